@@ -34,7 +34,11 @@ public sealed unsafe class Renderer : IDisposable
     private bool arrivedUnseen;
     private int sceneSignature;
     private bool copiesScreen;
-    private bool restoredScenery;
+    private bool restoredScenery, layeredFrame, composedLayered;
+    private readonly List<(int X, int Y, int Width, int Height)> changedPixels = [];
+
+    /// <summary>Beyond this share of the window changed over kept scenery, the whole view is composed: boxes would gain nothing.</summary>
+    private const float MostChanged = 0.7f;
     private readonly PassClock passClock;
 
     public Renderer(GL gl, bool isSoftware)
@@ -129,7 +133,7 @@ public sealed unsafe class Renderer : IDisposable
             && kept is { } picture && picture.Width == width && picture.Height == height;
         Camera? lastWorld = null;
         bool drewWorld = false;
-        restoredScenery = false;
+        restoredScenery = layeredFrame = false;
         // Only a view drawn by one camera alone can be put back as it was: a second one would draw over the first's.
         bool layers = SceneryEvery > 0 && GraphicsQuality.Level == GraphicsQuality.Lowest && WorldCameras(covered) == 1;
         foreach (var camera in cameras)
@@ -179,12 +183,19 @@ public sealed unsafe class Renderer : IDisposable
             WorldFrames++;
             if (!restoredScenery)
                 SceneryFrames++;
-            if (keeps)
+            if (keeps || layeredFrame)
             {
+                // Over kept scenery, the picture composed last frame is kept too, and only where something was drawn over the
+                // scenery, this frame or the last, is it composed anew.
+                var before = kept;
                 var into = Sized(ref kept, width, height);
-                post.Compose(scene, lastWorld!, width, height, into.Framebuffer, FlareOf(lastWorld!), items.Quality);
+                var flare = FlareOf(lastWorld!);
+                bool partly = restoredScenery && composedLayered && ReferenceEquals(before, into) && ChangedPixels(width, height, flare);
+                post.Compose(scene, lastWorld!, width, height, into.Framebuffer, flare, items.Quality, partly ? changedPixels : null);
+                composedLayered = layeredFrame;
                 ShowKept(framebuffer);
-                still.Drawn(Time.UnscaledNow);
+                if (keeps)
+                    still.Drawn(Time.UnscaledNow);
             }
             else
             {
@@ -594,7 +605,7 @@ public sealed unsafe class Renderer : IDisposable
         items.Reset();
         if (layered)
         {
-            DrawLayered(target, all[..solid], drawsSky);
+            DrawLayered(target, all[..solid], all[opaque..], drawsSky);
         }
         else
         {
@@ -614,7 +625,8 @@ public sealed unsafe class Renderer : IDisposable
         EndPass("fading");
         // Over kept scenery, what is see-through reads the scenery's own picture, which holds all that lies behind it but what
         // moves: unless a body swims or stands behind a refraction.
-        if (opaque < all.Length && (copiesScreen || (layered ? scenery.SeenThrough(all[opaque..], view.ViewProjection) : NeedsGrab(all[opaque..]))))
+        var seeThrough = layered ? scenery.SeeThrough : all[opaque..];
+        if (seeThrough.Length > 0 && (copiesScreen || (layered ? scenery.SeenThrough(seeThrough, view.ViewProjection) : NeedsGrab(seeThrough))))
         {
             Grab(target);
             target.Bind();
@@ -623,9 +635,11 @@ public sealed unsafe class Renderer : IDisposable
         EndPass("grab");
         items.Reset();
         items.Timings = TimesPasses ? passClock : null;
-        items.Draw(all[opaque..], view);
+        items.Draw(seeThrough, view);
         items.Timings = null;
         items.Reset();
+        if (layered)
+            scenery.NoteChanged(all[solid..opaque], view.ViewProjection);
         gl.Disable(EnableCap.StencilTest);
         gl.DepthMask(true);
         gl.ColorMask(true, true, true, true);
@@ -635,10 +649,10 @@ public sealed unsafe class Renderer : IDisposable
     /// The solid things over the kept scenery: the still ones and the sky drawn anew and kept when the scenery has changed,
     /// or the kept picture put back; then what moves over it.
     /// </summary>
-    private void DrawLayered(FrameTarget target, ReadOnlySpan<DrawItem> solid, bool drawsSky)
+    private void DrawLayered(FrameTarget target, ReadOnlySpan<DrawItem> solid, ReadOnlySpan<DrawItem> seeThrough, bool drawsSky)
     {
         double now = Time.UnscaledNow;
-        if (scenery.Holds(view, solid, target.Width, target.Height, sceneSignature, now, SceneryEvery))
+        if (scenery.Holds(view, solid, seeThrough, target.Width, target.Height, sceneSignature, now, SceneryEvery))
         {
             scenery.Restore(target);
             restoredScenery = true;
@@ -654,6 +668,18 @@ public sealed unsafe class Renderer : IDisposable
                 DrawSky();
             EndPass("sky");
             scenery.Keep(target, now);
+            if (scenery.StillWater.Length > 0)
+            {
+                // The water reads the ground and sky under it from the picture kept so far, then joins it.
+                view.SceneColor = scenery.Color;
+                view.SceneDepth = scenery.Depth;
+                view.Version++;
+                items.Reset();
+                items.Draw(scenery.StillWater, view);
+                items.Reset();
+                scenery.Keep(target, now);
+            }
+
             EndPass("scenery-keep");
         }
 
@@ -665,6 +691,36 @@ public sealed unsafe class Renderer : IDisposable
         view.SceneColor = scenery.Color;
         view.SceneDepth = scenery.Depth;
         view.Version++;
+        layeredFrame = true;
+    }
+
+    /// <summary>
+    /// The boxes of pixels that this frame and the last drew over the kept scenery, a little wider for the upscale's filter,
+    /// or false where composing them alone would not do: too much of the window, or the sun's flare among them, whose
+    /// glare the whole window shares.
+    /// </summary>
+    private bool ChangedPixels(int width, int height, Vector3 flare)
+    {
+        changedPixels.Clear();
+        int margin = 2 + (int)MathF.Ceiling(width / (float)Math.Max(1, scene!.Width));
+        long area = 0;
+        var sun = new Vector2(flare.X, flare.Y) * 2 - Vector2.One;
+        var boxes = scenery.Changed;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var (min, max) = boxes[i];
+            if (flare.Z > 0 && Vector2.LessThanOrEqualAll(min, sun) && Vector2.LessThanOrEqualAll(sun, max))
+                return false;
+            int left = Math.Max(0, (int)((min.X + 1) * 0.5f * width) - margin), bottom = Math.Max(0, (int)((min.Y + 1) * 0.5f * height) - margin);
+            int right = Math.Min(width, (int)MathF.Ceiling((max.X + 1) * 0.5f * width) + margin);
+            int top = Math.Min(height, (int)MathF.Ceiling((max.Y + 1) * 0.5f * height) + margin);
+            if (right <= left || top <= bottom)
+                continue;
+            changedPixels.Add((left, bottom, right - left, top - bottom));
+            area += (long)(right - left) * (top - bottom);
+        }
+
+        return area <= MostChanged * width * height;
     }
 
     /// <summary>The world's cameras that this frame draws into the 3D view.</summary>

@@ -10,6 +10,7 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
 
     private readonly uint emptyArray = gl.GenVertexArray();
     private FrameTarget? halfA, halfB, halfC;
+    private (ulong Mask, Vector4 Parameters, Vector3 Flare, uint Framebuffer, int Width, int Height, int SceneWidth, int SceneHeight) composed;
 
     public int DrawCalls { get; private set; }
 
@@ -20,7 +21,14 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
 
-    public void Compose(FrameTarget scene, Camera camera, int width, int height, uint framebuffer, Vector3 flare, Variant quality)
+    /// <summary>
+    /// Brings the view into the framebuffer. Given <paramref name="only"/>, boxes of pixels (x, y from the bottom left, width,
+    /// height), it composes those alone and keeps the rest of what the framebuffer holds, provided that it was composed last
+    /// with the same look and no glow or blur, which spread from anywhere: the caller vouches that the view changed nowhere
+    /// else since.
+    /// </summary>
+    public void Compose(FrameTarget scene, Camera camera, int width, int height, uint framebuffer, Vector3 flare, Variant quality,
+        IReadOnlyList<(int X, int Y, int Width, int Height)>? only = null)
     {
         DrawCalls = 0;
         gl.Disable(EnableCap.DepthTest);
@@ -62,18 +70,38 @@ internal sealed unsafe class PostPass(GL gl, ShaderLibrary shaders) : IDisposabl
         var program = shaders.Get(Program, mask);
         if (program is not null)
         {
+            var parameters = new Vector4(
+                glowTexture != 0 ? bloom!.intensity : 0, blurTexture != 0 ? blur!.amount : 0,
+                vignette?.intensity ?? 0, vignette?.chromaticAberration ?? 0);
+            var look = (mask, parameters, flare, framebuffer, width, height, scene.Width, scene.Height);
+            bool partly = only is not null && glowTexture == 0 && blurTexture == 0 && look == composed;
+            composed = look;
             gl.UseProgram(program.Handle);
             Bind(program, "u_Source", 0, scene.Color);
             Bind(program, "u_Glow", 1, glowTexture != 0 ? glowTexture : scene.Color);
             Bind(program, "u_Blurred", 2, blurTexture != 0 ? blurTexture : scene.Color);
-            Set(program, "u_Parameters", new Vector4(
-                glowTexture != 0 ? bloom!.intensity : 0, blurTexture != 0 ? blur!.amount : 0,
-                vignette?.intensity ?? 0, vignette?.chromaticAberration ?? 0));
+            Set(program, "u_Parameters", parameters);
             Set(program, "u_Texel", new Vector4(1f / scene.Width, 1f / scene.Height, width, height));
             Set(program, "u_Flare", new Vector4(flare, 0));
             Bind(program, "u_Depth", 3, scene.Depth);
-            DrawFullScreen();
-            DrawCalls++;
+            if (partly)
+            {
+                gl.Enable(EnableCap.ScissorTest);
+                for (int i = 0; i < only!.Count; i++)
+                {
+                    var (x, y, across, up) = only[i];
+                    gl.Scissor(x, y, (uint)across, (uint)up);
+                    DrawFullScreen();
+                    DrawCalls++;
+                }
+
+                gl.Disable(EnableCap.ScissorTest);
+            }
+            else
+            {
+                DrawFullScreen();
+                DrawCalls++;
+            }
         }
 
         gl.Enable(EnableCap.DepthTest);

@@ -27,8 +27,10 @@ internal sealed class StillScenery(GL gl) : IDisposable
 
     private Dictionary<Drawer, Seen> seen = new(ReferenceEqualityComparer.Instance);
     private Dictionary<Drawer, Seen> seenNow = new(ReferenceEqualityComparer.Instance);
-    private DrawItem[] still = new DrawItem[256], moving = new DrawItem[64];
-    private int stillCount, movingCount;
+    private DrawItem[] still = new DrawItem[256], moving = new DrawItem[64], stillWater = new DrawItem[8], seeThrough = new DrawItem[64];
+    private int stillCount, movingCount, stillWaterCount, seeThroughCount;
+    private List<(Vector2 Min, Vector2 Max)> changed = [], changedBefore = [];
+    private readonly List<(Vector2 Min, Vector2 Max)> changedSince = [];
     private FrameTarget? kept;
     private Signature drawn, current;
     private bool hasKept;
@@ -41,19 +43,34 @@ internal sealed class StillScenery(GL gl) : IDisposable
     /// <summary>The solid things of the view that are drawn on every frame over it, in drawing order.</summary>
     public ReadOnlySpan<DrawItem> Moving => moving.AsSpan(0, movingCount);
 
+    /// <summary>
+    /// The water that belongs to the kept picture, drawn over the still things: its ripples go at the scenery's pace, as the
+    /// grass's sway does. Water that a body wades in is drawn on every frame, over the body.
+    /// </summary>
+    public ReadOnlySpan<DrawItem> StillWater => stillWater.AsSpan(0, stillWaterCount);
+
+    /// <summary>What is see-through and drawn on every frame, in drawing order: all of it but the still water.</summary>
+    public ReadOnlySpan<DrawItem> SeeThrough => seeThrough.AsSpan(0, seeThroughCount);
+
+    /// <summary>
+    /// Where on the screen (-1..1 both ways) the last frame drew over the kept scenery or the one before it did, joined where
+    /// they overlap: all that differs between the two frames' pictures lies within these.
+    /// </summary>
+    public IReadOnlyList<(Vector2 Min, Vector2 Max)> Changed => changedSince;
+
     /// <summary>The kept picture's colour and depth, for what is see-through to read where it would read the view's own.</summary>
     public uint Color => kept?.Color ?? 0;
 
     public uint Depth => kept?.Depth ?? 0;
 
     /// <summary>
-    /// Sorts the view's solid things into the still and the moving, and answers whether the kept picture still shows the
-    /// still ones as they are now, seen as the view sees them, has been shown on fewer than <paramref name="frames"/>
-    /// frames and is younger than <see cref="LongestKept"/>.
+    /// Sorts the view's solid things into the still and the moving, and its see-through ones into the still water and the
+    /// rest, and answers whether the kept picture still shows the still ones as they are now, seen as the view sees them,
+    /// has been shown on fewer than <paramref name="frames"/> frames and is younger than <see cref="LongestKept"/>.
     /// </summary>
-    public bool Holds(ViewState view, ReadOnlySpan<DrawItem> solid, int width, int height, int scenes, double now, int frames)
+    public bool Holds(ViewState view, ReadOnlySpan<DrawItem> solid, ReadOnlySpan<DrawItem> after, int width, int height, int scenes, double now, int frames)
     {
-        stillCount = movingCount = 0;
+        stillCount = movingCount = stillWaterCount = seeThroughCount = 0;
         seenNow.Clear();
         int count = 0;
         double places = 0;
@@ -67,13 +84,19 @@ internal sealed class StillScenery(GL gl) : IDisposable
             }
 
             Add(ref still, ref stillCount, item);
-            count++;
-            // One sum for where every still thing stands, and one for which it is and how it looks: whatever comes, goes,
-            // moves or changes changes one of them.
-            var at = item.Placement.Translation;
-            places += at.X + 1.618 * at.Y + 2.718 * at.Z + 0.577 * (item.Placement.M11 + item.Placement.M13 + item.Placement.M22);
-            uint who = (uint)RuntimeHelpers.GetHashCode((object?)item.Drawer ?? item.Material) ^ (uint)RuntimeHelpers.GetHashCode(item.Mesh!);
-            looks += Mixed((ulong)who << 32 | (uint)(item.Drawer?.Changes ?? 0));
+            Sum(item, ref count, ref places, ref looks);
+        }
+
+        foreach (ref readonly var item in after)
+        {
+            if (item.Material.Shader != Shaders.Water || item.Drawer is null || Stirs(item.Drawer, now) || Waded(item))
+            {
+                Add(ref seeThrough, ref seeThroughCount, item);
+                continue;
+            }
+
+            Add(ref stillWater, ref stillWaterCount, item);
+            Sum(item, ref count, ref places, ref looks);
         }
 
         (seen, seenNow) = (seenNow, seen);
@@ -107,6 +130,33 @@ internal sealed class StillScenery(GL gl) : IDisposable
         }
 
         return false;
+    }
+
+    /// <summary>Whether a thing that moves wades in that water.</summary>
+    private bool Waded(in DrawItem water)
+    {
+        if (BoundsOf(water) is not { } pane)
+            return true;
+        var surface = water.Drawer?.Get<WaterSurface>();
+        foreach (ref readonly var item in Moving)
+        {
+            if (BoundsOf(item) is { } body && Wades(body, pane, surface))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Adds a still thing to the sums that tell whether the still things are as they were.</summary>
+    private static void Sum(in DrawItem item, ref int count, ref double places, ref ulong looks)
+    {
+        count++;
+        // One sum for where every still thing stands, and one for which it is and how it looks: whatever comes, goes, moves
+        // or changes changes one of them.
+        var at = item.Placement.Translation;
+        places += at.X + 1.618 * at.Y + 2.718 * at.Z + 0.577 * (item.Placement.M11 + item.Placement.M13 + item.Placement.M22);
+        uint who = (uint)RuntimeHelpers.GetHashCode((object?)item.Drawer ?? item.Material) ^ (uint)RuntimeHelpers.GetHashCode(item.Mesh!);
+        looks += Mixed((ulong)who << 32 | (uint)(item.Drawer?.Changes ?? 0));
     }
 
     /// <summary>
@@ -144,7 +194,56 @@ internal sealed class StillScenery(GL gl) : IDisposable
         return (min, max);
     }
 
+    /// <summary>
+    /// Notes where on the screen this frame drew over the kept scenery: what moves, and what was drawn after it. The boxes
+    /// that overlap are joined, so that each spot is shown once.
+    /// </summary>
+    public void NoteChanged(ReadOnlySpan<DrawItem> fading, in Matrix4x4 viewProjection)
+    {
+        (changed, changedBefore) = (changedBefore, changed);
+        changed.Clear();
+        foreach (ref readonly var item in Moving)
+            Note(item, viewProjection);
+        foreach (ref readonly var item in fading)
+            Note(item, viewProjection);
+        foreach (ref readonly var item in SeeThrough)
+            Note(item, viewProjection);
+        changedSince.Clear();
+        foreach (var area in changed)
+            Join(changedSince, area);
+        foreach (var area in changedBefore)
+            Join(changedSince, area);
+    }
+
+    private void Note(in DrawItem item, in Matrix4x4 viewProjection)
+    {
+        var (min, max) = BoundsOf(item) is { } bounds ? OnScreen(bounds, viewProjection) : (new Vector3(-1), new Vector3(1));
+        if (max.Z < -1 || min.Z > 1)
+            return;
+        var area = (Vector2.Max(min.AsVector2(), new Vector2(-1)), Vector2.Min(max.AsVector2(), new Vector2(1)));
+        if (area.Item1.X <= area.Item2.X && area.Item1.Y <= area.Item2.Y)
+            Join(changed, area);
+    }
+
+    /// <summary>Adds a box to the list, joined with every box that it overlaps, and those with any that they then overlap.</summary>
+    private static void Join(List<(Vector2 Min, Vector2 Max)> boxes, (Vector2 Min, Vector2 Max) area)
+    {
+        for (int i = boxes.Count - 1; i >= 0; i--)
+        {
+            var other = boxes[i];
+            if (Vector2.LessThanOrEqualAll(other.Min, area.Max) && Vector2.LessThanOrEqualAll(area.Min, other.Max))
+            {
+                area = (Vector2.Min(area.Min, other.Min), Vector2.Max(area.Max, other.Max));
+                boxes.RemoveAt(i);
+                i = boxes.Count;
+            }
+        }
+
+        boxes.Add(area);
+    }
+
     /// <summary>Keeps what the view holds now, its still things and the sky drawn, as the picture of the scenery.</summary>
+    /// <remarks>Kept before the still water too, for the water to read what lies under it.</remarks>
     public void Keep(FrameTarget view, double now)
     {
         if (kept is null || kept.Width != view.Width || kept.Height != view.Height)
@@ -169,10 +268,15 @@ internal sealed class StillScenery(GL gl) : IDisposable
     public void Forget()
     {
         (hasKept, drawnAt) = (false, double.NegativeInfinity);
+        changed.Clear();
+        changedBefore.Clear();
+        changedSince.Clear();
         seen.Clear();
         seenNow.Clear();
         Array.Clear(still);
         Array.Clear(moving);
+        Array.Clear(stillWater);
+        Array.Clear(seeThrough);
     }
 
     public void Dispose() => kept?.Dispose();
@@ -193,8 +297,12 @@ internal sealed class StillScenery(GL gl) : IDisposable
     {
         if (item.Kind != DrawKind.Mesh || item.Blended)
             return true;
-        if (item.Drawer is not { } drawer)
-            return false;
+        return item.Drawer is { } drawer && Stirs(drawer, now);
+    }
+
+    /// <summary>Whether the drawer moved or changed its look less than <see cref="SettlesAfter"/> ago.</summary>
+    private bool Stirs(Drawer drawer, double now)
+    {
         if (seenNow.TryGetValue(drawer, out var known))
             return now - known.MovedAt < SettlesAfter;
 
