@@ -1,4 +1,5 @@
 using System.Collections;
+using Pellomar.Content.UI.Hud;
 
 namespace TovanGames.Tests.AI;
 
@@ -263,5 +264,35 @@ public sealed class SpawnPointNetworkTests : AIFixture
         point.RecievedDamage(10_000_000, 1, 255, -2);
         Assert.Equal(["killed 0", "empty", "killed 1"], log.heard);
         Assert.Equal(2, killed);
+    }
+
+    [Fact]
+    public void A_creature_keeps_the_plate_its_spawn_point_took_and_gives_that_one_back_when_it_goes()
+    {
+        var names = new Entity("Names").Add(new PlayerNameManager { playerNameUIParent = new Entity("Interface").Transform, playerNameTemplate = PlateTemplate.Prefab });
+        var point = Point(Vector3.Zero);
+        point.enemyTemplate = new Prefab<UnitReferences>("Plated", root =>
+        {
+            root.Add(new Animal());
+            root.Add(new NetworkedAnimalAIControl());
+            root.Add(new OnlineAIDamageReceiver());
+            root.Add(new OnlineTargetable());
+            root.Add(new Unit());
+            var references = root.Add(new UnitReferences());
+            var ai = new Entity("AI", root.Transform);
+            ai.Add(new OnlineEnemy());
+            ai.Add(new AIHandler());
+            return references;
+        });
+
+        var deer = point.SpawnOne(0, 21)!;
+        var plate = deer.EnemyBase!.hud;
+        Assert.NotNull(plate);
+        Assert.Same(deer.Targetable, plate.hudsAnimal);
+        Assert.Single(names.hudPool, entry => entry.used);
+
+        point.RemoveEnemy(deer, true);
+        Assert.Null(deer.EnemyBase.hud);
+        Assert.DoesNotContain(names.hudPool, entry => entry.used);
     }
 }
