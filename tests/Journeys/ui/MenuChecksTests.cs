@@ -70,9 +70,12 @@ public sealed class MenuChecksTests
         var client = InterfaceBench.Start(world);
         client.Tap("Menu");
         world.Run(0.6f);
+        Entity Focused() => UILocker.Instance!.GetMenuUILocker()!.settingsTab!.Container;
+        var before = client.Get(() => (Focused().Get<Panel>()?.Depth, Focused().Get<Panel>()?.UseSortingOrder));
         client.Do(() => UILocker.Instance!.LazyLock(UILocker.Instance.GetMenuUILocker()!.settingsTab, showOverlay: true, interactable: true));
         world.Run(0.4f);
         MenuVisit.Picture(client, "highlight-lock");
+        Assert.Equal(LazyLocker.PANEL_DEPTH, client.Get(() => Focused().Get<Panel>()!.Depth));
 
         var close = client.Get(() => FindButton("Close").Widget!.VisibleScreenRect.Center);
         client.Click(close);
@@ -88,16 +91,11 @@ public sealed class MenuChecksTests
 
         client.Do(() => UILocker.Instance!.LazyLock(null, showOverlay: false, interactable: true));
         world.Run(0.4f);
-        Assert.Equal(LazyLockerDepth.Restored, client.Get(() => FindButton("Settings").Get<Panel>() is null ? LazyLockerDepth.Restored : LazyLockerDepth.Left));
+        // The tab's panel goes back to its own place in the drawing order.
+        Assert.Equal(before, client.Get(() => (Focused().Get<Panel>()?.Depth, Focused().Get<Panel>()?.UseSortingOrder)));
         client.Tap("Animal");
         world.Run(0.6f);
         Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
-    }
-
-    private enum LazyLockerDepth
-    {
-        Restored,
-        Left,
     }
 
     private static UIButtonBase FindButton(string name) => Scenes.FindAll<UIButtonBase>().First(button => button.Name == name);
