@@ -4,9 +4,11 @@ public sealed class MenuPageTests : FoundationTest
 {
     private sealed class Child : NestedPage
     {
-        public int hidden;
+        public int hidden, shown;
 
         protected internal override void OnHiding() => hidden++;
+
+        protected internal override void OnShowing() => shown++;
     }
 
     [Fact]
@@ -21,5 +23,31 @@ public sealed class MenuPageTests : FoundationTest
         page.OnHiding();
         page.OnHiding();
         Assert.Equal(1, first.hidden);
+    }
+
+    /// <summary>Back from a second child returns to the first and clears itself; leaving the page clears it too.</summary>
+    [Fact]
+    public void Back_from_a_nested_child_returns_to_the_first_child_once_and_leaving_the_page_clears_it()
+    {
+        Runtime.Assets.Add(() => new GeneralTweenValues { _tweenSpeeds = { [TweenSpeeds.Fast] = 0.2f } });
+        var menu = new Entity("Menu").Add(new MenuSystem { _background = new Entity("Backdrop").Add(new Widget()) });
+        var page = Spawn<NestedMenuPage>("Breeding");
+        var (first, second) = (new Entity("Select", page.Transform).Add(new Child()), new Entity("Ongoing", page.Transform).Add(new Child()));
+        page._firstPage = first;
+        Step();
+        page.OnShowing();
+
+        page.SwitchToPage(second);
+        menu.OnBackButton();
+        Assert.Equal((2, 1), (first.shown, second.hidden));
+
+        // From the first child, back follows the menu's own rule and leaves the children alone.
+        menu.OnBackButton();
+        Assert.Equal((1, 2), (first.hidden, first.shown));
+
+        page.SwitchToPage(second);
+        page.OnHiding();
+        menu.OnBackButton();
+        Assert.Equal(2, first.shown);
     }
 }
