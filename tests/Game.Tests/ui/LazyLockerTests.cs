@@ -7,10 +7,19 @@ public sealed class LazyLockerTests : FoundationTest
 
     private static (int Depth, int Order, bool Used) State(Panel panel) => (panel.Depth, panel.SortingOrder, panel.UseSortingOrder);
 
+    private static LazyLocker Locker()
+    {
+        var layer = new Entity("Lock Layer").Add(new Panel());
+        layer.Entity.Add(new HitBox());
+        var overlay = new Entity("Dim", layer.Transform).Add(new Sprite());
+        var blocker = new Entity("Blocker").Add(new Panel());
+        return new Entity("Locker").Add(new LazyLocker { lazyLockPanel = layer, highlightBlocker = blocker, backgroundOverlay = overlay });
+    }
+
     [Fact]
     public void A_highlight_lifts_the_element_and_its_shown_panels_and_a_clear_puts_each_back()
     {
-        var locker = new Entity("Locker").Add(new LazyLocker());
+        var locker = Locker();
         var element = new Entity("Element").Add(new Widget { Size = new(100, 60) });
         var own = element.Entity.Add(new Panel { Depth = 12, SortingOrder = 3, UseSortingOrder = false });
         var nested = new Entity("Badge", element.Transform).Add(new Panel { Depth = 40 });
@@ -29,12 +38,17 @@ public sealed class LazyLockerTests : FoundationTest
         Assert.Equal((12, 3, false), State(own));
         Assert.Equal(40, nested.Depth);
         Assert.Null(locker.lazyLockedElement);
+
+        // The layer lets taps through at once, fades to all but clear and goes once the fade is done.
+        Assert.False(locker.lazyLockPanel.Get<HitBox>()!.Enabled);
+        Run(0.3f);
+        Assert.False(locker.lazyLockPanel.Entity.Active);
     }
 
     [Fact]
     public void An_element_without_a_panel_gets_one_for_its_highlight_and_loses_it_with_the_highlight()
     {
-        var locker = new Entity("Locker").Add(new LazyLocker());
+        var locker = Locker();
         var element = new Entity("Element").Add(new Widget { Size = new(100, 60) });
         var reference = element.Entity.Add(new UIButtonReference());
         Step();
