@@ -4,7 +4,7 @@ namespace TovanGames;
 /// A tab of a tabbed page: of the tabs of one group, one is shown at a time across the whole game. A tap shows its content
 /// panel and its selected look and hides the group's other tab; a locked tab only tells of the tap, unless it may be chosen.
 /// </summary>
-public sealed class TabButton : Component, IPointerClick
+public class TabButton : Component, IPointerClick
 {
     private const float LookSeconds = 0.4f;
 
@@ -77,7 +77,7 @@ public sealed class TabButton : Component, IPointerClick
         set => tab = value;
     }
 
-    public void OnClick() => ActivateMenu();
+    public virtual void OnClick() => ActivateMenu();
 
     public void ActivateMenu()
     {
@@ -106,7 +106,7 @@ public sealed class TabButton : Component, IPointerClick
         Invoke(locked ? _OnClickedLocked : _OnClicked);
     }
 
-    public void Show()
+    public virtual void Show()
     {
         Tab?.Show();
         if (highlight is { } mark)
@@ -133,7 +133,7 @@ public sealed class TabButton : Component, IPointerClick
             separator?.Enabled = false;
     }
 
-    public void Hide()
+    public virtual void Hide()
     {
         Tab?.Hide();
         if (!slide)
