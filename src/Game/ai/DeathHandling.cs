@@ -63,6 +63,7 @@ public class DeathHandling : Component
         CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, amount, true);
         // The week's pass climbs on battle points earned in fights; the share of a kill pays as many as it pays meat before
         // any bonus, so a player's hunting moves the pass on and saves towards a companion.
+        // TODO(pvp): matches and arenas pay battle points of their own; weigh this hunting share against them then.
         if (share > 0)
             CurrencyInventory.ChangeCurrency(CurrencyTypes.BattlePoints, share, true);
     }
