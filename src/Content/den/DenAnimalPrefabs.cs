@@ -110,6 +110,7 @@ public static class DenAnimalPrefabs
         root.Add(new FadingSeemlessly());
         var references = root.Add(new UnitReferences());
         var ai = new Entity("AI", root.Transform);
+        ai.Add(new ClanMember());
         ai.Add(new AIHandler
         {
             orderedBehaviours =

@@ -138,7 +138,6 @@ public sealed class PlacedComponentsTests
     /// <summary>Components that nothing places yet, each with the area of the game that will place it.</summary>
     private static readonly ImmutableDictionary<string, string> Waiting = new Dictionary<string, string>
     {
-        ["TovanGames.ClanMember"] = "ai",
         ["TovanGames.UndyingEnemy"] = "ai",
         ["TovanGames.ExplosiveMobsBossDamageReceiver"] = "combat",
         ["TovanGames.ExplosiveMobsDamageReceiver"] = "combat",
