@@ -22,7 +22,7 @@ public sealed class ProgressionJourneyTests
         ash.Tap("Unlock");
         ash.RunUntilSettled("Upgrade");
         ash.Tap("Upgrade");
-        world.Run(0.5f);
+        ash.RunUntilSettled("Upgrade");
         ash.Tap("Upgrade");
         ash.RunUntilShown("3/10");
         Assert.Contains("3/10", ash.VisibleTexts());

@@ -21,7 +21,7 @@ public sealed class PlayAsCubJourney
         // The second tap comes before the button is ready again, a second after the first, and changes nothing; the third
         // comes after. The times are what is tried here.
         ash.Tap("Play As Cub");
-        world.Run(0.3f);
+        ash.RunUntilSettled("Play As Cub");
         ash.Tap("Play As Cub");
         world.Run(1.5f);
         Assert.True(ash.Get(() => VIP.IsPlayingAsCub));

@@ -14,12 +14,7 @@ public sealed class DenLessonsJourney
     public void The_first_visit_to_the_den_is_a_tour_in_four_words()
     {
         using var world = new TestWorld { Tutorial = true };
-        var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        first.Do(() => TutorialManager.SaveInitialSceneToTask(TutorialManager.TotalInitialTutorialSteps));
-        world.Run(1);
-        first.Quit();
-        var ash = world.Launch("ash");
-        world.RunUntil(() => FirstStartJourney.Spawned(ash) && ash.Get(() => RoomClient.InRoom && !TutorialManager.IsTutorial), 180);
+        var ash = WildsLessonsJourney.OutOfTheRoom(world);
         world.Run(3);
 
         DenSteps.IntoTheDen(world, ash);
@@ -46,12 +41,7 @@ public sealed class DenLessonsJourney
     public void The_lesson_of_a_pair_that_could_breed_waits_for_the_story_to_open_breeding()
     {
         using var world = new TestWorld { Tutorial = true };
-        var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        first.Do(() => TutorialManager.SaveInitialSceneToTask(TutorialManager.TotalInitialTutorialSteps));
-        world.Run(1);
-        first.Quit();
-        var ash = world.Launch("ash");
-        world.RunUntil(() => FirstStartJourney.Spawned(ash) && ash.Get(() => RoomClient.InRoom && !TutorialManager.IsTutorial), 180);
+        var ash = WildsLessonsJourney.OutOfTheRoom(world);
         world.Run(3);
         DenSteps.Wolf(world, ash, GenderEnum.Female);
         DenSteps.Wolf(world, ash, GenderEnum.Male);

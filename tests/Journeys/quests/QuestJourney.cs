@@ -102,7 +102,7 @@ public sealed class QuestJourney
 
         // The tracker's claim leads to the quests page, whose claim takes the chest and opens chapter 2.
         ash.Tap("Claim");
-        world.Run(1);
+        ash.RunUntilSettled("Claim");
         ash.Tap("Claim");
         world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == 2, 20);
         // The quest chest opens at once: its new animal is named and kept.
@@ -156,7 +156,7 @@ public sealed class QuestJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("Chapter: 1") && ash.VisibleTexts().Contains("Claim"), 10);
         world.Run(1);
         ash.Tap("Claim");
-        world.Run(1);
+        ash.RunUntilSettled("Claim");
         ash.Tap("Claim");
         world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == 2, 20);
         ash.RunUntilSettled("Confirm", 30);

@@ -118,7 +118,7 @@ public sealed class WidgetSheetTests
         world.Run(0.4f);
         Assert.Contains("Second page", client.VisibleTexts());
         client.Tap("Previous Page");
-        world.Run(0.4f);
+        client.RunUntilSettled("Previous Page");
         client.Tap("Previous Page");
         world.Run(0.4f);
         Assert.Contains("Third page", client.VisibleTexts());
