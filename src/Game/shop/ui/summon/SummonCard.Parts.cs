@@ -5,9 +5,6 @@ namespace TovanGames;
 
 public sealed partial class SummonCard
 {
-    public const string OfferColour = "#D64026";
-    public const string ReclaimColour = "#525252";
-
     /// <summary>The price or the free claim, and the inactive button of a claimed or locked summon.</summary>
     public sealed class BuyButton
     {

@@ -11,6 +11,8 @@ namespace TovanGames;
 public sealed partial class SummonCard : Component
 {
     public const string WingedTitle = "Winged Skin Summon";
+    public const string OfferColour = "#D64026";
+    public const string ReclaimColour = "#525252";
     public const string PleaseWait = "Please wait...";
     public const string AlreadyClaimed = "This summon has already been claimed today.";
 
