@@ -78,10 +78,10 @@ public static class AbilitiesPageTemplate
         numbers.Shadowed();
         var points = strip.Picture(ThemeArt.Pill, new(170, 56), Theme.PanelDeep.WithAlpha(0.9f));
         (points.Type, points.BorderScale) = (SpriteType.Sliced, 0.58f);
-        points.Icon("star", 48).Transform.LocalPosition = new(-58, 0, 0);
-        var count = points.Fitted("0", new(100, 40), 28, Theme.Amber);
+        var pointsRow = points.Add("Row", new Stack { Axis = Axis.Horizontal, Gap = 16, Cross = CrossAlign.Center, FitLength = true, FitBreadth = true });
+        pointsRow.Icon("star", 48);
+        var count = pointsRow.Fitted("0", new(100, 40), 28, Theme.Amber);
         count.Bold = true;
-        count.Transform.LocalPosition = new(18, 0, 0);
 
         // The gain note drops out from under the bar, inside a window of its own, and rises back into it.
         var window = strip.Add("Gain", new Panel { Size = new(220, 50), Clipping = PanelClipping.Soft, Softness = new(0, 6), IgnoreLayout = true });
