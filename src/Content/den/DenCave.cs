@@ -70,6 +70,29 @@ public sealed class DenCave : IContentPack
 
     private static readonly Color Daylight = Color.Hex(0xE8F4D0);
 
+    public const string WayOut = "To the World";
+
+    /// <summary>The sign of the way out, over the passage: an upward arrow over its name.</summary>
+    public static readonly Prefab<UIFollowDistance> WayOutMarker = new("Way Out Marker", root =>
+    {
+        root.Layer = Layers.Widget;
+        root.Add(new Widget { Size = new(200, 120) });
+        var body = root.Require<Widget>().Add("Body", new Widget { Size = new(200, 120) });
+        var disc = body.Picture(ThemeArt.Circle, new(64, 64), Theme.PanelDeep.WithAlpha(0.9f));
+        disc.Place(Align.Top, new(0, 0), Align.Top);
+        // The arrow is drawn pointing up, the way out of the den.
+        var up = disc.Icon("arrow", 44);
+        up.Color = Theme.Amber;
+        up.Place(Align.Center);
+        var chip = body.Add("Name", new UISprite
+        {
+            SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(196, 44), Color = Theme.PanelDeep.WithAlpha(0.9f), BorderScale = 0.42f,
+        });
+        chip.Place(Align.Bottom, new(0, 0), Align.Bottom);
+        chip.Fitted(WayOut, new(180, 34), Theme.SmallSize, Theme.Cream).Place(Align.Center);
+        return root.Add(new UIFollowDistance { viewDistance = 60, destroyWithTarget = false, scaleWithDistance = false });
+    });
+
     /// <summary>The passage's top, with daylight beyond; walking into it climbs back out to the world.</summary>
     public static readonly Prefab Exit = new("Den Exit", root =>
     {
@@ -82,6 +105,10 @@ public sealed class DenCave : IContentPack
         var door = root.AddChild("To the World", new Vector3(0, 1.5f, -2.6f));
         door.Add(new BoxCollider { IsTrigger = true, Size = new(2.4f, 3, 1.2f) });
         door.Add(new ForceSceneLoader { lobbyToJoin = LobbyTypes.PVEWorld, sceneToLoad = SceneNames.World });
+
+        // The way out is named over the passage, so that a player who looks back from the room sees where it leads.
+        var sign = root.AddChild("Way Out Sign", new Vector3(0, 2.6f, -2.6f));
+        sign.Add(new FloatingUISpawner { SpawningTemplate = WayOutMarker, alwaysActive = true, activeOnStart = true, text = WayOut });
 
         var spawn = root.AddChild("Spawn Point", new Vector3(0, 0.5f, SpawnAhead));
         root.Add(new PlayerSpawningLocation { location = spawn.Transform });

@@ -17,6 +17,7 @@ public static class DenPagesFrench
         ("Requires Gold VIP", "VIP Or requis"),
         ("Tap to send back to the den", "Touchez pour le renvoyer au terrier"),
         ("Your Den", "Votre terrier"),
+        ("To the World", "Vers le monde"),
         ("Where your pack lives and works", "Là où votre meute vit et travaille"),
         ("Your pack waits in the den while you fight.", "Votre meute attend au terrier pendant que vous combattez."),
         ("{[A]} can only be performed inside the den.", "{[A]} ne peut se faire qu'à l'intérieur du terrier."),
