@@ -64,6 +64,13 @@ public static class BodyParts
     /// a motion that spreads the wings undoes it first: <c>Rotate(wing, 0, 0, -side * WingFoldRoll)</c>, then
     /// <c>Rotate(wing, WingFoldPitch, 0, 0)</c>.
     /// </summary>
+    /// <summary>
+    /// The share of a body's rise as it sits up, as an owl's, that its folded wings rise with: they lie down its back, but
+    /// turned up with the whole trunk their tips would hang down past its feet. A motion that spreads them lays them level
+    /// by this share of the rise.
+    /// </summary>
+    public const float WingRearShare = 0.5f;
+
     public static Quaternion WingFold(float side) => Quaternion.Euler(-WingFoldPitch, 0, 0) * Quaternion.Euler(0, 0, side * WingFoldRoll);
 
     /// <summary>

@@ -86,9 +86,9 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
-    /// At rest a wing lies folded down the flank, its tip behind and below the shoulder and no further out than the body's
-    /// side; in flight the same wing goes straight out to the side. Folded wings used to stand out behind the back like a
-    /// jet's.
+    /// At rest a wing lies folded down the flank, its tip behind and below the shoulder, not down in the ground, and no further
+    /// out than the body's side; in flight the same wing goes straight out to the side. Folded wings used to stand out behind
+    /// the back like a jet's.
     /// </summary>
     [Theory]
     [InlineData(AnimalTypes.Owl)]
@@ -106,6 +106,8 @@ public sealed class AnimalFeatureTests
             var (shoulder, tip) = (Bone(animal, BodyParts.WingBone(side, 1)), Bone(animal, $"{BodyParts.Wing}{side}Tip"));
             Assert.True(tip.Z < shoulder.Z && tip.Y < shoulder.Y, $"{type}'s {side} wing's tip rests at {tip}, its shoulder at {shoulder}");
             Assert.True(MathF.Abs(tip.X) < bulk.Extents.X + 0.05f * bulk.Size.Y, $"{type}'s {side} wing's tip stands out at {tip.X}, the body {bulk.Extents.X} wide");
+            // It rests over the ground, not hanging down past the feet into it as it did on an owl that sits up.
+            Assert.True(tip.Y > -0.05f * Bone(animal, BodyParts.Hips).Y, $"{type}'s {side} wing's tip hangs down to {tip.Y}, the hips at {Bone(animal, BodyParts.Hips).Y}");
         }
 
         animal.Fly = true;

@@ -414,11 +414,11 @@ public static class SpeciesParts
             var wrist = elbow + new Vector3(0.05f * x, 0.02f, -0.3f) * s;
             var tip = wrist + new Vector3(0.02f * x, -0.04f, -0.45f) * s;
             // The wing is laid out and folded on the level body; on one that sits up, as an owl, the folded wing then turns
-            // up with the trunk, so that it lies down the back and not out behind it.
+            // up with the trunk by part of its rise, so that it lies down the back and not out behind it, its tip above the feet.
             var q = f.Proportions;
             var root = shoulder + q.Reared(f.Torso(0.08f * x, 0.72f, -0.3f) - shoulder, -1);
             var fold = BodyParts.WingFold(x);
-            Vector3 Folded(Vector3 p) => shoulder + q.Reared(fold * (p - shoulder));
+            Vector3 Folded(Vector3 p) => shoulder + q.Reared(fold * (p - shoulder), BodyParts.WingRearShare);
             bones.Add((BodyParts.WingBone(side, 1), BodyParts.Chest, shoulder));
             bones.Add((BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 1), Folded(elbow)));
             bones.Add((BodyParts.WingBone(side, 3), BodyParts.WingBone(side, 2), Folded(wrist)));
@@ -438,7 +438,7 @@ public static class SpeciesParts
                 int bone = Math.Min(2, (int)(along * 3));
                 weights[v] = [(names[bone], onWing + 1e-3f), (BodyParts.Chest, 1 - onWing + 1e-3f)];
                 mesh.Positions[v] = Folded(p);
-                mesh.Normals[v] = q.Reared(fold * mesh.Normals[v]);
+                mesh.Normals[v] = q.Reared(fold * mesh.Normals[v], BodyParts.WingRearShare);
             }
 
             skins.Add((shoulder, mesh, weights));
