@@ -603,9 +603,17 @@ public sealed unsafe class Renderer : IDisposable
 
         items.UploadCorners(collector.Corners);
         items.Reset();
+        bool holds = layered && scenery.Holds(view, all[..solid], all[opaque..], target.Width, target.Height, sceneSignature, Time.UnscaledNow, SceneryEvery);
+        if (layered && !holds && scenery.ViewMoves)
+        {
+            // While the camera moves, keeping the scenery's picture would only cost a copy on every frame.
+            scenery.Drop();
+            layered = false;
+        }
+
         if (layered)
         {
-            DrawLayered(target, all[..solid], all[opaque..], drawsSky);
+            DrawLayered(target, holds, drawsSky);
         }
         else
         {
@@ -649,10 +657,10 @@ public sealed unsafe class Renderer : IDisposable
     /// The solid things over the kept scenery: the still ones and the sky drawn anew and kept when the scenery has changed,
     /// or the kept picture put back; then what moves over it.
     /// </summary>
-    private void DrawLayered(FrameTarget target, ReadOnlySpan<DrawItem> solid, ReadOnlySpan<DrawItem> seeThrough, bool drawsSky)
+    private void DrawLayered(FrameTarget target, bool holds, bool drawsSky)
     {
         double now = Time.UnscaledNow;
-        if (scenery.Holds(view, solid, seeThrough, target.Width, target.Height, sceneSignature, now, SceneryEvery))
+        if (holds)
         {
             scenery.Restore(target);
             restoredScenery = true;

@@ -10,8 +10,8 @@ namespace Pellomar.Bench;
 /// same triangles at the same size with one flat colour and nothing else, in turns with it, so that the ratio says what the
 /// game's shading and passes cost whatever the machine and however busy it is. The lowest level's frame is drawn as the
 /// window draws it on a processor that draws: the still scenery kept while the camera stands and drawn anew every few frames,
-/// and every body drawn on every frame, as if each creature in view moved; and again with everything drawn on every frame,
-/// as while the camera moves.
+/// and every body drawn on every frame, as if each creature in view moved; and again with the camera swaying a little on
+/// every frame, as while the player walks, so that everything is drawn on every frame.
 /// Without the game's world installed, the renderer's stand-in meadow takes its place.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
@@ -81,15 +81,21 @@ public sealed class RenderBenchmark : IBenchmark
             bareTriangles = renderer.RenderBare(Width, Height);
         }
 
+        var camera = Camera.Main!;
+        var home = camera.Transform.Position;
+        int steps = 0;
         void KeptFrame()
         {
             renderer.SceneryEvery = SceneryEvery;
+            camera.Transform.Position = home;
             Frame();
         }
 
+        // As while the player walks: the camera sways a few centimetres on every frame, so that nothing kept can serve.
         void WholeFrame()
         {
-            renderer.SceneryEvery = 0;
+            renderer.SceneryEvery = SceneryEvery;
+            camera.Transform.Position = home + camera.Transform.Right * (steps++ % 2 == 0 ? 0.04f : -0.04f);
             Frame();
         }
 
@@ -152,6 +158,7 @@ public sealed class RenderBenchmark : IBenchmark
         ReportPasses("whole_");
         renderer.TimesPasses = false;
         renderer.SceneryEvery = SceneryEvery;
+        camera.Transform.Position = home;
 
         void ReportPasses(string kind)
         {

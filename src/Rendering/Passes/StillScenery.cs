@@ -33,6 +33,7 @@ internal sealed class StillScenery(GL gl) : IDisposable
     private readonly List<(Vector2 Min, Vector2 Max)> changedSince = [];
     private FrameTarget? kept;
     private Signature drawn, current;
+    private Matrix4x4 lastView;
     private bool hasKept;
     private int framesKept;
     private double drawnAt = double.NegativeInfinity;
@@ -104,7 +105,24 @@ internal sealed class StillScenery(GL gl) : IDisposable
             view.ShadowStrength, view.ShadowMap, width, height, GraphicsQuality.Level, scenes, count, places, looks);
         bool holds = hasKept && kept is { } picture && picture.Width == width && picture.Height == height
             && ++framesKept < frames && now - drawnAt < LongestKept && current.Matches(drawn);
+        ViewMoves = !Signature.Near(view.ViewProjection, lastView, Drift);
+        lastView = view.ViewProjection;
         return holds;
+    }
+
+    /// <summary>
+    /// Whether the view has moved since the last frame, as <see cref="Holds"/> found it: a picture of the scenery kept now
+    /// would most likely be of no use to the next frame, while the camera goes on moving.
+    /// </summary>
+    public bool ViewMoves { get; private set; }
+
+    /// <summary>Lets the kept picture go, while the camera moves: the first frame that it stands again keeps a new one.</summary>
+    public void Drop()
+    {
+        hasKept = false;
+        changed.Clear();
+        changedBefore.Clear();
+        changedSince.Clear();
     }
 
     /// <summary>
