@@ -64,6 +64,24 @@ public sealed class GatheringTests : FoundationTest
     public void A_companions_roll_gives_at_least_one_when_it_rolled_anything(int amount, float percent, int bonus) =>
         Assert.Equal(bonus, GatheringBonus.Companion(amount, percent));
 
+    [Theory]
+    [InlineData(ResourceActionTypes.Smell, AnimalTypes.Wolf, 7)]
+    [InlineData(ResourceActionTypes.Smell, AnimalTypes.Cougar, 7)]
+    [InlineData(ResourceActionTypes.Smell, AnimalTypes.Bear, 30)]
+    [InlineData(ResourceActionTypes.Smell, null, 30)]
+    [InlineData(ResourceActionTypes.Dig, AnimalTypes.Wolf, 10)]
+    [InlineData(ResourceActionTypes.Eat, AnimalTypes.Cougar, 2)]
+    public void Only_a_wolf_or_a_cougar_smells_with_the_drinking_pose(ResourceActionTypes action, AnimalTypes? type, int pose) =>
+        Assert.Equal(pose, ResourceNode.ActionFor(action, type));
+
+    [Theory]
+    [InlineData(ResourceNames.Resource_Ruby_Orb_1, 1f)]
+    [InlineData(ResourceNames.Resource_Emerald_Orb_4, 1f)]
+    [InlineData(ResourceNames.Resource_Herb, 2.3f)]
+    [InlineData(ResourceNames.Resource_Scent, 2.3f)]
+    public void An_orb_takes_a_second_to_collect_and_every_other_resource_longer(ResourceNames resource, float seconds) =>
+        Assert.Equal(seconds, ResourceNode.CollectSecondsFor(resource));
+
     [Fact]
     public void The_fail_safe_releases_a_node_stuck_in_its_collection_with_its_trigger_on_again()
     {

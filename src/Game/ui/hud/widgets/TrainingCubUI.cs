@@ -63,8 +63,9 @@ public sealed class TrainingCubUI : Component
     {
         if (cubReferences is not null && cub?.identity is { } grown)
             InfoHandler.ShowInfo("{[A]} has fully grown", grown.animalName);
-        if (manager is { CurrentDenAnimal: { } trained } && trained.identity?.instanceId is { } id && id == cub?.identity?.instanceId)
-            manager.CancelTraining();
+        // The room remembers which cub is out with the player; only that one's training ends here.
+        if (cub?.identity is { } shown && PlayerCubTrainingManager.IsBeingTrained(shown))
+            PlayerReferences.LocalPlayer?.CubManager?.CancelTraining();
 
         UnSubscribeEvents();
         (cub, cubReferences) = (null, null);

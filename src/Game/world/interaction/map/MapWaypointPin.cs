@@ -160,8 +160,9 @@ public sealed class MapWaypointPin(MapUIManager manager)
 
     public void MoveMapToPin()
     {
+        // The in-world marker stands at the waypoint itself; its floating label is a widget and says nothing of the world.
         if (MapPlayerLocationWorld.instance is { pinPoint: { } marker }
-            && MapUIManager.ActiveMap != MapPlayerLocationWorld.GetMap(marker.currentSpawned.Transform.Position))
+            && MapUIManager.ActiveMap != MapPlayerLocationWorld.GetMap(marker.Transform.Position))
             manager.ChangeView(MapPlayerLocationWorld.GetMap(marker.Transform.Position));
         manager.MoveMap(manager.pin.Transform.LocalPosition, true);
         manager.PlayGlow(manager.pin.Transform.LocalPosition);

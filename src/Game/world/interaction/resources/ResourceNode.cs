@@ -226,19 +226,21 @@ public class ResourceNode : Component, IGatherNode
     }
 
     /// <summary>Smelling is done with the drinking pose by the animals that have no sniff of their own.</summary>
-    public int GetAnimationAction()
-    {
-        var action = currentInstantiate?.action ?? ResourceActionTypes.Eat;
-        var type = Local?.AnimalManager?.type;
-        return action == ResourceActionTypes.Smell && type is AnimalTypes.Wolf or AnimalTypes.Cougar ? (int)ResourceActionTypes.Drink : (int)action;
-    }
+    public int GetAnimationAction() => ActionFor(currentInstantiate?.action ?? ResourceActionTypes.Eat, Local?.AnimalManager?.type);
+
+    /// <summary>The gathering pose of a resource's action for the animal that gathers it.</summary>
+    public static int ActionFor(ResourceActionTypes action, AnimalTypes? type) =>
+        action == ResourceActionTypes.Smell && type is AnimalTypes.Wolf or AnimalTypes.Cougar ? (int)ResourceActionTypes.Drink : (int)action;
 
     private void OnAnimalAnimationTimeCalculated(float seconds)
     {
         if (Local?.Animal is { } animal)
             animal.OnActionTotalTime -= OnAnimalAnimationTimeCalculated;
-        StartCollecting(resourceName >= ResourceNames.Resource_Ruby_Orb_1 ? OrbCollectSeconds : CollectSeconds);
+        StartCollecting(CollectSecondsFor(resourceName));
     }
+
+    /// <summary>An orb is taken in a second; everything else takes a little longer.</summary>
+    public static float CollectSecondsFor(ResourceNames resource) => resource >= ResourceNames.Resource_Ruby_Orb_1 ? OrbCollectSeconds : CollectSeconds;
 
     public bool StartCollecting(float collectionDuration)
     {
