@@ -409,12 +409,18 @@ public sealed class CameraCollider : Component, ICameraExtension
     private bool IsInside(Vector3 point, Transform target)
     {
         Physics.OverlapSphere(point, Radius * 0.9f, touching, Layers, triggers: false);
+        var inside = false;
         foreach (var collider in touching)
         {
             if (!collider.Transform.IsWithin(target.Root))
-                return true;
+            {
+                inside = true;
+                break;
+            }
         }
 
-        return false;
+        // The list is only the query's room: kept filled, it would hold a place the camera has left.
+        touching.Clear();
+        return inside;
     }
 }

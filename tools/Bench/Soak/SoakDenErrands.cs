@@ -130,7 +130,15 @@ public sealed partial class SoakPlayer
         // A panel left open stands over the den, where the next wall's tap would land on it: it is closed by its cross.
         if (DigPanelOpen())
         {
-            foreach (var step in TapWidget(DigPanelClose).Concat(Until("the digging panel to close", () => !DigPanelOpen(), 5)))
+            foreach (var step in TapWidget(DigPanelClose))
+                yield return step;
+            if (!met)
+            {
+                Stall("the digging panel's cross cannot be reached");
+                yield break;
+            }
+
+            foreach (var step in Until("the digging panel to close", () => !DigPanelOpen(), 5))
                 yield return step;
         }
     }

@@ -276,9 +276,16 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
             yield break;
-        // A menu open on a page of another group shows the side buttons as their icons alone: the shop's icon is tapped.
-        foreach (var step in Until("the shop's button", () => Reachable("Shop") || ShopIcon() is not null, 5))
+        // A menu open on a page of another group shows the side buttons as their icons alone: the shop's icon is tapped. A
+        // reward presented late (a chapter's, a day's) may stand over it: it is taken first.
+        foreach (var step in Until("the shop's button", () => Reachable("Shop") || ShopIcon() is not null || RewardWaits(), 5))
             yield return step;
+        if (met && RewardWaits())
+        {
+            foreach (var step in ConfirmRewards().Concat(Until("the shop's button", () => Reachable("Shop") || ShopIcon() is not null, 5)))
+                yield return step;
+        }
+
         if (!met)
             yield break;
         foreach (var step in Reachable("Shop") ? Tap("Shop") : TapWidget(ShopIcon))
@@ -384,10 +391,23 @@ public sealed partial class SoakPlayer
 
         if (!Game.Get(() => RoomManager.IsDen))
         {
-            foreach (var step in InTurn(Tap("Menu"), Frames(0.8f).Concat(Tap("Edit Animal")), Frames(1).Concat(Tap("Animal Enter Den"))))
-                yield return step;
-            if (!met)
-                yield break;
+            // A tap made as the connection drops is lost: nothing goes down, the popup stays or the menu closes as the world is
+            // joined again, and the player taps once more.
+            for (var attempt = 0; attempt < 2; attempt++)
+            {
+                foreach (var step in InTurn(Tap("Menu"), Frames(0.8f).Concat(Tap("Edit Animal")), Frames(1).Concat(Tap("Animal Enter Den"))))
+                    yield return step;
+                if (!met)
+                    yield break;
+                foreach (var step in Until("the way down", () => Game.Get(GoingDown), 10, quiet: true))
+                    yield return step;
+                if (met)
+                    break;
+                Did("den taps lost");
+                foreach (var step in Rest())
+                    yield return step;
+            }
+
             foreach (var step in Until("the den", () => Game.Get(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 60))
                 yield return step;
             if (!met)
@@ -403,6 +423,10 @@ public sealed partial class SoakPlayer
         Did("den visits");
         met = true;
     }
+
+    /// <summary>Whether the den has been asked for: its room chosen, its loading under way, or its scene there.</summary>
+    private static bool GoingDown() =>
+        RoomHandling.CurrentLobby == LobbyTypes.DenOffline || AsyncLevelLoader.Instance is not null || Scenes.Active.Name == DenScene.Name;
 
     /// <summary>Where the game stands with its rooms and its loading, for a stall's log.</summary>
     private string RoomState() => Game.Get(() =>
