@@ -675,6 +675,43 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
+    /// A big body's bulk settles onto each foot it sets down: over a stride its chest rises and falls by a larger share of
+    /// its hips' height than a wolf's does, where the drop given in metres by size alone left a mammoth's steps no heavier,
+    /// for its size, than the wolf's.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_heavy_body_s_chest_settles_further_for_its_height_at_each_step_than_a_wolf_s(int gait)
+    {
+        float Rise(AnimalTypes type)
+        {
+            using var runtime = new Runtime();
+            using var scope = runtime.Enter();
+            var (animal, _, hips, standing) = SettingOff(runtime, type, gait);
+            var chest = animal.Entity.Transform.FindDeep(BodyParts.Chest)!;
+            float low = float.MaxValue, high = float.MinValue;
+            for (int i = 0; i < 240; i++)
+            {
+                runtime.Step(1 / 60f);
+                if (i < 120)
+                    continue;
+                low = MathF.Min(low, chest.Position.Y);
+                high = MathF.Max(high, chest.Position.Y);
+            }
+
+            return (high - low) / standing;
+        }
+
+        float wolf = Rise(AnimalTypes.Wolf);
+        foreach (var type in (ReadOnlySpan<AnimalTypes>)[AnimalTypes.Mammoth, AnimalTypes.Elephant])
+        {
+            float rise = Rise(type);
+            Assert.True(rise > 1.25f * wolf, $"the {type}'s chest rises and falls {rise:0.000} of its hips' height at each step, the wolf's {wolf:0.000}");
+        }
+    }
+
+    /// <summary>
     /// A hopper bounds: while none of its feet is down its hips rise above their standing height, and at full speed they
     /// never sink far to reach a foot. The giant rabbit's hop kept it low and dragging, each foot down as long as at a trot.
     /// </summary>

@@ -139,16 +139,23 @@ public static class AnimalGraphs
         float cadence = GaitMotions.Cadence(hip, AnimalMovement.PaceSpeed(gait, hip), wolf, AnimalMovement.PaceSpeed(gait, wolf));
         return GaitMotions.Timed(pace, cadence / (1 + 0.6f * MathF.Max(0, body.LegGirth - 1.2f))) with
         {
-            Heft = Heft(type) * (pace.Beats == 1 ? 0.6f : 1),
+            // A walk's slow footfalls each take the bulk's whole weight and let it settle the furthest; a gallop's come too
+            // quickly for it to sink far.
+            Heft = Heft(type, hip) * (gait == 1 ? 2.2f : gait == 2 ? 1 : 0.6f),
             Stature = hip / wolf,
         };
     }
 
-    /// <summary>Metres that the bulk drops at each footfall: none for a body the wolf's size or lighter, most for the mammoth.</summary>
-    public static float Heft(AnimalTypes type)
+    /// <summary>
+    /// Metres that the bulk drops at each footfall, as a share of the height of its <paramref name="hip"/>s: none for a body
+    /// the wolf's size or lighter, most for the mammoth and the elephant, whose chest and belly settle onto each foot they set
+    /// down. Given in metres by size alone it came to a few hundredths of a big body's height, and its steps rose and fell
+    /// no more for it than a wolf's.
+    /// </summary>
+    public static float Heft(AnimalTypes type, float hip)
     {
         var body = Species.Of(type);
-        return 0.02f * body.Size * Maths.Clamp01((body.Size * body.Girth - 1.2f) / 1.6f);
+        return 0.1f * hip * Maths.Clamp01((body.Size * body.Girth - 1.2f) / 1.6f);
     }
 
     /// <summary>A pace at the species' own cadence and heft.</summary>

@@ -176,7 +176,9 @@ public static class Species
         Eyes = 1.3f,
         EyeColor = Color.Hex(0xF0A020),
         MaskPlace = MaskPlace.Head,
-        Extras = f => SpeciesParts.Wings(f, 1.5f, Color.Hex(0xEDE3CF), feathered: true).With(SpeciesParts.Beak(f, 1.1f, Color.Hex(0xE6A624))),
+        // Its wings are an eagle's brown: folded, they lie as feathers along its tawny flank, where a pale one stood out
+        // behind it in the sun as a white flag.
+        Extras = f => SpeciesParts.Wings(f, 1.5f, Color.Hex(0x6E4F2C), feathered: true).With(SpeciesParts.Beak(f, 1.1f, Color.Hex(0xE6A624))),
     };
 
     /// <summary>A bird: an egg of a body on two legs, a round head, a beak, wings folded along its back.</summary>
