@@ -34,7 +34,7 @@ public sealed unsafe class Renderer : IDisposable
     private bool arrivedUnseen;
     private int sceneSignature;
     private bool copiesScreen;
-    private bool restoredScenery, layeredFrame, composedLayered;
+    private bool restoredScenery, restoredGround, layeredFrame, composedLayered;
     private readonly List<(int X, int Y, int Width, int Height)> changedPixels = [];
 
     /// <summary>Beyond this share of the window changed over kept scenery, the whole view is composed: boxes would gain nothing.</summary>
@@ -99,6 +99,9 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>The frames since the renderer was made that drew the still scenery of the 3D view, and did not put back the kept one.</summary>
     public long SceneryFrames { get; private set; }
 
+    /// <summary>Of <see cref="SceneryFrames"/>, those that drew the ground under the grass too, and did not put back the kept one.</summary>
+    public long GroundFrames { get; private set; }
+
     /// <summary>The frames since the renderer was made that drew the 3D view, and did not show the kept picture of it.</summary>
     public long WorldFrames { get; private set; }
 
@@ -133,7 +136,7 @@ public sealed unsafe class Renderer : IDisposable
             && kept is { } picture && picture.Width == width && picture.Height == height;
         Camera? lastWorld = null;
         bool drewWorld = false;
-        restoredScenery = layeredFrame = false;
+        restoredScenery = restoredGround = layeredFrame = false;
         // Only a view drawn by one camera alone can be put back as it was: a second one would draw over the first's.
         bool layers = SceneryEvery > 0 && GraphicsQuality.Level == GraphicsQuality.Lowest && WorldCameras(covered) == 1;
         foreach (var camera in cameras)
@@ -183,6 +186,8 @@ public sealed unsafe class Renderer : IDisposable
             WorldFrames++;
             if (!restoredScenery)
                 SceneryFrames++;
+            if (!restoredGround)
+                GroundFrames++;
             if (keeps || layeredFrame)
             {
                 // Over kept scenery, the picture composed last frame is kept too, and only where something was drawn over the
@@ -663,18 +668,35 @@ public sealed unsafe class Renderer : IDisposable
         if (holds)
         {
             scenery.Restore(target);
-            restoredScenery = true;
+            restoredScenery = restoredGround = true;
             EndPass("scenery-kept");
         }
         else
         {
+            // The ground under the grass is kept apart, so that the grass's sway at the scenery's pace draws only the grass.
+            if (scenery.GroundHolds(target.Width, target.Height, now))
+            {
+                scenery.RestoreGround(target);
+                restoredGround = true;
+                EndPass("ground-kept");
+            }
+            else
+            {
+                items.Timings = TimesPasses ? passClock : null;
+                items.Draw(scenery.Still, view);
+                items.Timings = null;
+                EndPass("solid");
+                if (drawsSky)
+                    DrawSky();
+                EndPass("sky");
+                scenery.KeepGround(target, now);
+            }
+
+            items.Reset();
             items.Timings = TimesPasses ? passClock : null;
-            items.Draw(scenery.Still, view);
+            items.Draw(scenery.Swaying, view);
             items.Timings = null;
-            EndPass("solid");
-            if (drawsSky)
-                DrawSky();
-            EndPass("sky");
+            EndPass("swaying");
             scenery.Keep(target, now);
             if (scenery.StillWater.Length > 0)
             {

@@ -294,6 +294,57 @@ public sealed class LowestLevelTests(Offscreen offscreen)
         });
     }
 
+    [Fact]
+    public void Grass_sways_at_the_scenery_s_pace_over_a_kept_ground_as_it_does_in_a_whole_drawing()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            GraphicsQuality.Level = GraphicsQuality.Lowest;
+            Scenes.LoadNow(new SceneDefinition("Meadow", 0, scene =>
+            {
+                var camera = Scenery.Camera(scene, new Color(0.2f, 0.3f, 0.5f));
+                camera.Transform.SetPose(new Vector3(0, 2, -4), Quaternion.Looking(new Vector3(0, -0.4f, 1)));
+                var ground = Scenery.Box(scene, new Vector3(0, -0.5f, 2), Materials.Lit(Color.Hex(0x806040)));
+                ground.Transform.LocalScale = new Vector3(8, 1, 8);
+                var grass = new Material(Shaders.Grass) { MainTexture = Texture.White, Color = Color.Hex(0x60C040) }.With("_WaveAndDistance", new Vector4(0, 0.2f, 0.4f, 60));
+                var blades = Enumerable.Range(0, 40).Select(i => Matrix4x4.CreateScale(0.3f, 1, 1) * Matrix4x4.CreateTranslation(i % 8 - 3.5f, 0.5f, i / 8 * 0.8f)).ToArray();
+                Camera.BeforeCull += _ =>
+                {
+                    grass.With("_WaveAndDistance", new Vector4(Time.Now * 0.5f, 0.2f, 0.4f, 60));
+                    Drawing.DrawInstances(Primitives.Quad, grass, blades);
+                };
+            }));
+
+            var renderer = offscreen.Renderer;
+            renderer.SceneryEvery = 2;
+            try
+            {
+                for (int frame = 0; frame < 6; frame++)
+                {
+                    runtime.Step(1 / 30f);
+                    renderer.RenderOffscreen(Display.Width, Display.Height);
+                }
+
+                var (scenery, ground) = (renderer.SceneryFrames, renderer.GroundFrames);
+                Picture swayed = null!;
+                for (int frame = 0; frame < 8; frame++)
+                {
+                    runtime.Step(1 / 30f);
+                    swayed = renderer.Capture(Display.Width, Display.Height);
+                }
+
+                Assert.Equal(scenery + 4, renderer.SceneryFrames);
+                Assert.Equal(ground, renderer.GroundFrames);
+                renderer.SceneryEvery = 0;
+                Assert.InRange(Differing(swayed, renderer.Capture(Display.Width, Display.Height)), 0, 0.002f);
+            }
+            finally
+            {
+                renderer.SceneryEvery = 0;
+            }
+        });
+    }
+
     /// <summary>The share of pixels whose colour differs between two pictures by more than a shade.</summary>
     private static float Differing(Picture a, Picture b)
     {

@@ -103,7 +103,7 @@ public sealed class RenderBenchmark : IBenchmark
         Measure.WarmUp(WholeFrame, seconds: 1);
         Measure.WarmUp(Bare, seconds: 1);
         var (game, whole, bare) = (Round.Slowest, Round.Slowest, Round.Slowest);
-        long sceneryBefore = renderer.SceneryFrames;
+        var (sceneryBefore, groundBefore) = (renderer.SceneryFrames, renderer.GroundFrames);
         for (var round = 0; round < Rounds; round++)
         {
             game = game.Least(Round.Of(KeptFrame));
@@ -122,6 +122,8 @@ public sealed class RenderBenchmark : IBenchmark
         report("low_moving_frame_ms", whole.Mean);
         // Of all the frames drawn in the rounds, the share that drew the scenery, the whole frames' included.
         report("scenery_share", (renderer.SceneryFrames - sceneryBefore) / (double)(2 * Rounds * FramesPerRound));
+        // And the share that drew the ground under the grass as well.
+        report("ground_share", (renderer.GroundFrames - groundBefore) / (double)(2 * Rounds * FramesPerRound));
         // The processor time of a frame, which a busy machine inflates far less than the wall clock: the drawing thread's
         // alone (where a processor that draws shades the vertices and sets the triangles up), and the whole process's.
         report("low_thread_ms", game.Thread);

@@ -22,24 +22,36 @@ internal sealed class StillScenery(GL gl) : IDisposable
     /// <summary>However still the scenery, it is drawn again at least this often, in seconds.</summary>
     private const double LongestKept = 1;
 
+    /// <summary>However still the ground, it is drawn again at least this often, in seconds: the sky's clouds drift over it.</summary>
+    private const double LongestGround = 1;
+
     /// <summary>Seconds that a thing of the scenery which moved or changed its look is drawn with what moves.</summary>
     private const double SettlesAfter = 1;
 
     private Dictionary<Drawer, Seen> seen = new(ReferenceEqualityComparer.Instance);
     private Dictionary<Drawer, Seen> seenNow = new(ReferenceEqualityComparer.Instance);
-    private DrawItem[] still = new DrawItem[256], moving = new DrawItem[64], stillWater = new DrawItem[8], seeThrough = new DrawItem[64];
-    private int stillCount, movingCount, stillWaterCount, seeThroughCount;
+    private DrawItem[] still = new DrawItem[256], swaying = new DrawItem[256], moving = new DrawItem[64], stillWater = new DrawItem[8], seeThrough = new DrawItem[64];
+    private int stillCount, swayingCount, movingCount, stillWaterCount, seeThroughCount;
     private List<(Vector2 Min, Vector2 Max)> changed = [], changedBefore = [];
     private readonly List<(Vector2 Min, Vector2 Max)> changedSince = [];
     private FrameTarget? kept;
-    private Signature drawn, current;
+    private Signature drawn, current, drawnGround, currentGround;
+    private FrameTarget? ground;
+    private bool hasGround;
+    private double groundAt = double.NegativeInfinity;
     private Matrix4x4 lastView;
     private bool hasKept;
     private int framesKept;
     private double drawnAt = double.NegativeInfinity;
 
-    /// <summary>The solid things of the view that belong to the kept picture, in drawing order.</summary>
+    /// <summary>The solid things of the view that belong to the kept picture and stand quite still, in drawing order.</summary>
     public ReadOnlySpan<DrawItem> Still => still.AsSpan(0, stillCount);
+
+    /// <summary>
+    /// The solid things of the kept picture that sway in the wind, grass and leaves: drawn again at the scenery's pace over a
+    /// picture kept of the rest, the ground, which is drawn again only when it changes or after <see cref="LongestGround"/>.
+    /// </summary>
+    public ReadOnlySpan<DrawItem> Swaying => swaying.AsSpan(0, swayingCount);
 
     /// <summary>The solid things of the view that are drawn on every frame over it, in drawing order.</summary>
     public ReadOnlySpan<DrawItem> Moving => moving.AsSpan(0, movingCount);
@@ -71,7 +83,7 @@ internal sealed class StillScenery(GL gl) : IDisposable
     /// </summary>
     public bool Holds(ViewState view, ReadOnlySpan<DrawItem> solid, ReadOnlySpan<DrawItem> after, int width, int height, int scenes, double now, int frames)
     {
-        stillCount = movingCount = stillWaterCount = seeThroughCount = 0;
+        stillCount = swayingCount = movingCount = stillWaterCount = seeThroughCount = 0;
         seenNow.Clear();
         int count = 0;
         double places = 0;
@@ -84,7 +96,19 @@ internal sealed class StillScenery(GL gl) : IDisposable
                 continue;
             }
 
+            if (Sways(item))
+                continue;
             Add(ref still, ref stillCount, item);
+            Sum(item, ref count, ref places, ref looks);
+        }
+
+        currentGround = new Signature(view.ViewProjection, view.SunDirection, view.SunColor, view.Ambient, view.FogColor, view.FogParameters,
+            view.ShadowStrength, view.ShadowMap, width, height, GraphicsQuality.Level, scenes, count, places, looks);
+        foreach (ref readonly var item in solid)
+        {
+            if (!Sways(item) || Moves(item, now))
+                continue;
+            Add(ref swaying, ref swayingCount, item);
             Sum(item, ref count, ref places, ref looks);
         }
 
@@ -111,6 +135,39 @@ internal sealed class StillScenery(GL gl) : IDisposable
     }
 
     /// <summary>
+    /// Whether the picture kept of the ground, the still things that do not sway and the sky, still shows them as they are
+    /// now, and is younger than <see cref="LongestGround"/>; read after <see cref="Holds"/>.
+    /// </summary>
+    public bool GroundHolds(int width, int height, double now) =>
+        hasGround && ground is { } picture && picture.Width == width && picture.Height == height && now - groundAt < LongestGround
+        && currentGround.Matches(drawnGround);
+
+    /// <summary>Keeps what the view holds now, the ground and the sky drawn, as the picture of the ground.</summary>
+    public void KeepGround(FrameTarget view, double now)
+    {
+        if (ground is null || ground.Width != view.Width || ground.Height != view.Height)
+        {
+            ground?.Dispose();
+            ground = new FrameTarget(gl, view.Width, view.Height);
+        }
+
+        Copy(view.DrawBuffer, ground.Framebuffer, view.Width, view.Height);
+        (drawnGround, hasGround, groundAt) = (currentGround, true, now);
+        view.Bind();
+    }
+
+    /// <summary>Puts the kept picture of the ground back into the view, for what sways to be drawn over it anew.</summary>
+    public void RestoreGround(FrameTarget view)
+    {
+        Copy(ground!.Framebuffer, view.DrawBuffer, view.Width, view.Height);
+        view.Bind();
+    }
+
+    /// <summary>Grass and leaves in the wind: their shaders move them with the time.</summary>
+    private static bool Sways(in DrawItem item) =>
+        item.Material.Shader == Shaders.Grass || (item.Material.Shader == Shaders.Core && item.Material.HasKeyword("_WIND"));
+
+    /// <summary>
     /// Whether the view has moved since the last frame, as <see cref="Holds"/> found it: a picture of the scenery kept now
     /// would most likely be of no use to the next frame, while the camera goes on moving.
     /// </summary>
@@ -119,7 +176,7 @@ internal sealed class StillScenery(GL gl) : IDisposable
     /// <summary>Lets the kept picture go, while the camera moves: the first frame that it stands again keeps a new one.</summary>
     public void Drop()
     {
-        hasKept = false;
+        hasKept = hasGround = false;
         changed.Clear();
         changedBefore.Clear();
         changedSince.Clear();
@@ -285,19 +342,24 @@ internal sealed class StillScenery(GL gl) : IDisposable
     /// <summary>Forgets the picture and the things seen in it, whose scenes may have gone: the next frame draws the scenery anew.</summary>
     public void Forget()
     {
-        (hasKept, drawnAt) = (false, double.NegativeInfinity);
+        (hasKept, hasGround, drawnAt) = (false, false, double.NegativeInfinity);
         changed.Clear();
         changedBefore.Clear();
         changedSince.Clear();
         seen.Clear();
         seenNow.Clear();
         Array.Clear(still);
+        Array.Clear(swaying);
         Array.Clear(moving);
         Array.Clear(stillWater);
         Array.Clear(seeThrough);
     }
 
-    public void Dispose() => kept?.Dispose();
+    public void Dispose()
+    {
+        kept?.Dispose();
+        ground?.Dispose();
+    }
 
     private void Copy(uint from, uint into, int width, int height)
     {
