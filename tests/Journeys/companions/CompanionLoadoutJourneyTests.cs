@@ -43,6 +43,28 @@ public sealed class CompanionLoadoutJourneyTests
     }
 
     [Fact]
+    public void The_filter_bar_marks_all_companions_as_the_loadout_opens_and_then_the_species_tapped()
+    {
+        using var world = new TestWorld();
+        var ash = WolfWithCompanions(world, "Eagle_Common", "Owl_Common");
+        OpenLoadout(world, ash);
+        world.Run(1);
+        string? Marked() => ash.Get(() => MenuSystem.Instance!.AnimalFilterButtons!.Selected?.Entity.Name);
+        Assert.Equal("All", Marked());
+
+        ash.Tap("Owl");
+        world.Run(1);
+        Assert.Equal("Owl", Marked());
+        // The amber mark stands beside the button marked, not where the last page left it.
+        var (mark, button) = ash.Get(() =>
+        {
+            var bar = MenuSystem.Instance!.AnimalFilterButtons!;
+            return (bar._highlight!.ScreenRect.Center.Y, bar.Selected!.Get<Widget>()!.ScreenRect.Center.Y);
+        });
+        Assert.InRange(mark - button, -4, 4);
+    }
+
+    [Fact]
     public void Companions_are_equipped_only_in_the_den_and_no_more_than_three()
     {
         using var world = new TestWorld();

@@ -41,6 +41,8 @@ public sealed class CompanionLoadoutPage : MenuPage
         }
 
         _filteredType = CompanionTypes.All;
+        // The bar's mark stands by the filter in use, else it would stay where the last page left it.
+        FilterButtons?.Highlight(_filteredType);
         if (FullScreenPopupManager.Instance is { } popups)
         {
             popups.OnPopupShowing -= OnPopupShowing;
@@ -82,6 +84,7 @@ public sealed class CompanionLoadoutPage : MenuPage
     private void OnFilterTypeSelected(CompanionTypes type)
     {
         _filteredType = type;
+        FilterButtons?.Highlight(type);
         ChangeFiltering(type == CompanionTypes.All ? null : companion => CompanionDatabase.IsIncludedAsType(companion.Type, type));
     }
 
