@@ -411,6 +411,54 @@ public sealed class MapJourneyTests
         Assert.True(Vector2.Distance(dropped, to) < 4, $"the pin lies at {dropped}, let go at {to}");
     }
 
+    /// <summary>
+    /// The pin says why it will not stay: let go over its own holder, or on the map the wolf is not on; a waypoint set on
+    /// the land brings the land's map back when the map is asked to centre on it from the islands.
+    /// </summary>
+    [Fact]
+    public void A_pin_let_go_where_it_cannot_stay_says_why_and_goes_back_to_its_holder()
+    {
+        using var world = new TestWorld();
+        var client = AtTheMap(world);
+        client.Tap("Sunny Meadow");
+        world.Run(1);
+
+        client.Do(() => MapUIManager.instance!.PinDroppedOnHolder());
+        world.Run(0.5f);
+        Assert.Contains("Drag the waypoint onto the map to mark that location", client.VisibleTexts());
+        Assert.False(client.Get(() => SavedMapPositions.pinSet));
+        client.Do(() => TutorialDialogue.Instance!.Hide(true));
+
+        client.Do(() =>
+        {
+            var map = MapUIManager.instance!;
+            map.ChangeView(Map.SkyIslands);
+            map.pin.Transform.SetParent(map.map, keepWorldPose: false);
+            map.pin.Transform.LocalPosition = new Vector3(40, 40, 0);
+            map.PinDroppedOnMap();
+        });
+        world.Run(0.5f);
+        Assert.Contains("Can only set the waypoint on the map you're playing on (Wilderlands)", client.VisibleTexts());
+        Assert.False(client.Get(() => SavedMapPositions.pinSet));
+        Assert.True(client.Get(() => MapUIManager.instance!.pin.Transform.Parent == MapUIManager.instance.pinHolder), "the pin is back in its holder");
+        client.Do(() => TutorialDialogue.Instance!.Hide(true));
+
+        client.Do(() =>
+        {
+            var map = MapUIManager.instance!;
+            map.ChangeView(Map.Wilderlands);
+            map.pin.Transform.SetParent(map.map, keepWorldPose: false);
+            map.pin.Transform.LocalPosition = map.playerLocation.LocalPosition + new Vector3(-30, 20, 0);
+            map.PinDroppedOnMap();
+            map.ChangeView(Map.SkyIslands);
+            // The marker's floating label stands high on the screen; where it stands says nothing of the world.
+            MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Transform.Position = new Vector3(0, 500, 0);
+            map.MoveMapToPin();
+        });
+        Assert.True(client.Get(() => SavedMapPositions.pinSet), "the waypoint is set");
+        Assert.Equal(Map.Wilderlands, client.Get(() => MapUIManager.ActiveMap));
+    }
+
     [Fact]
     public void A_pin_dropped_on_the_map_marks_the_place_in_the_world_counting_the_metres_down_and_goes_within_three_metres()
     {

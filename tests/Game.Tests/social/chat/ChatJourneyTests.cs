@@ -81,6 +81,41 @@ public sealed class ChatJourneyTests
     }
 
     [Fact]
+    public void A_banned_writer_may_still_whisper_to_friends_only()
+    {
+        using var chat = new ChatWorld();
+        var ash = chat.Join("Ash");
+        var birch = chat.Join("Birch");
+        Assert.False(ash.Say("you are a faggot"));
+
+        Assert.False(ash.Whisper("sorry about that", birch));
+        Assert.Equal("You can only private message friends while chat banned.", ash.Failures[^1]);
+        chat.Run(1);
+        Assert.Empty(birch.Client.Get(() => birch.Chat.GetPrivateChatHistory(ash.Id)));
+    }
+
+    [Fact]
+    public void A_line_with_a_run_of_hashes_is_dropped_on_its_way_back_and_its_writer_told_once()
+    {
+        using var chat = new ChatWorld();
+        var ash = chat.Join("Ash");
+        var birch = chat.Join("Birch");
+        // Without the word filter the line leaves; the hashes are caught where every line arrives.
+        ash.Client.Do(() => DataManager.titleData.Remove("ChatFilter"));
+
+        Assert.True(ash.Say("meet ## at the lake"));
+        chat.Run(1);
+
+        Assert.Equal(["Sorry, your message contains banned words or phrases"], ash.Failures);
+        Assert.Empty(ash.Lines("English"));
+        Assert.Empty(birch.Lines("English"));
+        Assert.True(ash.Say("meet # at the lake"));
+        chat.Run(1);
+        Assert.Equal(["Ash: meet # at the lake"], birch.Lines("English"));
+        Assert.Single(ash.Failures);
+    }
+
+    [Fact]
     public void A_shadow_hidden_line_shows_to_its_writer_alone_and_leaves_the_shared_draws_alone()
     {
         using var chat = new ChatWorld();

@@ -65,6 +65,13 @@ public sealed class GatheringTests : FoundationTest
         Assert.Equal(bonus, GatheringBonus.Companion(amount, percent));
 
     [Theory]
+    [InlineData(30, 1.5f, 20, 10)]
+    [InlineData(31, 1.5f, 20, 11)]
+    [InlineData(30, 1f, 30, 0)]
+    public void Battle_points_credited_with_a_membership_show_what_was_earned_and_what_it_added(int total, float multiplier, int earned, int bonus) =>
+        Assert.Equal((earned, bonus), ResourcePopup.SplitMembership(total, multiplier));
+
+    [Theory]
     [InlineData(ResourceActionTypes.Smell, AnimalTypes.Wolf, 7)]
     [InlineData(ResourceActionTypes.Smell, AnimalTypes.Cougar, 7)]
     [InlineData(ResourceActionTypes.Smell, AnimalTypes.Bear, 30)]

@@ -50,13 +50,18 @@ public class ResourcePopup : Component
         currentAmount += newAmount;
         if (type == CurrencyTypes.BattlePoints && bonus < 0)
         {
-            int whole = (int)currentAmount;
-            int baseAmount = (int)(whole / VIP.CollectionMultiplier);
+            (int baseAmount, bonus) = SplitMembership((int)currentAmount, VIP.CollectionMultiplier);
             currentAmount = baseAmount;
-            bonus = whole - baseAmount;
         }
 
         EnumeratorObject.Instance.StartRoutine(ShowCurrency(type, target, delay, bonus));
+    }
+
+    /// <summary>A credited total as what the player earned and what the membership added: 30 at 1.5 is 20 and 10.</summary>
+    public static (int Earned, int Bonus) SplitMembership(int total, float multiplier)
+    {
+        int earned = (int)(total / multiplier);
+        return (earned, total - earned);
     }
 
     /// <summary>A resource gain, shown before it is credited so that the old total is the amount before it.</summary>
