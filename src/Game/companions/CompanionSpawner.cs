@@ -16,7 +16,22 @@ public sealed class CompanionSpawner
         public CompanionSpawner? instance;
     }
 
-    private CompanionSpawner() => CompanionDatabase.PlayerCompanions.OnUpdated += record => SpawnPlayer(record, null);
+    private CompanionSpawner()
+    {
+        CompanionDatabase.PlayerCompanions.OnUpdated += record => SpawnPlayer(record, null);
+        // The companions stand in the place they were made for; once it has gone, so have they, and they are let go of.
+        Scenes.SceneUnloaded += _ =>
+        {
+            foreach (var (data, companion) in _spawnedCompanions.ToArray())
+            {
+                if (!companion.Exists())
+                    _spawnedCompanions.Remove(data);
+            }
+
+            if (!_playerOwner.Exists())
+                _playerOwner = null;
+        };
+    }
 
     private static Holder My => Runtime.Local<Holder>();
 

@@ -1,4 +1,5 @@
 using Pellomar.Content.Den;
+using TovanGames.Companions;
 
 namespace Pellomar.Journeys.Game;
 
@@ -36,8 +37,8 @@ public sealed class LeftWorldJourney
     }
 
     /// <summary>
-    /// Down into the den and back up its passage three times, with every page of the menu seen in each place and the price
-    /// question of the shop asked: the worlds and dens left on the way are all collected, so that trips cost nothing more
+    /// Down into the den and back up its passage three times with a companion, with every page of the menu seen in each
+    /// place and the price question of the shop asked: the worlds and dens left on the way are all collected, so that trips cost nothing more
     /// than the first, however many a player makes.
     /// </summary>
     [Fact]
@@ -45,6 +46,15 @@ public sealed class LeftWorldJourney
     {
         using var world = new TestWorld();
         var ash = world.NewWolfInTheWorld("ash", "Ash Fang");
+        // A companion, which follows into the world and waits in the den.
+        var bought = false;
+        ash.Do(() =>
+        {
+            var companion = CompanionDatabase.AllCompanions[0];
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.HardCurrency, CompanionDatabase.GetCost(companion, CurrencyTypes.HardCurrency), true);
+            CompanionDatabase.Purchase(companion, data => bought = true, _ => { }, CurrencyTypes.HardCurrency);
+        });
+        world.RunUntil(() => bought, 20);
         var seen = new List<(string Name, WeakReference<Scene> Scene)>();
         void Note() => ash.Do(() =>
         {
