@@ -60,6 +60,45 @@ public sealed class AbilitiesJourneyTests
     }
 
     [Fact]
+    public void A_second_ability_of_a_worn_type_takes_the_first_ones_place_with_a_word_and_a_worn_one_moves_without()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        AbilitiesPageSteps.Open(world, ash);
+        const string OneOfEach = "Can only equip one ability of each type at a time.";
+        var (bite, other) = ash.Get(() =>
+        {
+            var manager = Scenes.FindAll<AbilitiesPage>().Single().manager;
+            var worn = StaticAbilityManager.currentActiveAbilities[0]!;
+            var node = manager.currentAnimalTrees.Single(tree => tree.abilityType == worn.abilityType).allAbilitySkills.First(skill => skill.currentAbility is { rank: 0 });
+            node.currentAbility!.UpgradeAbility(0);
+            manager.uiAbilitySideInfo.currentUISkill = node;
+            manager.AssignNewAbility(2);
+            return (worn, node.currentAbility);
+        });
+        ash.RunUntilShown(OneOfEach);
+        ash.Do(() =>
+        {
+            var slots = StaticAbilityManager.currentActiveAbilities;
+            Assert.Same(other, slots[2]);
+            Assert.DoesNotContain(bite, slots);
+        });
+        ash.Do(() => TutorialDialogue.Instance!.Hide(false));
+        world.Run(0.5f);
+
+        // The worn one goes to an empty slot: a move, and nothing to say.
+        ash.Do(() =>
+        {
+            Scenes.FindAll<AbilitiesPage>().Single().manager.AssignNewAbility(3);
+            Assert.Same(other, StaticAbilityManager.currentActiveAbilities[3]);
+            Assert.Null(StaticAbilityManager.currentActiveAbilities[2]);
+        });
+        world.Run(0.5f);
+        Assert.DoesNotContain(OneOfEach, ash.VisibleTexts());
+    }
+
+    [Fact]
     public void A_tree_reset_for_30_moonstones_returns_its_points_and_a_second_one_finds_the_tree_empty()
     {
         using var world = new TestWorld();

@@ -291,6 +291,7 @@ public static class AbilitiesPageTemplate
         strip.Fitted("Equipped", new(200, 30), Theme.SmallSize, Theme.CreamDim);
         var row = strip.Add("Equipped Slots", new Stack { Axis = Axis.Horizontal, Gap = 24, Cross = CrossAlign.Center, FitLength = true, FitBreadth = true });
         var slots = new List<AbilityUIActiveSlot>();
+        var schemes = Enum.GetValues<AbilityType>().Select(AbilityInformationScriptable.Of).OfType<AbilityInformationScriptable>().ToList();
         for (int i = 0; i < 5; i++)
         {
             var slot = row.Add("Slot " + (i + 1), new Widget { Size = new(116, 116) });
@@ -304,7 +305,7 @@ public static class AbilitiesPageTemplate
             shine.Type = SpriteType.Sliced;
             slot.Entity.Add(new HitBox());
             slot.Entity.Add(new UIButtonReference());
-            slots.Add(slot.Entity.Add(new AbilityUIActiveSlot { slotID = i, borderSprite = border, abilityIcon = icon, shineSprite = shine, highlightObjects = [glow.Entity] }));
+            slots.Add(slot.Entity.Add(new AbilityUIActiveSlot { slotID = i, borderSprite = border, abilityIcon = icon, shineSprite = shine, highlightObjects = [glow.Entity], colorSchemes = schemes }));
         }
 
         return strip.Entity.Add(new AbilityUISlots { allAbilitySlots = slots });

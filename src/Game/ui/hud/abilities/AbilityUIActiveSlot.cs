@@ -12,6 +12,9 @@ public class AbilityUIActiveSlot : Component, IPointerClick
     public required Sprite abilityIcon;
     public required Widget shineSprite;
     public AbilityUISkill? currentUISkill;
+
+    /// <summary>One colour scheme for each ability type, the locked and empty looks among them.</summary>
+    public List<AbilityInformationScriptable> colorSchemes = [];
     public bool assignSkill;
     public AbilityUISlots? slotManager;
 
@@ -59,7 +62,7 @@ public class AbilityUIActiveSlot : Component, IPointerClick
 
     public void SetupColors(AbilityType type)
     {
-        if (AbilityInformationScriptable.Of(type) is not { } scheme)
+        if (colorSchemes.Find(scheme => scheme.type == type) is not { } scheme)
             return;
         abilityIcon.Color = scheme.headerColor.disabled;
         borderSprite.Color = scheme.headerColor.enabled;

@@ -29,8 +29,10 @@ public class CombatButtonFXHandler : Component
     public void SetRankText(int rank)
     {
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Set Rank text {0}", rank));
-        rankLevelText.SetTextWithTerms("Rank {[A]}", rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ShowRank(rank);
     }
+
+    private void ShowRank(int rank) => rankLevelText.SetTextWithTerms("Rank {[A]}", rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void DoMergeAnim(int currentRank, int newRank)
     {
@@ -39,7 +41,8 @@ public class CombatButtonFXHandler : Component
         {
             float c = currentRank;
             var counter = Tweens.Value(currentRank, newRank, 2.5f, value => c = value);
-            counter.OnUpdate(() => SetRankText((int)(c + (newRank - c) * MathF.Min(1, MathF.Max(0, counter.Elapsed)))));
+            // The count writes the label itself: a log line each frame of it would say nothing.
+            counter.OnUpdate(() => ShowRank((int)(c + (newRank - c) * MathF.Min(1, MathF.Max(0, counter.Elapsed)))));
         });
 
         Pulse(rankLevelText, 1.5f);
