@@ -59,12 +59,10 @@ public sealed class ChatMessage : Component, IPointerClick
             MenuSystem.Instance?.ShowPage(MenuPages.VIP);
     }
 
-    /// <summary>The sender's profile; until profiles open, a tap opens the conversation with the sender.</summary>
+    /// <summary>A tap on a line is for the sender's profile, which players cannot open yet, so it does nothing.</summary>
     public void OnMessageClicked()
     {
         // TODO(social/friends): open the sender's player profile popup.
-        if (_info?.SenderID is { Length: > 0 } sender && sender != Chat.Instance?.LocalPlayerID)
-            UIConfig.Chat.MessagePlayer(sender);
     }
 
     protected override void OnCreated()
