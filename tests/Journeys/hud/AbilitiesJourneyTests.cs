@@ -99,6 +99,37 @@ public sealed class AbilitiesJourneyTests
     }
 
     [Fact]
+    public void A_flung_row_of_cards_runs_on_after_the_finger_lifts_and_then_brings_the_nearest_card_to_the_middle()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.Run(1);
+        AbilitiesPageSteps.Open(world, ash);
+        static AbilityCardScrollBehavior Carousel() => Scenes.FindAll<AbilityCardScrollBehavior>().Single();
+        var (first, from) = ash.Get(() =>
+        {
+            var card = Carousel().currentCard!;
+            // Low on the card, under its tree, where no node takes the press.
+            return (card, new Vector2(card.panel.ScreenRect.Center.X, card.panel.ScreenRect.Y + card.panel.ScreenRect.Height * 0.92f));
+        });
+        float Row() => ash.Get(() => Carousel()._content.Position.X);
+        var start = Row();
+        ash.Drag(from, from - new Vector2(first.panel.ScreenRect.Width * 0.3f, 0), 0.1f);
+        var released = Row();
+        Assert.True(released < start - 1, $"the row follows the finger: {start} to {released}");
+        world.Run(0.1f);
+        Assert.True(Row() < released - 1, $"the row runs on after the finger lifts: {released} to {Row()}");
+
+        world.Run(3);
+        ash.Do(() =>
+        {
+            var carousel = Carousel();
+            Assert.NotSame(first, carousel.currentCard);
+            Assert.Equal(0, carousel.SignedDistanceToCenter(carousel.currentCard!) + carousel.GetOffset(), 1);
+        });
+    }
+
+    [Fact]
     public void A_tree_reset_for_30_moonstones_returns_its_points_and_a_second_one_finds_the_tree_empty()
     {
         using var world = new TestWorld();

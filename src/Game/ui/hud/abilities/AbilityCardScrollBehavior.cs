@@ -21,9 +21,17 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
 
     private Anchors _rightHome = Anchors.None;
 
+    /// <summary>How quickly a flung row slows down; higher stops sooner.</summary>
+    public float damping = 5;
+
+    /// <summary>Below this speed, in units a second, a flung row has come to rest.</summary>
+    private const float RestingSpeed = 1;
+
     private List<AbilityCard> _cards = [];
     private bool _usingOffset;
     private Tween? _spring;
+    private float _velocity;
+    private bool _flung;
 
     public IReadOnlyList<AbilityCard> Cards => _cards;
 
@@ -111,6 +119,14 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
 
     protected override void OnUpdate()
     {
+        if (_flung)
+        {
+            float delta = Time.UnscaledDelta;
+            _content.LocalPosition = _content.LocalPosition with { X = _content.LocalPosition.X + _velocity * delta };
+            _velocity *= 1 - Maths.Damping(damping, delta);
+            OnDragFinished();
+        }
+
         // The window may change size while the panel is open, moving the centred card with the row.
         if (_usingOffset)
             SetRightButtonOffset();
@@ -157,12 +173,31 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
     {
         skipUpdate = false;
         _spring?.Kill();
+        (_velocity, _flung) = (0, false);
     }
 
-    public void OnDrag(Vector2 delta) => _content.LocalPosition = _content.LocalPosition with { X = _content.LocalPosition.X + delta.X };
+    public void OnDrag(Vector2 delta)
+    {
+        _content.LocalPosition = _content.LocalPosition with { X = _content.LocalPosition.X + delta.X };
+        if (Time.UnscaledDelta > 0)
+            _velocity = Maths.Lerp(_velocity, delta.X / Time.UnscaledDelta, 0.5f);
+    }
 
+    /// <summary>
+    /// Let go, the row runs on with the finger's speed and slows down; once it is all but still, the nearest card comes to
+    /// the middle.
+    /// </summary>
     public void OnDragEnd()
     {
+        _flung = true;
+        OnDragFinished();
+    }
+
+    public void OnDragFinished()
+    {
+        if (_velocity * _velocity >= RestingSpeed)
+            return;
+        (_velocity, _flung) = (0, false);
         if (ClosestCard() is { } card)
             CenterOnCard(card);
     }
