@@ -86,9 +86,17 @@ public sealed class IconNameTables : IContentPack
         foreach (var companion in Enum.GetValues<CompanionTypes>().Where(type => type >= 0))
             icons.companionIcons[companion] = CompanionIcon(companion);
         foreach (var background in Enum.GetValues<SummonBackground>())
-            icons.summonBackgrounds[background] = Backdrop("Summon " + background, background.ToString());
+        {
+            string name = "Summon " + background, theme = background.ToString();
+            icons.summonBackgrounds[background] = () => Backdrop(name, theme);
+        }
+
         foreach (var background in Enum.GetValues<CrystalBackground>())
-            icons.crystalBackgrounds[background] = Backdrop("Crystal " + background, background.ToString());
+        {
+            string name = "Crystal " + background, theme = background.ToString();
+            icons.crystalBackgrounds[background] = () => Backdrop(name, theme);
+        }
+
         foreach (var (id, icon) in Shop.ShopSeed.PackIcons())
             icons.BundleLookup[id] = Icon(icon);
         return icons;

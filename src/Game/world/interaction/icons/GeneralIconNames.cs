@@ -30,8 +30,9 @@ public sealed class GeneralIconNames : SerializedInstancedDataAsset<GeneralIconN
     public SerializedDictionary<string, string> BundleLookup = [];
 
     public SerializedDictionary<CompanionTypes, string> companionIcons = [];
-    public SerializedDictionary<SummonBackground, Texture> summonBackgrounds = [];
-    public SerializedDictionary<CrystalBackground, Texture> crystalBackgrounds = [];
+    /// <summary>Painted when a card first shows one, not when the tables are made: most sessions show few of them.</summary>
+    public SerializedDictionary<SummonBackground, Func<Texture>> summonBackgrounds = [];
+    public SerializedDictionary<CrystalBackground, Func<Texture>> crystalBackgrounds = [];
     public SerializedDictionary<AnimalTypes, string> animalCategoryIcons = [];
 
     public string GetAnimalIconSpriteName(AnimalTypes animalName, bool adult) =>
@@ -78,9 +79,9 @@ public sealed class GeneralIconNames : SerializedInstancedDataAsset<GeneralIconN
         return companionIcons[CompanionTypes.Eagle];
     }
 
-    public Texture GetSummonBackground(SummonBackground bg) => summonBackgrounds[bg];
+    public Texture GetSummonBackground(SummonBackground bg) => summonBackgrounds[bg]();
 
-    public Texture GetCrystalBackground(CrystalBackground bg) => crystalBackgrounds[bg];
+    public Texture GetCrystalBackground(CrystalBackground bg) => crystalBackgrounds[bg]();
 
     public string GetAnimalCategoryIcon(AnimalTypes animal) => animalCategoryIcons[animal];
 }
