@@ -25,7 +25,7 @@ public sealed class FallenBody
     private float hipHeight;
     private float flank;
     private readonly Link[] links;
-    private readonly (int Bone, int Elbow, float Side)[] wings;
+    private readonly (int Bone, int Elbow, int Hand, float Side)[] wings;
     private readonly int neck;
     private readonly int[] knees;
 
@@ -52,7 +52,7 @@ public sealed class FallenBody
             Chain(chains, [BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3), $"{BodyParts.Wing}{side}Tip"], thickness: 0.02f, limit: 85, delay: 0.07f, sinking: 0.1f, toEnd: true, whole: true);
         links = [.. chains];
         wings = [.. new[] { ('L', -1f), ('R', 1f) }
-            .Select(w => (body.BoneIndex(BodyParts.WingBone(w.Item1, 1)), body.BoneIndex(BodyParts.WingBone(w.Item1, 2)), w.Item2))
+            .Select(w => (body.BoneIndex(BodyParts.WingBone(w.Item1, 1)), body.BoneIndex(BodyParts.WingBone(w.Item1, 2)), body.BoneIndex(BodyParts.WingBone(w.Item1, 3)), w.Item2))
             .Where(w => w.Item1 >= 0)];
         neck = body.BoneIndex(BodyParts.Neck);
         knees = [.. BodyParts.Corners.Select(corner => body.BoneIndex(BodyParts.Leg(corner, 2))).Where(bone => bone >= 0)];
@@ -161,13 +161,16 @@ public sealed class FallenBody
     /// </summary>
     private void Loosen(float loose)
     {
-        foreach (var (bone, elbow, side) in wings)
+        foreach (var (bone, elbow, hand, side) in wings)
         {
             // Unfolded first from down the flank, where it rests, onto the flat line along the back that it swings out from.
             var unfold = Quaternion.Euler(0, 0, -side * BodyParts.WingFoldRoll * loose) * Quaternion.Euler(BodyParts.WingFoldPitch * loose, 0, 0);
             Turn(rig.Bones[bone], Quaternion.Euler(0, 0, side * Fall.WingRaise * loose) * Quaternion.Euler(0, -side * Fall.WingSpread * loose, 0) * unfold);
             if (elbow >= 0)
                 Turn(rig.Bones[elbow], Quaternion.Euler(0, side * Fall.WingSpread * 0.35f * loose, 0));
+            // The hand, turned up at the wrist as it rests, straightens with the rest of the wing.
+            if (hand >= 0)
+                Turn(rig.Bones[hand], Quaternion.Euler(-BodyParts.WingHandFold * loose, 0, 0));
         }
 
         foreach (var bone in knees)

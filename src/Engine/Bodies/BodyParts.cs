@@ -60,6 +60,13 @@ public static class BodyParts
     public const float WingFoldRoll = 112, WingFoldPitch = 32;
 
     /// <summary>
+    /// Degrees that the hand of a folded wing, from the wrist out, is turned up about the body's width, so that its tip lies
+    /// back along the rump instead of reaching on down: a long wing pitched down whole, as a dragon's, had its tip in the
+    /// ground. A motion that spreads the wing straightens the hand first: <c>Rotate(WingBone(side, 3), -WingHandFold, 0, 0)</c>.
+    /// </summary>
+    public const float WingHandFold = 24;
+
+    /// <summary>
     /// The turn about the shoulder that folds a wing, of the left side (-1) or the right (1), from spread flat to at rest;
     /// a motion that spreads the wings undoes it first: <c>Rotate(wing, 0, 0, -side * WingFoldRoll)</c>, then
     /// <c>Rotate(wing, WingFoldPitch, 0, 0)</c>.

@@ -94,6 +94,7 @@ public sealed class AnimalFeatureTests
     [InlineData(AnimalTypes.Owl)]
     [InlineData(AnimalTypes.Bat)]
     [InlineData(AnimalTypes.Dragon)]
+    [InlineData(AnimalTypes.Griffin)]
     public void A_wing_folds_down_the_flank_at_rest_and_spreads_out_to_the_side_in_flight(AnimalTypes type)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
@@ -106,8 +107,8 @@ public sealed class AnimalFeatureTests
             var (shoulder, tip) = (Bone(animal, BodyParts.WingBone(side, 1)), Bone(animal, $"{BodyParts.Wing}{side}Tip"));
             Assert.True(tip.Z < shoulder.Z && tip.Y < shoulder.Y, $"{type}'s {side} wing's tip rests at {tip}, its shoulder at {shoulder}");
             Assert.True(MathF.Abs(tip.X) < bulk.Extents.X + 0.05f * bulk.Size.Y, $"{type}'s {side} wing's tip stands out at {tip.X}, the body {bulk.Extents.X} wide");
-            // It rests over the ground, not hanging down past the feet into it as it did on an owl that sits up.
-            Assert.True(tip.Y > -0.05f * Bone(animal, BodyParts.Hips).Y, $"{type}'s {side} wing's tip hangs down to {tip.Y}, the hips at {Bone(animal, BodyParts.Hips).Y}");
+            // It rests over the ground, not hanging down past the feet into it as it did on an owl that sits up, nor a long wing's tip in it.
+            Assert.True(tip.Y > 0.02f * Bone(animal, BodyParts.Hips).Y, $"{type}'s {side} wing's tip hangs down to {tip.Y}, the hips at {Bone(animal, BodyParts.Hips).Y}");
         }
 
         animal.Fly = true;
@@ -121,6 +122,33 @@ public sealed class AnimalFeatureTests
             Assert.True(MathF.Abs(tip.X - shoulder.X) > 0.6f * reach && MathF.Sign(tip.X) == (side == 'L' ? -1 : 1),
                 $"{type}'s {side} wing in flight reaches {tip - shoulder} from its shoulder");
         }
+    }
+
+    /// <summary>
+    /// No part of a standing body is in the ground it stands on: of every species, the skin on its wings and its tail stays
+    /// over it. A dragon's long wing pitched down whole had its tip in the ground, and its long tail dragged below it.
+    /// </summary>
+    [Fact]
+    public void A_standing_body_s_wings_and_tail_stay_over_the_ground()
+    {
+        var faults = new List<string>();
+        foreach (var type in Enum.GetValues<AnimalTypes>().Where(type => type >= 0))
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+            GameContent.Install(runtime);
+            using var scope = runtime.Enter();
+            var rig = Standing(runtime, type).Entity.GetInChildren<BodyRig>()!;
+            var mesh = rig.Skin.Mesh!;
+            foreach (var part in (ReadOnlySpan<string>)[BodyParts.Wing, "Tail"])
+            {
+                float lowest = Enumerable.Range(0, mesh.Skin.Length).Where(v => rig.Bones[mesh.Skin[v].Bone0].Name.StartsWith(part, StringComparison.Ordinal))
+                    .Select(v => rig.Skin.PosedVertex(v).Y).DefaultIfEmpty(1).Min();
+                if (lowest <= 0)
+                    faults.Add($"{type}'s {part} reaches {lowest:0.000} m into the ground");
+            }
+        }
+
+        Assert.Empty(faults);
     }
 
     /// <summary>

@@ -83,7 +83,7 @@ public static class Species
     {
         Size = 1.6f, FrontLegs = 0.8f, HindLegs = 0.85f, LegGirth = 1.3f, PawSize = 1.2f, Length = 1.3f, Girth = 1.15f, NeckLength = 1.7f,
         NeckRise = 30, NeckGirth = 0.9f, Muzzle = 1.25f, Ears = 1.4f, EarGirth = 0.75f, EarRise = 60, Tail = 2.3f, TailGirth = 1.2f,
-        TailRise = -5, Eyes = 1.2f, EyeColor = Color.Hex(0xFFB21E),
+        TailRise = 8, Eyes = 1.2f, EyeColor = Color.Hex(0xFFB21E),
         Extras = f => SpeciesParts.Wings(f, 1.6f, Color.Hex(0x5E1C16))
             .With(SpeciesParts.Spikes(f, 17, 0.11f, Color.Hex(0xE8C27A)))
             .With(SpeciesParts.Horns(f, 1.1f, 0.8f, Color.Hex(0xE8D6A8))),
@@ -134,7 +134,7 @@ public static class Species
         Size = 1.1f, Arms = true, Rear = 55, HindLegs = 1.05f, LegGirth = 0.95f, PawSize = 1.5f, Length = 0.7f, Girth = 0.95f, Rump = 1.75f,
         HindLimb = Limb.Of((0.09f, 0.6f, -0.38f, 0.17f), (0.12f, 0.36f, -0.2f, 0.085f), (0.11f, 0.07f, -0.56f, 0.04f), (0.11f, 0.035f, -0.26f, 0.036f)),
         NeckLength = 0.9f, NeckRise = 20, Head = 0.85f, Muzzle = 1.05f, MuzzleGirth = 0.9f, Ears = 1.6f, EarGirth = 1.25f, Tail = 1.9f,
-        TailGirth = 2.2f, TailRise = -20, Eyes = 1.25f,
+        TailGirth = 2.2f, TailRise = -6, Eyes = 1.25f,
     };
 
     public static Quadruped Buffalo { get; } = new()

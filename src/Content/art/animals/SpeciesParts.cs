@@ -396,7 +396,8 @@ public static class SpeciesParts
     /// <summary>
     /// Wings folded against the flanks at rest, which the flight motions spread. Each is laid out first as it is spread, the
     /// arm back along the body and the skin flat inward of it, then folded about its shoulder as <see cref="BodyParts.WingFold"/>
-    /// says, so that the skin hangs down the flank from the arm and the tip reaches back and down over the rump; a motion
+    /// says, so that the skin hangs down the flank from the arm and the tip reaches back and down over the rump, its hand
+    /// turned up at the wrist by <see cref="BodyParts.WingHandFold"/> so that a long wing's tip stays over the ground; a motion
     /// that unfolds it by the same turn has it on the line it swings out on. The skin spans from the arm to the body and
     /// bends with both; <paramref name="feathered"/> wings are broad and round-ended, the others webbed and pointed. A
     /// <paramref name="inner"/> colour paints the inner part of the wing, by the body, as a magpie's white shoulders.
@@ -422,7 +423,9 @@ public static class SpeciesParts
             bones.Add((BodyParts.WingBone(side, 1), BodyParts.Chest, shoulder));
             bones.Add((BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 1), Folded(elbow)));
             bones.Add((BodyParts.WingBone(side, 3), BodyParts.WingBone(side, 2), Folded(wrist)));
-            bones.Add(($"{BodyParts.Wing}{side}Tip", BodyParts.WingBone(side, 3), Folded(tip)));
+            // The hand, from the wrist out, turns up at the wrist, so that a long wing's tip lies back over the rump.
+            var wristAt = Folded(wrist);
+            bones.Add(($"{BodyParts.Wing}{side}Tip", BodyParts.WingBone(side, 3), wristAt + Quaternion.Euler(BodyParts.WingHandFold, 0, 0) * (Folded(tip) - wristAt)));
             var mesh = Membrane([shoulder, elbow, wrist, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.2f : 0.3f));
             var names = new[] { BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3) };
             var weights = new (string, float)[mesh.Positions.Length][];
@@ -435,10 +438,17 @@ public static class SpeciesParts
                 var p = mesh.Positions[v];
                 float along = MembraneAlong(v);
                 float onWing = Maths.SmoothRamp(0, 0.3f, along);
-                int bone = Math.Min(2, (int)(along * 3));
-                weights[v] = [(names[bone], onWing + 1e-3f), (BodyParts.Chest, 1 - onWing + 1e-3f)];
-                mesh.Positions[v] = Folded(p);
-                mesh.Normals[v] = q.Reared(fold * mesh.Normals[v], BodyParts.WingRearShare);
+                int bone = Math.Min(1, (int)(along * 3));
+                // The hand's bend comes on over its first stretch from the wrist, and the skin there passes from the forearm's
+                // bone to the hand's as it does, so that the folded skin bends smoothly rather than in a crease, and
+                // straightens as smoothly when the hand does.
+                float handShare = Maths.SmoothRamp(0.62f, 0.9f, along);
+                weights[v] = handShare > 0
+                    ? [(names[1], onWing * (1 - handShare) + 1e-3f), (names[2], onWing * handShare + 1e-3f), (BodyParts.Chest, 1 - onWing + 1e-3f)]
+                    : [(names[bone], onWing + 1e-3f), (BodyParts.Chest, 1 - onWing + 1e-3f)];
+                var bend = Quaternion.Euler(BodyParts.WingHandFold * handShare, 0, 0);
+                mesh.Positions[v] = wristAt + bend * (Folded(p) - wristAt);
+                mesh.Normals[v] = bend * q.Reared(fold * mesh.Normals[v], BodyParts.WingRearShare);
             }
 
             skins.Add((shoulder, mesh, weights));

@@ -141,6 +141,7 @@ public static class CompanionMotions
             pose.Rotate(BodyParts.WingBone(side, 1), upright * BodyParts.WingRearShare * open, 0, 0);
             pose.Rotate(BodyParts.WingBone(side, 2), beat * 0.5f * open, sign * fold * 0.2f * open, 0);
             pose.Rotate(BodyParts.WingBone(side, 3), beat * 0.3f * open, -sign * fold * 0.3f * open, 0);
+            pose.Rotate(BodyParts.WingBone(side, 3), -BodyParts.WingHandFold * open, 0, 0);
         }
     }
 }

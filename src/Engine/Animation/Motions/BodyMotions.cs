@@ -132,6 +132,8 @@ public static class BodyMotions
             pose.Rotate(BodyParts.WingBone(side, 1), upright * BodyParts.WingRearShare, 0, 0);
             pose.Rotate(BodyParts.WingBone(side, 2), beat * 0.5f, sign * fold * 0.2f, 0);
             pose.Rotate(BodyParts.WingBone(side, 3), beat * 0.3f, -sign * fold * 0.3f, 0);
+            // The hand, turned up at the wrist where it rests, is straightened before the rest of the wing moves.
+            pose.Rotate(BodyParts.WingBone(side, 3), -BodyParts.WingHandFold, 0, 0);
         }
     }
 }
