@@ -63,6 +63,7 @@ public static class DenAnimalPrefabs
                 ContextWheelTemplates.DenButton("Guard", "paw", () => new GuardContext { buttonText = "Hunt with me" }),
                 ContextWheelTemplates.DenButton("Play", "tracks", () => new SwitchContext { buttonText = "Play" }),
                 ContextWheelTemplates.DenButton("Train", "star", () => new TrainingContext { buttonText = "Train" }),
+                ContextWheelTemplates.DenButton("Greet", "chat", () => new DenSocialTextButton { buttonText = "Greet" }),
             ],
             completedTemplate = ContextWheelTemplates.DenButton("Collect", "check", () => new CollectContext { buttonText = "Collect" }),
             spawnOrigin = anchor.Transform,

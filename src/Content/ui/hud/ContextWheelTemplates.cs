@@ -20,7 +20,7 @@ public static class ContextWheelTemplates
 
     public static readonly Prefab<ContextButton> Message = Button("Message", "chat", () => new MessagePlayerContext { buttonText = "Message" });
 
-    /// <summary>The buttons of a den animal: its jobs, guarding, being played, training, and collecting a finished job.</summary>
+    /// <summary>The buttons of a den animal: its jobs, guarding, being played, training, a greeting, and collecting a finished job.</summary>
     public static Prefab<ContextButton> DenButton(string name, string icon, Func<ContextButton> make) => Button(name, icon, make);
 
     private static Prefab<ContextButton> Emote(int slot) =>

@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>A name that code sets, for units that no spawn point names, such as an event's crystal.</summary>
+// TODO(events/framework): an event's crystal carries this name, set by the event.
 public sealed class EditableNameProvider : AINameProvider
 {
     public string _name = "";

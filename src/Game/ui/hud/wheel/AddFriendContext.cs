@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Sends the player whose animal was tapped a friend request, once asked, behind the busy screen.</summary>
+// TODO(social/friends): offer the friend request on another player's wheel once requests can be sent.
 public class AddFriendContext : ContextButton
 {
     public string? PlayerID => Target?.PlayerManager?.backendID;

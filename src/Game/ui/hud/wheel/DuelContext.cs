@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Challenges the player whose animal was tapped to a fight of one against one, out in the open world.</summary>
+// TODO(pvp): offer the duel on another player's wheel once open-world duels are played.
 public class DuelContext : ContextButton
 {
     public override bool EnableCheck()

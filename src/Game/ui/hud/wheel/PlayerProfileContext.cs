@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Shows the profile of the player whose animal was tapped.</summary>
+// TODO(social/friends): offer the profile on another player's wheel once the profile popup exists.
 public class PlayerProfileContext : ContextButton
 {
     public override bool EnableCheck()
