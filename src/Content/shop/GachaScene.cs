@@ -96,6 +96,9 @@ public sealed class GachaScene : IContentPack
         var cliff = Wolf(root, "Cliff Wolf", new(4.2f, 1.2f, 6.5f), 215);
         cliff.Add(new GachaCliffWolf());
 
+        // The watcher on the cliff stands still; its animation's foot events go to a sink, since no one hears its steps.
+        cliff.Add(new EmptyAnimationEventContainer());
+
         SoundSource Loop(string name, AudioClip clip, bool playing) =>
             Child(root, name, Vector3.Zero).Add(new SoundSource { Clip = clip, Loop = true, PlaysWhenEnabled = playing, Volume = 0.8f });
         var sounds = Child(root, "Sounds", Vector3.Zero);
@@ -155,6 +158,7 @@ public sealed class GachaScene : IContentPack
         crystal.Transform.LocalScale = new Vector3(0.9f, 1.3f, 0.9f);
         var model = Child(crystal, "Crystal Model", Vector3.Zero);
         model.Add(new MeshDrawer { Mesh = CrystalMesh(), SharedMaterial = Materials.Glowing(Color.Hex(0x9A7CFF), 1), CastsShadows = false });
+        crystal.Add(new CrystalShatterSequence { pieces = [model.Transform] });
         return crystal.Add(new FloatingCrystal { RiseStart = start, RiseEnd = end, Rotation = new(0, 40, 0), Movement = new(0, 0.3f, 0) });
     }
 

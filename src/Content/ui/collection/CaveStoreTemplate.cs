@@ -51,6 +51,7 @@ public static class CaveStoreTemplate
         info.Require<Widget>().Place(Align.Bottom, new(0, 110), Align.Bottom);
         var buy = card.GamePrimaryButton("Buy", "gem", CardWidth - 80);
         buy.Require<Widget>().Place(Align.Bottom, new(0, 24), Align.Bottom);
+        card.Entity.Add(new AnimalItem { animalType = name, costLabel = cost });
         return card.Entity.Add(new CaveObject { costLabel = cost, infoButton = info, buyButton = buy });
     }
 
