@@ -4,6 +4,7 @@ namespace TovanGames;
 /// The boss of the exploding-mobs event: a creature's attack on it is no damage but a message to the room that one of the
 /// mobs reached it, which the event counts.
 /// </summary>
+// TODO(events/kinds): the explosive-mobs event's boss template carries this receiver.
 public class ExplosiveMobsBossDamageReceiver : OnlineAIDamageReceiver
 {
     public const byte MobReachedBossEvent = 12;

@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>An exploding mob: only its own explosion hurts it, whole, and it dies in a burst of crystal.</summary>
+// TODO(events/kinds): the explosive-mobs event's mob template carries this receiver.
 public class ExplosiveMobsDamageReceiver : OnlineAIDamageReceiver
 {
     /// <summary>Shown while the mob lives.</summary>

@@ -135,14 +135,16 @@ public sealed class PlacedComponentsTests
         ["TovanGames.StateMachine"] = "a base for machines; the game runs none of its own yet",
         ["TovanGames.UIContextWheelWedge"] = "another face for a wheel's button, which the wheel never makes: it draws its buttons itself",
         ["TovanGames.TargetingBase"] = "an empty class with no members, which nothing reads",
+        ["TovanGames.Tutorial.CharacterUIFetcher"] = "the tutorial's registry never hands out a character fetcher, so no step reads one",
+        ["TovanGames.AccountLinkerLocator"] = "its static look-up of each provider's linker is all that the game uses",
     }.ToImmutableDictionary();
 
     /// <summary>Components that nothing places yet, each with the area of the game that will place it.</summary>
     private static readonly ImmutableDictionary<string, string> Waiting = new Dictionary<string, string>
     {
         ["TovanGames.UndyingEnemy"] = "ai",
-        ["TovanGames.ExplosiveMobsBossDamageReceiver"] = "combat",
-        ["TovanGames.ExplosiveMobsDamageReceiver"] = "combat",
+        ["TovanGames.ExplosiveMobsBossDamageReceiver"] = "events/kinds",
+        ["TovanGames.ExplosiveMobsDamageReceiver"] = "events/kinds",
         ["TovanGames.WeatherChanger"] = "companions",
         ["TovanGames.AnimatorCopier"] = "companions/spirits",
         ["TovanGames.CompanionUIIcon"] = "companions/ui",
@@ -177,14 +179,9 @@ public sealed class PlacedComponentsTests
         ["TovanGames.PickupObject"] = "pvp",
         ["TovanGames.ForcedTutorialManager"] = "quests/tutorial",
         ["TovanGames.ForcedTutorialUIManager"] = "quests/tutorial",
-        ["TovanGames.PVPTutorial"] = "quests/tutorial",
-        ["TovanGames.Tutorial.CharacterUIFetcher"] = "quests/tutorial",
+        ["TovanGames.PVPTutorial"] = "pvp",
         ["TovanGames.RoomServiceConnector"] = "session",
-        ["TovanGames.AccountLinkerLocator"] = "session/linking",
-        ["TovanGames.Chests.CrystalShatterSequence"] = "shop/ui",
-        ["TovanGames.Chests.EmptyAnimationEventContainer"] = "shop/ui",
         ["TovanGames.PlayerProfilePopup"] = "social/friends",
-        ["TovanGames.AnimalItem"] = "ui/collection",
         ["TovanGames.ChildDepthIncreaser"] = "ui/framework",
         ["TovanGames.DenTabButton"] = "ui/framework",
         ["TovanGames.DigDeeper"] = "ui/framework",
@@ -202,7 +199,7 @@ public sealed class PlacedComponentsTests
         ["TovanGames.DropDownDisplayPrefab"] = "ui/menus",
         ["TovanGames.BounceTargettable"] = "world/interaction",
         ["TovanGames.DummyDamageReciever"] = "world/interaction",
-        ["TovanGames.RoomSwitchingBase"] = "world/interaction",
-        ["TovanGames.pvpMapInformationDoubleManager"] = "world/interaction",
+        ["TovanGames.RoomSwitchingBase"] = "pvp",
+        ["TovanGames.pvpMapInformationDoubleManager"] = "pvp",
     }.ToImmutableDictionary();
 }

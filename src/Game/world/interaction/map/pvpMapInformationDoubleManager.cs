@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>The PvP map's information panel: the match clock, the score to reach and the waiting count, held for the mode.</summary>
+// TODO(pvp): the PvP map's information panel holds these labels.
 public sealed class pvpMapInformationDoubleManager : Component
 {
     public UILabel? timer;

@@ -4,6 +4,7 @@ namespace TovanGames;
 /// A zone of the world that reacts when the local player crosses into or out of it. The zone itself changes no room:
 /// a kind that moves the player supplies the two hooks.
 /// </summary>
+// TODO(pvp): the PvP activation zone is built on this crossing.
 public class RoomSwitchingBase : Component, ITriggerReceiver
 {
     public RoomType oneRoomType;
