@@ -147,7 +147,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.ExplosiveMobsDamageReceiver"] = "events/kinds",
         ["TovanGames.WeatherChanger"] = "companions",
         ["TovanGames.AnimatorCopier"] = "companions/spirits",
-        ["TovanGames.CompanionUIIcon"] = "companions/ui",
         ["TovanGames.AFKChecker"] = "events/framework",
         ["TovanGames.CrystalController"] = "events/framework",
         ["TovanGames.CrystalDamageReciever"] = "events/framework",

@@ -86,7 +86,7 @@ public static class CompanionWidgets
         });
     }
 
-    /// <summary>A round slot on the animal page: the equipped companion's head and name, or a plus to fill it.</summary>
+    /// <summary>A round slot on the animal page: the equipped companion's head, species badge and name, or a plus to fill it.</summary>
     public static CompanionUISlot Slot(Widget parent, int index)
     {
         var slot = parent.Add($"Companion Slot {index + 1}", new Stack { Axis = Axis.Vertical, Gap = 2, Cross = CrossAlign.Center, Size = new(96, 120) });
@@ -98,6 +98,9 @@ public static class CompanionWidgets
         background.Stretch();
         var head = CompanionMenuModels.Stage(equipped, new(120, 110));
         head.Require<Widget>().Place(Align.Center, new(-8, 4));
+        var badge = equipped.Picture("", new(30, 30));
+        badge.Place(Align.BottomRight, new(-6, 6), Align.BottomRight);
+        badge.Depth = 4;
         var empty = round.Picture("icon/plus", new(40, 40), Theme.CreamDim);
         empty.Depth = 2;
         var ring = round.Picture(ThemeArt.Ring, Vector2.Zero, Theme.AmberDeep);
@@ -111,7 +114,7 @@ public static class CompanionWidgets
         return slot.Entity.Add(new CompanionUISlot
         {
             _equippedPage = equipped.Entity, _headshot = equipped.Entity.Add(new CompanionUIHeadshot { _rarityBackground = background, _head = head }),
-            _name = name, _unequippedPage = empty.Entity, _button = button,
+            _name = name, _icon = badge.Entity.Add(new CompanionUIIcon()), _unequippedPage = empty.Entity, _button = button,
         });
     }
 }
