@@ -74,6 +74,9 @@ public sealed class CompanionEquipBoxJourneyTests
         // The slot shows the dragon by its name, and the list beside it what the dragon gives, from the top.
         Assert.DoesNotContain("No companion follows you yet", ash.VisibleTexts());
         Assert.Contains(dragon.GivenName, ash.VisibleTexts());
+        // Its slot's badge wears the dragon's species icon.
+        var badges = ash.Get(() => Scenes.FindAll<CompanionUIIcon>().Where(icon => icon.Entity.IsActiveInScene).Select(icon => icon.Get<Sprite>()?.SpriteName).ToList());
+        Assert.Equal([ash.Get(() => GeneralIconNames.Instance.GetCompanionIcon(dragon.Type))], badges);
         Assert.Contains("Extra Jump", ash.VisibleTexts());
         ash.Press(Key.Escape);
         world.Run(1.5f);
