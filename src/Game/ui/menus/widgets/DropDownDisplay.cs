@@ -4,6 +4,7 @@ namespace TovanGames;
 /// A choice among a few texts: a label with the one chosen and, opened, a scrolling list of the others built from a row
 /// template. Choosing a row, even the one already shown, tells the listeners and closes the list.
 /// </summary>
+// TODO(events/lobby): the leaderboards page chooses its category with this drop-down.
 public sealed class DropDownDisplay : Component
 {
     public required UILabel normalDisplay;

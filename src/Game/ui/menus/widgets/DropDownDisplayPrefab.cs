@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>One row of an open drop-down; a tap chooses its text, and a drag on it scrolls the list.</summary>
+// TODO(events/lobby): the leaderboards page's drop-down builds its rows from this row.
 public sealed class DropDownDisplayPrefab : Component, IPointerDrag
 {
     public required UILabel itemName;
