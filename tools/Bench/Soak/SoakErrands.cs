@@ -424,9 +424,12 @@ public sealed partial class SoakPlayer
         met = true;
     }
 
-    /// <summary>Whether the den has been asked for: its room chosen, its loading under way, or its scene there.</summary>
+    /// <summary>
+    /// Whether the den has been asked for: its room chosen, its scene the one to load, or there. A loading screen alone says
+    /// nothing: the world's own lingers until its first data is in.
+    /// </summary>
     private static bool GoingDown() =>
-        RoomHandling.CurrentLobby == LobbyTypes.DenOffline || AsyncLevelLoader.Instance is not null || Scenes.Active.Name == DenScene.Name;
+        RoomHandling.CurrentLobby == LobbyTypes.DenOffline || StaticRoomLoader.TargetScene == SceneNames.DenCaveSystem || Scenes.Active.Name == DenScene.Name;
 
     /// <summary>Where the game stands with its rooms and its loading, for a stall's log.</summary>
     private string RoomState() => Game.Get(() =>
