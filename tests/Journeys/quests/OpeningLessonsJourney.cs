@@ -268,6 +268,63 @@ public sealed class OpeningLessonsJourney
     }
 
     /// <summary>
+    /// The hunt's words stand clear of the HUD's controls and their labels while the cub locks on, and clear of the marked
+    /// rabbit's plate while it is hunted, which the player watches, on a wide window, a full one and a squarer one.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void The_hunts_words_leave_the_hud_and_the_marked_rabbits_plate_in_view(int width, int height)
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ash.Do(() => Display.Resize(width, height));
+        ToTheLockOn(world, ash);
+        world.Run(1);
+        Shot(ash, $"lock-on-{width}x{height}");
+        Assert.Empty(HudUnderTheBox(ash));
+
+        ash.RunUntil(() => Shows(ash, "Now go and take down your first rabbit with a strike!"), 10);
+        for (var look = 0; look < 6; look++)
+        {
+            world.Run(0.5f);
+            if (look == 1)
+                Shot(ash, $"first-strike-{width}x{height}");
+            Assert.Empty(HudUnderTheBox(ash));
+            Assert.False(ash.Get(() =>
+            {
+                var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
+                var target = PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget;
+                return Scenes.FindAll<PlayerHudDisplayInformation>().Any(plate => plate.hudsAnimal is { } animal && ReferenceEquals(animal, target)
+                    && new[] { plate.HealthBar?.Get<Widget>(), plate.nameLabel }.Any(part => part is { IsVisible: true } && part.ScreenRect.Overlaps(box)));
+            }), "the words stand over the marked rabbit's plate");
+        }
+    }
+
+    /// <summary>The names of the HUD's widgets on show that the lesson's box stands over.</summary>
+    private static List<string> HudUnderTheBox(TestClient client) => client.Get<List<string>>(() =>
+    {
+        var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
+        var hud = Scenes.Find<SpiritButtonsUI>()!.Transform.Parent!;
+        // The plates over the animals and the lesson's own pointers are not the HUD's controls.
+        var (plates, pointers) = (hud.Find("Plates"), hud.Find("Tutorial"));
+        bool Under(Transform? part, Transform? of)
+        {
+            for (; part is not null && of is not null; part = part.Parent)
+            {
+                if (part == of)
+                    return true;
+            }
+
+            return false;
+        }
+
+        return [.. hud.Entity.GetAllInChildren<Label>().Where(label => label.IsVisible && label.FinalAlpha > 0.1f && label.Text != ""
+            && label.ScreenRect.Overlaps(box) && !Under(label.Transform, plates) && !Under(label.Transform, pointers)).Select(label => $"{label.Entity.Name}:{label.Text}")];
+    });
+
+    /// <summary>
     /// A rabbit bitten down while the lesson still teaches the lock-on is not the first kill that it asks for: only a kill
     /// made after "Now go and take down your first rabbit" earns the praise.
     /// </summary>

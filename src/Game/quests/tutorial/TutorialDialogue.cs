@@ -32,6 +32,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>Where a placed box was asked to stand and what it points at, so that it can make way for a banner and come back.</summary>
     private (Vector2 Goal, Widget? Pointed, float Z)? _resting;
 
+    /// <summary>Where the last placed words were asked to stand, kept while the box hides, for words shown without a place.</summary>
+    private (Vector2 Goal, Widget? Pointed, float Z)? _asked;
+
     public delegate void OnPress();
 
     public Widget? _overlay;
@@ -124,6 +127,11 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             _textFadeSequence = SwapWords(message);
         else
             PutWords(message, 1);
+
+        // Words without a place of their own take the place asked of the last ones, even after a hide, and look for their
+        // clear spot there again: the HUD may have come back over the spot found while it was put away.
+        if (_resting is null && _asked is { } asked)
+            Rest(asked.Goal, asked.Pointed is { } pointed && pointed.Exists() ? pointed : null, asked.Z);
     }
 
     /// <summary>Whether any of the box can be seen now: a box that is out of sight takes its new words at once.</summary>
@@ -216,7 +224,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>Moves the box to the clear spot nearest its goal, held on the screen, and remembers the goal.</summary>
     private void Rest(Vector2 goal, Widget? pointed, float z)
     {
-        _resting = (goal, pointed, z);
+        _resting = _asked = (goal, pointed, z);
         Watch.Settled();
         MoveTo(Placement.ClearSpot(goal, pointed), z);
     }
@@ -384,7 +392,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>A message or a question waits in the middle of the dimmed screen, whatever it stands over.</summary>
     private void Centre()
     {
-        _resting = null;
+        _resting = _asked = null;
         SetWidth(Widest);
         MoveTo(Vector2.Zero, 0);
     }

@@ -230,9 +230,23 @@ public sealed class KillRabbitTask : TutorialTask
         yield return Wait.Seconds(1);
         _dialogue?.ShowDialogue("Now go and take down your first rabbit with a strike!", RightCentre, Vector3.Zero);
         _dialogue?.HideAllButtons();
+        KeepTheMarkedRabbitsPlateInView();
         _locker?.SetJoystick(true, true);
         if (_PlayerManager?.Unit is { } unit)
             unit.OnAnimalKilled += OnFirstRabbitKill;
+    }
+
+    /// <summary>The player hunts the rabbit the lock-on marked and watches its health fall: the words leave its plate in view.</summary>
+    private void KeepTheMarkedRabbitsPlateInView()
+    {
+        if (_PlayerManager?.TargetingManager?.CurrentTarget is not { } target)
+            return;
+
+        foreach (var plate in Scenes.FindAll<PlayerHudDisplayInformation>())
+        {
+            if (ReferenceEquals(plate.hudsAnimal, target))
+                _dialogue?.KeepClearOf(plate.HealthBar?.Get<Widget>(), plate.nameLabel, plate.animalLevelGroup.Get<Widget>());
+        }
     }
 
     private void OnFirstRabbitKill(int level, AnimalTypes type)

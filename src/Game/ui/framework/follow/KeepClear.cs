@@ -33,7 +33,7 @@ public sealed class KeepClear
 
         foreach (var widget in widgets)
         {
-            if (!widget.Exists() || !widget.IsVisible || widget.ScreenRect is not { Width: > 0, Height: > 0 } screen)
+            if (!widget.Exists() || !Shown(widget) || widget.ScreenRect is not { Width: > 0, Height: > 0 } screen)
                 continue;
 
             var a = frame.Transform.PointToLocal(root.ScreenToWorld(screen.Min));
@@ -50,7 +50,26 @@ public sealed class KeepClear
     {
         foreach (var widget in widgets)
         {
-            if (widget.Exists() && widget.IsVisible && widget.ScreenRect.Contains(pixel))
+            if (widget.Exists() && Shown(widget) && widget.ScreenRect.Contains(pixel))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Drawn this frame, or a holder with something drawn within it: a holder, such as the spirit form's switch around its pill
+    /// and its word, draws nothing of its own, yet what it holds stands on the screen.
+    /// </summary>
+    private static bool Shown(Widget widget) => widget.IsVisible || (widget.IsActiveAndEnabled && Holds(widget.Transform));
+
+    private static bool Holds(Transform holder)
+    {
+        foreach (var child in holder.Children)
+        {
+            if (!child.Entity.Active)
+                continue;
+            if (child.Entity.Get<Widget>() is { } widget ? Shown(widget) : Holds(child))
                 return true;
         }
 
