@@ -14,10 +14,11 @@ public abstract class AIFixture : CombatTest
     protected static Prefab<UnitReferences> Template(params BehaviourBase[] behaviours) => Template<AIHandler>("Creature", behaviours);
 
     /// <summary>
-    /// A creature: mover, damage receiver, unit and references on the root (and a coat if asked); base and a driver of
-    /// the given kind on a child.
+    /// A creature: mover, damage receiver, unit and references on the root (and a coat and any other parts if asked); a
+    /// base (an <see cref="OnlineEnemy"/> unless another is given) and a driver of the given kind on a child.
     /// </summary>
-    internal static Prefab<UnitReferences> Template<THandler>(string name, BehaviourBase[] behaviours, bool coated = false)
+    internal static Prefab<UnitReferences> Template<THandler>(
+        string name, BehaviourBase[] behaviours, bool coated = false, Func<EnemyBase>? enemy = null, params Func<Component>[] parts)
         where THandler : AIHandler, new() => new(name, root =>
     {
         root.Add(new Animal());
@@ -27,9 +28,11 @@ public abstract class AIFixture : CombatTest
         root.Add(new Unit());
         if (coated)
             root.Add(new MaterialChanger());
+        foreach (var part in parts)
+            root.Add(part());
         var references = root.Add(new UnitReferences());
         var ai = new Entity("AI", root.Transform);
-        ai.Add(new OnlineEnemy());
+        ai.Add(enemy?.Invoke() ?? new OnlineEnemy());
         ai.Add(new THandler { orderedBehaviours = [.. behaviours] });
         return references;
     });

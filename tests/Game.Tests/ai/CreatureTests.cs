@@ -211,19 +211,7 @@ public sealed class CreatureTests : CombatTest
     public void An_undying_creature_that_falls_stays_with_its_spawn_point_and_runs_no_death_of_its_own()
     {
         var point = OwnedPoint(maxEnemies: 0, levels: (2, 2));
-        point.enemyTemplate = new("Undying", root =>
-        {
-            root.Add(new Animal());
-            root.Add(new NetworkedAnimalAIControl());
-            root.Add(new OnlineAIDamageReceiver());
-            root.Add(new Unit());
-            root.Add(new DeathHandling());
-            var references = root.Add(new UnitReferences());
-            var ai = new Entity("AI", root.Transform);
-            ai.Add(new UndyingEnemy());
-            ai.Add(new AIHandler());
-            return references;
-        });
+        point.enemyTemplate = AIFixture.Template<AIHandler>("Undying", [], enemy: () => new UndyingEnemy(), parts: () => new DeathHandling());
         var creature = point.SpawnOne(0, 5)!;
         creature.Get<OnlineAIDamageReceiver>()!.ForceKill();
         Step();

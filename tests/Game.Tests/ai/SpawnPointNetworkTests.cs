@@ -271,19 +271,7 @@ public sealed class SpawnPointNetworkTests : AIFixture
     {
         var names = new Entity("Names").Add(new PlayerNameManager { playerNameUIParent = new Entity("Interface").Transform, playerNameTemplate = PlateTemplate.Prefab });
         var point = Point(Vector3.Zero);
-        point.enemyTemplate = new Prefab<UnitReferences>("Plated", root =>
-        {
-            root.Add(new Animal());
-            root.Add(new NetworkedAnimalAIControl());
-            root.Add(new OnlineAIDamageReceiver());
-            root.Add(new OnlineTargetable());
-            root.Add(new Unit());
-            var references = root.Add(new UnitReferences());
-            var ai = new Entity("AI", root.Transform);
-            ai.Add(new OnlineEnemy());
-            ai.Add(new AIHandler());
-            return references;
-        });
+        point.enemyTemplate = Template<AIHandler>("Plated", [], parts: () => new OnlineTargetable());
 
         var deer = point.SpawnOne(0, 21)!;
         var plate = deer.EnemyBase!.hud;

@@ -10,5 +10,5 @@ public class StateModule : BehaviourBase
 
     public override bool CheckIfRelevent(bool owner) => false;
 
-    public override void Tick() => throw new NotImplementedException();
+    public override void Tick() => throw new NotSupportedException($"State {stateNumber} only marks a place in the list and is never run.");
 }

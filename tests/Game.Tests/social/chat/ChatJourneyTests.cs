@@ -90,7 +90,9 @@ public sealed class ChatJourneyTests
 
         Assert.False(ash.Whisper("sorry about that", birch));
         Assert.Equal("You can only private message friends while chat banned.", ash.Failures[^1]);
-        chat.Run(1);
+        // Anything sent before it would have arrived by the time birch's own line comes back.
+        Assert.True(birch.Say("anyone there?"));
+        chat.RunUntil(() => birch.Lines("English").Count == 1);
         Assert.Empty(birch.Client.Get(() => birch.Chat.GetPrivateChatHistory(ash.Id)));
     }
 
@@ -104,13 +106,13 @@ public sealed class ChatJourneyTests
         ash.Client.Do(() => DataManager.titleData.Remove("ChatFilter"));
 
         Assert.True(ash.Say("meet ## at the lake"));
-        chat.Run(1);
+        chat.RunUntil(() => ash.Failures.Count > 0);
 
         Assert.Equal(["Sorry, your message contains banned words or phrases"], ash.Failures);
-        Assert.Empty(ash.Lines("English"));
-        Assert.Empty(birch.Lines("English"));
         Assert.True(ash.Say("meet # at the lake"));
-        chat.Run(1);
+        chat.RunUntil(() => birch.Lines("English").Count > 0 && ash.Lines("English").Count > 0);
+        // The later line arrived alone: the earlier one was dropped on both sides.
+        Assert.Equal(["Ash: meet # at the lake"], ash.Lines("English"));
         Assert.Equal(["Ash: meet # at the lake"], birch.Lines("English"));
         Assert.Single(ash.Failures);
     }

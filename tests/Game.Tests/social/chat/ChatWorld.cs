@@ -42,5 +42,7 @@ public sealed class ChatWorld : IDisposable
 
     public void Run(float seconds) => World.Run(seconds);
 
+    public void RunUntil(Func<bool> condition) => World.RunUntil(condition);
+
     public void Dispose() => World.Dispose();
 }
