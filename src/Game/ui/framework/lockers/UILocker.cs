@@ -15,6 +15,17 @@ public sealed class UILocker : UILockBase
         public bool overlay;
         public int changes;
         public Transform? gameHud;
+
+        /// <summary>
+        /// The HUD's layer belongs to the world that placed it: once a scene has unloaded, the holder lets go of a layer
+        /// that went with it, so that a world left for a place with no HUD of its own (the loading screen) is not kept
+        /// alive through it.
+        /// </summary>
+        public Holder() => Scenes.SceneUnloaded += _ =>
+        {
+            if (!gameHud.Exists())
+                gameHud = null;
+        };
     }
 
     /// <summary>A window with nothing in it, which covers everything while it shows.</summary>
