@@ -13,6 +13,10 @@ public class AttributesManager : Component, IInvisibility
     private const string OutlineWidthName = "_OutlineWidth";
 
     private bool _isStealthed;
+
+    /// <summary>Authored with the animal; nothing reads it.</summary>
+    public LayerMask dashMask;
+
     private Animator? _ani;
     private PlayerReferences? _references;
     private Unit? subscribedUnit;

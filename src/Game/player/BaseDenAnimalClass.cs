@@ -16,6 +16,7 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
     private const string Emission = "_EMISSION";
     private const string EmissionColour = "_EmissionColor";
     private const string OutlineColour = "_OutlineColor";
+    private const string EmissionMap = "_EmissionMap";
 
     /// <summary>Builds the living body of an identity under the given root, replacing nothing; content wires it.</summary>
     public Func<Entity, AnimalIdentity, Animal>? buildBody;
@@ -46,6 +47,7 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
     private AnimalIdentity? levelSource;
     private Material? _skinMaterial;
     private Unit? shadowSource;
+    private ClippedModel? clippedModel;
 
     public UnitReferences? References => references ??= Get<UnitReferences>();
 
@@ -196,6 +198,12 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
             // A player's outline stays unseen outside a match, where the teams' colours take it over.
             if (Get<PlayerManager>() is not null && !RoomManager.IsPVP && _skinMaterial.Has(OutlineColour))
                 _skinMaterial.SetColor(OutlineColour, new Color(0, 0, 1, 0));
+            // A body shown in a scrolling page is cut off at the page's edges like the widgets round it.
+            if (Entity.Layer == Layers.Widget && GetInChildren<ClippedModel>(includeInactive: true) is { } clipped)
+            {
+                clippedModel = clipped;
+                clipped.AddMaterial([_skinMaterial]);
+            }
         }
 
         if (skin is not null && !skin.effectedByLights)
@@ -211,6 +219,7 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
         if (!skin.HasEmission)
         {
             _skinMaterial.ToggleKeyword(Emission, false);
+            _skinMaterial.SetTexture(EmissionMap, null);
             return;
         }
 
@@ -390,6 +399,9 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
 
     private void ForgetMaterials()
     {
+        if (clippedModel.Exists() && _skinMaterial is not null)
+            clippedModel.RemoveMaterial([_skinMaterial]);
+        clippedModel = null;
         pulsing?.Stop();
         pulsing = null;
         _skinMaterial = null;

@@ -6,6 +6,9 @@ public class PlayerAgroManager : Component
     public AttributesManager? attributes;
     private Animal? _animal;
 
+    /// <summary>For whoever would watch the animal's pace; nothing raises it.</summary>
+    public Action<PlayerAgroManager>? onVariablesChanged;
+
     public Animal? Animal => _animal ??= Get<Animal>() ?? GetInParents<Animal>();
 
     /// <summary>The signed forward pace the animal's animator shows.</summary>

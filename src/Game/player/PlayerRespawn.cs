@@ -128,6 +128,13 @@ public sealed class PlayerRespawn(PlayerManager manager)
         if (!manager.References.Exists())
             yield break;
 
+        // Whole again before anyone hears of it: the damaged event with nothing taken tells the plates to read the health.
+        if (manager.References.Unit is { } unit)
+        {
+            unit.ResetHealth();
+            unit.damageTakenByPlayer = 0;
+        }
+
         if (manager.References.Animator is { } animator)
             animator.Speed = 1;
 

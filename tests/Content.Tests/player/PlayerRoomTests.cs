@@ -146,4 +146,24 @@ public sealed class PlayerRoomTests
         world.Step();
         Assert.True(ash.Client.Get(() => Vector3.Distance(ash.Own.Transform.Position, place)) < 0.5f);
     }
+
+    [Fact]
+    public void The_respawns_word_to_the_health_plates_comes_once_the_wolf_is_whole()
+    {
+        using var world = new TestWorld();
+        var (ash, _) = TwoWolves.InARoom(world);
+        var heard = new List<(int Amount, int Health, int Max)>();
+        ash.Client.Do(() =>
+        {
+            var unit = ash.Own.Unit!;
+            ash.Own.PlayerManager!.respawningEnabled = false;
+            ash.Own.Damageable!.ForceKill();
+            unit.OnDamaged += (amount, _) => heard.Add((amount, unit.Health, unit.MaxHealth));
+            ash.Own.PlayerManager.ForceRespawn(spawnInstantly: true);
+        });
+        world.Step();
+
+        var word = Assert.Single(heard, h => h.Amount == 0);
+        Assert.Equal(word.Max, word.Health);
+    }
 }
