@@ -72,6 +72,23 @@ public sealed class AnimalIdentityTests
     }
 
     [Fact]
+    public void A_new_animal_takes_the_gender_that_its_character_has_fewer_of()
+    {
+        using var world = new AnimalFixture();
+        Assert.Equal(GenderEnum.Male, new AnimalIdentity(5, world.Skin("Wolf_B"), 0.05f, false, "C1").gender);
+
+        for (var i = 0; i < 3; i++)
+            world.NewAnimal();
+        foreach (var gender in new[] { GenderEnum.Male, GenderEnum.Female })
+        {
+            foreach (var owned in AnimalManager.animals["C1"].Values)
+                owned.gender = gender;
+            var others = Enumerable.Range(0, 20).Select(_ => new AnimalIdentity(5, world.Skin("Wolf_B"), 0.05f, false, "C1").gender);
+            Assert.All(others, other => Assert.NotEqual(gender, other));
+        }
+    }
+
+    [Fact]
     public void Random_stats_sum_to_one_and_travel_in_sixty_bits()
     {
         using var world = new AnimalFixture();

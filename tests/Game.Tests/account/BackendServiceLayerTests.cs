@@ -87,11 +87,12 @@ public sealed class BackendServiceLayerTests
         for (var i = 0; i < 5; i++)
         {
             NetworkManager.LoadPlayerDataSafe("k" + i, answers.Add);
-            game.Run(0.3f);
+            game.Run(0.4f);
         }
 
+        // Each read moves the batch on to half a second after itself.
         Assert.Empty(game.Server.Received.OfType<GetDataRequest>());
-        game.Run(0.6f);
+        game.Run(0.2f);
         game.Settle();
 
         var request = Assert.Single(game.Server.Received.OfType<GetDataRequest>());

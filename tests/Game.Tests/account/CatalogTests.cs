@@ -34,6 +34,32 @@ public sealed class CatalogTests
         Assert.Single(game.Server.Received.OfType<CatalogRequest>());
     }
 
+    [Theory]
+    [InlineData("7", true, "kept", false)]
+    [InlineData("7", false, "kept", true)]
+    [InlineData("6", true, "kept", true)]
+    [InlineData("7", true, "missing", true)]
+    [InlineData("7", true, "unreadable", true)]
+    public void The_device_copy_serves_only_the_same_catalog_and_build(string storedVersion, bool sameBuild, string copy, bool downloads)
+    {
+        using var game = new AccountFixture();
+        game.Server.Catalog.Add(Pack);
+        CatalogManager.GetCatalogCallback(new CatalogResult([Pack]));
+        Preferences.SetString(CatalogManager.CatalogVersionKey, storedVersion);
+        Preferences.SetString(CatalogManager.LastGameVersionKey, sameBuild ? CatalogManager.AppVersion : "an older build");
+        if (copy == "missing")
+            Preferences.Delete(CatalogManager.CatalogKey);
+        else if (copy == "unreadable")
+            Preferences.SetString(CatalogManager.CatalogKey, "{not a catalog");
+        game.Settle();
+
+        CatalogManager.LoadCatalogs("7");
+        game.Settle();
+
+        Assert.Equal(downloads ? 1 : 0, game.Server.Received.OfType<CatalogRequest>().Count());
+        Assert.Equal(25, CatalogManager.GetBonus(CatalogManager.itemCatalog["Moonstones_Small"]));
+    }
+
     [Fact]
     public void A_failed_download_leaves_no_stale_copy_marked_current()
     {

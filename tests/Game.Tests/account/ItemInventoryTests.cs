@@ -33,6 +33,13 @@ public sealed class ItemInventoryTests
         Assert.Contains("v2", move.Arguments);
         Assert.Equal(["a", "v1", "v2"], ItemInventory.AllPlayerItems.Select(item => item.ItemInstanceId));
         Assert.Equal(["w1"], ItemInventory.AllCharacterItems.Select(item => item.ItemInstanceId));
+
+        // Items already on the account are not moved again: nothing is sent, and the caller goes on at once.
+        var completed = false;
+        ItemInventory.MoveItemsToPlayer(["a", "v1"], "C1", () => completed = true);
+        Assert.True(completed);
+        game.Settle();
+        Assert.Single(game.Server.Calls("MoveItemsToPlayerWCharacter"));
     }
 
     [Theory]

@@ -56,7 +56,9 @@ public sealed class ServerClockTests
         using var game = ClockAt(Fetched);
         game.World.RunUntil(() => BackendTimeProvider.IsReady);
         Scenes.LoadNow(new SceneDefinition("Elsewhere", 5, _ => { }));
-        game.Run(11);
+        game.Run(9);
+        Assert.True(BackendTimeProvider.Instance.isPulling);
+        game.Run(2);
         Assert.False(BackendTimeProvider.Instance.isPulling);
 
         game.Client.Runtime.SetPaused(true);

@@ -21,6 +21,15 @@ public sealed class ClippedModelTests : FoundationTest
         Step();
         Assert.Equal(new Vector4(-100, -40, 200, 60), custom.GetVector(ClippedModel.ClipCorners));
 
+        // A material added while the model is switched off gets the rectangle once the model is on again.
+        model.Active = false;
+        var late = new Material(Shaders.Spirit);
+        clipped.materials.Add(late);
+        Step();
+        model.Active = true;
+        Step();
+        Assert.Equal(clipped.cornerdisp, late.GetVector(ClippedModel.ClipCorners));
+
         var loose = new Entity("Loose").Add<ClippedModel>();
         loose.Entity.Add(new MeshDrawer { SharedMaterial = new Material(Shaders.Core) });
         loose.UpdateMaterials();

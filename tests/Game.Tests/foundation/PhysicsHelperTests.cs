@@ -88,5 +88,12 @@ public sealed class PhysicsHelperTests : FoundationTest
         var path = new List<Vector3> { new(0, 1, 0), new(20, 1, 0) }.GetLinePath(terrain, 0.1f, 2);
         Assert.Equal(0.1f, path[0].Y, 0.001f);
         Assert.Equal(0.1f + terrain.GroundHeight(path[2]), path[2].Y, 0.001f);
+
+        // A ledge is looked for from 3 above the point and no further than 10 down; below that reach the terrain counts.
+        var ledge = new Entity("Ledge").Add(new BoxCollider { Size = new(4, 1, 4) });
+        ledge.Transform.Position = new Vector3(70, 4.5f, 70);
+        Step();
+        Assert.Equal(5.1f, new List<Vector3> { new(70, 6, 70) }.GetLinePath(terrain, 0.1f, 2)[0].Y, 0.001f);
+        Assert.Equal(0.1f + terrain.GroundHeight(new Vector3(70, 0, 70)), new List<Vector3> { new(70, 14, 70) }.GetLinePath(terrain, 0.1f, 2)[0].Y, 0.001f);
     }
 }
