@@ -35,5 +35,27 @@ public sealed class VIPTests
         Assert.True(VIP.IsPlayingAsCub);
     }
 
+    [Fact]
+    public void The_vip_tab_wears_its_dot_only_for_a_member_whose_reached_levels_owe_rewards()
+    {
+        using var game = new AnimalFixture();
+        DataManager.playerData[VIP.RewardsKey] = """{"Claimed":{"1":[0,1,2,3],"2":[0,1]}}""";
+        VIP.AddPoints(900);
+        VIP.InitialiseRewards();
+        Assert.Equal((2, true, false), (VIP.Level, VIP.AllRewardsInLevelAreClaimed(1), VIP.AllRewardsInLevelAreClaimed(2)));
+        Assert.False(DotNotificationManager.CheckStatus(MenuPages.VIP), "no tier, no dot");
+
+        ItemInventory.BuildLocalInventory([Vip("VIP_Silver")]);
+        VIP.UpdateNotifications();
+        Assert.True(DotNotificationManager.CheckStatus(MenuPages.VIP), "level 2 owes rewards");
+
+        foreach (var reward in VIP.AllRewardsInLevel(2))
+            VIP.SetClaimed(reward);
+        VIP.UpdateNotifications();
+        Assert.False(DotNotificationManager.CheckStatus(MenuPages.VIP), "every reached level is claimed");
+        Assert.True(VIP.AllEligibleRewardsAreClaimed());
+        Assert.False(VIP.AllRewardsAreClaimed());
+    }
+
     private static ItemInstance Vip(string id) => new() { ItemInstanceId = id + "-1", ItemId = id, ItemClass = VIP.ITEM_CLASS };
 }

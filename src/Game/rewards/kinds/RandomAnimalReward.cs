@@ -44,9 +44,9 @@ public sealed class RandomAnimalReward : Reward
 
     public override void QueryType(IRewardTypeQuery query) => query.IsRandomAnimal(this);
 
-    public override string ToString() => strategy.Describe().Combine();
+    public override string ToString() => strategy.GetDescription().Combine();
 
-    public override StringParams Describe() => strategy.Describe();
+    public override StringParams Describe() => strategy.GetDescription();
 
     /// <summary>How the animal type is chosen.</summary>
     public abstract class RandomStrategy(Rarity rarity)
@@ -57,12 +57,13 @@ public sealed class RandomAnimalReward : Reward
 
         protected string RarityName => rarity == Rarity.Any ? "" : rarity.ToString();
 
-        public AnimalReward? GetAnimalReward(Rng? random = null) => PickType(random) is { } type &&
+        /// <summary>The draw: a type by the strategy's rule, then a skin of the type and rarity.</summary>
+        public virtual AnimalReward? GetAnimalReward(Rng? random = null) => PickType(random) is { } type &&
             ScriptableSkinIndex.Instance.GetRandomSkin(type, rarity, ChestOnlyAnimals, true, true, random) is { } skin
                 ? new AnimalReward(skin)
                 : null;
 
-        public abstract StringParams Describe();
+        public abstract StringParams GetDescription();
 
         internal bool CanDraw() => Types().Any(type => ScriptableSkinIndex.Instance.GetRandomSkin(type, rarity, ChestOnlyAnimals, true, true) is not null);
 
@@ -73,21 +74,21 @@ public sealed class RandomAnimalReward : Reward
 
     private sealed class RarityAndType(Rarity rarity, AnimalTypes animal) : RandomStrategy(rarity)
     {
-        public override StringParams Describe() => new("Random {[A]} {[B]}", RarityName, animal.PrettyName());
+        public override StringParams GetDescription() => new("Random {[A]} {[B]}", RarityName, animal.PrettyName());
 
         protected override IReadOnlyList<AnimalTypes> Types() => [animal];
     }
 
     private sealed class RarityExcludingType(Rarity rarity, AnimalTypes excluded) : RandomStrategy(rarity)
     {
-        public override StringParams Describe() => new("Random {[A]} animal excluding {[B]}", RarityName, excluded.PrettyName());
+        public override StringParams GetDescription() => new("Random {[A]} animal excluding {[B]}", RarityName, excluded.PrettyName());
 
         protected override IReadOnlyList<AnimalTypes> Types() => [.. EnumExtensions.AllPlayableAnimalTypes().Where(type => type != excluded)];
     }
 
     private sealed class AnyTypeOwned(Rarity rarity) : RandomStrategy(rarity)
     {
-        public override StringParams Describe() => new("A random {[A]} animal of any animal type you own.", RarityName);
+        public override StringParams GetDescription() => new("A random {[A]} animal of any animal type you own.", RarityName);
 
         protected override IReadOnlyList<AnimalTypes> Types() => AnimalUnlockingInformation.Instance.AllAnimalTypesUnlocked();
     }
@@ -98,7 +99,7 @@ public sealed class RandomAnimalReward : Reward
             ? played
             : CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.Wolf;
 
-        public override StringParams Describe() => new("A random {[A]} of the animal type you're playing as ({[B]})", Rarity.ToString(), Playing.PrettyName());
+        public override StringParams GetDescription() => new("A random {[A]} of the animal type you're playing as ({[B]})", Rarity.ToString(), Playing.PrettyName());
 
         // Read when the reward is granted, not when it is made.
         protected override IReadOnlyList<AnimalTypes> Types() => [Playing];
