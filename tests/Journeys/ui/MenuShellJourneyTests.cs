@@ -71,6 +71,44 @@ public sealed class MenuShellJourneyTests
         }
     }
 
+    /// <summary>
+    /// Moving between sub-pages of one entry keeps its column of tabs and only moves the highlight; an entry of one page
+    /// brings the sidebar back to full size; the animal page shows the player's summary with no back button, and every
+    /// other page its title with one.
+    /// </summary>
+    [Fact]
+    public void Sub_pages_of_one_entry_keep_their_tabs_and_the_top_bar_shows_the_summary_only_on_the_animal_page()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.OpenTheMenu();
+        client.RunUntilSettled("Quests");
+        client.Tap("Quests");
+        client.RunUntilSettled("Daily");
+        var tabs = client.Get(() => MenuSystem.Instance!._mainSidebar!.SubNavButtons.ToList());
+        Assert.False(client.Get(() => MenuSystem.Instance!._mainSidebar!.IsFullSize));
+
+        client.Tap("Daily");
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Daily, 5);
+        client.RunUntilSettled("Daily");
+        var (sameTabs, minimal, bar) = client.Get(() =>
+        {
+            var side = MenuSystem.Instance!._mainSidebar!;
+            var top = MenuSystem.Instance!._topBar!;
+            return (side.SubNavButtons.SequenceEqual(tabs), !side.IsFullSize, (top.ShowingPlayerInfo, top.ShowingBackButton));
+        });
+        Assert.True(sameTabs, "the tabs were built again");
+        Assert.True(minimal);
+        Assert.Equal((false, true), bar);
+
+        client.Tap("Map");
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Map, 5);
+        Assert.True(client.Get(() => MenuSystem.Instance!._mainSidebar!.IsFullSize));
+        client.Tap("Animal");
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.Animal, 5);
+        Assert.Equal((true, false), client.Get(() => (MenuSystem.Instance!._topBar!.ShowingPlayerInfo, MenuSystem.Instance!._topBar!.ShowingBackButton)));
+    }
+
     /// <summary>Words that a button cuts across; the store chests' "x1" and "x10" discs stand on their buy buttons' edge on purpose.</summary>
     private static IEnumerable<string> Covered(TestClient client) => client.CoveredTexts().Where(text => !text.Contains("/Store Chests/", StringComparison.Ordinal));
 

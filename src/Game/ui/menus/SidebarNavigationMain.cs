@@ -108,6 +108,8 @@ public sealed class SidebarNavigationMain : Component
     public void ShowMainNavHighlight(MenuButton goalPos)
     {
         var highlight = _mainNavHighlight;
+        // Whether it was out of sight is read now, before its fade begins.
+        var jumps = highlight.Alpha <= 0.05f;
         // On the menu's first opening the grid is laid out only at the end of this frame.
         this.PerformActionAfterDelay(() =>
         {
@@ -116,7 +118,7 @@ public sealed class SidebarNavigationMain : Component
 
             Tweens.Kill(highlight.Transform);
             var y = parent.PointToLocal(goalPos.Transform.Position).Y;
-            if (highlight.Alpha <= 0.05f)
+            if (jumps)
                 highlight.Transform.LocalPosition = highlight.Transform.LocalPosition with { Y = y };
             else
                 highlight.Transform.LocalMoveY(y, GeneralTweenValues.Fast).SetEase(Ease.InOutSine).SetUnscaled();

@@ -28,7 +28,6 @@ public sealed partial class EntryPopups : Component
 
     private static RunState Run => Runtime.Local<RunState>();
 
-    /// <summary>A page to open on the next world entry; <see cref="MenuPages.Any"/> for none.</summary>
     /// <summary>Whether the offers page has been shown since the game started; the first entry into the world opens it otherwise.</summary>
     public static bool HasSeenOffers
     {
@@ -36,6 +35,7 @@ public sealed partial class EntryPopups : Component
         set => Run._hasSeenOffers = value;
     }
 
+    /// <summary>A page to open on the next world entry; <see cref="MenuPages.Any"/> for none.</summary>
     public static MenuPages QueuedPage
     {
         get => Run.queuedPage;

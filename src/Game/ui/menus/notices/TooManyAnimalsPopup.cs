@@ -22,8 +22,9 @@ public sealed class TooManyAnimalsPopup : FullScreenPopupWindow
     public void Setup()
     {
         _text.text = Message;
-        // Inside the den already there is nowhere to go.
-        _enterDenButton.Entity.Active = !RoomManager.IsDen && Assets.Find<SceneDefinition>(SceneNames.DenCaveSystem.ToString()) is not null;
+        // Inside the den already there is nowhere to go; a game without a den has no such button at all.
+        _enterDenButton.Entity.Active = Assets.Find<SceneDefinition>(SceneNames.DenCaveSystem.ToString()) is not null;
+        _enterDenButton.Disabled = RoomManager.IsDen;
         _enterDenButton.SetHandler(() =>
         {
             RoomHandling.JoinRandomOrCreate(LobbyTypes.DenOffline, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.DenCaveSystem);
