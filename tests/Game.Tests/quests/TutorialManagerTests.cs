@@ -42,4 +42,26 @@ public sealed class TutorialManagerTests
         game.Settle();
         Assert.Equal("""["B","G"]""", game.Server.Data["Player"][TutorialManager.FreeSkipsKey]);
     }
+
+    [Fact]
+    public void The_settings_page_hides_the_tutorial_only_inside_it_and_closing_the_menu_shows_it_once()
+    {
+        using var game = new AccountFixture();
+        var told = new List<bool>();
+        game.Client.Do(() =>
+        {
+            var manager = new Entity("Tutorial").Add<TutorialManager>();
+            manager.OnHideTutorial += told.Add;
+            manager.OnMenuTabShown(MenuPages.Settings);
+            manager.OnMenuHide();
+            Assert.Empty(told);
+
+            TutorialManager.IsTutorial = true;
+            manager.OnMenuTabShown(MenuPages.Settings);
+            manager.OnMenuHide();
+            manager.OnMenuHide();
+            TutorialManager.IsTutorial = false;
+        });
+        Assert.Equal([true, false], told);
+    }
 }
