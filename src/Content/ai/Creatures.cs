@@ -220,6 +220,8 @@ public sealed class Creatures : IContentPack
     private static Prefab<UnitReferences> Template(string herd, AnimalTypes type, float sendsPerSecond, ImmutableArray<BehaviourBase> behaviours) => new(herd + " Creature", root =>
     {
         root.Layer = Layers.Default;
+        // The tutorial room's checklist marks the animals to target by their tag.
+        root.Tag = ForcedTutorialUIManager.AnimalTag;
         root.Add(new Animator());
         AnimalModels.Create(root, type);
         root.Add(new NetworkedAnimalAIControl { sendsPerSecond = sendsPerSecond });

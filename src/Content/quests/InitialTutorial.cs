@@ -22,6 +22,7 @@ public sealed class InitialTutorial : IContentPack
         // Where the quest log stands in the world; it keeps nothing of its own.
         new Entity("Quest Log", tutorial.Transform).Add(new QuestLog());
         var room = TutorialRoom.Build(tutorial);
+        new Entity(ChecklistTemplate.Name, tutorial.Transform).Add(new ForcedTutorialManager { tempTutorialSpawnLocation = room.PlayerSpawn });
         var grounds = TutorialGrounds.Build(tutorial, room.Wolf);
         manager._direWolf = room.Wolf;
         var opening = OpeningLessons.Place(tutorial, grounds, room);
@@ -114,6 +115,8 @@ public sealed class InitialTutorial : IContentPack
             return;
 
         OpeningLessons.LeaveGrounds(grounds);
+        // The checklist belongs to the room: it goes from the HUD with it.
+        ForcedTutorialManager.Instance?.Entity.Destroy();
         room.Walls.Active = false;
         room.Gate.Active = false;
         room.Cubs.Active = false;

@@ -97,7 +97,12 @@ public static class QuestTrackerTemplate
 
         var menu = slide.Entity.Add(new SlideOutMenu { _closedLocalXPos = -Width, _openedLocalXPos = 0, _openCloseSprite = arrow, _lockedIcon = locked.Entity });
         slide.Transform.LocalPosition = new(-Width, 0, 0);
-        handle.SetHandler(menu.OnButtonTapped);
+        handle.SetHandler(() =>
+        {
+            menu.OnButtonTapped();
+            if (menu.IsOpen)
+                QuestManagerScriptable.Instance.onTrackedTaskOpened?.Invoke(ForcedTutorialChecks.openTrackedQuest);
+        });
         var tracker = holder.Entity.Add(new QuestPopUpInfo
         {
             progressGroup = progress.Entity, completedQuestGroup = completed.Entity, completeNotif = notice.Entity, miniQuestTemplate = Entry,

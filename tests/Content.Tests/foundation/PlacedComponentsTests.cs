@@ -176,8 +176,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.FlagLocation"] = "pvp",
         ["TovanGames.PVPUI"] = "pvp",
         ["TovanGames.PickupObject"] = "pvp",
-        ["TovanGames.ForcedTutorialManager"] = "quests/tutorial",
-        ["TovanGames.ForcedTutorialUIManager"] = "quests/tutorial",
         ["TovanGames.PVPTutorial"] = "pvp",
         ["TovanGames.RoomServiceConnector"] = "session",
         ["TovanGames.PlayerProfilePopup"] = "social/friends",

@@ -46,4 +46,39 @@ public sealed class ForcedTutorialTests
         Assert.Equal("[1,0]", game.Server.Data["Player"][ForcedTutorialManager.Key]);
         Assert.Single(game.Server.Received.OfType<UpdateDataRequest>(), save => save.Data.ContainsKey(ForcedTutorialManager.Key));
     }
+
+    [Fact]
+    public void A_check_done_ticks_once_names_the_next_action_is_saved_and_outlasts_a_second_read()
+    {
+        using var game = new AccountFixture();
+        TutorialManager.IsTutorial = true;
+        var manager = new Entity("Checklist").Add(new ForcedTutorialManager());
+        var display = new Entity("Checklist HUD").Add(new ForcedTutorialUIManager
+        {
+            checkList = new Entity("List") { Active = false }, displayInstructions = new Entity("Line") { Active = false },
+            currentStep = new Entity("Step").Add(new UILabel()), stepCounter = new Entity("Count").Add(new UILabel()),
+        });
+        game.Step();
+        var stored = new DataRecord("[0,0,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0]");
+        manager.DetermineSceneToLoad(new DataResult(new() { [ForcedTutorialManager.Key] = stored }, null));
+        game.Run(1.2f);
+
+        var ticks = 0;
+        manager.onStepCompleted += () => ticks++;
+        manager.UpdateTutorial(ForcedTutorialChecks.Move);
+        manager.UpdateTutorial(ForcedTutorialChecks.Move);
+        manager.UpdateTutorial(ForcedTutorialChecks.ZoomCamera);
+        manager.QuestTaskTracked(null);
+        Assert.Equal((1, "1/17", "Rotate the camera"), (ticks, display.stepCounter.text, display.currentStep.text));
+
+        game.Run(3.5f);
+        game.Settle();
+        Assert.Equal("[1,0,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", game.Server.Data["Player"][ForcedTutorialManager.Key]);
+
+        // The player spawns again and the list is read before a later tick was written: the tick stays.
+        manager.UpdateTutorial(ForcedTutorialChecks.RotateCamera);
+        manager.DetermineSceneToLoad(new DataResult(new() { [ForcedTutorialManager.Key] = stored }, null));
+        game.Run(1.2f);
+        Assert.Equal(("2/17", "Tap on animal to target"), (display.stepCounter.text, display.currentStep.text));
+    }
 }

@@ -19,7 +19,7 @@ public sealed class OpeningLessonsJourney
     private static Vector3 PlayerAt(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
 
     /// <summary>Walks with the forward key, turned towards the place at each stride, until the condition holds.</summary>
-    private static void WalkTo(TestWorld world, TestClient client, Func<Vector3> place, Func<bool> until, string what)
+    internal static void WalkTo(TestWorld world, TestClient client, Func<Vector3> place, Func<bool> until, string what)
     {
         for (var stride = 0; stride < 300 && !until(); stride++)
         {
@@ -73,7 +73,7 @@ public sealed class OpeningLessonsJourney
         Assert.True(until(), $"the cub's hunt did not bring {what}");
     }
 
-    private static void Continue(TestWorld world, TestClient client, string words, string? shot = null)
+    internal static void Continue(TestWorld world, TestClient client, string words, string? shot = null)
     {
         client.RunUntil(() => Shows(client, words), 20, words);
         world.Run(0.6f);

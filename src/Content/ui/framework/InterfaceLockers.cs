@@ -99,7 +99,7 @@ public sealed class InterfaceLockers : IContentPack
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
-        string[] panels = ["Compass", "Day Dial", nameof(CurrencyTypes.SoftCurrency), nameof(CurrencyTypes.HardCurrency), nameof(CurrencyTypes.BattlePoints), "Spirit", "Spirit Dev", "Boosts", "Training Cub"];
+        string[] panels = ["Compass", "Day Dial", nameof(CurrencyTypes.SoftCurrency), nameof(CurrencyTypes.HardCurrency), nameof(CurrencyTypes.BattlePoints), "Spirit", "Spirit Dev", "Boosts", "Training Cub", Quests.ChecklistTemplate.Name];
         Widget?[] widgets = [.. controls, .. panels.Select(name => hud.Transform.FindDeep(name)?.Entity.Get<Widget>()),
             hud.Entity.GetInChildren<MainPlayerHudDisplay>(includeInactive: true)?.Get<Widget>()];
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))

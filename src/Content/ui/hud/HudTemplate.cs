@@ -48,6 +48,7 @@ public static class HudTemplate
         Shop.UI.HudOffersButtonTemplate.Place(root);
         Quests.QuestTrackerTemplate.Place(root);
         Framework.InfoButtonsTemplate.Place(root);
+        Quests.ChecklistTemplate.Place(root);
         Quests.TutorialPointers.Place(root);
         Wheels.Instantiate().Order = WheelsOrder;
     }

@@ -46,6 +46,8 @@ public sealed class ResourceContent : IContentPack
     private static Prefab<InteractableResourceCollection> Template(ResourceNames resource, string name, ResourceActionTypes action) =>
         new(name, root =>
         {
+            // The tutorial room's checklist marks what there is to gather by its tag.
+            root.Tag = ForcedTutorialUIManager.ResourceTag;
             root.Add(new DisableAtDistance { distance = DrawDistance });
             return root.Add(new InteractableResourceCollection { resourceType = resource, action = action });
         });

@@ -32,6 +32,9 @@ public sealed class CameraRotationInput : Component
     /// <summary>Raised with true when a one-finger drag starts and false when it ends.</summary>
     public event Action<bool> OnCameraRotateStateChange = _ => { };
 
+    /// <summary>Raised on each step in which the player's drag turns the view.</summary>
+    public event Action? OnCameraTurned;
+
     public float CameraInputMapping(string axisName)
     {
         if ((axisName == INPUT_MOUSE_X && _xAxisDisabled) || (axisName == INPUT_MOUSE_Y && _yAxisDisabled))
@@ -41,6 +44,8 @@ public sealed class CameraRotationInput : Component
         {
             float reading = older.CameraInputMapping(axisName);
             SetScreenHeld(older.GetScreenHeld());
+            if (reading != 0)
+                OnCameraTurned?.Invoke();
             return reading;
         }
 
@@ -52,6 +57,7 @@ public sealed class CameraRotationInput : Component
         if (drag.LengthSquared() < _minInput * _minInput)
             return 0;
 
+        OnCameraTurned?.Invoke();
         return axisName switch
         {
             INPUT_MOUSE_X => drag.X * _xInputSensitivity,

@@ -29,6 +29,9 @@ public sealed class CameraZoom : Component
     private float _wheelGoal;
     private ThirdPersonCamera? _cam;
 
+    /// <summary>Raised when the player's wheel or pinch moves the zoom.</summary>
+    public event Action? Zoomed;
+
     public float ZoomAmount
     {
         get => actualZoomAmount;
@@ -55,6 +58,8 @@ public sealed class CameraZoom : Component
         float sign = Vector2.DistanceSquared(q0, q1) < Vector2.DistanceSquared(p0, p1) ? -1 : 1;
         float rate = (d0 - d1).Length();
         SetZoomAmount(actualZoomAmount + sign * rate * Time.Delta);
+        if (rate > 0)
+            Zoomed?.Invoke();
     }
 
     /// <summary>
@@ -65,6 +70,8 @@ public sealed class CameraZoom : Component
     {
         float from = Tweens.IsTweening(this) ? _wheelGoal : actualZoomAmount;
         _wheelGoal = Maths.Clamp(from + notches * wheelStep, MinZoom, MaxZoom);
+        if (notches != 0)
+            Zoomed?.Invoke();
         Tweens.Kill(this);
         Tweens.KillById(TweenId);
         // Under the zoom's own id, so that a reset of the zoom stops a notch still gliding.

@@ -5,8 +5,8 @@ namespace TovanGames;
 
 /// <summary>
 /// The tutorial room's checklist of basic actions: one entry a check in the player data "ForceTutorial", 0 while to do and 1
-/// once done. It reads the list when the player spawns in the tutorial room and listens to the game's action signals; no
-/// signal marks an entry done yet, so the list stands as it was stored.
+/// once done. It reads the list when the player spawns in the tutorial room and listens to the game's action signals; each
+/// one ticks its check, tells the HUD and saves the list a moment later.
 /// </summary>
 public sealed class ForcedTutorialManager : Component
 {
@@ -21,6 +21,7 @@ public sealed class ForcedTutorialManager : Component
     public Transform? tempTutorialSpawnLocation;
 
     private QuestManagerScriptable? _quests;
+    private ForcedTutorialHooks? _hooks;
 
     public static ForcedTutorialManager? Instance => Singleton<ForcedTutorialManager>.Current is { } manager && manager.Exists() ? manager : null;
 
@@ -50,6 +51,7 @@ public sealed class ForcedTutorialManager : Component
         if (playerManager?.AttributesManager is { } attributes)
             attributes.onInvisible -= UpdateTutorial;
         ResourceInventory.onResourceCollected -= ResourceCollection;
+        _hooks?.Detach();
         if (_quests is not { } quests)
             return;
         quests.onQuestClaimable -= QuestCompleted;
@@ -74,6 +76,14 @@ public sealed class ForcedTutorialManager : Component
             // An unreadable list is left as it is: no hooks, no count.
             if (JsonConvert.DeserializeObject<List<ushort>>(text) is not { } stored)
                 return;
+
+            // A second spawn reads the list again, maybe before the last ticks were written: what is done here stays done.
+            for (var i = 0; i < stored.Count && i < allAvailableSteps.Count; i++)
+            {
+                if (allAvailableSteps[i] == 1 && stored[i] == 0)
+                    stored[i] = 1;
+            }
+
             allAvailableSteps.Clear();
             allAvailableSteps.AddRange(stored);
         }
@@ -86,13 +96,36 @@ public sealed class ForcedTutorialManager : Component
         this.PerformActionAfterDelay(Setup, 1);
     }
 
-    public void UpdateTutorial(ForcedTutorialChecks check) { }
+    /// <summary>
+    /// Ticks a check that is still to do: the HUD shows the next, and the list is saved a moment later. A check already done,
+    /// or marked otherwise than 0, stays as it is, and nothing is ticked before the list is read.
+    /// </summary>
+    public void UpdateTutorial(ForcedTutorialChecks check)
+    {
+        var index = (int)check;
+        if (index < 0 || index >= allAvailableSteps.Count || allAvailableSteps[index] != 0)
+            return;
 
-    public void ResourceCollection(ResourceNames resource, int amount) { }
+        allAvailableSteps[index] = 1;
+        onStepCompleted?.Invoke();
+        SaveData();
+    }
 
-    public void QuestTaskTracked(TaskData? task) { }
+    public void ResourceCollection(ResourceNames resource, int amount)
+    {
+        if (amount > 0)
+            UpdateTutorial(ForcedTutorialChecks.CollectResource);
+    }
 
-    public void QuestCompleted() { }
+    /// <summary>A task pinned; an unpinned one ticks nothing.</summary>
+    public void QuestTaskTracked(TaskData? task)
+    {
+        if (task is not null)
+            UpdateTutorial(ForcedTutorialChecks.trackQuest);
+    }
+
+    /// <summary>Every task of the chapter is done, so that its chest can be claimed.</summary>
+    public void QuestCompleted() => UpdateTutorial(ForcedTutorialChecks.CompleteAllQuestTasks);
 
     private void OnPlayerSpawned(PlayerReferences player)
     {
@@ -129,6 +162,7 @@ public sealed class ForcedTutorialManager : Component
         quests.onTrackedTaskOpened += UpdateTutorial;
         quests.onTrackedTaskChanged -= QuestTaskTracked;
         quests.onTrackedTaskChanged += QuestTaskTracked;
+        (_hooks ??= new ForcedTutorialHooks(this)).Attach(playerManager, quests);
         onAllStepsLoaded?.Invoke();
     }
 

@@ -6,6 +6,9 @@ namespace TovanGames;
 /// </summary>
 public sealed class ForcedTutorialUIManager : Component
 {
+    /// <summary>The tags of what its markers stand over: animals to target, resources to gather.</summary>
+    public const string AnimalTag = "Animal", ResourceTag = "Resource";
+
     public required Entity checkList;
     public required Entity displayInstructions;
     public required UILabel currentStep;
@@ -51,6 +54,23 @@ public sealed class ForcedTutorialUIManager : Component
         manager.onAllStepsLoaded += UpdateSteps;
     }
 
+    /// <summary>
+    /// The room stays loaded with the world after its lessons, so the checklist goes when its manager does, as the player
+    /// leaves the room for the open world.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (_manager is null || _manager.Exists())
+            return;
+
+        _manager = null;
+        ClearTargets();
+        foreach (var finger in displayFingers.Values)
+            finger.Active = false;
+        checkList.Active = false;
+        displayInstructions.Active = false;
+    }
+
     protected override void OnDestroyed()
     {
         if (_manager is null)
@@ -80,9 +100,7 @@ public sealed class ForcedTutorialUIManager : Component
 
     public void UpdateDisplayedStep(ForcedTutorialChecks check)
     {
-        foreach (var marker in allTargets)
-            marker.Entity.Destroy();
-        allTargets.Clear();
+        ClearTargets();
         if (check == ForcedTutorialChecks.LockAim)
             SpawnAnimalTemplate();
         else if (check == ForcedTutorialChecks.CollectResource)
@@ -90,15 +108,22 @@ public sealed class ForcedTutorialUIManager : Component
         currentStep.text = Instruction(check);
     }
 
+    private void ClearTargets()
+    {
+        foreach (var marker in allTargets)
+            marker.Entity.Destroy();
+        allTargets.Clear();
+    }
+
     public void SpawnAnimalTemplate()
     {
-        foreach (var animal in Scenes.FindTagged("Animal").Where(entity => entity.Get<AnimalAIControl>() is not null))
+        foreach (var animal in Scenes.FindTagged(AnimalTag).Where(entity => entity.Get<AnimalAIControl>() is not null))
             IndividualSpawn(animal);
     }
 
     public void SpawnResourceTemplate()
     {
-        foreach (var resource in Scenes.FindTagged("Resource"))
+        foreach (var resource in Scenes.FindTagged(ResourceTag))
             IndividualSpawn(resource);
     }
 

@@ -37,6 +37,7 @@ public sealed class QuestPage : MenuPage
     protected internal override void OnShowing()
     {
         _hasClaimed = false;
+        QuestManagerScriptable.Instance.onQuestOpened?.Invoke(ForcedTutorialChecks.OpenQuest);
         if (CurrentQuest is null)
         {
             ShowNoQuests();
