@@ -15,8 +15,9 @@ public static class AnimalTemplateContent
 
         foreach (var spirit in Enum.GetValues<SpiritTypes>().Where(spirit => spirit < SpiritTypes.Random))
         {
-            templates.spiritTemplates[spirit] = Companions.SpiritForms.Template(spirit);
-            templates.animalUITemplates[Enum.Parse<AnimalTypes>(spirit.ToString())] = Companions.SpiritForms.InterfaceModel(spirit);
+            var species = Enum.Parse<AnimalTypes>(spirit.ToString());
+            templates.spiritTemplates[species] = Companions.SpiritForms.Template(spirit);
+            templates.animalUITemplates[species] = Companions.SpiritForms.InterfaceModel(spirit);
         }
 
         foreach (var type in EnumExtensions.AllPlayableAnimalTypes())

@@ -126,7 +126,7 @@ public class CompanionSkinApplier : Component
 
     public void SetupEyeTexture(CompanionSkin skin)
     {
-        if (_eyeMaterial is not { } eyes || skin.eyes.EyeTextureRef is null)
+        if (_eyeMaterial is not { } eyes || skin.EyeTextureRef is null)
             return;
         var material = SetupMaterial(new MaterialProperties { isEyeMaterial = true, hasEmission = skin.hasEyeEmission });
         spawnedMaterials.Add(material);

@@ -64,7 +64,7 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
                 return;
             }
 
-            template = AnimalTemplateScriptable.Instance.spiritTemplates.GetValueOrDefault(spirit.SpiritType);
+            template = AnimalTemplateScriptable.Instance.spiritTemplates.GetValueOrDefault(Enum.Parse<AnimalTypes>(spirit.SpiritType.ToString()));
         }
 
         bool toSpirit = template is not null && !(PlayingAsSpirit && CurrentSpirit!.Skin == spirit);

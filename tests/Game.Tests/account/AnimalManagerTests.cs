@@ -128,4 +128,29 @@ public sealed class AnimalManagerTests
         Assert.Empty(AnimalManager.CurrentCharacterAnimals);
         Assert.Single(world.Server.Calls("revokeMulitpleItems"));
     }
+
+    [Fact]
+    public void The_skin_history_reads_the_player_data_takes_in_the_older_device_list_and_then_forgets_it()
+    {
+        using var world = new AnimalFixture();
+        DataManager.playerData[AnimalManager.SKIN_HISTORY_KEY] = """{"0":[2]}""";
+        Preferences.SetString(AnimalManager.SKIN_HISTORY_KEY, """["Wolf_B"]""");
+        Assert.True(AnimalManager.HasOwned(world.Skin("Wolf_C")));
+        Assert.True(AnimalManager.HasOwned(world.Skin("Wolf_B")));
+        Assert.False(AnimalManager.HasOwned(world.Skin("Wolf_A")));
+
+        world.NewAnimal("Wolf_A");
+        world.Game.Run(1.2f);
+        world.Game.Settle();
+
+        Assert.Equal("""{"0":[2,1,0]}""", world.Server.Data["Player"][AnimalManager.SKIN_HISTORY_KEY]);
+        Assert.False(Preferences.Has(AnimalManager.SKIN_HISTORY_KEY));
+    }
+
+    [Theory]
+    [InlineData("""{"0":[1],"3":[4]}""", """{"0":[1],"3":[4]}""")]
+    [InlineData("""{"0":[1],"Nonsense":[4]}""", "{}")]
+    [InlineData("""not json""", "{}")]
+    public void A_stored_history_that_does_not_read_leaves_the_history_empty(string stored, string kept) =>
+        Assert.Equal(kept, new AnimalManager.SkinHistory(stored).ToJson());
 }

@@ -87,6 +87,24 @@ public sealed class SkinIndexTests
     }
 
     [Fact]
+    public void A_dragons_eyes_load_their_own_textures_without_counting_a_use_of_the_body()
+    {
+        using var game = new AccountFixture();
+        var dragon = new DragonSkin { EyeTextureRef = new AssetReference("Dragon eyes"), EyeEmissionRef = new AssetReference("Dragon eye glow") };
+        Assert.True(dragon.hasEyeEmission);
+        Assert.False(new DragonSkin { EyeEmissionRef = new AssetReference("") }.hasEyeEmission);
+
+        dragon.SetTextureToMaterial(Materials.Lit(Color.White), eye: true);
+        Assert.Equal(0, dragon.skinCounter);
+        Assert.NotNull(dragon.eyeTexture);
+        Assert.NotNull(dragon.eyeEmissionTexture);
+
+        dragon.ReleaseTextureInstances();
+        Assert.Null(dragon.eyeTexture);
+        Assert.Null(dragon.eyeEmissionTexture);
+    }
+
+    [Fact]
     public void A_skins_glow_pulses_back_and_forth_and_its_override_material_comes_first()
     {
         using var game = new AccountFixture();

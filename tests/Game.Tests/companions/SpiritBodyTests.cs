@@ -94,7 +94,7 @@ public sealed class SpiritPoolTests : FoundationTest
 
     public SpiritPoolTests() => Runtime.Assets.Add(() => new AnimalTemplateScriptable
     {
-        spiritTemplates = { [SpiritTypes.Horse] = new Prefab("Horse Spirit", root => root.Add(new SpiritEvolution())) },
+        spiritTemplates = { [AnimalTypes.Horse] = new Prefab("Horse Spirit", root => root.Add(new SpiritEvolution())) },
     });
 
     private static AISpirit Creature(string name)

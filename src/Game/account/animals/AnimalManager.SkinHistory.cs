@@ -15,9 +15,11 @@ public static partial class AnimalManager
                 return;
             try
             {
+                // Read whole before it is kept, so that a history that fails part way leaves the map empty.
                 var stored = JsonConvert.DeserializeObject<Dictionary<string, List<int>>>(json) ?? [];
-                foreach (var (type, ids) in stored)
-                    _skins[Enum.Parse<AnimalTypes>(type)] = ids;
+                var read = stored.ToDictionary(entry => Enum.Parse<AnimalTypes>(entry.Key), entry => entry.Value);
+                foreach (var (type, ids) in read)
+                    _skins[type] = ids;
             }
             catch (Exception exception) when (exception is JsonException or ArgumentException)
             {

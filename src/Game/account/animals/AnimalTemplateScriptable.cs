@@ -7,7 +7,7 @@ public sealed class AnimalTemplateScriptable : SerializedInstancedDataAsset<Anim
     public SerializedDictionary<AnimalTypes, Prefab> PackInWorldTemplates = [];
     public SerializedDictionary<AnimalTypes, Prefab> AnimalCubTrainingTemplates = [];
     public SerializedDictionary<AnimalTypes, Prefab> ShadowCloneTemplates = [];
-    public SerializedDictionary<SpiritTypes, Prefab> spiritTemplates = [];
+    public SerializedDictionary<AnimalTypes, Prefab> spiritTemplates = [];
     public SerializedDictionary<AnimalTypes, Prefab> animalUITemplates = [];
 
     /// <summary>The blend shapes of each type's body template.</summary>
@@ -15,7 +15,7 @@ public sealed class AnimalTemplateScriptable : SerializedInstancedDataAsset<Anim
 
     public static AnimalBlendShapeSet GetAnimalBlendShape(AnimalTypes animalType) => Instance.blendShapes[animalType];
 
-    public static Prefab GetSpiritTemplate(SpiritTypes type) => Instance.spiritTemplates[type];
+    public static Prefab GetSpiritTemplate(AnimalTypes type) => Instance.spiritTemplates[type];
 
     public static Prefab GetUITemplate(AnimalTypes type) => Instance.animalUITemplates[type];
 }

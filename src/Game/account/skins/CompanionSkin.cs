@@ -3,24 +3,32 @@ namespace TovanGames.Companions;
 /// <summary>A companion's look: a skin with eyes of their own, and no number.</summary>
 public class CompanionSkin : Skin
 {
-    public SkinEyes eyes = new();
+    public AssetReference? EyeTextureRef;
+    public AssetReference? EyeEmissionRef;
+    public Pending<Texture?>? eyeTexture;
+    public Pending<Texture?>? eyeEmissionTexture;
 
     /// <summary>The skin's number among all companion skins.</summary>
     public AllCompanionSkins SkinType;
 
-    public bool hasEyeEmission => eyes.hasEyeEmission;
+    public bool hasEyeEmission => IsValid(EyeEmissionRef);
 
+    /// <summary>With <paramref name="eye"/>, the eyes' own textures go on the material, and the body's count of uses is left alone.</summary>
     public override void SetTextureToMaterial(Material toApply, bool eye = false)
     {
-        if (eye)
-            eyes.Load(toApply);
-        else
+        if (!eye)
+        {
             base.SetTextureToMaterial(toApply, eye);
+            return;
+        }
+
+        LoadTexture(ref eyeTexture, toApply, EyeTextureRef, isEmission: false);
+        LoadTexture(ref eyeEmissionTexture, toApply, EyeEmissionRef, isEmission: true);
     }
 
     public override void ReleaseTextureInstances()
     {
         base.ReleaseTextureInstances();
-        eyes.Release();
+        (eyeTexture, eyeEmissionTexture) = (null, null);
     }
 }

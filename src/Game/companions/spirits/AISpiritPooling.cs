@@ -37,7 +37,7 @@ public sealed class AISpiritPooling : Component
         var item = list.Find(candidate => !candidate.active && candidate.instance.Exists());
         if (item is null)
         {
-            var template = AnimalTemplateScriptable.GetSpiritTemplate(Enum.Parse<SpiritTypes>(spiritAnimalType.ToString()));
+            var template = AnimalTemplateScriptable.GetSpiritTemplate(spiritAnimalType);
             var made = template.Instantiate(pool.Transform).Get<SpiritEvolution>()
                 ?? throw new InvalidOperationException(template.Name + " has no spirit form.");
             item = new AISpiritPooItem(made);
