@@ -171,7 +171,7 @@ public static class BackendAuthenticationManager
     }
 
     /// <summary>False when a newer app has already signed in to this account: this one goes no further.</summary>
-    private static bool PassesVersionGate()
+    internal static bool PassesVersionGate()
     {
         var current = int.Parse(AppVersion, CultureInfo.InvariantCulture);
         if (StatisticManager.GetStatistic(LastVersion) > 0)

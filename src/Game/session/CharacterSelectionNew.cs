@@ -128,12 +128,25 @@ public sealed class CharacterSelectionNew : Component
         cardGrid.Reposition();
     }
 
+    /// <summary>
+    /// Puts the chosen animal on the stage in its own looks. The first one chosen comes out of the air; after that the stage
+    /// changes from one animal to the next, a body of another type taking the place of the last.
+    /// </summary>
     public void SetAnimal(AnimalIdentity identity)
     {
+        var previous = currentlySelected;
         currentlySelected = identity;
         creationWolf.Entity.Active = true;
         if (identity.Skin is { } skin)
             showSkin(creationWolf, skin);
+        if (creationWolf.Model?.Get<BaseDenAnimalClass>() is { } body)
+        {
+            body.identity = identity;
+            body.ApplyAnimalCustomisation();
+        }
+
+        if (previous is null)
+            creationWolf.Model?.Get<FadingSeemlessly>()?.StartFadeIn();
     }
 
     /// <summary>Makes the chosen animal the one played and starts loading what the world needs of its character.</summary>

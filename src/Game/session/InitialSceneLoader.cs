@@ -102,7 +102,7 @@ public sealed class InitialSceneLoader : Component
     }
 
     /// <summary>An account left with two characters of one type keeps the one that plays an animal; the backend keeps both.</summary>
-    private static void DropDuplicateCharacters()
+    internal static void DropDuplicateCharacters()
     {
         var duplicates = false;
         foreach (var type in GroupedTypes)

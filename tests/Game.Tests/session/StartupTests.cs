@@ -1,0 +1,57 @@
+using Pellomar.Game.Tests.Account;
+
+namespace Pellomar.Game.Tests.Session;
+
+/// <summary>What the start makes of an account as it loads: characters kept twice over, and apps older than the account.</summary>
+public sealed class StartupTests
+{
+    [Fact]
+    public void Of_two_characters_of_a_grouped_type_the_one_without_an_animal_goes_and_the_account_is_marked()
+    {
+        using var game = new AccountFixture();
+        var characters = CharacterManager.CharacterDictionary;
+        characters.Clear();
+        foreach (var (id, type) in new[] { ("W1", "Wolf"), ("W2", "Wolf"), ("D1", "Deer"), ("D2", "Deer"), ("F1", "Fox") })
+            characters[id] = new CharacterData(id, type);
+        characters["W1"].lastAnimal = new CurrentAnimalInformation("A1", characters["W1"]);
+
+        InitialSceneLoader.DropDuplicateCharacters();
+
+        Assert.Equal(["D1", "D2", "F1", "W1"], characters.Keys.Order());
+        Assert.Equal(1, StatisticManager.GetStatistic("MultiCharacters"));
+    }
+
+    [Fact]
+    public void One_character_of_each_type_keeps_them_all_and_marks_nothing()
+    {
+        using var game = new AccountFixture();
+        var characters = CharacterManager.CharacterDictionary;
+        characters.Clear();
+        foreach (var (id, type) in new[] { ("W1", "Wolf"), ("D1", "Deer"), ("D2", "Deer") })
+            characters[id] = new CharacterData(id, type);
+
+        InitialSceneLoader.DropDuplicateCharacters();
+
+        Assert.Equal(3, characters.Count);
+        Assert.Equal(0, StatisticManager.GetStatistic("MultiCharacters"));
+    }
+
+    /// <summary>This build is version 100.</summary>
+    [Theory]
+    [InlineData(5, 0, true, 0, 100)] // the old statistic is cleared, and counts nothing without a newer one
+    [InlineData(5, 50, true, 1, 100)] // both kept: the old one counts once more, the newer one rises to this build
+    [InlineData(0, 100, true, 0, 100)]
+    [InlineData(0, 101, false, 0, 101)] // a newer app signed in: this one stops, and never lowers the record
+    public void The_version_gate_clears_the_old_record_and_lets_no_older_app_in(int lastVersion, int lastGameVersion, bool passes, int reduced, int after)
+    {
+        using var game = new AccountFixture();
+        StatisticManager.SetupPlayerStatistics([new("LastVersion", lastVersion), new(CatalogManager.LastGameVersionKey, lastGameVersion)]);
+
+        Assert.Equal(passes, BackendAuthenticationManager.PassesVersionGate());
+
+        Assert.Equal(0, StatisticManager.GetStatistic("LastVersion"));
+        Assert.Equal(reduced, StatisticManager.GetStatistic("ReducedVersion"));
+        Assert.Equal(after, StatisticManager.GetStatistic(CatalogManager.LastGameVersionKey));
+        Assert.Equal(!passes, AsyncLevelLoader.LoadingCanceled);
+    }
+}
