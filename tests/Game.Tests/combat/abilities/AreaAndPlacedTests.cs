@@ -296,6 +296,30 @@ public sealed class AreaAndPlacedTests : AbilityArena
     }
 
     [Fact]
+    public void Two_casters_sentinels_keep_their_own_turns_when_one_is_set_down_again()
+    {
+        Floor();
+        var sentry = new SentryAbility
+        {
+            SentryBehaviorTemplate = AbilityStructures.Sentinel, projectileTemplate = AbilityShots.Fireball, projectileSpeed = 20,
+            horizontalPlacementOffset = new(0, 2), postSpawnActivationDelay = 0.5f,
+            rankingInfo = [Ranks(("Cooldown", 30, 30), ("Attack Cooldown", 1, 1), ("Number of Attacks", 3, 3), ("Attack Range", 8, 8), ("Damage", 100, 100))],
+        };
+        var first = Give(Fighter("Dragon", Vector3.Zero, Alignment.Ally, attack: 10), sentry);
+        var second = Give(Fighter("Drake", new(20, 0, 0), Alignment.Ally, attack: 10), sentry);
+        var deer = Fighter("Deer", new(0, 0, 5), health: 500);
+
+        first.StartAbilityLocal();
+        RunUntil(() => first.spawnedSentry.Exists(), seconds: 3);
+        second.StartAbilityLocal();
+        RunUntil(() => !first.spawnedSentry.Exists(), seconds: 20);
+        Run(1);
+
+        Assert.Equal(4, first.currentNumAttacks);
+        Assert.Equal(460, deer.Health);
+    }
+
+    [Fact]
     public void A_healing_crystal_serves_each_ally_once_a_placement_and_a_thorn_trap_poisons_again_at_each_step()
     {
         var reached = new List<string>();

@@ -27,7 +27,8 @@ public class SentryAbility : Ability
 
     public float currentNumAttacks;
 
-    private readonly List<Routine> routines = [];
+    /// <summary>The running turret's routines; each owner's copy has its own, so that one turret going stops none of another's.</summary>
+    private List<Routine> routines = [];
 
     public override bool CancelOnDisable => false;
 
@@ -57,6 +58,7 @@ public class SentryAbility : Ability
         var copy = (SentryAbility)base.Clone();
         copy.spawnedSentry = null;
         copy.spawnedProjectile = null;
+        copy.routines = [];
         return copy;
     }
 
