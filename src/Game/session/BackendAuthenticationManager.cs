@@ -30,7 +30,7 @@ public static class BackendAuthenticationManager
 
     private sealed class State
     {
-        public readonly List<string> stepsCompleted = [];
+        public readonly HashSet<string> stepsCompleted = [];
         public readonly PropertyTable info = [];
         public bool loggedIn;
         public bool cloudServicesInitialized;
@@ -41,8 +41,8 @@ public static class BackendAuthenticationManager
 
     private static State My => Runtime.Local<State>();
 
-    /// <summary>Markers of how far the login got, for the crash log when loading stalls.</summary>
-    public static List<string> StepsCompleted => My.stepsCompleted;
+    /// <summary>Markers of how far the login got, in the order first reached, for the crash log when loading stalls; a login made again adds none twice.</summary>
+    public static IReadOnlyCollection<string> StepsCompleted => My.stepsCompleted;
 
     public static ref bool loggedIn => ref My.loggedIn;
 

@@ -338,12 +338,18 @@ public class PlayerSpawner : TovanNetworkBehaviour
     private static void TakePlayerGroup()
     {
         var taken = (RoomClient.Room?.Players ?? [])
-            .Select(player => !player.IsLocal && player.Properties.GetValueOrDefault(GroupKey) is byte group ? group : GroupChanging.NoGroup)
-            .ToHashSet();
+            .Select(player => !player.IsLocal && player.Properties.GetValueOrDefault(GroupKey) is byte group ? group : GroupChanging.NoGroup);
+        RoomClient.LocalPlayer.SetProperties(new PropertyTable { [GroupKey] = FreeGroup(taken) });
+    }
+
+    /// <summary>The smallest group from 0 upward that is not among <paramref name="taken"/>.</summary>
+    internal static byte FreeGroup(IEnumerable<byte> taken)
+    {
+        var held = taken.ToHashSet();
         byte free = 0;
-        while (taken.Contains(free))
+        while (held.Contains(free))
             free++;
-        RoomClient.LocalPlayer.SetProperties(new PropertyTable { [GroupKey] = free });
+        return free;
     }
 
     private void SpawnLocalPlayer()

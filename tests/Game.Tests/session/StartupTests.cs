@@ -2,7 +2,7 @@ using Pellomar.Game.Tests.Account;
 
 namespace Pellomar.Game.Tests.Session;
 
-/// <summary>What the start makes of an account as it loads: characters kept twice over, and apps older than the account.</summary>
+/// <summary>What the start makes of an account as it loads, and of a room as the player joins it: characters kept twice over, apps older than the account, player groups.</summary>
 public sealed class StartupTests
 {
     [Fact]
@@ -54,4 +54,13 @@ public sealed class StartupTests
         Assert.Equal(after, StatisticManager.GetStatistic(CatalogManager.LastGameVersionKey));
         Assert.Equal(!passes, AsyncLevelLoader.LoadingCanceled);
     }
+
+    /// <summary>255 stands for a player without a group, and for the joining player's own old one.</summary>
+    [Theory]
+    [InlineData(new byte[] { 0, 2 }, 1)]
+    [InlineData(new byte[] { 0, 1, 2 }, 3)]
+    [InlineData(new byte[] { 255, 255 }, 0)]
+    [InlineData(new byte[] { 1, 255 }, 0)]
+    public void A_joining_player_takes_the_smallest_group_that_nobody_else_holds(byte[] others, byte taken) =>
+        Assert.Equal(taken, PlayerSpawner.FreeGroup(others));
 }
