@@ -72,8 +72,9 @@ internal sealed unsafe class GameWindow : IDisposable
         phases.Done("content installed");
         // The game has checked the address before it gets here; the system's browser or mail program takes it.
         Device.UrlOpened += url => SDL_OpenURL(url);
-        // The local server comes up on another thread while the window, its sound and the first screen are made.
-        hosting = ServerHosting.Start(options, runtime.Assets.Find<ServerSeed>(nameof(ServerSeed)) ?? new ServerSeed(), runtime.Clock, logger);
+        // The local server comes up on another thread while the window, its sound and the first screen are made, and
+        // makes the authored data that it hands out there as well, from content of its own.
+        hosting = ServerHosting.Start(options, ServeCommand.Seed, runtime.Clock, logger);
         runtime.Provide<ITransport>(hosting.Transport);
         // Drawn in software, a view that stands still is drawn again only every few frames, and the interface over it on
         // every one: standing and looking costs little. While only creatures move in it, the scenery around them is kept.

@@ -15,7 +15,7 @@ internal sealed class ServerHosting : IDisposable
     private readonly SharedHosting? shared;
     private readonly Task starting = Task.CompletedTask;
 
-    private ServerHosting(DesktopOptions options, ServerSeed seed, TimeProvider clock, ILoggerFactory logging)
+    private ServerHosting(DesktopOptions options, Func<ServerSeed> seed, TimeProvider clock, ILoggerFactory logging)
     {
         if (options.Server is { } elsewhere)
         {
@@ -24,7 +24,7 @@ internal sealed class ServerHosting : IDisposable
         }
 
         var hosting = new SharedHosting(
-            new ServerOptions { DataFolder = Path.Combine(options.DataFolder, "server"), Seed = seed, Clock = clock, Logging = logging },
+            new ServerOptions { DataFolder = Path.Combine(options.DataFolder, "server"), MakeSeed = seed, Clock = clock, Logging = logging },
             address => NetworkTransport.Probe(address).GetAwaiter().GetResult());
         shared = hosting;
         starting = Task.Run(() => hosting.Start());
@@ -34,8 +34,11 @@ internal sealed class ServerHosting : IDisposable
 
     public NetworkTransport Transport { get; }
 
-    /// <summary>Finds or hosts the server; one hosted here reads the given clock, as the game does.</summary>
-    public static ServerHosting Start(DesktopOptions options, ServerSeed seed, TimeProvider clock, ILogger logger) =>
+    /// <summary>
+    /// Finds or hosts the server; one hosted here reads the given clock, as the game does, and makes its authored data
+    /// with <paramref name="seed"/> on the thread that makes it. A game that joins a server already running makes none.
+    /// </summary>
+    public static ServerHosting Start(DesktopOptions options, Func<ServerSeed> seed, TimeProvider clock, ILogger logger) =>
         new(options, seed, clock, LoggerFactory.Create(logging => logging.AddProvider(new OneLogger(logger)).AddFilter("Microsoft", LogLevel.Warning)));
 
     /// <summary>On the caller's thread, throws what kept the server of our own from starting, once it has failed.</summary>

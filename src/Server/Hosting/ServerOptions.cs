@@ -9,8 +9,16 @@ public sealed class ServerOptions
     /// <summary>Where the database lives.</summary>
     public required string DataFolder { get; init; }
 
+    private readonly Lazy<ServerSeed> seed = new(new ServerSeed());
+
     /// <summary>The authored data, handed over at every start.</summary>
-    public ServerSeed Seed { get; init; } = new();
+    public ServerSeed Seed { get => seed.Value; init => seed = new(value); }
+
+    /// <summary>
+    /// Makes the authored data once the server is first made, on the thread that makes it, in place of <see cref="Seed"/>:
+    /// a game that hosts its own server then makes its data beside the web side's start and not on its window's thread.
+    /// </summary>
+    public Func<ServerSeed> MakeSeed { get => () => seed.Value; init => seed = new(value); }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

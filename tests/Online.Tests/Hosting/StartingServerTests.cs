@@ -49,6 +49,43 @@ public sealed class StartingServerTests
     }
 
     [Fact]
+    public void The_authored_data_is_made_once_beside_the_server_s_start_and_a_game_that_joins_another_s_server_makes_none()
+    {
+        var folder = Directory.CreateTempSubdirectory("pellomar-seeding-").FullName;
+        var port = FreePorts.Next();
+        var (made, madeOn, joinerMade) = (0, -1, 0);
+        var hostOptions = new ServerOptions
+        {
+            DataFolder = folder, Port = port,
+            MakeSeed = () =>
+            {
+                Interlocked.Increment(ref made);
+                madeOn = Environment.CurrentManagedThreadId;
+                return TestSeed.Create();
+            },
+        };
+        var joinerOptions = new ServerOptions { DataFolder = folder, Port = port, MakeSeed = () => { Interlocked.Increment(ref joinerMade); return TestSeed.Create(); } };
+        static bool Answers(Uri address) => NetworkTransport.Probe(address).GetAwaiter().GetResult();
+        using var host = new SharedHosting(hostOptions, Answers);
+        using var joiner = new SharedHosting(joinerOptions, Answers);
+        try
+        {
+            Assert.Equal(0, made);
+            Assert.True(host.Start());
+            Assert.False(joiner.Start());
+
+            Assert.Equal(1, made);
+            Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
+            Assert.Equal(0, joinerMade);
+        }
+        finally
+        {
+            host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task A_server_that_failed_to_start_is_unreachable_to_requests_and_connections_and_nothing_throws()
     {
         var transport = new NetworkTransport(new Uri($"http://127.0.0.1:{FreePorts.Next()}/"), Task.FromException(new IOException("The data folder is read-only.")));
