@@ -19,7 +19,7 @@ public static class WorldGround
             colliderLayerName = "Ignore Rays",
             colliderTagName = WorldGrass.SneakGrassTag,
         });
-        sneakGrass.Generate();
+        sneakGrass.GenerateKept();
         Walls(scene);
         terrain.SharedMaterial = new Material(Shaders.Terrain) { Name = "World terrain" }.With("_CliffColor", Color.Hex(0x8A8273));
         entity.Add(new TerrainTextureManager { idMap = ground.IdMap, textureArray = GroundTextures.SplatArray(), tiling = 4 });

@@ -188,6 +188,80 @@ public sealed class GrassTests : FoundationTest
         Assert.Empty(generator.gameObjects);
     }
 
+    private static (Entity Terrain, GrassColliderGenerator Generator) GrassyGround(int[,] density)
+    {
+        var data = new TerrainData(9, new Vector3(8, 4, 8), detailResolution: 8);
+        data.SetDetailLayer(0, 0, 0, density);
+        data.DetailPrototypes.Add(new DetailPrototype("Tall") { Mesh = Primitives.Cube });
+        var terrain = new Entity("Terrain");
+        terrain.Add(new Terrain { Data = data });
+        return (terrain, terrain.Add(new GrassColliderGenerator { colliderTagName = "SneakGrass" }));
+    }
+
+    private static List<(Vector3 At, Vector3[] Points)> PatchesOf(GrassColliderGenerator generator) =>
+        [.. generator.gameObjects.Select(patch => (patch.Transform.Position, patch.Require<ConvexCollider>().Points.ToArray()))];
+
+    [Fact]
+    public void Kept_patches_are_those_worked_out_afresh_and_are_made_anew_once_the_grass_changes()
+    {
+        var density = new int[8, 8];
+        (density[1, 1], density[1, 2], density[5, 5]) = (1, 2, 1);
+        var (terrain, generator) = GrassyGround(density);
+        var data = terrain.Require<Terrain>().Data;
+        generator.Generate();
+        var fresh = PatchesOf(generator);
+        generator.GenerateKept();
+        Assert.Equal(2, generator.gameObjects.Count);
+        Assert.Equal(fresh, PatchesOf(generator), PatchComparer);
+        Assert.All(generator.gameObjects, patch => Assert.Equal("SneakGrass", patch.Tag));
+
+        density[6, 1] = 1;
+        data.SetDetailLayer(0, 0, 0, density);
+        generator.GenerateKept();
+        Assert.Equal(3, generator.gameObjects.Count);
+        var kept = PatchesOf(generator);
+        generator.Generate();
+        Assert.Equal(PatchesOf(generator), kept, PatchComparer);
+
+        // What is kept reads back as it was written.
+        var shapes = GrassPatchShapes.Make(data, 0);
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+            shapes.Write(writer);
+        stream.Position = 0;
+        var read = GrassPatchShapes.Read(new BinaryReader(stream));
+        Assert.Equal(shapes.Middles, read.Middles);
+        Assert.Equal(shapes.Points, read.Points);
+    }
+
+    [Fact]
+    public void Whatever_the_patches_are_worked_out_from_changes_the_digest_they_are_kept_under()
+    {
+        var density = new int[8, 8];
+        density[2, 3] = 1;
+        string DigestAfter(Action<TerrainData> change)
+        {
+            var data = GrassyGround(density).Terrain.Require<Terrain>().Data;
+            change(data);
+            return GrassPatchShapes.Digest(data, 0);
+        }
+
+        var same = DigestAfter(_ => { });
+        Assert.Equal(same, DigestAfter(_ => { }));
+        Action<TerrainData>[] changes =
+        [
+            data => data.SetDetailLayer(0, 0, 0, new int[8, 8]),
+            data => data.SetHeights(0, 0, new float[,] { { 0.5f } }),
+            data => data.Size = new Vector3(16, 4, 16),
+            data => data.DetailPrototypes[0] = new DetailPrototype("Tall") { Mesh = Primitives.Cube, MaxHeight = 3 },
+            data => data.DetailPrototypes[0] = new DetailPrototype("Tall") { Mesh = Primitives.Quad },
+        ];
+        Assert.All(changes, change => Assert.NotEqual(same, DigestAfter(change)));
+    }
+
+    private static readonly IEqualityComparer<(Vector3 At, Vector3[] Points)> PatchComparer =
+        EqualityComparer<(Vector3 At, Vector3[] Points)>.Create((a, b) => a.At == b.At && a.Points.SequenceEqual(b.Points), patch => patch.At.GetHashCode());
+
     [Fact]
     public void Baked_patches_buried_under_ground_rise_onto_it_and_others_keep_their_height()
     {
