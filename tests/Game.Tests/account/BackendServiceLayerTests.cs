@@ -114,10 +114,17 @@ public sealed class BackendServiceLayerTests
         bool? exists = null;
         NetworkManager.CharacterKeyExists("SeenDen", result => exists = result, _ => { });
         Assert.True(exists);
+        Assert.Empty(game.Server.Received.OfType<GetDataRequest>());
+
+        // Without the device's copy the backend is asked, whether or not the key is there.
+        exists = null;
+        NetworkManager.CharacterKeyExists("SeenDen", result => exists = result, _ => { }, includeCache: false);
+        game.Settle();
+        Assert.True(exists);
         NetworkManager.CharacterKeyExists("Other", result => exists = result, _ => { }, includeCache: false);
         game.Settle();
         Assert.False(exists);
-        Assert.Single(game.Server.Received.OfType<GetDataRequest>());
+        Assert.Equal(2, game.Server.Received.OfType<GetDataRequest>().Count());
     }
 
     [Fact]

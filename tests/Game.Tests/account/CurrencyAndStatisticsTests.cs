@@ -77,6 +77,12 @@ public sealed class CurrencyAndStatisticsTests
         CurrencyInventory.OnLoggedOnResponse(new FunctionResult { Value = "-1" });
         CurrencyInventory.OnLoggedOnResponse(new FunctionResult { Value = "250" });
         Assert.Equal(250, CurrencyInventory.HardCurrency);
+
+        // The backend's empty balances hide only Meat and event points; Moonstones come from the log-on answer alone.
+        CurrencyInventory.IncreaseCurrencyLocally("BP", 7);
+        CurrencyInventory.IncreaseCurrencyLocally("EP", 5);
+        CurrencyInventory.Setup(new() { ["HC"] = 1, ["BP"] = 0, ["EP"] = 0 });
+        Assert.Equal((250, 7, 0), (CurrencyInventory.HardCurrency, CurrencyInventory.BattlePoints, CurrencyInventory.WorldEventPoints));
     }
 
     [Fact]
@@ -102,6 +108,15 @@ public sealed class CurrencyAndStatisticsTests
         Assert.Equal(11, game.Server.Statistics["C1"]["Level"]);
         Assert.Equal(2, game.Server.Received.OfType<UpdateStatisticsRequest>().Count());
         Assert.Equal(0, StatisticManager.GetStatistic("Never", "Nobody"));
+
+        // The statistics the login brings are told to listeners and go nowhere.
+        var told = 0;
+        StatisticManager.OnStatisticChanged += (_, _) => told++;
+        StatisticManager.SetupPlayerStatistics([new("Wins", 1), new("Losses", 2), new("Draws", 3)]);
+        game.Run(1);
+        game.Settle();
+        Assert.Equal((3, 2), (told, StatisticManager.GetStatistic("Losses")));
+        Assert.Equal(2, game.Server.Received.OfType<UpdateStatisticsRequest>().Count());
     }
 
     [Fact]

@@ -117,6 +117,24 @@ public sealed class ItemInventoryTests
     }
 
     [Fact]
+    public void A_change_waits_while_its_item_moves_to_another_character()
+    {
+        using var game = new AccountFixture();
+        var item = Item("w1");
+        ItemInventory.SortNewItem(item, "C1");
+        item.isMovingCharacter = true;
+        ItemInventory.UpdateItemCustomData("w1", new() { ["N"] = "Ash" });
+        game.Run(5);
+        game.Settle();
+        Assert.Empty(game.Server.Calls(ItemInventory.BatchFunction));
+
+        item.isMovingCharacter = false;
+        game.Run(0.2f);
+        game.Settle();
+        Assert.Contains("\"Ash\"", Assert.Single(game.Server.Calls(ItemInventory.BatchFunction)).Arguments);
+    }
+
+    [Fact]
     public void A_change_for_an_item_that_left_and_came_back_is_still_sent()
     {
         using var game = new AccountFixture();

@@ -115,7 +115,7 @@ public sealed class BodyTests : FoundationTest
         wolf.Add<Body>();
         var source = wolf.Add(new Animator { Graph = Graph(AnimatorParameter.Float("Speed"), AnimatorParameter.Trigger("Jump")) });
         var spirit = wolf.AddChild("Spirit");
-        var copy = spirit.Add(new Animator { Graph = Graph(AnimatorParameter.Float("Speed"), AnimatorParameter.Bool("Glow")) });
+        var copy = spirit.Add(new Animator { Graph = Graph(AnimatorParameter.Float("Speed"), AnimatorParameter.Bool("Glow"), AnimatorParameter.Trigger("Jump")) });
         var copier = spirit.Add(new AnimatorCopier
         {
             useCrossfade = false,
@@ -126,9 +126,11 @@ public sealed class BodyTests : FoundationTest
         Assert.Equal(["Speed", "Jump"], copier.parameters.Select(parameter => parameter.Name));
 
         source.SetFloat("Speed", 3);
+        source.SetTrigger("Jump");
         source.Play("Run");
         Run(0.2f);
         Assert.Equal(3, copy.GetFloat("Speed"));
+        Assert.False(copy.GetBool("Jump"));
         Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("Run"));
     }
 

@@ -50,6 +50,13 @@ public sealed class PhysicsHelperTests : FoundationTest
         Assert.Equal(["Far"], lost);
         Assert.False(far.selectionCircle.Active);
 
+        // Forgotten without a word, the target is lost and found again at the next search.
+        finder.ClearTarget();
+        Step(3);
+        Assert.Equal(["Far", "Near", "Near"], found);
+        Assert.Equal(["Far", "Near"], lost);
+        lost.RemoveAt(1);
+
         near.Entity.Destroy();
         far.Entity.Destroy();
         Step(4);
