@@ -101,6 +101,16 @@ public sealed class SpiritManagerTests : FoundationTest
     }
 
     [Fact]
+    public void Before_a_character_is_loaded_no_spirit_is_worn_or_kept_even_one_that_any_animal_may_take()
+    {
+        Own(griffin);
+        SpiritManager.CurrentSpirit = mammoth;
+        Assert.Null(SpiritManager.CurrentSpirit);
+        Assert.Null(SpiritManager.MostRecentSpirit);
+        Assert.Equal("", PrefsExtensions.GetAccountString(SpiritManager.MostRecentKey));
+    }
+
+    [Fact]
     public void A_spirit_is_found_by_its_item_id_before_another_whose_skin_name_is_the_same()
     {
         var bat = Spirit(AnimalTypes.Bat, SpiritSkins.BatBruce);

@@ -89,7 +89,8 @@ public static class SpiritManager
     {
         get
         {
-            if (My._currentSpirit is not { } spirit)
+            // With no character loaded there is no animal to wear a spirit.
+            if (My._currentSpirit is not { } spirit || !HasPlayedAnimal)
                 return null;
             if (CanPlayAsSpirit(PlayedType, spirit.animalType))
                 return spirit;
@@ -111,6 +112,9 @@ public static class SpiritManager
     {
         get
         {
+            if (!HasPlayedAnimal)
+                return null;
+
             var type = PlayedType;
             if (GetMostRecentSpirit() is { } recent && CanPlayAsSpirit(type, recent.animalType))
                 return recent;
@@ -129,7 +133,7 @@ public static class SpiritManager
 
     public static void SetMostRecentSpirit(SpiritSkin? skin)
     {
-        if (skin is null)
+        if (skin is null || !HasPlayedAnimal)
             return;
 
         var map = GetMostRecentDictionary();
@@ -184,6 +188,8 @@ public static class SpiritManager
     public static SpiritSkin? FromNetworkByte(byte value) => Index.FromNetworkByte(value);
 
     private static AnimalTypes PlayedType => CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.None;
+
+    private static bool HasPlayedAnimal => CharacterManager.currentAnimalInformation is not null;
 
     /// <summary>A spirit the predicate keeps, drawn with <paramref name="random"/> when given, else the game's generator.</summary>
     public static SpiritSkin? GetRandom(Func<SpiritSkin, bool> predicate, Rng? random = null)
