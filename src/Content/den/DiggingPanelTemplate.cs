@@ -45,6 +45,8 @@ public static class DiggingPanelTemplate
         screen.Place(Align.Right, new(-40, 0), Align.Right);
         screen.Entity.Active = false;
         var body = screen.PopupFrame("Dig a Wall", PanelSize);
+        // Seven rows stand in the panel: closer than a popup's usual spacing, so that the start stays inside its frame.
+        body.Gap = 12;
         var back = new Entity("Back", screen.Transform).Add(new GenericViewChanger { goTo = ViewNames.MainControls });
         if (screen.Transform.Find("Frame")?.Find(Frames.CloseButton) is { } close)
             close.Entity.Require<Button>().AsGameButton<UIButtonBase>().SetHandler(back.SwitchTo);

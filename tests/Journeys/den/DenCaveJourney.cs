@@ -133,6 +133,12 @@ public sealed class DenCaveJourney
         // The panel's slide in ends before the start is pressed, as a player's eye would wait for it.
         world.Run(0.5f);
         MenuVisit.Picture(ash, "den-cave-digging-panel");
+        var (start, panel) = ash.Get(() => Scenes.Find<DiggingJobUI>() is { } digging
+            ? (digging.startButton.Require<Widget>().ScreenRect, digging.Transform.Find("Panel")!.Entity.Require<Widget>().ScreenRect)
+            : default);
+        // Inside the panel's edge by most of the frame's margin (28 units), as every popup's content stands.
+        var units = panel.Height / 1110;
+        Assert.True(start.Y - panel.Y >= 20 * units && start.YMax <= panel.YMax, $"the start at {start} stands inside the panel at {panel}");
         ash.Tap("Start Digging");
         world.RunUntil(() => ash.Get(() => CurrencyInventory.SoftCurrency) < meat && ash.VisibleTexts().Contains("JUMP"), 5);
         Assert.Equal(meat - 200, ash.Get(() => CurrencyInventory.SoftCurrency));

@@ -95,4 +95,33 @@ public sealed class MissingCurrencyJourneyTests
         world.RunUntil(() => declined == 1, 5);
         Assert.Equal((1, 1, 80), (confirmed, declined, client.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.BattlePoints))));
     }
+
+    /// <summary>
+    /// A breeding short of five resources and its meat asks for six things at once: the button with the price still stands
+    /// under the question, not over it, at each window size.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_price_of_many_missing_resources_stands_under_the_question(int width, int height)
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => Display.Resize(width, height));
+        world.Run(1);
+        List<Cost> costs =
+        [
+            .. new[] { ResourceNames.Resource_Herb, ResourceNames.Resource_Bone, ResourceNames.Resource_Wood, ResourceNames.Resource_Water, ResourceNames.Resource_Scent }
+                .Select(resource => new Cost(500, CurrencyTypes.Resource, resource)),
+            new Cost(100000, CurrencyTypes.SoftCurrency),
+        ];
+        client.Do(() => MissingCurrencyPopup.Create("Get Missing Resources", PageType.MissingResources, costs, null, take: true));
+        client.RunUntilSettled("Buy");
+        MenuVisit.Picture(client, $"missing-resources-{width}x{height}");
+
+        var (question, buy) = client.Get(() => (InterfaceDriver.FindVisible("Buy the resources you are missing?")!.ScreenRect, InterfaceDriver.FindVisible("Buy")!.ScreenRect));
+        Assert.False(question.Overlaps(buy), $"the question at {question} lies under the price at {buy}");
+        // Screen rectangles count up from the bottom.
+        Assert.True(buy.Center.Y < question.Center.Y, $"the price at {buy} is not under the question at {question}");
+    }
 }

@@ -58,6 +58,8 @@ public static class MissingCurrencyPopupTemplate
         {
             button = buy.Entity, PriceLabel = price, _buttonFrame = frame, mainSprite = main, confirmationLabel = question, extrasGrid = extras,
             extraTemplate = Extra, _glowParticles = featured.GlowParticles, _rarityWallpaper = featured.RarityWallpaper, _buyContainer = container.Transform,
+            // The button already stands at the card's foot, under the question, where many costs leave it room.
+            _crowdedBuyContainerY = container.Transform.LocalPosition.Y,
             _featured = featured, pageIcons = Icons(), confirmationText = Questions(),
         });
         buy.SetHandler(purchase.OnClick);

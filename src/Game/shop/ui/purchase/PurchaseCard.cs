@@ -35,6 +35,12 @@ public sealed class PurchaseCard : Component
     public UIGlowParticles? _glowParticles;
     public RarityWallpaper? _rarityWallpaper;
     public required Transform _buyContainer;
+
+    /// <summary>
+    /// Where the buy button's group stands (its local height) on a card crowded by more than five costs, clear of the
+    /// question under the extras; a card whose button already stands at its foot keeps it there.
+    /// </summary>
+    public float _crowdedBuyContainerY = -105;
     public MissingFeaturedCard? _featured;
     public UILabel? _guildPointsBonus, _vipPointsBonus;
 
@@ -178,7 +184,7 @@ public sealed class PurchaseCard : Component
         }
 
         if (costs.Count > 5)
-            _buyContainer.LocalPosition = _buyContainer.LocalPosition with { Y = -105 };
+            _buyContainer.LocalPosition = _buyContainer.LocalPosition with { Y = _crowdedBuyContainerY };
         Glow(GeneralColourDictionary.RarityBackground(Rarity.Rare));
     }
 
