@@ -109,6 +109,8 @@ public static class DenAnimalPrefabs
         root.Add(new ClanMemberAIControl { MaxSpeed = 3 });
         root.Add(new PackScriptSpawner());
         root.Add(new FadingSeemlessly());
+        // One of the player's own: its fights are numbered after it, and the player's side never takes it as a target.
+        root.Add(new ClanTargetable { alignment = Alignment.Ally });
         var references = root.Add(new UnitReferences());
         var ai = new Entity("AI", root.Transform);
         ai.Add(new ClanMember());

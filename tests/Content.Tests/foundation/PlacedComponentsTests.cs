@@ -125,7 +125,10 @@ public sealed class PlacedComponentsTests
         }
     }
 
-    /// <summary>Components that are not for placing, each with the reason: the game uses only their static operations, or nothing reads them.</summary>
+    /// <summary>
+    /// Components that are not for placing, each with the reason: the game uses only their static operations, nothing reads
+    /// them, or no content holds the object that they would go on.
+    /// </summary>
     private static readonly ImmutableDictionary<string, string> NeverPlaced = new Dictionary<string, string>
     {
         ["TovanGames.NumbersFormat"] = "its static number text is all that the game uses",
@@ -137,16 +140,27 @@ public sealed class PlacedComponentsTests
         ["TovanGames.TargetingBase"] = "an empty class with no members, which nothing reads",
         ["TovanGames.Tutorial.CharacterUIFetcher"] = "the tutorial's registry never hands out a character fetcher, so no step reads one",
         ["TovanGames.AccountLinkerLocator"] = "its static look-up of each provider's linker is all that the game uses",
+        ["TovanGames.HuntingButton"] = "it opens a panel of hunting jobs, which no screen has: a den animal takes its hunt from its wheel and its job panel",
+        ["TovanGames.CameraFocusTransform"] = "the camera frames a child that bears it, but every body that the camera follows is framed from its root",
+        ["TovanGames.PlayerColliderManager"] = "an animal has no head or body colliders to switch off in an emote: only the triggers that hits and targets find, which stay on",
+        ["TovanGames.WeatherChanger"] = "no scene keeps a weather of its own while loaded: the world's zones and the summon's reveal turn the weather and back",
+        ["TovanGames.UndyingEnemy"] = "a kind of creature that never goes back to its spawn point, which no creature template is",
+        ["TovanGames.AnimatorCopier"] = "a spirit form follows its animal's gait through its own evolution step, so no body copies another's animator",
+        ["TovanGames.ClearChildrenOnPlay"] = "content builds each tree as it should stand, so no object has children to clear when it wakes",
+        ["TovanGames.ChildDepthIncreaser"] = "content gives each widget the depth it should draw at, so no group is raised when it wakes",
+        ["TovanGames.DenTabButton"] = "a menu button that adds nothing to its base: the sidebar's own buttons lead to the den's pages",
+        ["TovanGames.DigDeeper"] = "the views walk into the children of an object that bears it, and no view has children to show one by one",
+        ["TovanGames.DontDisable"] = "the views keep an object that bears it active as they hide, and every child of our views hides with its view",
+        ["TovanGames.ShowPopupWindow"] = "no place of the world opens an older-style window: the den's entrance asks with its own prompt",
+        ["TovanGames.EngulfIgnore"] = "the widgets that enclose their children, the tale's pages, enclose every child they hold",
+        ["TovanGames.RoomServiceConnector"] = "the start-up connects before any scene that needs a room, and no screen joins a room by part of its name or opens one for one player",
     }.ToImmutableDictionary();
 
     /// <summary>Components that nothing places yet, each with the area of the game that will place it.</summary>
     private static readonly ImmutableDictionary<string, string> Waiting = new Dictionary<string, string>
     {
-        ["TovanGames.UndyingEnemy"] = "ai",
         ["TovanGames.ExplosiveMobsBossDamageReceiver"] = "events/kinds",
         ["TovanGames.ExplosiveMobsDamageReceiver"] = "events/kinds",
-        ["TovanGames.WeatherChanger"] = "companions",
-        ["TovanGames.AnimatorCopier"] = "companions/spirits",
         ["TovanGames.AFKChecker"] = "events/framework",
         ["TovanGames.CrystalController"] = "events/framework",
         ["TovanGames.CrystalDamageReciever"] = "events/framework",
@@ -167,9 +181,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.RisingPillarGroupManager"] = "events/kinds",
         ["TovanGames.RisingPlatform"] = "events/kinds",
         ["TovanGames.SHAnimalPack"] = "events/kinds",
-        ["TovanGames.ClearChildrenOnPlay"] = "foundation/scene",
-        ["TovanGames.PlayerColliderManager"] = "player",
-        ["TovanGames.CameraFocusTransform"] = "player/camera",
         ["TovanGames.CTFCub"] = "pvp",
         ["TovanGames.CTFIndicator"] = "pvp",
         ["TovanGames.EnemyScale"] = "pvp",
@@ -177,25 +188,16 @@ public sealed class PlacedComponentsTests
         ["TovanGames.PVPUI"] = "pvp",
         ["TovanGames.PickupObject"] = "pvp",
         ["TovanGames.PVPTutorial"] = "pvp",
-        ["TovanGames.RoomServiceConnector"] = "session",
         ["TovanGames.PlayerProfilePopup"] = "social/friends",
-        ["TovanGames.ChildDepthIncreaser"] = "ui/framework",
-        ["TovanGames.DenTabButton"] = "ui/framework",
-        ["TovanGames.DigDeeper"] = "ui/framework",
-        ["TovanGames.DontDisable"] = "ui/framework",
-        ["TovanGames.EngulfIgnore"] = "ui/framework",
-        ["TovanGames.ShowPopupWindow"] = "ui/framework",
         ["TovanGames.AddFriendContext"] = "social/friends",
-        ["TovanGames.ClanTargetable"] = "ui/hud",
         ["TovanGames.DontTarget"] = "events/framework",
         ["TovanGames.DuelContext"] = "pvp",
         ["TovanGames.EditableNameProvider"] = "events/framework",
-        ["TovanGames.HuntingButton"] = "ui/hud",
         ["TovanGames.PlayerProfileContext"] = "social/friends",
         ["TovanGames.DropDownDisplay"] = "events/lobby",
         ["TovanGames.DropDownDisplayPrefab"] = "events/lobby",
-        ["TovanGames.BounceTargettable"] = "world/interaction",
-        ["TovanGames.DummyDamageReciever"] = "world/interaction",
+        ["TovanGames.BounceTargettable"] = "events/kinds",
+        ["TovanGames.DummyDamageReciever"] = "events/kinds",
         ["TovanGames.RoomSwitchingBase"] = "pvp",
         ["TovanGames.pvpMapInformationDoubleManager"] = "pvp",
     }.ToImmutableDictionary();

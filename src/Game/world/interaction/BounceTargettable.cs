@@ -1,5 +1,6 @@
 namespace TovanGames;
 
+// TODO(events/kinds): the warping bosses' arenas place their warp markers with this targetable.
 /// <summary>
 /// A fixed place that abilities and bosses can aim at, such as the markers a warping boss skips between. It never
 /// refuses a target or a range test.

@@ -1,5 +1,6 @@
 namespace TovanGames;
 
+// TODO(events/kinds): the arenas' fixed targets, such as a warping boss's markers, take their hits with this receiver.
 /// <summary>A receiver of hits that takes no damage, for a fixed target; only a forced death reaches it.</summary>
 public sealed class DummyDamageReciever : Component, IDamageable
 {
