@@ -1,3 +1,5 @@
+using TovanGames.Companions;
+
 namespace Pellomar.Content.Tests.Player;
 
 /// <summary>The own wolf's jumps, and what its death looks like on its own screen.</summary>
@@ -29,6 +31,25 @@ public sealed class PlayerJumpAndDeathTests
             return wolf.Animal!.Grounded && !wolf.Animal.InJump;
         }, 3);
         Assert.True(highest - peakBefore < 1.5f, $"rose {highest - peakBefore} m after the second press");
+    }
+
+    [Fact]
+    public void An_extra_jump_companion_gives_one_jump_in_the_air_and_no_more_before_landing()
+    {
+        using var world = new TestWorld();
+        var (client, wolf) = OneWolf.InTheMeadow(world);
+        CompanionData? bat = null;
+        client.Do(() => CompanionDatabase.Grant(CompanionDatabase.FindScriptable("Bat_Vampire")!, granted => bat = granted));
+        world.RunUntil(() => bat is not null, 30);
+        client.Do(() => CompanionDatabase.ToggleEquipped(bat!));
+        Assert.Equal(1, client.Get(() => CompanionDatabase.BuffsQuery.ExtraJumps));
+
+        client.Press(Key.Space);
+        client.RunUntil(() => wolf.Animal!.InJump && !wolf.Animal.Grounded, 1);
+        client.Press(Key.Space);
+        Assert.Equal(2, client.Get(() => wolf.PlayerManager!.jumps));
+        client.Press(Key.Space);
+        Assert.Equal(2, client.Get(() => wolf.PlayerManager!.jumps));
     }
 
     [Fact]

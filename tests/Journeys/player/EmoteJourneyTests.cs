@@ -112,7 +112,10 @@ public sealed class EmoteJourneyTests
         ash.Do(() =>
         {
             var howl = Emotes().GetAll().First(emote => emote.Name == "Howl");
+            // A full wheel takes nothing, and nothing is stored.
+            var full = PrefsExtensions.GetAccountString("WolfPinnedEmotes");
             Emotes().SetPinned(howl, -1);
+            Assert.Equal(full, PrefsExtensions.GetAccountString("WolfPinnedEmotes"));
             Emotes().ClearPinned(3);
             Emotes().SetPinned(howl, -1);
         });
