@@ -20,7 +20,7 @@ public class PlayerAttacker : Component, IAttacker
 
     /// <summary>Everyone is on one side in the open world; in a match, the local player's team mates are.</summary>
     public bool IsAlly =>
-        !PVPManager.GameIsPlaying || (PlayerReferences.LocalPlayer?.PVPPlayer is { } mine && Get<IPVPPlayer>() is { } theirs && mine.IsOnTeam(theirs));
+        !RoomManager.IsPVP || (PlayerReferences.LocalPlayer?.PVPPlayer is { } mine && Get<IPVPPlayer>() is { } theirs && mine.IsOnTeam(theirs));
 
     protected override void OnEnabled() => AttackerManager.attackers.Add(this);
 
