@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Puts a timed mark with an id on the target, for features that ask whether it is still running.</summary>
+// TODO(events/kinds): the abilities of the events' creatures carry this effect, and their events read the mark.
 public sealed class ActivateTimerEffect : Effect
 {
     public int id;
