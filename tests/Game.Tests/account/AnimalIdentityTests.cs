@@ -71,6 +71,18 @@ public sealed class AnimalIdentityTests
         Assert.Equal(10, played.Stats.ActualLevel);
     }
 
+    [Theory]
+    [InlineData(Rarity.Common, 0, 150)]
+    [InlineData(Rarity.Common, 31, 160)]
+    [InlineData(Rarity.Mythic, 31, 240)]
+    public void An_animal_merged_away_is_worth_its_level_and_progress_by_its_rarity(Rarity rarity, int experience, int worth)
+    {
+        using var world = new AnimalFixture();
+        var wolf = new AnimalIdentity(AnimalTypes.Wolf) { Skin = new WolfSkin { rarity = rarity }, experience = experience };
+        wolf.Stats.ActualLevel = 3;
+        Assert.Equal(worth, wolf.MergeExperience);
+    }
+
     [Fact]
     public void A_new_animal_takes_the_gender_that_its_character_has_fewer_of()
     {

@@ -66,6 +66,7 @@ public sealed class AnimalManagerTests
     [InlineData(30, Rarity.Rare, 25, 31)]
     [InlineData(30, Rarity.Mythic, 26, 31)]
     [InlineData(30, Rarity.Fantasy, 27, 31)]
+    [InlineData(72, Rarity.Fantasy, 63, 73)]
     [InlineData(30, Rarity.Any, 23, 31)]
     [InlineData(4, Rarity.Common, 4, 5)]
     public void New_levels_follow_the_best_owned_animal(int best, Rarity rarity, int min, int max)

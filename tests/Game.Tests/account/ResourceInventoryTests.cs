@@ -72,6 +72,8 @@ public sealed class ResourceInventoryTests
     [InlineData(-3, 0)]
     [InlineData(0.25f, 1)]
     [InlineData(1, 2)]
+    [InlineData(10, 7)]
+    [InlineData(60, 16)]
     [InlineData(30, 11)]
     [InlineData(1440, 76)]
     public void Skipping_a_wait_costs_twice_the_root_of_its_minutes(float minutes, int moonstones) =>

@@ -87,6 +87,23 @@ public sealed class SkinIndexTests
     }
 
     [Fact]
+    public void Random_skins_leave_out_champion_exclusives_and_unsummonable_skins_only_when_asked()
+    {
+        using var game = new AccountFixture();
+        var list = new AnimalSkinWolf();
+        list.AddSkin(new WolfSkin { currentSkinID = AllWolfSkins.A, _availableChampionChestExclusive = true });
+        list.AddSkin(new WolfSkin { currentSkinID = AllWolfSkins.B, _availableInSummons = false });
+        list.AddSkin(new WolfSkin { currentSkinID = AllWolfSkins.C });
+        var index = new ScriptableSkinIndex { skinIndex = { [AnimalTypes.Wolf] = list } };
+
+        IEnumerable<AllWolfSkins> Drawn(bool ignoreExclusives, bool ignoreUnsummonable) => Enumerable.Range(0, 60)
+            .Select(_ => ((WolfSkin)index.GetRandomSkin(AnimalTypes.Wolf, Rarity.Any, false, ignoreExclusives, ignoreUnsummonable)!).currentSkinID).Distinct().Order();
+        Assert.Equal([AllWolfSkins.C], Drawn(true, true));
+        Assert.Equal([AllWolfSkins.B, AllWolfSkins.C], Drawn(true, false));
+        Assert.Equal([AllWolfSkins.A, AllWolfSkins.C], Drawn(false, true));
+    }
+
+    [Fact]
     public void A_dragons_eyes_load_their_own_textures_without_counting_a_use_of_the_body()
     {
         using var game = new AccountFixture();

@@ -62,6 +62,24 @@ public sealed class GameFacadeTests : FoundationTest
     }
 
     [Theory]
+    [InlineData("Wolf", 0, true, 0)]
+    [InlineData("Fox", 0, true, 1)]
+    [InlineData("Bear", 40, true, 33)]
+    [InlineData("Wolf", 12, false, 0)]
+    [InlineData("Cougar", 12, false, 1)]
+    public void The_story_level_keeps_between_its_lowest_and_33_and_waits_for_the_characters(string animal, int stored, bool built, int level)
+    {
+        var character = new CharacterData("C1", animal) { statistics = { [CharacterManager.QuestLevelStatistic] = stored } };
+        CharacterManager.CharacterDictionary["C1"] = character;
+        CharacterManager.CharactersHaveBeenBuilt = built;
+        IdentityInfo.CurrentCharacterID = "C1";
+
+        Assert.Equal(level, CharacterManager.CurrentCharacterLevel);
+        CharacterManager.CurrentCharacterLevel = 5;
+        Assert.Equal(built ? 5 : stored, character.statistics[CharacterManager.QuestLevelStatistic]);
+    }
+
+    [Theory]
     [InlineData(false, "Wolf", 0, true, true, true)]
     [InlineData(true, "Fox", 1, true, true, true)]
     [InlineData(true, "Wolf", 3, true, true, false)]

@@ -92,6 +92,12 @@ public sealed class VectorTests : FoundationTest
 
         var kept = template.Instantiate(new TransformPositionerInfo { copyPosition = false, copyRotation = false, parent = parent.Transform });
         Assert.Equal(new Vector3(0, 3, 0), kept.Transform.Position);
+
+        // The scale is copied once the clone is under its parent, so it is the reference's own, not shrunk by a grown parent.
+        var grown = new Entity("Grown");
+        grown.Transform.LocalScale = new Vector3(2);
+        var scaled = template.Instantiate(new TransformPositionerInfo { transform = reference.Transform, copyScale = true, parent = grown.Transform });
+        Assert.Equal(new Vector3(2), scaled.Transform.LocalScale);
     }
 
     [Fact]
