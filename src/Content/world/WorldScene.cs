@@ -7,6 +7,7 @@ public sealed class WorldScene : IContentPack
 
     public void Register(AssetRegistry assets)
     {
+        WorldWeathers.Register(assets);
         assets.Add(new SceneDefinition(Name, (int)SceneNames.World, Build)
         {
             Prepare = progress =>

@@ -6,6 +6,13 @@ namespace Pellomar.Content.World;
 /// </summary>
 public static class WorldWeathers
 {
+    /// <summary>Every weather of the game under its own name, for whatever looks one up by it.</summary>
+    public static void Register(AssetRegistry assets)
+    {
+        foreach (var make in (ReadOnlySpan<Func<WeatherData>>)[Default, Cave, Volcano, Chest, BattleZone])
+            assets.Add(make().name, make);
+    }
+
     public static WeatherData Default() => new()
     {
         name = "Default",

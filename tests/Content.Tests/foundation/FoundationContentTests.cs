@@ -100,6 +100,21 @@ public sealed class FoundationContentTests : IDisposable
     }
 
     [Fact]
+    public void The_console_turns_the_sun_and_the_sky_to_a_weather_named_and_leaves_them_for_a_name_that_is_none()
+    {
+        var client = world.Clients[0];
+        client.Do(() => Scenes.LoadNow("World"));
+        world.Step(2);
+        client.Do(() => Assert.True(DevConsole.Execute("set_weather Nowhere")));
+        world.Step(2);
+        Assert.Equal("Default", client.Get(() => SunController.instance!.CurrentWeather!.name));
+
+        client.Do(() => Assert.True(DevConsole.Execute("set_weather Caves")));
+        world.RunUntil(() => client.Get(() => SunController.instance!.CurrentWeather!.name) == "Caves", 5);
+        Assert.Equal("Caves", client.Get(() => SkyboxController.instance!.weatherData!.name));
+    }
+
+    [Fact]
     public void The_den_mouths_hump_and_stones_draw_as_one_mesh_beside_its_darkness()
     {
         var client = world.Clients[0];

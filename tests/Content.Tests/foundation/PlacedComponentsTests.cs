@@ -143,7 +143,6 @@ public sealed class PlacedComponentsTests
         ["TovanGames.HuntingButton"] = "it opens a panel of hunting jobs, which no screen has: a den animal takes its hunt from its wheel and its job panel",
         ["TovanGames.CameraFocusTransform"] = "the camera frames a child that bears it, but every body that the camera follows is framed from its root",
         ["TovanGames.PlayerColliderManager"] = "an animal has no head or body colliders to switch off in an emote: only the triggers that hits and targets find, which stay on",
-        ["TovanGames.WeatherChanger"] = "no scene keeps a weather of its own while loaded: the world's zones and the summon's reveal turn the weather and back",
         ["TovanGames.UndyingEnemy"] = "a kind of creature that never goes back to its spawn point, which no creature template is",
         ["TovanGames.AnimatorCopier"] = "a spirit form follows its animal's gait through its own evolution step, so no body copies another's animator",
         ["TovanGames.ClearChildrenOnPlay"] = "content builds each tree as it should stand, so no object has children to clear when it wakes",

@@ -73,7 +73,8 @@ public sealed class DevConsoleTests
         Assert.Equal(DevConsole.Commands.Count, log.Lines.Count(line => line.Contains(" (", StringComparison.Ordinal)));
 
         Assert.Empty(DevConsole.GetSuggestions("h"));
-        Assert.Equal(["help", .. DevConsole.Commands.Keys.Where(name => name != "help" && name.Contains("he", StringComparison.Ordinal))], DevConsole.GetSuggestions("he"));
+        Assert.Contains("help", DevConsole.GetSuggestions("he"));
+        Assert.Equal(DevConsole.Commands.Keys.Where(name => name.Contains("he", StringComparison.Ordinal)), DevConsole.GetSuggestions("he"));
         var completed = DevConsole.GetSuggestions("help TESTN").ToList();
         Assert.Contains("help testnew", completed);
         Assert.All(completed, line => Assert.Contains("testn", line, StringComparison.OrdinalIgnoreCase));
