@@ -178,8 +178,7 @@ public sealed class BodyPoser : Component
         if (pose is not null)
             return;
 
-        var names = Rig.Body.Bones.Select(bone => bone.Name).ToArray();
-        (pose, layerPose, clipPose) = (new Pose(names), new Pose(names), new Pose(names));
+        (pose, layerPose, clipPose) = (new Pose(Rig.Body), new Pose(Rig.Body), new Pose(Rig.Body));
         rootBone = Math.Max(0, Rig.Body.BoneIndex(BodyParts.Root));
         hipsBone = Math.Max(0, Rig.Body.BoneIndex(BodyParts.Hips));
         masks = [.. Enumerable.Range(0, Animator.LayerCount).Select(MaskOf)];

@@ -163,14 +163,13 @@ public sealed class FallenBody
     {
         foreach (var (bone, elbow, hand, side) in wings)
         {
-            // Unfolded first from down the flank, where it rests, onto the flat line along the back that it swings out from.
-            var unfold = Quaternion.Euler(0, 0, -side * BodyParts.WingFoldRoll * loose) * Quaternion.Euler(BodyParts.WingFoldPitch * loose, 0, 0);
-            Turn(rig.Bones[bone], Quaternion.Euler(0, 0, side * Fall.WingRaise * loose) * Quaternion.Euler(0, -side * Fall.WingSpread * loose, 0) * unfold);
+            // Unfolded first from where it rests folded down the flank, each joint as its body folds it, onto the flat
+            // line along the back that it swings out from.
+            Turn(rig.Bones[bone], Quaternion.Euler(0, 0, side * Fall.WingRaise * loose) * Quaternion.Euler(0, -side * Fall.WingSpread * loose, 0) * Unfold(bone, loose));
             if (elbow >= 0)
-                Turn(rig.Bones[elbow], Quaternion.Euler(0, side * Fall.WingSpread * 0.35f * loose, 0));
-            // The hand, turned up at the wrist as it rests, straightens with the rest of the wing.
+                Turn(rig.Bones[elbow], Quaternion.Euler(0, side * Fall.WingSpread * 0.35f * loose, 0) * Unfold(elbow, loose));
             if (hand >= 0)
-                Turn(rig.Bones[hand], Quaternion.Euler(-BodyParts.WingHandFold * loose, 0, 0));
+                Turn(rig.Bones[hand], Unfold(hand, loose));
         }
 
         foreach (var bone in knees)
@@ -180,6 +179,9 @@ public sealed class FallenBody
 
         static void Turn(Transform bone, Quaternion by) => bone.LocalRotation = Quaternion.Normalize(bone.LocalRotation * by);
     }
+
+    /// <summary>Part of the turn that opens a bone from where it rests, as its body says.</summary>
+    private Quaternion Unfold(int bone, float share) => Quaternion.Slerp(Quaternion.Identity, rig.Body.Bones[bone].Unfold, share);
 
     /// <summary>
     /// Bends one joint down under its own weight until its end lies on the ground, or out of it if it went in. A joint that

@@ -14,13 +14,23 @@ public sealed class Pose
     // spares hashing its text. Each slot holds the last name that landed there.
     private readonly (string? Name, int Index)[] recent = new (string?, int)[64];
 
-    public Pose(IReadOnlyList<string> bones)
+    private readonly Quaternion[] unfolds;
+
+    /// <summary>A pose of bones with these names, each opened by <paramref name="unfolds"/> when a motion unfolds it (none by default).</summary>
+    public Pose(IReadOnlyList<string> bones, IReadOnlyList<Quaternion>? unfolds = null)
     {
         for (int i = 0; i < bones.Count; i++)
             indices.TryAdd(bones[i], i);
         Rotations = new Quaternion[bones.Count];
         Offsets = new Vector3[bones.Count];
+        this.unfolds = [.. Enumerable.Range(0, bones.Count).Select(i => unfolds is not null && i < unfolds.Count ? unfolds[i] : Quaternion.Identity)];
         Clear();
+    }
+
+    /// <summary>A pose of a built body's bones, which unfold as the body says.</summary>
+    public Pose(BodyGeometry body)
+        : this([.. body.Bones.Select(bone => bone.Name)], [.. body.Bones.Select(bone => bone.Unfold)])
+    {
     }
 
     public Quaternion[] Rotations { get; }
@@ -56,6 +66,17 @@ public sealed class Pose
     {
         if (IndexOf(bone) is >= 0 and var i)
             Rotations[i] = Quaternion.Normalize(Rotations[i] * Quaternion.Euler(x, y, z));
+    }
+
+    /// <summary>
+    /// Opens a bone by <paramref name="amount"/> (1 wholly) from where it rests to the line that motions move it from, as
+    /// <see cref="BodyBone.Unfold"/> says, after what it has already: a wing's motion unfolds each of its bones last, so
+    /// that its own turns move the wing as it is spread.
+    /// </summary>
+    public void Unfold(string bone, float amount = 1)
+    {
+        if (IndexOf(bone) is >= 0 and var i && amount > 0)
+            Rotations[i] = Quaternion.Normalize(Rotations[i] * (amount >= 1 ? unfolds[i] : Quaternion.Slerp(Quaternion.Identity, unfolds[i], amount)));
     }
 
     public void Shift(string bone, Vector3 offset)

@@ -35,6 +35,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
             writer.Write(bone.Name);
             writer.Write(bone.Parent);
             writer.WriteArray([bone.Head]);
+            writer.WriteArray([bone.Unfold]);
         }
 
         writer.Write(Anchors.Length);
@@ -70,7 +71,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
         float beyond = reader.ReadSingle();
         var bones = new BodyBone[reader.ReadInt32()];
         for (int i = 0; i < bones.Length; i++)
-            bones[i] = new(reader.ReadString(), reader.ReadInt32(), reader.ReadArray<Vector3>()[0]);
+            bones[i] = new(reader.ReadString(), reader.ReadInt32(), reader.ReadArray<Vector3>()[0]) { Unfold = reader.ReadArray<Quaternion>()[0] };
 
         var anchors = new BodyAnchor[reader.ReadInt32()];
         for (int i = 0; i < anchors.Length; i++)

@@ -53,34 +53,6 @@ public static class BodyParts
     };
 
     /// <summary>
-    /// Degrees that a wing at rest is rolled down about the body's length from the flat line it spreads on, so that its skin
-    /// hangs down the flank from the arm, and then pitched down at the shoulder, so that its tip reaches back and down
-    /// over the rump.
-    /// </summary>
-    public const float WingFoldRoll = 112, WingFoldPitch = 32;
-
-    /// <summary>
-    /// Degrees that the hand of a folded wing, from the wrist out, is turned up about the body's width, so that its tip lies
-    /// back along the rump instead of reaching on down: a long wing pitched down whole, as a dragon's, had its tip in the
-    /// ground. A motion that spreads the wing straightens the hand first: <c>Rotate(WingBone(side, 3), -WingHandFold, 0, 0)</c>.
-    /// </summary>
-    public const float WingHandFold = 24;
-
-    /// <summary>
-    /// The turn about the shoulder that folds a wing, of the left side (-1) or the right (1), from spread flat to at rest;
-    /// a motion that spreads the wings undoes it first: <c>Rotate(wing, 0, 0, -side * WingFoldRoll)</c>, then
-    /// <c>Rotate(wing, WingFoldPitch, 0, 0)</c>.
-    /// </summary>
-    /// <summary>
-    /// The share of a body's rise as it sits up, as an owl's, that its folded wings rise with: they lie down its back, but
-    /// turned up with the whole trunk their tips would hang down past its feet. A motion that spreads them lays them level
-    /// by this share of the rise.
-    /// </summary>
-    public const float WingRearShare = 0.5f;
-
-    public static Quaternion WingFold(float side) => Quaternion.Euler(-WingFoldPitch, 0, 0) * Quaternion.Euler(0, 0, side * WingFoldRoll);
-
-    /// <summary>
     /// The bones of an arm that a body carries in place of a foreleg, as a kangaroo's: 1 from the shoulder, 2 from the
     /// elbow. Nothing walks on it; the poser swings it as the motions move that corner's foot.
     /// </summary>

@@ -86,9 +86,9 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
-    /// At rest a wing lies folded down the flank, its tip behind and below the shoulder, not down in the ground, and no further
-    /// out than the body's side; in flight the same wing goes straight out to the side. Folded wings used to stand out behind
-    /// the back like a jet's.
+    /// At rest a wing lies folded down the flank, its tip behind the shoulder and not standing up over the back, not down
+    /// in the ground, and no further out than the body's side; in flight the same wing goes straight out to the side. Folded
+    /// wings used to stand out behind the back like a jet's.
     /// </summary>
     [Theory]
     [InlineData(AnimalTypes.Owl)]
@@ -102,13 +102,15 @@ public sealed class AnimalFeatureTests
         using var scope = runtime.Enter();
         var animal = Standing(runtime, type);
         var bulk = AnimalBodies.Of(type).Bulk;
+        float hips = Bone(animal, BodyParts.Hips).Y;
+        float back = Bone(animal, BodyParts.BackPerch).Y;
         foreach (var side in "LR")
         {
             var (shoulder, tip) = (Bone(animal, BodyParts.WingBone(side, 1)), Bone(animal, $"{BodyParts.Wing}{side}Tip"));
-            Assert.True(tip.Z < shoulder.Z && tip.Y < shoulder.Y, $"{type}'s {side} wing's tip rests at {tip}, its shoulder at {shoulder}");
+            Assert.True(tip.Z < shoulder.Z && tip.Y < back + 0.1f * hips, $"{type}'s {side} wing's tip rests at {tip}, its shoulder at {shoulder}, the top of its back at {back}");
             Assert.True(MathF.Abs(tip.X) < bulk.Extents.X + 0.05f * bulk.Size.Y, $"{type}'s {side} wing's tip stands out at {tip.X}, the body {bulk.Extents.X} wide");
             // It rests over the ground, not hanging down past the feet into it as it did on an owl that sits up, nor a long wing's tip in it.
-            Assert.True(tip.Y > 0.02f * Bone(animal, BodyParts.Hips).Y, $"{type}'s {side} wing's tip hangs down to {tip.Y}, the hips at {Bone(animal, BodyParts.Hips).Y}");
+            Assert.True(tip.Y > 0.02f * hips, $"{type}'s {side} wing's tip hangs down to {tip.Y}, the hips at {hips}");
         }
 
         animal.Fly = true;
@@ -122,6 +124,33 @@ public sealed class AnimalFeatureTests
             Assert.True(MathF.Abs(tip.X - shoulder.X) > 0.6f * reach && MathF.Sign(tip.X) == (side == 'L' ? -1 : 1),
                 $"{type}'s {side} wing in flight reaches {tip - shoulder} from its shoulder");
         }
+    }
+
+    /// <summary>
+    /// A beast's long wing is tucked along its flank at rest, folded at the wrist, and ends by the rump: no part of its skin
+    /// reaches back further than a little past the root of the tail, nor stands out from the flank further than it must to hang clear of the thigh. Laid out whole down the
+    /// flank, a dragon's and a griffin's reached back a body's length past the rump, over the tail.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Dragon)]
+    [InlineData(AnimalTypes.Griffin)]
+    public void A_long_folded_wing_lies_along_the_flank_and_ends_by_the_rump(AnimalTypes type)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var rig = Standing(runtime, type).Entity.GetInChildren<BodyRig>()!;
+        var mesh = rig.Skin.Mesh!;
+        var local = rig.Entity.Transform;
+        float hips = local.PointToLocal(rig.Bone(BodyParts.Hips)!.Position).Y;
+        float rump = local.PointToLocal(rig.Bone(BodyParts.TailBone(1))!.Position).Z;
+        var bulk = rig.Body.Bulk;
+        var wing = Enumerable.Range(0, mesh.Skin.Length).Where(v => rig.Bones[mesh.Skin[v].Bone0].Name.StartsWith(BodyParts.Wing, StringComparison.Ordinal))
+            .Select(v => local.PointToLocal(rig.Skin.PosedVertex(v))).ToArray();
+        Assert.NotEmpty(wing);
+        float furthest = wing.Min(p => p.Z), widest = wing.Max(p => MathF.Abs(p.X));
+        Assert.True(furthest > rump - 0.25f * hips, $"the {type}'s folded wing reaches back to {furthest:0.00}, the root of its tail at {rump:0.00}");
+        Assert.True(widest < bulk.Extents.X + 0.5f * hips, $"the {type}'s folded wing stands out to {widest:0.00}, its body {bulk.Extents.X:0.00} wide");
     }
 
     /// <summary>

@@ -140,7 +140,13 @@ public sealed class BodyBuilderTests
     [Fact]
     public void A_body_reads_back_as_it_was_written()
     {
-        var body = BodyBuilder.Build(Rod() with { Anchors = [new("Tip", 2, new(0, 0, 0))] });
+        // A folded bone keeps the turn that opens it.
+        var rod = Rod();
+        var body = BodyBuilder.Build(rod with
+        {
+            Anchors = [new("Tip", 2, new(0, 0, 0))],
+            Bones = [rod.Bones[0], rod.Bones[1], rod.Bones[2] with { Unfold = Quaternion.Euler(0, 0, 30) }],
+        });
         using var stream = new MemoryStream();
         using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
             body.Write(writer);

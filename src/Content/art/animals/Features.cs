@@ -3,7 +3,8 @@ namespace Pellomar.Content;
 /// <summary>What a species adds to its body plan: bones of its own, more pieces of skin, and separate parts.</summary>
 public sealed record Features
 {
-    public IReadOnlyList<(string Name, string Parent, Vector3 Head)> Bones { get; init; } = [];
+    /// <summary>Bones of its own, each with the turn that opens it from where it rests, as <see cref="BodyBone.Unfold"/> says.</summary>
+    public IReadOnlyList<(string Name, string Parent, Vector3 Head, Quaternion Unfold)> Bones { get; init; } = [];
     public IReadOnlyList<(string Bone, TaperedCapsule Piece)> Pieces { get; init; } = [];
     public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh)> Parts { get; init; } = [];
 

@@ -304,8 +304,8 @@ public sealed class QuadrupedFrame
         if (q.Extras?.Invoke(this) is not { } features)
             return;
 
-        foreach (var (name, parent, head) in features.Bones)
-            Bone(name, BoneOf(parent), head);
+        foreach (var (name, parent, head, unfold) in features.Bones)
+            bones.Add(new(name, BoneOf(parent), head) { Unfold = unfold });
         foreach (var (bone, piece) in features.Pieces)
             pieces.Add(piece with { Bone = BoneOf(bone), Blend = piece.Blend * MathF.Sqrt(q.Size) });
         foreach (var (bone, seat, mesh) in features.Parts)

@@ -84,7 +84,7 @@ public static class Species
         Size = 1.6f, FrontLegs = 0.8f, HindLegs = 0.85f, LegGirth = 1.3f, PawSize = 1.2f, Length = 1.3f, Girth = 1.15f, NeckLength = 1.7f,
         NeckRise = 30, NeckGirth = 0.9f, Muzzle = 1.25f, Ears = 1.4f, EarGirth = 0.75f, EarRise = 60, Tail = 2.3f, TailGirth = 1.2f,
         TailRise = 8, Eyes = 1.2f, EyeColor = Color.Hex(0xFFB21E),
-        Extras = f => SpeciesParts.Wings(f, 1.6f, Color.Hex(0x5E1C16))
+        Extras = f => SpeciesParts.Wings(f, 1.6f, Color.Hex(0x5E1C16), tucked: true)
             .With(SpeciesParts.Spikes(f, 17, 0.11f, Color.Hex(0xE8C27A)))
             .With(SpeciesParts.Horns(f, 1.1f, 0.8f, Color.Hex(0xE8D6A8))),
     };
@@ -178,7 +178,7 @@ public static class Species
         MaskPlace = MaskPlace.Head,
         // Its wings are an eagle's brown: folded, they lie as feathers along its tawny flank, where a pale one stood out
         // behind it in the sun as a white flag.
-        Extras = f => SpeciesParts.Wings(f, 1.5f, Color.Hex(0x6E4F2C), feathered: true).With(SpeciesParts.Beak(f, 1.1f, Color.Hex(0xE6A624))),
+        Extras = f => SpeciesParts.Wings(f, 1.5f, Color.Hex(0x6E4F2C), feathered: true, tucked: true).With(SpeciesParts.Beak(f, 1.1f, Color.Hex(0xE6A624))),
     };
 
     /// <summary>A bird: an egg of a body on two legs, a round head, a beak, wings folded along its back.</summary>

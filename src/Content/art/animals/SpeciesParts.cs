@@ -395,60 +395,95 @@ public static class SpeciesParts
 
     /// <summary>
     /// Wings folded against the flanks at rest, which the flight motions spread. Each is laid out first as it is spread, the
-    /// arm back along the body and the skin flat inward of it, then folded about its shoulder as <see cref="BodyParts.WingFold"/>
-    /// says, so that the skin hangs down the flank from the arm and the tip reaches back and down over the rump, its hand
-    /// turned up at the wrist by <see cref="BodyParts.WingHandFold"/> so that a long wing's tip stays over the ground; a motion
-    /// that unfolds it by the same turn has it on the line it swings out on. The skin spans from the arm to the body and
-    /// bends with both; <paramref name="feathered"/> wings are broad and round-ended, the others webbed and pointed. A
-    /// <paramref name="inner"/> colour paints the inner part of the wing, by the body, as a magpie's white shoulders.
+    /// arm back along the body and the skin flat inward of it, then folded its species' way: a bird's is rolled down the
+    /// flank from the arm and pitched down at the shoulder, so that its tip reaches back over the rump, its hand turned up a
+    /// little at the wrist; a beast's long wing, <paramref name="tucked"/>, is turned to hang from an arm run along the top
+    /// of the flank, and its hand folded forward at the wrist over the forearm, so that it lies on the flank and ends by the
+    /// rump rather than a body's length behind it. Each bone keeps the turn that opens it again, which the motions that
+    /// spread the wing give it first. The skin spans from the arm to the body and bends with both; <paramref name="feathered"/>
+    /// wings are broad and round-ended, the others webbed and pointed. A <paramref name="inner"/> colour paints the inner
+    /// part of the wing, by the body, as a magpie's white shoulders.
     /// </summary>
-    public static Features Wings(QuadrupedFrame f, float span, Color skin, bool feathered = false, Color? inner = null)
+    public static Features Wings(QuadrupedFrame f, float span, Color skin, bool feathered = false, Color? inner = null, bool tucked = false)
     {
         var s = f.Proportions.Size * span;
-        var bones = new List<(string, string, Vector3)>();
+        var bones = new List<(string, string, Vector3, Quaternion)>();
         var skins = new List<(Vector3, Mesh, (string, float)[][])>();
         foreach (var (side, x) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
         {
             // The shoulder sits on the skin of the upper flank, so that the folded wing lies on the body, not inside it.
             var shoulder = f.SkinFrom(f.Torso(0, 0.74f, 0.17f), new Vector3(x, 0.8f, 0));
-            var elbow = shoulder + new Vector3(0.08f * x, 0.06f, -0.28f) * s;
-            var wrist = elbow + new Vector3(0.05f * x, 0.02f, -0.3f) * s;
-            var tip = wrist + new Vector3(0.02f * x, -0.04f, -0.45f) * s;
-            // The wing is laid out and folded on the level body; on one that sits up, as an owl, the folded wing then turns
-            // up with the trunk by part of its rise, so that it lies down the back and not out behind it, its tip above the feet.
+            var elbowAt = shoulder + new Vector3(0.08f * x, 0.06f, -0.28f) * s;
+            var wristAt = elbowAt + new Vector3(0.05f * x, 0.02f, -0.3f) * s;
+            var tip = wristAt + new Vector3(0.02f * x, -0.04f, -0.45f) * s;
             var q = f.Proportions;
             var root = shoulder + q.Reared(f.Torso(0.08f * x, 0.72f, -0.3f) - shoulder, -1);
-            var fold = BodyParts.WingFold(x);
-            Vector3 Folded(Vector3 p) => shoulder + q.Reared(fold * (p - shoulder), BodyParts.WingRearShare);
-            bones.Add((BodyParts.WingBone(side, 1), BodyParts.Chest, shoulder));
-            bones.Add((BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 1), Folded(elbow)));
-            bones.Add((BodyParts.WingBone(side, 3), BodyParts.WingBone(side, 2), Folded(wrist)));
-            // The hand, from the wrist out, turns up at the wrist, so that a long wing's tip lies back over the rump.
-            var wristAt = Folded(wrist);
-            bones.Add(($"{BodyParts.Wing}{side}Tip", BodyParts.WingBone(side, 3), wristAt + Quaternion.Euler(BodyParts.WingHandFold, 0, 0) * (Folded(tip) - wristAt)));
-            var mesh = Membrane([shoulder, elbow, wrist, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.2f : 0.3f));
+            var mesh = Membrane([shoulder, elbowAt, wristAt, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.2f : 0.3f));
+
+            // The wing is laid out and folded on the level body; on one that sits up, as an owl, it then turns up with the
+            // trunk by part of its rise, so that it lies down the back and not out behind it, its tip above the feet.
+            var risen = Quaternion.Euler(-RearShare * q.Rear, 0, 0);
+            Quaternion whole, hand;
+            if (tucked)
+            {
+                // A long wing is tucked along the flank rather than laid out behind the rump. Its arm runs level from the shoulder to over the haunch, so that the hand folded back along it lies level
+                // too, and its tip does not stand up over the back. The skin hangs from it leaning out as far as it must to
+                // clear the side of the chest, the belly and the thigh.
+                var haunch = f.SkinFrom(f.Torso(0, 0.7f, -0.36f), new Vector3(x, 0.35f, 0)) + new Vector3(0.03f * x * q.Size, 0, 0);
+                var arm = (haunch - shoulder) with { Y = 0 };
+                arm.Y = -0.06f * arm.Length();
+                float lean = 0;
+                foreach (var (along, height) in (ReadOnlySpan<(float, float)>)[(0, 0.62f), (-0.2f, 0.6f), (-0.32f, 0.56f), (-0.4f, 0.56f), (-0.46f, 0.5f)])
+                {
+                    var flank = f.SkinFrom(f.Torso(0, height, along), new Vector3(x, 0, 0));
+                    var over = shoulder + arm * Maths.Clamp01((flank.Z - shoulder.Z) / MathF.Min(-1e-3f, arm.Z));
+                    lean = MathF.Max(lean, MathF.Atan2(MathF.Abs(flank.X) - MathF.Abs(over.X) + 0.04f * q.Size, MathF.Max(0.01f, over.Y - flank.Y)));
+                }
+
+                var hang = Vector3.Normalize(new Vector3(x * MathF.Sin(lean), -MathF.Cos(lean), 0));
+                whole = risen * Turning((wristAt - shoulder, WristCrease(mesh)), (arm, hang));
+                // The hand folds forward at the wrist over the forearm, outside it rather than into the body.
+                hand = WristFold(mesh, TuckWrist, tip - wristAt, whole, reach => reach.X * x);
+            }
+            else
+            {
+                // A bird's wing rolls down about the body's length from the flat line it spreads on, so that its skin lies
+                // down the flank from the arm, and pitches down at the shoulder, so that its tip reaches back over the rump.
+                // Its hand turns up a little at the wrist, so that a long wing's tip stays over the ground.
+                whole = risen * Quaternion.Euler(-LaidPitch, 0, 0) * Quaternion.Euler(0, 0, x * LaidRoll);
+                hand = WristFold(mesh, LaidHand, tip - wristAt, whole, reach => reach.Y);
+            }
+
+            Quaternion[] folds = [whole, whole, whole * hand];
+            var elbowRest = shoulder + whole * (elbowAt - shoulder);
+            var wristRest = elbowRest + folds[1] * (wristAt - elbowAt);
+            Vector3 Rest(Vector3 p, int part) => part switch
+            {
+                0 => shoulder + whole * (p - shoulder),
+                1 => elbowRest + folds[1] * (p - elbowAt),
+                _ => wristRest + folds[2] * (p - wristAt),
+            };
+
             var names = new[] { BodyParts.WingBone(side, 1), BodyParts.WingBone(side, 2), BodyParts.WingBone(side, 3) };
+            // Each bone opens after the one it hangs from: by the turn that takes its own part back to the spread wing, less
+            // what its parent's opening already gives.
+            bones.Add((names[0], BodyParts.Chest, shoulder, Quaternion.Inverse(folds[0])));
+            bones.Add((names[1], names[0], elbowRest, folds[0] * Quaternion.Inverse(folds[1])));
+            bones.Add((names[2], names[1], wristRest, folds[1] * Quaternion.Inverse(folds[2])));
+            bones.Add(($"{BodyParts.Wing}{side}Tip", names[2], Rest(tip, 2), Quaternion.Identity));
             var weights = new (string, float)[mesh.Positions.Length][];
             for (int v = 0; v < mesh.Positions.Length; v++)
             {
                 // The skin rides the chest where it joins the flank, from the shoulder back to the root, and the bone of the arm
                 // over it further out: each stretch from the arm to the back edge goes with the one bone, so that it stays flat
-                // as the wing spreads. Weighed by its place across the wing instead, the back edge stayed with the chest and
-                // the spread wing twisted into a ribbon, and a dead one into a dark seam down the flank.
-                var p = mesh.Positions[v];
-                float along = MembraneAlong(v);
-                float onWing = Maths.SmoothRamp(0, 0.3f, along);
-                int bone = Math.Min(1, (int)(along * 3));
-                // The hand's bend comes on over its first stretch from the wrist, and the skin there passes from the forearm's
-                // bone to the hand's as it does, so that the folded skin bends smoothly rather than in a crease, and
-                // straightens as smoothly when the hand does.
-                float handShare = Maths.SmoothRamp(0.62f, 0.9f, along);
-                weights[v] = handShare > 0
-                    ? [(names[1], onWing * (1 - handShare) + 1e-3f), (names[2], onWing * handShare + 1e-3f), (BodyParts.Chest, 1 - onWing + 1e-3f)]
-                    : [(names[bone], onWing + 1e-3f), (BodyParts.Chest, 1 - onWing + 1e-3f)];
-                var bend = Quaternion.Euler(BodyParts.WingHandFold * handShare, 0, 0);
-                mesh.Positions[v] = wristAt + bend * (Folded(p) - wristAt);
-                mesh.Normals[v] = bend * q.Reared(fold * mesh.Normals[v], BodyParts.WingRearShare);
+                // as the wing spreads, and folds at the joint's crease. Weighed by its place across the wing instead, the back
+                // edge stayed with the chest and the spread wing twisted into a ribbon, and a dead one into a dark seam down the flank.
+                int column = MembraneColumn(v);
+                int part = Math.Min(2, column * 3 / Columns);
+                float onWing = Maths.SmoothRamp(0, 0.3f, MembraneAlong(v));
+                weights[v] = [(names[part], onWing + 1e-3f), (BodyParts.Chest, 1 - onWing + 1e-3f)];
+                mesh.Positions[v] = Rest(mesh.Positions[v], part);
+                mesh.Normals[v] = folds[part] * mesh.Normals[v];
             }
 
             skins.Add((shoulder, mesh, weights));
@@ -458,12 +493,53 @@ public static class SpeciesParts
     }
 
     /// <summary>
+    /// The turn that takes a line and a second direction off it (<paramref name="from"/>) onto another line and direction
+    /// (<paramref name="to"/>): each line onto the other, and the second direction, made square to its line, onto the other.
+    /// </summary>
+    private static Quaternion Turning((Vector3 Line, Vector3 Off) from, (Vector3 Line, Vector3 Off) to)
+    {
+        static Matrix4x4 Frame(Vector3 line, Vector3 off)
+        {
+            var a = Vector3.Normalize(line);
+            var d = Vector3.Normalize(Vector3.ProjectOnPlane(off, a));
+            var n = Vector3.Cross(a, d);
+            return new Matrix4x4(a.X, a.Y, a.Z, 0, d.X, d.Y, d.Z, 0, n.X, n.Y, n.Z, 0, 0, 0, 0, 1);
+        }
+
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(Matrix4x4.Transpose(Frame(from.Line, from.Off)) * Frame(to.Line, to.Off)));
+    }
+
+    /// <summary>The line of the crease that the skin of a spread wing makes across it at the wrist, from the arm to the back edge.</summary>
+    private static Vector3 WristCrease(Mesh spread)
+    {
+        // The crease runs down the grid's column at the wrist, from the arm on the first row to the back edge on the last.
+        int column = Columns * 2 / 3;
+        return spread.Positions[Rows * (Columns + 1) + column] - spread.Positions[column];
+    }
+
+    /// <summary>
+    /// The turn that folds the hand of a spread wing by <paramref name="degrees"/> about its crease at the wrist, so that the
+    /// skin bends there without tearing: of the two ways, the one that takes the hand's line out from the wrist,
+    /// <paramref name="reach"/>, furthest as <paramref name="toward"/> scores it, once <paramref name="after"/> has turned the
+    /// wing to rest.
+    /// </summary>
+    private static Quaternion WristFold(Mesh spread, float degrees, Vector3 reach, Quaternion after, Func<Vector3, float> toward)
+    {
+        var line = WristCrease(spread);
+        var (one, other) = (Quaternion.Around(line, degrees), Quaternion.Around(line, -degrees));
+        return toward(after * (one * reach)) >= toward(after * (other * reach)) ? one : other;
+    }
+
+    /// <summary>
     /// The wing's skin, laid out spread: from the arm to a back edge that runs from the body to the tip and bows
     /// <paramref name="breadth"/> metres further from the arm at its middle, so that a wing is broad, not a blade.
     /// </summary>
     private static Mesh Membrane(Vector3[] leading, Vector3 root, Vector3 tip, Color skin, bool feathered, Color? inner, float breadth)
     {
-        var inward = new Vector3(MathF.Sign(root.X - leading[0].X), 0, 0);
+        // Inward is toward the body's middle from the shoulder. Taken as the way from the shoulder to the root, it pointed out
+        // on a broad body whose root lies further out than its shoulder, and the back edge of a dragon's or a griffin's wing
+        // bowed out across its own arm, twisting the skin through a right angle from the body to the hand.
+        var inward = new Vector3(-MathF.Sign(leading[0].X), 0, 0);
         var builder = new MeshBuilder().Paint(skin);
         Vector3 Edge(float u)
         {
@@ -472,13 +548,30 @@ public static class SpeciesParts
             return Vector3.Lerp(leading[i], leading[i + 1], at - i);
         }
 
-        Vector3 Trailing(float u)
+        Vector3 Free(float w)
         {
             // The back edge runs from the body to the tip, scalloped between the fingers of a webbed wing.
-            var straight = Vector3.Lerp(root, tip, u);
-            float scallop = feathered ? 0.08f * MathF.Sin(u * MathF.PI) : 0.06f * MathF.Abs(MathF.Sin(u * MathF.PI * 3));
-            return straight + new Vector3(0, 0, scallop + (feathered ? -0.05f : 0.02f)) + inward * (breadth * MathF.Sin(u * MathF.PI));
+            var straight = Vector3.Lerp(root, tip, w);
+            float scallop = feathered ? 0.08f * MathF.Sin(w * MathF.PI) : 0.06f * MathF.Abs(MathF.Sin(w * MathF.PI * 3));
+            return straight + new Vector3(0, 0, scallop + (feathered ? -0.05f : 0.02f)) + inward * (breadth * MathF.Sin(w * MathF.PI));
         }
+
+        // The skin's edge away from the arm, from the shoulder down the flank to where the back edge leaves the body (1),
+        // then out along the back edge to the tip (2).
+        Vector3 Bound(float t) => t <= 1 ? Vector3.Lerp(leading[0], Free(0), t) : Free(t - 1);
+
+        // The grid's column at the wrist runs straight across the wing from the arm, square to it, so that the hand folds
+        // about that column without tearing the skin or folding out of line with the forearm.
+        var along = Vector3.Normalize(leading[3] - leading[1]);
+        var (low, high) = (0f, 2f);
+        for (int i = 0; i < 24; i++)
+        {
+            float mid = (low + high) / 2;
+            (low, high) = Vector3.Dot(Bound(mid) - leading[2], along) < 0 ? (mid, high) : (low, mid);
+        }
+
+        float wrist = (low + high) / 2;
+        Vector3 Trailing(float u) => Bound(u < 2 / 3f ? float.Lerp(1, wrist, u * 1.5f) : float.Lerp(wrist, 2, u * 3 - 2));
 
         foreach (float face in (ReadOnlySpan<float>)[1, -1])
         {
@@ -501,11 +594,35 @@ public static class SpeciesParts
         return mesh;
     }
 
-    /// <summary>The wing's skin is a grid of this many stretches from the body to the tip, and from the arm to the back edge.</summary>
-    private const int Columns = 10, Rows = 4;
+    /// <summary>
+    /// The wing's skin is a grid of this many stretches from the body to the tip, and from the arm to the back edge; the
+    /// stretches from the body divide in three, so that the wrist falls on a column of the grid.
+    /// </summary>
+    private const int Columns = 12, Rows = 4;
+
+    /// <summary>
+    /// Degrees that a bird's wing at rest is rolled down about the body's length from the flat line it spreads on, pitched
+    /// down at the shoulder, and its hand turned up at the wrist.
+    /// </summary>
+    private const float LaidRoll = 112, LaidPitch = 32, LaidHand = 24;
+
+    /// <summary>
+    /// Degrees that a tucked wing's hand folds forward at the wrist: a little short of flat, so that the hand stands just
+    /// outside the forearm under it.
+    /// </summary>
+    private const float TuckWrist = 168;
+
+    /// <summary>
+    /// The share of a body's rise as it sits up, as an owl's, that its folded wings rise with: they lie down its back, but
+    /// turned up with the whole trunk their tips would hang down past its feet.
+    /// </summary>
+    private const float RearShare = 0.5f;
+
+    /// <summary>Which column of the wing's skin, from the body (0) to the tip, a vertex lies on.</summary>
+    private static int MembraneColumn(int vertex) => vertex % (Columns + 1);
 
     /// <summary>How far out from the body to the tip, from 0 to 1, a vertex of the wing's skin lies.</summary>
-    private static float MembraneAlong(int vertex) => vertex % (Columns + 1) / (float)Columns;
+    private static float MembraneAlong(int vertex) => MembraneColumn(vertex) / (float)Columns;
 
     /// <summary>The grid faces one way; the underside is a copy turned the other way.</summary>
     private static void FlipSecondSide(Mesh mesh, int verticesPerSide)

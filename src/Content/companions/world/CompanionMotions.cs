@@ -131,17 +131,16 @@ public static class CompanionMotions
             return;
         foreach (var (side, sign) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
         {
-            // A body built sitting up has its folded wing turned up with its trunk: it is turned back down as it opens, and
-            // the swing made about the trunk laid level.
+            // A body built sitting up has its opened wing turned back down by the rise as it opens, so that the swing is made
+            // about the trunk laid level.
             pose.Rotate(BodyParts.WingBone(side, 1), -upright * open, 0, 0);
             pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, sign * beat * open);
             pose.Rotate(BodyParts.WingBone(side, 1), 0, -sign * 85 * open, 0);
-            pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, -sign * BodyParts.WingFoldRoll * open);
-            pose.Rotate(BodyParts.WingBone(side, 1), BodyParts.WingFoldPitch * open, 0, 0);
-            pose.Rotate(BodyParts.WingBone(side, 1), upright * BodyParts.WingRearShare * open, 0, 0);
             pose.Rotate(BodyParts.WingBone(side, 2), beat * 0.5f * open, sign * fold * 0.2f * open, 0);
             pose.Rotate(BodyParts.WingBone(side, 3), beat * 0.3f * open, -sign * fold * 0.3f * open, 0);
-            pose.Rotate(BodyParts.WingBone(side, 3), -BodyParts.WingHandFold * open, 0, 0);
+            // Each joint opens as far from where it rests folded, as its body folds it.
+            for (int segment = 1; segment <= 3; segment++)
+                pose.Unfold(BodyParts.WingBone(side, segment), open);
         }
     }
 }

@@ -119,21 +119,18 @@ public static class BodyMotions
     {
         foreach (var (side, sign) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
         {
-            // A body built sitting up has its folded wing turned up with its reared trunk, by the wings' share of the rise: it
-            // is turned back down before it unfolds, and the swing made about the trunk laid level, which the body's own turn
-            // level in the air gives.
+            // A body built sitting up lies level in the air: its opened wing is turned back down by the rise, so that the swing
+            // is made about the trunk laid level.
             pose.Rotate(BodyParts.WingBone(side, 1), -upright, 0, 0);
             // The roll is given first so that it applies after the swing, about the body's length.
             pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, sign * beat);
             pose.Rotate(BodyParts.WingBone(side, 1), 0, -sign * 85, 0);
-            // Unfolded from against the flank, where it rests, onto the flat line that the swing spreads.
-            pose.Rotate(BodyParts.WingBone(side, 1), 0, 0, -sign * BodyParts.WingFoldRoll);
-            pose.Rotate(BodyParts.WingBone(side, 1), BodyParts.WingFoldPitch, 0, 0);
-            pose.Rotate(BodyParts.WingBone(side, 1), upright * BodyParts.WingRearShare, 0, 0);
             pose.Rotate(BodyParts.WingBone(side, 2), beat * 0.5f, sign * fold * 0.2f, 0);
             pose.Rotate(BodyParts.WingBone(side, 3), beat * 0.3f, -sign * fold * 0.3f, 0);
-            // The hand, turned up at the wrist where it rests, is straightened before the rest of the wing moves.
-            pose.Rotate(BodyParts.WingBone(side, 3), -BodyParts.WingHandFold, 0, 0);
+            // Each joint is opened first from where it rests folded, as its body folds it, onto the flat line that the
+            // swing spreads.
+            for (int segment = 1; segment <= 3; segment++)
+                pose.Unfold(BodyParts.WingBone(side, segment));
         }
     }
 }
