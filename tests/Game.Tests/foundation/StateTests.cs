@@ -61,4 +61,25 @@ public sealed class StateTests : FoundationTest
         Assert.False(animator.GetBool("Howl"));
         Assert.Equal(["Howl"], finished);
     }
+
+    [Fact]
+    public void A_watched_animator_writes_how_far_each_state_got_and_gets_its_own_graph_back()
+    {
+        var graph = new AnimatorGraph(
+            "Wolf",
+            [AnimatorParameter.Bool("Howl")],
+            [new("Base Layer", [new AnimatorState("Idle", new Clip("Idle", 2) { Loops = true }), new AnimatorState("Run", new Clip("Run", 1) { Loops = true })]) { Entry = "Idle" }]);
+        var animator = new Entity("Wolf").Add(new Animator { Graph = graph });
+        Step();
+
+        Assert.True(WriteNormalisedTime.Watch(animator));
+        Run(0.5f);
+        Assert.InRange(animator.GetFloat(WriteNormalisedTime.ParameterName), 0.2f, 0.3f);
+        animator.Play("Run");
+        Step();
+        Assert.InRange(animator.GetFloat(WriteNormalisedTime.ParameterName), 0, 0.1f);
+
+        Assert.False(WriteNormalisedTime.Watch(animator));
+        Assert.Same(graph, animator.Graph);
+    }
 }

@@ -40,5 +40,26 @@ public sealed class FoundationConsoleJourney
         Assert.Contains("The played animal's animator has no flag \"Juggling\".", client.Log.Lines);
     }
 
+    [Fact]
+    public void State_progress_tells_the_played_animals_states_as_they_start_and_end_and_gives_its_graph_back()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.RunUntil(() => PlayerReferences.LocalPlayer?.Animator is not null);
+        var graph = client.Get(() => PlayerReferences.LocalPlayer!.Animator!.Graph);
+
+        DevConsoleVisit.Run(world, client, "state_progress");
+        world.RunUntil(() => client.Log.Lines.Any(line => line.Contains(" starts ", StringComparison.Ordinal)), 5);
+        client.Do(() =>
+        {
+            var animator = PlayerReferences.LocalPlayer!.Animator!;
+            animator.Play(animator.Graph!.Layers[0].States.First(state => !animator.GetCurrentAnimatorStateInfo(0).IsName(state.Name)).Name);
+        });
+        world.RunUntil(() => client.Log.Lines.Any(line => line.Contains(" ends ", StringComparison.Ordinal)), 5);
+
+        DevConsoleVisit.Run(world, client, "state_progress");
+        Assert.Same(graph, client.Get(() => PlayerReferences.LocalPlayer!.Animator!.Graph));
+    }
+
     private static IEnumerable<Entity> Tree(Entity root) => root.Transform.Children.SelectMany(child => Tree(child.Entity)).Prepend(root);
 }
