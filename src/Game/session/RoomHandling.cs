@@ -138,11 +138,16 @@ public sealed class RoomHandling : TovanNetworkBehaviour
         RoomClient.RequestRoomList(RoomManager.LobbyOf(lobbyToConnect), SQLString);
     }
 
-    public static bool CheckForSceneReload(LobbyTypes newLobby)
+    public static bool CheckForSceneReload(LobbyTypes newLobby) => CheckForSceneReload(newLobby, My.currentLobby);
+
+    /// <summary>
+    /// Another match always loads afresh; between two kinds of the open world the scene stays; any other change loads it.
+    /// </summary>
+    internal static bool CheckForSceneReload(LobbyTypes newLobby, LobbyTypes current)
     {
-        if (newLobby == My.currentLobby)
+        if (newLobby == current)
             return newLobby == LobbyTypes.PVP;
-        return !IsWorldKind(newLobby) || !IsWorldKind(My.currentLobby);
+        return !IsWorldKind(newLobby) || !IsWorldKind(current);
     }
 
     /// <summary>The four steps of every request: reload, offline switch, readiness, join.</summary>

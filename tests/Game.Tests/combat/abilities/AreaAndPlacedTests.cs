@@ -136,6 +136,28 @@ public sealed class AreaAndPlacedTests : AbilityArena
     }
 
     [Fact]
+    public void A_meteor_burst_hurts_only_the_player_of_the_client_that_shows_it()
+    {
+        var dragon = Fighter("Dragon", Vector3.Zero, Alignment.Ally, attack: 10);
+        var mine = Fighter("Mine", new(1, 0, 0), player: true, local: true, health: 500);
+        var theirs = Fighter("Theirs", new(-1, 0, 0), player: true, health: 500);
+        var deer = Fighter("Deer", new(0, 0, 1), health: 500);
+        var carpet = Give(dragon, new CarpetBombMeteorsStaggered
+        {
+            projectileTemplate = AbilityShots.Meteor, indicatorTemplate = AbilityLooks.Indicator, explosionTemplate = AbilityLooks.Explosion,
+            projectileType = ProjectileType.Directional, speed = 20, individualRadiuses = 20,
+            rankingInfo = [Ranks(("Cooldown", 1, 1), ("Radius", 1, 1), ("Damage", 100, 100), ("ShotAmount", 1, 1))],
+        });
+        carpet.StartAbilityLocal();
+        Step(2);
+        var meteor = Scenes.FindAll<Projectile>().Single();
+
+        meteor.OnHitTerrain?.Invoke(null, meteor, meteor.Transform);
+
+        Assert.Equal((490, 500, 500, 100), (mine.Health, theirs.Health, deer.Health, dragon.Health));
+    }
+
+    [Fact]
     public void A_delayed_strike_lands_only_where_the_attacker_is_owned()
     {
         var boar = Fighter("Boar", Vector3.Zero, Alignment.Ally, attack: 10);
@@ -293,6 +315,31 @@ public sealed class AreaAndPlacedTests : AbilityArena
         Run(1);
         Assert.Equal((460, 500), (deer.Health, friend.Health));
         Assert.Equal(4, sentinel.currentNumAttacks);
+    }
+
+    /// <summary>Every client's copy of a ring touches the same bodies; each touch must be applied by one client only.</summary>
+    [Theory]
+    [InlineData(false, true, false, false, 490)] // the owning client applies every touch
+    [InlineData(false, false, false, false, 500)]
+    [InlineData(false, false, true, true, 500)] // even another client's own player waits for the owner
+    [InlineData(true, true, false, false, 490)] // with local handling a creature is still the owner's to strike
+    [InlineData(true, false, false, false, 500)]
+    [InlineData(true, false, true, true, 490)] // and a player is its own client's
+    [InlineData(true, true, true, false, 500)]
+    public void A_ring_of_sparks_applies_each_touch_on_one_client_only(bool handleHitLocaly, bool owned, bool player, bool local, int health)
+    {
+        var fox = Fighter("Fox", Vector3.Zero, Alignment.Ally, attack: 10);
+        var deer = Fighter("Deer", new(0, 0, 1), player: player, local: local, health: 500);
+        var ring = Give(fox, new AoeHalo
+        {
+            projectileTemplate = AbilityShots.FoxfireRing, handleHitLocaly = handleHitLocaly,
+            rankingInfo = [Ranks(("Cooldown", 10, 10), ("HitAmount", 4, 4), ("Damage", 100, 100), ("Duration", 5, 5))],
+        });
+        fox.Require<LoopbackAttacker>().mine = owned;
+
+        ring.HitTarget(deer.Targetable!, new Entity("Spark").Add(new Projectile()));
+
+        Assert.Equal(health, deer.Health);
     }
 
     [Fact]
