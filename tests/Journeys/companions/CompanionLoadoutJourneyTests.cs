@@ -48,20 +48,18 @@ public sealed class CompanionLoadoutJourneyTests
         using var world = new TestWorld();
         var ash = WolfWithCompanions(world, "Eagle_Common", "Owl_Common");
         OpenLoadout(world, ash);
-        world.Run(1);
         string? Marked() => ash.Get(() => MenuSystem.Instance!.AnimalFilterButtons!.Selected?.Entity.Name);
-        Assert.Equal("All", Marked());
+        ash.RunUntil(() => Marked() == "All", 5, "all companions marked");
 
+        ash.RunUntilSettled("Owl");
         ash.Tap("Owl");
-        world.Run(1);
-        Assert.Equal("Owl", Marked());
-        // The amber mark stands beside the button marked, not where the last page left it.
-        var (mark, button) = ash.Get(() =>
+        // The amber mark comes to stand beside the button marked, not where the last page left it.
+        float Apart() => ash.Get(() =>
         {
             var bar = MenuSystem.Instance!.AnimalFilterButtons!;
-            return (bar._highlight!.ScreenRect.Center.Y, bar.Selected!.Get<Widget>()!.ScreenRect.Center.Y);
+            return bar._highlight!.ScreenRect.Center.Y - bar.Selected!.Get<Widget>()!.ScreenRect.Center.Y;
         });
-        Assert.InRange(mark - button, -4, 4);
+        ash.RunUntil(() => Marked() == "Owl" && MathF.Abs(Apart()) <= 4, 5, "the owl marked and the mark beside it");
     }
 
     [Fact]

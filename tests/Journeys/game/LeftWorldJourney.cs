@@ -67,13 +67,16 @@ public sealed class LeftWorldJourney
             SeeEveryPage(world, ash);
             Note();
             IntoTheDen(ash);
-            world.Run(2);
+            Arrived(ash);
             SeeEveryPage(world, ash);
             Note();
             UpThePassage(ash);
-            world.Run(2);
+            Arrived(ash);
             Note();
         }
+
+        // What the last places left still had running (a fade, a slide) lets go of them as it ends.
+        world.Run(2);
 
         for (var i = 0; i < 3; i++)
         {
@@ -90,6 +93,13 @@ public sealed class LeftWorldJourney
         Assert.Fail($"{held.Count} places left are still held ({string.Join(", ", held.Select(left => left.Name))}):\n{string.Join("\n", retention.Holders(ash.Runtime))}");
     }
 
+    /// <summary>The loading screen gone and the menu's paw at rest, so that the paw opens the menu.</summary>
+    private static void Arrived(TestClient client)
+    {
+        client.RunUntil(() => client.Get(() => !AsyncLevelLoader.Instance.Exists()), 30, "the loading screen gone");
+        client.RunUntilSettled("Menu");
+    }
+
     /// <summary>Every page of the menu, opened from the menu and seen a moment, then the shop's price question, and back to play.</summary>
     private static void SeeEveryPage(TestWorld world, TestClient client)
     {
@@ -97,11 +107,13 @@ public sealed class LeftWorldJourney
         foreach (var page in client.Get(() => Assets.LoadAll<MenuPageTemplate>(MenuPageTemplate.Folder).Select(template => template.Type).Distinct().ToList()))
         {
             client.Do(() => MenuSystem.Instance!.ShowPage(page));
-            world.Run(1);
+            client.RunUntil(() => client.Get(() => MenuSystem.Instance is { CurrentPage: { } shown } && shown.Type == page && shown.Transform.LocalPosition.X == 0), 5, $"the {page} page slid in");
         }
 
         client.Do(() => MissingCurrencyPopup.Create(new StringParams("Open this Summon?"), PageType.MissingSC, [new Cost(250, CurrencyTypes.HardCurrency)], null, take: false));
-        world.Run(1);
+        client.RunUntilPopupOpen<MissingCurrencyPopup>();
+        // Each escape is given a fixed moment: waited for only until it is taken, the den's sign lets the third trip's tap go
+        // by once the menu has closed.
         for (var back = 0; back < 10 && client.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true); back++)
         {
             client.Press(Key.Escape);

@@ -64,7 +64,6 @@ public sealed class AbilitiesJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         AbilitiesPageSteps.Open(world, ash);
         const string OneOfEach = "Can only equip one ability of each type at a time.";
         var (bite, other) = ash.Get(() =>
@@ -85,7 +84,7 @@ public sealed class AbilitiesJourneyTests
             Assert.DoesNotContain(bite, slots);
         });
         ash.Do(() => TutorialDialogue.Instance!.Hide(false));
-        world.Run(0.5f);
+        ash.RunUntil(() => !ash.VisibleTexts().Contains(OneOfEach), 5, "the word put away");
 
         // The worn one goes to an empty slot: a move, and nothing to say.
         ash.Do(() =>
@@ -94,8 +93,7 @@ public sealed class AbilitiesJourneyTests
             Assert.Same(other, StaticAbilityManager.currentActiveAbilities[3]);
             Assert.Null(StaticAbilityManager.currentActiveAbilities[2]);
         });
-        world.Run(0.5f);
-        Assert.DoesNotContain(OneOfEach, ash.VisibleTexts());
+        world.Holds(() => !ash.VisibleTexts().Contains(OneOfEach), 0.5f, "no word for a move");
     }
 
     [Fact]
@@ -103,7 +101,6 @@ public sealed class AbilitiesJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         AbilitiesPageSteps.Open(world, ash);
         static AbilityCardScrollBehavior Carousel() => Scenes.FindAll<AbilityCardScrollBehavior>().Single();
         var (first, from) = ash.Get(() =>
@@ -117,16 +114,14 @@ public sealed class AbilitiesJourneyTests
         ash.Drag(from, from - new Vector2(first.panel.ScreenRect.Width * 0.3f, 0), 0.1f);
         var released = Row();
         Assert.True(released < start - 1, $"the row follows the finger: {start} to {released}");
-        world.Run(0.1f);
-        Assert.True(Row() < released - 1, $"the row runs on after the finger lifts: {released} to {Row()}");
+        ash.RunUntil(() => Row() < released - 1, 0.1f, "the row runs on after the finger lifts");
 
-        world.Run(3);
-        ash.Do(() =>
+        // It comes to rest with the next card in the middle.
+        ash.RunUntil(() => ash.Get(() =>
         {
             var carousel = Carousel();
-            Assert.NotSame(first, carousel.currentCard);
-            Assert.Equal(0, carousel.SignedDistanceToCenter(carousel.currentCard!) + carousel.GetOffset(), 1);
-        });
+            return carousel.currentCard != first && MathF.Abs(carousel.SignedDistanceToCenter(carousel.currentCard!) + carousel.GetOffset()) < 1;
+        }), 5, "the nearest card brought to the middle");
     }
 
     [Fact]

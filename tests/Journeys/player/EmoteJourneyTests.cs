@@ -162,8 +162,7 @@ public sealed class EmoteJourneyTests
         Assert.DoesNotContain("Emote Wheel", ash.VisibleTexts());
 
         ash.Click(OwnAnimal());
-        world.Run(0.8f);
-        Assert.Contains("Angel", ash.VisibleTexts());
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Angel"), 5, "the wheel with the emote pinned");
         Assert.DoesNotContain("Assign", ash.VisibleTexts());
     }
 }

@@ -281,11 +281,13 @@ public sealed class OpeningLessonsJourney
         var ash = FirstStepsJourney.IntoTheRoom(world);
         ash.Do(() => Display.Resize(width, height));
         ToTheLockOn(world, ash);
-        world.Run(1);
+        ash.RunUntilShown("Prepare for the hunt by locking onto the rabbits.");
         Shot(ash, $"lock-on-{width}x{height}");
         Assert.Empty(HudUnderTheBox(ash));
 
         ash.RunUntil(() => Shows(ash, "Now go and take down your first rabbit with a strike!"), 10);
+        // Looked at every half second for three seconds, as the rabbit wanders: the words may stand over it a moment before
+        // they move, so the watch's length and its spacing are what is checked.
         for (var look = 0; look < 6; look++)
         {
             world.Run(0.5f);
