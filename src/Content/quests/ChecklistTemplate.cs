@@ -3,7 +3,7 @@ using Pellomar.Content.UI;
 namespace Pellomar.Content.Quests;
 
 /// <summary>
-/// The tutorial room's checklist on the HUD, under the quest tracker at the left edge: a tick and how many of the basic
+/// The tutorial room's checklist on the HUD, under the quest tracker beside the "i" at the left edge: a tick and how many of the basic
 /// actions are done, the one to do next under it, an amber arrow over the control it asks for, and a mark over each
 /// animal or resource it concerns. It stays hidden outside the room.
 /// </summary>
@@ -15,6 +15,9 @@ public static class ChecklistTemplate
 
     /// <summary>Where its top stands under the HUD's top edge: clear of the quest tracker, whose panel reaches 570.</summary>
     private const float Top = 590;
+
+    /// <summary>Where its left edge stands: beside the HUD's "i" at the same height (24 to 116 across), not over it.</summary>
+    private const float Left = 132;
 
     public static readonly Prefab<UIFollowDistance> Mark = new("Checklist Mark", root =>
     {
@@ -28,7 +31,7 @@ public static class ChecklistTemplate
     public static void Place(Widget hud)
     {
         var holder = hud.Add(Name, new Widget { Size = new(Width, Height) });
-        holder.Place(Align.TopLeft, new(24 + Width / 2, -Top - Height / 2), Align.Center);
+        holder.Place(Align.TopLeft, new(Left + Width / 2, -Top - Height / 2), Align.Center);
 
         var list = holder.Add("List", new Widget { Size = new(Width, Height) });
         list.Panel(Theme.PanelDeep.WithAlpha(0.85f), shadow: false);

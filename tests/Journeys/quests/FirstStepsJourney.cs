@@ -1,3 +1,4 @@
+using Pellomar.Content.UI.Framework;
 using Pellomar.Content.Quests;
 using Pellomar.Journeys.Session;
 using TovanGames.Tutorial;
@@ -193,6 +194,10 @@ public sealed class FirstStepsJourney
         var moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
         FightTheWildCats(world, ash);
         Assert.Equal(2, Stored(world, ash));
+        // The room's checklist stands clear of the HUD's "i", which would hide its count and the start of its words.
+        var (checklist, info) = ash.Get(() => (Scenes.FindNamed(ChecklistTemplate.Name)!.Get<Widget>()!.ScreenRect,
+            InterfaceDriver.FindVisible(InfoButtonsTemplate.MainName)!.ScreenRect));
+        Assert.False(checklist.Overlaps(info), $"the checklist at {checklist} lies under the info button at {info}");
         UnlockTheFirstAbility(world, ash);
         DefeatTheGreatWildCat(world, ash);
         Assert.True(FromRoom(ash) < TutorialRoom.Radius, "the walls kept the wolf in the room");
