@@ -56,7 +56,7 @@ public sealed class MaterialShaderListener : Component, ITovanMaterialShader
             return;
         built = true;
 
-        _shaders = [.. GetAllInChildren<ITovanMaterialShader>(includeInactive: true).Where(shader => !ReferenceEquals(shader, this) && shader is not TovanMaterialGroup)];
+        _shaders = [.. GetAllInChildren<ITovanMaterialShader>().Where(shader => !ReferenceEquals(shader, this) && shader is not TovanMaterialGroup)];
         if (_shaders.Count == 0)
             _shaders.Add(new NullTovanMaterialShader());
         _group = GetInParents<TovanMaterialGroup>();
