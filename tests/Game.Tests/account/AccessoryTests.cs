@@ -45,6 +45,8 @@ public sealed class AccessoryTests
         Assert.True(grown.Y > plain.Y + 0.003f, $"{plain} -> {grown}");
 
         helmet.renderers[0].maxWeight = 0.5f;
+        manager.UpdatePositions();
+        Assert.Equal(Vector3.Lerp(plain, grown, 0.5f).Y, helmet.renderers[0].renderer.Transform.Position.Y, 3);
         Assert.Equal(Vector3.Lerp(plain, grown, 0.5f).Y, helmet.GetPos().Y, 3);
 
         manager.ClearAccessories();
@@ -53,6 +55,11 @@ public sealed class AccessoryTests
         Assert.False(shield.subTransform.Exists());
         Assert.Equal(Vector3.One, rig.Bone(BodyParts.EarBone('R'))!.LocalScale);
         Assert.Null(manager.sharedMaterial);
+
+        // An action for every accessory passes over those of a skin that has gone.
+        var seen = 0;
+        manager.ForNewAndExisting(_ => seen++);
+        Assert.Equal(0, seen);
     }
 
     [Fact]

@@ -164,6 +164,12 @@ public sealed class AnimalIdentityTests
         Assert.Equal(55, new AnimalIdentity(item).Age);
         Preferences.Delete("C1cub1TC");
         Assert.Equal(100, new AnimalIdentity(item).Age);
+
+        // An age past adult, from the backend alone, is cut back to adult and kept so.
+        var aged = new ItemInstance { ItemInstanceId = "aged", ItemId = "Wolf_A", ItemClass = "Animal", CustomData = new(data) { ["A"] = "120" }, characterID = "C1" };
+        ItemInventory.SortNewItem(aged, "C1");
+        Assert.Equal(100, new AnimalIdentity(aged).Age);
+        Assert.Equal("100", aged.CustomData["A"]);
     }
 
     [Fact]
