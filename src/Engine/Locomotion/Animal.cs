@@ -91,9 +91,6 @@ public class Animal : Component
     /// <summary>How much of the species' jump this one takes; the game sets it for each jump.</summary>
     public float JumpHeightMultiplier { get; set; } = 1;
 
-    /// <summary>Added to <see cref="JumpHeightMultiplier"/>: companions' jump boosts.</summary>
-    public float JumpHeightBonus { get; set; }
-
     /// <summary>How much of the gallop's speed carries forward in the air.</summary>
     public float AirForwardMultiplier { get; set; } = 1;
 

@@ -54,7 +54,7 @@ internal sealed class AnimalWalking(Animal animal)
             {
                 if (!onGround)
                     airJumpsUsed++;
-                float height = settings.JumpHeight * scale * MathF.Max(0, animal.JumpHeightMultiplier + animal.JumpHeightBonus);
+                float height = settings.JumpHeight * scale * MathF.Max(0, animal.JumpHeightMultiplier);
                 verticalSpeed = MathF.Sqrt(2 * Animal.Gravity * scale * height);
                 airForward = MathF.Max(0, animal.AirForwardMultiplier) * MathF.Max(travel.Length(), settings.Gaits[0].Speed * scale);
                 onGround = false;
