@@ -130,6 +130,35 @@ public sealed class CameraFollowPointsTests
     }
 
     [Fact]
+    public void A_drag_let_go_while_running_swings_back_after_the_wait_unless_the_wolf_stops_first()
+    {
+        using var world = new TestWorld();
+        var (client, _) = FollowingTheWolf(world);
+        var (offsets, input, moving) = client.Get(() => (GameCamera.instance!.GetRotationOffsets(), GameCamera.instance.GetRotationInput(), GameCamera.instance.GetMovementChecker()));
+        float Off() => MathF.Abs(Maths.DeltaAngle(0, client.Get(offsets.GetUserOffsetX)));
+        void DragTo90AndLetGo() => client.Do(() =>
+        {
+            offsets.SetUserOffsetX(90);
+            input.SetScreenHeld(true);
+            input.SetScreenHeld(false);
+        });
+
+        // Setting off swings the view behind at once; the drag comes after that.
+        var setOff = false;
+        client.Do(() => moving.OnPlayerMove += started => setOff |= started);
+        client.KeyDown(Key.W);
+        world.RunUntil(() => setOff, 2);
+        DragTo90AndLetGo();
+        world.Holds(() => Off() > 85, 0.8f);
+        world.RunUntil(() => Off() < 1, 2);
+
+        DragTo90AndLetGo();
+        client.KeyUp(Key.W);
+        world.RunUntil(() => !client.Get(moving.PlayerIsMoving), 0.9f);
+        world.Holds(() => Off() > 85, 2.5f);
+    }
+
+    [Fact]
     public void The_menus_frame_the_animal_in_the_middle_of_what_the_sidebar_leaves_in_view()
     {
         using var world = new TestWorld();

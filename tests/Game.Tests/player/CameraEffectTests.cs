@@ -103,4 +103,33 @@ public sealed class CameraEffectTests : FoundationTest
         settings.SetShakeIntensity(0);
         Assert.Equal(0, source.AmplitudeGain);
     }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(9, 3)]
+    [InlineData(1, 1)]
+    public void A_shake_strength_is_held_to_the_four_settings_stored_and_announced(int asked, int kept)
+    {
+        var told = 0;
+        settings.OnShakeIntensityChanged += () => told++;
+        Assert.Equal(kept, settings.SetShakeIntensity(asked));
+        Assert.Equal(kept, Preferences.GetInt(CameraSettings.ShakeIntensityKey, -1));
+        Assert.Equal(1, told);
+    }
+
+    [Fact]
+    public void The_players_own_hits_and_wounds_shake_the_view_but_poison_and_nothing_do_not()
+    {
+        var reactor = host.Add(new DamageCameraEffect { _damageDealtImpulse = host.Add(new ImpulseSource()), _damageReceivedImpulse = host.Add(new ImpulseSource()) });
+        foreach (var (dealt, poison, shakes) in new[] { (0, false, 0), (5, true, 0), (5, false, 1) })
+        {
+            reactor.OnDamageDelt(null, dealt, poison);
+            Assert.Equal(shakes, CameraShakes.Count);
+        }
+
+        reactor.OnDamageReceived(0, DirectionalAttack.None);
+        Assert.Equal(1, CameraShakes.Count);
+        reactor.OnDamageReceived(3, DirectionalAttack.None);
+        Assert.Equal(2, CameraShakes.Count);
+    }
 }

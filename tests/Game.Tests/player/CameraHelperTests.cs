@@ -4,6 +4,32 @@ namespace TovanGames.Tests;
 public sealed class CameraHelperTests : FoundationTest
 {
     [Fact]
+    public void A_one_finger_drag_turns_the_view_until_rotation_is_locked_and_a_second_finger_ends_the_drag()
+    {
+        var world = new Entity("World").Add(new UITouchManager());
+        var input = new Entity("Camera").Add(new CameraRotationInput());
+        var held = new List<bool>();
+        input.OnCameraRotateStateChange += held.Add;
+
+        world.OnPress(true);
+        world.OnDrag(new Vector2(300, 150));
+        float x = input.GetXAxisInput(false);
+        Assert.True(x > 0 && input.GetYAxisInput(false) < 0, $"a drag right and up read {x} across and {input.GetYAxisInput(false)} up");
+        Assert.Equal(x * input._xInputSensitivity, input.GetXAxisInput(), 3);
+        Assert.Equal([true], held);
+
+        // Locked, neither axis turns, and the drag goes on unannounced.
+        input.CanRotate(false);
+        Assert.Equal((0f, 0f), (input.GetXAxisInput(), input.GetYAxisInput()));
+        Assert.Equal([true], held);
+
+        input.CanRotate(true);
+        world.OnPress(true);
+        input.GetXAxisInput();
+        Assert.Equal([true, false], held);
+    }
+
+    [Fact]
     public void Far_off_an_object_holds_its_coarsest_detail_and_chooses_again_nearer_switching_once_each_way()
     {
         var camera = new Entity("Camera").Add(new Camera());
