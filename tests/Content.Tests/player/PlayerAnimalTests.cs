@@ -136,4 +136,27 @@ public sealed class PlayerAnimalTests
         client.Hold(Key.W, 1);
         Assert.True(client.Get(() => Vector3.Distance(player.Transform.Position, start)) < 0.2f);
     }
+
+    [Fact]
+    public void A_push_inside_the_dead_zone_stands_still_and_only_a_push_that_goes_on_takes_the_wolf_off_an_automatic_walk()
+    {
+        using var world = new TestWorld();
+        var (client, wolf) = OneWolf.InTheMeadow(world);
+        var interrupted = client.Get(() =>
+        {
+            var stick = Scenes.Find<TouchJoystick>()!;
+            var heard = new List<int>();
+            wolf.AnimalAI!.Enabled = true;
+            wolf.AnimalAI.OnAiInterupted += () => heard.Add(1);
+
+            stick.SetJoyValues(new Vector3(0.05f, 0.05f, 0));
+            Assert.Equal(Vector3.Zero, wolf.ControllerInput!.joystick);
+            stick.SetJoyValues(new Vector3(0, 1, 0));
+            Assert.Empty(heard);
+            Assert.Equal(new Vector3(0, 0, 1), wolf.ControllerInput.joystick);
+            stick.SetJoyValues(new Vector3(0, 1, 0));
+            return heard.Count;
+        });
+        Assert.Equal(1, interrupted);
+    }
 }

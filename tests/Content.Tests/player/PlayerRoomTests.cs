@@ -166,4 +166,18 @@ public sealed class PlayerRoomTests
         var word = Assert.Single(heard, h => h.Amount == 0);
         Assert.Equal(word.Max, word.Health);
     }
+
+    [Fact]
+    public void A_new_level_reaches_the_other_client_and_a_stale_lower_one_is_ignored()
+    {
+        using var world = new TestWorld();
+        var (ash, birch) = TwoWolves.InARoom(world);
+        int Seen() => birch.Client.Get(() => birch.Other.AnimalManager!.identity!.ActualLevel);
+        int start = Seen();
+
+        ash.Client.Do(() => ash.Own.NetworkView!.Call(nameof(BaseDenAnimalClass.NewLevel), Audience.Others, start + 5));
+        world.RunUntil(() => Seen() == start + 5);
+        ash.Client.Do(() => ash.Own.NetworkView!.Call(nameof(BaseDenAnimalClass.NewLevel), Audience.Others, start + 2));
+        world.Holds(() => Seen() == start + 5, 0.5f);
+    }
 }
