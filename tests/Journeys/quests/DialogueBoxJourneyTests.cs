@@ -56,6 +56,34 @@ public sealed class DialogueBoxJourneyTests
         Assert.Equal(["no", "done"], answers);
     }
 
+    /// <summary>
+    /// A hide put off for two seconds gives way to words shown meanwhile, and the close button's callbacks pile up until one
+    /// press runs each of them once.
+    /// </summary>
+    [Fact]
+    public void A_delayed_hide_gives_way_to_new_words_and_the_close_button_runs_every_callback_given_once()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var closes = 0;
+        client.Do(() =>
+        {
+            var box = TutorialDialogue.Instance!;
+            box.ShowDialogue(new StringParams("First words"));
+            box.Hide(2, true);
+            box.ShowDialogue(new StringParams("Second words"));
+            box.SetCloseButton(true, () => closes++);
+            box.SetCloseButton(true, () => closes++);
+        });
+        world.Run(3);
+        Assert.True(client.Get(() => TutorialDialogue.Instance!.IsShowingDialogue));
+        Assert.Contains("Second words", client.VisibleTexts());
+
+        client.Do(() => TutorialDialogue.Instance!.InvokeCloseButton());
+        client.Do(() => TutorialDialogue.Instance!.InvokeCloseButton());
+        Assert.Equal(2, closes);
+    }
+
     /// <summary>A lesson's one-button popup holds the screen until it is answered; its cross lets it go without the answer.</summary>
     [Fact]
     public void A_tutorial_popup_runs_its_option_once_under_the_default_name_and_its_cross_closes_it_without_the_option()
