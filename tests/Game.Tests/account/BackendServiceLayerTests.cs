@@ -12,6 +12,10 @@ public sealed class BackendServiceLayerTests
         NetworkManager.LoadPlayerData([], result => answer = result);
         Assert.Empty(answer!.Data);
 
+        // The map of an owner the cache has never seen is a loose one: what is put in it is not cached.
+        CustomDataManager.GetCustomData(CustomDataType.Character, "Nobody")["k"] = "v";
+        Assert.False(CustomDataManager.TryGetKeys(["k"], CustomDataType.Character, out _, "Nobody"));
+
         game.Server.Data["Player"] = new() { ["a"] = "1", ["b"] = "2", ["c"] = "3" };
         NetworkManager.SavePlayerData(new Dictionary<string, string?> { ["a"] = "1", ["b"] = "2" });
         game.Settle();

@@ -29,6 +29,14 @@ public sealed class ItemInventoryTests
         LoadCatalog(game);
 
         Assert.Equal(["w1"], announced);
+
+        // The build tells its waiting listeners once; a later build tells only those that came since.
+        var told = 0;
+        ItemInventory.OnCharacterInventoryLoaded += () => told++;
+        ItemInventory.BuildCharacterInventories([]);
+        ItemInventory.BuildCharacterInventories([]);
+        Assert.Equal(1, told);
+        Assert.Equal(["w1"], announced);
         var move = Assert.Single(game.Server.Calls("MoveItemsToPlayerWCharacter"));
         Assert.Contains("v2", move.Arguments);
         Assert.Equal(["a", "v1", "v2"], ItemInventory.AllPlayerItems.Select(item => item.ItemInstanceId));

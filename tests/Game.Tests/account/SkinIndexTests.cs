@@ -12,6 +12,7 @@ public sealed class SkinIndexTests
         CatalogManager.PopulateCatalog([new CatalogItem { ItemId = "Wolf_A", ItemClass = "Animal", DisplayName = "Timber (first coat)" }]);
         var index = ScriptableSkinIndex.Instance;
         Assert.Equal("Timber ", index.GetSkin("Wolf_A").GetSkinName());
+        Assert.Equal("Timber ", index.GetSkin("Wolf_A").GetSkinName("Birch"));
         Assert.Throws<KeyNotFoundException>(() => index.GetSkin("Wolf_B"));
         Assert.NotNull(index.GetSkinWithName("Wolf_B"));
         Assert.Null(index.GetSkin(AnimalTypes.Deer, 0));
