@@ -136,6 +136,30 @@ public static class InterfaceDriver
     }
 
     /// <summary>
+    /// Steps until every text of the interface has stood still and unfaded for a few frames, with no popup sliding: a page
+    /// or a lesson's words done arriving, so a picture shows the screen at rest. What moves for its own sake is left out:
+    /// what stands over the world (plates, marks, the icons over things) and moves with the camera and the animals, the
+    /// wheels about an animal, the map's names over its moving ground, and the toasts that drift as they show.
+    /// </summary>
+    public static void RunUntilScreenAtRest(this TestClient client, float seconds = 10)
+    {
+        const int steadyFrames = 3;
+        List<(Rect Area, float Alpha)>? last = null;
+        var steady = 0;
+        client.World.RunUntil(() =>
+        {
+            var now = client.Get(() => PopupSliding() ? null : VisibleLabels().Where(label => !MovesOfItself(label)).Select(label => (label.ScreenRect, label.FinalAlpha)).ToList());
+            steady = now is not null && last is not null && now.SequenceEqual(last) ? steady + 1 : 0;
+            last = now;
+            return steady >= steadyFrames;
+        }, seconds, "the screen at rest, with no popup sliding");
+    }
+
+    private static bool MovesOfItself(Label label) =>
+        label.GetInParents<UIFollowTarget>() is not null || label.GetInParents<UIContextWheelManager>() is not null
+        || label.GetInParents<MapUIManager>() is not null || label.GetInParents<NewsScrollNotice>() is not null;
+
+    /// <summary>
     /// Steps until the popup on top of the stack is a <typeparamref name="T"/> and has slid all the way in, so that its
     /// buttons take taps; returns it.
     /// </summary>

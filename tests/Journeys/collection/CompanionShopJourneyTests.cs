@@ -21,7 +21,7 @@ public sealed class CompanionShopJourneyTests
         client.RunUntilSettled("Companion Shop");
         client.Tap("Companion Shop");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
-        world.Run(1.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "companion-shop-featured");
         Assert.Empty(client.OverflowingTexts());
 
@@ -32,7 +32,7 @@ public sealed class CompanionShopJourneyTests
         MenuVisit.Picture(client, "companion-shop-common");
         client.Tap("Buy with Moonstones");
         world.RunUntil(() => client.VisibleTexts().Contains("Purchase Companion"), 10);
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "companion-shop-purchase");
         client.Tap("Buy");
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 20);

@@ -51,7 +51,7 @@ public sealed class LaterLessonsJourney
             task.ProgressInQuest(task.NeededProgress);
         });
         ash.RunUntil(() => Shows(ash, QuestMenuTask.DoneWords), 10);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "later-first-objective.png"));
         ash.Tap("Continue");
         ash.RunUntil(() => Shows(ash, QuestMenuTask.MenuWords), 5);
@@ -70,7 +70,7 @@ public sealed class LaterLessonsJourney
         PackPageJourney.OpenPack(world, ash);
         ash.Tap("Mentor");
         ash.RunUntil(() => Shows(ash, Plain(MentorIntro.ReturnWords)), 5);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "later-mentor-return.png"));
         ash.Tap("Continue");
         world.Run(1);
@@ -82,7 +82,7 @@ public sealed class LaterLessonsJourney
         ash.RunUntilSettled("Mentor");
         ash.Tap("Mentor");
         ash.RunUntil(() => Shows(ash, Plain(MentorIntro.AssignWords)), 5);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "later-mentor-assign.png"));
         ash.Tap("Continue");
         world.Run(1);
@@ -108,7 +108,7 @@ public sealed class LaterLessonsJourney
         }
 
         ash.RunUntil(() => Shows(ash, DenFullTask.FullWords), 10);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "later-den-full.png"));
         ash.Tap("Continue");
         ash.RunUntil(() => Shows(ash, DenFullTask.DigWords), 5);

@@ -76,7 +76,7 @@ public sealed class OpeningLessonsJourney
     internal static void Continue(TestWorld world, TestClient client, string words, string? shot = null)
     {
         client.RunUntil(() => Shows(client, words), 20, words);
-        world.Run(0.6f);
+        client.RunUntilScreenAtRest();
         if (shot is not null)
             Shot(client, shot);
         client.Tap("Continue");
@@ -95,7 +95,7 @@ public sealed class OpeningLessonsJourney
         Continue(world, ash, ContextZoneTask.IntroWords, "zones");
         Continue(world, ash, "These zones can be seen by their circular icon.");
         ash.RunUntil(() => Shows(ash, "Move closer to the marked area to reveal the zone icon."), 10);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Shot(ash, "cliff");
         var foot = ash.Get(() => Task<ContextZoneTask>()._firstZoneEntryGoal!.Transform.Position);
         WalkTo(world, ash, () => foot, () => Shows(ash, "Tap on the icon to interact with the context zone.") && IconShows(ash), "the cliff's foot and its icon");
@@ -112,7 +112,7 @@ public sealed class OpeningLessonsJourney
         ash.Tap(InteractionIconTemplate.PictureName);
         ash.RunUntil(() => Shows(ash, "Resources can also be gathered by using context zones."), 10, "the top");
         Assert.True(PlayerAt(ash).Y > ash.Get(() => TutorialRoom.Ground(TutorialGrounds.CliffTopAt).Y) + TutorialGrounds.TopHeight - 0.5f, "the cub stands on the top");
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Shot(ash, "cliff-top");
         var herbs = ash.Get(() => Scenes.FindNamed("Cliff Herbs")!.Get<ResourceController>()!.inUseNodes.Single());
         var at = ash.Get(() => herbs.Transform.Position);
@@ -126,7 +126,7 @@ public sealed class OpeningLessonsJourney
     private static void ToTheLockOn(TestWorld world, TestClient ash)
     {
         ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         Shot(ash, "story-card");
         ash.Tap("Continue");
         ash.RunUntil(() => ash.Get(() => Task<KillRabbitTask>()._direWolfCamera!.IsActiveInScene), 5, "the dire wolf's entrance");
@@ -138,11 +138,11 @@ public sealed class OpeningLessonsJourney
         Shot(ash, "colony");
 
         ash.RunUntil(() => Shows(ash, "Move closer to the rabbits to get into position."), 10);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Shot(ash, "move-closer");
         var colony = ash.Get(() => TutorialGrounds.Rabbits.Position);
         WalkTo(world, ash, () => colony, () => Shows(ash, "Prepare for the hunt by locking onto the rabbits."), "the colony");
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Shot(ash, "lock-on");
     }
 
@@ -168,7 +168,7 @@ public sealed class OpeningLessonsJourney
         world.Run(2.5f);
         Shot(ash, "wolf-sneaks");
         ash.RunUntil(() => Shows(ash, "Walk slowly through the grass to avoid detection."), 10);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Shot(ash, "walk-slowly");
         var firstGoal = ash.Get(() => Task<StealthTask>()._firstStealthGoal!.Transform.Position);
         WalkTo(world, ash, () => firstGoal, () => ash.Get(() => Task<StealthTask>()._dangerousAnimalCamera!.IsActiveInScene), "the first goal in the grass");
@@ -181,7 +181,7 @@ public sealed class OpeningLessonsJourney
         Continue(world, ash, StealthTestTask.PackWords, "pack");
         Continue(world, ash, "If you stealth through the bushes you can safely pass them.", "bushes");
         ash.RunUntil(() => Shows(ash, "Make your way to the other side by stealthing."), 10);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Shot(ash, "crossing");
         var glade = ash.Get(() => Task<StealthTestTask>()._playerGoal!.Transform.Position);
         WalkTo(world, ash, () => glade, () => ash.Get(() => Task<StealthTestTask>().Completed), "the glade");

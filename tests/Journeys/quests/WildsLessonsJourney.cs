@@ -30,23 +30,23 @@ public sealed class WildsLessonsJourney
         using var world = new TestWorld { Tutorial = true, LaterLessons = true };
         var ash = OutOfTheRoom(world);
         ash.RunUntil(() => Shows(ash, IntroductionTask.Words), 60);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "wilds-stick.png"));
         Assert.False(ash.Get(() => UILocker.Instance!.GetGeneralGameHUDLocker()!.attackPhysical!.Entity.IsActiveInScene), "only the stick is left");
 
         ash.Hold(Key.W, 0.6f);
         ash.RunUntil(() => Shows(ash, AttackTask.StrikeWords), 5);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "wilds-strike.png"));
         ash.Press(Key.E);
         ash.RunUntil(() => Shows(ash, AttackTask.MoreWords), 5);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "wilds-more-abilities.png"));
         ash.Tap("Continue");
 
         ash.RunUntil(() => Shows(ash, EnterDenTask.DenWords), 5);
         Assert.True(ash.Get(() => TutorialArrow.Instance!.IsShowing));
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "wilds-den.png"));
         // A few strides out from the den's mouth; the player walks the rest, turned towards the doorway at each stride.
         var door = ash.Get(() => Scenes.FindAll<EnterDenTask>(includeInactive: true).Single()._sceneLoader!.Transform);
@@ -70,7 +70,7 @@ public sealed class WildsLessonsJourney
         ash.RunUntil(() => ash.Get(() => RoomManager.IsDen) && FirstStartJourney.Spawned(ash), 60);
         Assert.Equal(4, FirstStepsJourney.Stored(world, ash, WildsLessons.Sequence));
         ash.RunUntil(() => Shows(ash, DenIntroTask.WelcomeWords), 20);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "wilds-in-the-den.png"));
     }
 
