@@ -152,6 +152,8 @@ public sealed class PlacedComponentsTests
         ["TovanGames.DontDisable"] = "the views keep an object that bears it active as they hide, and every child of our views hides with its view",
         ["TovanGames.ShowPopupWindow"] = "no place of the world opens an older-style window: the den's entrance asks with its own prompt",
         ["TovanGames.EngulfIgnore"] = "the widgets that enclose their children, the tale's pages, enclose every child they hold",
+        ["TovanGames.UpdateNotifyManager"] = "an older build's notice of new versions, whose start does nothing: the version check and the patch notes tell of them",
+        ["TovanGames.JoinRoom"] = "an older build's room joiner, whose reactions are all empty: the room handling joins every room",
         ["TovanGames.RoomServiceConnector"] = "the start-up connects before any scene that needs a room, and no screen joins a room by part of its name or opens one for one player",
     }.ToImmutableDictionary();
 
