@@ -87,6 +87,14 @@ public sealed class AnimalPagesJourneyTests
         ShopVisit.Settle(world, client);
         Assert.Equal(type, client.Get(() => Scenes.Find<CollectionPage>()!.CurrentAnimal));
         Look(client, $"pages-{label}-collection");
+        // The kinds' filter buttons stand from the top of their bar down, with no empty stretch above the first.
+        var (bar, first) = client.Get(() =>
+        {
+            var filters = MenuSystem.Instance!.AnimalFilterButtons!;
+            var top = filters._grid!.Transform.Children.Where(child => child.Entity.Active).Select(child => child.Entity.Require<Widget>().ScreenRect).MaxBy(rect => rect.YMax);
+            return (filters._mainContainer.ScreenRect, top);
+        });
+        Assert.True(bar.YMax - first.YMax < first.Height / 2, $"the first filter button at {first} stands well below the top of its bar at {bar}");
 
         // The next kind the story opens tells where the player stands; the dragon, the last, has none after it.
         if (type == AnimalTypes.Dragon)

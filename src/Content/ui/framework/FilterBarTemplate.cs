@@ -6,23 +6,30 @@ namespace Pellomar.Content.UI.Framework;
 /// </summary>
 public static class FilterBarTemplate
 {
-    private const float ButtonWidth = 170, ButtonHeight = 70;
+    private const float ButtonWidth = 170, ButtonHeight = 70, CellHeight = ButtonHeight + 10, Inset = 12;
+
+    /// <summary>The longest set, the companions' eight, fills the bar; a shorter one stands from its top down.</summary>
+    private const float BarHeight = 8 * CellHeight + 2 * Inset;
+
+    /// <summary>How tall the pages' panels stand below the top bar, whose top the bar's top meets.</summary>
+    private const float PagesHeight = 900;
 
     public static AnimalFilterButtons Build(Widget menu, float topInset)
     {
-        var bar = menu.Add("Filter Bar", new Panel { Size = new(ButtonWidth + 40, 900), Depth = 20 });
-        bar.Place(Align.Right, new(-24, -topInset / 2), Align.Right);
+        var bar = menu.Add("Filter Bar", new Panel { Size = new(ButtonWidth + 40, BarHeight), Depth = 20 });
+        bar.Place(Align.TopRight, new(-24, -(UIRoot.DesignHeight + topInset - PagesHeight) / 2), Align.TopRight);
         var back = bar.Picture(ThemeArt.Round, Vector2.Zero, Theme.PanelDeep.WithAlpha(0.9f));
         (back.Type, back.BorderScale, back.Depth, back.IgnoreLayout) = (SpriteType.Sliced, 0.6f, -1, true);
         back.Stretch();
         var highlight = bar.Picture(ThemeArt.Pill, new(10, ButtonHeight - 10), Theme.Amber);
         highlight.IgnoreLayout = true;
         highlight.Transform.LocalPosition = new(-(ButtonWidth + 40) / 2 + 8, 0, 0);
+        // The grid lays its first button on its own middle and the rest below it: it spans the top cell only.
         var column = bar.Add("Buttons", new WidgetLayoutGrid
         {
-            Arrangement = GridArrangement.Vertical, CellWidth = ButtonWidth, CellHeight = ButtonHeight + 10, GridPivot = Align.Center, Live = false,
+            Arrangement = GridArrangement.Vertical, CellWidth = ButtonWidth, CellHeight = CellHeight, GridPivot = Align.Top, Live = false,
         });
-        column.Stretch(12);
+        column.Anchors = Anchors.Stretch(Inset, BarHeight - Inset - CellHeight, Inset, Inset);
 
         Button(column, "Featured", AnimalTypes.Any);
         foreach (var animal in (ReadOnlySpan<AnimalTypes>)[AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon])
