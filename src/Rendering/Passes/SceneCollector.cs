@@ -137,13 +137,15 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
         item.Blended = material.SourceBlend != BlendFactor.One || material.DestinationBlend != BlendFactor.Zero;
         ulong sortQueue = item.Blended && queue <= DrawQueue.LastOpaque ? (ulong)DrawQueue.LastOpaque << 48 | 1UL << 47 : (ulong)queue << 48;
         // The ground goes after the other solid things of its queue: it lies behind most of them and fills the most pixels,
-        // and the depth of what already stands on it spares the shading of all that they hide.
-        if (ReferenceEquals(material.Shader, Shaders.Terrain))
+        // and the depth of what already stands on it spares the shading of all that they hide. Its pieces go nearest first,
+        // for the same reason: the near ground and its hills hide much of the ground behind them.
+        bool ground = ReferenceEquals(material.Shader, Shaders.Terrain);
+        if (ground)
             sortQueue |= 1UL << 46;
         item.SortKey = queue > DrawQueue.LastOpaque
             ? (ulong)queue << 48 | (ulong)(uint)(sortingOrder + 32768) << 32 | (uint.MaxValue - (uint)MathF.Min(distance * 16, uint.MaxValue))
-            : sortQueue | (ulong)(byte)kind << 43 | (ulong)(Id(material.Shader.Program) ^ (uint)lastMask & 0x7FF) << 32
-                | (ulong)(Id(material) & 0xFFFF) << 16 | (Id(mesh) & 0xFFFF);
+            : sortQueue | (ulong)(byte)kind << 43 | (ulong)((Id(material.Shader.Program) ^ (uint)lastMask) & 0x7FF) << 32
+                | (ground ? (uint)MathF.Min(distance, uint.MaxValue) : (ulong)(Id(material) & 0xFFFF) << 16 | (Id(mesh) & 0xFFFF));
         return ref item;
     }
 
