@@ -22,7 +22,7 @@ public sealed class SpiritButtonJourneyTests
 
         client.HoldDown("Spirit", 1.2f);
         world.RunUntil(() => client.Get(() => Scenes.Find<EquipSpiritPopup>() is not null), 5);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "spirit-list");
         Assert.True(client.Get(() => Scenes.FindAll<SpiritFrameButton>() is { Count: > 0 } frames && frames.All(frame => frame.BackgroundColor == GeneralColourDictionary.SpiritBackground)),
             "every form of the list stands on the spirit colour");
@@ -42,7 +42,7 @@ public sealed class SpiritButtonJourneyTests
         world.Run(1);
         client.Tap("Get Spirits");
         world.RunUntil(() => client.Get(() => MenuSystem.Instance is { Showing: true, CurrentPageType: MenuPages.Collection }), 10);
-        world.Run(1.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "spirit-collection");
         Assert.True(client.Get(() => Scenes.Find<CollectionPage>()!.ViewingSpirits));
         Assert.Empty(client.OverflowingTexts());
@@ -89,7 +89,7 @@ public sealed class SpiritButtonJourneyTests
 
         client.Tap("Play Cougar");
         world.RunUntil(() => client.VisibleTexts().Contains("Unlock Wild Cat at Story Level 30"), 5);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "character-info-cougar");
         var texts = client.VisibleTexts();
         Assert.Contains("You are still below the required Total Story Level to unlock the Wild Cat story", texts);

@@ -30,7 +30,7 @@ public sealed class BreedingJourney
         world.Run(1);
         Assert.Contains("The breeding job will be finished in: 2m 8s", ash.VisibleTexts());
         ash.Tap("Close");
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-breeding-ongoing");
         Assert.Contains("Finish Breeding", ash.VisibleTexts());
         for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
@@ -109,7 +109,7 @@ public sealed class BreedingJourney
         Assert.Same(reloaded, again.Get(() => StaticJobManagement.UncollectedJobs.OfType<BreedingJob>().Single()));
         world.Run(3);
         DenSteps.LookAt(again, again.Get(() => DenSteps.BodyOf(again, mum).Transform.Position));
-        world.Run(0.5f);
+        again.RunUntilScreenAtRest();
         MenuVisit.Picture(again, "den-breeding-finished");
 
         // The cub shown is the cub the seed makes, each time the job is opened.
@@ -172,7 +172,7 @@ public sealed class BreedingJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("Select Female"), 5);
         world.Run(0.5f);
         PackPageJourney.TapCard(world, ash, chosen);
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-breeding-view-all");
         ShopVisit.TapAndSettle(world, ash, "Select");
         Assert.Same(chosen, Mother());

@@ -35,7 +35,7 @@ public sealed class DenCaveJourney
         Assert.Equal(0, open);
         MenuVisit.Picture(ash, "den-cave-first-visit");
         DenSteps.LookAt(ash, DenScene.Centre + new Vector3(-4, 0, 4));
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-cave-room");
     }
 
@@ -64,7 +64,7 @@ public sealed class DenCaveJourney
         TapWall(world, ash, side);
         ash.Tap("Dig");
         world.RunUntil(() => ash.VisibleTexts().Contains("More animals"), 5);
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-cave-more-animals");
         ash.Tap("More animals");
         world.RunUntil(() => ash.Get(() => Scenes.Find<GetAnimalsPopup>() is not null), 5);
@@ -131,7 +131,7 @@ public sealed class DenCaveJourney
         ash.Tap(mother.animalName);
         world.RunUntil(() => ash.Get(() => Scenes.Find<DiggingJobUI>()!.Selected) == mother, 5);
         // The panel's slide in ends before the start is pressed, as a player's eye would wait for it.
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-cave-digging-panel");
         var (start, panel) = ash.Get(() => Scenes.Find<DiggingJobUI>() is { } digging
             ? (digging.startButton.Require<Widget>().ScreenRect, digging.Transform.Find("Panel")!.Entity.Require<Widget>().ScreenRect)
@@ -320,7 +320,7 @@ public sealed class DenCaveJourney
         Assert.Equal(PathStatus.Complete, path);
 
         StandBefore(world, ash, new Vector3(15, 4, 36), 8);
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-cave-chunk-border");
 
         // The developer console outlines the chunks at the floor's height, the border between the passage's two among them.

@@ -123,7 +123,7 @@ public sealed class PackPageJourney
         world.Run(2);
         MenuVisit.Picture(ash, "pack-mentor-pair");
         ash.Tap("Start Mentoring");
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "pack-mentor-popup");
         ash.Tap("Start Training");
         world.Run(1);

@@ -172,7 +172,7 @@ public sealed class QuestJourney
         if (ash.Get(() => FullScreenPopupManager.Instance?.ActivePopup is RewardsReceivedPopup))
             ash.Tap("Close");
         world.RunUntil(() => ash.VisibleTexts().Contains("Are you enjoying Pellomar?"), 10);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "rating-after-first-chest.png"));
         Assert.True(ash.Get(RateUsPopup.HasPromptedRating));
         Assert.False(ash.Get(RateUsPopup.PromptRating), "asked once on an installation");

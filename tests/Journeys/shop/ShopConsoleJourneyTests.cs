@@ -44,7 +44,7 @@ public sealed class ShopConsoleJourneyTests
 
         Console(client, "chest_opener");
         world.RunUntil(() => ChestUp() && client.Get(() => UIChestOpener.Instance!._chest.Alpha) >= 1, 5);
-        world.Run(1.2f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "chest-opener");
 
         // A second showing while it runs is refused, and the first goes on to its end.
@@ -64,7 +64,7 @@ public sealed class ShopConsoleJourneyTests
         Assert.False(FramesShown());
         Console(client, "chest_opener_frames");
         world.RunUntil(FramesShown, 2);
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "chest-opener-frames");
         Console(client, "chest_opener_frames");
         Assert.False(FramesShown());
@@ -87,7 +87,7 @@ public sealed class ShopConsoleJourneyTests
         Assert.All(Enum.GetValues<ResourceNames>(), resource => Assert.Equal(
             client.Get(() => GeneralColourDictionary.RarityBackground(ScriptableSkinIndex.Instance.GetRarity(resource))),
             client.Get(() => Tokens()[(int)resource].rarityBackground.Color)));
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "resource-tokens");
 
         Console(client, "resource_tokens");

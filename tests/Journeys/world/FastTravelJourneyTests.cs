@@ -44,12 +44,12 @@ public sealed class FastTravelJourneyTests
         world.Run(2);
         OpenMapAt(client, "Pine Wood");
         client.Tap("Pine Wood Waystone");
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "travel-question");
         Assert.True(client.VisibleTexts().Contains("Fast travel to this point?"), string.Join(" | ", client.VisibleTexts()));
         MenuVisit.Picture(client, "travel-question");
         client.Tap("Yes");
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "travel-popup");
         client.Do(() =>
         {
@@ -164,7 +164,7 @@ public sealed class FastTravelJourneyTests
         ash.Tap("Yes");
         birch.Tap("Yes");
         world.Run(4);
-        world.Run(1);
+        birch.RunUntilScreenAtRest();
         MenuVisit.Picture(birch, "travel-together");
         AssertApartByTheStone(ash, birch, pines);
     }
@@ -187,7 +187,7 @@ public sealed class FastTravelJourneyTests
         var pines = Waystone(client, FastTravelPoints.c);
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = pines + new Vector3(2, 0.5f, 0));
         client.RunUntil(() => client.VisibleTexts().Contains("Unlocked New Fast Travel Point!"), 5);
-        world.Run(0.6f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, $"travel-banner-{width}x{height}");
 
         client.Do(() =>

@@ -54,7 +54,7 @@ public sealed class GatheringJourneyTests
         var wolf = client.Get(() => PlayerReferences.LocalPlayer!);
         client.Do(() => wolf.Transform.Position = place + new Vector3(1.8f, 0.3f, 0.4f));
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "gathering-icon");
 
         client.Tap(InteractionIconTemplate.PictureName);
@@ -101,7 +101,7 @@ public sealed class GatheringJourneyTests
             icon.Setup(anchor, () => { });
             return (icon, widget);
         });
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "gathering-icon-beside-" + control.Replace(' ', '-').ToLowerInvariant());
         var (shown, under) = client.Get(() => (icon.wildImage.VisibleScreenRect, button.VisibleScreenRect));
         Assert.True(shown.Width > 0, "the icon shows");
@@ -129,7 +129,7 @@ public sealed class GatheringJourneyTests
             shown.AddAmount(3, ResourceNames.Resource_Herb, anchor, 0, 0);
             return shown;
         });
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "gathering-gain-under-notice");
         var gain = client.Get(() => popup.mainContainer.ScreenRect);
         Assert.False(gain.Overlaps(client.Get(() => AbilityLevelUpNotice.Instance!.Covers)!.Value), $"the gain {gain} stands over the notice {notice}");

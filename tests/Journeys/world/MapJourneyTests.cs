@@ -24,7 +24,7 @@ public sealed class MapJourneyTests
         var client = AtTheMap(world);
         MenuVisit.Picture(client, "map-overview");
         client.Tap("Sunny Meadow");
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "map-detail");
         client.Do(() =>
         {
@@ -47,7 +47,7 @@ public sealed class MapJourneyTests
         Assert.False(LevelsShown());
 
         client.Tap("Show levels");
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "map-levels");
         Assert.True(LevelsShown());
         Assert.Contains("Hide levels", client.VisibleTexts());
@@ -217,7 +217,7 @@ public sealed class MapJourneyTests
             foreach (var zoom in new[] { 0f, 0.5f, 1f })
             {
                 client.Do(() => MapUIManager.instance!.zoomSlider.Value = zoom);
-                world.Run(0.5f);
+                client.RunUntilScreenAtRest();
                 MenuVisit.Picture(client, $"map-names-{map}-{zoom}-{width}x{height}");
                 client.Do(() =>
                 {
