@@ -1,10 +1,11 @@
+using System.Diagnostics;
 using Pellomar.Content;
 using Pellomar.Rendering;
 
 namespace Pellomar.Bench;
 
 /// <summary>
-/// What a frame of the start meadow costs to draw at 1280x720 with 8 players and 20 creatures: draw calls and triangles of
+/// What a frame of the start meadow costs to draw at 1280x720 with 8 players and 20 creatures in view: draw calls and triangles of
 /// the costliest frame of a second at the usual level for a GPU and at the lowest level, frames a second at the lowest level
 /// on whatever this machine has, and garbage per frame. The lowest level's frame is also put over a bare pass that draws the
 /// same triangles at the same size with one flat colour and nothing else, in turns with it, so that the ratio says what the
@@ -12,7 +13,9 @@ namespace Pellomar.Bench;
 /// window draws it on a processor that draws: the still scenery kept while the camera stands and drawn anew every few frames,
 /// and every body drawn on every frame, as if each creature in view moved; and again with the camera swaying a little on
 /// every frame, as while the player walks, so that everything is drawn on every frame.
-/// Without the game's world installed, the renderer's stand-in meadow takes its place.
+/// The players are real ones, each a game of its own that came into the world as a person would, so that the measured
+/// player's interface and the plates over the others cost what they cost in play. Only the drawing is timed: the games'
+/// frames between the drawings are the logic's figures, not the drawing's.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -28,25 +31,32 @@ public sealed class RenderBenchmark : IBenchmark
     {
         using var surface = GlSurface.OpenHidden();
         using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 3, InlineJobs = true });
-        GameContent.Install(runtime);
-        using var scope = runtime.Enter();
-        // As the window does, before the world starts: the settings choose their first level by it.
+        // The server answers on threads of its own, as the game's does, never inside the drawn client's frame.
+        using var world = new TestWorld { ServerApart = true };
+        var players = Enumerable.Range(0, Players).Select(i => Bench.Players.NewWolf(world, $"walker{i}", $"Walker {i}")).ToList();
+        var me = players[0];
+        using var scope = me.Runtime.Enter();
+        // As the window does: the settings choose their level by it.
         GraphicsQuality.IsSoftware = surface.IsSoftware;
         Display.Resize(Width, Height);
-        if (Assets.Find<SceneDefinition>("World") is { } world)
-            Meadow(world);
-        else
-            Scenes.LoadNow(new SceneDefinition("Meadow", 0, scene => StandInMeadow.Build(scene, Players, Creatures)));
-
+        Meadow(world, players);
         // What was measured, to look at beside the figures.
         var pictures = Path.Combine(AppContext.BaseDirectory, "artifacts", "render");
         void Picture(string level) => renderer.Capture(Width, Height).Save(Path.Combine(pictures, $"{level}.png"));
 
+        // Every game plays its frame, and then the measured one is drawn.
+        void Step()
+        {
+            world.Step();
+            me.Focus();
+        }
+
+        void Draw() => renderer.RenderOffscreen(Width, Height);
+
         void Frame()
         {
-            runtime.Step(1 / 30f);
-            renderer.RenderOffscreen(Width, Height);
+            Step();
+            Draw();
         }
 
         // The most that one frame of a second's play draws: every redraw that comes now and then, a face of a reflection or
@@ -75,28 +85,43 @@ public sealed class RenderBenchmark : IBenchmark
         var low = Costliest();
         Picture("lowest");
         long bareTriangles = 0;
-        void Bare()
-        {
-            runtime.Step(1 / 30f);
-            bareTriangles = renderer.RenderBare(Width, Height);
-        }
+        void BareDraw() => bareTriangles = renderer.RenderBare(Width, Height);
 
         var camera = Camera.Main!;
-        var home = camera.Transform.Position;
         int steps = 0;
-        void KeptFrame()
+        void KeptDraw()
         {
             renderer.SceneryEvery = SceneryEvery;
-            camera.Transform.Position = home;
-            Frame();
+            Draw();
         }
 
-        // As while the player walks: the camera sways a few centimetres on every frame, so that nothing kept can serve.
-        void WholeFrame()
+        // As while the player walks: the camera sways a few centimetres on every frame, so that nothing kept can serve. The
+        // camera's own rig has it back where it stood by the next frame.
+        void WholeDraw()
         {
             renderer.SceneryEvery = SceneryEvery;
-            camera.Transform.Position = home + camera.Transform.Right * (steps++ % 2 == 0 ? 0.04f : -0.04f);
-            Frame();
+            var stood = camera.Transform.Position;
+            camera.Transform.Position = stood + camera.Transform.Right * (steps++ % 2 == 0 ? 0.04f : -0.04f);
+            Draw();
+            camera.Transform.Position = stood;
+        }
+
+        void KeptFrame()
+        {
+            Step();
+            KeptDraw();
+        }
+
+        void WholeFrame()
+        {
+            Step();
+            WholeDraw();
+        }
+
+        void Bare()
+        {
+            Step();
+            BareDraw();
         }
 
         Measure.WarmUp(KeptFrame, seconds: 2);
@@ -106,9 +131,9 @@ public sealed class RenderBenchmark : IBenchmark
         var (sceneryBefore, groundBefore) = (renderer.SceneryFrames, renderer.GroundFrames);
         for (var round = 0; round < Rounds; round++)
         {
-            game = game.Least(Round.Of(KeptFrame));
-            whole = whole.Least(Round.Of(WholeFrame));
-            bare = bare.Least(Round.Of(Bare));
+            game = game.Least(Round.Of(Step, KeptDraw));
+            whole = whole.Least(Round.Of(Step, WholeDraw));
+            bare = bare.Least(Round.Of(Step, BareDraw));
         }
 
         // Frames a second are what a player sees over a while, so the kept scenery's frames count with the ones that draw it.
@@ -160,7 +185,6 @@ public sealed class RenderBenchmark : IBenchmark
         ReportPasses("whole_");
         renderer.TimesPasses = false;
         renderer.SceneryEvery = SceneryEvery;
-        camera.Transform.Position = home;
 
         void ReportPasses(string kind)
         {
@@ -185,12 +209,23 @@ public sealed class RenderBenchmark : IBenchmark
     {
         public static Round Slowest => new(double.MaxValue, double.MaxValue, double.MaxValue, double.MaxValue);
 
-        public static Round Of(Action frame)
+        /// <summary>Frames of a round, each a step of the games and then a drawing, of which only the drawing is timed.</summary>
+        public static Round Of(Action step, Action draw)
         {
-            var (thread, process) = (ThreadClock.Milliseconds, Environment.CpuUsage.TotalTime);
-            var times = Measure.Times(FramesPerRound, frame);
-            return new(times[FramesPerRound / 2], times.Average(), (ThreadClock.Milliseconds - thread) / FramesPerRound,
-                (Environment.CpuUsage.TotalTime - process).TotalMilliseconds / FramesPerRound);
+            var times = new double[FramesPerRound];
+            double thread = 0, process = 0;
+            for (var i = 0; i < FramesPerRound; i++)
+            {
+                step();
+                var (start, threadStart, processStart) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds, Environment.CpuUsage.TotalTime);
+                draw();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                thread += ThreadClock.Milliseconds - threadStart;
+                process += (Environment.CpuUsage.TotalTime - processStart).TotalMilliseconds;
+            }
+
+            Array.Sort(times);
+            return new(times[FramesPerRound / 2], times.Average(), thread / FramesPerRound, process / FramesPerRound);
         }
 
         /// <summary>The least of each figure: a busy spell of the machine only ever adds to what a round takes.</summary>
@@ -207,30 +242,51 @@ public sealed class RenderBenchmark : IBenchmark
             GraphicsQuality.Level = level;
     }
 
-    /// <summary>The world at its meadow viewpoint, with a herd of every kind in front of the camera.</summary>
-    private static void Meadow(SceneDefinition world)
+    /// <summary>
+    /// The players in the meadow: the measured one at the meadow's viewpoint, its back to its camera, the others standing
+    /// before it in the camera's view and a herd of every kind beyond them, models alone, so that what they do costs the
+    /// drawing nothing.
+    /// </summary>
+    private static void Meadow(TestWorld world, List<TestClient> players)
     {
-        Scenes.LoadNow(world);
-        // A clear morning every run, whatever the hour: the sun, its shadows and the sky cost what they cost by day.
-        if (TimeController.Instance is { } clock)
+        var origin = players[0].Get(() =>
         {
-            clock.IsTicking = false;
-            clock.SetTimeManually(0.4f);
-        }
+            // A clear morning every run, whatever the hour: the sun, its shadows and the sky cost what they cost by day.
+            if (TimeController.Instance is { } clock)
+            {
+                clock.IsTicking = false;
+                clock.SetTimeManually(0.4f);
+            }
 
-        var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == "Meadow")
-            ?? Scenes.FindAll<Viewpoint>(includeInactive: true)[0];
-        var camera = Camera.Main!;
-        camera.Transform.SetPose(view.Transform.Position, view.Transform.Rotation);
-        var terrain = Terrain.Active;
-        var species = AnimalModels.Species.ToArray();
-        for (int i = 0; i < Players + Creatures; i++)
+            var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == "Meadow")
+                ?? Scenes.FindAll<Viewpoint>(includeInactive: true)[0];
+            return view.Transform.Position with { Y = 0 };
+        });
+
+        // The camera keeps its own heading as its player moves: the others stand where it looks.
+        Bench.Players.Place(players[0], origin, Vector3.Zero);
+        world.Run(2);
+        var forward = players[0].Get(() => Vector3.Normalize(Camera.Main!.Transform.Forward with { Y = 0 }));
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        Bench.Players.Place(players[0], origin, forward);
+        for (int i = 1; i < players.Count; i++)
+            Bench.Players.Place(players[i], origin + forward * (6 + i % 3 * 3) + right * ((i - 4) * 2.2f), -forward);
+        // Long enough for every game to see the others where they now stand, and for the camera to settle behind its player.
+        world.Run(4);
+
+        players[0].Do(() =>
         {
-            var spot = view.Transform.Position + view.Transform.Forward with { Y = 0 } * (10 + i % 7 * 4) + view.Transform.Right * (i / 7 * 6 - 9);
-            spot.Y = terrain?.GroundHeight(spot) ?? 0;
-            var root = new Entity(i < Players ? $"Player {i}" : $"Creature {i}");
-            root.Transform.SetPose(spot, Quaternion.Euler(0, i * 47, 0));
-            AnimalModels.Create(root, i < Players ? AnimalTypes.Wolf : species[i % species.Length]);
-        }
+            var terrain = Terrain.Active;
+            var species = AnimalModels.Species.ToArray();
+            for (int i = 0; i < Creatures; i++)
+            {
+                var spot = origin + forward * (16 + i % 7 * 4) + right * (i / 7 * 6 - 6);
+                spot.Y = terrain?.GroundHeight(spot) ?? 0;
+                var root = new Entity($"Creature {i}");
+                root.Transform.SetPose(spot, Quaternion.Euler(0, i * 47, 0));
+                AnimalModels.Create(root, species[i % species.Length]);
+            }
+        });
+        world.Run(1);
     }
 }
