@@ -11,6 +11,9 @@ public static class BodyParts
     public const string Root = "Root";
     public const string Hips = "Hips";
     public const string Chest = "Chest";
+
+    /// <summary>The underside of the trunk, hung from the chest, which a heavy body's bulk settles into at each step.</summary>
+    public const string Belly = "Belly";
     public const string Neck = "Neck";
     public const string Head = "Head";
     public const string Jaw = "Jaw";

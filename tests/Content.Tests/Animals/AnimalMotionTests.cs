@@ -675,39 +675,46 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
-    /// A big body's bulk settles onto each foot it sets down: over a stride its chest rises and falls by a larger share of
-    /// its hips' height than a wolf's does, where the drop given in metres by size alone left a mammoth's steps no heavier,
-    /// for its size, than the wolf's.
+    /// A big body's bulk settles onto each foot it sets down into its belly, which rises and falls under the trunk by a
+    /// larger share of its hips' height than a wolf's chest does, while its pillar legs stay as straight as a wolf's while
+    /// planted. The whole trunk was let down on the legs instead, so that an elephant's fore legs bent at the elbow to 74
+    /// degrees at each step of a walk, against the wolf's 50.
     /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_heavy_body_s_chest_settles_further_for_its_height_at_each_step_than_a_wolf_s(int gait)
+    public void A_heavy_body_s_bulk_settles_into_its_belly_at_each_step_on_legs_as_straight_as_a_wolf_s(int gait)
     {
-        float Rise(AnimalTypes type)
+        (float Rise, float Bend) Stride(AnimalTypes type, string bulk)
         {
             using var runtime = new Runtime();
             using var scope = runtime.Enter();
-            var (animal, _, hips, standing) = SettingOff(runtime, type, gait);
-            var chest = animal.Entity.Transform.FindDeep(BodyParts.Chest)!;
-            float low = float.MaxValue, high = float.MinValue;
+            var (animal, _, _, standing) = SettingOff(runtime, type, gait);
+            var body = animal.Entity.Transform;
+            var settles = body.FindDeep(bulk)!;
+            var (shoulder, elbow, wrist) = (body.FindDeep(BodyParts.Leg("FL", 1))!, body.FindDeep(BodyParts.Leg("FL", 2))!, body.FindDeep(BodyParts.Leg("FL", 3))!);
+            float planted = wrist.Position.Y;
+            float low = float.MaxValue, high = float.MinValue, bend = 0;
             for (int i = 0; i < 240; i++)
             {
                 runtime.Step(1 / 60f);
                 if (i < 120)
                     continue;
-                low = MathF.Min(low, chest.Position.Y);
-                high = MathF.Max(high, chest.Position.Y);
+                (low, high) = (MathF.Min(low, settles.Position.Y), MathF.Max(high, settles.Position.Y));
+                // The elbow's bend while the foot is down, from the line of the upper leg to that of the lower.
+                if (wrist.Position.Y < planted + 0.02f * standing)
+                    bend = MathF.Max(bend, Vector3.Angle(elbow.Position - shoulder.Position, wrist.Position - elbow.Position));
             }
 
-            return (high - low) / standing;
+            return ((high - low) / standing, bend);
         }
 
-        float wolf = Rise(AnimalTypes.Wolf);
+        var wolf = Stride(AnimalTypes.Wolf, BodyParts.Chest);
         foreach (var type in (ReadOnlySpan<AnimalTypes>)[AnimalTypes.Mammoth, AnimalTypes.Elephant])
         {
-            float rise = Rise(type);
-            Assert.True(rise > 1.25f * wolf, $"the {type}'s chest rises and falls {rise:0.000} of its hips' height at each step, the wolf's {wolf:0.000}");
+            var (rise, bend) = Stride(type, BodyParts.Belly);
+            Assert.True(rise > 1.25f * wolf.Rise, $"the {type}'s belly rises and falls {rise:0.000} of its hips' height at each step, the wolf's chest {wolf.Rise:0.000}");
+            Assert.True(bend < wolf.Bend + 8, $"the {type}'s planted fore leg bends {bend:0} degrees at the elbow, the wolf's {wolf.Bend:0}");
         }
     }
 

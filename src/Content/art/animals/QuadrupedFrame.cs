@@ -109,6 +109,7 @@ public sealed class QuadrupedFrame
         Piece(hips, q.Torso(new(0, 0.67f, -0.14f)), q.Torso(new(0, 0.66f, -0.36f)), 0.115f * q.Girth * s, 0.135f * q.Girth * q.Rump * s, 0.05f);
         float belly = 0.13f * q.Girth * s * q.Belly;
         Piece(chest, q.Torso(new(0, 0.6f, 0.12f)), q.Torso(new(0, 0.62f, -0.3f)), Absent(belly), Absent(belly * 0.95f), 0.06f);
+        int bellyPiece = pieces.Count - 1;
         var hump = BackTop + new Vector3(0, 0.02f * s * q.Hump, 0);
         Piece(chest, hump + new Vector3(0, 0, 0.12f * s), hump - new Vector3(0, 0.03f, 0.1f) * s, Absent(0.1f * q.Hump * s), Absent(0.07f * q.Hump * s), 0.07f);
         float neckGirth = float.Lerp(1, q.Girth, 0.5f) * q.NeckGirth * s;
@@ -127,6 +128,8 @@ public sealed class QuadrupedFrame
         if (!q.Beaked)
             Part(head, Nose, new MeshBuilder().Paint(Color.Hex(0x1E1A1A)).Sphere(Nose + new Vector3(0, 0.012f, 0.006f) * h, 0.022f * h * q.MuzzleGirth, 10).Build());
         Extras();
+        // The belly hangs from the chest on a bone of its own, last of the chest's, so that it can swing under the trunk.
+        pieces[bellyPiece] = pieces[bellyPiece] with { Bone = Bone(BodyParts.Belly, chest, q.Torso(new(0, 0.61f, -0.09f))) };
         Anchors(root, hips, chest, head, s, h);
 
         return new BodyPlan

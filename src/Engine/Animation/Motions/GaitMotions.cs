@@ -99,6 +99,12 @@ public static class GaitMotions
         return pace with { Seconds = pace.Seconds * pace.Duty / duty, Duty = duty };
     }
 
+    /// <summary>
+    /// The shares of a heavy body's heft that its trunk drops by on its legs, that its belly drops by under the trunk, and
+    /// that the belly swings out to the side that takes the weight.
+    /// </summary>
+    private const float TrunkSettle = 0.35f, BellySettle = 0.7f, BellySway = 0.15f;
+
     public static Clip Clip(Pace pace)
     {
         var bearing = Bearing(pace);
@@ -140,8 +146,12 @@ public static class GaitMotions
 
         if (pace.Heft > 0)
         {
-            pose.Shift(BodyParts.Chest, new Vector3(0, -pace.Heft * front, 0));
-            pose.Shift(BodyParts.Hips, new Vector3(0, -pace.Heft * hind, 0));
+            // The bulk settles into the belly, which swings down and out over the side whose foot takes the weight; the
+            // trunk on the legs drops only a little of it, so that a heavy body's pillar legs stay nearly straight under it
+            // rather than bending at each step to let the whole body down.
+            pose.Shift(BodyParts.Chest, new Vector3(0, -pace.Heft * TrunkSettle * front, 0));
+            pose.Shift(BodyParts.Hips, new Vector3(0, -pace.Heft * TrunkSettle * hind, 0));
+            pose.Shift(BodyParts.Belly, new Vector3(pace.Heft * BellySway * rock, -pace.Heft * BellySettle * (front + hind), 0));
             pose.Rotate(BodyParts.Chest, 0, 0, rock * pace.Heft * 40);
             // The head rides behind the shoulders' drop, and nods after it.
             pose.Rotate(BodyParts.Neck, front * pace.Heft * 60, 0, 0);
