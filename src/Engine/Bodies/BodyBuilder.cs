@@ -204,6 +204,11 @@ public static class BodyBuilder
         float grow = 1 + TipGrowth * (coarseness - 1);
         foreach (var (point, radius) in plan.Tips)
             tip = MathF.Max(tip, Maths.SmoothRamp(radius * grow, radius * 0.45f, Vector3.Distance(p, point)));
+        // A tip of the second colour is told from one of the first by its sign; where the two meet, the stronger holds.
+        float second = 0;
+        foreach (var (point, radius) in plan.SecondTips)
+            second = MathF.Max(second, Maths.SmoothRamp(radius * grow, radius * 0.45f, Vector3.Distance(p, point)));
+        tip = second > tip ? -second : tip;
 
         // Open sky scores 1; a crease, the inside of a leg or an armpit less.
         float reach = plan.Cell * 3;

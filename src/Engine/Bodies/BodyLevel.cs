@@ -2,7 +2,8 @@ namespace Pellomar.Engine;
 
 /// <summary>
 /// One detail level of a built body, before it is painted. <see cref="Marks"/> tells the coat about each vertex: x how much
-/// it lies on the belly, y on the socks, z on a tip (ears, tail end, muzzle), w how open it is to the sky (1) or hidden (0).
+/// it lies on the belly, y on the socks, z on a tip (ears, tail end, muzzle: above 0 one of the coat's tip colour, below 0
+/// one of its second tip colour), w how open it is to the sky (1) or hidden (0).
 /// A vertex of a separate part keeps its own colour in <see cref="Colors"/>; the coat paints those whose alpha is 0.
 /// <see cref="Regions"/> places each vertex in the parts that a coat may paint apart: see <see cref="BodyRegions"/>.
 /// </summary>

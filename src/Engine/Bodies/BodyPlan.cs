@@ -33,6 +33,9 @@ public sealed record BodyPlan
     /// <summary>Spheres of the coat's tip colour: ear tips, the end of the tail, the nose.</summary>
     public IReadOnlyList<(Vector3 Point, float Radius)> Tips { get; init; } = [];
 
+    /// <summary>Spheres of the coat's second tip colour, where it has one: a hare's black ear tips.</summary>
+    public IReadOnlyList<(Vector3 Point, float Radius)> SecondTips { get; init; } = [];
+
     /// <summary>Where a coat's mask goes: capsules round the eyes and back over the cheeks, or over a pied bird's flanks.</summary>
     public IReadOnlyList<(Vector3 From, Vector3 To, float Radius)> Mask { get; init; } = [];
 

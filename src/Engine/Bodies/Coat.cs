@@ -5,6 +5,12 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
 {
     public CoatPattern Pattern { get; init; } = CoatPattern.Plain;
 
+    /// <summary>
+    /// The colour of the body plan's second tips, as a hare's black ear tips against its pale scut; none leaves those
+    /// places in the coat's other colours.
+    /// </summary>
+    public Color? SecondTip { get; init; }
+
     /// <summary>The colour of the markings.</summary>
     public Color Marking { get; init; } = Color.Black;
 
@@ -52,6 +58,9 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     public Color Paint(Vector3 p, Vector3 normal, Vector4 marks, float coarseness = 1, Vector3 regions = default)
     {
         coarseness = MathF.Max(1, coarseness);
+        // A tip of the second colour is marked below 0; without that colour the place keeps the coat's others.
+        float second = SecondTip is null ? 0 : MathF.Max(0, -marks.Z);
+        marks.Z = MathF.Max(0, marks.Z) + second;
         float backness = Maths.SmoothRamp(0.1f, 0.85f, normal.Y) * (1 - marks.Y);
         var color = Color.Lerp(Flank, Back, backness);
         float banded = LegBands > 0 && regions.Z >= 0 ? Maths.SmoothRamp(0.12f, 0.3f, regions.Z) : 0;
@@ -60,7 +69,7 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
         color = Color.Lerp(color, Belly, marks.X);
         color = Color.Lerp(color, Socks, marks.Y);
         color = Color.Lerp(color, Marking, BandShare(regions.Z, coarseness) * banded);
-        color = Color.Lerp(color, Tip, marks.Z);
+        color = Color.Lerp(color, SecondTip is { } dark && second > 0 ? dark : Tip, marks.Z);
         color = Masked(color, regions.X, coarseness);
 
         // A little grain, so that large areas do not look like plastic.

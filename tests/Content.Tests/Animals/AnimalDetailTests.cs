@@ -132,6 +132,29 @@ public sealed class AnimalDetailTests
         Assert.All(shares.Skip(1), share => Assert.True(share >= 0.9f * shares[0], all));
     }
 
+    /// <summary>
+    /// A hare's long ears are tipped black, close up and far off: on every level the top of each ear is dark against the
+    /// pale brown of the rest of it. Its ears were the coat's brown to the tip and lost among the grass at a distance.
+    /// </summary>
+    [Fact]
+    public void A_hare_s_ears_are_tipped_black_on_every_level()
+    {
+        var body = AnimalBodies.Of(AnimalTypes.Rabbit);
+        var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Rabbit));
+        int ear = body.BoneIndex(BodyParts.EarBone('L'));
+        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        {
+            var rest = body.Levels[level];
+            int[] onEar = [.. Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0 && rest.Skin[v].Bone0 == ear && rest.Skin[v].Weights.X > 0.5f)];
+            Assert.NotEmpty(onEar);
+            float top = onEar.Max(v => rest.Positions[v].Y), bottom = onEar.Min(v => rest.Positions[v].Y);
+            float Brightness(int v) => mesh!.Colors[v] is var c ? (c.R + c.G + c.B) / 3 : 0;
+            float tip = onEar.Where(v => rest.Positions[v].Y > top - 0.15f * (top - bottom)).Average(Brightness);
+            float root = onEar.Where(v => rest.Positions[v].Y < bottom + 0.4f * (top - bottom)).Average(Brightness);
+            Assert.True(tip < 0.6f * root, $"level {level}: the ear's tip is {tip:0.00} bright, its root {root:0.00}");
+        }
+    }
+
     /// <summary>A zebra's legs are banded black and white from the body down to the hoof, close up and far off; they were black.</summary>
     [Fact]
     public void A_zebra_s_legs_are_banded_on_every_level()

@@ -19,7 +19,8 @@ public static class AnimalCoats
         AnimalTypes.Boar => Coat("Bristle", 0x3E3028, 0x58463A, 0x6E5C4E, 0x2A201A, 0xC58E86),
         AnimalTypes.Cougar => Coat("Tawny", 0xB88B5A, 0xCFA172, 0xF1E6D6, 0xC69A6C, 0x2C2018),
         AnimalTypes.Moose => Coat("Dark", 0x3A2A1E, 0x4E3A2A, 0x6A5440, 0x8A7A64, 0x2A1E16),
-        AnimalTypes.Rabbit => Coat("Hare", 0x8C7258, 0xA48A6E, 0xF2EADF, 0xE6DCCD, 0xF8F4EE),
+        // A hare's ears are tipped black, which still marks them as a hare's from afar.
+        AnimalTypes.Rabbit => Coat("Hare", 0x8C7258, 0xA48A6E, 0xF2EADF, 0xE6DCCD, 0xF8F4EE) with { SecondTip = Color.Hex(0x1E1814) },
         AnimalTypes.Raccoon => Coat("Masked", 0x6A6660, 0x8E8A84, 0xCFCAC2, 0x2C2A28, 0x1E1C1A, CoatPattern.Plain, 0x24221F) with
         {
             Mask = Color.Hex(0x161412),

@@ -28,6 +28,12 @@ public sealed record Quadruped
     public float EarGirth { get; init; } = 1;
     public float EarRise { get; init; }
     public float EarSpread { get; init; } = 1;
+
+    /// <summary>
+    /// How far down each ear, as a share of its length, the coat's second tip colour reaches, as a hare's black ear tips; 0
+    /// for none.
+    /// </summary>
+    public float EarTips { get; init; }
     public float Tail { get; init; } = 1;
     public float TailGirth { get; init; } = 1;
     public float TailRise { get; init; }

@@ -30,6 +30,7 @@ public sealed class QuadrupedFrame
     private readonly List<BodyAttachment> parts = [];
     private readonly List<Vector3[]> legLines = [];
     private readonly List<(Vector3, float)> tips = [];
+    private readonly List<(Vector3, float)> secondTips = [];
     private Vector3[] tailLine = [];
 
     public QuadrupedFrame(Quadruped proportions)
@@ -146,6 +147,7 @@ public sealed class QuadrupedFrame
             SkinSoftness = 0.025f * s,
             PatternFrame = q.Unreared,
             Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail), .. tips],
+            SecondTips = [.. secondTips],
             Mask = q.MaskPlace switch
             {
                 MaskPlace.Flanks => [Flanks(s)],
@@ -177,6 +179,8 @@ public sealed class QuadrupedFrame
         int ear = Bone(BodyParts.EarBone(side), head, root);
         float present = q.Earless ? -1 : 1;
         Piece(ear, root, root + reach, Absent(0.044f * q.EarGirth * h * present), Absent(0.009f * q.EarGirth * h * present), 0.015f);
+        if (q.EarTips > 0 && !q.Earless)
+            secondTips.Add((root + reach, reach.Length() * q.EarTips));
     }
 
     private void Legs(int chest, int hips, float s)

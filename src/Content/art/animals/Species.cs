@@ -53,7 +53,7 @@ public static class Species
     {
         Size = 0.45f, FrontLegs = 0.55f, HindLegs = 0.8f, LegGirth = 1.25f, PawSize = 1.4f, Length = 0.75f, Girth = 1.15f, Rump = 1.45f,
         NeckLength = 0.35f, Head = 1.4f, Muzzle = 0.4f, MuzzleGirth = 1.4f, Ears = 2.3f, EarGirth = 1.35f, EarRise = 15, Tail = 0.16f,
-        TailGirth = 2.4f, TailRise = 60, Eyes = 1.6f, EyeColor = Color.Hex(0x1A1010),
+        TailGirth = 2.4f, TailRise = 60, Eyes = 1.6f, EyeColor = Color.Hex(0x1A1010), EarTips = 0.3f,
     };
 
     public static Quadruped Raccoon { get; } = new()
