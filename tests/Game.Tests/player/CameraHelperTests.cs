@@ -29,6 +29,30 @@ public sealed class CameraHelperTests : FoundationTest
         Assert.Equal([true, false], held);
     }
 
+    /// <summary>Reads the world's drag in its physics step, as the camera's parts do.</summary>
+    private sealed class DragReader : Component
+    {
+        public Vector2 read;
+
+        protected override void OnPhysicsStep() => read += UITouchManager.bufferedDrag;
+    }
+
+    [Fact]
+    public void A_drag_is_read_whole_in_the_next_physics_step_by_whatever_reads_it_and_then_emptied()
+    {
+        var world = new Entity("World").Add(new UITouchManager());
+        var reader = new Entity("Reader").Add(new DragReader());
+        Step();
+        world.OnPress(true);
+        world.OnDrag(new Vector2(300, 0));
+        var drag = UITouchManager.bufferedDrag;
+        Assert.True(drag.X > 0);
+
+        Step();
+        Assert.Equal(drag, reader.read);
+        Assert.Equal(Vector2.Zero, UITouchManager.bufferedDrag);
+    }
+
     [Fact]
     public void Far_off_an_object_holds_its_coarsest_detail_and_chooses_again_nearer_switching_once_each_way()
     {

@@ -89,11 +89,22 @@ public sealed class UITouchManager : Component, IPointerPress, IPointerClick, IP
     {
         Singleton<UITouchManager>.Current = this;
         My.touches = 0;
-        My.bufferedDrag = Vector2.Zero;
         UIInput.FallThrough = Entity;
+        StartRoutine(ClearAfterEveryPhysicsStep());
     }
 
-    protected override void OnPhysicsStep() => My.bufferedDrag = Vector2.Zero;
+    /// <summary>
+    /// The buffer is emptied once every physics step is over, so that whatever reads it during the step, in any order,
+    /// reads the same drag.
+    /// </summary>
+    private static IEnumerator<Wait> ClearAfterEveryPhysicsStep()
+    {
+        while (true)
+        {
+            My.bufferedDrag = Vector2.Zero;
+            yield return Wait.PhysicsStep;
+        }
+    }
 
     protected override void OnDestroyed()
     {
