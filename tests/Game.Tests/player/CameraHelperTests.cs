@@ -54,6 +54,38 @@ public sealed class CameraHelperTests : FoundationTest
     }
 
     [Fact]
+    public void Two_fingers_spreading_zoom_out_pinching_zoom_in_and_moving_together_change_nothing()
+    {
+        new Entity("World").Add(new UITouchManager());
+        var zoom = new Entity("Zoom").Add(new CameraZoom { MinZoom = 1, MaxZoom = 5 });
+        zoom.ZoomAmount = 3;
+        var feed = InputFeed.Current;
+        feed.Press(new Vector2(400, 300), id: 1);
+        feed.Press(new Vector2(600, 300), id: 2);
+        Step();
+        Assert.Equal(2, UITouchManager.Touches);
+
+        float After(Vector2 first, Vector2 second)
+        {
+            float before = zoom.ZoomAmount;
+            feed.Move(first, id: 1);
+            feed.Move(second, id: 2);
+            Step();
+            zoom.DragCameraRotation(Vector2.Zero);
+            return zoom.ZoomAmount - before;
+        }
+
+        Assert.True(After(new(380, 300), new(620, 300)) < 0, "spreading the fingers draws the camera back");
+        Assert.True(After(new(400, 300), new(600, 300)) > 0, "pinching them brings it in");
+        Assert.Equal(0, After(new(420, 310), new(620, 310)));
+
+        // One finger up: no pinch, however the other moves.
+        feed.Release(new Vector2(620, 310), id: 2);
+        Step();
+        Assert.Equal(0, After(new(300, 310), new(620, 310)));
+    }
+
+    [Fact]
     public void Far_off_an_object_holds_its_coarsest_detail_and_chooses_again_nearer_switching_once_each_way()
     {
         var camera = new Entity("Camera").Add(new Camera());
