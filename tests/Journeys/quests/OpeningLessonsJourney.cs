@@ -302,6 +302,34 @@ public sealed class OpeningLessonsJourney
                     && new[] { plate.HealthBar?.Get<Widget>(), plate.nameLabel }.Any(part => part is { IsVisible: true } && part.ScreenRect.Overlaps(box)));
             }), "the words stand over the marked rabbit's plate");
         }
+
+        // The marked rabbit held where its plate comes under the words: they find a clearer spot instead of hiding it.
+        var rabbit = ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget!);
+        bool Hidden() => ash.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
+            return Scenes.FindAll<PlayerHudDisplayInformation>().Any(plate => ReferenceEquals(plate.hudsAnimal, rabbit)
+                && new[] { plate.HealthBar?.Get<Widget>(), plate.nameLabel }.Any(part => part is { IsVisible: true } && part.ScreenRect.Overlaps(box)));
+        });
+        // Near the cub, where its plate shows, and as high as it takes to stand under the words where they stand now: a
+        // rabbit in mid-leap, held there.
+        var under = ash.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
+            var ray = Camera.Main!.ScreenToRay(new Vector2(box.Center.X, box.Y + box.Height * 0.2f));
+            return ray.Origin + ray.Direction * 6;
+        });
+        var (hidden, covered) = (0f, false);
+        for (var step = 0; step < 120 && hidden < 2; step++)
+        {
+            ash.Do(() => rabbit.Transform.Position = under);
+            world.Step();
+            hidden = Hidden() ? hidden + world.FrameSeconds : 0;
+            covered |= hidden > 0;
+        }
+
+        Assert.True(covered, "the rabbit's plate never came under the words");
+        Assert.True(hidden < 2, "the words stood over the marked rabbit's plate for two seconds");
     }
 
     /// <summary>The names of the HUD's widgets on show that the lesson's box stands over.</summary>
