@@ -103,7 +103,8 @@ public sealed class AnimalFeatureTests
         var animal = Standing(runtime, type);
         var bulk = AnimalBodies.Of(type).Bulk;
         float hips = Bone(animal, BodyParts.Hips).Y;
-        float back = Bone(animal, BodyParts.BackPerch).Y;
+        // A body that sits up has its shoulders over its back.
+        float back = MathF.Max(Bone(animal, BodyParts.BackPerch).Y, Bone(animal, BodyParts.WingBone('L', 1)).Y);
         foreach (var side in "LR")
         {
             var (shoulder, tip) = (Bone(animal, BodyParts.WingBone(side, 1)), Bone(animal, $"{BodyParts.Wing}{side}Tip"));

@@ -202,7 +202,7 @@ public static class Species
         Earless = false,
         // It sits up on its perch; in the air it lies level, as every flier does.
         Rear = 40,
-        Extras = f => SpeciesParts.Wings(f, 0.62f, Color.Hex(0x7A6244), feathered: true)
+        Extras = f => SpeciesParts.Wings(f, 0.62f, Color.Hex(0x7A6244), feathered: true, tucked: true)
             .With(SpeciesParts.Beak(f, 0.6f, Color.Hex(0x5A4A30)))
             .With(SpeciesParts.FacialDisc(f, Color.Hex(0xD8C49C), Color.Hex(0x3A2A1A))),
         Ears = 0.5f,

@@ -420,18 +420,18 @@ public static class SpeciesParts
             var root = shoulder + q.Reared(f.Torso(0.08f * x, 0.72f, -0.3f) - shoulder, -1);
             var mesh = Membrane([shoulder, elbowAt, wristAt, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.2f : 0.3f));
 
-            // The wing is laid out and folded on the level body; on one that sits up, as an owl, it then turns up with the
-            // trunk by part of its rise, so that it lies down the back and not out behind it, its tip above the feet.
-            var risen = Quaternion.Euler(-RearShare * q.Rear, 0, 0);
             Quaternion whole, hand;
             if (tucked)
             {
-                // A long wing is tucked along the flank rather than laid out behind the rump. Its arm runs level from the shoulder to over the haunch, so that the hand folded back along it lies level
-                // too, and its tip does not stand up over the back. The skin hangs from it leaning out as far as it must to
-                // clear the side of the chest, the belly and the thigh.
+                // A long wing is tucked along the flank rather than laid out behind the rump, turned straight from the spread
+                // wing to its place on the body as built, reared or not. Its arm runs from the shoulder to over the haunch, a
+                // little down from level, so that the hand folded back along it lies about level too and its tip does not
+                // stand up over the back. The skin hangs from it leaning out as far as it must to clear the side of the
+                // chest, the belly and the thigh.
                 var haunch = f.SkinFrom(f.Torso(0, 0.7f, -0.36f), new Vector3(x, 0.35f, 0)) + new Vector3(0.03f * x * q.Size, 0, 0);
-                var arm = (haunch - shoulder) with { Y = 0 };
-                arm.Y = -0.06f * arm.Length();
+                // On a body that sits up, as an owl, the line runs down its back as the trunk rises.
+                var level = q.Reared(haunch - shoulder, -1) with { Y = 0 };
+                var arm = q.Reared(level with { Y = -0.06f * level.Length() });
                 float lean = 0;
                 foreach (var (along, height) in (ReadOnlySpan<(float, float)>)[(0, 0.62f), (-0.2f, 0.6f), (-0.32f, 0.56f), (-0.4f, 0.56f), (-0.46f, 0.5f)])
                 {
@@ -441,15 +441,18 @@ public static class SpeciesParts
                 }
 
                 var hang = Vector3.Normalize(new Vector3(x * MathF.Sin(lean), -MathF.Cos(lean), 0));
-                whole = risen * Turning((wristAt - shoulder, WristCrease(mesh)), (arm, hang));
+                whole = Turning((wristAt - shoulder, WristCrease(mesh)), (arm, hang));
                 // The hand folds forward at the wrist over the forearm, outside it rather than into the body.
                 hand = WristFold(mesh, TuckWrist, tip - wristAt, whole, reach => reach.X * x);
             }
             else
             {
                 // A bird's wing rolls down about the body's length from the flat line it spreads on, so that its skin lies
-                // down the flank from the arm, and pitches down at the shoulder, so that its tip reaches back over the rump.
-                // Its hand turns up a little at the wrist, so that a long wing's tip stays over the ground.
+                // down the flank from the arm, and pitches down at the shoulder, so that its tip reaches back over the rump;
+                // its hand turns up a little at the wrist, so that a long wing's tip stays over the ground. It is folded on
+                // the level body; on one that sits up it then turns up with the trunk by part of its rise, so that it lies
+                // down the back and not out behind it, its tip above the feet.
+                var risen = Quaternion.Euler(-RearShare * q.Rear, 0, 0);
                 whole = risen * Quaternion.Euler(-LaidPitch, 0, 0) * Quaternion.Euler(0, 0, x * LaidRoll);
                 hand = WristFold(mesh, LaidHand, tip - wristAt, whole, reach => reach.Y);
             }
@@ -570,7 +573,10 @@ public static class SpeciesParts
             (low, high) = Vector3.Dot(Bound(mid) - leading[2], along) < 0 ? (mid, high) : (low, mid);
         }
 
-        float wrist = (low + high) / 2;
+        // Where the square line meets the flank, in front of where the back edge leaves the body, as on a bird whose back
+        // edge leaves it far back, the column runs to that place instead: the columns before it would double back up the
+        // flank and fold into slivers that stand out edgewise.
+        float wrist = MathF.Max(1, (low + high) / 2);
         Vector3 Trailing(float u) => Bound(u < 2 / 3f ? float.Lerp(1, wrist, u * 1.5f) : float.Lerp(wrist, 2, u * 3 - 2));
 
         foreach (float face in (ReadOnlySpan<float>)[1, -1])
