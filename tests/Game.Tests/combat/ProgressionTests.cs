@@ -136,7 +136,10 @@ public sealed class ProgressionTests : IDisposable
             Assert.Equal("[[0,1],[1,3],[2,0],[3,0]]", Preferences.GetString("AbilityDataIDC1MELEE"));
             Assert.Equal(1, Preferences.GetInt("AbilitySavedIDC1MELEE"));
         });
-        account.Run(6);
+        // The trees go up five seconds after the first change, not before.
+        account.Run(4);
+        Assert.False(Saved("C1").ContainsKey("MELEE"));
+        account.Run(2);
         Assert.Equal("[[0,1],[1,3],[2,0],[3,0]]", Saved("C1")["MELEE"]);
         Assert.Equal("[[0,0],[1,1],[0,0],[0,0],[0,0]]", Saved("C1")["ACTIVE"]);
         account.Client.Do(() => Assert.Equal(0, Preferences.GetInt("AbilitySavedIDC1MELEE")));
