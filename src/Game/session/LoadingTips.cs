@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using TovanGames.NetFramework;
 
 namespace TovanGames;
@@ -10,15 +9,6 @@ public sealed class LoadingTips : Component
 
     /// <summary>Loading that has not finished by then has gone wrong.</summary>
     private const float HelpAfterSeconds = 60;
-
-    public const string CannotConnectText = "Cannot reach the server. Trying again...";
-    public const string ServerBusyText = "The server is busy. Trying again...";
-    public const string AccountBannedText = "This account can no longer play.";
-    public const string ServerFailedText = "The server could not answer. Trying again...";
-
-    /// <summary>Every text that the error line can show, each translated as the game's other texts are.</summary>
-    public static readonly ImmutableArray<string> ErrorTexts =
-        [CannotConnectText, ServerBusyText, AccountBannedText, ServerFailedText, NetworkManager.SessionExpiredText];
 
     public required UILabel tipLabel;
     public required UILabel errorLabel;
@@ -33,31 +23,20 @@ public sealed class LoadingTips : Component
         }
         StartRoutine(HelpTimer());
         errorLabel.Entity.Active = false;
+        errorLabel.ignoreTranslate = true;
         NetworkManager.OnBackendError += OnBackendError;
     }
 
     protected override void OnDestroyed() => NetworkManager.OnBackendError -= OnBackendError;
 
+    /// <summary>The failure's own report, as the backend wrote it: the request's name and what went wrong.</summary>
     private void OnBackendError(BackendFailure error)
     {
         if (error.Code == BackendErrorCode.AccountBanned)
             ShowHelp();
         errorLabel.Entity.Active = true;
-        errorLabel.text = ErrorText(error.Code);
+        errorLabel.text = error.Report;
     }
-
-    /// <summary>
-    /// What the player reads of a failed request. The failure's own report names the request and is written for the log, which
-    /// has it already; the player reads the game's words for what happened, in their language.
-    /// </summary>
-    public static string ErrorText(BackendErrorCode code) => code switch
-    {
-        BackendErrorCode.ConnectionError => CannotConnectText,
-        BackendErrorCode.ServiceUnavailable => ServerBusyText,
-        BackendErrorCode.AccountBanned => AccountBannedText,
-        BackendErrorCode.NotAuthenticated => NetworkManager.SessionExpiredText,
-        _ => ServerFailedText,
-    };
 
     private IEnumerator<Wait> HelpTimer()
     {

@@ -41,11 +41,4 @@ public sealed partial class TranslationTableTests
             .Select(term => term.English).ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
-
-    [Fact]
-    public void Every_text_of_the_loading_screen_s_error_line_has_a_french()
-    {
-        var french = Translations.Terms().Select(term => term.English).ToHashSet();
-        Assert.Empty(LoadingTips.ErrorTexts.Where(text => !french.Contains(text)));
-    }
 }

@@ -7,7 +7,7 @@ namespace Pellomar.Game.Tests.Session;
 public sealed class LoadingTipsTests
 {
     [Fact]
-    public void A_login_that_cannot_reach_the_server_shows_the_game_s_words_and_not_the_request_or_the_log_s_message()
+    public void A_login_that_cannot_reach_the_server_shows_the_backend_s_report_untranslated_under_the_tip()
     {
         using var game = new AccountFixture(signIn: false);
         game.Server.Down = true;
@@ -20,23 +20,14 @@ public sealed class LoadingTipsTests
         });
         game.Step();
         Assert.False(tips.errorLabel.Entity.Active);
+        var tip = tips.tipLabel.Text;
 
         BackendAuthenticationManager.DoDeviceIDAuth();
-        game.Run(2);
+        game.World.RunUntil(() => tips.errorLabel.Entity.Active);
 
-        Assert.True(tips.errorLabel.Entity.Active);
-        Assert.Equal(LoadingTips.CannotConnectText, tips.errorLabel.Text);
-    }
-
-    [Theory]
-    [InlineData(BackendErrorCode.ConnectionError, LoadingTips.CannotConnectText)]
-    [InlineData(BackendErrorCode.ServiceUnavailable, LoadingTips.ServerBusyText)]
-    [InlineData(BackendErrorCode.AccountBanned, LoadingTips.AccountBannedText)]
-    [InlineData(BackendErrorCode.NotAuthenticated, NetworkManager.SessionExpiredText)]
-    [InlineData(BackendErrorCode.ItemNotFound, LoadingTips.ServerFailedText)]
-    public void Each_failure_reads_as_one_of_the_error_line_s_texts(BackendErrorCode code, string text)
-    {
-        Assert.Equal(text, LoadingTips.ErrorText(code));
-        Assert.Contains(text, LoadingTips.ErrorTexts);
+        Assert.True(tips.errorLabel.ignoreTranslate);
+        Assert.Contains("Cannot reach the server", tips.errorLabel.Text);
+        Assert.Matches("^[A-Za-z]+: ", tips.errorLabel.Text);
+        Assert.Equal(tip, tips.tipLabel.Text);
     }
 }

@@ -18,7 +18,7 @@ public sealed class NoServerJourney
         world.Run(65);
 
         var texts = ash.VisibleTexts();
-        Assert.Contains("Cannot reach the server. Trying again...", texts);
+        Assert.Contains(texts, text => text == "DeviceLoginRequest: Cannot reach the server");
         Assert.True(logins > 3, $"The login was tried {logins} times.");
         var help = Assert.Single(texts, text => text.StartsWith("Something looks like it went wrong", StringComparison.Ordinal));
         var device = ash.Get(() => Device.UniqueId);

@@ -124,9 +124,5 @@ public static class LessonsFrench
         ("Skip the tutorial?", "Passer le tutoriel ?"),
         ("Skip", "Passer"),
         ("No Internet Connection: Attempting To Connect #{[A]}", "Pas de connexion Internet : tentative de connexion n°{[A]}"),
-        ("Cannot reach the server. Trying again...", "Impossible de joindre le serveur. Nouvel essai..."),
-        ("The server is busy. Trying again...", "Le serveur est occupé. Nouvel essai..."),
-        ("This account can no longer play.", "Ce compte ne peut plus jouer."),
-        ("The server could not answer. Trying again...", "Le serveur n'a pas pu répondre. Nouvel essai..."),
     ];
 }
