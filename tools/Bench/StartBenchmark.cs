@@ -147,7 +147,7 @@ public sealed class StartBenchmark : IBenchmark
             while (!Logged(Spawned))
             {
                 if (clock.Elapsed.TotalSeconds > 240 || process.HasExited)
-                    throw new InvalidOperationException($"The game did not come into the world: {Tail()}");
+                    throw new InvalidOperationException($"The game did not come into the world{Ended(process)}: {Tail()}");
                 if (clearCache && clock.Elapsed.TotalSeconds >= nextPicture)
                 {
                     Picture(Path.Combine(Pictures, $"cold-{nextPicture:00}s.png"));
@@ -208,7 +208,7 @@ public sealed class StartBenchmark : IBenchmark
             while (!Logged(Spawned))
             {
                 if (clock.Elapsed.TotalSeconds > 240 || process.HasExited)
-                    throw new InvalidOperationException($"The game did not come into the world: {Tail()}");
+                    throw new InvalidOperationException($"The game did not come into the world{Ended(process)}: {Tail()}");
                 Thread.Sleep(100);
             }
 
@@ -332,7 +332,20 @@ public sealed class StartBenchmark : IBenchmark
                 start.Environment[FrameCapVariable] = cap.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var process = Process.Start(start)!;
             process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
+            // What the game says on its error stream before its log is open, such as why it could not open its window.
+            lock (errors)
+                errors.Clear();
+            process.ErrorDataReceived += (_, line) =>
+            {
+                if (line.Data is not { } text)
+                    return;
+                lock (errors)
+                {
+                    errors.Enqueue(text);
+                    if (errors.Count > 10)
+                        errors.Dequeue();
+                }
+            };
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             return process;
@@ -392,7 +405,17 @@ public sealed class StartBenchmark : IBenchmark
             return reader.ReadToEnd().Split('\n').LastOrDefault(line => line.Contains(" a second.", StringComparison.Ordinal) && line.Contains("Drew ", StringComparison.Ordinal));
         }
 
-        private string Tail() => File.Exists(Log) ? string.Join('\n', File.ReadLines(Log).TakeLast(10)) : "(no log)";
+        private readonly Queue<string> errors = new();
+
+        private static string Ended(Process process) => process.HasExited ? $" (it ended with exit code {process.ExitCode})" : "";
+
+        private string Tail()
+        {
+            if (File.Exists(Log))
+                return string.Join('\n', File.ReadLines(Log).TakeLast(10));
+            lock (errors)
+                return errors.Count == 0 ? "(no log, and nothing on its error stream)" : "(no log) " + string.Join('\n', errors);
+        }
 
         private void Picture(string file)
         {
