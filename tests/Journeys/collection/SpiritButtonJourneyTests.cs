@@ -39,7 +39,7 @@ public sealed class SpiritButtonJourneyTests
         world.Run(6);
         client.HoldDown("Spirit", 1.2f);
         world.RunUntil(() => client.Get(() => Scenes.Find<EquipSpiritPopup>() is not null), 5);
-        world.Run(1);
+        client.RunUntilSettled("Get Spirits");
         client.Tap("Get Spirits");
         world.RunUntil(() => client.Get(() => MenuSystem.Instance is { Showing: true, CurrentPageType: MenuPages.Collection }), 10);
         client.RunUntilScreenAtRest();

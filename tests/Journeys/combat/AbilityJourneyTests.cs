@@ -55,7 +55,7 @@ public sealed class AbilityJourneyTests
         // A player who plays another animal first is told that the wolf is open to it as well; closing the message leads to
         // the collection, which the player leaves for the world.
         world.RunUntil(() => client.VisibleTexts() is var texts && texts.Contains("Close") && texts.Any(text => text.StartsWith("You have unlocked the", StringComparison.Ordinal)), 30);
-        world.Run(1);
+        client.RunUntilSettled("Close");
         client.Tap("Close");
         world.RunUntil(() => client.Get(() => MenuSystem.Instance is { Showing: true }), 5);
         for (var presses = 0; presses < 3 && client.Get(() => MenuSystem.Instance is { Showing: true }); presses++)

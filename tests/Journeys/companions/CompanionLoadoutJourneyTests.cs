@@ -73,7 +73,7 @@ public sealed class CompanionLoadoutJourneyTests
         ash.Tap("Equip");
         world.RunUntil(() => ash.VisibleTexts().Contains("Equipping companions can only be performed inside the den."), 5);
         MenuVisit.Picture(ash, "companions-den-notice");
-        world.Run(1);
+        ash.RunUntilSettled("Enter Den");
         ash.Tap("Enter Den");
         world.RunUntil(() => ash.Get(() => RoomManager.IsDen) && ash.VisibleTexts().Contains("Select Companions 0/3"), 120);
         for (int i = 0; i < 3; i++)

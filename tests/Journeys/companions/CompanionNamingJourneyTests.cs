@@ -53,10 +53,10 @@ public sealed class CompanionNamingJourneyTests
         CompanionLoadoutJourneyTests.OpenLoadout(world, ash);
         ash.Tap("Level Up");
         world.RunUntil(() => ash.VisibleTexts().Contains("Leveling up companions can only be performed inside the den."), 5);
-        world.Run(1);
+        ash.RunUntilSettled("Enter Den");
         ash.Tap("Enter Den");
         world.RunUntil(() => ash.Get(() => RoomManager.IsDen) && ash.VisibleTexts().Contains("Level Up"), 120);
-        world.Run(1);
+        ash.RunUntilSettled("Equip");
         ash.Tap("Equip");
         ash.RunUntilSettled("Level Up");
         ash.Tap("Level Up");

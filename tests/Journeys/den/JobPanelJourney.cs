@@ -58,7 +58,7 @@ public sealed class JobPanelJourney
         world.Run(1);
         PackPageJourney.OpenPack(world, ash);
         PackPageJourney.TapCard(world, ash, father);
-        world.Run(1.5f);
+        ash.RunUntilSettled("Finish Job");
         ash.Tap("Finish Job");
         ash.RunUntilShown("You skipped the breeding time and the cub can now be collected!");
         Assert.Contains("You skipped the breeding time and the cub can now be collected!", ash.VisibleTexts());
@@ -95,7 +95,7 @@ public sealed class JobPanelJourney
         world.Run(2);
         PackPageJourney.OpenPack(world, ash);
         PackPageJourney.TapCard(world, ash, cub);
-        world.Run(1);
+        ash.RunUntilSettled("Start Training");
         ash.Tap("Start Training");
         ash.RunUntilSettled("Close");
         ash.Tap("Close");
@@ -172,7 +172,7 @@ public sealed class JobPanelJourney
         world.MoveClock(TimeSpan.FromSeconds(120));
         world.Run(0.2f);
         PackPageJourney.TapCard(world, ash, mother);
-        world.Run(1);
+        ash.RunUntilSettled("Cancel Job");
         ash.Tap("Cancel Job");
         world.RunUntil(() => ash.Get(() => Scenes.Find<CancelJobPopup>() is not null), 3);
         world.RunUntil(() => ash.Get(() => Scenes.Find<CancelJobPopup>() is null), 3, "the cancel prompt closed itself");

@@ -132,7 +132,7 @@ public sealed class MergeJourney
         }
 
         world.RunUntil(() => ash.VisibleTexts().Any(text => text.StartsWith("WARNING:", StringComparison.Ordinal)), 5);
-        world.Run(0.5f);
+        ash.RunUntilSettled("Continue");
         ash.Tap("Continue");
         world.RunUntil(() => ash.Get(() => TutorialDialogue.Instance is not { IsShowingDialogue: true }), 5);
         world.Run(0.5f);

@@ -115,7 +115,7 @@ public sealed class PackPageJourney
         // Only grown animals are offered for the adult's card.
         Assert.Equal([adult], ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));
         TapCard(world, ash, adult);
-        world.Run(1);
+        ash.RunUntilSettled("Cub Card");
         ash.Tap("Cub Card");
         world.Run(1);
         Assert.Equal([cub], ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));

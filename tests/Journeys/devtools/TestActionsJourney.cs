@@ -83,7 +83,7 @@ public sealed class TestActionsJourney
         var box = client.Get(() => InterfaceDriver.FindVisible("Option 4")!.Entity.GetInChildren<UICheckbox>()!.Entity.Get<Widget>()!.VisibleScreenRect.Center);
         client.PointerDown(box);
         client.PointerUp(box);
-        world.Run(0.3f);
+        client.RunUntilSettled("CloseButton");
         client.Tap("CloseButton");
         world.RunUntil(() => client.Log.Lines.Contains("Selected:\n1\n3\n4"), 5);
     }

@@ -98,7 +98,7 @@ public sealed class PlayingTogetherJourney
         ash.Tap("Social");
         world.Run(0.6f);
         ash.Scroll(ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center), -30);
-        world.Run(1);
+        ash.RunUntilSettled("I agree");
         ash.Tap("I agree");
         ash.RunUntilSettled("Say something...");
         ash.Tap("Say something...");

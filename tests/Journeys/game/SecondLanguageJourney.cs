@@ -228,7 +228,7 @@ public sealed partial class SecondLanguageJourney
         ash.Tap("Social");
         world.Run(0.6f);
         ash.Scroll(ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center), -30);
-        world.Run(1);
+        ash.RunUntilSettled("I agree");
         ash.Tap("I agree");
         world.Run(0.5f);
         Looked(ash, "chat");

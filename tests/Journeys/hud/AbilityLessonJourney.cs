@@ -58,7 +58,7 @@ public sealed class AbilityLessonJourney
         client.RunUntil(() => client.VisibleTexts().Contains("You have reached a new ability level and earned ability points!"), 10);
         client.Tap("Close");
         client.RunUntil(() => client.VisibleTexts().Contains("Let's unlock a new ability."), 5);
-        world.Run(0.5f);
+        client.RunUntilSettled("Menu");
         client.Tap("Menu");
         client.RunUntil(() => client.VisibleTexts().Contains("Tap to select the ability."), 5);
         client.Click(client.Get(() => Page().RegenerateSkill!.Container.Get<Widget>()!.VisibleScreenRect.Center));

@@ -107,7 +107,7 @@ public sealed class WheelJourneyTests
         world.Run(1);
         var rules = ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center);
         ash.Scroll(rules, -30);
-        world.Run(1);
+        ash.RunUntilSettled("I agree");
         ash.Tap("I agree");
         world.Run(0.5f);
         ash.Screenshot().Save(Path.Combine(Shots, "message-chat.png"));

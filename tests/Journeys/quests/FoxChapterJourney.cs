@@ -126,7 +126,7 @@ public sealed class FoxChapterJourney
         var place = client.Get(() => node.Transform.Position);
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = place + new Vector3(1.8f, 0.3f, 0.4f));
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 5);
-        world.Run(0.3f);
+        client.RunUntilSettled(InteractionIconTemplate.PictureName);
         client.Tap(InteractionIconTemplate.PictureName);
         client.RunUntil(() => node.IsCollected, 15);
         world.Run(0.5f);

@@ -453,7 +453,7 @@ public sealed class OpeningLessonsJourney
         using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
         var ash = FirstStepsJourney.IntoTheRoom(world);
         ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
-        world.Run(1);
+        ash.RunUntilSettled("Continue");
         ash.Tap("Continue");
         const string words = "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.";
         ash.RunUntil(() => Shows(ash, words), 20, words);

@@ -154,7 +154,7 @@ public sealed class QuestJourney
         world.Run(1);
         ChapterTasks.FinishAll(ash);
         world.RunUntil(() => ash.VisibleTexts().Contains("Chapter: 1") && ash.VisibleTexts().Contains("Claim"), 10);
-        world.Run(1);
+        ash.RunUntilSettled("Claim");
         ash.Tap("Claim");
         ash.RunUntilSettled("Claim");
         ash.Tap("Claim");

@@ -499,7 +499,7 @@ public sealed class TutorialSequenceTests
         Assert.Equal((0, false), (ran, client.Get(() => UILocker.EverythingLocked)));
 
         client.Do(popup.Activate);
-        world.Run(1);
+        client.RunUntilSettled("Dismiss");
         client.Tap("Dismiss");
         world.Run(1);
         Assert.Equal((1, false), (ran, client.Get(() => UILocker.EverythingLocked)));

@@ -39,7 +39,7 @@ public sealed class QuestPageJourneyTests
 
         ash.Press(Key.Escape);
         world.RunUntil(() => ash.Get(() => MenuSystem.Instance!.Showing), 5);
-        world.Run(0.8f);
+        ash.RunUntilSettled("Quests");
         ash.Tap("Quests");
         ash.RunUntilShown("Chapter " + last);
         Assert.Contains("Chapter " + last, ash.VisibleTexts());

@@ -56,7 +56,7 @@ public sealed class RewardPopupJourneyTests
         MenuVisit.Picture(client, "reward-spirit");
         client.Tap("Wonderful!");
         world.RunUntil(() => client.VisibleTexts().Contains("Experience"), 10);
-        world.Run(1);
+        client.RunUntilSettled("OK");
         client.Tap("OK");
         world.Run(2);
         Assert.Equal(1, completions);

@@ -166,7 +166,7 @@ public sealed class VIPJourneyTests
         var second = world.Launch("tablet");
         // A device new to the game first shows what is new.
         second.RunUntil(() => second.VisibleTexts().Contains("What's New"), 120);
-        world.Run(1);
+        second.RunUntilSettled("Continue");
         second.Tap("Continue");
         world.RunUntil(() => second.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
         world.Run(1.5f);

@@ -56,7 +56,7 @@ public sealed class WeeklyPassJourneyTests
         Assert.True(client.Get(() => Slot(client, 1).Reward!.IsClaimed));
         TapOn(client, () => Slot(client, 1)._resource);
         client.RunUntil(() => client.VisibleTexts().Contains("You have already claimed this item."), 5);
-        world.Run(0.5f);
+        client.RunUntilSettled("Close");
         client.Tap("Close");
         world.Run(5);
         client.Quit();
@@ -86,7 +86,7 @@ public sealed class WeeklyPassJourneyTests
         var moonstones = again.Get(() => CurrencyInventory.HardCurrency);
         again.Tap("Skip to this tier");
         again.RunUntil(() => again.VisibleTexts().Contains("Skip Event Progress"), 5);
-        world.Run(1);
+        again.RunUntilSettled("Buy");
         again.Tap("Buy");
         // The ring round the badge draws itself anew: its clip drives the fill from empty to whole.
         var notice = again.Get(() => Scenes.FindAll<EventTierUnlockNotice>().Single());

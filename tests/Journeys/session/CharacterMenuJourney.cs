@@ -16,7 +16,7 @@ public sealed class CharacterMenuJourney
 
         ash.Do(() => StaticRoomLoader.LoadType(SceneNames.NewCharacterSelectionMenu));
         world.RunUntil(() => ash.Get(() => Scenes.Active.Name) == "NewCharacterSelectionMenu" && ash.VisibleTexts().Contains("Start"), 120);
-        world.Run(1.5f);
+        ash.RunUntilSettled("Start");
         ash.Tap("Start");
         world.RunUntil(() => ash.VisibleTexts().Contains("Play"), 10);
         world.Run(1);

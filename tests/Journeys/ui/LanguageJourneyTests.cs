@@ -54,7 +54,7 @@ public sealed class LanguageJourneyTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         client.Do(() => FullScreenPopupManager.Instance!.CreateInstance<LanguagePopup>()!.Show(true));
-        world.Run(0.8f);
+        client.RunUntilSettled("Français");
         client.Tap("Français");
         client.RunUntilShown("Voulez-vous jouer en français ?");
         Assert.Contains("Voulez-vous jouer en français ?", client.VisibleTexts());

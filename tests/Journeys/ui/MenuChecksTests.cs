@@ -8,7 +8,7 @@ public sealed class MenuChecksTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         client.Tap("Menu");
-        world.Run(0.25f);
+        client.RunUntilSettled("Close");
         client.Tap("Close");
         world.Run(0.4f);
         Assert.True(client.Get(() => MenuSystem.Instance!.Showing), "the close came within the guard");

@@ -11,7 +11,7 @@ public sealed class MenuShellJourneyTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         client.Do(() => Display.Resize(width, height));
-        world.Run(1);
+        client.RunUntilSettled("Menu");
         client.Tap("Menu");
         world.Run(0.6f);
         var size = $"-{width}x{height}";
@@ -125,7 +125,7 @@ public sealed class MenuShellJourneyTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         client.Do(() => Display.Resize(width, height));
-        world.Run(1);
+        client.RunUntilSettled("Menu");
         client.Tap("Menu");
         world.Run(0.8f);
         // A page over the menu's own backdrop, with a column of sub-pages beside the sidebar.

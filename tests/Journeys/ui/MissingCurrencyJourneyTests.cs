@@ -29,7 +29,7 @@ public sealed class MissingCurrencyJourneyTests
         Assert.Empty(spends);
 
         Open();
-        world.Run(0.8f);
+        client.RunUntilSettled("Buy");
         client.Tap("Buy");
         world.Step();
         Assert.Throws<InvalidOperationException>(() => client.Tap("Buy"));

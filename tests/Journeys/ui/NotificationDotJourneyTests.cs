@@ -38,7 +38,7 @@ public sealed class NotificationDotJourneyTests
         world.Run(0.6f);
         var rules = ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center);
         ash.Scroll(rules, -30);
-        world.Run(1);
+        ash.RunUntilSettled("I agree");
         ash.Tap("I agree");
         ash.RunUntilSettled("Private");
         ash.Tap("Private");

@@ -129,7 +129,7 @@ public sealed class PopupStackTests
         Assert.Equal(206, client.Get(() => nested.Depth));
 
         client.Do(() => InterfaceBench.Confirmation(client, "Upper").Show(true));
-        world.Run(0.8f);
+        client.RunUntilSettled("Cancel");
         client.Tap("Cancel");
         world.Run(0.8f);
         Assert.Equal(407, client.Get(() => nested.Depth));

@@ -73,7 +73,7 @@ public sealed class WidgetSheetTests
             gold.SetHandler(() => taps++);
             return gold;
         });
-        world.Run(0.3f);
+        client.RunUntilSettled("Claim");
         client.Tap("Claim");
         world.Run(0.4f);
         Assert.Equal(1, taps);

@@ -160,7 +160,7 @@ public sealed class GatheringJourneyTests
             GameCamera.instance?.RecenterNow();
         });
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
-        world.Run(0.5f);
+        client.RunUntilSettled(InteractionIconTemplate.PictureName);
         client.Tap(InteractionIconTemplate.PictureName);
         client.RunUntil(() => node.IsBeingCollected, 10);
 

@@ -63,7 +63,7 @@ public sealed class RateUsJourneyTests
         // The console forgets the prompt and repeats it.
         Assert.True(client.Get(() => DevConsole.Execute("rate_us")));
         world.RunUntil(() => client.VisibleTexts().Contains("Are you enjoying Pellomar?"), 5);
-        world.Run(0.6f);
+        client.RunUntilSettled("Not really");
         client.Tap("Not really");
         client.RunUntilShown("We're sorry to hear that");
         Assert.Contains("We're sorry to hear that", client.VisibleTexts());

@@ -39,7 +39,7 @@ public sealed class ReferralJourneyTests
 
     private static void Close(TestWorld world, TestClient client, string message)
     {
-        world.Run(0.6f);
+        client.RunUntilSettled("Close");
         client.Tap("Close");
         world.RunUntil(() => !client.VisibleTexts().Contains(message), 5);
     }
