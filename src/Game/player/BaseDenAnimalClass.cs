@@ -198,12 +198,14 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
             // A player's outline stays unseen outside a match, where the teams' colours take it over.
             if (Get<PlayerManager>() is not null && !RoomManager.IsPVP && _skinMaterial.Has(OutlineColour))
                 _skinMaterial.SetColor(OutlineColour, new Color(0, 0, 1, 0));
-            // A body shown in a scrolling page is cut off at the page's edges like the widgets round it.
-            if (Entity.Layer == Layers.Widget && GetInChildren<ClippedModel>(includeInactive: true) is { } clipped)
-            {
-                clippedModel = clipped;
-                clipped.AddMaterial([_skinMaterial]);
-            }
+        }
+
+        // A body shown in a scrolling page is cut off at the page's edges like the widgets round it; the page's clipping may
+        // come only with the first accessory, after the body's first look.
+        if (Entity.Layer == Layers.Widget && GetInChildren<ClippedModel>(includeInactive: true) is { } clipped && !clipped.materials.Contains(_skinMaterial))
+        {
+            clippedModel = clipped;
+            clipped.AddMaterial([_skinMaterial]);
         }
 
         if (skin is not null && !skin.effectedByLights)

@@ -31,4 +31,31 @@ public sealed class MenuAccessoryTests
         });
         world.RunUntil(() => client.Get(() => model.GetInChildren<AnimalAccessory>() is null));
     }
+
+    [Fact]
+    public void A_menu_animal_whose_page_clips_its_crown_is_clipped_with_it_once_it_takes_its_look_again()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        var champion = client.Get(() => ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Bear, (int)AllBearSkins.Champion));
+        var model = client.Get(() =>
+        {
+            var bear = AnimalTemplateScriptable.GetUITemplate(AnimalTypes.Bear).Instantiate();
+            bear.SetLayerDeep(Layers.Widget);
+            bear.Get<BaseDenAnimalClass>()!.SetupAnimal(new AnimalIdentity(AnimalTypes.Bear, 1, champion, 0), spawn: false);
+            return bear;
+        });
+        world.RunUntil(() => client.Get(() => model.GetInChildren<ClippedModel>() is not null));
+
+        client.Do(() =>
+        {
+            // Taken again and again, the look is clipped once.
+            model.Get<BaseDenAnimalClass>()!.ApplyAnimalCustomisation();
+            model.Get<BaseDenAnimalClass>()!.ApplyAnimalCustomisation();
+            var coat = model.GetInChildren<SkinnedDrawer>()!.Material;
+            var clipped = model.GetInChildren<ClippedModel>()!;
+            Assert.Single(clipped.materials, coat);
+            Assert.NotEqual(Shaders.Core, coat.Shader);
+        });
+    }
 }
