@@ -49,6 +49,30 @@ public sealed class SpiritManagerTests : FoundationTest
         Assert.False(SpiritManager.IsSpirit(AnimalTypes.Mammoth));
     }
 
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, SpiritSummon.NoneForYourAnimals)]
+    [InlineData(2, SpiritSummon.AllOwned)]
+    public void A_spirit_summon_gives_only_spirits_of_animals_the_player_has_and_says_why_once_none_is_left_to_give(int owned, string? refusal)
+    {
+        // A wolf player: the raven is the wolf's, the horse the wild cat's, which the player does not have.
+        Own([.. new[] { raven, horse }.Take(owned)]);
+        Play(AnimalTypes.Wolf);
+        ItemInventory.itemInventories["C-" + AnimalTypes.Wolf] = new()
+        {
+            [nameof(ItemClasses.Animal)] = [new ItemInstance { ItemInstanceId = "W", ItemId = "Wolf_A", ItemClass = nameof(ItemClasses.Animal) }],
+        };
+        var summon = new SpiritSummon { _items = [.. new[] { horse, raven }.Select(skin => new ItemWeight { Item = GachaAnimalItem.FromSkin(skin), Weight = 1 })] };
+
+        Assert.Equal(refusal is null, summon.CanOpen(out var err));
+        Assert.Equal(refusal, err);
+        if (refusal is not null)
+            return;
+        GameRandom.Seed(7);
+        for (var draw = 0; draw < 40; draw++)
+            Assert.Same(raven, Assert.IsType<SpiritReward>(summon.Open()).Skin);
+    }
+
     [Fact]
     public void A_spirit_travels_as_its_place_in_the_index_and_none_as_126()
     {

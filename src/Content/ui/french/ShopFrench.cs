@@ -32,6 +32,7 @@ public static class ShopFrench
         ("a Dragon", "un dragon"),
         ("This summon has already been claimed today.", "Cette invocation a déjà été récupérée aujourd'hui."),
         ("You already own all the spirits in this summon.", "Vous possédez déjà tous les esprits de cette invocation."),
+        ("The spirits left in this summon belong to animals you do not have yet.", "Les esprits qui restent dans cette invocation appartiennent à des animaux que vous n'avez pas encore."),
         ("You have unopened chests. They will now all be opened.", "Vous avez des coffres fermés. Ils vont maintenant tous être ouverts."),
         ("{[A]} Chances", "Chances : {[A]}"),
         ("Receive a random {[A]}:", "Recevez au hasard : {[A]}"),
