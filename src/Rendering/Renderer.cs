@@ -37,6 +37,11 @@ public sealed unsafe class Renderer : IDisposable
     private bool restoredScenery, restoredGround, layeredFrame, composedLayered;
     private readonly List<(int X, int Y, int Width, int Height)> changedPixels = [];
 
+    /// <summary>The side in pixels of the cells that mark where the view changed over kept scenery.</summary>
+    private const int ChangedCell = 64;
+    private bool[] changedCells = [];
+    private List<(int First, int Past, int Box)> runsBelow = [], runsHere = [];
+
     /// <summary>Beyond this share of the window changed over kept scenery, the whole view is composed: boxes would gain nothing.</summary>
     private const float MostChanged = 0.7f;
     private readonly PassClock passClock;
@@ -727,14 +732,19 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>
     /// The boxes of pixels that this frame and the last drew over the kept scenery, a little wider for the upscale's filter,
     /// or false where composing them alone would not do: too much of the window, or the sun's flare among them, whose
-    /// glare the whole window shares.
+    /// glare the whole window shares. Each thing's box marks the cells of a grid that it covers, and the marked cells are
+    /// given back as runs along each row, joined with the same run of the row below: bodies scattered over the meadow so
+    /// cover what they cover, and not the one box round them all.
     /// </summary>
     private bool ChangedPixels(int width, int height, Vector3 flare)
     {
         changedPixels.Clear();
         int margin = 2 + (int)MathF.Ceiling(width / (float)Math.Max(1, scene!.Width));
-        long area = 0;
         var sun = new Vector2(flare.X, flare.Y) * 2 - Vector2.One;
+        int columns = (width + ChangedCell - 1) / ChangedCell, rows = (height + ChangedCell - 1) / ChangedCell;
+        if (changedCells.Length < columns * rows)
+            changedCells = new bool[columns * rows];
+        Array.Clear(changedCells, 0, columns * rows);
         var boxes = scenery.Changed;
         for (int i = 0; i < boxes.Count; i++)
         {
@@ -746,8 +756,48 @@ public sealed unsafe class Renderer : IDisposable
             int top = Math.Min(height, (int)MathF.Ceiling((max.Y + 1) * 0.5f * height) + margin);
             if (right <= left || top <= bottom)
                 continue;
-            changedPixels.Add((left, bottom, right - left, top - bottom));
-            area += (long)(right - left) * (top - bottom);
+            for (int row = bottom / ChangedCell; row <= (top - 1) / ChangedCell; row++)
+                Array.Fill(changedCells, true, row * columns + left / ChangedCell, (right - 1) / ChangedCell - left / ChangedCell + 1);
+        }
+
+        long area = 0;
+        // The runs of the row below, as (first cell, past the last, the box that holds them), to be carried up.
+        runsBelow.Clear();
+        for (int row = 0; row < rows; row++)
+        {
+            runsHere.Clear();
+            int y = row * ChangedCell, up = Math.Min(height, y + ChangedCell) - y;
+            for (int column = 0; column < columns;)
+            {
+                if (!changedCells[row * columns + column])
+                {
+                    column++;
+                    continue;
+                }
+
+                int first = column;
+                while (column < columns && changedCells[row * columns + column])
+                    column++;
+                int x = first * ChangedCell, across = Math.Min(width, column * ChangedCell) - x;
+                area += (long)across * up;
+                int box = runsBelow.Count - 1;
+                while (box >= 0 && (runsBelow[box].First != first || runsBelow[box].Past != column))
+                    box--;
+                if (box >= 0)
+                {
+                    int index = runsBelow[box].Box;
+                    var grown = changedPixels[index];
+                    changedPixels[index] = grown with { Height = grown.Height + up };
+                    runsHere.Add((first, column, index));
+                }
+                else
+                {
+                    runsHere.Add((first, column, changedPixels.Count));
+                    changedPixels.Add((x, y, across, up));
+                }
+            }
+
+            (runsBelow, runsHere) = (runsHere, runsBelow);
         }
 
         return area <= MostChanged * width * height;

@@ -66,8 +66,8 @@ internal sealed class StillScenery(GL gl) : IDisposable
     public ReadOnlySpan<DrawItem> SeeThrough => seeThrough.AsSpan(0, seeThroughCount);
 
     /// <summary>
-    /// Where on the screen (-1..1 both ways) the last frame drew over the kept scenery or the one before it did, joined where
-    /// they overlap: all that differs between the two frames' pictures lies within these.
+    /// Where on the screen (-1..1 both ways) the last frame drew over the kept scenery or the one before it did, a box for
+    /// each thing drawn, which may overlap: all that differs between the two frames' pictures lies within these.
     /// </summary>
     public IReadOnlyList<(Vector2 Min, Vector2 Max)> Changed => changedSince;
 
@@ -270,8 +270,7 @@ internal sealed class StillScenery(GL gl) : IDisposable
     }
 
     /// <summary>
-    /// Notes where on the screen this frame drew over the kept scenery: what moves, and what was drawn after it. The boxes
-    /// that overlap are joined, so that each spot is shown once.
+    /// Notes where on the screen this frame drew over the kept scenery: what moves, and what was drawn after it.
     /// </summary>
     public void NoteChanged(ReadOnlySpan<DrawItem> fading, in Matrix4x4 viewProjection)
     {
@@ -284,10 +283,8 @@ internal sealed class StillScenery(GL gl) : IDisposable
         foreach (ref readonly var item in SeeThrough)
             Note(item, viewProjection);
         changedSince.Clear();
-        foreach (var area in changed)
-            Join(changedSince, area);
-        foreach (var area in changedBefore)
-            Join(changedSince, area);
+        changedSince.AddRange(changed);
+        changedSince.AddRange(changedBefore);
     }
 
     private void Note(in DrawItem item, in Matrix4x4 viewProjection)
@@ -297,24 +294,7 @@ internal sealed class StillScenery(GL gl) : IDisposable
             return;
         var area = (Vector2.Max(min.AsVector2(), new Vector2(-1)), Vector2.Min(max.AsVector2(), new Vector2(1)));
         if (area.Item1.X <= area.Item2.X && area.Item1.Y <= area.Item2.Y)
-            Join(changed, area);
-    }
-
-    /// <summary>Adds a box to the list, joined with every box that it overlaps, and those with any that they then overlap.</summary>
-    private static void Join(List<(Vector2 Min, Vector2 Max)> boxes, (Vector2 Min, Vector2 Max) area)
-    {
-        for (int i = boxes.Count - 1; i >= 0; i--)
-        {
-            var other = boxes[i];
-            if (Vector2.LessThanOrEqualAll(other.Min, area.Max) && Vector2.LessThanOrEqualAll(area.Min, other.Max))
-            {
-                area = (Vector2.Min(area.Min, other.Min), Vector2.Max(area.Max, other.Max));
-                boxes.RemoveAt(i);
-                i = boxes.Count;
-            }
-        }
-
-        boxes.Add(area);
+            changed.Add(area);
     }
 
     /// <summary>Keeps what the view holds now, its still things and the sky drawn, as the picture of the scenery.</summary>
