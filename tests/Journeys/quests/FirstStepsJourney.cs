@@ -141,6 +141,20 @@ public sealed class FirstStepsJourney
         client.RunUntil(() => Shows(client, DefeatBossTask.ArrivalWords), 15);
         client.RunUntilSettled("Continue");
         client.Screenshot().Save(Path.Combine(Shots, "room-great-wild-cat.png"));
+        // The words that announce the great cat leave it in view, though the HUD is on show around its close-up: they may
+        // stand over it a moment as the close-up cuts in, and then make way.
+        var boss = client.Get(() => Scenes.FindAll<Unit>().Single(unit => unit.animalType == AnimalTypes.Cougar && unit.Health > 0 && unit.Get<PlayerReferences>() is null).Entity);
+        string Hidden() => client.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
+            if (PlayedAnimalOnScreen.Of(boss) is not { } cat || !box.Overlaps(cat))
+                return "";
+            var hidden = box.Intersection(cat);
+            return hidden.Width * hidden.Height > cat.Width * cat.Height / 4 ? $"the words at {box} hide the great wild cat at {cat}" : "";
+        });
+        client.RunUntil(() => Hidden() == "", 3, "the great wild cat in view");
+        client.RunUntilSettled("Continue");
+        Assert.Equal("", Hidden());
         client.Tap("Continue");
         var task = client.Get(Task<DefeatBossTask>);
         while (!client.Get(() => task.Completed))

@@ -20,7 +20,22 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
         }
     }
 
-    public void ForgetKeptClear() => keepClear.Clear();
+    public void ForgetKeptClear()
+    {
+        keepClear.Clear();
+        shown.Clear();
+    }
+
+    /// <summary>The animals that a lesson's camera shows, which the box leaves in view as it does the played animal.</summary>
+    public IReadOnlyList<Entity> Shown => shown;
+
+    private readonly List<Entity> shown = [];
+
+    public void KeepInView(Entity animal)
+    {
+        if (!shown.Contains(animal))
+            shown.Add(animal);
+    }
 
     /// <summary>As wide as the box was built, or as it stands where it was not built by the scene.</summary>
     private float Widest => dialogue.FullWidth > 0 ? dialogue.FullWidth : dialogue._dialogueContainer.Size.X;
@@ -111,6 +126,12 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
         // Over a page of the menu the world is out of sight, and so is the animal.
         if (MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && InPlane(animal) is { } body)
             obstacles.Add(body);
+        foreach (var other in shown)
+        {
+            if (MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Of(other) is { } drawn && InPlane(drawn) is { } rect)
+                obstacles.Add(rect);
+        }
+
         return obstacles;
     }
 

@@ -82,7 +82,17 @@ internal sealed class DialogueWatch(TutorialDialogue dialogue)
                 return true;
         }
 
-        return dialogue.OverWorld && MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && Hides(box, animal);
+        if (!dialogue.OverWorld || MenuSystem.Instance is { Showing: true })
+            return false;
+        if (PlayedAnimalOnScreen.Find() is { } animal && Hides(box, animal))
+            return true;
+        foreach (var other in dialogue.Placement.Shown)
+        {
+            if (PlayedAnimalOnScreen.Of(other) is { } drawn && Hides(box, drawn))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Whether the box hides enough of the animal to make way for it.</summary>

@@ -1,8 +1,9 @@
 namespace TovanGames.Tutorial;
 
 /// <summary>
-/// Where the player's own animal is drawn on the screen: the box around its bones as the world camera sees them, grown by
-/// the flesh around them. A lesson's words stand clear of it, so that the player sees what the lesson is about.
+/// Where the player's own animal (or another that a lesson shows) is drawn on the screen: the box around its bones as the
+/// world camera sees them, grown by the flesh around them. A lesson's words stand clear of it, so that the player sees what
+/// the lesson is about.
 /// </summary>
 public static class PlayedAnimalOnScreen
 {
@@ -10,14 +11,17 @@ public static class PlayedAnimalOnScreen
     private const float FleshMetres = 0.25f;
 
     /// <summary>In screen pixels from the bottom left; none while no animal is played or the camera does not face it.</summary>
-    public static Rect? Find()
+    public static Rect? Find() => PlayerReferences.LocalPlayer is { } player && player.Exists() ? Of(player.Entity) : null;
+
+    /// <summary>Where another animal is drawn, as a lesson's camera shows it: none while the camera does not face it.</summary>
+    public static Rect? Of(Entity animal)
     {
-        if (PlayerReferences.LocalPlayer is not { } player || !player.Exists() || Camera.Main is not { } camera)
+        if (!animal.Exists() || !animal.IsActiveInScene || Camera.Main is not { } camera)
             return null;
 
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         var pixelsPerMetre = 0f;
-        foreach (var body in player.Entity.GetAllInChildren<SkinnedDrawer>())
+        foreach (var body in animal.GetAllInChildren<SkinnedDrawer>())
         {
             foreach (var bone in body.Bones)
             {

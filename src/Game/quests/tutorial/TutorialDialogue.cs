@@ -254,6 +254,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>Until the box hides, it also leaves these in view: what the lesson explains beside what it points at.</summary>
     public void KeepClearOf(params Widget?[] widgets) => Placement.KeepClearOf(widgets);
 
+    /// <summary>Until the box hides, it also leaves this animal in view, as a lesson's camera shows it.</summary>
+    public void KeepInView(Entity animal) => Placement.KeepInView(animal);
+
     internal DialoguePlacement Placement => _placement ??= new DialoguePlacement(this);
 
     private DialogueWatch Watch => _watch ??= new DialogueWatch(this);

@@ -36,6 +36,9 @@ public sealed class DefeatBossTask : TutorialTask
         _bossCam?.Active = true;
         _following = StartRoutine(FollowBoss(boss));
         var spot = _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+        // The HUD is on show during the close-up, so the words may not find their spot at the right: wherever they stand,
+        // they leave the great cat that they announce in view.
+        _dialogue?.KeepInView(boss.Entity);
         _dialogue?.ShowDialogue(ArrivalWords, spot, Vector3.Zero, () =>
         {
             StopRoutine(_following);
