@@ -40,8 +40,19 @@ public static class NewPlayers
         return client;
     }
 
-    /// <summary>Confirms the new animal once the confirmation shows, and waits until it stands in the world.</summary>
+    /// <summary>Confirms the new animal once the confirmation shows, and waits until it stands in the world with the screen free.</summary>
     public static TestClient IntoTheWorld(this TestWorld world, TestClient client, bool news = false)
+    {
+        world.ConfirmTheNewAnimal(client, news);
+        world.UntilTheScreenIsFree(client);
+        return client;
+    }
+
+    /// <summary>
+    /// Confirms the new animal once the confirmation shows, and waits until it stands in the world, its entry still under way:
+    /// for a journey about what the entry itself shows.
+    /// </summary>
+    public static TestClient ConfirmTheNewAnimal(this TestWorld world, TestClient client, bool news = false)
     {
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
         world.Run(1);
@@ -51,6 +62,19 @@ public static class NewPlayers
             NewsAlreadyRead(client);
         return client;
     }
+
+    /// <summary>
+    /// Whether the world's entry has let go of the screen: the busy screen of a new character's first entry has gone, and the
+    /// entry's chain has ended or gone past the old clans' conversion (after which it only opens what a player meets anyway).
+    /// </summary>
+    public static bool ScreenFree(this TestClient client) => client.Get(() =>
+        FullscreenLoader.Instance is not { IsShowing: true }
+        && (Scenes.FindAll<EntryPopups>() is not [var entry] || entry.Finished
+            || Preferences.GetInt(EntryPopups.RetrospectiveClansChestGranter.Key + IdentityInfo.CurrentCharacterID) == 1));
+
+    /// <summary>Waits, once the animal stands in the world, until the world's entry has let go of the screen.</summary>
+    public static void UntilTheScreenIsFree(this TestWorld world, TestClient client, float seconds = 60) =>
+        world.RunUntil(client.ScreenFree, seconds);
 
     /// <summary>Marks the patch notes as read before they show, for a journey that is about something else.</summary>
     private static void NewsAlreadyRead(TestClient client) =>

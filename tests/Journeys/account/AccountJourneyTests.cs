@@ -107,6 +107,7 @@ public sealed class AccountJourneyTests
 
         // The game's next call to the server finds the session gone.
         ash.Focus();
+        ash.Do(() => TovanGames.NetFramework.NetworkManager.LoadPlayerData("Prefs"));
         const string Expired = "Authentication Expired, Pellomar will now close. You can reopen when you want to";
         world.RunUntil(() => ash.VisibleTexts().Contains(Expired), 40);
         int frames = 0;

@@ -20,7 +20,10 @@ public sealed class FreeAnimalJourneyTests
         var level = client.Get(() => AnimalUnlockingInformation.Instance.UnlockLevel(type)!.Value);
         client.Do(() => CharacterManager.CurrentCharacterLevel = level);
 
-        // The story level reached tells of the newly opened type; the message leads to the collection on its common coats.
+        // The story level reached tells of the newly opened type on the next entry into the world; the message leads to the
+        // collection on its common coats.
+        client.Do(() => RoomHandling.LoadIntoPVE(false, true));
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault() is { Finished: false }), 30, "the world entered again");
         world.RunUntil(() => client.VisibleTexts().Any(text => text.StartsWith("You have unlocked the", StringComparison.Ordinal)), 10);
         client.Tap("Close");
         world.RunUntil(() => SkinButtons(client).Count > 0, 10);

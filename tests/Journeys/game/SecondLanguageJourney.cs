@@ -193,7 +193,7 @@ public sealed partial class SecondLanguageJourney
         ash = IntoTheWorldInFrench(world, Looked, ash);
         // The news has its own journey below; here it is taken as read, so that the sweep starts in the world.
         ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
-        world.Run(2);
+        world.UntilTheScreenIsFree(ash);
 
         ScreenSweepJourney.Roam(world, ash, "fr", Looked);
         Judge(faults, $"sweep-{width}");
@@ -222,7 +222,7 @@ public sealed partial class SecondLanguageJourney
         void Looked(TestClient client, string name) => Look(client, name, names, faults);
         var ash = IntoTheWorldInFrench(world, (_, _) => { });
         ash.Do(() => Preferences.SetString(PatchNotePopup.CurrentNewsKey, TitleNewsManager.CurrentNews?.Title ?? ""));
-        world.Run(2);
+        world.UntilTheScreenIsFree(ash);
         ash.OpenTheMenu();
         ash.RunUntilSettled("Social");
         ash.Tap("Social");

@@ -67,8 +67,11 @@ public sealed class HudJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(1);
+        var birch = FirstStartJourney.AtTheCoats(world, "birch", "Birch Tail");
+        birch.Tap("Create");
+        world.ConfirmTheNewAnimal(birch);
+        ash.RunUntilShown("Birch Tail Has Joined");
+        world.UntilTheScreenIsFree(birch);
         Assert.Contains("Birch Tail Has Joined", ash.VisibleTexts());
         ash.Do(() =>
         {

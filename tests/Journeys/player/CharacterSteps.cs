@@ -39,6 +39,6 @@ internal static class CharacterSteps
         player.Tap("Play " + species);
         world.RunUntil(() => player.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)species, 40);
         world.RunUntil(() => watcher.Get(() => Scenes.FindAll<PlayerReferences>().Any(other => other.Animal?.Species == (int)species)), 30);
-        world.Run(2);
+        world.UntilTheScreenIsFree(player);
     }
 }

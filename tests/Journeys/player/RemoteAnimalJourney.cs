@@ -134,7 +134,6 @@ public sealed class RemoteAnimalJourney
         var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", Owner);
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
         // The owner's animal goes by what the test steers, not by the keys; the copy is posed wherever Birch's camera looks.
         ash.Do(() => PlayerReferences.LocalPlayer!.ControllerInput!.MoveCharacter = false);
         birch.Do(() => Copy(birch).GetInChildren<BodyPoser>()!.AlwaysPose = true);

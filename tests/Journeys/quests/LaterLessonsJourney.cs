@@ -27,7 +27,7 @@ public sealed class LaterLessonsJourney
         first.Quit();
         var ash = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(ash) && ash.Get(() => RoomClient.InRoom && !TutorialManager.IsTutorial), 180);
-        world.Run(2);
+        world.UntilTheScreenIsFree(ash);
         return ash;
     }
 

@@ -96,7 +96,8 @@ public sealed class QuestJourney
 
         // The chapter's other tasks, done as gathering and fighting would do them.
         ChapterTasks.FinishAll(ash);
-        world.RunUntil(() => ash.VisibleTexts().Contains("Quest Complete"), 10);
+        // The toast waits in line behind those of the objectives just done.
+        world.RunUntil(() => ash.VisibleTexts().Contains("Quest Complete"), 10 + 2 * NewsScrollNotice.HoldSeconds);
         world.RunUntil(() => ash.VisibleTexts().Contains("Chapter: 1"), 10);
         ash.Screenshot().Save(Path.Combine(Shots, "chapter-complete.png"));
 

@@ -21,6 +21,7 @@ public sealed class WildsLessonsJourney
         first.Quit();
         var ash = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(ash) && ash.Get(() => RoomClient.InRoom && !TutorialManager.IsTutorial), 180);
+        world.UntilTheScreenIsFree(ash);
         return ash;
     }
 

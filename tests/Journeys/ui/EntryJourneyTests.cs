@@ -11,8 +11,11 @@ public sealed class EntryJourneyTests
     public void The_world_fades_in_the_patch_notes_show_once_and_a_later_entry_shows_the_message_and_the_page_left_for_it()
     {
         using var world = new TestWorld();
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang", news: true);
+        var client = Session.FirstStartJourney.AtTheCoats(world, "ash", "Hfang");
+        client.Tap("Create");
+        world.ConfirmTheNewAnimal(client, news: true);
         Assert.Equal(1, client.Get(() => ScreenFader.Instance!._panel!.Alpha));
+        world.UntilTheScreenIsFree(client);
         world.RunUntil(() => client.VisibleTexts().Contains("What's New"), 10);
         world.Run(1);
         Assert.Equal(0, client.Get(() => ScreenFader.Instance!._panel!.Alpha), 2);
@@ -114,6 +117,34 @@ public sealed class EntryJourneyTests
         Assert.Empty(client.Get(() => Scenes.FindAll<DisconnectedPopup>()));
     }
 
+    /// <summary>
+    /// Every new character's first entry asks the server whether its old clans were turned into chests, under the busy screen;
+    /// on a server close by the answer comes so soon that the screen never darkens far, and it is gone within a third of a
+    /// second, the marker stored.
+    /// </summary>
+    [Fact]
+    public void A_new_characters_first_entry_looks_for_old_clans_under_a_busy_screen_gone_as_soon_as_the_server_answers()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.AtTheCoats(world, "ash", "Hfang");
+        client.Tap("Create");
+        world.ConfirmTheNewAnimal(client);
+        world.RunUntil(() => client.Get(() => FullscreenLoader.Instance is { IsShowing: true }), 10, "the busy screen up");
+        Assert.Equal("Please wait...", client.Get(() => FullscreenLoader.Instance!.Text));
+        var (up, darkest) = (0f, 0f);
+        for (; client.Get(() => FullscreenLoader.Instance is { IsShowing: true }); up += world.FrameSeconds)
+        {
+            darkest = MathF.Max(darkest, client.Get(() => FullscreenLoader.Instance!.Entity.Require<Panel>().Alpha));
+            Assert.True(up < 1, "the busy screen outlasted the server's answers");
+            world.Step();
+        }
+
+        Assert.InRange(up, 0, 1 / 3f + 0.01f);
+        Assert.InRange(darkest, 0, 0.5f);
+        Assert.True(client.Get(() => Preferences.GetInt(EntryPopups.RetrospectiveClansChestGranter.Key + IdentityInfo.CurrentCharacterID) == 1));
+        world.UntilTheScreenIsFree(client);
+    }
+
     [Fact]
     public void Old_clan_levels_become_chests_once_with_the_marker_stored_first_and_the_clan_items_go_after_the_chests_are_opened()
     {
@@ -122,9 +153,11 @@ public sealed class EntryJourneyTests
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
 
-        // A character with no clan items has nothing to convert, and goes on with nothing asked or stored.
-        Assert.False(StoredOnTheServer());
+        // A character with no clan items is looked at all the same: the marker is stored, and there is nothing to grant.
+        Assert.True(StoredOnTheServer());
         Assert.Empty(client.Get(() => ChestsManager.AllUnopened));
+        ForgetTheMarker();
+        Assert.False(StoredOnTheServer());
 
         // Clan levels of 65, 45, 25 and 10 held by a character that was never converted: the marker is stored before any chest.
         client.Do(() =>
@@ -159,6 +192,17 @@ public sealed class EntryJourneyTests
         };
 
         int ClanItems() => client.Get(() => ItemInventory.itemStacks[IdentityInfo.CurrentCharacterID].Values.Count(item => item.ItemClass == ClanManager.ClanClass));
+
+        void ForgetTheMarker()
+        {
+            var removed = false;
+            client.Do(() =>
+            {
+                Preferences.Delete(Key + IdentityInfo.CurrentCharacterID);
+                NetworkManager.SaveCharacterData(Key, null, IdentityInfo.CurrentCharacterID, _ => removed = true);
+            });
+            world.RunUntil(() => removed, 10);
+        }
 
         bool StoredOnTheServer()
         {

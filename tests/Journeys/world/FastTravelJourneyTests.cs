@@ -87,8 +87,12 @@ public sealed class FastTravelJourneyTests
         var meadow = Waystone(ash, FastTravelPoints.den);
         foreach (var (client, side) in new[] { (ash, 3f), (birch, -3f) })
         {
-            client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = pines + new Vector3(2, 0.5f, side));
-            client.RunUntil(() => client.VisibleTexts().Contains("Unlocked New Fast Travel Point!"), 5);
+            // Set down far from where it stood, the wolf is held by the stone until the ground about it has come in.
+            client.RunUntil(() =>
+            {
+                client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = pines + new Vector3(2, 0.5f, side));
+                return client.VisibleTexts().Contains("Unlocked New Fast Travel Point!");
+            }, 5, "the pines' waystone unlocked");
             client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = meadow + new Vector3(3, 0.5f, side));
         }
 

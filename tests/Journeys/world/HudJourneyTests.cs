@@ -24,7 +24,8 @@ public sealed class HudJourneyTests
         client.Tap("Close");
         world.Run(0.5f);
         Touch(1);
-        client.RunUntil(() => client.VisibleTexts().Contains("Shard found! 2/30"), 3);
+        // The count may wait in line behind a notice of the waystone nearby.
+        client.RunUntil(() => client.VisibleTexts().Contains("Shard found! 2/30"), 3 + NewsScrollNotice.HoldSeconds);
         MenuVisit.Picture(client, "shard-found");
         client.Do(() => Assert.Equal(2, FragmentsManager.Instance!.FoundLocations.Count));
     }

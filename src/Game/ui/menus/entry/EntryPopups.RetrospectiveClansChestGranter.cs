@@ -14,15 +14,6 @@ public sealed partial class EntryPopups
 
         public static void Execute(Action onFinished)
         {
-            // This game never had clans, so only a character that somehow holds clan items has anything to turn into
-            // chests. Every other one goes on at once: no busy screen over its first steps in the world for an answer that
-            // can only be "nothing", and no marker to store.
-            if (!HoldsClanItems())
-            {
-                onFinished();
-                return;
-            }
-
             var loader = FullscreenLoader.Instance;
             loader?.Show("Please wait...");
             void Done()
@@ -53,10 +44,6 @@ public sealed partial class EntryPopups
                 NetworkManager.AddCharacterKey(Key, () => Grant(chests, Done, Failed));
             }, Failed);
         }
-
-        private static bool HoldsClanItems() =>
-            ItemInventory.itemStacks.TryGetValue(IdentityInfo.CurrentCharacterID, out var stack)
-            && stack.Values.Any(item => item.ItemClass is ClanManager.ClanClass or ClanManager.TimeStampClass);
 
         /// <summary>A gold chest from level 60, a silver from 40, a bronze from 20, for each level in turn.</summary>
         public static List<Chest> ChestsFor(IEnumerable<int> levels)
