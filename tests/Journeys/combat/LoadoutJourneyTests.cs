@@ -53,4 +53,44 @@ public sealed class LoadoutJourneyTests
         Assert.DoesNotContain("Was Not Expected Ability", birch.Log.Lines.Skip(loggedBefore));
         Assert.False(birch.Get(() => AshOn(birch).Animatable!.IsAttacking), "the attack ended on the watching client");
     }
+
+    /// <summary>
+    /// While an equipped ability cools down, no slot takes a change and the player is told why, even on a locked slot. The page
+    /// then sends a changed loadout once, however often it is asked to.
+    /// </summary>
+    [Fact]
+    public void A_cooling_ability_holds_every_slot_with_a_word_and_a_changed_loadout_goes_to_the_room_once()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.Run(1);
+        var node = AbilitiesPageSteps.EquipAFirstAbility(world, ash);
+
+        const string Cooling = "Cannot change abilities while on cooldown";
+        var worn = ash.Get(() => StaticAbilityManager.currentActiveAbilities.ToList());
+        ash.Do(() => StaticAbilityManager.currentActiveAbilities[0]!.isCooling = true);
+        foreach (var slot in (string[])["Slot 1", "Slot 3"])
+        {
+            ash.Tap(slot);
+            ash.RunUntilShown(Cooling);
+            Assert.Equal(worn, ash.Get(() => StaticAbilityManager.currentActiveAbilities.ToList()));
+            Assert.DoesNotContain("You require to play as a higher rarity wolf to unlock these slots", ash.VisibleTexts());
+            world.RunUntil(() => !ash.VisibleTexts().Contains(Cooling), 10, "the word gone");
+        }
+
+        ash.Do(() => StaticAbilityManager.currentActiveAbilities[0]!.isCooling = false);
+        var received = 0;
+        birch.Do(() => AshOn(birch).AbilityManager.OnAbilityChanged += () => received++);
+        ash.Do(() =>
+        {
+            var manager = Scenes.FindAll<AbilitiesPage>().Single().manager;
+            manager.CheckingAbilityChanges();
+            manager.CheckingAbilityChanges();
+        });
+        world.RunUntil(() => received > 0, 10, "the loadout reached Birch");
+        world.Run(1);
+        Assert.Equal(1, received);
+        Assert.Equal(ash.Get(() => node.currentAbility!.AbilityListIndex), birch.Get(() => AshOn(birch).AbilityManager.abilities[1]!.AbilityListIndex));
+    }
 }

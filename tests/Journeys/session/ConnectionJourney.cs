@@ -58,15 +58,27 @@ public sealed class ConnectionJourney
         var seen = new List<bool>();
         other.Do(() => PlayerSpawner.instance!.OnPlayerPausedStateChanged += (_, paused) => seen.Add(paused));
 
-        // Focus lost and the app paused may both arrive: one event goes out.
+        // A resume with no pause before it tells nobody.
+        TellTheHandler(master, false);
+        world.Run(1);
+        Assert.Empty(seen);
+
+        // Focus lost and the app paused may both arrive, and the second may reach the handler itself: one event goes out.
         master.Runtime.SetPaused(true);
         master.Runtime.SetPaused(true);
+        TellTheHandler(master, true);
         world.Run(1);
         Assert.True(other.Get(() => RoomClient.IsMaster), "The other player took the master role.");
         Assert.Equal([true], seen);
 
         master.Runtime.SetPaused(false);
+        TellTheHandler(master, false);
         world.Run(1);
         Assert.Equal([true, false], seen);
     }
+
+    /// <summary>Hands a pause or a resume to the disconnect handler alone, as a second notice of the same change reaches it.</summary>
+    private static void TellTheHandler(TestClient client, bool pausing) => client.Do(() =>
+        typeof(DisconnectHandler).GetMethod("OnPause", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(Scenes.FindAll<DisconnectHandler>().Single(), [pausing]));
 }
