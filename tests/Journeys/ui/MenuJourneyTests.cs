@@ -132,4 +132,20 @@ public sealed class MenuJourneyTests
         world.Run(0.5f);
         Assert.Equal(wide, client.Get(() => MenuSystem.Instance!.ScreenMeetsMinimumWidth));
     }
+
+    /// <summary>The rule under the top bar spans the menu's width less the sidebar's, from beside the sidebar to the right edge.</summary>
+    [Fact]
+    public void The_rule_under_the_top_bar_runs_from_beside_the_sidebar_to_the_right_edge()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        client.Do(() =>
+        {
+            var menu = MenuSystem.Instance!;
+            var (panel, hook) = (menu._mainPanel!, menu._hook!);
+            Assert.Equal((int)(panel.Width - 347), hook.Width);
+            Assert.Equal(panel.ScreenRect.XMax, hook.ScreenRect.XMax, 1);
+            Assert.True(hook.IsVisible);
+        });
+    }
 }

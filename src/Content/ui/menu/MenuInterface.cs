@@ -141,6 +141,9 @@ public sealed class MenuInterface : IContentPack
         dimmer.Picture(ThemeArt.White, Vector2.Zero, Theme.Ink.WithAlpha(0.6f)).Stretch();
         dimmer.Entity.Active = false;
         var top = MenuTopBarTemplate.Build(panel, SideWidth, TopHeight);
+        // A faint rule between the top bar and the pages; the menu gives it its width as it starts.
+        var hook = panel.Picture(ThemeArt.White, new(1, 3), Theme.Cream.WithAlpha(0.16f));
+        hook.Place(Align.TopRight, new(0, -TopHeight), Align.TopRight);
         var pages = panel.Add("Pages", new Panel { Clipping = PanelClipping.Hard });
         pages.Anchors = Anchors.Stretch(SideWidth, 0, 0, TopHeight);
         var subPages = pages.Add("Sub Pages", new Widget());
@@ -166,6 +169,7 @@ public sealed class MenuInterface : IContentPack
             _subMenuContainer = subPages,
             _sideContainer = side.Transform,
             _topContainer = top.Transform,
+            _hook = hook,
             _tutorialDimmers = [dimmer.Entity],
         });
     }

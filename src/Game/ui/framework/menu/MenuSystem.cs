@@ -12,6 +12,8 @@ public sealed class MenuSystem : Component
     private const float WidestRatio = 16f / 9f;
     private const float GuardSeconds = 0.5f;
     private const float SlideSeconds = 0.3f;
+    /// <summary>How much narrower than the menu the rule under its top bar is: it starts clear of the sidebar.</summary>
+    private const float HookInset = 347;
 
     private sealed class Holder
     {
@@ -52,6 +54,9 @@ public sealed class MenuSystem : Component
     public float BackgroundAlpha => _background.Alpha;
 
     public Transform? _topContainer, _sideContainer, _footerContainer;
+
+    /// <summary>The rule under the top bar, sized once as the menu starts to its width less the sidebar's.</summary>
+    public Widget? _hook;
 
     /// <summary>Up while the menu is open, so that the views treat the menu as a popup window and the HUD gives way.</summary>
     public PopupWindow? _dummyWindow;
@@ -248,6 +253,8 @@ public sealed class MenuSystem : Component
         (_backgroundVisibleAlpha, _background.Alpha) = (_background.Alpha, 0);
         EnumeratorObject.Instance.PerformActionAfterDelay(() =>
         {
+            if (_hook is not null && _mainPanel is { } panel)
+                _hook.Width = (int)(panel.Width - HookInset);
             Entity.Active = Showing;
             _animalFilterButtons?.SetVisibleInstantly(false);
         }, 0);
