@@ -64,11 +64,11 @@ public sealed class LeftWorldJourney
 
         for (var trip = 0; trip < 3; trip++)
         {
-            SeeEveryPage(world, ash);
+            SeeEveryPage(ash);
             Note();
             IntoTheDen(ash);
             Arrived(ash);
-            SeeEveryPage(world, ash);
+            SeeEveryPage(ash);
             Note();
             UpThePassage(ash);
             Arrived(ash);
@@ -101,7 +101,7 @@ public sealed class LeftWorldJourney
     }
 
     /// <summary>Every page of the menu, opened from the menu and seen a moment, then the shop's price question, and back to play.</summary>
-    private static void SeeEveryPage(TestWorld world, TestClient client)
+    private static void SeeEveryPage(TestClient client)
     {
         client.OpenTheMenu();
         foreach (var page in client.Get(() => Assets.LoadAll<MenuPageTemplate>(MenuPageTemplate.Folder).Select(template => template.Type).Distinct().ToList()))
@@ -112,14 +112,18 @@ public sealed class LeftWorldJourney
 
         client.Do(() => MissingCurrencyPopup.Create(new StringParams("Open this Summon?"), PageType.MissingSC, [new Cost(250, CurrencyTypes.HardCurrency)], null, take: false));
         client.RunUntilPopupOpen<MissingCurrencyPopup>();
-        // Each escape is given a fixed moment: waited for only until it is taken, the den's sign lets the third trip's tap go
-        // by once the menu has closed.
+        // Each escape is waited for until it is taken: the question, then the menu, is gone.
         for (var back = 0; back < 10 && client.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true); back++)
         {
+            var before = client.Get(Backs);
             client.Press(Key.Escape);
-            world.Run(0.6f);
+            client.RunUntil(() => Backs() != before, 5, "the escape taken");
         }
     }
+
+    /// <summary>What an escape takes away: the question over the menu, the menu's page, the menu itself.</summary>
+    private static (bool Menu, bool Popup, MenuPages Page) Backs() =>
+        (MenuSystem.Instance is { Showing: true }, FullScreenPopupManager.Instance?.HasActivePopup == true, MenuSystem.Instance?.CurrentPageType ?? MenuPages.Closed);
 
     /// <summary>Before the den's mouth, a press on its sign, until the wolf stands in the den.</summary>
     private static void IntoTheDen(TestClient client)
