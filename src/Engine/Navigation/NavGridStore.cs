@@ -34,6 +34,7 @@ internal static class NavGridStore
         writer.WriteArray(grid.ColumnStart);
         writer.WriteArray(grid.Heights);
         writer.WriteArray(grid.Normals);
+        writer.WriteArray(grid.Neighbours);
     }
 
     private static NavGrid Read(BinaryReader reader, NavigationSettings settings)
@@ -45,9 +46,26 @@ internal static class NavGridStore
             || normals.Length != heights.Length || !IsRising(starts))
             throw new InvalidDataException("The grid's columns do not fit its floors.");
 
+        // The links between floors are kept as well: working them out again costs the open world's start more than
+        // reading them, and a link that leads off the grid would send a path finder out of its arrays.
+        var neighbours = reader.ReadArray<int>();
+        if (neighbours.Length != heights.Length * 8 || !AllFloors(neighbours, heights.Length))
+            throw new InvalidDataException("The grid's links do not fit its floors.");
+
         var grid = new NavGrid(settings, first, width, depth, starts, heights, normals);
-        grid.Link();
+        neighbours.CopyTo(grid.Neighbours);
         return grid;
+    }
+
+    private static bool AllFloors(int[] neighbours, int floors)
+    {
+        foreach (var floor in neighbours)
+        {
+            if (floor < -1 || floor >= floors)
+                return false;
+        }
+
+        return true;
     }
 
     private static bool IsRising(int[] starts)

@@ -12,12 +12,14 @@ public sealed class KeptGroundTests : EngineTest
     {
         var surface = Hills(out _);
         surface.Build();
-        var made = Samples();
+        var (made, madeLinks) = (Samples(), Links());
+        Assert.Contains(-1, madeLinks);
         Assert.True(Kept(surface), "The large ground was not kept.");
 
         surface.Build();
 
         Assert.Equal(made, Samples());
+        Assert.Equal(madeLinks, Links());
     }
 
     [Fact]
@@ -56,6 +58,26 @@ public sealed class KeptGroundTests : EngineTest
 
         Assert.Equal(made, Samples());
     }
+
+    [Fact]
+    public void A_file_whose_links_lead_off_its_floors_is_made_again()
+    {
+        var surface = Hills(out _);
+        surface.Build();
+        var madeLinks = Links();
+        var path = KeptFile(surface);
+        var bytes = File.ReadAllBytes(path);
+        // The links are the file's last array; its last link is the last floor's, and it now names a floor past the end.
+        BitConverter.GetBytes(madeLinks.Length / 8).CopyTo(bytes, bytes.Length - sizeof(int));
+        File.WriteAllBytes(path, bytes);
+
+        surface.Build();
+
+        Assert.Equal(madeLinks, Links());
+    }
+
+    /// <summary>The links of the one grid in the runtime's navigation.</summary>
+    private static int[] Links() => [.. Assert.Single(NavigationWorld.Current.Grids, grid => grid is not null)!.Neighbours];
 
     private NavigationSurface Hills(out HeightFieldCollider field)
     {
