@@ -54,7 +54,14 @@ public static class AnimalGraphs
             new("Swim", BodyMotions.Swim) { Transitions = [Until(AnimalParameters.Swim, 0.3f)] },
             new("Fly", Flight(type)) { Transitions = [Until(AnimalParameters.Fly, 0.3f)] },
             new("Stun", CombatMotions.Stun) { Behaviours = [HeadBusy], Transitions = [Until(AnimalParameters.Stun, 0.25f)] },
-            new("Death", CombatMotions.Death) { Behaviours = [HeadBusy], Transitions = [Until(AnimalParameters.Death, 0.3f)] },
+            // A dead body takes no more hits: its hit capsule goes off as it falls and comes back with the next life.
+            new("Death", CombatMotions.Death)
+            {
+                Group = "Dying",
+                GroupBehaviours = [() => new BodyColliderChange { toUseStateMachine = true }],
+                Behaviours = [HeadBusy],
+                Transitions = [Until(AnimalParameters.Death, 0.3f)],
+            },
             new("Hurt", CombatMotions.Hurt) { Transitions = [back] },
             new("Attack8Hold", CombatMotions.Charge)
             {
