@@ -65,7 +65,36 @@ public static class AbilityShots
         burst.startPositions = [.. rocks.Select(rock => rock.LocalPosition)];
         burst.endPositions = [.. rocks.Select(burst.GetLocalEndPosition)];
         burst.rotations = [.. rocks.Select((_, i) => new Vector3(90 + 37 * i, 60 - 23 * i, 45 + 11 * i))];
+
+        // Among the small rocks a few heavy chunks of uneven size break off, tumble slower, turn the other way and fall
+        // short of the others.
+        var heap = root.AddChild("Chunks", new Vector3(0, 0.3f, 0));
+        var chunks = heap.Add(new IceCometRocks
+        {
+            Duration = 1.1f, Distance = 1.1f, OrbitSpeed = -70, RotationSpeed = 1.2f, DisplacementCurve = Curve.Eased((0, 0), (1, 1)),
+            minScale = new Vector3(0.22f, 0.18f, 0.2f), maxScale = new Vector3(0.42f, 0.34f, 0.4f),
+        });
+        var lumps = new List<Transform>();
+        var sizes = ChunkSizes;
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var angle = (i + 0.5f) * MathF.Tau / sizes.Length;
+            var lump = heap.AddChild("Chunk", new Vector3(0.3f * MathF.Cos(angle), 0.1f * (i % 2), 0.3f * MathF.Sin(angle)));
+            var (x, y, z) = sizes[i];
+            lump.Transform.LocalScale = new Vector3(
+                float.Lerp(chunks.minScale.X, chunks.maxScale.X, x), float.Lerp(chunks.minScale.Y, chunks.maxScale.Y, y), float.Lerp(chunks.minScale.Z, chunks.maxScale.Z, z));
+            lump.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = ice });
+            lumps.Add(lump.Transform);
+        }
+
+        chunks.Rocks = [.. lumps];
+        chunks.startPositions = [.. lumps.Select(rock => rock.LocalPosition)];
+        chunks.endPositions = [.. lumps.Select(chunks.GetLocalEndPosition)];
+        chunks.rotations = [.. lumps.Select((_, i) => new Vector3(40 - 17 * i, 70 + 29 * i, -30 + 13 * i))];
     });
+
+    /// <summary>Where each of the ice burst's chunks falls between the smallest and the largest size, along each axis.</summary>
+    private static (float X, float Y, float Z)[] ChunkSizes => [(0.1f, 0.8f, 0.5f), (0.9f, 0.3f, 0.7f), (0.5f, 1, 0.15f), (0.7f, 0.05f, 0.95f), (0.3f, 0.55f, 0.35f)];
 
     /// <summary>A spark that crackles about its path as it flies, sits on what it strikes and bursts there.</summary>
     public static readonly Prefab<Projectile> BoltSpark = new("Bolt Spark", root =>
