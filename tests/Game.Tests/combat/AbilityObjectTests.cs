@@ -383,6 +383,25 @@ public sealed class AbilityObjectTests : CombatTest
     }
 
     [Fact]
+    public void Each_step_of_a_contact_is_logged_with_both_names()
+    {
+        var (shot, _, body, _) = Shot();
+        var ownBody = shot.projectileOwner!.Entity.Add(new SphereCollider { Radius = 0.5f });
+        var lines = new List<string>();
+        Log.Written += (_, line) => lines.Add(line);
+
+        shot.OnTriggerEnter(ownBody);
+        shot.OnTriggerEnter(body);
+        shot.OnTriggerEnter(body);
+
+        // A started shot carries its spawn count in its name.
+        Assert.Collection(lines.Where(line => line.StartsWith("Projectile ", StringComparison.Ordinal)),
+            line => Assert.Matches(@"^Projectile Shot Spawned \d+ touched Thrower: its own owner$", line),
+            line => Assert.Matches(@"^Projectile Shot Spawned \d+ touched Prey: hit an enemy$", line),
+            line => Assert.Matches(@"^Projectile Shot Spawned \d+ touched Prey: struck again too soon$", line));
+    }
+
+    [Fact]
     public void A_homing_shot_passes_through_bodies_and_reports_its_target_once_on_arrival()
     {
         var (shot, target, body, hits) = Shot();

@@ -248,28 +248,60 @@ public class Projectile : Component, ITriggerReceiver
 
     public void OnTriggerEnter(Collider other)
     {
+        // Each step of a contact leaves a line in the log with both names, so that a shot that passes through what it
+        // should have struck shows where it let go.
         if (missiling)
+        {
+            Contact(other, "ignored while homing");
             return;
+        }
+
         if (OnHitTerrain is not null && other.Entity.Layer == Layers.Ground)
+        {
+            Contact(other, "met the ground");
             OnTerrain(null);
+        }
+
         if (other.Entity.GetInParents<ITargetable>() is not { } target || !target.Transform.Exists())
+        {
+            Contact(other, "no target");
             return;
+        }
+
         if (target.Damageable is not { IsDead: false } damageable || damageable is Component { IsDestroyed: true })
+        {
+            Contact(other, "target cannot be damaged");
             return;
+        }
+
         if (lastHitTargettable is { } last && last.Transform == target.Transform && Time.Now - lastHitTime < lastHitCooldown)
         {
+            Contact(other, "struck again too soon");
             lastHitTime = Time.Now;
             return;
         }
 
         if (projectileOwner is not { } owner || !owner.Exists())
+        {
+            Contact(other, "no owner");
             return;
+        }
+
         if (OnHitTargetAlly is null && other.Entity.Transform.IsWithin(owner.Transform))
+        {
+            Contact(other, "its own owner");
             return;
+        }
+
         if (owner.Targetable is { } own && own.CanTarget(target))
         {
             if (OnHitTarget is null)
+            {
+                Contact(other, "enemy, but nothing listens for hits");
                 return;
+            }
+
+            Contact(other, "hit an enemy");
             OnHit(target);
             lastHitTargettable = target;
             lastHitTime = Time.Now;
@@ -277,10 +309,15 @@ public class Projectile : Component, ITriggerReceiver
         }
         else if (OnHitTargetAlly is not null)
         {
+            Contact(other, "hit an ally");
             OnHitAlly(target);
             TellListeners(target);
         }
+        else
+            Contact(other, "ally, but nothing listens for allies");
     }
+
+    private void Contact(Collider other, string stage) => Log.Debug($"Projectile {Name} touched {other.Entity.Name}: {stage}");
 
     private void TellListeners(ITargetable target)
     {
