@@ -171,18 +171,21 @@ public sealed class TerrainData
     }
 
     /// <summary>A copy, sharing nothing that can change.</summary>
-    public TerrainData Clone()
+    public TerrainData Clone() => new(this);
+
+    /// <summary>
+    /// A copy made straight from another's arrays: the open world's scene copies its ground as it is made, and making
+    /// the copy's layer weights afresh first would only be thrown away.
+    /// </summary>
+    private TerrainData(TerrainData source)
     {
-        var copy = new TerrainData(HeightmapResolution, Size, AlphamapResolution, AlphamapLayers, DetailResolution)
-        {
-            Name = Name,
-            BaseMapResolution = BaseMapResolution,
-        };
-        Heights.CopyTo(copy.Heights, 0);
-        copy.alphamaps = (float[])alphamaps.Clone();
-        copy.details = [.. details.Select(layer => (int[])layer.Clone())];
-        copy.DetailPrototypes.AddRange(DetailPrototypes);
-        return copy;
+        (HeightmapResolution, Size, AlphamapResolution, AlphamapLayers, DetailResolution) =
+            (source.HeightmapResolution, source.Size, source.AlphamapResolution, source.AlphamapLayers, source.DetailResolution);
+        (Name, BaseMapResolution) = (source.Name, source.BaseMapResolution);
+        Heights = (float[])source.Heights.Clone();
+        alphamaps = (float[])source.alphamaps.Clone();
+        details = [.. source.details.Select(layer => (int[])layer.Clone())];
+        DetailPrototypes.AddRange(source.DetailPrototypes);
     }
 
     /// <summary>Everything but the detail prototypes, which hold meshes and are the maker's to give again.</summary>

@@ -7,10 +7,7 @@ public sealed class StoredTerrainTests
     [Fact]
     public void A_stored_ground_and_its_picture_read_back_the_same_and_a_cut_file_is_refused()
     {
-        var ground = new TerrainData(5, new Vector3(40, 12, 40), alphamapResolution: 4, alphamapLayers: 3, detailResolution: 4) { Name = "Hill", BaseMapResolution = 256 };
-        ground.SetHeights(1, 2, new float[,] { { 0.25f, 0.5f }, { 0.75f, 1 } });
-        ground.SetAlphamaps(2, 1, new float[1, 1, 3] { { { 0.2f, 0.3f, 0.5f } } });
-        ground.SetDetailLayer(0, 3, 1, new int[,] { { 7, 0, 9 } });
+        var ground = Hill();
         var picture = new Texture(2, 3, PixelFormat.Red, layers: 2) { Name = "Map", Repeats = true, Mipmaps = false };
         picture.SetPixel(1, 2, new Color(0.6f, 0, 0), layer: 1);
 
@@ -32,6 +29,34 @@ public sealed class StoredTerrainTests
 
         var cut = bytes[..(bytes.Length / 2)];
         Assert.ThrowsAny<Exception>(() => TerrainData.Read(new BinaryReader(new MemoryStream(cut))));
+    }
+
+    [Fact]
+    public void A_copy_of_a_ground_reads_the_same_and_shares_nothing_that_changes()
+    {
+        var ground = Hill();
+        var copy = ground.Clone();
+
+        Assert.Equal((ground.Name, ground.Size, ground.BaseMapResolution, ground.HeightmapResolution, ground.AlphamapResolution, ground.AlphamapLayers, ground.DetailResolution),
+            (copy.Name, copy.Size, copy.BaseMapResolution, copy.HeightmapResolution, copy.AlphamapResolution, copy.AlphamapLayers, copy.DetailResolution));
+        Assert.Equal(ground.Heights, copy.Heights);
+        Assert.Equal(ground.GetAlphamaps(0, 0, 4, 4), copy.GetAlphamaps(0, 0, 4, 4));
+        Assert.Equal(ground.GetDetailLayer(0, 0, 4, 4, 1), copy.GetDetailLayer(0, 0, 4, 4, 1));
+
+        copy.SetHeights(0, 0, new float[,] { { 0.9f } });
+        copy.SetAlphamaps(0, 0, new float[1, 1, 3] { { { 0, 1, 0 } } });
+        copy.SetDetailLayer(0, 0, 1, new int[,] { { 5 } });
+        Assert.Equal((0f, 1f, 0), (ground.GetHeight(0, 0), ground.GetAlphamap(0, 0, 0), ground.GetDetailLayer(0, 0, 1, 1, 1)[0, 0]));
+    }
+
+    /// <summary>A small ground with a raised corner, one blended spot of three layers and a row of detail.</summary>
+    private static TerrainData Hill()
+    {
+        var ground = new TerrainData(5, new Vector3(40, 12, 40), alphamapResolution: 4, alphamapLayers: 3, detailResolution: 4) { Name = "Hill", BaseMapResolution = 256 };
+        ground.SetHeights(1, 2, new float[,] { { 0.25f, 0.5f }, { 0.75f, 1 } });
+        ground.SetAlphamaps(2, 1, new float[1, 1, 3] { { { 0.2f, 0.3f, 0.5f } } });
+        ground.SetDetailLayer(0, 3, 1, new int[,] { { 7, 0, 9 } });
+        return ground;
     }
 
     private static byte[] Stored(Action<BinaryWriter> write)
