@@ -110,6 +110,11 @@ public sealed class SpiritJourneyTests
         StandOff(new Vector3(0, 0, -6));
         world.Run(3);
         Assert.Equal(AnimalTypes.Raven, Form(birch, ashOnBirch));
+
+        // Ash's name hangs over the raven as it did over the wolf, though the wolf's centre mark went with its body.
+        var plate = birch.Get(() => PlayerNameManager.Instance!.displayingDict["Ash Fang"]);
+        world.RunUntil(() => birch.Get(() => plate.Visable), seconds: 5);
+        Assert.Contains("Ash Fang", birch.VisibleTexts());
     }
 
     [Theory]

@@ -104,10 +104,14 @@ public class PlayerHudDisplayInformation : HudDisplay
         if (followDistance is not null)
         {
             var center = unit.CenterPoint;
-            followDistance.target = center;
+            // A player's plate follows the animal itself, from as high as its centre: the centre mark goes off with the
+            // body while a spirit form is worn, and the name must stay over the spirit.
+            var followed = unit.IsPlayer ? unit.Transform : center;
+            followDistance.target = followed;
             // Half a metre over the back: the centre's height above the animal's hips, and a little more.
             float hips = (unit as BaseAnimalTargetable)?.References?.Animal?.Height ?? 0;
-            followDistance.yOffset = MathF.Max(0, center.Position.Y - unit.Transform.Position.Y - hips) + 0.7f;
+            var centreHeight = center.Position.Y - unit.Transform.Position.Y;
+            followDistance.yOffset = MathF.Max(0, centreHeight - hips) + 0.7f + (followed == center ? 0 : centreHeight);
             followDistance.zOffset = unit.Transform.PointToLocal(center.Position).Z;
             // The plate shows only while the animal itself does, not merely the point over its back.
             followDistance.body = _body ??= () => (hudsAnimal as BaseAnimalTargetable)?.References?.SkinRenderer;
