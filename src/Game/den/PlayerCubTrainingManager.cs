@@ -22,6 +22,9 @@ public class PlayerCubTrainingManager : Component
     private AnimalAgeBlend? watchedBlend;
     private PlayerSpawner? spawner;
 
+    /// <summary>The den cub's own stopping distance, given back when another cub takes its place as the trainee.</summary>
+    private float stopBeforeFollowing;
+
     /// <summary>A trainee has been spawned beside the player in the world.</summary>
     public bool IsTraining { get; private set; }
 
@@ -41,9 +44,11 @@ public class PlayerCubTrainingManager : Component
     /// <summary>In the den: the cub becomes the trainee and follows the player about; one trained before goes to rest.</summary>
     public void AssignTrainee(DenAnimal animal)
     {
-        if (CurrentDenAnimal is { } previous && previous != animal)
+        var newTrainee = CurrentDenAnimal != animal;
+        if (CurrentDenAnimal is { } previous && newTrainee)
         {
             previous.AI?.Stop();
+            previous.AI?.StoppingDistance = stopBeforeFollowing;
             if (DenAnimalManager.Instance is { } den)
                 previous.AI?.SetTarget(den.RandomIdleLocation(previous));
         }
@@ -52,8 +57,14 @@ public class PlayerCubTrainingManager : Component
         AssignTrainee(animal.identity!);
         // The kit's rest holds an animal down until it is woken, so a trainee that is to follow is only woken.
         animal.Follow(Transform);
+        // It keeps the distance it keeps in the world, instead of walking on into the player's own body.
+        if (animal.AI is { } walker && newTrainee)
+            (stopBeforeFollowing, walker.StoppingDistance) = (walker.StoppingDistance, FollowingDistance(Get<PlayerReferences>()));
         OnTraineeAssigned?.Invoke(animal);
     }
+
+    /// <summary>How far from the player a following cub stops: three times the player animal's height over a wolf's.</summary>
+    private static float FollowingDistance(PlayerReferences? player) => (player?.Animal?.Height ?? 0.57f) / 0.57f * 3;
 
     /// <summary>Only marks the cub as the trainee, for the next spawn in the world.</summary>
     public void AssignTrainee(AnimalIdentity identity)
@@ -104,7 +115,7 @@ public class PlayerCubTrainingManager : Component
         cub.SetupAnimal(identity, spawn: true);
         currentAnimal = cub;
         cub.Follow(Transform);
-        cub.AI?.StoppingDistance = (player.Animal?.Height ?? 0.57f) / 0.57f * 3;
+        cub.AI?.StoppingDistance = FollowingDistance(player);
 
         killer = player.Unit;
         killer?.OnAnimalKilled += AddAge;

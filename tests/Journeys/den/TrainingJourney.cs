@@ -34,7 +34,7 @@ public sealed class TrainingJourney
 
         world.Run(6);
         var apart = ash.Get(() => Vector3.Distance(DenSteps.BodyOf(ash, cub).Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position));
-        Assert.True(apart < 4, $"the cub follows its player, {apart} m away");
+        Assert.True(apart is > 1 and < 4, $"the cub follows its player a few steps off, not inside its body: {apart} m away");
         MenuVisit.Picture(ash, "den-cub-follows");
 
         // Up the passage into the daylight, the cub comes too.
