@@ -128,13 +128,16 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
-    /// A beast's long wing is tucked along its flank at rest, folded at the wrist, and ends by the rump: no part of its skin
-    /// reaches back further than a little past the root of the tail, nor stands out from the flank further than it must to hang clear of the thigh. Laid out whole down the
-    /// flank, a dragon's and a griffin's reached back a body's length past the rump, over the tail.
+    /// A beast's long wing is tucked along its flank at rest, folded at the wrist, and a bat's gathered down its side, folded
+    /// at the elbow and the wrist; each ends by the rump: no part of its skin reaches back further than a little past the root
+    /// of the tail, nor stands out from the flank further than it must to hang clear of the thigh. Laid out whole down the
+    /// flank, a dragon's and a griffin's reached back a body's length past the rump, over the tail, and a bat's trailed
+    /// behind it on the ground as a flag.
     /// </summary>
     [Theory]
     [InlineData(AnimalTypes.Dragon)]
     [InlineData(AnimalTypes.Griffin)]
+    [InlineData(AnimalTypes.Bat)]
     public void A_long_folded_wing_lies_along_the_flank_and_ends_by_the_rump(AnimalTypes type)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });

@@ -230,7 +230,7 @@ public static class Species
         Muzzle = 0.5f,
         MuzzleGirth = 0.9f,
         Girth = 1.0f,
-        Extras = f => SpeciesParts.Wings(f, 1.0f, Color.Hex(0x3A2A2E)),
+        Extras = f => SpeciesParts.Wings(f, 1.0f, Color.Hex(0x3A2A2E), gathered: true),
     };
 
     public static Quadruped Of(AnimalTypes type) => type switch

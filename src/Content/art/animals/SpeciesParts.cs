@@ -399,12 +399,13 @@ public static class SpeciesParts
     /// flank from the arm and pitched down at the shoulder, so that its tip reaches back over the rump, its hand turned up a
     /// little at the wrist; a beast's long wing, <paramref name="tucked"/>, is turned to hang from an arm run along the top
     /// of the flank, and its hand folded forward at the wrist over the forearm, so that it lies on the flank and ends by the
-    /// rump rather than a body's length behind it. Each bone keeps the turn that opens it again, which the motions that
+    /// rump rather than a body's length behind it; a bat's small wing, <paramref name="gathered"/>, is folded at the elbow and
+    /// the wrist into a narrow stack down the side of its chest that it stands on. Each bone keeps the turn that opens it again, which the motions that
     /// spread the wing give it first. The skin spans from the arm to the body and bends with both; <paramref name="feathered"/>
     /// wings are broad and round-ended, the others webbed and pointed. A <paramref name="inner"/> colour paints the inner
     /// part of the wing, by the body, as a magpie's white shoulders.
     /// </summary>
-    public static Features Wings(QuadrupedFrame f, float span, Color skin, bool feathered = false, Color? inner = null, bool tucked = false)
+    public static Features Wings(QuadrupedFrame f, float span, Color skin, bool feathered = false, Color? inner = null, bool tucked = false, bool gathered = false)
     {
         var s = f.Proportions.Size * span;
         var bones = new List<(string, string, Vector3, Quaternion)>();
@@ -420,8 +421,34 @@ public static class SpeciesParts
             var root = shoulder + q.Reared(f.Torso(0.08f * x, 0.72f, -0.3f) - shoulder, -1);
             var mesh = Membrane([shoulder, elbowAt, wristAt, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.2f : 0.3f));
 
-            Quaternion whole, hand;
-            if (tucked)
+            Quaternion whole, hand, elbow = Quaternion.Identity;
+            if (gathered)
+            {
+                // A small webbed wing is gathered as a bat gathers its own on the ground: the forearm folds back under the
+                // upper arm at the elbow and the hand back along the forearm at the wrist, each about its own crease in the
+                // skin, so that the wing packs into a narrow stack of skin and bone no longer than the hand. The stack stands
+                // from the shoulder down the side of the chest to the ground, a little back and just clear of the flank, so
+                // that the body stands on its folded wings and feet, and the skin lies back along the flank from it.
+                float wide = 0;
+                foreach (var (along, height) in (ReadOnlySpan<(float, float)>)[(0.1f, 0.5f), (0, 0.35f), (-0.1f, 0.3f)])
+                    wide = MathF.Max(wide, MathF.Abs(f.SkinFrom(f.Torso(0, height, along), new Vector3(x, 0, 0)).X));
+
+                float reach = (tip - wristAt).Length(), down = shoulder.Y - GatherClear * q.Size;
+                float outward = MathF.Max(0, wide + GatherClear * q.Size - MathF.Abs(shoulder.X));
+                float back = MathF.Sqrt(MathF.Max(GatherLean * reach * reach, reach * reach - outward * outward - down * down));
+                var line = new Vector3(x * outward, -down, -back);
+                var flank = new Vector3(x * MathF.Sin(GatherFlare * MathF.PI / 180), -0.4f, -1);
+                // Folded twice, the hand runs about the way the upper arm does, and the forearm back up between them; but the
+                // creases are not parallel, and the folds turn each part from the last in the plane of the skin, so the folded
+                // wing is then turned as a whole to stand the forearm, whose skin is the broadest, up the stack from the elbow,
+                // leaning back a little at the top, with its skin back along the flank and not reaching past the rump.
+                whole = Turning((elbowAt - shoulder, Crease(mesh, Columns / 3)), (line, flank));
+                elbow = Fold(mesh, Columns / 3, GatherFold, wristAt - elbowAt, whole, toward => toward.X * x);
+                hand = Fold(mesh, Columns * 2 / 3, GatherFold, tip - wristAt, whole * elbow, toward => toward.X * x);
+                var forearm = whole * elbow;
+                whole = Turning((forearm * (wristAt - elbowAt), forearm * Crease(mesh, Columns / 2)), (Vector3.Normalize(-line) + new Vector3(0, 0, GatherTilt), flank)) * whole;
+            }
+            else if (tucked)
             {
                 // A long wing is tucked along the flank rather than laid out behind the rump, turned straight from the spread
                 // wing to its place on the body as built, reared or not. Its arm runs from the shoulder to over the haunch, a
@@ -441,9 +468,9 @@ public static class SpeciesParts
                 }
 
                 var hang = Vector3.Normalize(new Vector3(x * MathF.Sin(lean), -MathF.Cos(lean), 0));
-                whole = Turning((wristAt - shoulder, WristCrease(mesh)), (arm, hang));
+                whole = Turning((wristAt - shoulder, Crease(mesh, Columns * 2 / 3)), (arm, hang));
                 // The hand folds forward at the wrist over the forearm, outside it rather than into the body.
-                hand = WristFold(mesh, TuckWrist, tip - wristAt, whole, reach => reach.X * x);
+                hand = Fold(mesh, Columns * 2 / 3, TuckWrist, tip - wristAt, whole, reach => reach.X * x);
             }
             else
             {
@@ -454,10 +481,10 @@ public static class SpeciesParts
                 // down the back and not out behind it, its tip above the feet.
                 var risen = Quaternion.Euler(-RearShare * q.Rear, 0, 0);
                 whole = risen * Quaternion.Euler(-LaidPitch, 0, 0) * Quaternion.Euler(0, 0, x * LaidRoll);
-                hand = WristFold(mesh, LaidHand, tip - wristAt, whole, reach => reach.Y);
+                hand = Fold(mesh, Columns * 2 / 3, LaidHand, tip - wristAt, whole, reach => reach.Y);
             }
 
-            Quaternion[] folds = [whole, whole, whole * hand];
+            Quaternion[] folds = [whole, whole * elbow, whole * elbow * hand];
             var elbowRest = shoulder + whole * (elbowAt - shoulder);
             var wristRest = elbowRest + folds[1] * (wristAt - elbowAt);
             Vector3 Rest(Vector3 p, int part) => part switch
@@ -512,23 +539,21 @@ public static class SpeciesParts
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(Matrix4x4.Transpose(Frame(from.Line, from.Off)) * Frame(to.Line, to.Off)));
     }
 
-    /// <summary>The line of the crease that the skin of a spread wing makes across it at the wrist, from the arm to the back edge.</summary>
-    private static Vector3 WristCrease(Mesh spread)
-    {
-        // The crease runs down the grid's column at the wrist, from the arm on the first row to the back edge on the last.
-        int column = Columns * 2 / 3;
-        return spread.Positions[Rows * (Columns + 1) + column] - spread.Positions[column];
-    }
+    /// <summary>
+    /// The line of the crease that the skin of a spread wing makes across it at a joint, from the arm to the back edge: down
+    /// the grid's <paramref name="column"/> at it (a third of the way out at the elbow, two thirds at the wrist).
+    /// </summary>
+    private static Vector3 Crease(Mesh spread, int column) => spread.Positions[Rows * (Columns + 1) + column] - spread.Positions[column];
 
     /// <summary>
-    /// The turn that folds the hand of a spread wing by <paramref name="degrees"/> about its crease at the wrist, so that the
-    /// skin bends there without tearing: of the two ways, the one that takes the hand's line out from the wrist,
-    /// <paramref name="reach"/>, furthest as <paramref name="toward"/> scores it, once <paramref name="after"/> has turned the
-    /// wing to rest.
+    /// The turn that folds the part of a spread wing out from a joint by <paramref name="degrees"/> about its crease there,
+    /// the grid's <paramref name="column"/>, so that the skin bends there without tearing: of the two ways, the one that takes
+    /// the part's line out from the joint, <paramref name="reach"/>, furthest as <paramref name="toward"/> scores it, once
+    /// <paramref name="after"/> has turned the wing to rest.
     /// </summary>
-    private static Quaternion WristFold(Mesh spread, float degrees, Vector3 reach, Quaternion after, Func<Vector3, float> toward)
+    private static Quaternion Fold(Mesh spread, int column, float degrees, Vector3 reach, Quaternion after, Func<Vector3, float> toward)
     {
-        var line = WristCrease(spread);
+        var line = Crease(spread, column);
         var (one, other) = (Quaternion.Around(line, degrees), Quaternion.Around(line, -degrees));
         return toward(after * (one * reach)) >= toward(after * (other * reach)) ? one : other;
     }
@@ -617,6 +642,15 @@ public static class SpeciesParts
     /// outside the forearm under it.
     /// </summary>
     private const float TuckWrist = 168;
+
+    /// <summary>
+    /// A gathered wing's clearance, as a share of the body's size, of its hand over the ground and of its stack outside the
+    /// flank; the least share of the hand's square that leans the stack back from the shoulder, so that its tip rests behind
+    /// it; the degrees that its skin stands out from the flank behind the stack; the degrees it folds at the elbow and the
+    /// wrist, a little short of flat so that each fold lies just outside the one before; and how far the forearm leans back
+    /// from the stack at its top, a share of its length.
+    /// </summary>
+    private const float GatherClear = 0.04f, GatherLean = 0.1f, GatherFlare = 12, GatherFold = 178, GatherTilt = -0.3f;
 
     /// <summary>
     /// The share of a body's rise as it sits up, as an owl's, that its folded wings rise with: they lie down its back, but
