@@ -88,6 +88,49 @@ public sealed class HudLayoutJourneyTests
         Assert.True(!touching.Any(), string.Join("; ", touching));
     }
 
+    /// <summary>
+    /// A gain's "+N" rises at the right of the screen clear of the spirit button and the switch of forms under it, and of
+    /// every other part of the HUD, all the way up.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_gains_rising_number_passes_clear_of_the_spirit_button_and_its_switch(int width, int height)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, height));
+        world.Run(2);
+
+        var others = ash.Get(() =>
+        {
+            var parts = PartsOn(width, height).ToDictionary(part => part.Key, part => part.Value.ScreenRect);
+            foreach (var name in new[] { "Spirit", "Spirit Dev" })
+                parts[name] = Scenes.FindAll<Widget>(includeInactive: true).First(widget => widget.Entity.Name == name && widget.Transform.Parent?.Entity.Name == "Spirit Holder").ScreenRect;
+            return parts;
+        });
+        ash.Do(() => Scenes.Find<ResourceObtainedDrops>()!.QueueDrop(new AbilityExpDrop(50)));
+        var met = new List<string>();
+        var risen = 0f;
+        Rect? first = null;
+        for (var step = 0; step < 20; step++)
+        {
+            world.Run(0.1f);
+            var drop = ash.Get(() => Scenes.FindAll<ResourceObtainedDrop>().FirstOrDefault(one => one.IsPlaying)?.container.ScreenRect);
+            if (drop is not { } rect)
+                continue;
+            first ??= rect;
+            risen = MathF.Max(risen, MathF.Abs(first.Value.Y - rect.Y));
+            met.AddRange(others.Where(part => part.Value.Overlaps(rect)).Select(part => $"{part.Key} {part.Value} / the gain {rect}"));
+            if (step == 8)
+                ash.Screenshot().Save(System.IO.Path.Combine(Shots, $"gain-{width}x{height}.png"));
+        }
+
+        Assert.True(first is not null && risen > 0, "the gain showed and rose");
+        Assert.True(met.Count == 0, string.Join("; ", met.Distinct()));
+    }
+
     [Fact]
     public void On_a_4_by_3_window_the_later_slots_fan_out_from_one_button_and_a_tap_on_one_uses_it()
     {

@@ -72,11 +72,14 @@ public static class WorldHud
 
     private const int PooledDrops = 4;
 
-    /// <summary>Gains rise at the right of the screen one after another; the fight's meat and experience float over the middle.</summary>
+    /// <summary>
+    /// Gains rise at the right of the screen one after another, left of the spirit button and the switch under it, so that
+    /// their rise passes neither; the fight's meat and experience float over the middle.
+    /// </summary>
     private static void Drops(Widget hud)
     {
         var column = hud.Add("Obtained Drops", new Widget { Size = new(220, 60) });
-        column.Place(Align.Right, new(-180, -40), Align.Center);
+        column.Place(Align.Right, new(-300, -40), Align.Center);
         var pool = new List<ResourceObtainedDrop>();
         for (int i = 0; i < PooledDrops; i++)
             pool.Add(Drop(column, "Obtained Drop " + i).Entity.Add(new ResourceObtainedDrop
