@@ -38,7 +38,7 @@ public sealed class QuestPageJourneyTests
         world.Run(2);
 
         ash.Press(Key.Escape);
-        world.RunUntil(() => ash.Get(() => MenuSystem.Instance!.Showing), 5);
+        world.RunUntil(ash.MenuTakesTaps, 5, "the menu open and taking taps");
         ash.RunUntilSettled("Quests");
         ash.Tap("Quests");
         ash.RunUntilShown("Chapter " + last);
