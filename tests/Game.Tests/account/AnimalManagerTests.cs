@@ -87,7 +87,7 @@ public sealed class AnimalManagerTests
         using var world = new AnimalFixture();
         world.NewAnimal("Wolf_C");
         world.NewAnimal("Wolf_A");
-        world.Game.Run(1.2f);
+        world.Game.World.RunUntil(() => world.Server.Data.TryGetValue("Player", out var data) && data.ContainsKey(AnimalManager.SKIN_HISTORY_KEY), 5, "the skin history saved");
         world.Game.Settle();
 
         Assert.Single(world.Server.Received.OfType<UpdateDataRequest>(), save => save.Data.ContainsKey(AnimalManager.SKIN_HISTORY_KEY));
@@ -141,7 +141,7 @@ public sealed class AnimalManagerTests
         Assert.False(AnimalManager.HasOwned(world.Skin("Wolf_A")));
 
         world.NewAnimal("Wolf_A");
-        world.Game.Run(1.2f);
+        world.Game.World.RunUntil(() => !Preferences.Has(AnimalManager.SKIN_HISTORY_KEY), 5, "the old history moved to the server");
         world.Game.Settle();
 
         Assert.Equal("""{"0":[2,1,0]}""", world.Server.Data["Player"][AnimalManager.SKIN_HISTORY_KEY]);

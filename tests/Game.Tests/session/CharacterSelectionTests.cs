@@ -13,7 +13,7 @@ public sealed class CharacterSelectionTests
         ItemInventory.itemInventories["C1"] = new() { [nameof(ItemClasses.Animal)] = [] };
         AnimalManager.animals["C1"] = pack.ToDictionary(animal => animal.instanceId);
         Scenes.Load(Content.Session.CharacterScene.Name);
-        game.Run(1);
+        game.World.RunUntil(() => Scenes.FindAll<CharacterSelectMenu>().Count > 0, 5, "the character scene loaded");
         Scenes.FindAll<CharacterSelectMenu>().Single().StartMenus();
         return Scenes.FindAll<CharacterSelectionNew>().Single();
     }
