@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using Pellomar.Content.Shop.UI;
 using Pellomar.Content.UI.Framework;
 
@@ -108,16 +107,16 @@ public static class MissingCurrencyPopupTemplate
         return frame.Entity.Add(new ResourceIcon { _resourceFrame = frame });
     }
 
-    private static FrozenDictionary<PageType, string> Icons() => new Dictionary<PageType, string>
+    private static PageIcons Icons() => new()
     {
         [PageType.MissingResources] = IconSet.Prefix + "herb",
         [PageType.MissingSC] = GeneralIconNames.Instance.GetCurrencyIconSpriteName(CurrencyTypes.SoftCurrency),
         [PageType.VIPPurchase] = IconSet.Prefix + "trophy",
-    }.ToFrozenDictionary();
+    };
 
-    private static FrozenDictionary<PageType, string> Questions() => new Dictionary<PageType, string>
+    private static PageIcons Questions() => new()
     {
         [PageType.MissingResources] = "Buy the resources you are missing?",
         [PageType.MissingSC] = "Buy the meat you are missing?",
-    }.ToFrozenDictionary();
+    };
 }

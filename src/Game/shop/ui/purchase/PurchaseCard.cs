@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using System.Globalization;
 using TovanGames.Companions;
 using TovanGames.UI;
@@ -30,8 +29,8 @@ public sealed class PurchaseCard : Component
     public required UILabel confirmationLabel;
     public required Grid extrasGrid;
     public required Func<Transform, ResourceIcon> extraTemplate;
-    public FrozenDictionary<PageType, string> pageIcons = FrozenDictionary<PageType, string>.Empty;
-    public FrozenDictionary<PageType, string> confirmationText = FrozenDictionary<PageType, string>.Empty;
+    /// <summary>The main picture of each kind of page, and the question it asks.</summary>
+    public PageIcons pageIcons = new(), confirmationText = new();
     public UIGlowParticles? _glowParticles;
     public RarityWallpaper? _rarityWallpaper;
     public required Transform _buyContainer;
