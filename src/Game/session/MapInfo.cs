@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>A playable map: its name and picture for the room lobby, its sub-scene, its weather and its boundary.</summary>
+// TODO(pvp): the PvP rule sets hold their selectable maps as these.
 public sealed class MapInfoScriptable : DataAsset
 {
     public string mapName = "";

@@ -7,7 +7,8 @@ namespace Pellomar.Content.Tests.Foundation;
 /// <summary>
 /// A component that nothing places does nothing for a player. Content places a component by making it in a prefab's or a
 /// scene's builder; the game places some at run time, as it makes or adds them. Every component of the game's code must be
-/// made or added somewhere other than in its own class, or wait in <see cref="Waiting"/> under the area that will place it.
+/// made or added somewhere other than in its own class, or wait in <see cref="Waiting"/> under the area that will place it,
+/// or be one that the game has no use for (<see cref="Unused"/>) or no bearer of (<see cref="NoBearer"/>), with the reason.
 /// </summary>
 public sealed class PlacedComponentsTests
 {
@@ -24,10 +25,10 @@ public sealed class PlacedComponentsTests
             .Select(type => type.FullName!)
             .ToHashSet();
 
-        var lost = unplaced.Except(Waiting.Keys).Except(NeverPlaced.Keys).Order().ToList();
+        var lost = unplaced.Except(Waiting.Keys).Except(Unused.Keys).Except(NoBearer.Keys).Order().ToList();
         Assert.True(lost.Count == 0, "Placed by nothing, and waiting for no area:\n" + string.Join('\n', lost));
 
-        var now = Waiting.Keys.Concat(NeverPlaced.Keys).Except(unplaced).Order().ToList();
+        var now = Waiting.Keys.Concat(Unused.Keys).Concat(NoBearer.Keys).Except(unplaced).Order().ToList();
         Assert.True(now.Count == 0, "Placed now, so no longer waiting:\n" + string.Join('\n', now));
     }
 
@@ -126,34 +127,40 @@ public sealed class PlacedComponentsTests
     }
 
     /// <summary>
-    /// Components that are not for placing, each with the reason: the game uses only their static operations, nothing reads
-    /// them, or no content holds the object that they would go on.
+    /// Components that the game has no use for, in their own description's words: only their static operations count, they
+    /// have no behaviour, or nothing reads or makes them.
     /// </summary>
-    private static readonly ImmutableDictionary<string, string> NeverPlaced = new Dictionary<string, string>
+    private static readonly ImmutableDictionary<string, string> Unused = new Dictionary<string, string>
     {
-        ["TovanGames.NumbersFormat"] = "its static number text is all that the game uses",
-        ["TovanGames.VowelHelper"] = "its static vowel test is all that the game uses",
-        ["TovanGames.CameraFollowPoint"] = "a marker that no operation reads",
-        ["TovanGames.EnumeratorHelper"] = "an empty host for routines, with no behaviour of its own",
-        ["TovanGames.StateMachine"] = "a base for machines; the game runs none of its own yet",
-        ["TovanGames.UIContextWheelWedge"] = "another face for a wheel's button, which the wheel never makes: it draws its buttons itself",
-        ["TovanGames.TargetingBase"] = "an empty class with no members, which nothing reads",
-        ["TovanGames.Tutorial.CharacterUIFetcher"] = "the tutorial's registry never hands out a character fetcher, so no step reads one",
-        ["TovanGames.AccountLinkerLocator"] = "its static look-up of each provider's linker is all that the game uses",
-        ["TovanGames.HuntingButton"] = "it opens a panel of hunting jobs, which no screen has: a den animal takes its hunt from its wheel and its job panel",
-        ["TovanGames.CameraFocusTransform"] = "the camera frames a child that bears it, but every body that the camera follows is framed from its root",
-        ["TovanGames.PlayerColliderManager"] = "an animal has no head or body colliders to switch off in an emote: only the triggers that hits and targets find, which stay on",
-        ["TovanGames.UndyingEnemy"] = "a kind of creature that never goes back to its spawn point, which no creature template is",
-        ["TovanGames.AnimatorCopier"] = "a spirit form follows its animal's gait through its own evolution step, so no body copies another's animator",
-        ["TovanGames.ClearChildrenOnPlay"] = "content builds each tree as it should stand, so no object has children to clear when it wakes",
-        ["TovanGames.ChildDepthIncreaser"] = "content gives each widget the depth it should draw at, so no group is raised when it wakes",
-        ["TovanGames.DenTabButton"] = "a menu button that adds nothing to its base: the sidebar's own buttons lead to the den's pages",
-        ["TovanGames.DigDeeper"] = "the views walk into the children of an object that bears it, and no view has children to show one by one",
+        ["TovanGames.NumbersFormat"] = "components without state; only their static operations matter",
+        ["TovanGames.VowelHelper"] = "components without state; only their static operations matter",
+        ["TovanGames.CameraFollowPoint"] = "a transform; no operation reads it",
+        ["TovanGames.EnumeratorHelper"] = "an empty component type with no fields and no behaviour",
+        ["TovanGames.StateMachine"] = "bases meant to be derived from; every operation is either empty or a hook",
+        ["TovanGames.UIContextWheelWedge"] = "an alternative presentation of a button that the wheel specified here does not create",
+        ["TovanGames.TargetingBase"] = "an empty component class (no members)",
+        ["TovanGames.Tutorial.CharacterUIFetcher"] = "GetCharacterFetcher returns none even when a CharacterUIFetcher exists in the scene",
+        ["TovanGames.AccountLinkerLocator"] = "a component class whose state and operations are static",
+        ["TovanGames.UpdateNotifyManager"] = "a component whose start does nothing",
+        ["TovanGames.JoinRoom"] = "legacy component ...: all of its reactions are empty; it changes nothing",
+        ["TovanGames.DenTabButton"] = "its OpenTab(buttonNameToOpen) does nothing",
+    }.ToImmutableDictionary();
+
+    /// <summary>
+    /// Components that do something in play, but whose bearer this game does not hold: each with what it would go on, and
+    /// why nothing here is that.
+    /// </summary>
+    private static readonly ImmutableDictionary<string, string> NoBearer = new Dictionary<string, string>
+    {
+        ["TovanGames.HuntingButton"] = "it opens the den's panel of hunting jobs, and the den offers no hunts: its timed jobs are never made",
+        ["TovanGames.CameraFocusTransform"] = "a child framed in place of its object's root; every body that the camera follows is framed from its root",
+        ["TovanGames.PlayerColliderManager"] = "it switches an animal's head and body colliders off in an emote; ours has only the triggers that hits and targets find, which stay on",
+        ["TovanGames.UndyingEnemy"] = "a kind of creature that never goes back to its spawn point, and no creature of the world is one",
+        ["TovanGames.ClearChildrenOnPlay"] = "it clears children that a scene was saved with; content builds each tree as it should stand",
+        ["TovanGames.DigDeeper"] = "the views show the children of an object that bears it one by one, and no view of ours has such a group",
         ["TovanGames.DontDisable"] = "the views keep an object that bears it active as they hide, and every child of our views hides with its view",
         ["TovanGames.ShowPopupWindow"] = "no place of the world opens an older-style window: the den's entrance asks with its own prompt",
-        ["TovanGames.EngulfIgnore"] = "the widgets that enclose their children, the tale's pages, enclose every child they hold",
-        ["TovanGames.UpdateNotifyManager"] = "an older build's notice of new versions, whose start does nothing: the version check and the patch notes tell of them",
-        ["TovanGames.JoinRoom"] = "an older build's room joiner, whose reactions are all empty: the room handling joins every room",
+        ["TovanGames.EngulfIgnore"] = "the widgets that enclose their children, the tale's pages, hold one text each and enclose it",
         ["TovanGames.RoomServiceConnector"] = "the start-up connects before any scene that needs a room, and no screen joins a room by part of its name or opens one for one player",
     }.ToImmutableDictionary();
 
@@ -199,6 +206,7 @@ public sealed class PlacedComponentsTests
         ["TovanGames.DropDownDisplayPrefab"] = "events/lobby",
         ["TovanGames.BounceTargettable"] = "events/kinds",
         ["TovanGames.DummyDamageReciever"] = "events/kinds",
+        ["TovanGames.AnimatorCopier"] = "events/kinds",
         ["TovanGames.RoomSwitchingBase"] = "pvp",
         ["TovanGames.pvpMapInformationDoubleManager"] = "pvp",
     }.ToImmutableDictionary();

@@ -69,7 +69,7 @@ public static class CollectionPageTemplate
         // The rarities share the row's width between them.
         var row = stage.Add("Rarities", new ResizeGrid { Arrangement = GridArrangement.Horizontal, CellHeight = 72, GridPivot = Align.Center, Size = new(StageWidth - 40, 72) });
         row.Place(Align.Top, new(0, -56));
-        row.Depth = 10;
+        row.Entity.Add(new ChildDepthIncreaser { baseDepth = 10 });
         var buttons = EnumExtensions.AllRarities().Select(rarity =>
             new RarityFilter.FilterButtonRef(rarity, Filter(row, rarity.ToString(), cell - 10, GeneralColourDictionary.RarityText(rarity), null))).ToList();
         return row.Entity.Add(new RarityFilter { _buttons = buttons });
@@ -152,7 +152,7 @@ public static class CollectionPageTemplate
     {
         var row = stage.Add("Base Animals", new WidgetLayoutGrid { Arrangement = GridArrangement.Horizontal, CellWidth = 110, CellHeight = 72, GridPivot = Align.Center, Size = new(560, 80) });
         row.Place(Align.Bottom, new(0, 20), Align.Bottom);
-        row.Depth = 10;
+        row.Entity.Add(new ChildDepthIncreaser { baseDepth = 10 });
         var buttons = EnumExtensions.AllPlayableAnimalTypes()
             .Select(type => new CollectionPage.BaseAnimalFilterButtons.FilterButtonRef(type, Filter(row, type.PrettyName(), 100, Theme.Amber, AnimalIcons.Adult(type))))
             .ToList();

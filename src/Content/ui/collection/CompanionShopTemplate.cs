@@ -83,7 +83,7 @@ public static class CompanionShopTemplate
         const float featured = 80, cell = (StageWidth - 30 - featured) / 4;
         var row = stage.Add("Rarities", new Stack { Axis = Axis.Horizontal, Gap = 0, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(StageWidth - 30, 72) });
         row.Place(Align.Top, new(0, -56));
-        row.Depth = 10;
+        row.Entity.Add(new ChildDepthIncreaser { baseDepth = 10 });
         var star = row.Add("Featured Cell", new Widget { Size = new(featured, 72) });
         var buttons = new List<RarityFilter.FilterButtonRef>
         {

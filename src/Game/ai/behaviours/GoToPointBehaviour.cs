@@ -4,6 +4,7 @@ namespace TovanGames;
 /// Walks the creature to its spawn point's first waypoint when a client becomes its owner, and teleports it there when it
 /// has not arrived in time.
 /// </summary>
+// TODO(events/kinds): an event boss walks to its first waypoint with this behaviour as its phase begins.
 public sealed class GoToPointBehaviour : BehaviourBase
 {
     public Transform? currentTarget;

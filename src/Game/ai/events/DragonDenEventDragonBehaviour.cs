@@ -5,6 +5,7 @@ namespace TovanGames;
 /// cooldown, a turn towards the weakest crystal, a deep breath, then a fire spin, a full circle with its flame held. Each
 /// destroyed crystal breaks the cycle and makes the next spin faster; the last one kills the dragon.
 /// </summary>
+// TODO(events/kinds): the dragon-den event's dragon runs this cycle.
 public sealed class DragonDenEventDragonBehaviour : BehaviourBase
 {
     public enum DragonState

@@ -4,6 +4,7 @@ namespace TovanGames;
 /// Goes for the zone's players but leaves one that carries a set effect (a death mark, say), and every 3 s turns to the
 /// nearest unmarked player; the last marked one is taken only when it is the only one left.
 /// </summary>
+// TODO(events/kinds): the event boss that marks its prey chooses with this module.
 public sealed class EffectSpecificTargetModule : AITargetModule
 {
     /// <summary>Seconds between two fresh choices.</summary>

@@ -5,6 +5,7 @@ namespace TovanGames;
 /// stands otherwise. The route goes on when the event says so or when the cub has been stuck a while; a cub that slipped
 /// off the navigation mesh is put back on it.
 /// </summary>
+// TODO(events/kinds): the escort event's cub walks its route with this behaviour.
 public sealed class EscortEventBehaviour : BehaviourBase, INeedTarget
 {
     public const float CUB_ACCOMPANY_RANGE = 10;

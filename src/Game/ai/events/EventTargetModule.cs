@@ -4,6 +4,7 @@ namespace TovanGames;
 /// A creature of a live event: every player inside its spawn point's zone is always a candidate at full alert, as are the
 /// non-player targets that the event adds; a creature without a living target picks one at random.
 /// </summary>
+// TODO(events/kinds): the event creatures' templates choose their targets with this module and its kinds.
 public class EventTargetModule : AddedTargetsModule
 {
     public HashSet<RoomPlayer> players = [];

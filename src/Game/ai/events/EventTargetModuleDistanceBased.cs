@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>As <see cref="EventTargetModule"/>, but the random pick is only among targets within a set range.</summary>
+// TODO(events/kinds): an event creature that picks only near targets carries this module.
 public sealed class EventTargetModuleDistanceBased : EventTargetModule
 {
     public float pickRandomTargetMaxRangeSquared;

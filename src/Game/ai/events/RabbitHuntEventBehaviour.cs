@@ -4,6 +4,7 @@ namespace TovanGames;
 /// The rabbit of the rabbit hunt: it runs to a mushroom and eats it bite by bite, and grows with every bite, bigger, with
 /// more health, slower and biting harder. A hit while it eats puts its next bite off.
 /// </summary>
+// TODO(events/kinds): the rabbit hunt's rabbits carry this behaviour.
 public sealed class RabbitHuntEventBehaviour : BehaviourBase, INeedTarget
 {
     public enum RabbitStatus

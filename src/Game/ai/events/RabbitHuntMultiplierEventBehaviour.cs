@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>The multiplying rabbit: it eats at a mushroom for 15 s, then moves on, and its event spawns one more rabbit where it ate.</summary>
+// TODO(events/kinds): the rabbit hunt's multiplying rabbit carries this behaviour.
 public sealed class RabbitHuntMultiplierEventBehaviour : BehaviourBase, INeedTarget
 {
     public const int BASE_HP = 300;

@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Once the rabbit hunt's boss phase has begun, the rabbit runs to the spawn point of a single creature and vanishes there.</summary>
+// TODO(events/kinds): the rabbit hunt's rabbits run off with this behaviour once the boss phase begins.
 public sealed class RabbitHuntRabbitSelfDestructBehaviour : BehaviourBase
 {
     /// <summary>Squared metres from the point at which the rabbit is gone.</summary>

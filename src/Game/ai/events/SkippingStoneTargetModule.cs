@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Jumps between the fixed markers within 50 m, chosen at random and kept while they stand; players are never its targets.</summary>
+// TODO(events/kinds): the skipping boss jumps between its arena's markers with this module.
 public sealed class SkippingStoneTargetModule : AddedTargetsModule
 {
     /// <summary>How far around the creature markers are looked for.</summary>

@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Keeps its target until a set number of the creature's abilities have finished, then turns to another at random.</summary>
+// TODO(events/kinds): an event boss that turns from target to target carries this module.
 public sealed class TargetChangerModule : EventTargetModule
 {
     public int changeTargetsInterval = 2;

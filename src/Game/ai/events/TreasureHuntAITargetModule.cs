@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>The ordinary alert rules for the zone's players, except that a moving, visible player who comes very close alerts the creature at once.</summary>
+// TODO(events/kinds): the treasure hunt's guards choose their targets with this module.
 public sealed class TreasureHuntAITargetModule : AITargetModule
 {
     /// <summary>Players above this level are never noticed at once.</summary>

@@ -5,6 +5,7 @@ namespace TovanGames;
 /// next marker becomes its target, chosen away from the players, away and not back to a recent one, or the nearest not
 /// yet visited. Its abilities, aimed at the target, carry it there.
 /// </summary>
+// TODO(events/kinds): the warping bosses choose their markers with this module.
 public class WarpingBossTargetModule : AddedTargetsModule
 {
     public enum WarpBehaviour

@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>A warping boss that alternates: after an ability at a marker it aims at a player; after one at a player it warps on.</summary>
+// TODO(events/kinds): the sniper boss chooses between its markers and the players with this module.
 public sealed class WarpingSniperBossTargetModule : WarpingBossTargetModule
 {
     public AIHandler? handler;

@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>A creature on the players' side: players are never its targets; it goes for the strongest enemy about.</summary>
+// TODO(events/kinds): a live event's creatures on the players' side choose with this module.
 public sealed class FriendlyMobAttackModule : AddedTargetsModule
 {
     protected override bool ForcesPlayers => false;

@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>An ally of a live event: it goes for the event's enemies, with no alert, and leads its owner's mover to them.</summary>
+// TODO(events/kinds): a live event's allies choose their enemies with this module.
 public sealed class TargetAllyModule : AITargetModule
 {
     public ITargetable? ownerTargetable;

@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>Makes a second body, such as a spirit form shown over an animal, follow the animal's animator every physics step.</summary>
+// TODO(events/kinds): the arena set pieces whose animators follow a parent's carry this copier.
 public sealed class AnimatorCopier : Component
 {
     public Animator? toCopy;

@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>The sniper boss's warp: only to a marker, and only while some player is near enough to be worth the move.</summary>
+// TODO(events/kinds): the sniper boss's warp is cast under this condition.
 public sealed class SniperBossTeleportCondition : AIAbilityExecutionCondition
 {
     public bool scaled = true;

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace TovanGames;
 
 /// <summary>The widgets of one capture site on the PvP map's panel: both sides' bars, the site's icon and its numbers.</summary>
+// TODO(pvp): the PvP map's panel shows each capture site through these widgets.
 public sealed class PvpCaptureSiteInfo
 {
     public required Sprite AllyBar;
