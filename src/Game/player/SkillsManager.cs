@@ -14,6 +14,11 @@ public sealed class SkillsManager : Component
 
     private Animal? _animal;
     private PlayerReferences? _playerManager;
+
+    /// <summary>The animal's voice and its emotes, looked up once beside the others for the skills that will want them.</summary>
+    public IAudioManager? soundManager;
+    public EmoteManager? _emoteManager;
+
     private Animator? listened;
 
     public bool SkillIsActive => skillIsActive;
@@ -33,6 +38,8 @@ public sealed class SkillsManager : Component
     {
         _playerManager = Get<PlayerReferences>();
         _animal = Get<Animal>();
+        soundManager = Get<IAudioManager>();
+        _emoteManager = Get<EmoteManager>();
     }
 
     protected override void OnUpdate()

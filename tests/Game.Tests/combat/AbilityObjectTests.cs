@@ -126,6 +126,29 @@ public sealed class AbilityObjectTests : CombatTest
         Assert.Equal(new Vector3(1, 5, 1), ShadowMoveModule.Height(new Vector3(1, 5, 1), true, true));
     }
 
+    [Theory]
+    [InlineData(1.7f, false, 2f)]    // just under the meadow's surface: put back on it
+    [InlineData(11.9f, false, 2f)]   // a little under ten metres over it: still the meadow
+    [InlineData(1.4f, false, -1f)]   // sunk deeper than half a metre: the ground below instead
+    [InlineData(12.1f, false, -1f)]  // more than ten metres over it: the ground below
+    [InlineData(2.5f, true, -0.5f)]  // water asked for: searched even inside the band, and the pond's top stops the ray
+    [InlineData(49.8f, false, 50f)]  // the upper terrain is the nearer one by its own height
+    public void The_ground_under_a_point_is_the_nearest_terrain_within_its_band_and_else_what_lies_below(float y, bool water, float expected)
+    {
+        var flat = new TerrainData(9, new Vector3(100, 10, 100));
+        new Entity("Meadow").Add(new Terrain { Data = flat }).Transform.Position = new(0, 2, 0);
+        new Entity("Ledge").Add(new Terrain { Data = flat }).Transform.Position = new(0, 50, 0);
+        var floor = new Entity("Floor") { Layer = Layers.Ground };
+        floor.Transform.Position = new(50, -1.5f, 50);
+        floor.Add(new BoxCollider { Size = new(100, 1, 100) });
+        var pond = new Entity("Pond") { Layer = Layers.Water };
+        pond.Transform.Position = new(50, -0.75f, 50);
+        pond.Add(new BoxCollider { Size = new(100, 0.5f, 100) });
+        Step();
+
+        Assert.Equal(new Vector3(30, expected, 40), ShadowMoveModule.Height(new Vector3(30, y, 40), false, water));
+    }
+
     [Fact]
     public void A_damage_zone_hurts_only_the_local_players_animal_from_its_first_second_on_and_not_high_above_it()
     {

@@ -169,6 +169,41 @@ public sealed class ProgressionTests : IDisposable
     }
 
     [Fact]
+    public void Points_and_experience_changed_within_half_a_minute_go_up_together_in_one_write_and_a_pause_sends_them_at_once()
+    {
+        Load();
+        List<UpdateStatisticsRequest> Writes() => [.. account.Server.Received.OfType<UpdateStatisticsRequest>()];
+        var before = Writes().Count;
+        account.Client.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 2));
+        account.Run(10);
+        account.Client.Do(() =>
+        {
+            StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.currentExp, 5);
+            StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 1);
+        });
+
+        // The wait runs from the first change: nothing at 29 s, and one write carrying both at 31 s.
+        account.Run(19);
+        Assert.Equal(before, Writes().Count);
+        account.Run(2);
+        var write = Assert.Single(Writes().Skip(before));
+        Assert.Equal(new Dictionary<string, int> { ["skillPoints"] = 3, ["currentExp"] = 5 }, write.Statistics);
+        account.Client.Do(() => Assert.Equal(0, Preferences.GetInt("AbilitySavedIDC1")));
+
+        // A change just after the write waits its own half minute: the changes that joined the first wait started no
+        // waits of their own. A pause then sends it at once, and experience alone goes up alone.
+        account.Client.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.currentExp, 4));
+        account.Client.Do(() => Assert.Equal(1, Preferences.GetInt("AbilitySavedIDC1")));
+        account.Run(28);
+        Assert.Equal(before + 1, Writes().Count);
+        account.Client.Runtime.SetPaused(true);
+        account.Run(0.5f);
+        account.Client.Runtime.SetPaused(false);
+        account.Run(0.5f);
+        Assert.Equal(new Dictionary<string, int> { ["currentExp"] = 9 }, Assert.Single(Writes().Skip(before + 1)).Statistics);
+    }
+
+    [Fact]
     public void An_upload_that_fails_keeps_its_marker_and_a_character_switch_during_the_wait_uploads_nothing_under_the_other()
     {
         Load();
