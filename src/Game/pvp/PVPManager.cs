@@ -23,6 +23,10 @@ public static class PVPManager
         remove => My.onPVPGameBegan -= value;
     }
 
+    /// <summary>Tells the plates and the map's markers that a match began.</summary>
+    // TODO(pvp): called by the match flow as a match begins.
+    internal static void GameBegan() => My.onPVPGameBegan?.Invoke();
+
     // TODO(pvp): true while a match of the room is being played.
     public static bool GameIsPlaying => false;
 

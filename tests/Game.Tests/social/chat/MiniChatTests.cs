@@ -50,6 +50,8 @@ public sealed class MiniChatTests : FoundationTest
     [InlineData("Room 4", false, "")]
     [InlineData("English", false, "[English]")]
     [InlineData("English", true, "[PM]")]
+    [InlineData("Guild 7f3a", false, "[Guild]")] // a guild's own channel, whatever its id
+    [InlineData("Guilds", false, "[Guilds]")] // the channel where guilds are sought is no guild's
     public void Each_line_is_marked_with_its_channel_unless_it_is_the_room_s(string channel, bool isPM, string prefix) =>
         Assert.Equal(prefix, ChatLineText.PrefixOf(channel, isPM, "Room 4"));
 }

@@ -1,6 +1,9 @@
 namespace TovanGames;
 
-/// <summary>Another player of the room on the map: the animal's icon and the player's name, green for a friend.</summary>
+/// <summary>
+/// Another player of the room on the map: the animal's icon and the player's name, green for a friend. In a match only team
+/// mates show, so that the map gives no enemy away.
+/// </summary>
 public class MapPlayerIcons : Component
 {
     public required Label playerName;
@@ -18,13 +21,20 @@ public class MapPlayerIcons : Component
         animalIcon.SpriteName = GeneralIconNames.Instance.AnimalIconsDictionary.GetValueOrDefault(type, GeneralIconNames.Instance.AnimalIconsDictionary[AnimalTypes.Wolf]);
         animalIcon.Color = FriendManager.IsFriend(target.PlayerManager?.backendID) ? GeneralColourDictionary.Instance.GetGeneralColor(GeneralColors.Success) : Color.White;
         SetupPvpInfo();
+        PVPManager.OnPVPGameBegan -= SetupPvpInfo;
+        PVPManager.OnPVPGameBegan += SetupPvpInfo;
     }
 
-    /// <summary>In a match, only team mates show.</summary>
+    /// <summary>In a match, only team mates show; in the open world every marker keeps its look.</summary>
     public void SetupPvpInfo()
     {
-        // TODO(pvp): transparent unless the local match player is on this player's team.
+        if (!RoomManager.IsPVP)
+            return;
+        var onTeam = PlayerReferences.LocalPlayer?.PVPPlayer is { } mine && player.OrNull()?.PVPPlayer is { } theirs && mine.IsOnTeam(theirs);
+        panel.Alpha = onTeam ? 1 : 0;
     }
+
+    protected override void OnDestroyed() => PVPManager.OnPVPGameBegan -= SetupPvpInfo;
 
     public void UpdatePosition(MapUIManager.UIPositionInfo info) => Transform.LocalPosition = info.Position;
 }
