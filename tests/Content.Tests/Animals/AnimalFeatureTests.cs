@@ -108,7 +108,9 @@ public sealed class AnimalFeatureTests
         foreach (var side in "LR")
         {
             var (shoulder, tip) = (Bone(animal, BodyParts.WingBone(side, 1)), Bone(animal, $"{BodyParts.Wing}{side}Tip"));
-            Assert.True(tip.Z < shoulder.Z && tip.Y < back + 0.1f * hips, $"{type}'s {side} wing's tip rests at {tip}, its shoulder at {shoulder}, the top of its back at {back}");
+            // Behind is down the back of a body that sits up, as an owl's.
+            var along = Vector3.Transform(tip - shoulder, Quaternion.CreateFromAxisAngle(Vector3.UnitX, Species.Of(type).Rear * MathF.PI / 180));
+            Assert.True(along.Z < 0 && tip.Y < back + 0.1f * hips, $"{type}'s {side} wing's tip rests at {tip}, its shoulder at {shoulder}, the top of its back at {back}");
             Assert.True(MathF.Abs(tip.X) < bulk.Extents.X + 0.05f * bulk.Size.Y, $"{type}'s {side} wing's tip stands out at {tip.X}, the body {bulk.Extents.X} wide");
             // It rests over the ground, not hanging down past the feet into it as it did on an owl that sits up, nor a long wing's tip in it.
             Assert.True(tip.Y > 0.02f * hips, $"{type}'s {side} wing's tip hangs down to {tip.Y}, the hips at {hips}");

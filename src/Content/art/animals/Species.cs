@@ -197,13 +197,16 @@ public static class Species
     };
     public static Quadruped Magpie { get; } = Bird(0.42f, 0.9f, Color.Hex(0x151515), Color.Hex(0x1B2A44), tail: 1.4f, shoulder: Color.Hex(0xF4F4F2)) with { MaskPlace = MaskPlace.Flanks };
     public static Quadruped Raven { get; } = Bird(0.55f, 1.3f, Color.Hex(0x141414), Color.Hex(0x15151A), tail: 0.8f);
-    public static Quadruped Owl { get; } = Bird(0.6f, 0.6f, Color.Hex(0x5A4A30), Color.Hex(0x7A6244), tail: 0.4f) with
+    public static Quadruped Owl { get; } = Bird(0.6f, 0.6f, Color.Hex(0x5A4A30), Color.Hex(0x7A6244), tail: 0.4f, legs: 0.36f) with
     {
         Earless = false,
-        // It sits up on its perch; in the air it lies level, as every flier does.
-        Rear = 40,
+        // It sits up on its perch, near upright, on short legs set under the bottom of its trunk rather than forward under
+        // the chest, so that its feet show below its belly; in the air it lies level, as every flier does.
+        Rear = 70,
+        HindLegShift = 0.06f,
+        TailRise = 8,
         Extras = f => SpeciesParts.Wings(f, 0.62f, Color.Hex(0x7A6244), feathered: true, tucked: true)
-            .With(SpeciesParts.Beak(f, 0.6f, Color.Hex(0x5A4A30)))
+            .With(SpeciesParts.Beak(f, 0.5f, Color.Hex(0x5A4A30), hook: 0.75f))
             .With(SpeciesParts.FacialDisc(f, Color.Hex(0xD8C49C), Color.Hex(0x3A2A1A))),
         Ears = 0.5f,
         EarGirth = 0.9f,

@@ -457,18 +457,21 @@ public static class SpeciesParts
                 // chest, the belly and the thigh.
                 var haunch = f.SkinFrom(f.Torso(0, 0.7f, -0.36f), new Vector3(x, 0.35f, 0)) + new Vector3(0.03f * x * q.Size, 0, 0);
                 // On a body that sits up, as an owl, the line runs down its back as the trunk rises.
+                // The lean is found on the level body, and the skin hangs down the flank as the trunk has it: on an owl that
+                // is forward over its side from the arm down its back. Hung straight down from that arm, it stood out behind
+                // the back as a flat fin.
                 var level = q.Reared(haunch - shoulder, -1) with { Y = 0 };
-                var arm = q.Reared(level with { Y = -0.06f * level.Length() });
+                var arm = level with { Y = -0.06f * level.Length() };
                 float lean = 0;
                 foreach (var (along, height) in (ReadOnlySpan<(float, float)>)[(0, 0.62f), (-0.2f, 0.6f), (-0.32f, 0.56f), (-0.4f, 0.56f), (-0.46f, 0.5f)])
                 {
-                    var flank = f.SkinFrom(f.Torso(0, height, along), new Vector3(x, 0, 0));
-                    var over = shoulder + arm * Maths.Clamp01((flank.Z - shoulder.Z) / MathF.Min(-1e-3f, arm.Z));
-                    lean = MathF.Max(lean, MathF.Atan2(MathF.Abs(flank.X) - MathF.Abs(over.X) + 0.04f * q.Size, MathF.Max(0.01f, over.Y - flank.Y)));
+                    var flank = q.Reared(f.SkinFrom(f.Torso(0, height, along), new Vector3(x, 0, 0)) - shoulder, -1);
+                    var over = arm * Maths.Clamp01(flank.Z / MathF.Min(-1e-3f, arm.Z));
+                    lean = MathF.Max(lean, MathF.Atan2(MathF.Abs(shoulder.X + flank.X) - MathF.Abs(shoulder.X + over.X) + 0.04f * q.Size, MathF.Max(0.01f, over.Y - flank.Y)));
                 }
 
-                var hang = Vector3.Normalize(new Vector3(x * MathF.Sin(lean), -MathF.Cos(lean), 0));
-                whole = Turning((wristAt - shoulder, Crease(mesh, Columns * 2 / 3)), (arm, hang));
+                var hang = q.Reared(Vector3.Normalize(new Vector3(x * MathF.Sin(lean), -MathF.Cos(lean), 0)));
+                whole = Turning((wristAt - shoulder, Crease(mesh, Columns * 2 / 3)), (q.Reared(arm), hang));
                 // The hand folds forward at the wrist over the forearm, outside it rather than into the body.
                 hand = Fold(mesh, Columns * 2 / 3, TuckWrist, tip - wristAt, whole, reach => reach.X * x);
             }

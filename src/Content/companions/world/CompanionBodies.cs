@@ -66,7 +66,7 @@ public static class CompanionBodies
         Tail = 1.6f,
         TailGirth = 0.8f,
         EyeColor = Color.Hex(0xF2E84A),
-        Extras = f => SpeciesParts.Wings(f, 1.2f, Color.Hex(0x3A1E44)).With(SpeciesParts.Horns(f, 0.9f, 0.7f, Color.Hex(0xF2D8A0))),
+        Extras = f => SpeciesParts.Wings(f, 1.2f, Color.Hex(0x3A1E44), tucked: true).With(SpeciesParts.Horns(f, 0.9f, 0.7f, Color.Hex(0xF2D8A0))),
     };
 
     /// <summary>Two snowballs, the smaller on top, with a carrot for a nose and no legs to speak of.</summary>
