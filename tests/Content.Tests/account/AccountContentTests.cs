@@ -54,6 +54,18 @@ public sealed class AccountContentTests
         Assert.Same(Assets.Load<SpiritSkin>("Spirit_OwlEthereal"), Assets.Load<SpiritSkin>("Spirit_OwlEthereal"));
     }
 
+    /// <summary>An ember spirit glows red and orange, not in the pale purple that the legends' looks share.</summary>
+    [Fact]
+    public void A_spirit_looks_as_its_look_is_named()
+    {
+        var ember = SpiritSkinContent.Build(SpiritSkins.BoarEmber);
+        var legend = SpiritSkinContent.Build(SpiritSkins.BoarDom);
+
+        foreach (var colour in (ReadOnlySpan<Color>)[ember.coat!.Back, ember.coat.Flank, ember.coat.Marking, ember.RimColor])
+            Assert.True(colour.R > 2 * colour.B && colour.R > colour.G, $"the ember spirit wears {colour}");
+        Assert.NotEqual(legend.coat!.Back, ember.coat.Back);
+    }
+
     [Fact]
     public void The_balancing_has_a_default_row_and_every_emote_has_a_voice()
     {

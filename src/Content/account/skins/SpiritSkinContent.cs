@@ -2,8 +2,8 @@ namespace Pellomar.Content.Account;
 
 /// <summary>
 /// The spirit skins: each is a spirit form (the first word of its name) in a look (the rest). The looks share palettes:
-/// Elixir glows green and gold, Ethereal is pale and blue, Jade is stone green, Natural keeps the animal's own coat, and
-/// the named ones have a coat of their own.
+/// Elixir glows green and gold, Ethereal is pale and blue, Jade is stone green, Natural keeps the animal's own coat,
+/// Ember, Cloud, Cosmic and Chaos look as they are named, and the ones named after a spirit of legend share a purple coat.
 /// </summary>
 public static class SpiritSkinContent
 {
@@ -62,6 +62,12 @@ public static class SpiritSkinContent
         "Ethereal" => (new("Ethereal", Rarity.Fantasy, 0xB8D8F0, 0xD0E8F8, 0xF4FAFF, 0x8AB8E0, 0xFFFFFF, CoatPattern.Runes, 0xA8E0FF), 0xE0F4FF),
         "Jade" => (new("Jade", Rarity.Rare, 0x3A7A5A, 0x4E9A74, 0xA8D8C0, 0x2A5A42, 0x1E3A2E, CoatPattern.Patches, 0x6AC89A), 0x8AF0C0),
         "Natural" => (new("Natural", Rarity.Common, 0x8A6A4A, 0xA4845E, 0xE0CCB0, 0x5E4630, 0x2E2218, CoatPattern.Saddle, 0x6A5038), 0xFFF0D8),
+        // The looks named for what they are wear it: embers glow orange through a charred red hide, a cloud is soft white
+        // and grey, the cosmos deep blue with pale stars, chaos black and crimson. They fell to the shared purple before.
+        "Ember" => (new("Ember", Rarity.Mythic, 0x6A1A10, 0x9A2A14, 0xF0903A, 0x3A0E08, 0xFFC850, CoatPattern.Runes, 0xFF7A1E), 0xFF9A40),
+        "Cloud" => (new("Cloud", Rarity.Mythic, 0xC8CED6, 0xDDE2E8, 0xF8FAFC, 0x9AA4B0, 0xFFFFFF, CoatPattern.Patches, 0xEEF2F6), 0xF4F8FF),
+        "Cosmic" => (new("Cosmic", Rarity.Mythic, 0x1E1E5A, 0x2E2E7A, 0x6A5AB0, 0x12123A, 0xC8D0FF, CoatPattern.Spots, 0xE8ECFF), 0x8A9AFF),
+        "Chaos" => (new("Chaos", Rarity.Mythic, 0x1E1012, 0x3A1418, 0x8A1E22, 0x120A0A, 0xE8302A, CoatPattern.Stripes, 0xD82A24), 0xFF4A3A),
         _ => (new(look, Rarity.Mythic, 0x5A3A6A, 0x744E86, 0xC0A8D8, 0x3E2A4A, 0xF2C84A, CoatPattern.Stripes, 0xE8A8FF), 0xF0D8FF),
     };
 }
