@@ -6,8 +6,14 @@ namespace TovanGames;
 /// </summary>
 public sealed class BlendShape : Component
 {
-    /// <summary>The skin whose shapes these are.</summary>
-    public SkinnedDrawer? renderer;
+    /// <summary>The skin whose shapes these are, reached by its name in the body, so that a body built anew is found again.</summary>
+    public MeshReference mesh = new();
+
+    public SkinnedDrawer? renderer
+    {
+        get => mesh.MeshTarget;
+        set => mesh.MeshTarget = value;
+    }
 
     /// <summary>The model's limits; without them every shape is editable, in its own order.</summary>
     public AnimalBlendshapes? limits;
