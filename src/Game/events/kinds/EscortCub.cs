@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>The cub that the players guard along the escort event's route.</summary>
+// TODO(events/kinds): the escort event's cub carries this.
 public class EscortCub : Component
 {
     /// <summary>Metres within which an event enemy counts as near the cub.</summary>

@@ -1,6 +1,7 @@
 namespace TovanGames;
 
 /// <summary>A mushroom of the rabbit hunt, which the rabbits eat bite by bite.</summary>
+// TODO(events/kinds): the rabbit hunt's mushrooms carry this.
 public class RabbitHuntEdible : PlaceTargetable
 {
     public int hp = 100;
