@@ -214,13 +214,14 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
         load.AllowActivation = true;
     }
 
-    /// <summary>The backend's retries, counted on screen from the third on, at most twice a second.</summary>
+    /// <summary>
+    /// The backend's retries, counted on screen from the third on. Every report raises the count, at most twice a second,
+    /// also the first two that show nothing: otherwise the count would never get past them.
+    /// </summary>
     private void OnConnectAttempt(int count)
     {
-        if (count <= 2)
-            return;
-
-        UILabel.SetTextWithTerms(loadingLabel, "No Internet Connection: Attempting To Connect #{[A]}", (count - 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (count > 2)
+            UILabel.SetTextWithTerms(loadingLabel, "No Internet Connection: Attempting To Connect #{[A]}", (count - 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (_coolDown)
             return;
 
