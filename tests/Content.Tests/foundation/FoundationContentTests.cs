@@ -35,10 +35,21 @@ public sealed class FoundationContentTests : IDisposable
     {
         var manager = Content.Foundation.InterfaceSounds.Manager.Template;
         Assert.Equal(3, manager.GetAll<SoundSource>().Count);
-        var clips = typeof(SoundManager).GetFields().Where(field => field.FieldType == typeof(AudioClip)).Select(field => (AudioClip?)field.GetValue(manager)).ToList();
-        Assert.Equal(16, clips.Count);
-        Assert.All(clips, clip =>
+        string[] unplayed =
+        [
+            nameof(SoundManager.eventWaitingMusic), nameof(SoundManager.battleMusic), nameof(SoundManager.battleWonMusic), nameof(SoundManager.battleLostMusic),
+            nameof(SoundManager.huntMusic), nameof(SoundManager.battleStart), nameof(SoundManager.countDown), nameof(SoundManager.go),
+            nameof(SoundManager.raceMusic), nameof(SoundManager.raceEffect),
+        ];
+        var slots = typeof(SoundManager).GetFields().Where(field => field.FieldType == typeof(AudioClip)).ToList();
+        Assert.Equal(26, slots.Count);
+
+        // Every slot that something plays holds a clip; the ones that nothing plays may stay empty, but never hold silence.
+        Assert.All(slots, slot =>
         {
+            var clip = (AudioClip?)slot.GetValue(manager);
+            if (clip is null && unplayed.Contains(slot.Name))
+                return;
             Assert.NotNull(clip);
             var peak = clip.Samples.Max(MathF.Abs);
             Assert.InRange(peak, 0.05f, 0.95f);

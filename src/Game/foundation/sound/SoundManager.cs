@@ -23,6 +23,18 @@ public sealed class SoundManager : Component
     public AudioClip? increment;
     public AudioClip? whistle;
 
+    // Slots of the events, battles, hunts and races, which nothing here plays; a scene may leave them empty.
+    public AudioClip? eventWaitingMusic;
+    public AudioClip? battleMusic;
+    public AudioClip? battleWonMusic;
+    public AudioClip? battleLostMusic;
+    public AudioClip? huntMusic;
+    public AudioClip? battleStart;
+    public AudioClip? countDown;
+    public AudioClip? go;
+    public AudioClip? raceMusic;
+    public AudioClip? raceEffect;
+
     public float oneShotAudioMinDist = 5;
     public float oneShotAudioMaxDist = 25;
 
