@@ -91,6 +91,22 @@ public sealed class PhysicsHelperTests : FoundationTest
         Assert.Equal(Vector3.UnitY, EffectsUtiliity.GetTerrainNormal(new Vector3(50, 5, 50)));
         Assert.Equal(Vector3.UnitY, EffectsUtiliity.GetTerrainNormal(new Vector3(0, 5, 0)));
 
+        // An effect over a slope points out of it, whichever way it faced, also from inside an area's trigger.
+        var slope = new Entity("Slope").Add(new BoxCollider { Size = new(4, 0.2f, 4) }).Entity;
+        slope.Transform.Position = new Vector3(-30, 0, -30);
+        slope.Transform.Rotation = Quaternion.Around(Vector3.UnitZ, 30);
+        var area = new Entity("Area").Add(new SphereCollider { Radius = 3, IsTrigger = true }).Entity;
+        area.Transform.Position = new Vector3(-30, 2, -30);
+        var effect = new Entity("Effect").Transform;
+        Step();
+        foreach (var facing in new[] { Quaternion.Identity, Quaternion.Around(Vector3.UnitY, 120), Quaternion.Around(Vector3.UnitX, 60) })
+        {
+            effect.Position = new Vector3(-30, 2, -30);
+            effect.Rotation = facing;
+            EffectsUtiliity.UpdateEffectRotation(effect);
+            Assert.True(Vector3.Distance(new Vector3(-0.5f, 0.866f, 0), effect.Forward) < 0.01f, $"{effect.Forward}");
+        }
+
         var terrain = new Entity("Terrain").Add(new Terrain { Data = new TerrainData(9, new Vector3(100, 10, 100)) });
         var path = new List<Vector3> { new(0, 1, 0), new(20, 1, 0) }.GetLinePath(terrain, 0.1f, 2);
         Assert.Equal(0.1f, path[0].Y, 0.001f);

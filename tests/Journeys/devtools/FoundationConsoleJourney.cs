@@ -61,5 +61,48 @@ public sealed class FoundationConsoleJourney
         Assert.Same(graph, client.Get(() => PlayerReferences.LocalPlayer!.Animator!.Graph));
     }
 
+    [Fact]
+    public void Ground_effects_lays_the_effects_playing_near_the_played_animal_along_the_ground_under_each()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.RunUntil(() => PlayerReferences.LocalPlayer?.Animator is not null);
+        var (onSlope, onFlat, carried, far) = client.Get(() =>
+        {
+            var at = PlayerReferences.LocalPlayer!.Transform.Position + new Vector3(0, 3, 0);
+            Entity Ground(Vector3 offset, float tilt)
+            {
+                var ground = new Entity("Test Ground").Add(new BoxCollider { Size = new(3, 0.2f, 3) }).Entity;
+                ground.Transform.Position = at + offset;
+                ground.Transform.Rotation = Quaternion.Around(Vector3.UnitZ, tilt);
+                return ground;
+            }
+
+            Transform Effect(Vector3 position, Transform? parent = null)
+            {
+                var effect = new Entity("Test Effect", parent).Add(new ParticleEmitter()).Entity;
+                effect.Transform.Position = position;
+                return effect.Transform;
+            }
+
+            Ground(new Vector3(4, 0, 0), 30);
+            Ground(new Vector3(-4, 0, 0), 0);
+            return (Effect(at + new Vector3(4, 2, 0)), Effect(at + new Vector3(-4, 2, 0)),
+                Effect(at + new Vector3(0, 2, 4), PlayerReferences.LocalPlayer!.Transform), Effect(at + new Vector3(60, 2, 0)));
+        });
+        world.Step(2);
+
+        DevConsoleVisit.Run(world, client, "ground_effects");
+        Assert.Contains("Laid 2 effects along the ground", client.Log.Lines);
+        var (slope, flat) = client.Get(() => (onSlope.Forward, onFlat.Forward));
+
+        // Each free effect close by points out of its own ground, the one on the slope tilted with it; one the animal carries,
+        // or one far off, is left as it was.
+        Assert.True(Vector3.Distance(new Vector3(-0.5f, 0.866f, 0), slope) < 0.01f, $"{slope}");
+        Assert.True(Vector3.Distance(Vector3.UnitY, flat) < 0.01f, $"{flat}");
+        Assert.Equal(Quaternion.Identity, client.Get(() => far.Rotation));
+        Assert.Equal(client.Get(() => PlayerReferences.LocalPlayer!.Transform.Rotation), client.Get(() => carried.Rotation));
+    }
+
     private static IEnumerable<Entity> Tree(Entity root) => root.Transform.Children.SelectMany(child => Tree(child.Entity)).Prepend(root);
 }
