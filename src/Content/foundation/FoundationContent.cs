@@ -29,7 +29,7 @@ public sealed class FoundationContent : IContentPack
                 [typeof(AddressableAtlasCache)] = new() { reference = new(InterfaceAtlases) },
             }),
         });
-        assets.Add(InterfaceAtlases, () => new AddressableAtlasCache { atlas = UIAtlas.Current, abilityAtlas = new UIAtlas() });
+        assets.Add(InterfaceAtlases, () => new AddressableAtlasCache { atlas = UIAtlas.Current, abilityAtlas = new UIAtlas(), font = new BitmapFont(32, BitmapFont.Printable) });
         assets.Add(AtlasCache.TrueTypeName, () => FontFaces.Shared);
         assets.Add("Languages", UI.Translations.Dictionaries);
         UI.Translations.Register(assets);

@@ -3,6 +3,7 @@ namespace TovanGames.Tests;
 public sealed class AtlasCacheTests : FoundationTest
 {
     private readonly UIAtlas main, abilities;
+    private readonly BitmapFont font = new(24, "AB ");
 
     public AtlasCacheTests()
     {
@@ -11,7 +12,7 @@ public sealed class AtlasCacheTests : FoundationTest
         {
             addresses = new(new Dictionary<Type, AssetReferenceHolder> { [typeof(AddressableAtlasCache)] = new() { reference = new("Atlases") } }),
         });
-        Runtime.Assets.Add("Atlases", () => new AddressableAtlasCache { atlas = main, abilityAtlas = abilities });
+        Runtime.Assets.Add("Atlases", () => new AddressableAtlasCache { atlas = main, abilityAtlas = abilities, font = font });
         foreach (var name in new[] { "ability/MELEE/fang", "icon/paw", "frame" })
             Runtime.Assets.Add(name, () => new SpriteImage(4, 4, new byte[64]));
     }
@@ -40,12 +41,14 @@ public sealed class AtlasCacheTests : FoundationTest
         AtlasCache.Initialize();
         Assert.True(AtlasCache.Initializing);
         Assert.Null(AtlasCache.Atlas);
+        Assert.Null(AtlasCache.Font);
 
         Step(2);
         Assert.Same(main, AtlasCache.Atlas);
         Assert.Same(abilities, AtlasCache.AbilityAtlas);
+        Assert.Same(font, AtlasCache.Font);
 
-        Runtime.Assets.Add("Atlases", () => new AddressableAtlasCache { atlas = new UIAtlas(), abilityAtlas = new UIAtlas() });
+        Runtime.Assets.Add("Atlases", () => new AddressableAtlasCache { atlas = new UIAtlas(), abilityAtlas = new UIAtlas(), font = new(24, "") });
         AtlasCache.Initialize();
         Step(2);
         Assert.Same(main, AtlasCache.Atlas);

@@ -2,7 +2,7 @@ using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Interface;
 
-/// <summary>Where the interface's pictures and text come from in play: two atlases chosen by name, and one font.</summary>
+/// <summary>Where the interface's pictures and text come from in play: two atlases chosen by name, and one font for every label.</summary>
 public sealed class AtlasJourneyTests
 {
     [Fact]
@@ -25,6 +25,9 @@ public sealed class AtlasJourneyTests
             ash.Get(() => sprite.Atlas)));
         Assert.All(ash.Get(() => Scenes.FindAll<Label>().Where(label => label.IsVisible).ToList()), label =>
             Assert.Same(ash.Get(() => AtlasCache.TrueType), ash.Get(() => label.TrueTypeFont)));
+
+        // The bitmap font that comes with the atlases draws no label, but holds its letters all the same.
+        Assert.True(ash.Get(() => AtlasCache.Font?.Glyph('W')?.Region is { Width: > 0 }), "the bitmap font draws its letters");
         Assert.Empty(ash.Get(() => MissingArt.Names));
     }
 }

@@ -29,6 +29,9 @@ public static class AtlasCache
 
     public static UIAtlas? AbilityAtlas => My._cache?.abilityAtlas;
 
+    /// <summary>The atlases' bitmap font; none before they have loaded.</summary>
+    public static BitmapFont? Font => My._cache?.font;
+
     /// <summary>The font that every label draws with, from the game's built-in resources; a failed load is tried again on the next ask.</summary>
     public static FontFaces? TrueType
     {
