@@ -174,6 +174,13 @@ public static class InterfaceDriver
         return open!;
     }
 
+    /// <summary>
+    /// Steps until this widget shows and nothing else takes a tap at its middle: the fade or blocker of a popup that closed
+    /// over it has gone, and a tap reaches it.
+    /// </summary>
+    public static void RunUntilTakesTaps(this TestClient client, Widget widget, float seconds = 10) =>
+        client.World.RunUntil(() => client.Get(() => widget.IsVisible && Reaches(Control(widget))), seconds, $"{client.Get(() => widget.Transform.ToString())} taking taps");
+
     private static bool PopupSliding() => FullScreenPopupManager.Instance is { Sliding: true };
 
     /// <summary>Whether nothing else takes a tap at the middle of the widget: a fade or a blocker over it does.</summary>

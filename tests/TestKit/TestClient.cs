@@ -63,6 +63,26 @@ public sealed class TestClient
         [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "") =>
         World.RunUntil(() => Get(condition), seconds, description);
 
+    /// <summary>
+    /// Steps until what is read inside this client has stayed the same for a few frames: a thing that eases to where it goes
+    /// (a marker, an arrow, a panel) has arrived. Fails after <paramref name="seconds"/> of simulated time.
+    /// </summary>
+    public void RunUntilSteady<T>(
+        Func<T> read, float seconds = 10,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(read))] string description = "")
+    {
+        const int steadyFrames = 3;
+        var last = Get(read);
+        var steady = 0;
+        World.RunUntil(() =>
+        {
+            var now = Get(read);
+            steady = EqualityComparer<T>.Default.Equals(now, last) ? steady + 1 : 0;
+            last = now;
+            return steady >= steadyFrames;
+        }, seconds, "steady: " + description);
+    }
+
     public void KeyDown(Key key) => Feed.KeyDown(key);
 
     public void KeyUp(Key key) => Feed.KeyUp(key);

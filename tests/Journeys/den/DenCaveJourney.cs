@@ -12,7 +12,7 @@ public sealed class DenCaveJourney
     {
         using var world = new TestWorld();
         var (ash, mother, father, cub) = DenSteps.PackInTheDen(world);
-        world.Run(6);
+        world.RunUntil(() => new[] { mother, father, cub }.All(animal => ash.Get(() => DenSteps.BodyOf(ash, animal).Animal!.ActionID) == DenAnimal.RestAction), 20);
 
         Assert.True(ash.Get(() => DenBuilder.IsBuilt));
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
@@ -44,7 +44,6 @@ public sealed class DenCaveJourney
     {
         using var world = new TestWorld();
         var (ash, mother, _, _) = DenSteps.PackInTheDen(world);
-        world.Run(3);
 
         // "Dig", a card and "Start Digging" as fast as the panel lets a player: each tap as soon as its target shows.
         StandBefore(world, ash, BackWall);
@@ -55,8 +54,8 @@ public sealed class DenCaveJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("Start Digging"), 5);
         ash.Tap("Start Digging");
         world.RunUntil(() => ash.VisibleTexts().Contains("JUMP"), 5);
-        world.Run(2);
-        Assert.Contains("JUMP", ash.VisibleTexts());
+        // The den's own controls stay, with nothing of the dig's panels coming back over them.
+        world.Holds(() => ash.VisibleTexts().Contains("JUMP"), 2);
         Assert.DoesNotContain("Dig a Wall", ash.VisibleTexts());
 
         var side = new Vector3(10, 4, 26);
@@ -67,8 +66,7 @@ public sealed class DenCaveJourney
         ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-cave-more-animals");
         ash.Tap("More animals");
-        world.RunUntil(() => ash.Get(() => Scenes.Find<GetAnimalsPopup>() is not null), 5);
-        world.Run(1);
+        ash.RunUntilPopupOpen<GetAnimalsPopup>(5);
         Assert.Equal(ViewNames.MainControls, ash.Get(() => ViewManager.Instance!.CurrentViewName));
         Assert.DoesNotContain("Dig a Wall", ash.VisibleTexts());
         MenuVisit.Picture(ash, "den-cave-get-animals");
@@ -88,11 +86,11 @@ public sealed class DenCaveJourney
             GameCamera.instance?.SnapFollowersToPlayer();
         });
         DenSteps.LookAt(client, wall);
-        world.Run(1);
+        DenSteps.UntilTheCameraRests(client);
     }
 
-    /// <summary>Taps the cave's wall where a point behind its face is drawn.</summary>
-    private static void TapWall(TestWorld world, TestClient client, Vector3 wall)
+    /// <summary>Taps the cave's wall where a point behind its face is drawn, and waits for its wheel unless none is to open.</summary>
+    private static void TapWall(TestWorld world, TestClient client, Vector3 wall, bool opens = true)
     {
         var point = client.Get(() =>
         {
@@ -100,7 +98,10 @@ public sealed class DenCaveJourney
             return new Vector2(screen.X, screen.Y);
         });
         client.Click(point);
-        world.Run(0.6f);
+        if (opens)
+            world.RunUntil(() => DenSteps.WheelAtRest(client), 5);
+        else
+            world.Run(0.6f); // Long enough for a wheel to have opened, had the tap offered one.
     }
 
     private static bool WheelOpen(TestClient client) => client.Get(() => UIContextWheelManager.Instance?.ActiveWheel() == true);
@@ -114,7 +115,6 @@ public sealed class DenCaveJourney
     {
         using var world = new TestWorld();
         var (ash, mother, _, _) = DenSteps.PackInTheDen(world);
-        world.Run(3);
         var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
 
         StandBefore(world, ash, BackWall);
@@ -146,18 +146,16 @@ public sealed class DenCaveJourney
         // The digger walks to the wall and paws at it in its dust; the same wall offers no wheel while it is dug.
         var digger = DenSteps.BodyOf(ash, mother);
         world.RunUntil(() => ash.Get(() => digger.Animal!.ActionID) == DenAnimal.DigAction, 30);
-        world.Run(1);
-        Assert.NotNull(ash.Get(() => Scenes.Active.Roots.FirstOrDefault(root => root.Entity.Name.StartsWith("Den Dust", StringComparison.Ordinal))));
+        ash.RunUntil(() => Scenes.Active.Roots.Any(root => root.Entity.Name.StartsWith("Den Dust", StringComparison.Ordinal)), 5, "the digger's dust");
         StandBefore(world, ash, BackWall, 6, aside: 2.5f);
         MenuVisit.Picture(ash, "den-cave-digging");
         StandBefore(world, ash, BackWall, 6);
-        TapWall(world, ash, BackWall);
+        TapWall(world, ash, BackWall, opens: false);
         Assert.False(WheelOpen(ash), "a wall being dug offers no wheel");
 
         world.MoveClock(TimeSpan.FromMinutes(2));
         world.RunUntil(() => Open(ash, BackWall), 20);
-        world.Run(1);
-        Assert.True(ash.Get(() => Navigation.SamplePosition(BackWall with { Y = 0.5f }, out _, 0.8f)), "the dug square's floor is walkable");
+        ash.RunUntil(() => Navigation.SamplePosition(BackWall with { Y = 0.5f }, out _, 0.8f), 5, "the dug square's floor is walkable");
         StandBefore(world, ash, BackWall, 5);
         MenuVisit.Picture(ash, "den-cave-wall-opened");
 
@@ -179,14 +177,13 @@ public sealed class DenCaveJourney
     {
         using var world = new TestWorld();
         var (ash, mother, _, _) = DenSteps.PackInTheDen(world);
-        world.Run(2);
 
         // Dug, and left at once: the save waits for no more digs, but leaving makes it.
         ash.Do(() => DenBuilder.RaiseDiggingFinished(BackWall));
-        world.Run(0.2f);
+        world.Run(0.2f); // Well before the save is due.
         ash.Do(() => RoomHandling.LoadIntoPVE(false, false));
         world.RunUntil(() => ash.Get(() => RoomManager.IsWorld && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90);
-        world.Run(1);
+        world.UntilTheScreenIsFree(ash);
         DenSteps.IntoTheDen(world, ash);
         world.RunUntil(() => ash.Get(() => DenBuilder.IsBuilt), 20);
         Assert.True(Open(ash, BackWall), "the wall dug just before leaving is open");
@@ -195,29 +192,28 @@ public sealed class DenCaveJourney
 
         // A dig started and ended while away.
         var side = new Vector3(10, 4, 26);
-        ash.Do(() =>
+        var dig = ash.Get(() =>
         {
             var dig = (DiggingJob)DenJobTemplates.Digging.Clone();
             dig.position = side;
             dig.ProcessDenSize(DenBuilder.denSize);
             StaticJobManagement.AssignAnimalsToJob([mother], dig, takeCurrency: false);
+            return dig;
         });
-        world.Run(1);
+        world.RunUntil(() => ash.Get(() => !string.IsNullOrEmpty(dig.instanceId)), 5, "the dig granted by the server");
         Leave(world, ash);
         world.MoveClock(TimeSpan.FromMinutes(5));
-        world.Run(3);
         DenSteps.IntoTheDen(world, ash);
         world.RunUntil(() => ash.Get(() => DenBuilder.IsBuilt), 20);
-        world.Run(2);
-        Assert.True(Open(ash, side), "the wall dug away is open on return");
+        world.RunUntil(() => Open(ash, side), 10, "the wall dug away is open on return");
 
-        // And after a restart the same squares are open, in the same rock.
-        world.Run(7);
+        // And after a restart the same squares are open, in the same rock, once the den's save has gone.
+        ash.RunUntil(() => DenBuilder.Instance!.characterTimers.Count == 0, 15, "the den saved");
         var seeds = ash.Get(() => DenBuilder.Instance!.chunks.Where(chunk => chunk.position.Y == 0).Select(chunk => (chunk.position, chunk.seed)).ToList());
         ash.Quit();
         var again = world.Launch("ash");
         world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
-        world.Run(2);
+        world.UntilTheScreenIsFree(again);
         DenSteps.IntoTheDen(world, again);
         world.RunUntil(() => again.Get(() => DenBuilder.IsBuilt), 20);
         Assert.True(Open(again, BackWall) && Open(again, side));
@@ -231,7 +227,6 @@ public sealed class DenCaveJourney
     {
         using var world = new TestWorld();
         var (ash, _, _, _) = DenSteps.PackInTheDen(world);
-        world.Run(2);
 
         // From the middle of the room at each wall in turn, but the passage out, which leads up to the world.
         for (var heading = 0; heading < 360; heading += 30)
@@ -244,10 +239,11 @@ public sealed class DenCaveJourney
                 wolf.Position = DenScene.Centre with { Y = 0.6f };
                 wolf.Rotation = Quaternion.Euler(0, heading, 0);
             });
-            world.Run(0.3f);
+            ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded, 2, "the wolf on its feet");
             ash.KeyDown(Key.W);
             for (var jump = 0; jump < 3; jump++)
             {
+                // A run-up and a jump's flight, of the lengths a player gives them.
                 world.Run(0.8f);
                 ash.Press(Key.Space);
                 world.Run(0.6f);
@@ -265,17 +261,16 @@ public sealed class DenCaveJourney
     {
         using var world = new TestWorld();
         var (ash, _, _, _) = DenSteps.PackInTheDen(world);
-        world.Run(2);
 
         // Put aside a moment after the dig, as a phone is, and then ended without a word.
         ash.Do(() => DenBuilder.RaiseDiggingFinished(BackWall));
-        world.Run(0.2f);
+        world.Run(0.2f); // Well before the save is due.
         ash.Runtime.SetPaused(true);
-        world.Run(0.5f);
+        world.Run(0.5f); // Put aside for a while before it is ended.
         ash.Kill();
         var again = world.Launch("ash");
         world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
-        world.Run(2);
+        world.UntilTheScreenIsFree(again);
         DenSteps.IntoTheDen(world, again);
         world.RunUntil(() => again.Get(() => DenBuilder.IsBuilt), 20);
         Assert.True(Open(again, BackWall), "the wall dug before the game was put aside is open");
@@ -283,11 +278,11 @@ public sealed class DenCaveJourney
         // Closed a moment after the next.
         var side = new Vector3(10, 4, 26);
         again.Do(() => DenBuilder.RaiseDiggingFinished(side));
-        world.Run(0.2f);
+        world.Run(0.2f); // Well before the save is due.
         again.Quit();
         var third = world.Launch("ash");
         world.RunUntil(() => third.Get(() => PlayerReferences.LocalPlayer is not null), 180);
-        world.Run(2);
+        world.UntilTheScreenIsFree(third);
         DenSteps.IntoTheDen(world, third);
         world.RunUntil(() => third.Get(() => DenBuilder.IsBuilt), 20);
         Assert.True(Open(third, BackWall) && Open(third, side), "both walls are open after the game was closed");
@@ -298,7 +293,6 @@ public sealed class DenCaveJourney
     {
         using var world = new TestWorld();
         var (ash, _, _, _) = DenSteps.PackInTheDen(world);
-        world.Run(2);
         // Two squares wide, as a passage that den animals walk along.
         foreach (var z in new[] { 26, 28, 30, 32, 34 })
         {
@@ -310,14 +304,13 @@ public sealed class DenCaveJourney
             }
         }
 
-        world.Run(1);
-        var path = ash.Get(() =>
+        PathStatus PathToTheEnd() => ash.Get(() =>
         {
             var route = new NavigationPath();
             Navigation.CalculatePath(DenScene.Centre, new Vector3(15, 0.5f, 34), route);
             return route.Status;
         });
-        Assert.Equal(PathStatus.Complete, path);
+        world.RunUntil(() => PathToTheEnd() == PathStatus.Complete, 5);
 
         StandBefore(world, ash, new Vector3(15, 4, 36), 8);
         ash.RunUntilScreenAtRest();
@@ -330,8 +323,7 @@ public sealed class DenCaveJourney
         ash.Press(Key.Enter);
         ash.Press(Key.Backquote);
         world.RunUntil(() => !ash.Get(() => DevConsoleUI.IsOpen), 5);
-        world.Run(0.5f);
-        Assert.True(ash.Get(() => Scenes.Find<ChunkOutlines>()?.Shown) >= 2);
+        world.RunUntil(() => ash.Get(() => Scenes.Find<ChunkOutlines>()?.Shown) >= 2, 5);
         MenuVisit.Picture(ash, "den-cave-chunk-outlines");
         ash.Press(Key.Backquote);
         world.RunUntil(() => ash.Get(() => DevConsoleUI.IsOpen), 5);
@@ -340,7 +332,7 @@ public sealed class DenCaveJourney
         ash.Press(Key.Backquote);
         world.RunUntil(() => !ash.Get(() => DevConsoleUI.IsOpen) && ash.Get(() => Scenes.Find<ChunkOutlines>()) is null, 5);
         ash.Hold(Key.W, 2);
-        world.Run(1);
+        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         Assert.True(wolf.Z > 30 && wolf.Y > 0, $"the wolf walked over the border and stands on the floor, at {wolf}");
     }
@@ -350,7 +342,6 @@ public sealed class DenCaveJourney
     {
         using var world = new TestWorld();
         var (ash, _, _, _) = DenSteps.PackInTheDen(world);
-        world.Run(2);
         foreach (var z in new[] { 26, 28, 30, 32 })
         {
             var wall = new Vector3(14, 4, z);
@@ -358,14 +349,15 @@ public sealed class DenCaveJourney
             world.RunUntil(() => Open(ash, wall), 5);
         }
 
-        world.Run(5);
         var end = new Vector3(14, 0.5f, 32);
-        var path = ash.Get(() =>
+        (PathStatus Status, Vector3) PathToTheEnd() => ash.Get(() =>
         {
             var route = new NavigationPath();
             Navigation.CalculatePath(DenScene.Centre, end, route);
             return (route.Status, route.Corners.Count == 0 ? Vector3.Zero : route.Corners[^1]);
         });
+        world.RunUntil(() => PathToTheEnd() is (PathStatus.Complete, var last) && Vector3.Distance(last.Flat, end.Flat) < 0.6f, 10);
+        var path = PathToTheEnd();
         Assert.Equal(PathStatus.Complete, path.Status);
         Assert.True(Vector3.Distance(path.Item2.Flat, end.Flat) < 0.6f, $"the path ends at the tunnel's end, not at {path.Item2}");
 
@@ -375,7 +367,6 @@ public sealed class DenCaveJourney
         // Called from the tunnel's end, the nearest of the den's animals walks up it.
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = end with { Y = 0.6f });
         DenSteps.LookAt(ash, DenScene.Centre);
-        world.Run(1);
         var walker = ash.Get(() => DenAnimalManager.Instance!.denAnimalDictionary.Values
             .MinBy(animal => Vector3.Distance(animal.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
         ash.Press(Key.Backquote);
@@ -410,9 +401,10 @@ public sealed class DenCaveJourney
             GameCamera.instance?.SnapFollowersToPlayer();
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(0.5f);
         client.Hold(Key.W, 3);
         client.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null, 90);
-        world.Run(2);
+        world.UntilTheScreenIsFree(client);
+        // Out of the passage the wolf runs on a step or two before it stands.
+        client.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
     }
 }

@@ -31,7 +31,6 @@ internal static class DenSteps
     public static (TestClient Ash, AnimalIdentity Mother, AnimalIdentity Father, AnimalIdentity Cub) PackInTheDen(TestWorld world)
     {
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var mother = Wolf(world, ash, GenderEnum.Female);
         var father = Wolf(world, ash, GenderEnum.Male);
         var cub = Wolf(world, ash, GenderEnum.Female, cub: true);
@@ -52,9 +51,21 @@ internal static class DenSteps
         client.Tap("Edit Animal");
         client.RunUntilSettled("Animal Enter Den");
         client.Tap("Animal Enter Den");
-        client.RunUntil(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom, 60);
-        world.Run(1);
+        world.RunUntil(() => InTheDen(client), 60);
     }
+
+    /// <summary>Whether the client's animal stands in its den, the cave built and nothing over the screen.</summary>
+    public static bool InTheDen(TestClient client) =>
+        client.Get(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom && DenBuilder.IsBuilt)
+        && client.ScreenFree();
+
+    /// <summary>Whether the wheel that a tap opened is open, its buttons done sliding out to their places.</summary>
+    public static bool WheelAtRest(TestClient client) => client.Get(() =>
+        UIContextWheelManager.Instance?.ActiveWheel() == true && Scenes.FindAll<ContextButton>().All(button => !Tweens.IsTweening(button.Transform)));
+
+    /// <summary>Steps until the camera has come to rest behind the wolf, so that a point of the den is tapped where it is drawn.</summary>
+    public static void UntilTheCameraRests(TestClient client) =>
+        client.RunUntilSteady(() => Camera.Main is { } camera ? (camera.Transform.Position, camera.Transform.Rotation) : default);
 
     /// <summary>
     /// Taps a den animal where it is drawn, which opens its wheel: the wolf first stands a few steps off towards the middle of
@@ -72,7 +83,7 @@ internal static class DenSteps
             return new Vector2(screen.X, screen.Y);
         });
         client.Click(point);
-        world.Run(0.6f);
+        world.RunUntil(() => WheelAtRest(client), 5);
     }
 
     private static void Approach(TestWorld world, TestClient client, Vector3 at)
@@ -86,7 +97,7 @@ internal static class DenSteps
             GameCamera.instance?.SnapFollowersToPlayer();
         });
         LookAt(client, at + side);
-        world.Run(0.8f);
+        UntilTheCameraRests(client);
     }
 
     public static DenAnimal BodyOf(TestClient client, AnimalIdentity animal) =>

@@ -13,7 +13,6 @@ public sealed class AbilitiesJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         AbilitiesPageSteps.GivePoints(ash, 5);
         AbilitiesPageSteps.Open(world, ash);
         ash.Screenshot().Save(Path.Combine(Shots, "abilities-page.png"));
@@ -27,14 +26,12 @@ public sealed class AbilitiesJourneyTests
         Assert.NotEqual(AbilityUISideInfo.Grey, face);
         Assert.NotEqual(Color.White, face);
         ash.Tap("Unlock");
-        world.Run(0.5f);
-        Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
+        ash.RunUntil(() => node.currentAbility!.rank == 1, 5, "the ability unlocked");
         Assert.Contains("1/10", ash.VisibleTexts());
         ash.Screenshot().Save(Path.Combine(Shots, "abilities-unlocked.png"));
 
         ash.Tap("Slot 2");
-        world.Run(0.5f);
-        Assert.Same(ash.Get(() => node.currentAbility), ash.Get(() => StaticAbilityManager.currentActiveAbilities[1]));
+        ash.RunUntil(() => StaticAbilityManager.currentActiveAbilities[1] == node.currentAbility, 5, "the ability in the second slot");
         // The points are spent: the upgrade stays grey once the pointer has moved off it.
         Assert.Contains("0/1", ash.VisibleTexts());
         Assert.Equal(AbilityUISideInfo.Grey, ash.Get(() => Scenes.FindAll<AbilityUISideInfo>().Single().abilityPointButtonSprite!.Color));
@@ -54,8 +51,7 @@ public sealed class AbilitiesJourneyTests
         ash.Screenshot().Save(Path.Combine(Shots, "abilities-locked-slot.png"));
 
         ash.Tap("Close");
-        world.Run(1);
-        Assert.Same(ash.Get(() => node.currentAbility), ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities[1]));
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities[1] == node.currentAbility, 5, "the wolf wears the new loadout");
         Assert.False(ash.Get(() => StaticAbilityManager.abilitiesStatusChanged), "the new loadout went to the room");
     }
 
@@ -129,15 +125,13 @@ public sealed class AbilitiesJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         AbilitiesPageSteps.GivePoints(ash, 5);
         AbilitiesPageSteps.Open(world, ash);
         var node = AbilitiesPageSteps.FirstFree(ash);
         var type = ash.Get(() => node.currentAbility!.abilityType);
         AbilitiesPageSteps.Pick(world, ash, node);
         ash.Tap("Unlock");
-        world.Run(0.5f);
-        Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        ash.RunUntil(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints) == 0, 5, "the points spent");
         int moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
 
         var reset = ash.Get(() => Scenes.FindAll<AbilityCard>().First(card => card.type == type).Transform.FindDeep("Reset Tree")!.Entity.Require<Widget>());
@@ -148,10 +142,12 @@ public sealed class AbilitiesJourneyTests
         Assert.Equal("5", ash.Get(() => Scenes.FindAll<TovanGames.UI.ResetTreeCard>().Single(card => card.Entity.IsActiveInScene)._abilityPoints.text));
         Assert.Equal(AbilityCard.TreeResetPrice, ash.Get(() => MissingCurrencyPopup.instance!.Price));
         ash.Tap("Buy");
-        world.Run(1.5f);
-        Assert.Equal(5, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        ash.RunUntil(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints) == 5, 5, "the points returned");
         Assert.Equal(moonstones - AbilityCard.TreeResetPrice, ash.Get(() => CurrencyInventory.HardCurrency));
         Assert.Equal(0, ash.Get(() => node.currentAbility!.rank));
+        ash.RunUntil(() => MissingCurrencyPopup.instance is not { Entity.IsActiveInScene: true } && FullScreenPopupManager.Instance is not { Sliding: true }
+            && StaticAbilityManager.GetPointsReturned(type, false) < 1, 5, "the price put away and the tree empty");
+        ash.RunUntilTakesTaps(reset);
 
         ash.Click(ash.Get(() => reset.ScreenRect.Center));
         ash.RunUntilShown("Cannot reset an empty tree.");
@@ -163,7 +159,6 @@ public sealed class AbilitiesJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         AbilitiesPageSteps.GivePoints(ash, 5);
         AbilitiesPageSteps.Open(world, ash);
 
@@ -175,20 +170,20 @@ public sealed class AbilitiesJourneyTests
         int before = ash.Get(() => Scenes.FindAll<AbilityUIResetting>().Single().gemAmountCost);
         Assert.Equal(0, before);
         ash.Tap("Close");
-        world.Run(0.8f);
+        ash.RunUntil(() => !ash.VisibleTexts().Contains("There are no spent points to reset."), 5, "the word put away");
 
         var node = AbilitiesPageSteps.FirstFree(ash);
         AbilitiesPageSteps.Pick(world, ash, node);
         ash.Tap("Unlock");
-        world.Run(0.5f);
+        ash.RunUntil(() => node.currentAbility!.rank == 1, 5, "the ability unlocked");
 
         ash.Tap("Reset all");
-        world.Run(0.8f);
+        ash.RunUntilSettled("CloseButton");
         int price = before + 5 * 5;
         Assert.Contains(ash.VisibleTexts(), text => text.StartsWith("Reset all Abilities", StringComparison.Ordinal));
         Assert.Equal(price, ash.Get(() => MissingCurrencyPopup.instance!.Price));
         ash.Tap("CloseButton");
-        world.Run(0.8f);
+        ash.RunUntil(() => MissingCurrencyPopup.instance is not { Entity.IsActiveInScene: true }, 5, "the price put away");
         Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
     }
 
@@ -197,7 +192,6 @@ public sealed class AbilitiesJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         ash.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 500));
         AbilitiesPageSteps.Open(world, ash);
         var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
@@ -214,8 +208,7 @@ public sealed class AbilitiesJourneyTests
         Assert.Contains("Unlock " + ash.Get(() => node.currentAbility!.abilityName), ash.VisibleTexts());
         ash.Screenshot().Save(Path.Combine(Shots, "unlock-with-moonstones.png"));
         ash.Tap("Buy");
-        world.Run(1.5f);
-        Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
+        ash.RunUntil(() => node.currentAbility!.rank == 1, 5, "the ability bought");
         Assert.Equal(moonstones - price, ash.Get(() => CurrencyInventory.HardCurrency));
     }
 
@@ -224,7 +217,6 @@ public sealed class AbilitiesJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         AbilitiesPageSteps.GivePoints(ash, 37);
         AbilitiesPageSteps.Open(world, ash);
         var award = ash.Get(() => Scenes.FindAll<AccountAbilitiesUpgrade>(includeInactive: true).Single());
@@ -235,6 +227,7 @@ public sealed class AbilitiesJourneyTests
             award.OnClosed += () => closed++;
             award.Show(5);
         });
+        // The count and the glow take their time, and the button waits for them: the waits are what is checked.
         world.Run(2.5f);
         Assert.Contains(ash.VisibleTexts(), text => text.StartsWith("Player Level ", StringComparison.Ordinal) && text != "Player Level 1");
         Assert.DoesNotContain("OK", ash.VisibleTexts());
@@ -246,8 +239,7 @@ public sealed class AbilitiesJourneyTests
         Assert.Equal(1, completed);
         ash.Screenshot().Save(Path.Combine(Shots, "ability-award.png"));
         ash.Tap("OK");
-        world.Run(0.6f);
-        Assert.Equal(1, closed);
+        world.RunUntil(() => closed == 1, 5);
         Assert.DoesNotContain("OK", ash.VisibleTexts());
     }
 
@@ -290,11 +282,10 @@ public sealed class AbilitiesJourneyTests
 
         var before = ash.Get(() => Scenes.FindAll<AbilityCardScrollBehavior>().Single().currentCard);
         ash.Click(arrowRect.Center);
-        world.Run(0.6f);
-        Assert.NotSame(before, ash.Get(() => Scenes.FindAll<AbilityCardScrollBehavior>().Single().currentCard));
+        ash.RunUntil(() => Scenes.FindAll<AbilityCardScrollBehavior>().Single().currentCard != before, 5, "the row turned");
 
         ash.Tap("Close Panel");
-        world.Run(0.6f);
+        AbilitiesPageSteps.UntilTheCardsRest(ash);
         Assert.Equal(home, ash.Get(() => Arrow("Next").ScreenRect));
     }
 
@@ -310,7 +301,7 @@ public sealed class AbilitiesJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => Display.Resize(width, height));
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         AbilitiesPageSteps.Open(world, ash);
         var picture = ash.Screenshot();
         picture.Save(Path.Combine(Shots, $"reset-all-{width}.png"));
@@ -338,7 +329,7 @@ public sealed class AbilitiesJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => Display.Resize(width, height));
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         AbilitiesPageSteps.EquipAFirstAbility(world, ash);
         var unlock = ash.Get(() => (int)AllAbilityList.Instance.allPackLevelInfo.GetValueOrDefault(AbiltiyValues.UnlockAbility));
         Assert.True(unlock > 0);
@@ -350,7 +341,7 @@ public sealed class AbilitiesJourneyTests
             {
                 ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
                 ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
-                world.Run(1);
+                ash.RunUntilScreenAtRest();
             }
 
             ash.Screenshot().Save(Path.Combine(Shots, $"reset-price-{language}-{width}.png"));
@@ -380,7 +371,7 @@ public sealed class AbilitiesJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => Display.Resize(960, 720));
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         AbilitiesPageSteps.Open(world, ash);
         var (sizes, faults) = (new List<float>(), new List<string>());
         foreach (var language in new[] { "en", "fr" })
@@ -389,7 +380,7 @@ public sealed class AbilitiesJourneyTests
             {
                 ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
                 ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
-                world.Run(1);
+                ash.RunUntilScreenAtRest();
             }
 
             for (int turn = 0; turn < 5; turn++)
@@ -424,7 +415,8 @@ public sealed class AbilitiesJourneyTests
 
                     Scenes.FindAll<AbilityCardScrollBehavior>().Single().OnNavRight();
                 });
-                world.Run(1.5f);
+                AbilitiesPageSteps.UntilTheCardsRest(ash);
+                ash.RunUntilScreenAtRest();
             }
         }
 
@@ -452,7 +444,7 @@ public sealed class AbilitiesJourneyTests
         using var world = new TestWorld();
         var ash = Combat.AbilityJourneyTests.NewAnimalInTheWorld(world, "ash", animal);
         ash.Do(() => Display.Resize(960, 720));
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         AbilitiesPageSteps.Open(world, ash);
         var (links, faults) = (0, new List<string>());
         foreach (var language in new[] { "en", "fr" })
@@ -461,7 +453,7 @@ public sealed class AbilitiesJourneyTests
             {
                 ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
                 ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
-                world.Run(1);
+                ash.RunUntilScreenAtRest();
             }
 
             for (int turn = 0; turn < 5; turn++)
@@ -494,7 +486,8 @@ public sealed class AbilitiesJourneyTests
 
                     Scenes.FindAll<AbilityCardScrollBehavior>().Single().OnNavRight();
                 });
-                world.Run(1.5f);
+                AbilitiesPageSteps.UntilTheCardsRest(ash);
+                ash.RunUntilScreenAtRest();
             }
         }
 

@@ -13,8 +13,19 @@ internal static class AbilitiesPageSteps
         client.OpenTheMenu();
         client.RunUntilSettled("Abilities");
         client.Tap("Abilities");
-        world.Run(1.2f);
+        client.RunUntilPageAtRest(MenuPages.Abilities);
+        UntilTheCardsRest(client);
     }
+
+    /// <summary>Steps until the row of cards and its arrows have come to rest, after a turn or a panel that moves them aside.</summary>
+    public static void UntilTheCardsRest(TestClient client) => client.RunUntilSteady(() =>
+        Scenes.FindAll<AbilityCardScrollBehavior>().SingleOrDefault() is { } carousel
+            ? (carousel._content.Position, string.Join(' ', Scenes.FindAll<UIButtonBase>().Where(button => button.Entity.Name is "Previous" or "Next").Select(button => button.Widget?.ScreenRect)))
+            : default);
+
+    /// <summary>Whether the side panel shows this node's details, done sliding in.</summary>
+    private static bool DetailsShown(TestClient client, AbilityUISkill node) => client.Get(() =>
+        Scenes.FindAll<AbilityUISideInfo>().Single() is { showing: true } info && info.currentUISkill == node && !Tweens.IsTweening(info.panel.Transform));
 
     /// <summary>The first ability on show that nothing holds back and that has no rank yet.</summary>
     public static AbilityUISkill FirstFree(TestClient client) => client.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill =>
@@ -25,7 +36,8 @@ internal static class AbilitiesPageSteps
     public static void Pick(TestWorld world, TestClient client, AbilityUISkill node)
     {
         client.Click(client.Get(() => node.Get<Widget>()!.ScreenRect.Center));
-        world.Run(0.6f);
+        world.RunUntil(() => DetailsShown(client, node), 5, "the node's details shown");
+        UntilTheCardsRest(client);
     }
 
     /// <summary>With five points given, unlocks the first free ability on the page and puts it in the second slot; the page stays open.</summary>
@@ -36,9 +48,9 @@ internal static class AbilitiesPageSteps
         var node = FirstFree(client);
         Pick(world, client, node);
         client.Tap("Unlock");
-        world.Run(0.5f);
+        client.RunUntil(() => node.currentAbility!.rank == 1, 5, "the ability unlocked");
         client.Tap("Slot 2");
-        world.Run(0.5f);
+        client.RunUntil(() => StaticAbilityManager.currentActiveAbilities[1] == node.currentAbility, 5, "the ability in the second slot");
         return node;
     }
 }

@@ -49,18 +49,24 @@ public sealed class TutorialSequenceTests
             var sequence = entity.Add(new TutorialSequence { _taskList = steps, _currentTaskOverride = taskOverride });
             return new Tutorial(manager, sequence, steps, events);
         });
-        world.Run(0.5f);
+        // The manager reads the stored progress and hands it to the sequence: a finished one puts itself away, any other
+        // replays or starts its steps.
+        world.RunUntil(() => client.Get(() => !tutorial.Sequence.Entity.Active || tutorial.Steps.Any(step => step.calls.Count > 0)), 10);
         return tutorial;
     }
 
+    /// <summary>The main sequence's progress as the server holds it.</summary>
     private static int Saved(TestWorld world, TestClient client)
     {
         int? initial = null;
-        world.Run(0.5f);
         client.Do(() => TutorialManager.GetSavedSequenceData(progress => initial = progress.GetValueOrDefault(TutorialManager.InitialSequence, -1)));
         world.RunUntil(() => initial is not null, 10);
         return initial!.Value;
     }
+
+    /// <summary>Steps until the server holds this progress for the main sequence, which the game saves as it goes.</summary>
+    private static void UntilSaved(TestWorld world, TestClient client, int expected) =>
+        world.RunUntil(() => Saved(world, client) == expected, 10, $"the progress {expected} saved");
 
     [Fact]
     public void A_resumed_sequence_replays_what_is_done_starts_the_next_step_and_saves_past_each_completed_one()
@@ -78,14 +84,16 @@ public sealed class TutorialSequenceTests
         client.Do(() => steps[3].OnCompleted());
         Assert.Equal([3], events);
         Assert.Equal(["entry", "started"], steps[4].calls);
-        Assert.Equal(4, Saved(world, client));
+        UntilSaved(world, client, 4);
 
         client.Do(() => steps[4].MarkAsCompleted());
-        Assert.Equal((5, 4), (Saved(world, client), client.Get(() => sequence.CurrentTask)));
+        UntilSaved(world, client, 5);
+        Assert.Equal(4, client.Get(() => sequence.CurrentTask));
         var finished = 0;
         client.Do(() => sequence.EOnAllTasksCompleted += () => finished++);
         client.Do(() => steps[4].OnCompleted());
-        Assert.Equal((1, 5, false), (finished, Saved(world, client), client.Get(() => sequence.Entity.Active)));
+        Assert.Equal((1, false), (finished, client.Get(() => sequence.Entity.Active)));
+        Assert.Equal(5, Saved(world, client));
 
         int? other = null;
         client.Do(() => TutorialManager.GetSavedSequenceData(progress => other = progress["Other"]));
@@ -129,7 +137,7 @@ public sealed class TutorialSequenceTests
         var (_, sequence, _, events) = Start(world, client, """{"Initial":1}""");
         client.Do(sequence.Skip);
         Assert.Equal([99], events);
-        Assert.Equal(100, Saved(world, client));
+        UntilSaved(world, client, 100);
     }
 
     /// <summary>A button in the HUD's plane that counts its clicks.</summary>
@@ -155,9 +163,9 @@ public sealed class TutorialSequenceTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         var (_, _, steps, _) = Start(world, client, """{"Initial":0}""");
-        world.Run(3);
         var (reference, clicks) = CountingButton(client);
 
+        // The five seconds are what is checked: no click before them, one just after.
         client.Do(() => steps[0].HighlightElement(reference, showOverlay: false));
         world.Run(4.5f);
         Assert.Equal(0, clicks());
@@ -168,6 +176,7 @@ public sealed class TutorialSequenceTests
         client.Do(() => steps[0].HighlightElement(reference, showOverlay: false));
         world.Run(2);
         client.Tap("Go");
+        // Past the five seconds: the player's own tap was the only click.
         world.Run(6);
         Assert.Equal(2, clicks());
     }
@@ -182,11 +191,11 @@ public sealed class TutorialSequenceTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         var (_, _, steps, _) = Start(world, client, """{"Initial":0}""");
-        world.Run(3);
         var (reference, clicks) = CountingButton(client);
 
         var fast = world.FrameSeconds;
         world.FrameSeconds = 1 / 3f;
+        // The highlight counts the seconds in which it could be seen: the waits are the time checked.
         client.Do(() => steps[0].HighlightElement(reference, showOverlay: false));
         world.Run(15);
         Assert.Equal(0, clicks());
@@ -212,10 +221,11 @@ public sealed class TutorialSequenceTests
     {
         using var world = new TestWorld();
         var client = WorldVisit.Enter(world, "ash");
-        world.Run(3);
+        client.RunUntil(() => TutorialArrow.Instance is not null && UIFetcher.Instance is not null, 10);
         var arrow = client.Get(() => TutorialArrow.Instance!);
         Assert.True(client.Get(() => UIFetcher.Instance is { attackPhysical: not null, targetButton: not null, dialogueRightCentre: not null }));
         Assert.False(client.Get(() => arrow._follow!.Entity.Active));
+        // Part way through the arrow's bob, a second show must not start it over.
         client.Do(arrow.Show);
         world.Run(0.5f);
         var partway = client.Get(() => arrow._sprite!.LocalPosition.Y);
@@ -233,7 +243,7 @@ public sealed class TutorialSequenceTests
     {
         using var world = new TestWorld();
         var client = WorldVisit.Enter(world, "ash");
-        world.Run(3);
+        client.RunUntil(() => TutorialArrow.Instance is not null && Camera.Main is not null, 10);
         var arrow = client.Get(() => TutorialArrow.Instance!);
         Entity InView(string name, float metres) => client.Get(() =>
         {
@@ -244,6 +254,7 @@ public sealed class TutorialSequenceTests
         });
 
         // Shown before it has a target, and then over a thing that goes away, as a creature that falls.
+        // Each stage lasts a while, for the arrow to follow, and then to live on past its target's end.
         client.Do(arrow.Show);
         world.Run(0.2f);
         var prey = InView("Prey", 6);
@@ -279,11 +290,15 @@ public sealed class TutorialSequenceTests
             follow.Pinned, new Vector2(camera.PixelWidth, camera.PixelHeight) / 2);
     });
 
+    /// <summary>Steps until the lesson's arrow has come to rest where it goes for its goal, at the edge or over it.</summary>
+    private static void UntilTheArrowRests(TestClient client) =>
+        client.RunUntilSteady(() => TutorialArrow.Instance!._follow is { } follow ? (follow.Transform.Position, follow.Transform.Rotation, follow.Pinned) : default);
+
     /// <summary>A wolf in the world with the lesson's arrow shown for a goal the test moves about.</summary>
     private static (TestClient Client, TutorialArrow Arrow, Entity Goal) ArrowShownForAGoal(TestWorld world)
     {
         var client = WorldVisit.Enter(world, "ash");
-        world.Run(3);
+        client.RunUntil(() => TutorialArrow.Instance is not null && Camera.Main is not null, 10);
         var arrow = client.Get(() => TutorialArrow.Instance!);
         var goal = client.Get(() => new Entity("Goal"));
         client.Do(() =>
@@ -364,7 +379,7 @@ public sealed class TutorialSequenceTests
                 goal.Transform.Position = at - Vector3.UnitY;
                 return at;
             });
-            world.Run(0.3f);
+            UntilTheArrowRests(client);
             var (screen, ahead) = client.Get(() =>
             {
                 var p = Camera.Main!.WorldToScreen(point);
@@ -393,7 +408,7 @@ public sealed class TutorialSequenceTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(3);
+        client.RunUntilScreenAtRest();
         var arrow = client.Get(() => TutorialArrow.Instance!);
         var goal = client.Get(() => new Entity("Goal"));
         client.Do(() =>
@@ -409,7 +424,7 @@ public sealed class TutorialSequenceTests
         foreach (var (width, height) in new[] { (1280, 720), (960, 720) })
         {
             client.Do(() => Display.Resize(width, height));
-            world.Run(0.5f);
+            client.RunUntilScreenAtRest();
             foreach (var spot in spots)
             {
                 var widgets = client.Get(() =>
@@ -430,7 +445,7 @@ public sealed class TutorialSequenceTests
                     var ray = Camera.Main!.ScreenToRay(at);
                     goal.Transform.Position = ray.Origin + ray.Direction * 12 - Vector3.UnitY;
                 });
-                world.Run(0.3f);
+                UntilTheArrowRests(client);
 
                 var (root, points, box, _, middle) = ArrowOnScreen(client);
                 var screen = client.Get(() => Camera.Main!.WorldToScreen(goal.Transform.Position + Vector3.UnitY));
@@ -461,6 +476,7 @@ public sealed class TutorialSequenceTests
         client.Do(() => box.ShowMessage(new StringParams("Follow the old wolf."), null));
         bool Prompted() => client.Get(() => box._skipContainer!.IsActiveInScene);
 
+        // Held just short of the three seconds, the skip is not offered; held past them, it is.
         client.Do(box.DevSkipHold);
         world.Run(2.9f);
         client.Do(box.DevSkipRelease);
@@ -476,7 +492,7 @@ public sealed class TutorialSequenceTests
         Assert.Equal(1, client.Get(() => box._masterPanel.Alpha));
 
         client.Tap("Skip");
-        Assert.Equal(100, Saved(world, client));
+        UntilSaved(world, client, 100);
         world.RunUntil(() => !client.Get(() => TutorialManager.IsTutorial), 30);
     }
 
@@ -485,23 +501,23 @@ public sealed class TutorialSequenceTests
     {
         using var world = new TestWorld();
         var client = WorldVisit.Enter(world, "ash");
-        world.Run(3);
+        client.RunUntil(() => TutorialDialogue.Instance is not null && UILocker.Instance is not null, 10);
         var ran = 0;
         var popup = client.Get(() => new Entity("Popup").Add(new TutorialPopup { _text = "Your den is this way.", _option = new() { callback = () => ran++ } }));
-        world.Run(0.2f);
+        world.Step();
 
         client.Do(popup.Activate);
-        world.Run(1);
+        client.RunUntilSettled("Dismiss");
         Assert.True(client.Get(() => UILocker.EverythingLocked));
-        Assert.Contains("Dismiss", client.VisibleTexts());
+        client.RunUntilSettled("Dialogue Close");
         client.Tap("Dialogue Close");
-        world.Run(1);
-        Assert.Equal((0, false), (ran, client.Get(() => UILocker.EverythingLocked)));
+        client.RunUntil(() => !UILocker.EverythingLocked, 5);
+        Assert.Equal(0, ran);
 
         client.Do(popup.Activate);
         client.RunUntilSettled("Dismiss");
         client.Tap("Dismiss");
-        world.Run(1);
-        Assert.Equal((1, false), (ran, client.Get(() => UILocker.EverythingLocked)));
+        client.RunUntil(() => !UILocker.EverythingLocked, 5);
+        Assert.Equal(1, ran);
     }
 }

@@ -9,11 +9,9 @@ public sealed class MapJourneyTests
     private static TestClient AtTheMap(TestWorld world)
     {
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
-        client.Press(Key.Escape);
-        world.Run(1);
+        client.EscapeToTheMenu();
         client.Tap("Map");
-        world.Run(1);
+        client.RunUntilPageAtRest(MenuPages.Map);
         return client;
     }
 
@@ -41,7 +39,7 @@ public sealed class MapJourneyTests
         using var world = new TestWorld();
         var client = AtTheMap(world);
         client.Tap("Sunny Meadow");
-        world.Run(1);
+        client.RunUntilMapAtRest("Sunny Meadow");
         bool LevelsShown() => client.Get(() => MapUIManager.instance!.pveManager!.allOnlineAnimals.Any(marker => marker.animalLevel.IsVisible));
         Assert.True(client.Get(() => MapUIManager.instance!.pveManager!.allOnlineAnimals.Count) > 0, "the map shows groups of creatures");
         Assert.False(LevelsShown());
@@ -54,8 +52,7 @@ public sealed class MapJourneyTests
         Assert.Empty(client.OverflowingTexts());
 
         client.Tap("Hide levels");
-        world.Run(0.5f);
-        Assert.False(LevelsShown());
+        world.RunUntil(() => !LevelsShown());
         Assert.Contains("Show levels", client.VisibleTexts());
     }
 
@@ -73,9 +70,9 @@ public sealed class MapJourneyTests
         using var world = new TestWorld();
         var client = AtTheMap(world);
         client.Tap("Sunny Meadow");
-        world.Run(1);
+        client.RunUntilMapAtRest("Sunny Meadow");
         client.Do(() => MapUIManager.instance!.zoomSlider.Value = 0.6f);
-        world.Run(1);
+        client.RunUntilMapAtRest();
         var first = NameSides(client);
         MenuVisit.Picture(client, "map-names-first");
 
@@ -83,7 +80,7 @@ public sealed class MapJourneyTests
         for (var presses = 0; presses < 3 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
         {
             client.Press(Key.Escape);
-            world.Run(1);
+            client.RunUntilMenuAtRest();
         }
 
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
@@ -93,7 +90,6 @@ public sealed class MapJourneyTests
             var wolf = PlayerReferences.LocalPlayer!.Transform;
             wolf.Position = EnemySpawnPoint.OnGround(wolf.Position + new Vector3(25, 0, 15));
         });
-        world.Run(1);
         // Meanwhile another player has come to stand where a name was written.
         client.Do(() =>
         {
@@ -103,10 +99,9 @@ public sealed class MapJourneyTests
             other.playerName.Text = "Rowan Fernshade";
             other.Transform.LocalPosition = birch.MapPosition.LocalPosition + birch.Name!.Transform.LocalPosition * birch.MapPosition.LocalScale.X;
         });
-        client.Press(Key.Escape);
-        world.Run(1);
+        client.EscapeToTheMenu();
         client.Tap("Map");
-        world.Run(1);
+        client.RunUntilPageAtRest(MenuPages.Map);
         // The page opens again where it was left.
         Assert.True(client.Get(() => MapUIManager.instance!.mapView.IsVisible));
         MenuVisit.Picture(client, "map-names-again");
@@ -123,14 +118,12 @@ public sealed class MapJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Around(Vector3.UnitY, heading));
-        client.Press(Key.Escape);
-        world.Run(1);
+        client.EscapeToTheMenu();
         client.Tap("Map");
         client.RunUntilSettled("Sunny Meadow");
         client.Tap("Sunny Meadow");
-        world.Run(1);
+        client.RunUntilMapAtRest("Sunny Meadow");
         client.Do(() =>
         {
             var marker = MapUIManager.instance!.playerLocation;
@@ -154,15 +147,13 @@ public sealed class MapJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
-        client.Press(Key.Escape);
-        world.Run(1);
+        client.EscapeToTheMenu();
         world.FrameSeconds = 1f / framesASecond;
         client.Tap("Map");
         client.RunUntil(() => client.VisibleTexts().Contains("Sunny Meadow"), 10);
         var sliding = client.Get(() => Scenes.FindAll<MapPage>().Single().Transform.LocalPosition.X);
         client.Tap("Sunny Meadow");
-        world.Run(1.5f);
+        client.RunUntilMapAtRest("Sunny Meadow");
 
         Assert.True(sliding > 1, "the page was still sliding in when the name was tapped");
         Assert.DoesNotContain("The World", client.VisibleTexts());
@@ -186,11 +177,9 @@ public sealed class MapJourneyTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
         client.Do(() => Display.Resize(width, height));
-        world.Run(1);
-        client.Press(Key.Escape);
-        world.Run(1);
+        client.EscapeToTheMenu();
         client.Tap("Map");
-        world.Run(1);
+        client.RunUntilPageAtRest(MenuPages.Map);
         var faults = new List<string>();
         client.Do(() =>
         {
@@ -205,13 +194,13 @@ public sealed class MapJourneyTests
         });
 
         client.Tap("Sunny Meadow");
-        world.Run(1.5f);
+        client.RunUntilMapAtRest("Sunny Meadow");
         foreach (var map in new[] { Map.Wilderlands, Map.SkyIslands })
         {
             if (client.Get(() => MapUIManager.ActiveMap) != map)
             {
                 client.Tap(map == Map.SkyIslands ? "Sky Islands" : "Wilderlands");
-                world.Run(1);
+                client.RunUntilMapAtRest();
             }
 
             foreach (var zoom in new[] { 0f, 0.5f, 1f })
@@ -250,7 +239,7 @@ public sealed class MapJourneyTests
         using var world = new TestWorld();
         var client = AtTheMap(world);
         client.Do(() => Display.Resize(width, height));
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         var faults = new List<string>();
         foreach (var language in new[] { "en", "fr" })
         {
@@ -258,7 +247,7 @@ public sealed class MapJourneyTests
             {
                 client.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
                 client.RunUntil(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null);
-                world.Run(1);
+                client.RunUntilScreenAtRest();
             }
 
             MenuVisit.Picture(client, $"map-overview-{language}-{width}x{height}");
@@ -352,13 +341,13 @@ public sealed class MapJourneyTests
         {
             Assert.Contains("The World", client.VisibleTexts());
             client.Tap(name);
-            world.Run(1);
+            client.RunUntilMapAtRest();
             Assert.DoesNotContain("The World", client.VisibleTexts());
             Assert.Equal(map, client.Get(() => MapUIManager.ActiveMap));
             // The den's marker stands on the map that holds the den, and not over the islands' sky.
             Assert.Equal(map == Map.Wilderlands, client.Get(() => MapUIManager.instance!.denIcon.Entity.IsActiveInScene));
             client.Tap("World");
-            world.Run(1);
+            client.RunUntilShown("The World");
         }
     }
 
@@ -378,9 +367,9 @@ public sealed class MapJourneyTests
         client.Tap("Map");
         client.RunUntilSettled("Sunny Meadow");
         client.Tap("Sunny Meadow");
-        world.Run(1.2f);
+        client.RunUntilMapAtRest("Sunny Meadow");
         world.FrameSeconds = 0.1f;
-        world.Run(0.5f);
+        world.Step();
 
         var (from, to) = client.Get(() =>
         {
@@ -405,8 +394,7 @@ public sealed class MapJourneyTests
             client.PointerUp(to);
         }
 
-        world.Run(0.5f);
-        Assert.True(client.Get(() => SavedMapPositions.pinSet), "the waypoint is set");
+        client.RunUntil(() => SavedMapPositions.pinSet, 2, "the waypoint is set");
         var dropped = client.Get(() => MapUIManager.instance!.pin.Entity.Require<Widget>().VisibleScreenRect.Center);
         Assert.True(Vector2.Distance(dropped, to) < 4, $"the pin lies at {dropped}, let go at {to}");
     }
@@ -421,11 +409,10 @@ public sealed class MapJourneyTests
         using var world = new TestWorld();
         var client = AtTheMap(world);
         client.Tap("Sunny Meadow");
-        world.Run(1);
+        client.RunUntilMapAtRest("Sunny Meadow");
 
         client.Do(() => MapUIManager.instance!.PinDroppedOnHolder());
-        world.Run(0.5f);
-        Assert.Contains("Drag the waypoint onto the map to mark that location", client.VisibleTexts());
+        client.RunUntilShown("Drag the waypoint onto the map to mark that location");
         Assert.False(client.Get(() => SavedMapPositions.pinSet));
         client.Do(() => TutorialDialogue.Instance!.Hide(true));
 
@@ -437,8 +424,7 @@ public sealed class MapJourneyTests
             map.pin.Transform.LocalPosition = new Vector3(40, 40, 0);
             map.PinDroppedOnMap();
         });
-        world.Run(0.5f);
-        Assert.Contains("Can only set the waypoint on the map you're playing on (Wilderlands)", client.VisibleTexts());
+        client.RunUntilShown("Can only set the waypoint on the map you're playing on (Wilderlands)");
         Assert.False(client.Get(() => SavedMapPositions.pinSet));
         Assert.True(client.Get(() => MapUIManager.instance!.pin.Transform.Parent == MapUIManager.instance.pinHolder), "the pin is back in its holder");
         client.Do(() => TutorialDialogue.Instance!.Hide(true));
@@ -469,7 +455,7 @@ public sealed class MapJourneyTests
         client.Tap("Map");
         client.RunUntilSettled("Sunny Meadow");
         client.Tap("Sunny Meadow");
-        world.Run(1.2f);
+        client.RunUntilMapAtRest("Sunny Meadow");
 
         var (from, to) = client.Get(() =>
         {
@@ -479,20 +465,22 @@ public sealed class MapJourneyTests
             return (pin, player + new Vector2(-90, 60));
         });
         client.Drag(from, to);
-        world.Run(0.5f);
-        Assert.True(client.Get(() => SavedMapPositions.pinSet), "the waypoint is set");
+        client.RunUntil(() => SavedMapPositions.pinSet, 2, "the waypoint is set");
         MenuVisit.Picture(client, "map-pin");
 
         for (var presses = 0; presses < 4 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
         {
             client.Press(Key.Escape);
-            world.Run(1);
+            client.RunUntilMenuAtRest();
         }
 
-        world.Run(1.5f);
+        // Out of the menu, the marker stands in the world and the line leads to it.
+        client.RunUntil(() => !MenuSystem.Instance!.Showing && MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Entity.IsActiveInScene
+            && Scenes.FindAll<LineDrawer>().Any(drawer => drawer.Enabled && drawer.PointCount >= 2), 5);
         var target = client.Get(() => SavedMapPositions.pinWorldLocation);
-        var distance = client.Get(() => (int)Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, target));
-        Assert.Equal(distance + "m", client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text));
+        int Distance() => client.Get(() => (int)Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, target));
+        client.RunUntil(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text == Distance() + "m", 5, "the marker reads the metres to the waypoint");
+        var distance = Distance();
         AssertTheLineLiesOnTheGround(client);
 
         // A place that lies just under the player's panel, or under the menu's paw, has its marker stand in from the panel,
@@ -510,7 +498,7 @@ public sealed class MapJourneyTests
                 var camera = Camera.Main!;
                 MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = camera.ScreenToWorld(new Vector3(under, 25)) - Vector3.UnitY * 3;
             });
-            world.Run(0.5f);
+            client.RunUntilSteady(() => MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Require<Widget>().ScreenRect);
             client.Do(() =>
             {
                 var marker = MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned;
@@ -566,11 +554,12 @@ public sealed class MapJourneyTests
         // Back in view, the arrow goes.
         world.RunUntil(() => !client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Transform.Find("Body/Pointer")!.Entity.Active), 2);
         client.Do(() => MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = marked);
-        world.Run(1.5f);
 
         // Nearer, the marker counts the metres down.
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(target + new Vector3(9, 0, 0)));
-        world.Run(1.5f);
+        client.RunUntil(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text != distance + "m"
+            && Scenes.FindAll<LineDrawer>().Any(drawer => drawer.Enabled && drawer.PointCount >= 2
+                && Vector3.Distance(drawer.GetPoint(0), PlayerReferences.LocalPlayer!.Transform.Position) < 4), 5);
         var nearer = client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text);
         Assert.True(int.Parse(nearer.TrimEnd('m'), System.Globalization.CultureInfo.InvariantCulture) is > 3 and <= 10 && nearer != distance + "m", nearer);
         Assert.True(client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Entity.Active), "the marker stands in the world");
@@ -584,8 +573,8 @@ public sealed class MapJourneyTests
         MenuVisit.Picture(client, "waypoint-line");
 
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = target + new Vector3(1, 0.3f, 0));
-        world.Run(2.5f);
-        Assert.False(client.Get(() => SavedMapPositions.pinSet), "the waypoint went once the wolf reached it");
+        client.RunUntil(() => !SavedMapPositions.pinSet && !Scenes.FindAll<LineDrawer>().Any(drawer => drawer.Enabled && drawer.PointCount >= 2), 5,
+            "the waypoint and its line went once the wolf reached it");
         Assert.DoesNotContain(client.Get(() => Scenes.FindAll<LineDrawer>().Select(drawer => drawer.Enabled ? drawer.PointCount : 0).ToList()), count => count >= 2);
     }
 
