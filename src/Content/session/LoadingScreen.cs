@@ -14,18 +14,19 @@ public static class LoadingScreen
     /// <summary>The animals that can be played, each with a running model.</summary>
     public static readonly ImmutableArray<AnimalTypes> Runners = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
 
+    /// <summary>The runner that the boot's screen shows, before any character is known.</summary>
+    public const AnimalTypes FirstRunner = AnimalTypes.Wolf;
+
     /// <summary>
-    /// Makes the runners' bodies on other threads, reporting the share made: after a new build each is made from nothing,
-    /// which takes seconds, before the first picture can show.
+    /// Makes the first runner's body on other threads, reporting the share made: after a new build it is made from nothing,
+    /// which takes seconds, before the first picture can show. The other runners' bodies are made meanwhile, and the first
+    /// picture does not wait for them: the player's own kind is known only once the account has loaded.
     /// </summary>
     public static void PrepareRunners(Action<float> progress)
     {
-        int made = 0;
-        Parallel.ForEach(Runners, type =>
-        {
-            _ = AnimalBodies.Of(type);
-            progress(Interlocked.Increment(ref made) / (float)Runners.Length);
-        });
+        _ = Task.Run(() => Parallel.ForEach(Runners.Where(type => type != FirstRunner), type => _ = AnimalBodies.Of(type)));
+        _ = AnimalBodies.Of(FirstRunner);
+        progress(1);
     }
 
     /// <summary>Hints about what a player can already do in the world, one shown at a time while a scene loads.</summary>
@@ -48,7 +49,17 @@ public static class LoadingScreen
         // The backdrop paints the whole screen, so the world that loads under it is not drawn until the screen goes.
         var ui = root.Add(new UIRoot { CoversScreen = true });
         SessionBackdrop.Place(ui);
-        var animals = Runners.Select(type => Runner(ui, type)).ToList();
+        // Only the runner that shows is made; another is made the first time a load shows it, beside the others.
+        var animals = new List<AnimalAnimators> { Runner(ui, FirstRunner) };
+        var firstIndex = animals[0].animator.Transform.Parent!.SiblingIndex;
+        AnimalAnimators? MakeRunner(AnimalTypes type)
+        {
+            if (!Runners.Contains(type))
+                return null;
+            var runner = Runner(ui, type);
+            runner.animator.Transform.Parent!.SiblingIndex = firstIndex + 1;
+            return runner;
+        }
 
         var title = Label(ui, "Title", "PELLOMAR", 84, Theme.Cream, new(900, 110));
         title.Place(Align.Top, new(0, -90), Align.Top);
@@ -77,7 +88,7 @@ public static class LoadingScreen
         root.Add(new LoadingTips { tipLabel = tipLabel, errorLabel = errorLabel, tips = [.. Tips] });
         return root.Add(new AsyncLevelLoader
         {
-            animals = animals, loadingLabel = loadingLabel, informationLabel = information,
+            animals = animals, makeRunner = MakeRunner, loadingLabel = loadingLabel, informationLabel = information,
             // The den is content of its own, let in as soon as it stands.
             sceneReferences = [new(SceneNames.DenCaveSystem, new AssetReference(nameof(SceneNames.DenCaveSystem)))],
         });

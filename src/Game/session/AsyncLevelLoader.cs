@@ -14,6 +14,12 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
     private const float NameServerTimeout = 3;
 
     public required List<AnimalAnimators> animals;
+
+    /// <summary>
+    /// Makes the running model of a type that <see cref="animals"/> lacks, the first time that type is shown, or null for a
+    /// type with none: only one runs at a time, and each costs a body and its pose to make.
+    /// </summary>
+    public Func<AnimalTypes, AnimalAnimators?>? makeRunner;
     public required UILabel loadingLabel;
     public required UILabel informationLabel;
     public bool randomAnimal;
@@ -109,13 +115,23 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
         type = randomAnimal || string.IsNullOrEmpty(IdentityInfo.CurrentCharacterID) || !CharacterManager.CharacterDictionary.ContainsKey(IdentityInfo.CurrentCharacterID)
             ? AnimalTypes.Wolf
             : Enum.Parse<AnimalTypes>(CharacterManager.CurrentCharacter.CharacterType);
-        var entry = animals.Find(animal => animal.animalType == type) ?? animals.Find(animal => animal.animalType == AnimalTypes.Wolf);
+        var entry = RunnerOf(type) ?? RunnerOf(AnimalTypes.Wolf);
         foreach (var animal in animals)
             animal.animator.Entity.Active = animal == entry;
         shown = entry?.animator;
         shown?.SetLayerWeight(1, 1);
         if (!randomAnimal && entry?.animalType == type)
             WearCurrentCoat();
+    }
+
+    private AnimalAnimators? RunnerOf(AnimalTypes kind)
+    {
+        if (animals.Find(animal => animal.animalType == kind) is { } made)
+            return made;
+        if (makeRunner?.Invoke(kind) is not { } runner)
+            return null;
+        animals.Add(runner);
+        return runner;
     }
 
     /// <summary>The player's own animal runs across the loading screen in the coat it wears in the world.</summary>
