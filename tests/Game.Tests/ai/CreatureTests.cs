@@ -247,9 +247,13 @@ public sealed class CreatureTests : CombatTest
         var mover = (NonPlayerAI)creature.AnimalAI!;
         Assert.IsType<GoToPointBehaviour>(handler.currentlyRunning);
         Assert.Same(point.Waypoints[0], mover.Target);
+        var arrivals = 0;
+        mover.OnTargetPositionArrived += _ => arrivals++;
 
+        // Put there by hand, it is heard to arrive, as if it had walked.
         Run(2.5f);
         Assert.InRange(Vector3.Distance(creature.Transform.Position.Flat, point.Waypoints[0].Position.Flat), 0, 0.5f);
+        Assert.Equal(1, arrivals);
         Step(2);
         Assert.IsType<Probe>(handler.currentlyRunning);
 

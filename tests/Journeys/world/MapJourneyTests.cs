@@ -5,6 +5,8 @@ namespace Pellomar.Journeys.World;
 
 public sealed class MapJourneyTests
 {
+    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "world")).FullName;
+
     /// <summary>A new wolf in the world opens the menu with Escape and goes to its map page.</summary>
     private static TestClient AtTheMap(TestWorld world)
     {
@@ -401,7 +403,7 @@ public sealed class MapJourneyTests
 
     /// <summary>
     /// The pin says why it will not stay: let go over its own holder, or on the map the wolf is not on; a waypoint set on
-    /// the land brings the land's map back when the map is asked to centre on it from the islands.
+    /// the land brings the land's map back, centred on it, when the player asks to find it from the islands.
     /// </summary>
     [Fact]
     public void A_pin_let_go_where_it_cannot_stay_says_why_and_goes_back_to_its_holder()
@@ -439,10 +441,18 @@ public sealed class MapJourneyTests
             map.ChangeView(Map.SkyIslands);
             // The marker's floating label stands high on the screen; where it stands says nothing of the world.
             MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Transform.Position = new Vector3(0, 500, 0);
-            map.MoveMapToPin();
         });
         Assert.True(client.Get(() => SavedMapPositions.pinSet), "the waypoint is set");
+        client.Do(() => MapUIManager.instance!.zoomSlider.Value = 1);
+        client.RunUntilSettled("Find");
+        client.Tap("Find");
         Assert.Equal(Map.Wilderlands, client.Get(() => MapUIManager.ActiveMap));
+
+        // The map glides back until the waypoint stands in the middle of its view.
+        Vector2 Off() => client.Get(() =>
+            MapUIManager.instance!.pin.Entity.Require<Widget>().VisibleScreenRect.Center - MapUIManager.instance.mapView.VisibleScreenRect.Center);
+        world.RunUntil(() => Off().Length() < 6, 3);
+        client.Screenshot().Save(Path.Combine(Shots, "map-find-waypoint.png"));
     }
 
     [Fact]

@@ -225,11 +225,16 @@ public static class MapPageTemplate
         var pin = holder.Add("Pin", new Panel { Size = new(72, 72) });
         pin.Icon("pin", 72);
         var draggable = pin.Entity.Add(new Draggable { StayWhereDropped = true });
-        var remove = tools.GameSecondaryButton("Clear", "close", 200);
+        // While a waypoint is set the map can be brought back to it, wherever the player has dragged off to, or cleared.
+        var waypoint = tools.Row(gap: 12, height: 84);
+        (waypoint.Entity.Name, waypoint.Width) = ("Waypoint", 140 + 12 + 160);
+        var find = waypoint.GameSecondaryButton("Find", "pin", 140);
+        find.Entity.Name = "Find Waypoint";
+        var remove = waypoint.GameSecondaryButton("Clear", "close", 160);
         remove.Entity.Name = "Remove Waypoint";
         var removeHit = remove.Entity.GetOrAdd<HitBox>();
         removeHit.Enabled = false;
-        remove.Entity.Active = false;
+        waypoint.Entity.Active = false;
         body.Caption("Drag the pin onto the map to mark a place.").Alignment = Align.Center;
         // Each caption stands over what it names, so that the level chips under the slider never read as zoom buttons.
         body.Caption("Zoom").Alignment = Align.Center;
@@ -272,7 +277,7 @@ public static class MapPageTemplate
             pin = draggable,
             pinHolder = holder.Transform,
             pinResetCol = removeHit,
-            activePin = remove.Entity,
+            activePin = waypoint.Entity,
         });
         view.Entity.Add(new MapDragArea { screen = manager });
         draggable.PickedUp += manager.MarkerPickedUp;
@@ -280,6 +285,7 @@ public static class MapPageTemplate
         view.Entity.Add(new DropTarget()).Dropped += _ => manager.PinDroppedOnMap();
         holder.Entity.Get<DropTarget>()!.Dropped += _ => manager.PinDroppedOnHolder();
         remove.SetHandler(manager.ResetPin);
+        find.SetHandler(manager.MoveMapToPin);
         var layer = map.Add("situational", new Widget());
         var groups = layer.Entity.Add(new PveMapGrouping
         {

@@ -1,7 +1,7 @@
 namespace TovanGames.Tests;
 
-/// <summary>Another player's marker on the map: shown in the open world, and in a match only for the local player's team mates.</summary>
-public sealed class MapPlayerMarkerTests : FoundationTest
+/// <summary>Who stands on the local player's side: everyone in the open world, and in a match only the team mates.</summary>
+public sealed class MatchSidesTests : FoundationTest
 {
     /// <summary>A player of a match, on a numbered team.</summary>
     private sealed class Side : Component, IPVPPlayer
@@ -11,7 +11,7 @@ public sealed class MapPlayerMarkerTests : FoundationTest
         public bool IsOnTeam(IPVPPlayer other) => other is Side side && side.team == team;
     }
 
-    public MapPlayerMarkerTests()
+    public MatchSidesTests()
     {
         var icons = new GeneralIconNames { name = nameof(GeneralIconNames) };
         icons.AnimalIconsDictionary[AnimalTypes.Wolf] = "icon/wolf";
@@ -24,6 +24,7 @@ public sealed class MapPlayerMarkerTests : FoundationTest
     {
         var entity = new Entity(name);
         entity.Add(new Side { team = team });
+        entity.Add(new PlayerAttacker());
         return entity.Add(new PlayerReferences());
     }
 
@@ -64,5 +65,16 @@ public sealed class MapPlayerMarkerTests : FoundationTest
         foe.Get<Side>()!.team = 2;
         PVPManager.GameBegan();
         Assert.Equal(1f, foeMarker.panel.Alpha);
+    }
+
+    [Fact]
+    public void Every_player_is_an_ally_in_the_open_world_and_in_a_match_only_a_team_mate_is()
+    {
+        new Entity("Spawner").Add(new PlayerSpawner()).playerReferences = Player("Me", team: 1);
+        var (mate, foe) = (Player("Mate", team: 1).Get<PlayerAttacker>()!, Player("Foe", team: 2).Get<PlayerAttacker>()!);
+        Assert.Equal((true, true), (mate.IsAlly, foe.IsAlly));
+
+        RoomHandling.CreateRoom("Arena", LobbyTypes.PVP, null);
+        Assert.Equal((true, false), (mate.IsAlly, foe.IsAlly));
     }
 }
