@@ -109,6 +109,36 @@ public sealed class MenuShellJourneyTests
         Assert.Equal((true, false), client.Get(() => (MenuSystem.Instance!._topBar!.ShowingPlayerInfo, MenuSystem.Instance!._topBar!.ShowingBackButton)));
     }
 
+    /// <summary>The sidebar's highlight jumps to a button when it was out of sight before it began to fade in, and slides there when it was in sight.</summary>
+    [Fact]
+    public void The_sidebar_highlight_jumps_when_it_was_out_of_sight_and_slides_when_it_was_shown()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.OpenTheMenu();
+        client.RunUntilSettled("Quests");
+        var (side, quests, map) = client.Get(() =>
+        {
+            var sidebar = MenuSystem.Instance!._mainSidebar!;
+            return (sidebar, sidebar.GetButtonContainingPage(MenuPages.Daily)!, sidebar.GetButtonContainingPage(MenuPages.Map)!);
+        });
+        float Place(MenuButton button) => client.Get(() => side._mainNavHighlight.Transform.Parent!.PointToLocal(button.Transform.Position).Y);
+        float At() => client.Get(() => side._mainNavHighlight.Transform.LocalPosition.Y);
+        Assert.True(MathF.Abs(Place(quests) - Place(map)) > 20);
+
+        client.Do(side.HideMainNavHighlight);
+        world.RunUntil(() => client.Get(() => side._mainNavHighlight.Alpha) == 0, 2);
+        client.Do(() => side.ShowMainNavHighlight(quests));
+        world.Step(2);
+        Assert.Equal(Place(quests), At(), 0.5f);
+
+        world.RunUntil(() => client.Get(() => side._mainNavHighlight.Alpha) == 1, 2);
+        client.Do(() => side.ShowMainNavHighlight(map));
+        world.Step(2);
+        Assert.InRange(At(), MathF.Min(Place(quests), Place(map)) + 1, MathF.Max(Place(quests), Place(map)) - 1);
+        world.RunUntil(() => MathF.Abs(At() - Place(map)) < 0.5f, 2);
+    }
+
     /// <summary>Words that a button cuts across; the store chests' "x1" and "x10" discs stand on their buy buttons' edge on purpose.</summary>
     private static IEnumerable<string> Covered(TestClient client) => client.CoveredTexts().Where(text => !text.Contains("/Store Chests/", StringComparison.Ordinal));
 

@@ -1,3 +1,6 @@
+using Pellomar.Content.Foundation;
+using Pellomar.Content.UI.Menu;
+
 namespace Pellomar.Journeys.Interface;
 
 public sealed class NoticePopupTests
@@ -47,8 +50,33 @@ public sealed class NoticePopupTests
         Assert.Contains(TooManyAnimalsPopup.Message, client.VisibleTexts());
         Assert.Contains("Enter Den", client.VisibleTexts());
         MenuVisit.Picture(client, "notice-den-full");
+        Assert.False(client.Get(() => Den().Disabled));
         client.Tap("Close");
         world.Run(1);
         Assert.Equal(0, InterfaceBench.Count(client));
     }
+
+    [Fact]
+    public void Inside_the_den_the_full_den_notice_greys_its_way_into_the_den()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient("ash");
+        client.Do(() =>
+        {
+            // A scene that counts as the den, without the den's own start.
+            Scenes.LoadNow(new SceneDefinition("DenCave Test", 7, _ => { }));
+            FoundationContent.PlaceLasting();
+            MenuInterface.Place();
+        });
+        client.RunUntil(() => MenuSystem.Instance is not null && FullScreenPopupManager.Instance is not null && ScriptableLanguageDictionaries.IsLoaded);
+        client.Do(() => TooManyAnimalsPopup.TooManyAnimals());
+        world.Run(1);
+
+        Assert.Contains("Enter Den", client.VisibleTexts());
+        Assert.True(client.Get(() => Den().Disabled));
+        MenuVisit.Picture(client, "notice-den-full-in-den");
+    }
+
+    private static UIButtonBase Den() =>
+        ((TooManyAnimalsPopup)FullScreenPopupManager.Instance!.ActivePopup!)._enterDenButton;
 }
