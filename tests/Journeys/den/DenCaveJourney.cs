@@ -1,5 +1,6 @@
 using Pellomar.Content.Den;
 using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
 using TovanGames.UI;
 
 namespace Pellomar.Journeys.Den;
@@ -70,6 +71,45 @@ public sealed class DenCaveJourney
         Assert.Equal(ViewNames.MainControls, ash.Get(() => ViewManager.Instance!.CurrentViewName));
         Assert.DoesNotContain("Dig a Wall", ash.VisibleTexts());
         MenuVisit.Picture(ash, "den-cave-get-animals");
+    }
+
+    [Fact]
+    public void A_wall_tapped_high_on_the_screen_offers_its_dig_clear_of_the_card_and_the_open_panel_keeps_the_hud_away_until_closed()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        DenSteps.IntoTheDen(world, ash);
+        StandBefore(world, ash, BackWall, distance: 3);
+
+        // Just under the player's card, where the one button of the wall's wheel, straight above the tap, would cover it.
+        var card = ash.Get(() => Scenes.Find<MainPlayerHudDisplay>()!.Require<Widget>().ScreenRect);
+        ash.Click(new Vector2(card.Center.X, card.Min.Y - 20));
+        world.RunUntil(() => DenSteps.WheelAtRest(ash), 5);
+        var dig = ash.Get(() => Scenes.FindAll<DigWallContext>().Single().Require<Widget>().ScreenRect);
+        Assert.False(dig.Overlaps(card), $"the dig at {dig} stands clear of the card at {card}");
+        MenuVisit.Picture(ash, "den-cave-dig-clear-of-the-card");
+
+        ash.Tap("Dig");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Dig a Wall"), 5);
+        // A lesson that asks for the HUD while the panel is open gets it when the panel closes, not over the panel.
+        ash.Do(() => UILocker.Instance!.ShowGameHUD(true));
+        ash.RunUntilScreenAtRest();
+        Assert.DoesNotContain("JUMP", ash.VisibleTexts());
+        Assert.False(ash.Get(() => Scenes.Find<MainPlayerHudDisplay>()?.Require<Widget>().IsVisible == true), "the card stays away while the panel is open");
+        Assert.False(ash.Get(() => Scenes.Find<JoyDragDrop>()?.bgSprite?.IsVisible == true), "the stick stays away while the panel is open");
+        MenuVisit.Picture(ash, "den-cave-panel-without-the-hud");
+        ash.Do(() => ViewManager.Instance!.ChangeView(ViewNames.MainControls));
+        world.RunUntil(() => ash.VisibleTexts().Contains("JUMP"), 5);
+
+        // One who put the HUD away while the panel was open finds it away when the panel closes.
+        TapWall(world, ash, BackWall);
+        ash.Tap("Dig");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Dig a Wall"), 5);
+        ash.Do(() => UILocker.Instance!.ShowGameHUD(false));
+        ash.Do(() => ViewManager.Instance!.ChangeView(ViewNames.MainControls));
+        world.RunUntil(() => !ash.VisibleTexts().Contains("Dig a Wall"), 5);
+        ash.RunUntilScreenAtRest();
+        Assert.DoesNotContain("JUMP", ash.VisibleTexts());
     }
 
     /// <summary>The wall at the back of the starting room, as a tap on it picks it.</summary>

@@ -93,9 +93,9 @@ public sealed class InterfaceLockers : IContentPack
     }
 
     /// <summary>
-    /// The plates over animals, the tutorial's arrow and its words, the waypoint's marker and the icons over resources stay off
-    /// the HUD's controls and its panels along the top, which the plates, the arrow, the marker and the icons are drawn under
-    /// and the words would hide.
+    /// The plates over animals, the tutorial's arrow and its words, the waypoint's marker, the icons over resources and the
+    /// context wheels stay off the HUD's controls and its panels along the top, which the plates, the arrow, the marker and the
+    /// icons are drawn under and the words and the wheels' buttons would hide.
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
@@ -110,6 +110,8 @@ public sealed class InterfaceLockers : IContentPack
             map.hudToKeepClear = widgets;
         if (Scenes.Find<ResourceHudPullingManager>(includeInactive: true) is { } icons)
             icons.hudToKeepClear = widgets;
+        if (Scenes.Find<UIContextWheelManager>(includeInactive: true) is { } wheels)
+            wheels.hudToKeepClear = widgets;
     }
 
     /// <summary>The handle on a tappable object, made once.</summary>

@@ -108,14 +108,26 @@ public sealed class UILocker : UILockBase
     /// <summary>A lesson put the HUD away; the menu's closing, which brings the game's view back, does not bring it with it.</summary>
     private bool _hudHeldAway;
 
+    /// <summary>
+    /// Shows or hides the HUD's view. The view manager owns which view is on the screen: while another view is current (a
+    /// den's panel) or a window covers the HUD, only the wish is kept, and the HUD comes back, or stays away, when the
+    /// manager next gives its view the screen. Shown directly then, the HUD would stand over the other view's panel.
+    /// </summary>
     public void ShowGameHUD(bool show)
     {
         _hudHeldAway = !show;
+        if (!HudOnScreen())
+            return;
         if (show)
             gameHudView?.ShowView();
         else
             gameHudView?.HideView(null, hideCamera: true);
     }
+
+    /// <summary>The HUD's view is the current one and no window lies over it; a scene without views has only the HUD.</summary>
+    private bool HudOnScreen() =>
+        ViewManager.Instance is not { } views || gameHudView is not { } hud || views.GetView(hud.viewName) != hud
+        || (views.CurrentView == hud && !views.HasPopupWindowWaiting);
 
     private void KeepHudAway()
     {

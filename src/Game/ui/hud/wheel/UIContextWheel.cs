@@ -21,6 +21,9 @@ public class UIContextWheel : Component
 
     private float laidRadius;
 
+    /// <summary>How far the laid-out buttons and their labels reach from the wheel's centre, in interface units.</summary>
+    public float Reach => laidRadius + buttonReach;
+
     public new event Action? OnDestroyed;
 
     public void PopulateWheel(HasContextWheel dataHolder)
@@ -103,7 +106,7 @@ public class UIContextWheel : Component
     {
         if (Transform.Parent?.Entity.Get<Widget>() is not { } area)
             return;
-        var reach = laidRadius + buttonReach;
+        var reach = Reach;
         var half = area.Size / 2;
         var at = Transform.LocalPosition;
         var top = half.Y - topClearance - reach;

@@ -9,6 +9,9 @@ public class UIContextWheelManager : Component
     public required Prefab<UIContextWheel> contextWheelTemplate;
     public required Transform wheelParent;
 
+    /// <summary>The HUD's card, panels and controls, which an open wheel's buttons stay off.</summary>
+    public Widget?[] hudToKeepClear = [];
+
     private UIContextWheel? _currentWheel;
     private HasContextWheel? _currentContext;
     private Entity? _instHolder;
@@ -154,7 +157,14 @@ public class UIContextWheelManager : Component
         }
 
         if (wheel._followDistance is { } follow)
+        {
             follow.target = anchor;
+            // The buttons stand round the wheel's centre: the centre keeps that far off the HUD, so that no button, such as a
+            // wall's "Dig" tapped high on the screen, lies over the player's card or the controls.
+            follow.keepClear.Add(hudToKeepClear);
+            follow.clearGap = wheel.Reach;
+        }
+
         return wheel;
     }
 
