@@ -55,10 +55,10 @@ public sealed class DeveloperConsole : IContentPack
         shade.Entity.Add(new HitBox());
         var column = container.Add("Column", new Stack { Axis = Axis.Vertical, Gap = 16, Cross = CrossAlign.Start, Main = MainAlign.Start });
         column.Anchors = Anchors.Stretch(40);
-        var heading = column.Fitted("Developer console: type a command, Enter runs it, ` closes", new(1200, 44), Theme.BodySize, Theme.Amber, Align.Left);
+        var heading = column.Fitted("Developer console: type a command, Enter runs it, ` closes. help \"\" lists them all.", new(1400, 44), Theme.BodySize, Theme.Amber, Align.Left);
         heading.Entity.Name = "Heading";
-        // The hint is a command, which reads the same in every language.
-        var input = column.TextBox("help \"\"", maxLength: 200, width: 1600, translateHint: false);
+        // The field starts empty, and is empty again once a line has run: a command shown greyed in it read as one still typed.
+        var input = column.TextBox("", maxLength: 200, width: 1600, translateHint: false);
         var suggestions = column.Add("Suggestions", new Label
         {
             Text = "", Size = new(1600, 300), FontSize = Theme.BodySize - 4, Color = Theme.Amber, Alignment = Align.TopLeft, SingleLine = false,

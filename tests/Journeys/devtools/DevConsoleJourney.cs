@@ -23,6 +23,9 @@ public sealed class DevConsoleJourney
         client.Press(Key.Enter);
         world.Run(0.2f);
         Assert.Contains("testnew (Testing new way to do commands)", client.Log.Lines);
+        // The line that ran leaves the field, and nothing that reads as a command stands in it.
+        Assert.Equal("", client.Get(() => Scenes.Find<DevConsoleUI>()!._input.Text));
+        Assert.DoesNotContain("help \"\"", client.VisibleTexts());
 
         // The answers show in the panel as well as in the log.
         client.Type("help testnew");

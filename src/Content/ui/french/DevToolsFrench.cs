@@ -41,7 +41,7 @@ public static class DevToolsFrench
         ("Offset: {[A]}", "Décalage : {[A]}"),
         ("Reset overrides", "Effacer les réglages forcés"),
         ("Prompt rating", "Demander une note"),
-        ("Developer console: type a command, Enter runs it, ` closes", "Console de développement : tapez une commande, Entrée la lance, ` la ferme"),
+        ("Developer console: type a command, Enter runs it, ` closes. help \"\" lists them all.", "Console de développement : tapez une commande, Entrée la lance, ` la ferme. help \"\" les liste toutes."),
         ("Test Bench", "Banc d'essai"),
         ("Next live event in:", "Prochain événement dans :"),
         ("Watch an ad", "Regarder une publicité"),
