@@ -6,6 +6,13 @@ public class OnlineAttacker : Component, IAttacker
     private NetworkView? networkView;
     private EnemyBase? enemyBase;
 
+    /// <summary>
+    /// The missing view has been reported since the creature was last enabled. A dying creature fades out under the pool, away
+    /// from its spawn point's view, while every hit and kill still walks the attackers: reported each time, its error flooded
+    /// the log for as long as the fade lasted.
+    /// </summary>
+    private bool reportedNoView;
+
     public NetworkView? NetworkView => networkView ??= GetInParents<NetworkView>();
 
     public bool NetworkIsController => false;
@@ -23,7 +30,9 @@ public class OnlineAttacker : Component, IAttacker
         {
             if (NetworkView is not { } view)
             {
-                Log.Error("!!!!!!!!!Null Ref in IDs!!!!!!!!!!");
+                if (!reportedNoView)
+                    Log.Error("!!!!!!!!!Null Ref in IDs!!!!!!!!!!");
+                reportedNoView = true;
                 return -1;
             }
 
@@ -39,6 +48,7 @@ public class OnlineAttacker : Component, IAttacker
     {
         AttackerManager.attackers.Remove(this);
         networkView = null;
+        reportedNoView = false;
     }
 
     public void SetupAbilities() { }

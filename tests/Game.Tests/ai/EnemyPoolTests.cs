@@ -3,7 +3,9 @@ namespace TovanGames.Tests.AI;
 /// <summary>The scene's pool of creature bodies: a body comes back into use only once it has faded out, and is never destroyed.</summary>
 public sealed class EnemyPoolTests : AIFixture
 {
-    private static readonly Prefab<UnitReferences> Fading = new("Fading Creature", root =>
+    private static readonly Prefab<UnitReferences> Fading = new("Fading Creature", FadingBody);
+
+    private static UnitReferences FadingBody(Entity root)
     {
         root.Add(new Animal());
         root.Add(new Unit());
@@ -12,7 +14,7 @@ public sealed class EnemyPoolTests : AIFixture
         var references = root.Add(new UnitReferences());
         new Entity("AI", root.Transform).Add(new OnlineEnemy());
         return references;
-    });
+    }
 
     [Fact]
     public void A_body_given_back_serves_again_only_after_its_fade_and_ten_alive_at_once_make_ten()
@@ -32,6 +34,36 @@ public sealed class EnemyPoolTests : AIFixture
         var alive = Enumerable.Range(0, 8).Select(_ => EnemyPool.GetAnimal(Fading)).Concat([first, second]).ToList();
         Assert.Equal(10, alive.Distinct().Count());
         Assert.Equal(10, EnemyPool.Instance.pooledAnimals[Fading].Count);
+    }
+
+    private static readonly Prefab<UnitReferences> Fighter = new("Fading Fighter", root =>
+    {
+        var references = FadingBody(root);
+        root.Add(new OnlineAttacker());
+        root.Add(new OnlineTargetable());
+        return references;
+    });
+
+    [Fact]
+    public void A_body_fading_under_the_pool_reports_its_missing_view_once_however_often_the_fight_looks_it_up()
+    {
+        var body = EnemyPool.GetAnimal(Fighter);
+        Step();
+        EnemyPool.ReturnAnimal(body, isDisable: false);
+        var lines = new List<string>();
+        Log.Written += (_, line) => lines.Add(line);
+
+        // Every hit and kill walks the attackers, and every creature nearby rebuilds its targets, while the body fades.
+        for (var i = 0; i < 10; i++)
+        {
+            Assert.Null(AttackerManager.FindAttacker(12345));
+            Assert.Null(AttackerManager.FindTargetable(12345));
+            Step();
+        }
+
+        Assert.Equal(-1, body.Get<OnlineAttacker>()!.ID);
+        Assert.Single(lines, line => line == "!!!!!!!!!Null Ref in IDs!!!!!!!!!!");
+        Assert.Single(lines, line => line == "Network View is Null!");
     }
 
     [Fact]

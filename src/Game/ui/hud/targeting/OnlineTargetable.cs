@@ -6,6 +6,12 @@ public sealed class OnlineTargetable : BaseAnimalTargetable
     private NetworkView? _view;
     private EnemyBase? _enemyBase;
 
+    /// <summary>
+    /// The missing view has been reported since the creature was last enabled: a dying creature fades out under the pool, away
+    /// from its spawn point's view, while the creatures around it rebuild their lists of targets every moment.
+    /// </summary>
+    private bool _reportedNoView;
+
     public NetworkView? NetworkView => _view ??= GetInParents<NetworkView>();
 
     public EnemyBase? EnemyBase => _enemyBase ??= GetInChildren<EnemyBase>(includeInactive: true);
@@ -14,10 +20,18 @@ public sealed class OnlineTargetable : BaseAnimalTargetable
     {
         if (NetworkView is not { } view)
         {
-            Log.Error("Network View is Null!");
+            if (!_reportedNoView)
+                Log.Error("Network View is Null!");
+            _reportedNoView = true;
             return -1;
         }
 
         return (EnemyBase?.spawnID ?? 0) + view.ViewID % RoomClient.ViewIdsPerActor * 100 + 5;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        _reportedNoView = false;
     }
 }
