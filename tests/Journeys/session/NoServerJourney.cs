@@ -1,9 +1,10 @@
 using Pellomar.Protocol;
 using Pellomar.Server;
+using TovanGames.NetFramework;
 
 namespace Pellomar.Journeys.Session;
 
-/// <summary>Starting with no way to the server: the loading screen keeps trying, says so, and never shows the login id.</summary>
+/// <summary>Starting with no way to the server: the loading screen keeps trying, says so and counts on, and never shows the login id.</summary>
 public sealed class NoServerJourney
 {
     [Fact]
@@ -27,5 +28,29 @@ public sealed class NoServerJourney
         Assert.DoesNotContain(device, help);
         Assert.Equal(digest, ash.Get(() => CrashReports.UserId));
         Assert.DoesNotContain(device, digest);
+    }
+
+    [Fact]
+    public void The_loading_screen_counts_the_backends_repeats_of_a_service_that_keeps_failing_from_the_third_on()
+    {
+        using var world = new TestWorld();
+        var ash = world.AddClient();
+        ((InProcessTransport)ash.Get(() => Runtime.Current.Get<ITransport>())).IsDown = true;
+        ash.Do(Scenes.Boot);
+        ash.RunUntil(() => AsyncLevelLoader.Instance is not null);
+
+        // The backend reports a repeat after every fifth outage of a service in a row.
+        for (var report = 0; report < 4; report++)
+        {
+            ash.Do(() =>
+            {
+                for (var i = 0; i < 5; i++)
+                    NetworkManager.BackendError(new BackendFailure(BackendErrorCode.ServiceUnavailable, "down"));
+            });
+            world.Run(0.6f);
+        }
+
+        Assert.Contains("No Internet Connection: Attempting To Connect #2", ash.VisibleTexts());
+        Interface.MenuVisit.Picture(ash, "loading-no-internet-count");
     }
 }
