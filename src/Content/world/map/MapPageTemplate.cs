@@ -289,7 +289,7 @@ public static class MapPageTemplate
         var layer = map.Add("situational", new Widget());
         var groups = layer.Entity.Add(new PveMapGrouping
         {
-            markerParent = map.Transform, fastTravelPrefab = TravelMarker, enemyPrefab = CreatureGroup,
+            enemyParent = map.Transform, fastTravelPrefab = TravelMarker, enemyPrefab = CreatureGroup,
             animalToggleOff = showLevels.Entity, animalToggleOn = hideLevels.Entity,
         });
         manager.pveManager = groups;

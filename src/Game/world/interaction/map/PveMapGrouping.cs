@@ -3,7 +3,8 @@ namespace TovanGames;
 /// <summary>The map's layer of creature groups and fast-travel points.</summary>
 public class PveMapGrouping : Component
 {
-    public required Transform markerParent;
+    /// <summary>Where the markers of creature groups, and of the travel points beside them, are laid on the map.</summary>
+    public required Transform enemyParent;
     public required Prefab<MapAnimalIcons> enemyPrefab;
     public required Prefab<FastTravelUIPoint> fastTravelPrefab;
     public required Entity animalToggleOn;
@@ -20,7 +21,7 @@ public class PveMapGrouping : Component
         SpawnAnimalPrefabs();
         foreach (var point in FastTravelManager.travelPoints)
         {
-            var marker = fastTravelPrefab.Instantiate(markerParent);
+            var marker = fastTravelPrefab.Instantiate(enemyParent);
             marker.Entity.Name = point.Entity.Name;
             marker.Setup(point);
             allFastTravelPoints.Add(marker);
@@ -45,7 +46,7 @@ public class PveMapGrouping : Component
         allOnlineAnimals.Clear();
         foreach (var group in SavedMapPositions.allEnenmySpawnInfo())
         {
-            var marker = enemyPrefab.Instantiate(markerParent);
+            var marker = enemyPrefab.Instantiate(enemyParent);
             marker.Setup(group.animal, group.range, group.pos);
             allOnlineAnimals.Add(marker);
         }
@@ -109,7 +110,7 @@ public class PveMapGrouping : Component
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var corner = 0; corner < 4; corner++)
         {
-            var point = markerParent.PointToLocal(widget.WorldCorner(corner));
+            var point = enemyParent.PointToLocal(widget.WorldCorner(corner));
             (min, max) = (Vector2.Min(min, new(point.X, point.Y)), Vector2.Max(max, new(point.X, point.Y)));
         }
 
