@@ -49,17 +49,10 @@ public static class LoadingScreen
         // The backdrop paints the whole screen, so the world that loads under it is not drawn until the screen goes.
         var ui = root.Add(new UIRoot { CoversScreen = true });
         SessionBackdrop.Place(ui);
-        // Only the runner that shows is made; another is made the first time a load shows it, beside the others.
-        var animals = new List<AnimalAnimators> { Runner(ui, FirstRunner) };
-        var firstIndex = animals[0].animator.Transform.Parent!.SiblingIndex;
-        AnimalAnimators? MakeRunner(AnimalTypes type)
-        {
-            if (!Runners.Contains(type))
-                return null;
-            var runner = Runner(ui, type);
-            runner.animator.Transform.Parent!.SiblingIndex = firstIndex + 1;
-            return runner;
-        }
+        // Each runner has its stage, but only the one that shows is made; another is made the first time a load shows it.
+        var stages = Runners.ToDictionary(type => type, type => Stage(ui, type));
+        var animals = new List<AnimalAnimators> { Runner(stages[FirstRunner], FirstRunner) };
+        AnimalAnimators? MakeRunner(AnimalTypes type) => stages.TryGetValue(type, out var stage) ? Runner(stage, type) : null;
 
         var title = Label(ui, "Title", "PELLOMAR", 84, Theme.Cream, new(900, 110));
         title.Place(Align.Top, new(0, -90), Align.Top);
@@ -94,14 +87,20 @@ public static class LoadingScreen
         });
     });
 
-    /// <summary>One animal's running model, seen from the side; only the one that is shown is active.</summary>
-    private static AnimalAnimators Runner(UIRoot ui, AnimalTypes type)
+    /// <summary>Where one animal runs, with its shadow on the meadow.</summary>
+    private static UIModel Stage(UIRoot ui, AnimalTypes type)
     {
         var stage = ui.Add(type.ToString(), new UIModel { Size = new(900, 560), Depth = 2 }).Place(Align.Center, new(0, 20));
         // A soft shadow on the meadow under the runner's feet, so that it runs on the ground and not in the air.
         var shadow = stage.Picture(ThemeArt.Glow, new(620, 90), Color.Hex(0x06140F, 0.55f));
         (shadow.Depth, shadow.IgnoreLayout) = (-1, true);
         shadow.Place(Align.Center, new(0, -190));
+        return stage;
+    }
+
+    /// <summary>One animal's running model on its stage, seen from the side; only the one that is shown is active.</summary>
+    private static AnimalAnimators Runner(UIModel stage, AnimalTypes type)
+    {
         var body = new Entity(type + " Runner", stage.Transform);
         var animator = body.Add(new Animator { Graph = LoadingGraph.For(type) });
         var rig = AnimalModels.Place(body, type);

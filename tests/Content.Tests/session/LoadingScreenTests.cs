@@ -5,7 +5,7 @@ namespace Pellomar.Content.Tests.Sessions;
 public sealed class LoadingScreenTests
 {
     [Fact]
-    public void The_screen_makes_only_the_runner_it_shows_and_a_returning_fox_sees_its_own_under_the_words()
+    public void The_screen_makes_only_the_runner_it_shows_and_a_returning_fox_sees_its_own_on_its_stage()
     {
         using var world = new TestWorld();
         var ash = world.AddClient();
@@ -19,14 +19,12 @@ public sealed class LoadingScreenTests
 
         Assert.Equal([AnimalTypes.Wolf], atBoot);
         Assert.Equal([AnimalTypes.Wolf, AnimalTypes.Fox], forFox.animals.Select(runner => runner.animalType));
-        var (shown, stages, title) = ash.Get(() => (
+        var (shown, stage) = ash.Get(() => (
             forFox.animals.Where(runner => runner.animator.Entity.IsActiveInScene).Select(runner => runner.animalType).ToList(),
-            forFox.animals.Select(runner => runner.animator.Transform.Parent!.SiblingIndex).ToList(),
-            forFox.Transform.FindDeep("Title")!.SiblingIndex));
+            forFox.animals[1].animator.Transform.Parent!.Entity.Name));
         Assert.Equal([AnimalTypes.Fox], shown);
-        // The runner made later stands where it stood among the others, under the title and the status words.
-        Assert.Equal(stages[0] + 1, stages[1]);
-        Assert.True(stages[1] < title);
+        // The fox runs on its own stage, made with the others so that the screen stands as it always did.
+        Assert.Equal(nameof(AnimalTypes.Fox), stage);
 
         // Shown again, the fox is not made twice.
         ash.Do(() =>
