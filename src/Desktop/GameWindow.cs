@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Pellomar.Content;
 using Pellomar.Online;
 using Pellomar.Protocol;
 using Pellomar.Rendering;
@@ -48,33 +47,20 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Set from the signal thread when the system or the terminal asks the game to stop.</summary>
     private volatile bool stopRequested;
 
-    private GameWindow(GlSurface surface, DesktopOptions options)
+    private GameWindow(GlSurface surface, DesktopOptions options, Groundwork groundwork, DateTime windowOpen)
     {
         this.surface = surface;
         // A benchmark that sets the cap wants to see, within its few seconds, whether the cap holds the game back.
         drawn = new FrameCount(TimeSpan.FromSeconds(frameCap is null ? 60 : 5));
-        Directory.CreateDirectory(options.ProfileFolder);
-        string log = Path.Combine(options.ProfileFolder, "log.txt");
-        LogHistory.MakeRoom(log);
-        logger = new FileLogger(log);
-        // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.
-        var clock = options.Autoplay is null ? null : new SteppedClock(DateTimeOffset.UtcNow);
-        runtime = new Runtime(options.Autoplay is { } play
-            ? new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger, Clock = clock!, Seed = play.Seed }
-            : new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
-        runtime.Provide(options);
+        (logger, runtime, hosting) = (groundwork.Logger, groundwork.Runtime, groundwork.Hosting);
+        var clock = groundwork.Clock;
         runtime.Provide<IClipboard>(new SystemClipboard());
         using var scope = runtime.Enter();
-        phases.Done("window open");
-        TovanGames.Game.IsDev = options.Dev;
+        phases.Done("window open", windowOpen);
         GraphicsQuality.IsSoftware = surface.IsSoftware;
-        GameContent.Install(runtime);
         phases.Done("content installed");
         // The game has checked the address before it gets here; the system's browser or mail program takes it.
         Device.UrlOpened += url => SDL_OpenURL(url);
-        // The local server comes up on another thread while the window, its sound and the first screen are made, and
-        // makes the authored data that it hands out there as well, from content of its own.
-        hosting = ServerHosting.Start(options, ServeCommand.Seed, runtime.Clock, logger);
         runtime.Provide<ITransport>(hosting.Transport);
         // Drawn in software, a view that stands still is drawn again only every few frames, and the interface over it on
         // every one: standing and looking costs little. While only creatures move in it, the scenery around them is kept.
@@ -111,6 +97,7 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Runs the game until its window closes; returns the process's exit code.</summary>
     public static int Run(DesktopOptions options)
     {
+        var groundwork = Groundwork.LayMeanwhile(options);
         GlSurface surface;
         try
         {
@@ -119,11 +106,13 @@ internal sealed unsafe class GameWindow : IDisposable
         catch (GraphicsUnavailableException exception)
         {
             Console.Error.WriteLine(exception.Message);
+            groundwork.GetAwaiter().GetResult().Dispose();
             return 1;
         }
 
+        var windowOpen = DateTime.Now;
         using (surface)
-        using (var window = new GameWindow(surface, options))
+        using (var window = new GameWindow(surface, options, groundwork.GetAwaiter().GetResult(), windowOpen))
             window.Loop();
         SDL_Quit();
         return 0;

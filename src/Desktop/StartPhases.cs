@@ -12,8 +12,11 @@ internal sealed class StartPhases
     private readonly DateTime began = Process.GetCurrentProcess().StartTime;
     private bool drewFirst;
 
-    public void Done(string step) =>
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start: {step} after {(DateTime.Now - began).TotalSeconds:0.000} s."));
+    public void Done(string step) => Done(step, DateTime.Now);
+
+    /// <summary>A step that was done at <paramref name="at"/>, before the log could say so.</summary>
+    public void Done(string step, DateTime at) =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start: {step} after {(at - began).TotalSeconds:0.000} s."));
 
     public void Drew()
     {

@@ -1,0 +1,59 @@
+using Pellomar.Content;
+
+namespace Pellomar.Desktop;
+
+/// <summary>
+/// What the game makes before its first frame that needs no window: the log, the runtime with the game's content, the
+/// player's preferences read from disk and the server started. It is laid on another thread while the window and its GL
+/// context open, which take as long again, so that neither waits for the other.
+/// </summary>
+internal sealed class Groundwork : IDisposable
+{
+    private Groundwork(FileLogger logger, SteppedClock? clock, Runtime runtime, ServerHosting hosting) =>
+        (Logger, Clock, Runtime, Hosting) = (logger, clock, runtime, hosting);
+
+    public FileLogger Logger { get; }
+
+    /// <summary>The clock of unattended play, which the game and a server hosted here share; none otherwise.</summary>
+    public SteppedClock? Clock { get; }
+
+    public Runtime Runtime { get; }
+
+    public ServerHosting Hosting { get; }
+
+    public static Task<Groundwork> LayMeanwhile(DesktopOptions options) => Task.Run(() => Lay(options));
+
+    private static Groundwork Lay(DesktopOptions options)
+    {
+        Directory.CreateDirectory(options.ProfileFolder);
+        string log = Path.Combine(options.ProfileFolder, "log.txt");
+        LogHistory.MakeRoom(log);
+        var logger = new FileLogger(log);
+        // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.
+        var clock = options.Autoplay is null ? null : new SteppedClock(DateTimeOffset.UtcNow);
+        var runtime = new Runtime(options.Autoplay is { } play
+            ? new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger, Clock = clock!, Seed = play.Seed }
+            : new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
+        runtime.Provide(options);
+        using (runtime.Enter())
+        {
+            TovanGames.Game.IsDev = options.Dev;
+            GameContent.Install(runtime);
+            // The first look at a preference reads the whole file, which the boot's first frame would otherwise wait for.
+            _ = Preferences.Has(nameof(Groundwork));
+        }
+
+        // The local server comes up on threads of its own while the first screen is made, and makes the authored data that
+        // it hands out there as well, from content of its own.
+        var hosting = ServerHosting.Start(options, ServeCommand.Seed, runtime.Clock, logger);
+        return new Groundwork(logger, clock, runtime, hosting);
+    }
+
+    /// <summary>For a game that never opened its window.</summary>
+    public void Dispose()
+    {
+        Hosting.Dispose();
+        Runtime.Dispose();
+        Logger.Dispose();
+    }
+}
