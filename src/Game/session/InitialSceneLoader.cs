@@ -24,7 +24,9 @@ public sealed class InitialSceneLoader : Component
     protected override void OnCreated()
     {
         (skipSelectionMenu, loadIntoDen, tutorialComplete) = (true, false, false);
-        JsonConvert.DefaultSettings = () => new JsonSerializerSettings { ContractResolver = new DicionaryKeyResolver() };
+        // One resolver for every conversion: it keeps what it has worked out of each type, which a new one works out again.
+        var resolver = new DicionaryKeyResolver();
+        JsonConvert.DefaultSettings = () => new JsonSerializerSettings { ContractResolver = resolver };
         // The rooms' client joins no lobby of its own accord here, so there is nothing to turn off before the first join.
         AnimalManager.InitManager();
         Display.NeverSleep = true;

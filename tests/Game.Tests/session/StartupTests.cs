@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Pellomar.Game.Tests.Account;
 
 namespace Pellomar.Game.Tests.Session;
@@ -34,6 +35,20 @@ public sealed class StartupTests
 
         Assert.Equal(3, characters.Count);
         Assert.Equal(0, StatisticManager.GetStatistic("MultiCharacters"));
+    }
+
+    [Fact]
+    public void Every_conversion_after_the_boot_shares_one_resolver_which_keeps_what_it_worked_out_of_each_type()
+    {
+        using var game = new AccountFixture(signIn: false);
+        var settings = game.Client.Get(() =>
+        {
+            new Entity("Initial Scene Loader").Add<InitialSceneLoader>();
+            return JsonConvert.DefaultSettings!;
+        });
+
+        var resolver = Assert.IsType<DicionaryKeyResolver>(settings().ContractResolver);
+        Assert.Same(resolver, settings().ContractResolver);
     }
 
     /// <summary>This build is version 100.</summary>
