@@ -29,6 +29,9 @@ public sealed class FallenBody
     private readonly int neck;
     private readonly int[] knees;
 
+    /// <summary>The hinged back halves of folded wings' skin, which fall open flat with the wing.</summary>
+    private readonly int[] hems;
+
     public FallenBody(BodyRig rig, DeathFall fall)
     {
         this.rig = rig;
@@ -56,6 +59,7 @@ public sealed class FallenBody
             .Where(w => w.Item1 >= 0)];
         neck = body.BoneIndex(BodyParts.Neck);
         knees = [.. BodyParts.Corners.Select(corner => body.BoneIndex(BodyParts.Leg(corner, 2))).Where(bone => bone >= 0)];
+        hems = [.. "LR".SelectMany(side => Enumerable.Range(1, 3).Select(segment => body.BoneIndex(BodyParts.WingHem(side, segment)))).Where(bone => bone >= 0)];
     }
 
     public DeathFall Fall { get; }
@@ -172,6 +176,8 @@ public sealed class FallenBody
                 Turn(rig.Bones[hand], Unfold(hand, loose));
         }
 
+        foreach (var bone in hems)
+            Turn(rig.Bones[bone], Unfold(bone, loose));
         foreach (var bone in knees)
             Turn(rig.Bones[bone], Quaternion.Euler(-Fall.KneeCurl * loose, 0, 0));
         if (neck >= 0 && Fall.NeckTurn != 0)

@@ -56,6 +56,13 @@ public static class BodyParts
     };
 
     /// <summary>
+    /// The bone of the back half of a folded wing's skin past its <paramref name="segment"/>'s bone (1 the upper arm, 2 the
+    /// forearm, 3 the hand), hinged along the middle of the skin, which a wing that tucks against a broad body turns in
+    /// toward its flank at rest. Motions open it flat with the rest of the wing.
+    /// </summary>
+    public static string WingHem(char side, int segment) => $"{Wing}{side}{segment}Hem";
+
+    /// <summary>
     /// The bones of an arm that a body carries in place of a foreleg, as a kangaroo's: 1 from the shoulder, 2 from the
     /// elbow. Nothing walks on it; the poser swings it as the motions move that corner's foot.
     /// </summary>

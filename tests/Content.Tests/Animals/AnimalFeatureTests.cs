@@ -132,15 +132,16 @@ public sealed class AnimalFeatureTests
     /// <summary>
     /// A beast's long wing is tucked along its flank at rest, folded at the wrist, and a bat's gathered down its side, folded
     /// at the elbow and the wrist; each ends by the rump: no part of its skin reaches back further than a little past the root
-    /// of the tail, nor stands out from the flank further than it must to hang clear of the thigh. Laid out whole down the
-    /// flank, a dragon's and a griffin's reached back a body's length past the rump, over the tail, and a bat's trailed
-    /// behind it on the ground as a flag.
+    /// of the tail, nor stands out from the body's side further than <paramref name="standsOut"/> of its hip height. Laid out
+    /// whole down the flank, a dragon's and a griffin's reached back a body's length past the rump, over the tail, and a bat's
+    /// trailed behind it on the ground as a flag; hung flat from the arm, a dragon's tucked wing stood out from its flank over
+    /// a third of its hip height, as a skirt, where now the back half of its skin turns in toward the body.
     /// </summary>
     [Theory]
-    [InlineData(AnimalTypes.Dragon)]
-    [InlineData(AnimalTypes.Griffin)]
-    [InlineData(AnimalTypes.Bat)]
-    public void A_long_folded_wing_lies_along_the_flank_and_ends_by_the_rump(AnimalTypes type)
+    [InlineData(AnimalTypes.Dragon, 0.25f)]
+    [InlineData(AnimalTypes.Griffin, 0.28f)]
+    [InlineData(AnimalTypes.Bat, 0.5f)]
+    public void A_long_folded_wing_lies_along_the_flank_and_ends_by_the_rump(AnimalTypes type, float standsOut)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
         GameContent.Install(runtime);
@@ -156,7 +157,7 @@ public sealed class AnimalFeatureTests
         Assert.NotEmpty(wing);
         float furthest = wing.Min(p => p.Z), widest = wing.Max(p => MathF.Abs(p.X));
         Assert.True(furthest > rump - 0.25f * hips, $"the {type}'s folded wing reaches back to {furthest:0.00}, the root of its tail at {rump:0.00}");
-        Assert.True(widest < bulk.Extents.X + 0.5f * hips, $"the {type}'s folded wing stands out to {widest:0.00}, its body {bulk.Extents.X:0.00} wide");
+        Assert.True(widest < bulk.Extents.X + standsOut * hips, $"the {type}'s folded wing stands out to {widest:0.00}, its body {bulk.Extents.X:0.00} wide");
     }
 
     /// <summary>
@@ -204,7 +205,8 @@ public sealed class AnimalFeatureTests
         var rig = animal.Entity.GetInChildren<BodyRig>()!;
         var mesh = rig.Skin.Mesh!;
         int shoulder = rig.Body.BoneIndex(BodyParts.WingBone('L', 1));
-        int[] wing = [.. Enumerable.Range(shoulder, 3)];
+        // The left wing's bones: its arm's three and those of its skin's back halves, where it has them.
+        int[] wing = [.. Enumerable.Range(0, rig.Body.Bones.Length).Where(b => rig.Body.Bones[b].Name.StartsWith($"{BodyParts.Wing}L", StringComparison.Ordinal) && b != rig.Body.BoneIndex($"{BodyParts.Wing}LTip"))];
         // The left wing's triangles: those whose corners all ride mostly its bones.
         bool OnWing(int v) => mesh.Skin[v] is var w && (wing.Contains(w.Bone0) ? w.Weights.X : 0) + (wing.Contains(w.Bone1) ? w.Weights.Y : 0) > 0.5f;
         int[] triangles = [.. Enumerable.Range(0, mesh.Indices.Length / 3).Where(t => OnWing(mesh.Indices[3 * t]) && OnWing(mesh.Indices[3 * t + 1]) && OnWing(mesh.Indices[3 * t + 2]))];

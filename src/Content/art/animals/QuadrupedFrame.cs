@@ -87,6 +87,9 @@ public sealed class QuadrupedFrame
         return p;
     }
 
+    /// <summary>How far a point lies outside the skin built so far; below 0 inside it.</summary>
+    public float DistanceTo(Vector3 point) => new DistanceField(pieces).Distance(point);
+
     public BodyPlan Plan(string name)
     {
         var plan = Built(name);

@@ -519,10 +519,67 @@ public static class SpeciesParts
                 mesh.Normals[v] = folds[part] * mesh.Normals[v];
             }
 
+            if (tucked)
+                bones.AddRange(Hem(f, mesh, weights, names, side, x, TuckClear * q.Size).ToList());
             skins.Add((shoulder, mesh, weights));
         }
 
         return new() { Bones = bones, Skins = skins };
+    }
+
+    /// <summary>
+    /// Hinges the back half of each part of a tucked wing's skin along the middle of the skin, on a bone of its own, and turns
+    /// it in toward the body as far as it goes while staying <paramref name="clearance"/> clear of it: hung flat from the arm,
+    /// the sheet must lean out to clear the widest part of the body, and below that it stood out from the flank as a skirt.
+    /// The hand, folded outside the forearm and the upper arm, keeps a wider berth, so that it stays outside them. Each hinge
+    /// bone keeps the turn that opens it flat again, so that the spread wing is one flat sail.
+    /// </summary>
+    private static IEnumerable<(string, string, Vector3, Quaternion)> Hem(QuadrupedFrame f, Mesh mesh, (string, float)[][] weights, string[] parts, char side, float x, float clearance)
+    {
+        const int Hinge = Rows / 2;
+        int perSide = (Columns + 1) * (Rows + 1);
+        int Vertex(int row, int column) => row * (Columns + 1) + column;
+        for (int part = 0; part < 3; part++)
+        {
+            int first = part * Columns / 3, last = (part + 1) * Columns / 3;
+            var (from, to) = (mesh.Positions[Vertex(Hinge, first)], mesh.Positions[Vertex(Hinge, last)]);
+            var axis = Vector3.Normalize(to - from);
+            var hem = new List<int>();
+            for (int row = Hinge + 1; row <= Rows; row++)
+            {
+                for (int column = first; column < last || (part == 2 && column == last); column++)
+                    hem.Add(Vertex(row, column));
+            }
+
+            // No point comes nearer the body than the berth, or than half as near as it already hangs; the skin where the wing
+            // meets the flank may sink into it.
+            float berth = clearance * (part == 2 ? 1.5f : 1);
+            var keep = hem.Select(v => f.DistanceTo(mesh.Positions[v]) is var gap && gap >= berth ? berth : gap > 0 ? gap * 0.5f : float.MinValue).ToArray();
+            float inward = x * hem.Sum(v => mesh.Positions[v].X);
+            float Sign(float degrees) => x * hem.Sum(v => (from + Quaternion.Around(axis, degrees) * (mesh.Positions[v] - from)).X) < inward ? 1 : -1;
+            float sign = Sign(HemStep), turned = 0;
+            for (float degrees = HemStep; degrees <= HemMost; degrees += HemStep)
+            {
+                var turn = Quaternion.Around(axis, sign * degrees);
+                if (hem.Select((v, i) => f.DistanceTo(from + turn * (mesh.Positions[v] - from)) >= keep[i]).Contains(false))
+                    break;
+                turned = degrees;
+            }
+
+            var fold = Quaternion.Around(axis, sign * turned);
+            string name = BodyParts.WingHem(side, part + 1);
+            foreach (int v in hem)
+            {
+                foreach (int copy in (ReadOnlySpan<int>)[v, v + perSide])
+                {
+                    mesh.Positions[copy] = from + fold * (mesh.Positions[copy] - from);
+                    mesh.Normals[copy] = fold * mesh.Normals[copy];
+                    weights[copy] = [(name, weights[copy][0].Item2), weights[copy][1]];
+                }
+            }
+
+            yield return (name, parts[part], from, Quaternion.Inverse(fold));
+        }
     }
 
     /// <summary>
@@ -644,7 +701,13 @@ public static class SpeciesParts
     /// Degrees that a tucked wing's hand folds forward at the wrist: a little short of flat, so that the hand stands just
     /// outside the forearm under it.
     /// </summary>
-    private const float TuckWrist = 168;
+    private const float TuckWrist = 174;
+
+    /// <summary>
+    /// A tucked wing's clearance over the body, as a share of the body's size, and the degrees by which its hems are tried
+    /// turning in, up to the most that they turn.
+    /// </summary>
+    private const float TuckClear = 0.04f, HemStep = 2, HemMost = 80;
 
     /// <summary>
     /// A gathered wing's clearance, as a share of the body's size, of its hand over the ground and of its stack outside the
