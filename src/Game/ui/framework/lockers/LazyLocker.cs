@@ -27,6 +27,13 @@ public sealed class LazyLocker : Component
 
     public float tweenSpeed;
 
+    // Set in the scene with the layer, for a look at its state while laying it out; nothing here reads them.
+    public Panel? highlightPanel;
+    public bool showLockStatus;
+
+    /// <summary>A tint that shows the layer while the scene is laid out; it goes as the game starts.</summary>
+    public Entity? debugTint;
+
     /// <summary>
     /// Fades the layer in (with the overlay) or out, clears the element in focus, puts <paramref name="element"/> in focus
     /// when given, and covers it when it must not be tapped.
@@ -49,7 +56,11 @@ public sealed class LazyLocker : Component
 
     public void Refresh(Panel panel) => Refresh(panel.Entity);
 
-    protected override void OnStarted() => tweenSpeed = GeneralTweenValues.Fast;
+    protected override void OnStarted()
+    {
+        debugTint?.Destroy();
+        tweenSpeed = GeneralTweenValues.Fast;
+    }
 
     /// <summary>
     /// Up and nearly clear, a lock still takes every tap. Let go, the layer fades out and goes, but taps reach the interface at

@@ -29,6 +29,9 @@ public sealed class NotchAdjuster : Component
     /// <summary>The container whose size and horizontal place follow the safe area.</summary>
     public Widget? _scaleWidget;
 
+    /// <summary>A safe area to try a layout against, set in the scene; the game always fits the real one.</summary>
+    public Rect _testSafeArea;
+
     public bool doLog;
 
     public static NotchAdjuster? Instance => Singleton<NotchAdjuster>.Current;

@@ -13,6 +13,10 @@ public sealed class PopupButtonOption : SettingOption
     /// <summary>Whether the row is offered during the tutorial.</summary>
     public bool ShowInFirstTimeFlow = true;
 
+    // Authored with the row; the button's own popup does the work, and no room hides the row.
+    public Action? action;
+    public bool dontShowInRooms;
+
     protected override Prefab? GetSettingInteractionTemplate() =>
         RoomManager.IsTutorial && !ShowInFirstTimeFlow ? null : BuiltIn(templateName);
 }

@@ -10,6 +10,9 @@ public sealed class SettingTab : MenuTab
     /// <summary>The template of one row, whose main component is its <see cref="SettingInteractable"/>.</summary>
     public required Prefab optionTemplate;
 
+    /// <summary>A divider between rows, authored with the tab; the rows lie without one.</summary>
+    public Prefab? breakTemplate;
+
     /// <summary>Rebuilds the rows; the tab is shown by its page, without the base's fade.</summary>
     public override void Show()
     {
