@@ -98,6 +98,54 @@ public sealed class InterfaceTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void Each_run_of_quads_is_greyed_premultiplied_and_faded_at_its_panel_s_edge_as_it_asks()
+    {
+        var halfWhite = new Texture(1, 1, [128, 128, 128, 128]) { Premultiplied = true, Mipmaps = false };
+        var picture = offscreen.Shoot(scene =>
+        {
+            var list = new DrawList();
+            var eye = scene.Add("Interface camera", new Vector3(0, 0, -10));
+            eye.Add(new Camera { Orthographic = true, OrthographicSize = 1, Clear = CameraClear.Color, Background = Color.Black, Widgets = list });
+            Fill(list.AddQuads(Texture.White, 1, new DrawClip(float.NegativeInfinity, -1, -0.5f, 1), saturation: 0), Color.Red);
+            Fill(list.AddQuads(halfWhite, 1, new DrawClip(-0.5f, -1, 0.5f, 1)), Color.White);
+            Fill(list.AddQuads(Texture.White, 1, new DrawClip(0.5f, -2, 3, 2, new Vector2(0.4f, 0))), Color.White);
+        });
+
+        // At 320x240 the view is 2.67 units across: a unit is 120 pixels, and x = 0 is at pixel 160.
+        int At(float x) => (int)(160 + x * 120);
+        var (grey, half, edge, inside) = (picture[At(-1), 120], picture[At(0), 120], picture[At(0.6f), 120], picture[At(1.2f), 120]);
+        Assert.True(Math.Abs(grey.R - 0.299f) < 0.03f && Math.Abs(grey.G - 0.299f) < 0.03f, $"red with no colour left is grey: {grey}");
+        Assert.True(Math.Abs(half.R - 0.5f) < 0.03f, $"a premultiplied half-white is not premultiplied again: {half}");
+        Assert.True(Math.Abs(edge.R - 0.25f) < 0.05f, $"a soft panel edge fades what it clips: {edge}");
+        Assert.True(inside.R > 0.97f, $"inside its panel a quad shows whole: {inside}");
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void Each_model_of_the_interface_stands_over_those_before_it_however_near_they_are(int models)
+    {
+        var picture = offscreen.Shoot(scene =>
+        {
+            var list = new DrawList();
+            var eye = scene.Add("Interface camera", new Vector3(0, 0, -10));
+            eye.Add(new Camera { Orthographic = true, OrthographicSize = 1, Clear = CameraClear.Color, Background = Color.Black, Widgets = list });
+            // Each model lies farther from the camera than the one before it; the last is green, the others red.
+            for (int i = 0; i < models; i++)
+            {
+                var model = scene.Add($"Model {i}", new Vector3(0, 0, -8 + i * 1.5f));
+                model.Layer = Layers.Widget;
+                model.Transform.LocalScale = new Vector3(0.5f);
+                model.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Unlit(i == models - 1 ? Color.Green : Color.Red) });
+                list.AddModel(model, DrawClip.None);
+            }
+        });
+
+        var middle = picture[160, 120];
+        Assert.True(middle.G > 0.8f && middle.R < 0.2f, $"the last model shows over the others: {middle}");
+    }
+
+    [Fact]
     public void Quads_of_one_texture_and_clip_join_into_one_run()
     {
         var list = new DrawList();

@@ -8,11 +8,16 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
 {
     private const string Program = "interface";
 
+    /// <summary>The slices of the depth that the models of one list share; see <see cref="DrawModel"/>.</summary>
+    private const int DepthSlices = 8;
+
     private ShaderProgram? current;
+    private int slice;
 
     public void Draw(DrawList list, ViewState view, SceneCollector collector, List<Drawer> found)
     {
         current = null;
+        slice = 0;
         var vertices = list.Vertices;
         UploadQuads(vertices);
 
@@ -56,7 +61,7 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
     {
         var program = command.Material is { } special
             ? shaders.Get(special.Shader.Program, shaders.MaskOf(special.Shader.Program, special))
-            : shaders.Get(Program, 0);
+            : shaders.Get(Program, PlainMask(command));
         if (program is null || command.Texture is null)
             return;
 
@@ -77,8 +82,6 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
             MaterialUniforms.Apply(gl, resources, program, material, null);
         if (program.BuiltIn("u_Saturation") is >= 0 and var saturation)
             gl.Uniform1(saturation, command.Saturation);
-        if (program.BuiltIn("u_Premultiplied") is >= 0 and var premultiplied)
-            gl.Uniform1(premultiplied, command.Texture.Premultiplied ? 1f : 0f);
         if (program.BuiltIn("u_Texture") is >= 0 and var sampler)
         {
             gl.Uniform1(sampler, 0);
@@ -95,6 +98,19 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
         items.DrawCalls++;
         items.Triangles += command.Count * 2;
         gl.Enable(EnableCap.DepthTest);
+    }
+
+    /// <summary>The plain look's steps that a run of quads needs: its panel's clipping, its greying, its picture's premultiplying.</summary>
+    private ulong PlainMask(in DrawCommand command)
+    {
+        ulong mask = 0;
+        if (command.Clip.Corners != DrawClip.None.Corners || command.Clip.Softness != Vector2.Zero)
+            mask |= (ulong)Variant.PanelClip;
+        if (command.Saturation != 1)
+            mask |= shaders.MaskOf(Program, "GREYED");
+        if (command.Texture is { Premultiplied: false })
+            mask |= shaders.MaskOf(Program, "STRAIGHT");
+        return mask;
     }
 
     /// <summary>Draws the drawers under the model; true when their corners took the place of the quads' in the buffer.</summary>
@@ -114,7 +130,17 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
 
         collector.Sort();
         current = null;
-        gl.Clear(ClearBufferMask.DepthBufferBit);
+        // Each model of the list takes a nearer slice of the depth than the one before, and so stands over it as it would over
+        // a depth cleared for it, without a pass over every pixel of the window for each.
+        if (slice == DepthSlices)
+        {
+            gl.DepthMask(true);
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+            slice = 0;
+        }
+
+        float far = 1 - slice++ / (float)DepthSlices;
+        gl.DepthRange(far - 1f / DepthSlices, far);
         view.Clip = clip.Corners;
         view.ClipSoftness = clip.Softness;
         view.Version++;
@@ -122,6 +148,7 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
         items.UploadCorners(collector.Corners);
         items.Draw(collector.Items, view);
         items.Reset();
+        gl.DepthRange(0, 1);
         return !collector.Corners.IsEmpty;
     }
 }
