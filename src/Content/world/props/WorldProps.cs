@@ -79,7 +79,12 @@ public static class WorldProps
     /// while the player logs in (see <see cref="WorldScene"/>): a look at the ground for every few metres of the map takes
     /// longer than placing what grows there.
     /// </summary>
-    public static void Prepare() => _ = Planting;
+    public static void Prepare()
+    {
+        _ = Planting;
+        // Every kind's meshes as well, which the first scatter would otherwise make while the world is being built.
+        Parallel.ForEach(Kinds.SelectMany(kind => Enumerable.Range(0, Variants).Select(variant => (kind, variant))), each => _ = each.kind.Mesh(each.variant));
+    }
 
     private static Planted[][] Planting => SharedAssets.Get("world props", () =>
     {
