@@ -1,4 +1,5 @@
 using Pellomar.Content;
+using Pellomar.Protocol;
 
 namespace Pellomar.Desktop;
 
@@ -43,10 +44,22 @@ internal sealed class Groundwork : IDisposable
             _ = Preferences.Has(nameof(Groundwork));
         }
 
+        WarmUpBackendMessages();
+
         // The local server comes up on threads of its own while the first screen is made, and makes the authored data that
         // it hands out there as well, from content of its own.
         var hosting = ServerHosting.Start(options, ServeCommand.Seed, runtime.Clock, logger);
         return new Groundwork(logger, clock, runtime, hosting);
+    }
+
+    /// <summary>
+    /// The JSON library works out each type of the backend's messages on its first use, for the client and the server alike:
+    /// here for those of the login, so that the boot's first frame and the server's first answer do not wait for it.
+    /// </summary>
+    private static void WarmUpBackendMessages()
+    {
+        foreach (var type in (Type[])[typeof(RequestBatch), typeof(List<AnswerEnvelope>), typeof(DeviceLoginRequest), typeof(LoginResult), typeof(CombinedInfo)])
+            _ = BackendJson.Options.GetTypeInfo(type);
     }
 
     /// <summary>For a game that never opened its window.</summary>
