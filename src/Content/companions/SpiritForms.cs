@@ -118,7 +118,7 @@ public sealed class SpiritForms : IContentPack
         }));
     }
 
-    /// <summary>The body of one spirit kind as the interface shows it: the same body, standing, in the spirit's look.</summary>
+    /// <summary>The body of one spirit kind as the interface shows it: the same body, standing, dressed in the skin shown.</summary>
     public static Prefab InterfaceModel(SpiritTypes spirit)
     {
         var species = Enum.Parse<AnimalTypes>(spirit.ToString());
@@ -129,7 +129,9 @@ public sealed class SpiritForms : IContentPack
             var model = new Entity("Model", root.Transform);
             var rig = BodyRig.Build(model, body, BodyMeshes.Dress(body, AnimalCoats.Natural(species)));
             model.Add(new BodyPoser { Rig = rig, Animator = animator });
-            root.Add(new SpiritUIModel { _shader = root.Add(new SpiritMaterialShader { _renderer = rig.Skin }) });
+            model.Add(new SpiritMaterialShader { _renderer = rig.Skin });
+            var (dressed, accessories) = Dresser(spirit, model, body, rig);
+            root.Add(new SpiritUIModel { _model = model.Add(new SpiritModel { _mesh = rig.Skin, _skinApplier = dressed, _accessoryManager = accessories }) });
         });
     }
 

@@ -3,7 +3,7 @@ using Pellomar.Content.Companions;
 
 namespace Pellomar.Content.Tests.Companions;
 
-/// <summary>A griffin's and a horse's spirit body, whose eyes, wings, mane and tail are dressed apart from the body.</summary>
+/// <summary>A griffin's and a horse's spirit body, whose eyes, wings, mane and tail are dressed apart from the body; and the interface's spirit models.</summary>
 public sealed class SpiritPartsTests
 {
     public static TheoryData<SpiritSkins> Parted => [SpiritSkins.GriffinEthereal, SpiritSkins.HorseElixir];
@@ -124,6 +124,30 @@ public sealed class SpiritPartsTests
             Assert.All(parts.Values, part => Assert.True(part.Material.HasKeyword("_ALPHABLEND_ON"), part.Entity.Name));
             group.OutlineWidth = 3;
             Assert.All(parts.Values, part => Assert.Equal(3, part.Material.GetFloat("_OutlineWidth")));
+        });
+    }
+
+    [Fact]
+    public void The_interface_model_of_a_spirit_wears_the_skin_shown_unlit_and_the_spirit_look_only_where_it_is_allowed()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        var skin = SpiritSkinContent.Build(SpiritSkins.BoarDom);
+        client.Do(() =>
+        {
+            var shown = SpiritForms.InterfaceModel(skin.SpiritType).Instantiate().Get<SpiritUIModel>()!;
+            var body = shown._model.MeshRenderer!;
+            var natural = body.Mesh;
+
+            shown._model.UseSpiritShader = false;
+            shown.Show(skin, isHeadshot: false);
+            Assert.NotSame(natural, body.Mesh);
+            Assert.True(shown._model.DisableLighting);
+            Assert.NotEqual(Shaders.Spirit, body.Material.Shader);
+
+            shown._model.UseSpiritShader = true;
+            shown.Show(skin, isHeadshot: false);
+            Assert.Equal(skin.UseSpiritShader, body.Material.Shader == Shaders.Spirit);
         });
     }
 }
