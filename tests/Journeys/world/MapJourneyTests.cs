@@ -112,6 +112,54 @@ public sealed class MapJourneyTests
         Assert.Equal(first, NameSides(client));
     }
 
+    [Fact]
+    public void Another_player_standing_on_a_place_name_is_drawn_over_it_on_a_squarer_screen()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        var rowan = Session.FirstStartJourney.NewWolfInTheWorld(world, "rowan", "Rowan Fernshade");
+        client.Do(() => Display.Resize(1024, 768));
+        client.EscapeToTheMenu();
+        client.Tap("Map");
+        client.RunUntilPageAtRest(MenuPages.Map);
+        client.Tap("Sunny Meadow");
+        client.RunUntilMapAtRest("Sunny Meadow");
+
+        // Rowan walks to where the map wrote the words "Birch Wood" beside their place.
+        var (spot, name) = client.Get(() =>
+        {
+            var screen = MapUIManager.instance!;
+            var birch = screen.AllRegions.Single(list => list.MapType == MapUIManager.ActiveMap).Regions.Single(region => region.MapPosition.Entity.Name == "Birch Wood");
+            var words = birch.MapPosition.LocalPosition + birch.Name!.Transform.LocalPosition * birch.MapPosition.LocalScale.X;
+            return (SavedMapPositions.worldPosition() + new Vector3(words.Y / screen.Conversion, 0, -words.X / screen.Conversion), birch.Name);
+        });
+        rowan.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(spot));
+        MapPlayerIcons? Marker() => MapUIManager.instance!.allOnlinePlayers.Values.FirstOrDefault(marker => marker.Exists() && marker.playerName.Text == "Rowan Fernshade");
+        world.RunUntil(() => client.Get(() => Marker() is { } marker && marker.animalIcon.IsVisible && marker.animalIcon.ScreenRect.Overlaps(name.ScreenRect)), 20);
+        client.RunUntilMapAtRest();
+        var icon = client.Get(() => Marker()!.animalIcon);
+        var withName = client.Screenshot();
+        MenuVisit.Picture(client, "map-player-on-a-name-1024x768");
+        client.Do(() => name.Entity.Active = false);
+        world.Step();
+        var withoutName = client.Screenshot();
+
+        // The marker looks the same with the name there or not: nothing of the name is drawn over it.
+        var rect = client.Get(() => icon.ScreenRect);
+        var changed = 0;
+        for (var x = (int)rect.X + 2; x < (int)rect.XMax - 2; x++)
+        {
+            for (var y = (int)rect.Y + 2; y < (int)rect.YMax - 2; y++)
+            {
+                var (a, b) = (withName[x, withName.Height - 1 - y], withoutName[x, withoutName.Height - 1 - y]);
+                if (MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 0.05f)
+                    changed++;
+            }
+        }
+
+        Assert.True(changed == 0, $"{changed} pixels of the player's marker change with the place's name");
+    }
+
     /// <summary>The wolf's marker on the map points the way the wolf looks, whichever way it has turned.</summary>
     [Theory]
     [InlineData(0)]

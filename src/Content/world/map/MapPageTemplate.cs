@@ -307,8 +307,8 @@ public static class MapPageTemplate
             Regions = places.Select(place =>
             {
                 var uv = WorldToUv(new Vector3(place.At.X, 0, place.At.Y));
-                // The place itself, with its name over every marker, so that a name is never hidden; the map writes the name
-                // beside the place wherever it covers least.
+                // The place itself, with its name over every marker but the other players', so that a name is never hidden by
+                // what stays put; the map writes the name beside the place wherever it covers least.
                 var marker = map.Add(place.Name, new Widget { Size = new(1, 1), Depth = 10 });
                 marker.Transform.LocalPosition = new Vector3((uv.X - 0.5f) * ImageSize, (uv.Y - 0.5f) * ImageSize, 0);
                 // Ringed in ink, so that the name reads as well on the islands' pale sky as on the meadow's grass.
@@ -387,8 +387,9 @@ public static class MapPageTemplate
     {
         root.Layer = Layers.Widget;
         // Another player stands over the creatures and waystones, ringed in cream with the name under it, so that it never
-        // reads as a group of creatures of the same kind.
-        var panel = root.Add(new Widget { Size = new(64, 64), Depth = 8 });
+        // reads as a group of creatures of the same kind. It stands over the places' names too: a name keeps its side of its
+        // place while players roam, and one who stops on it would be hidden under it.
+        var panel = root.Add(new Widget { Size = new(64, 64), Depth = 11 });
         panel.Picture(ThemeArt.Circle, new(70, 70), Theme.Cream).Depth = -2;
         panel.Picture(ThemeArt.Circle, new(62, 62), Theme.PanelDeep).Depth = -1;
         var icon = panel.Picture(AnimalIcons.Adult(AnimalTypes.Wolf), new(54, 54));
