@@ -6,9 +6,13 @@ namespace Pellomar.Content.Rewards;
 /// <summary>What the server sells and hands out for the VIP tiers and the weekly pass, with the week's pass itself.</summary>
 public static class RewardsSeed
 {
-    public const int SilverPrice = 800;
+    /// <summary>
+    /// Silver opens the first hunter's place in the den: a player who buys nothing earns it in about three weeks of the pass's
+    /// free moonstones and the calendar's.
+    /// </summary>
+    public const int SilverPrice = 500;
     public const int GoldPrice = 2000;
-    public const int SilverToGoldPrice = 1200;
+    public const int SilverToGoldPrice = GoldPrice - SilverPrice;
     public const int PassPrice = 300;
 
     public static IEnumerable<CatalogItem> Catalog() =>
@@ -27,7 +31,10 @@ public static class RewardsSeed
         },
     ];
 
-    /// <summary>A pass runs every week, from Monday, with ten tiers: the free track pays in meat, herbs, points and, halfway up, a spirit, the premium one in moonstones and, at the top, a radiant wolf.</summary>
+    /// <summary>
+    /// A pass runs every week, from Monday, with ten tiers: the free track pays in meat, herbs, points, moonstones at three tiers
+    /// and, halfway up, a spirit, the premium one in moonstones and, at the top, a radiant wolf.
+    /// </summary>
     public static WeeklyTitleData WeeklyPass()
     {
         var data = new WeeklyEventData
@@ -43,13 +50,13 @@ public static class RewardsSeed
             [
                 TierOf(100, Currency(CurrencyTypes.HardCurrency, 20), Currency(CurrencyTypes.SoftCurrency, 500)),
                 TierOf(150, Resource(ResourceNames.Resource_Bone, 600), Resource(ResourceNames.Resource_Herb, 300)),
-                TierOf(200, Currency(CurrencyTypes.HardCurrency, 30), Amount(RewardType.AbilityPoints, 1)),
+                TierOf(200, Currency(CurrencyTypes.HardCurrency, 30), Currency(CurrencyTypes.HardCurrency, 40)),
                 TierOf(250, Amount(RewardType.VIPPoints, 40), Amount(RewardType.XP, 400)),
                 // The free track's spirit: a new player's first hours of hunting reach it, and with it a first spirit form.
                 TierOf(300, Currency(CurrencyTypes.HardCurrency, 35), Skin(RewardType.Spirit, "Spirit_HyenaNatural")),
                 TierOf(350, Currency(CurrencyTypes.HardCurrency, 40), Resource(ResourceNames.Resource_Wood, 600)),
                 TierOf(400, Resource(ResourceNames.Resource_Ruby_Orb_1, 300), Amount(RewardType.AbilityPoints, 2)),
-                TierOf(450, Currency(CurrencyTypes.HardCurrency, 50), Amount(RewardType.XP, 800)),
+                TierOf(450, Currency(CurrencyTypes.HardCurrency, 50), Currency(CurrencyTypes.HardCurrency, 60)),
                 TierOf(500, Amount(RewardType.AbilityPoints, 3), Currency(CurrencyTypes.SoftCurrency, 3000)),
                 TierOf(600, Skin(RewardType.Animal, "Wolf_Radiant"), Currency(CurrencyTypes.HardCurrency, 60)),
             ],

@@ -30,9 +30,9 @@ public static class Summons
             Daily(),
             Winged(),
             Dragons(),
-            Spirits("Summon_Spirits_Meadow", "Meadow Spirits", 300, CrystalBackground.SpiritWolf, SummonBackground.SpiritWolf,
+            Spirits("Summon_Spirits_Meadow", "Meadow Spirits", MeadowSpiritsPrice, CrystalBackground.SpiritWolf, SummonBackground.SpiritWolf,
                 SpiritSkins.RabbitElixir, SpiritSkins.RabbitEthereal, SpiritSkins.DeerCloud, SpiritSkins.DeerEthereal, SpiritSkins.BoarEmber, SpiritSkins.HorseNatural),
-            WildCatSpirits(Spirits("Summon_Spirits_Sky", "Sky Spirits", 400, CrystalBackground.SpiritCougar, SummonBackground.SpiritCougar,
+            WildCatSpirits(Spirits("Summon_Spirits_Sky", "Sky Spirits", SkySpiritsPrice, CrystalBackground.SpiritCougar, SummonBackground.SpiritCougar,
                 SpiritSkins.EagleElixir, SpiritSkins.EagleEthereal, SpiritSkins.OwlElixir, SpiritSkins.RavenEthereal, SpiritSkins.DoveEthereal, SpiritSkins.GriffinElixir)),
         ],
     };
@@ -44,10 +44,16 @@ public static class Summons
         ("Summon_Frost", "Frost Summon", 150), ("Summon_Fire", "Fire Summon", 150), ("Summon_Mystical_Wolf", "Mystical Wolf Summon", 250),
         ("Summon_Mystical_Fox", "Mystical Fox Summon", 250), ("Summon_Mystical_Bear", "Mystical Bear Summon", 250),
         ("Summon_Mystical_Cougar", "Mystical Wild Cat Summon", 250), ("Summon_Winged", WingedTitle, 300), ("Summon_Dragon", "Dragon Hoard Summon", 350),
-        ("Summon_Spirits_Meadow", "Meadow Spirits", 300), ("Summon_Spirits_Sky", "Sky Spirits", 400),
+        ("Summon_Spirits_Meadow", "Meadow Spirits", MeadowSpiritsPrice), ("Summon_Spirits_Sky", "Sky Spirits", SkySpiritsPrice),
     ];
 
     public const string WingedTitle = "Winged Skin Summon";
+
+    /// <summary>
+    /// The spirit summons are priced for a player who has bought no moonstones: the tutorial's gift with the start's own buys
+    /// the first spirit, and a week of the pass the next ones.
+    /// </summary>
+    public const int MeadowSpiritsPrice = 100, SkySpiritsPrice = 150;
 
     /// <summary>
     /// The one free summon, a wolf a day. It stands in the featured list's wolf place, after the mystical wolf, so that a

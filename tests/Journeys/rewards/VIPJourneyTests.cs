@@ -118,7 +118,7 @@ public sealed class VIPJourneyTests
         // Closing the box leads to the tiers for sale.
         Assert.Equal(client.Get(() => Page(client)._buyVIPPage), client.Get(() => Page(client)._activeSubPage));
 
-        client.Tap("800");
+        client.Tap(Content.Rewards.RewardsSeed.SilverPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
         client.RunUntilShown("Purchase VIP");
         Assert.Contains("Purchase VIP", client.VisibleTexts());
         client.Tap("Buy");

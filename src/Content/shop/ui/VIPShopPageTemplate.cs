@@ -85,8 +85,8 @@ public static class VIPShopPageTemplate
         });
         var drag = view.Entity.Add<HitBox>();
         content.Transform.SetParent(view.Transform, keepWorldPose: false);
-        ForSale(content, Tier.Silver, "Silver VIP", "Gather half as much again, and no advertisements.");
-        ForSale(content, Tier.Gold, "Gold VIP", "Gather twice as much, play as a cub, shape your animal.");
+        ForSale(content, Tier.Silver, "Silver VIP", "Gather half as much again, a hunter in your pack, and no advertisements.");
+        ForSale(content, Tier.Gold, "Gold VIP", "Gather twice as much, three hunters, play as a cub, shape your animal.");
         return new VIPShopPage.BuyVIPPage { sceneObject = holder.Entity, _packageScrollView = view, _scrollDrag = view };
     }
 
