@@ -409,19 +409,31 @@ public sealed class StartBenchmark : IBenchmark
 
         private static string Ended(Process process) => process.HasExited ? $" (it ended with exit code {process.ExitCode})" : "";
 
+        /// <summary>
+        /// The last lines of a start that went wrong. The whole log and a picture of the screen are kept beside the pictures,
+        /// since the last lines alone seldom say where the start stood; a screen that answers nobody gives no picture.
+        /// </summary>
         private string Tail()
         {
+            Picture(Path.Combine(Pictures, "failed-start.png"), TimeSpan.FromSeconds(20));
             if (File.Exists(Log))
-                return string.Join('\n', File.ReadLines(Log).TakeLast(10));
+            {
+                var kept = Path.Combine(Pictures, "failed-start-log.txt");
+                File.Copy(Log, kept, overwrite: true);
+                return string.Join('\n', File.ReadLines(Log).TakeLast(10)) + $"\n(The whole log is in {kept}, and the screen in failed-start.png beside it.)";
+            }
+
             lock (errors)
                 return errors.Count == 0 ? "(no log, and nothing on its error stream)" : "(no log) " + string.Join('\n', errors);
         }
 
-        private void Picture(string file)
+        private void Picture(string file, TimeSpan? patience = null)
         {
             var start = new ProcessStartInfo("import", $"-window root \"{file}\"");
             start.Environment["DISPLAY"] = $":{display}";
-            Process.Start(start)!.WaitForExit();
+            using var taking = Process.Start(start)!;
+            if (!taking.WaitForExit(patience ?? Timeout.InfiniteTimeSpan))
+                taking.Kill();
         }
 
         /// <summary>The most resident memory the process has held, from the kernel's own count.</summary>
