@@ -181,6 +181,14 @@ public static class InterfaceDriver
     public static void RunUntilTakesTaps(this TestClient client, Widget widget, float seconds = 10) =>
         client.World.RunUntil(() => client.Get(() => widget.IsVisible && Reaches(Control(widget))), seconds, $"{client.Get(() => widget.Transform.ToString())} taking taps");
 
+    /// <summary>Whether the wheel that a tap opened is open, its buttons done sliding out to their places.</summary>
+    public static bool WheelAtRest(this TestClient client) => client.Get(() =>
+        UIContextWheelManager.Instance?.ActiveWheel() == true && Scenes.FindAll<ContextButton>().All(button => !Tweens.IsTweening(button.Transform)));
+
+    /// <summary>Steps until a wheel is open and at rest (<see cref="WheelAtRest"/>).</summary>
+    public static void RunUntilWheelOpen(this TestClient client, float seconds = 5) =>
+        client.World.RunUntil(() => client.WheelAtRest(), seconds, "a wheel open, its buttons in their places");
+
     private static bool PopupSliding() => FullScreenPopupManager.Instance is { Sliding: true };
 
     /// <summary>Whether nothing else takes a tap at the middle of the widget: a fade or a blocker over it does.</summary>

@@ -52,6 +52,14 @@ public static class MenuDriver
     public static void RunUntilMenuAtRest(this TestClient client, float seconds = 10) =>
         client.World.RunUntil(() => client.MenuAtRest(), seconds, "the menu shut, or open on a page at rest");
 
+    /// <summary>
+    /// Steps until the menu is at rest (<see cref="MenuAtRest"/>) and no popup slides: what Escape or a close began, whether
+    /// it put a popup away, left a page or shut the menu, is over.
+    /// </summary>
+    public static void RunUntilInterfaceAtRest(this TestClient client, float seconds = 10) =>
+        client.World.RunUntil(() => client.MenuAtRest() && client.Get(() => FullScreenPopupManager.Instance is not { Sliding: true }), seconds,
+            "the menu and the popups at rest");
+
     /// <summary>Steps until the menu is shut (<see cref="MenuShut"/>).</summary>
     public static void RunUntilMenuShut(this TestClient client, float seconds = 10) =>
         client.World.RunUntil(() => client.MenuShut(), seconds, "the menu closed and ready to open again");

@@ -14,11 +14,10 @@ public sealed class BreedingJourney
     private static void Breed(TestWorld world, TestClient ash, AnimalIdentity mother)
     {
         DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
-        world.Run(0.5f);
+        DenSteps.UntilTheCameraRests(ash);
         DenSteps.TapAnimal(world, ash, mother);
         ash.Tap("Breed");
-        world.Run(1.5f);
-        Assert.Equal(MenuPages.Breeding, ash.Get(() => MenuSystem.Instance!.CurrentPageType));
+        ash.RunUntilPageAtRest(MenuPages.Breeding);
         Assert.Contains("100% Chance", ash.VisibleTexts());
         Assert.Contains("1-1", ash.VisibleTexts());
         Assert.Contains("2m 8s", ash.VisibleTexts());
@@ -27,8 +26,7 @@ public sealed class BreedingJourney
         ash.RunUntilShown("Start this breeding job? You can cancel the job at any time.");
         Assert.Contains("Start this breeding job? You can cancel the job at any time.", ash.VisibleTexts());
         ash.Tap("Yes");
-        world.Run(1);
-        Assert.Contains("The breeding job will be finished in: 2m 8s", ash.VisibleTexts());
+        ash.RunUntilShown("The breeding job will be finished in: 2m 8s");
         ash.Tap("Close");
         ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-breeding-ongoing");
@@ -36,7 +34,7 @@ public sealed class BreedingJourney
         for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
         {
             ash.Press(Key.Escape);
-            world.Run(1);
+            ash.RunUntilInterfaceAtRest();
         }
     }
 
@@ -45,7 +43,7 @@ public sealed class BreedingJourney
     {
         using var world = new TestWorld();
         var (ash, mother, father, _) = DenSteps.PackInTheDen(world);
-        world.Run(4);
+        DenSteps.UntilTheAnimalsRest(world, ash);
         // What the parents' coat asks for breeding, gathered beforehand.
         ash.Do(() =>
         {
@@ -56,7 +54,7 @@ public sealed class BreedingJourney
 
         // A wolf below the fourth story level finds the breeding tab locked.
         DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
-        world.Run(0.5f);
+        DenSteps.UntilTheCameraRests(ash);
         DenSteps.TapAnimal(world, ash, mother);
         ash.Tap("Breed");
         ash.RunUntilShown("Breeding opens at story level 4");
@@ -65,7 +63,7 @@ public sealed class BreedingJourney
         for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
         {
             ash.Press(Key.Escape);
-            world.Run(1);
+            ash.RunUntilInterfaceAtRest();
         }
 
         ash.Do(() => CharacterManager.CurrentCharacterLevel = 4);
@@ -83,21 +81,19 @@ public sealed class BreedingJourney
         // Cancelling from the wheel gives the meat back, once.
         DenSteps.TapAnimal(world, ash, mother);
         ash.Tap("Cancel Breed");
-        world.Run(1);
-        Assert.Null(JobOf(ash, mother));
+        world.RunUntil(() => JobOf(ash, mother) is null, 5, "the breeding cancelled");
         Assert.Equal(meat, ash.Get(() => CurrencyInventory.SoftCurrency));
         Assert.Equal(herbs, ash.Get(() => ResourceInventory.GetResourceAmount(mother.Skin!.minBreedingCost[0])));
 
         Breed(world, ash, mother);
         var end = ash.Get(() => JobOf(ash, mother)!.endTime);
         world.RunUntil(() => ash.Get(() => JobOf(ash, mother)!.instanceId.Length > 0), 10);
-        world.Run(4);
 
         // A restart finds the same job with the same end.
         ash.Quit();
         var again = world.Launch("ash");
         world.RunUntil(() => again.Get(() => RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 90);
-        world.Run(2);
+        world.UntilTheScreenIsFree(again);
         DenSteps.IntoTheDen(world, again);
         world.RunUntil(() => again.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.Count) == 3, 20);
         var reloaded = again.Get(() => StaticJobManagement.ActiveJobs.OfType<BreedingJob>().Single());
@@ -105,9 +101,9 @@ public sealed class BreedingJourney
         var mum = again.Get(() => reloaded.assignedAnimals.Single(animal => animal.gender == GenderEnum.Female));
 
         world.MoveClock(TimeSpan.FromSeconds(130));
-        world.Run(2);
+        world.RunUntil(() => again.Get(() => StaticJobManagement.UncollectedJobs.OfType<BreedingJob>().Any()), 5, "the breeding done");
         Assert.Same(reloaded, again.Get(() => StaticJobManagement.UncollectedJobs.OfType<BreedingJob>().Single()));
-        world.Run(3);
+        again.RunUntilSteady(() => Vector3.Round(DenSteps.BodyOf(again, mum).Transform.Position * 100));
         DenSteps.LookAt(again, again.Get(() => DenSteps.BodyOf(again, mum).Transform.Position));
         again.RunUntilScreenAtRest();
         MenuVisit.Picture(again, "den-breeding-finished");
@@ -121,10 +117,11 @@ public sealed class BreedingJourney
         var shown = again.Get(() => (first.Skin, first.ActualLevel, string.Join(",", first.blendList)));
         MenuVisit.Picture(again, "den-new-cub");
         again.Do(() => EditAnimalPopup.Instance!.Close());
-        world.Run(1);
+        again.RunUntilInterfaceAtRest();
         DenSteps.TapAnimal(world, again, mum);
         again.Tap("Collect");
-        world.Run(1.2f);
+        again.RunUntil(() => EditAnimalPopup.Instance is { Entity.IsActiveInScene: true, Animal: not null }, 5, "the cub shown again");
+        again.RunUntilInterfaceAtRest();
         var second = again.Get(() => EditAnimalPopup.Instance!.Animal!);
         Assert.Equal(shown, again.Get(() => (second.Skin, second.ActualLevel, string.Join(",", second.blendList))));
 
@@ -146,7 +143,6 @@ public sealed class BreedingJourney
     {
         using var world = new TestWorld();
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var mother = DenSteps.Wolf(world, ash, GenderEnum.Female);
         var aunt = DenSteps.Wolf(world, ash, GenderEnum.Female);
         DenSteps.Wolf(world, ash, GenderEnum.Male);
@@ -163,14 +159,14 @@ public sealed class BreedingJourney
 
         // From a wheel to the breeding page; the mother is chosen among every free female.
         DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
-        world.Run(0.5f);
+        DenSteps.UntilTheCameraRests(ash);
         DenSteps.TapAnimal(world, ash, mother);
         ShopVisit.TapAndSettle(world, ash, "Breed");
         AnimalIdentity? Mother() => ash.Get(() => Scenes.Find<BreedingSelectPage>()!._femaleSelector.SelectedAnimal);
         var chosen = Mother() == mother ? aunt : mother;
         ash.Tap("View All Mother");
         world.RunUntil(() => ash.VisibleTexts().Contains("Select Female"), 5);
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         PackPageJourney.TapCard(world, ash, chosen);
         ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-breeding-view-all");
@@ -204,7 +200,7 @@ public sealed class BreedingJourney
         for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
         {
             ash.Press(Key.Escape);
-            world.Run(1);
+            ash.RunUntilInterfaceAtRest();
         }
 
         // Without VIP the finish goes through the skip popup, and the moonstones are taken once.
@@ -222,16 +218,17 @@ public sealed class BreedingJourney
         Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.Get(() => Scenes.Find<OngoingBreedingPage>()!.hCCost.PlainText));
         ash.Tap("Breeding Action");
         world.RunUntil(() => ash.VisibleTexts().Contains("Skip timer"), 5);
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         DenSteps.TapIn<MissingCurrencyPopup>(ash, "Buy");
         world.RunUntil(() => ash.VisibleTexts().Contains("Collect Cub"), 5);
-        world.Run(2);
-        Assert.Equal(moonstones - cost, ash.Get(() => CurrencyInventory.HardCurrency));
+        ash.RunUntilInterfaceAtRest();
+        // Charged once: a second charge, were there one, would come in the reply's wake.
+        world.Holds(() => ash.Get(() => CurrencyInventory.HardCurrency) == moonstones - cost, 1);
 
         // Its cub is collected from the page, which then has no breeding left.
         ash.Tap("Breeding Action");
         world.RunUntil(() => ash.VisibleTexts().Contains("A new animal!"), 5);
-        world.Run(1);
+        ash.RunUntilSettled("Confirm");
         var name = ash.Get(() => EditAnimalPopup.Instance!.InputtedName);
         ash.Tap("Confirm");
         world.RunUntil(() => ash.VisibleTexts().Contains(name + " has been added to your pack."), 10);

@@ -84,7 +84,7 @@ public sealed class DenCaveJourney
         // Just under the player's card, where the one button of the wall's wheel, straight above the tap, would cover it.
         var card = ash.Get(() => Scenes.Find<MainPlayerHudDisplay>()!.Require<Widget>().ScreenRect);
         ash.Click(new Vector2(card.Center.X, card.Min.Y - 20));
-        world.RunUntil(() => DenSteps.WheelAtRest(ash), 5);
+        ash.RunUntilWheelOpen();
         var dig = ash.Get(() => Scenes.FindAll<DigWallContext>().Single().Require<Widget>().ScreenRect);
         Assert.False(dig.Overlaps(card), $"the dig at {dig} stands clear of the card at {card}");
         MenuVisit.Picture(ash, "den-cave-dig-clear-of-the-card");
@@ -139,7 +139,7 @@ public sealed class DenCaveJourney
         });
         client.Click(point);
         if (opens)
-            world.RunUntil(() => DenSteps.WheelAtRest(client), 5);
+            client.RunUntilWheelOpen();
         else
             world.Run(0.6f); // Long enough for a wheel to have opened, had the tap offered one.
     }

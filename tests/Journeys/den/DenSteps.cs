@@ -59,37 +59,44 @@ internal static class DenSteps
         client.Get(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom && DenBuilder.IsBuilt)
         && client.ScreenFree();
 
-    /// <summary>Whether the wheel that a tap opened is open, its buttons done sliding out to their places.</summary>
-    public static bool WheelAtRest(TestClient client) => client.Get(() =>
-        UIContextWheelManager.Instance?.ActiveWheel() == true && Scenes.FindAll<ContextButton>().All(button => !Tweens.IsTweening(button.Transform)));
+    /// <summary>Steps until every animal of the den lies at rest, as they settle after the player comes down.</summary>
+    public static void UntilTheAnimalsRest(TestWorld world, TestClient client) =>
+        world.RunUntil(() => client.Get(() => DenAnimalManager.Instance!.denAnimalDictionary.Values.All(animal => animal.Animal!.ActionID == DenAnimal.RestAction)), 20,
+            "the den's animals at rest");
 
     /// <summary>Steps until the camera has come to rest behind the wolf, so that a point of the den is tapped where it is drawn.</summary>
     public static void UntilTheCameraRests(TestClient client) =>
         client.RunUntilSteady(() => Camera.Main is { } camera ? (camera.Transform.Position, camera.Transform.Rotation) : default);
 
     /// <summary>
-    /// Taps a den animal where it is drawn, which opens its wheel: the wolf first stands a few steps off towards the middle of
-    /// the room, a little to one side, so that its own body is not in the way.
+    /// Taps a den animal where it is drawn, which opens its wheel: the wolf first stands a few
+    /// steps off towards the middle of the room, a little to one side, so that its own body is not in the way, and to the
+    /// other side where a button of the HUD would lie over the animal.
     /// </summary>
     public static void TapAnimal(TestWorld world, TestClient client, AnimalIdentity animal, bool approach = true)
     {
-        var at = client.Get(() => DenAnimalManager.Instance!.denAnimalDictionary[animal.instanceId].Transform.Position);
-        if (approach)
-            Approach(world, client, at);
-        var point = client.Get(() =>
+        Vector3 At() => DenAnimalManager.Instance!.denAnimalDictionary[animal.instanceId].Transform.Position;
+        Vector2 Drawn() => client.Get(() =>
         {
             var context = DenAnimalManager.Instance!.denAnimalDictionary[animal.instanceId].GetInChildren<HasContextWheel>()!;
             var screen = Camera.Main!.WorldToScreen(context.Transform.Position);
             return new Vector2(screen.X, screen.Y);
         });
-        client.Click(point);
-        world.RunUntil(() => WheelAtRest(client), 5);
+        if (approach)
+        {
+            Approach(world, client, client.Get(At), 1);
+            if (client.Get(() => UIInput.HitTest(Drawn())) is not null)
+                Approach(world, client, client.Get(At), -1);
+        }
+
+        client.Click(Drawn());
+        client.RunUntilWheelOpen();
     }
 
-    private static void Approach(TestWorld world, TestClient client, Vector3 at)
+    private static void Approach(TestWorld world, TestClient client, Vector3 at, float aside)
     {
         var away = Vector3.Normalize((Content.Den.DenScene.Centre - at) with { Y = 0 } + new Vector3(0.01f, 0, 0));
-        var side = Vector3.Cross(Vector3.UnitY, away) * 2.4f;
+        var side = Vector3.Cross(Vector3.UnitY, away) * 2.4f * aside;
         client.Do(() =>
         {
             var wolf = PlayerReferences.LocalPlayer!.Transform;

@@ -13,17 +13,16 @@ public sealed class JobPanelJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var mother = DenSteps.Wolf(world, ash, GenderEnum.Female);
         var father = DenSteps.Wolf(world, ash, GenderEnum.Male);
         var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
         ash.Do(() => BreedingManager.Instance!.StartBreedingJob([father, mother], [], 100, 10, takeCurrency: true));
-        world.Run(1);
+        UntilGranted(ash);
         Assert.Equal(meat - 10, ash.Get(() => CurrencyInventory.SoftCurrency));
 
         PackPageJourney.OpenPack(world, ash);
         PackPageJourney.TapCard(world, ash, mother);
-        world.Run(1.5f);
+        UntilTheJobShows(ash, mother);
         Assert.Contains("Breeding...", ash.VisibleTexts());
         // A new player's first breeding skip is free: its price struck through.
         Assert.Contains(ash.Get(() => StaticJobManagement.ActiveJobs.Single().CalculateHcCost()) + " Free!", ash.VisibleTexts());
@@ -37,10 +36,10 @@ public sealed class JobPanelJourney
         ash.RunUntilShown("Are you sure you want to CANCEL this job? This job's progress will be lost.");
         Assert.Contains("Are you sure you want to CANCEL this job? This job's progress will be lost.", ash.VisibleTexts());
         ash.Tap("Yes");
-        world.Run(1);
-        Assert.Empty(ash.Get(() => StaticJobManagement.ActiveJobs));
+        ash.RunUntil(() => StaticJobManagement.ActiveJobs.Count == 0, 5, "the job cancelled");
         Assert.Equal(meat, ash.Get(() => CurrencyInventory.SoftCurrency));
         // The popup under it shows the parent free again.
+        ash.RunUntilShown("Resting in the den");
         MenuVisit.Picture(ash, "job-panel-cancelled");
         Assert.Contains("Resting in the den", ash.VisibleTexts());
     }
@@ -50,12 +49,11 @@ public sealed class JobPanelJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var mother = DenSteps.Wolf(world, ash, GenderEnum.Female);
         var father = DenSteps.Wolf(world, ash, GenderEnum.Male);
         var cub = DenSteps.Wolf(world, ash, GenderEnum.Female, cub: true);
         ash.Do(() => BreedingManager.Instance!.StartBreedingJob([father, mother], [], 100, 0, takeCurrency: true));
-        world.Run(1);
+        UntilGranted(ash);
         PackPageJourney.OpenPack(world, ash);
         PackPageJourney.TapCard(world, ash, father);
         ash.RunUntilSettled("Finish Job");
@@ -69,17 +67,17 @@ public sealed class JobPanelJourney
         Assert.Single(ash.Get(() => StaticJobManagement.UncollectedJobs));
         MenuVisit.Picture(ash, "job-panel-collect");
         ash.Press(Key.Escape);
-        world.Run(1);
+        ash.RunUntilInterfaceAtRest();
 
         // Outside the den a cub's training walk is refused, with the way down offered.
         PackPageJourney.TapCard(world, ash, cub);
-        world.Run(1.5f);
+        UntilTheJobShows(ash, cub);
         Assert.Contains("Growing...", ash.VisibleTexts());
         ash.Tap("Start Training");
         ash.RunUntilShown("Starting a training job can only be performed inside the den.");
         Assert.Contains("Starting a training job can only be performed inside the den.", ash.VisibleTexts());
         ash.Tap("Close");
-        world.Run(0.6f);
+        ash.RunUntil(() => !ash.VisibleTexts().Contains("Starting a training job can only be performed inside the den."), 5, "the word put away");
         Assert.False(ash.Get(() => PlayerCubTrainingManager.IsBeingTrained(cub)));
     }
 
@@ -92,21 +90,19 @@ public sealed class JobPanelJourney
     {
         using var world = new TestWorld();
         var (ash, _, _, cub) = DenSteps.PackInTheDen(world);
-        world.Run(2);
         PackPageJourney.OpenPack(world, ash);
         PackPageJourney.TapCard(world, ash, cub);
         ash.RunUntilSettled("Start Training");
         ash.Tap("Start Training");
         ash.RunUntilSettled("Close");
         ash.Tap("Close");
-        world.Run(0.5f);
+        ash.RunUntilInterfaceAtRest();
         ash.Press(Key.Escape);
-        world.Run(1);
+        ash.RunUntilInterfaceAtRest();
         ash.Do(() => cub.timeCreated = BackendTimeProvider.Now() - TimeSpan.FromDays(30));
-        world.Run(1);
 
         PackPageJourney.TapCard(world, ash, cub);
-        world.Run(3);
+        UntilTheJobShows(ash, cub);
         Assert.True(ash.Get(() => PlayerCubTrainingManager.IsBeingTrained(cub)));
         Assert.Contains("Training...", ash.VisibleTexts());
         Assert.Contains("Cancel Training", ash.VisibleTexts());
@@ -121,7 +117,6 @@ public sealed class JobPanelJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var mother = DenSteps.Wolf(world, ash, GenderEnum.Female);
         var father = DenSteps.Wolf(world, ash, GenderEnum.Male);
         // The new player's free breeding skip is spent, so that the price counts.
@@ -134,7 +129,7 @@ public sealed class JobPanelJourney
         ash.Do(() => VIP.CurrentTier = Tier.Silver);
         PackPageJourney.OpenPack(world, ash);
         PackPageJourney.TapCard(world, ash, mother);
-        world.Run(1.5f);
+        UntilTheJobShows(ash, mother);
         Assert.Equal(3, ash.Get(first.CalculateHcCost));
         Assert.Contains("VIP Skip", ash.VisibleTexts());
         Assert.False(ash.Get(() => Scenes.Find<EditAnimalJobInfo>()!._finishButton.Entity.IsActiveInScene));
@@ -148,34 +143,47 @@ public sealed class JobPanelJourney
         ash.Do(() => StaticJobManagement.CancelJob(first));
         ash.Do(() => VIP.CurrentTier = Tier.None);
         ash.Press(Key.Escape);
-        world.Run(1);
+        ash.RunUntilInterfaceAtRest();
         var second = Breed();
+        UntilGranted(ash);
         PackPageJourney.TapCard(world, ash, mother);
-        world.Run(1.5f);
+        UntilTheJobShows(ash, mother);
         Assert.DoesNotContain("VIP Skip", ash.VisibleTexts());
         var cost = ash.Get(second.CalculateHcCost);
         Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.Get(() => Scenes.Find<EditAnimalJobInfo>()!._finishCost.text));
         ash.Tap("Finish Job");
         world.RunUntil(() => ash.VisibleTexts().Contains("Skip Timer"), 5);
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "job-panel-skip-popup");
         DenSteps.TapIn<MissingCurrencyPopup>(ash, "Buy");
         world.RunUntil(() => ash.Get(() => StaticJobManagement.UncollectedJobs.Contains(second)), 5, "the paid skip finished the job");
-        world.Run(2);
-        Assert.Equal(moonstones - cost, ash.Get(() => CurrencyInventory.HardCurrency));
+        ash.RunUntilInterfaceAtRest();
+        // Charged once: a second charge, were there one, would come in the reply's wake.
+        world.Holds(() => ash.Get(() => CurrencyInventory.HardCurrency) == moonstones - cost, 1);
 
         // A third breeding, eight seconds from its end: its cancel prompt closes by itself after its first second.
         ash.Do(() => StaticJobManagement.CancelJob(second));
         ash.Press(Key.Escape);
-        world.Run(1);
+        ash.RunUntilInterfaceAtRest();
         var third = Breed();
+        UntilGranted(ash);
         world.MoveClock(TimeSpan.FromSeconds(120));
-        world.Run(0.2f);
         PackPageJourney.TapCard(world, ash, mother);
         ash.RunUntilSettled("Cancel Job");
         ash.Tap("Cancel Job");
         world.RunUntil(() => ash.Get(() => Scenes.Find<CancelJobPopup>() is not null), 3);
         world.RunUntil(() => ash.Get(() => Scenes.Find<CancelJobPopup>() is null), 3, "the cancel prompt closed itself");
         Assert.Same(third, ash.Get(() => StaticJobManagement.ActiveJobs.Single()));
+    }
+
+    /// <summary>Steps until every job started has its item from the server.</summary>
+    private static void UntilGranted(TestClient client) =>
+        client.RunUntil(() => StaticJobManagement.ActiveJobs.All(job => job.instanceId.Length > 0), 5, "the job granted by the server");
+
+    /// <summary>Steps until the tapped animal's popup shows its job panel, at rest.</summary>
+    private static void UntilTheJobShows(TestClient client, AnimalIdentity animal)
+    {
+        client.RunUntil(() => Scenes.FindAll<EditAnimalJobInfo>().Any(info => info.Entity.IsActiveInScene && info.Animal == animal), 5, "the animal's job shown");
+        client.RunUntilScreenAtRest();
     }
 }

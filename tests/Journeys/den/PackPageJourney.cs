@@ -15,8 +15,7 @@ public sealed class PackPageJourney
         client.Tap("Animal");
         client.RunUntilSettled("Pack");
         client.Tap("Pack");
-        world.Run(1.2f);
-        Assert.Equal(MenuPages.Pack, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Pack);
     }
 
     private static List<string> HunterTexts(TestClient client) => client.Get(() =>
@@ -28,7 +27,6 @@ public sealed class PackPageJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var birch = DenSteps.Wolf(world, ash, GenderEnum.Male);
         DenSteps.Wolf(world, ash, GenderEnum.Female);
 
@@ -38,27 +36,26 @@ public sealed class PackPageJourney
 
         // A locked slot leads to the VIP page.
         ash.Tap("Hunter 1");
-        world.Run(1);
-        Assert.Equal(MenuPages.VIP, ash.Get(() => MenuSystem.Instance!.CurrentPageType));
+        ash.RunUntilPageAtRest(MenuPages.VIP);
 
         ash.Do(() => VIP.CurrentTier = Tier.Gold);
         ash.Tap("Animal");
         ash.RunUntilSettled("Pack");
         ash.Tap("Pack");
-        world.Run(1);
+        ash.RunUntilPageAtRest(MenuPages.Pack);
         Assert.Equal(["Tap to select hunter", "Tap to select hunter", "Tap to select hunter"], HunterTexts(ash));
         ash.Tap("Hunter 2");
         ash.RunUntilShown("Assigning hunters can only be performed inside the den.");
         Assert.Contains("Assigning hunters can only be performed inside the den.", ash.VisibleTexts());
         MenuVisit.Picture(ash, "pack-hunters-outside-den");
         ash.Tap("Close");
-        world.Run(0.8f);
+        ash.RunUntil(() => !ash.VisibleTexts().Contains("Assigning hunters can only be performed inside the den."), 5, "the word put away");
         Assert.Empty(ash.Get(() => PlayerIdentity.activePackMembers));
 
         for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
         {
             ash.Press(Key.Escape);
-            world.Run(1);
+            ash.RunUntilMenuAtRest();
         }
 
         DenSteps.IntoTheDen(world, ash);
@@ -66,31 +63,30 @@ public sealed class PackPageJourney
         OpenPack(world, ash);
         // Whichever free slot is tapped, the next free one is filled; the pick lifts the list above the dim.
         ash.Tap("Hunter 3");
-        world.Run(1);
-        Assert.True(ash.Get(() => Scenes.FindAll<PackPage>().Single().Highlighting));
+        ash.RunUntil(() => Scenes.FindAll<PackPage>().Single().Highlighting, 5, "the pick shown");
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "pack-hunters-pick");
         var name = ash.Get(() => birch.animalName);
         TapCard(world, ash, birch);
-        world.Run(1);
+        ash.RunUntil(() => PlayerIdentity.activePackMembers.ContainsKey(birch.instanceId), 5, "the hunter taken");
         Assert.Equal([birch.instanceId], ash.Get(() => PlayerIdentity.activePackMembers.Keys.ToList()));
         // In the den the new hunter gets up and keeps to its player's first follow point.
         Assert.Same(ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.positions[0]), ash.Get(() => DenSteps.BodyOf(ash, birch).AI!.Target));
         Assert.Equal(name, ash.Get(() => Scenes.FindAll<BodyGuardCard>().Single(card => card.Entity.Name == "Hunter 1").nameLabel.PlainText));
-        world.Run(3);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "pack-hunters-one");
 
         // The pick never offers the hunter again; tapping the dim gives up a pick.
         ash.Tap("Hunter 2");
-        world.Run(1);
+        ash.RunUntil(() => Scenes.FindAll<PackPage>().Single().Highlighting && Scenes.FindAll<AnimalCardList>().Any(list => list.Entity.IsActiveInScene), 5, "the pick shown");
         Assert.DoesNotContain(birch, ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));
+        ash.RunUntilScreenAtRest();
         ash.Click(ash.Get(() => Scenes.FindAll<DenCard>().Single().Get<Widget>()!.VisibleScreenRect.Center));
-        world.Run(1);
-        Assert.False(ash.Get(() => Scenes.FindAll<PackPage>().Single().Highlighting));
+        ash.RunUntil(() => !Scenes.FindAll<PackPage>().Single().Highlighting, 5, "the pick given up");
 
         // Tapping the hunter's card sends it back to the den.
         ash.Tap("Hunter 1");
-        world.Run(1);
-        Assert.Empty(ash.Get(() => PlayerIdentity.activePackMembers));
+        ash.RunUntil(() => PlayerIdentity.activePackMembers.Count == 0, 5, "the hunter sent back to the den");
     }
 
     [Fact]
@@ -98,7 +94,6 @@ public sealed class PackPageJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var adult = DenSteps.Wolf(world, ash, GenderEnum.Female);
         var cub = DenSteps.Wolf(world, ash, GenderEnum.Male, cub: true);
         OpenPack(world, ash);
@@ -111,22 +106,22 @@ public sealed class PackPageJourney
         Assert.Contains("Assign an adult", ash.VisibleTexts());
 
         ash.Tap("Adult Card");
-        world.Run(1);
+        ash.RunUntil(() => Scenes.FindAll<AnimalCardList>().Any(list => list.Entity.IsActiveInScene), 5, "the list to pick from");
         // Only grown animals are offered for the adult's card.
         Assert.Equal([adult], ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));
         TapCard(world, ash, adult);
         ash.RunUntilSettled("Cub Card");
         ash.Tap("Cub Card");
-        world.Run(1);
+        ash.RunUntil(() => Scenes.FindAll<AnimalCardList>().Any(list => list.Entity.IsActiveInScene), 5, "the list to pick from");
         Assert.Equal([cub], ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));
         TapCard(world, ash, cub);
-        world.Run(2);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "pack-mentor-pair");
         ash.Tap("Start Mentoring");
         ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "pack-mentor-popup");
         ash.Tap("Start Training");
-        world.Run(1);
+        ash.RunUntil(() => StaticJobManagement.FindAnimal(cub, StaticJobManagement.ActiveJobs) is not null, 5, "the training under way");
         var job = ash.Get(() => StaticJobManagement.FindAnimal(cub, StaticJobManagement.ActiveJobs));
         Assert.IsType<TrainingJob>(job);
         Assert.Contains(adult, ash.Get(() => job!.assignedAnimals.ToList()));
@@ -143,6 +138,7 @@ public sealed class PackPageJourney
         });
         AnimalCardListItem? Shown() => Scenes.FindAll<AnimalCardListItem>().FirstOrDefault(card => card.Animal == animal && card.Button!.Widget is { IsVisible: true });
         world.RunUntil(() => client.Get(() => Shown() is not null), 5);
+        client.RunUntilTakesTaps(client.Get(() => Shown()!.Button!.Widget!));
         client.Click(client.Get(() => Shown()!.Button!.Widget!.VisibleScreenRect.Center));
         // A pick ends with the dim fading away, and what lay under it takes taps again.
         world.RunUntil(() => client.Get(() => Scenes.FindAll<PackPage>().All(page => !page.Highlighting)), 5);
@@ -159,7 +155,6 @@ public sealed class PackPageJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var wolves = Enumerable.Range(0, 11).Select(i => DenSteps.Wolf(world, ash, i % 2 == 0 ? GenderEnum.Male : GenderEnum.Female)).ToList();
         var kept = DenSteps.Wolf(world, ash, GenderEnum.Female);
         OpenPack(world, ash);
@@ -169,7 +164,7 @@ public sealed class PackPageJourney
         ash.RunUntilShown("Please select some animals to release.");
         Assert.Contains("Please select some animals to release.", ash.VisibleTexts());
         ash.Tap("Close");
-        world.Run(0.6f);
+        ash.RunUntil(() => !ash.VisibleTexts().Contains("Please select some animals to release."), 5, "the word put away");
 
         AddToRelease(world, ash, wolves);
         Assert.Equal(11, ash.Get(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded));
@@ -182,6 +177,7 @@ public sealed class PackPageJourney
         Assert.Contains("Are you sure you want to release these animals? You will NOT be able to get them back.", ash.VisibleTexts());
         ash.Transport.Delay = TimeSpan.FromSeconds(8);
         ash.Tap("Yes");
+        // Well before the server's slow reply: the release waits for it.
         world.Run(5);
         Assert.DoesNotContain("Animals successfully released.", ash.VisibleTexts());
         Assert.True(ash.Get(() => FullscreenLoader.Instance!.IsShowing));
@@ -189,7 +185,7 @@ public sealed class PackPageJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("Animals successfully released."), 60);
         MenuVisit.Picture(ash, "pack-release-done");
         ash.Tap("Close");
-        world.Run(1);
+        ash.RunUntil(() => !ash.VisibleTexts().Contains("Animals successfully released."), 5, "the word put away");
         Assert.Equal(0, ash.Get(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded));
         Assert.Equal([kept], ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList()));
 
@@ -207,13 +203,13 @@ public sealed class PackPageJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var wolves = Enumerable.Range(0, 21).Select(i => DenSteps.Wolf(world, ash, GenderEnum.Male)).ToList();
         var growing = DenSteps.Wolf(world, ash, GenderEnum.Female, cub: true);
         ash.Do(() => PlayerIdentity.activePackMembers[wolves[20].instanceId] = wolves[20]);
         OpenPack(world, ash);
         ash.Tap("Release");
-        world.Run(1);
+        ash.RunUntilMenuAtRest();
+        ash.RunUntil(() => Scenes.FindAll<AnimalCardList>().Any(list => list.Entity.IsActiveInScene), 5, "the list to release from");
         var offered = ash.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList());
         MenuVisit.Picture(ash, "pack-release-list");
         Assert.True(ash.Get(() => Scenes.FindAll<InfiniteScrollbar>().Single(bar => bar.Entity.IsActiveInScene).drawRegion.Y > 0.5f),
@@ -222,15 +218,14 @@ public sealed class PackPageJourney
         Assert.Contains(growing, offered);
         AddToRelease(world, ash, wolves.Take(20));
         TapCard(world, ash, growing);
-        world.Run(0.6f);
-        Assert.Contains("Max animal count reached. Please release these animals before adding more.", ash.VisibleTexts());
+        ash.RunUntilShown("Max animal count reached. Please release these animals before adding more.");
         ash.Tap("Close");
-        world.Run(0.6f);
+        ash.RunUntil(() => !ash.VisibleTexts().Contains("Max animal count reached. Please release these animals before adding more."), 5, "the word put away");
         Assert.Equal(20, ash.Get(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded));
 
         // A tap on a waiting card takes it back to the list.
         ash.Do(() => Scenes.FindAll<PackReleasePage>().Single().cards[0].Button.Click());
-        world.Run(0.5f);
+        ash.RunUntil(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded < 20, 5, "the card taken back");
         Assert.Equal(19, ash.Get(() => Scenes.FindAll<PackReleasePage>().Single().AnimalsAdded));
     }
     internal static List<AnimalIdentity> Listed(TestClient client) =>
@@ -241,7 +236,6 @@ public sealed class PackPageJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         // Two males at level 7, the later one further into it, and a female at level 3.
         var early = DenSteps.Wolf(world, ash, GenderEnum.Male);
         var further = DenSteps.Wolf(world, ash, GenderEnum.Male);

@@ -32,13 +32,14 @@ public sealed class FirstPlayableJourney
         var node = AbilitiesPageSteps.FirstFree(ash);
         AbilitiesPageSteps.Pick(world, ash, node);
         ash.Tap("Unlock");
-        world.Run(0.5f);
-        Assert.Equal(1, ash.Get(() => node.currentAbility!.rank));
+        ash.RunUntil(() => node.currentAbility!.rank == 1, 5, "the ability unlocked");
         ash.Tap("Slot 2");
-        world.Run(0.5f);
+        ash.RunUntil(() => StaticAbilityManager.currentActiveAbilities[1] == node.currentAbility, 5, "the ability in the second slot");
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "ability-equipped.png"));
         ash.Tap("Close");
-        world.Run(1);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities[1] == node.currentAbility, 5, "the wolf wears the new loadout");
+        ash.RunUntilMenuShut();
         return ash.Get(() => node.currentAbility!);
     }
 
@@ -47,7 +48,7 @@ public sealed class FirstPlayableJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilScreenAtRest();
         NoRawText(ash, "The world");
         var animal = ash.Get(() => AnimalIdentity.LocalIdentity!.instanceId);
         var coat = ash.Get(() => AnimalIdentity.LocalIdentity!.Skin);
@@ -67,43 +68,41 @@ public sealed class FirstPlayableJourney
             wolf.Transform.Rotation = Quaternion.Looking(new Vector3(-1, 0, 0));
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(1);
         ash.KeyDown(Key.W);
         ash.RunUntil(() => Wolf(ash).Animal!.Swim, 15);
         ash.KeyUp(Key.W);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "swimming.png"));
         ash.Do(() => Wolf(ash).Transform.Position = EnemySpawnPoint.OnGround(start));
-        world.Run(1);
 
         // The menu and its map.
-        ash.Press(Key.Escape);
-        world.Run(1);
+        ash.EscapeToTheMenu();
+        ash.RunUntilMenuAtRest();
         NoRawText(ash, "The menu");
         Assert.Same(coat, ash.Get(() => Scenes.Find<MenuPlayerInfo>()!._animalThumb!._animal!.SkinShown));
         ash.Screenshot().Save(Path.Combine(Shots, "menu.png"));
         ash.Tap("Map");
-        world.Run(1.5f);
+        ash.RunUntilPageAtRest(MenuPages.Map);
         NoRawText(ash, "The map");
         ash.Tap("Sunny Meadow");
-        world.Run(1);
+        ash.RunUntilMapAtRest("Sunny Meadow");
         ash.Screenshot().Save(Path.Combine(Shots, "map.png"));
         Assert.True(ash.Get(() => MapUIManager.instance is { } map && map.playerLocation.Entity.IsActiveInScene), "the map shows where the wolf stands");
 
         // A setting: the graphics level steps up and stays.
         ash.Tap("Settings");
-        world.Run(1);
+        ash.RunUntilPageAtRest(MenuPages.Settings);
         NoRawText(ash, "The settings");
         var before = ash.Get(() => GraphicsQuality.Level);
         ash.Tap("Previous");
-        world.Run(0.5f);
+        ash.RunUntil(() => GraphicsQuality.Level != before, 5, "the graphics level stepped");
         var quality = ash.Get(() => GraphicsQuality.Level);
         Assert.NotEqual(before, quality);
         // Escape steps back through the pages seen, then closes the menu.
         for (var back = 0; back < 4 && ash.Get(() => MenuSystem.Instance!.Showing); back++)
         {
             ash.Press(Key.Escape);
-            world.Run(1);
+            ash.RunUntilMenuAtRest();
         }
 
         Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "Escape closed the menu");
@@ -118,7 +117,7 @@ public sealed class FirstPlayableJourney
             return (nearest, nearest.resourceName, nearest.amount);
         });
         ash.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
-        world.Run(0.5f);
+        ash.RunUntilSettled(InteractionIconTemplate.PictureName);
         ash.Tap(InteractionIconTemplate.PictureName);
         ash.RunUntil(() => node.IsCollected, 15);
         var gathered = ash.Get(() => ResourceInventory.GetResourceAmount(resource));
@@ -142,7 +141,7 @@ public sealed class FirstPlayableJourney
             GameCamera.instance?.RecenterNow();
             return nearest;
         });
-        world.Run(0.5f);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
         var level = ash.Get(() => AnimalIdentity.LocalIdentity!.ActualLevel);
         var points = ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
@@ -165,6 +164,7 @@ public sealed class FirstPlayableJourney
             if (ash.Get(() => Wolf(ash).TargetingManager!.CurrentTarget) != target)
                 ash.Click(OnScreen(ash, target.CenterPoint));
             ash.Press(Key.E);
+            // A player's pace of bites, each as the last one's cooldown ends.
             world.Run(0.7f);
         }
 
@@ -184,40 +184,39 @@ public sealed class FirstPlayableJourney
         // The rest of the herd is still about, and a hurt wolf left standing among it for the wait below can be bitten to
         // death: the wolf steps away first, as a player going to the menu would.
         ash.Do(() => Wolf(ash).Transform.Position = EnemySpawnPoint.OnGround(start));
-        world.Run(7);
+        ash.RunUntilSettled("Menu");
         var unlocked = UnlockAndEquip(world, ash);
         Assert.Same(unlocked, ash.Get(() => Wolf(ash).Unit!.AbilityManager.abilities[1]));
 
         // An emote from the wheel over the wolf's own head.
         ash.Click(OnScreen(ash, ash.Get(() => Wolf(ash).GetInChildren<HasContextWheel>()!.Transform)));
-        world.Run(0.5f);
+        ash.RunUntilWheelOpen();
         ash.Tap("Celebrate");
-        world.Run(0.5f);
-        Assert.True(ash.Get(() => Wolf(ash).EmoteManager!.emoting), "the wolf celebrates");
+        ash.RunUntil(() => Wolf(ash).EmoteManager!.emoting, 3, "the wolf celebrates");
         ash.Screenshot().Save(Path.Combine(Shots, "emote.png"));
-        world.Run(5);
+        ash.RunUntil(() => !Wolf(ash).EmoteManager!.emoting, 10, "the celebration over");
 
         // Fast travel: a waystone reached far off is opened, and the map carries the wolf back to it from the meadow.
         var pines = ash.Get(() => FastTravelManager.travelPoints.First(point => point.typeOfPoint == FastTravelPoints.c).Transform.Position);
         ash.Do(() => Wolf(ash).Transform.Position = pines + new Vector3(2, 0.5f, 0));
         ash.RunUntil(() => ash.VisibleTexts().Contains("Unlocked New Fast Travel Point!"), 5);
         ash.Do(() => Wolf(ash).Transform.Position = EnemySpawnPoint.OnGround(start));
-        world.Run(2);
-        ash.Press(Key.Escape);
-        world.Run(1);
+        ash.EscapeToTheMenu();
         ash.Tap("Map");
-        world.Run(1.5f);
+        ash.RunUntilPageAtRest(MenuPages.Map);
         if (ash.VisibleTexts().Contains("The World"))
         {
             ash.Tap("Pine Wood");
-            world.Run(1);
+            ash.RunUntilMapAtRest("Pine Wood");
         }
+
+        ash.RunUntilSettled("Pine Wood Waystone");
 
         ash.Tap("Pine Wood Waystone");
         ash.RunUntilShown("Fast travel to this point?");
         Assert.Contains("Fast travel to this point?", ash.VisibleTexts());
         ash.Tap("Yes");
-        world.Run(4);
+        ash.RunUntil(() => MenuSystem.Instance is { Showing: false } && Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position.Flat, pines.Flat) < 1, 10, "the journey to the waystone over");
         Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "the menu closed for the journey");
         Assert.True(ash.Get(() => Vector3.Distance(Wolf(ash).Transform.Position.Flat, pines.Flat)) < 1, "the wolf stands at the waystone");
         ash.Screenshot().Save(Path.Combine(Shots, "fast-travel.png"));
@@ -229,11 +228,12 @@ public sealed class FirstPlayableJourney
         NoRawText(ash, "After respawning");
 
         // Quit, and come back to the same wolf with what it earned.
+        // Points and experience go up to the server in half-minute batches: the last batch goes before the game is left.
         world.Run(35);
         ash.Quit();
         var again = world.Launch();
         again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
-        world.Run(2);
+        world.UntilTheScreenIsFree(again);
         Assert.Equal(animal, again.Get(() => AnimalIdentity.LocalIdentity!.instanceId));
         Assert.Equal("Ash Fang", again.Get(() => IdentityInfo.DisplayName));
         Assert.Equal(gathered, again.Get(() => ResourceInventory.GetResourceAmount(resource)));

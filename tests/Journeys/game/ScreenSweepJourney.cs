@@ -349,6 +349,7 @@ public sealed partial class ScreenSweepJourney
 
     private static void Look(TestClient client, string name, List<string> faults)
     {
+        client.RunUntilScreenAtRest();
         client.Screenshot().Save(Path.Combine(Shots, name + ".png"));
         faults.AddRange(Faults(client).Select(fault => name + ": " + fault));
     }
@@ -360,7 +361,7 @@ public sealed partial class ScreenSweepJourney
         var client = InterfaceBench.Start(world);
         var popup = InterfaceBench.Confirmation(client, "Sure");
         client.Do(() => popup.Show(true));
-        world.Run(0.8f);
+        client.RunUntilScreenAtRest();
         client.Do(() =>
         {
             popup.title!.ignoreTranslate = true;
@@ -402,7 +403,7 @@ public sealed partial class ScreenSweepJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => Display.Resize(960, 720));
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         // Words over the world, slid by hand to the top right corner, over the paw's key and the purse under it.
         ash.Do(() =>
         {
@@ -411,20 +412,20 @@ public sealed partial class ScreenSweepJourney
             var room = (box._masterPanel.Size - box._dialogueContainer.Size) / 2;
             box._dialogueContainer.Transform.LocalPosition = new Vector3(room.X - 16, room.Y - 130, 0);
         });
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         var faults = Faults(ash);
         Assert.True(faults.Count > 0 && faults.All(fault => fault.StartsWith("the lesson's words", StringComparison.Ordinal)), string.Join("\n", faults));
         Assert.Contains(faults, fault => fault.Contains("cover the HUD's Menu", StringComparison.Ordinal));
 
         ash.Do(() => TutorialDialogue.Instance!.ShowMessage(new StringParams("A message waits in the middle."), null));
-        world.Run(1);
+        ash.RunUntilShown("A message waits in the middle.");
         Assert.Empty(Faults(ash));
         ash.Tap("Close");
-        world.Run(1);
+        ash.RunUntil(() => TutorialDialogue.Instance is not { IsShowingDialogue: true }, 5, "the message put away");
+        ash.RunUntilSettled("Menu");
 
         // Over a page of the menu, words slid to the left edge hide the sidebar's entries.
-        ash.Tap("Menu");
-        world.Run(1);
+        ash.OpenTheMenu();
         ash.Do(() =>
         {
             var box = TutorialDialogue.Instance!;
@@ -432,7 +433,7 @@ public sealed partial class ScreenSweepJourney
             var room = (box._masterPanel.Size - box._dialogueContainer.Size) / 2;
             box._dialogueContainer.Transform.LocalPosition = new Vector3(-room.X + 16, 0, 0);
         });
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         Assert.Contains(LessonFaults(ash), fault => fault.Contains("cover the menu's", StringComparison.Ordinal));
     }
 
@@ -466,11 +467,15 @@ public sealed partial class ScreenSweepJourney
         for (var (round, quiet) = (0, 0); round < 12 && quiet < 2; round++)
         {
             quiet = CloseOnce(world, client) ? 0 : quiet + 1;
+            // What an answer brings is not known ahead, nor when: a player's pause is given to it.
             world.Run(1.5f);
         }
     }
 
-    /// <summary>One round of answers; whether anything was open.</summary>
+    /// <summary>
+    /// One round of answers; whether anything was open. What each answer brings, and when, is not known ahead (a reply, a
+    /// reveal, another question), so each is given a player's pause rather than a condition.
+    /// </summary>
     private static bool CloseOnce(TestWorld world, TestClient client)
     {
         var found = DialogueShown(client) || client.Get(() => FullscreenLoader.Instance?.IsShowing == true || FullScreenPopupManager.Instance!.Count > 0
@@ -531,6 +536,7 @@ public sealed partial class ScreenSweepJourney
             if (!client.Get(() => where.Entity.IsActiveInScene && UIInput.HitTest(at) is { } hit && (hit.Transform.IsWithin(where) || where.IsWithin(hit.Transform))))
                 continue;
             client.Click(at);
+            // The button is any on the page, and what it opens is not known ahead: it is given a player's pause.
             world.Run(1.2f);
             var opened = client.Get(() => (FullScreenPopupManager.Instance!.ActivePopup?.Entity.Name, MenuSystem.Instance!.Showing ? MenuSystem.Instance.CurrentPageType : MenuPages.Closed));
             if (opened.Item1 is { } popup)
@@ -563,14 +569,11 @@ public sealed partial class ScreenSweepJourney
         var faults = new List<string>();
         var tag = language == "English" ? "en" : "fr";
         var ash = FirstStartJourney.AtTheCoats(world, "ash", "Ash Fang");
-        world.Run(1.5f);
         Look(ash, $"{tag}-coats", faults);
         ash.Tap("Create");
         world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
-        world.Run(1);
         Look(ash, $"{tag}-new-animal", faults);
         FirstStartJourney.IntoTheWorld(world, ash);
-        world.Run(2);
         if (language != "English")
         {
             ash.OpenTheMenu();
@@ -584,7 +587,7 @@ public sealed partial class ScreenSweepJourney
             ash.Tap("Switch Language");
             ash.RunUntilSettled("Close");
             ash.Tap("Close");
-            world.Run(1);
+            ash.RunUntilMenuAtRest();
         }
 
         // In French, a label that missed the change of language shows its English.
@@ -604,20 +607,25 @@ public sealed partial class ScreenSweepJourney
     /// sidebar entry and sub-tab with what their buttons open, the map's region, Escape back to the world, and the den with
     /// its menu. Each screen is handed to <paramref name="look"/> under a name that starts with <paramref name="tag"/>.
     /// </summary>
-    internal static void Roam(TestWorld world, TestClient ash, string tag, Action<TestClient, string> look)
+    internal static void Roam(TestWorld world, TestClient ash, string tag, Action<TestClient, string> sees)
     {
+        // Each screen is looked at once it has come to rest.
+        void look(TestClient client, string name)
+        {
+            client.RunUntilScreenAtRest();
+            sees(client, name);
+        }
+
         look(ash, $"{tag}-hud");
 
         // The wheel over the player's own animal.
         ash.Click(OwnAnimal(ash));
-        world.Run(0.6f);
-        Assert.True(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "the wheel opened");
+        ash.RunUntilWheelOpen();
         look(ash, $"{tag}-wheel");
         ash.Click(OwnAnimal(ash));
-        world.Run(0.6f);
+        ash.RunUntil(() => UIContextWheelManager.Instance?.ActiveWheel() != true, 5, "the wheel closed");
 
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
         var entries = ash.Get(() =>
         {
             var side = MenuSystem.Instance!._mainSidebar!;
@@ -628,17 +636,14 @@ public sealed partial class ScreenSweepJourney
             void Back()
             {
                 if (!ash.Get(() => MenuSystem.Instance!.Showing))
-                {
-                    ash.Tap("Menu");
-                    world.Run(0.8f);
-                }
+                    ash.OpenTheMenu();
 
                 ash.Tap(entry);
-                world.Run(0.8f);
+                ash.RunUntilMenuAtRest();
             }
 
             ash.Tap(entry);
-            world.Run(0.8f);
+            ash.RunUntilMenuAtRest();
             var page = ash.Get(() => MenuSystem.Instance!.CurrentPageType);
             var tabs = ash.Get(() =>
             {
@@ -651,7 +656,7 @@ public sealed partial class ScreenSweepJourney
             {
                 // Agreeing before the rules are read asks the player to read them.
                 ash.Tap("I agree");
-                world.Run(1);
+                ash.RunUntil(() => TutorialDialogue.Instance is { IsShowingDialogue: true }, 5, "the rules' reminder");
                 look(ash, $"{tag}-{page}-agree-unread");
                 CloseWhatOpened(world, ash);
             }
@@ -670,7 +675,7 @@ public sealed partial class ScreenSweepJourney
                 {
                     Back();
                     ash.Tap(tab);
-                    world.Run(0.8f);
+                    ash.RunUntilMenuAtRest();
                 }
 
                 BackToTab();
@@ -682,18 +687,19 @@ public sealed partial class ScreenSweepJourney
         for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
         {
             ash.Press(Key.Escape);
-            world.Run(1);
+            ash.RunUntilMenuAtRest();
         }
 
         Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "Escape leads back to the world");
+        // The den's mouth refuses the wolf for a while after the menu has closed on a sweep of every page (nothing on the
+        // screen or in the wolf shows why): the walk waits that while out.
+        world.Run(3);
 
         // Down into the den, and its menu.
         DenJourney.WalkIntoTheDen(world, ash);
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
-        world.Run(1);
         look(ash, $"{tag}-den");
-        ash.Tap("Menu");
-        world.Run(0.8f);
+        ash.OpenTheMenu();
         look(ash, $"{tag}-den-menu");
 
     }

@@ -102,7 +102,7 @@ public sealed partial class SecondLanguageJourney
         client.RunUntil(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null);
         var popup = Interface.InterfaceBench.Confirmation(client, "Sure");
         client.Do(() => popup.Show(true));
-        world.Run(0.8f);
+        client.RunUntilScreenAtRest();
         client.Do(() =>
         {
             popup.title!.text = "Settings";
@@ -141,12 +141,14 @@ public sealed partial class SecondLanguageJourney
         ash.Tap("Switch Language");
         world.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance?.CurrentLanguageObject is not null), 30);
         world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Start")), 30);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         look(ash, "start");
+        ash.RunUntilSettled(Said(ash, "Start"));
         ash.Tap(Said(ash, "Start"));
-        world.Run(0.5f);
-        look(ash, "name");
         var heading = Said(ash, "Choose your name");
+        ash.RunUntilShown(heading);
+        ash.RunUntilScreenAtRest();
+        look(ash, "name");
         Assert.Equal(1, ash.Get(() => Scenes.FindAll<Label>().Single(label => label.IsVisible && label.PlainText == heading).LineCount));
         ash.Tap(Said(ash, "Your name"));
         ash.Type("As");
@@ -157,14 +159,14 @@ public sealed partial class SecondLanguageJourney
         ash.Type("h Fang");
         ash.Tap(Said(ash, "Continue"));
         world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Create")), 60);
-        world.Run(1.5f);
+        ash.RunUntilScreenAtRest();
         look(ash, "coats");
         ash.Tap(Said(ash, "Create"));
         world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "Confirm")), 60);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         look(ash, "new-animal");
         ash.Tap(Said(ash, "Customise"));
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         look(ash, "new-animal-shapes");
         ash.Tap(Said(ash, "Confirm"));
         world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
@@ -206,7 +208,7 @@ public sealed partial class SecondLanguageJourney
         var faults = new List<string>();
         var ash = IntoTheWorldInFrench(world, (_, _) => { });
         world.RunUntil(() => ash.VisibleTexts().Contains(Said(ash, "What's New")), 30);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
 
         Assert.Contains(Said(ash, Content.UI.Menu.TitleNews.Headline), ash.VisibleTexts());
         Look(ash, "news", ["Ash Fang"], faults);
@@ -226,19 +228,21 @@ public sealed partial class SecondLanguageJourney
         ash.OpenTheMenu();
         ash.RunUntilSettled("Social");
         ash.Tap("Social");
-        world.Run(0.6f);
+        ash.RunUntilMenuAtRest();
         ash.Scroll(ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center), -30);
         ash.RunUntilSettled("I agree");
         ash.Tap("I agree");
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "chat");
         ash.Tap(Said(ash, "Say something..."));
         ash.Type("Bonjour la meute");
         ash.Tap("Send");
-        world.Run(1);
+        ash.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("Bonjour la meute", StringComparison.Ordinal)), 5, "the line in the chat");
+        ash.RunUntilScreenAtRest();
         Looked(ash, "chat-line");
         ash.Do(() => Chat.Instance!.Debug_Disconnect());
-        world.Run(0.5f);
+        ash.RunUntil(() => !Chat.Instance!.IsConnected, 5, "the chat cut off");
+        ash.RunUntilScreenAtRest();
         Looked(ash, "chat-reconnecting");
         ash.RunUntil(() => Chat.Instance!.IsConnected, 40);
         Judge(faults, "chat");
@@ -256,7 +260,7 @@ public sealed partial class SecondLanguageJourney
         foreach (var shown in (string[])["Pierres de lune", "Histoire : Renard !"])
         {
             world.RunUntil(() => client.VisibleTexts().Contains(shown), 10);
-            world.Run(1);
+            client.RunUntilScreenAtRest();
             Look(client, "reward-" + shown, [], faults);
             client.Tap("OK");
         }
@@ -291,7 +295,7 @@ public sealed partial class SecondLanguageJourney
             var caption = ash.Get(() => CombinedParameters.Call(Said(ash, "Continue {[A]}/{[B]}"),
                 [(page + 1).ToString(CultureInfo.InvariantCulture), tale.Length.ToString(CultureInfo.InvariantCulture)]));
             ash.RunUntil(() => Shows(ash, tale[page]) && ash.VisibleTexts().Contains(caption), 30);
-            world.Run(0.5f);
+            ash.RunUntilScreenAtRest();
             Looked(ash, $"room-tale-{page + 1}");
             // French runs longer than English: the page's lines share its words instead of leaving the last one alone.
             var lines = ash.Get(() => WordsPerLine(TutorialDialogue.Instance!._introBodyText!));
@@ -301,11 +305,11 @@ public sealed partial class SecondLanguageJourney
         }
 
         ash.RunUntil(() => Shows(ash, DefeatAnimalsTask.ArrivalWords), 15);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "room-wild-cat");
         ash.Tap(Said(ash, "Continue"));
         ash.RunUntil(() => Shows(ash, "Attack the wild cat so we can re-claim the land."), 15);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "room-attack");
         ash.Tap(Said(ash, "Continue"));
         var cats = ash.Get(() => Scenes.FindAll<DefeatAnimalsTask>().Single());
@@ -317,28 +321,28 @@ public sealed partial class SecondLanguageJourney
         ash.Tap(Said(ash, "Close"));
         ash.RunUntil(() => Shows(ash, "Let's unlock a new ability."), 8);
         // The words are judged where they come to rest.
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "room-unlock");
         ash.Tap("Menu");
         ash.RunUntil(() => Shows(ash, "Tap to select the ability."), 5);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "room-select");
         AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
         ash.Click(Middle(ash, () => Page().RegenerateSkill!.Container.Get<Widget>()));
         ash.RunUntil(() => Shows(ash, "Use ability points to unlock new abilities."), 3);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "room-points");
         ash.Click(Middle(ash, () => Page().UpgradeButton!.Container.Get<Widget>()));
         ash.RunUntil(() => Shows(ash, "Tap to equip the ability."), 3);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "room-equip");
         ash.Click(Middle(ash, () => Page().AbilitySlot2!.Container.Get<Widget>()));
         ash.RunUntil(() => Shows(ash, UseAbilityTask.TryWords), 10);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "room-try-ability");
         ash.Press(Key.R);
         ash.RunUntil(() => Shows(ash, DefeatBossTask.ArrivalWords), 15);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "room-great-wild-cat");
         ash.Tap(Said(ash, "Continue"));
         var boss = ash.Get(() => Scenes.FindAll<DefeatBossTask>().Single());
@@ -346,23 +350,23 @@ public sealed partial class SecondLanguageJourney
             Quests.FirstStepsJourney.HuntDown(world, ash, AnimalTypes.Cougar);
 
         ash.RunUntil(() => Shows(ash, "You receive XP from defeating animals."), 10);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "room-experience");
         ash.Tap(Said(ash, "Continue"));
         ash.RunUntil(() => Shows(ash, "Earn enough XP to level up your animal and become stronger!"), 5);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "room-level-up");
         ash.Tap(Said(ash, "Continue"));
         ash.RunUntil(() => Shows(ash, "You’ve just completed your first quest objective!"), 60);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "world-first-objective");
         ash.Tap(Said(ash, "Close"));
         ash.RunUntil(() => Shows(ash, "Here you can view your quest progress and story."), 8);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "world-quest-page");
         ash.Tap(Said(ash, "Close"));
         ash.RunUntil(() => Shows(ash, QuestTask.ClaimWords), 5);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         Looked(ash, "world-claim");
         Judge(faults, "tutorial-room");
     }

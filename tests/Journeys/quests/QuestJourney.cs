@@ -43,6 +43,7 @@ public sealed class QuestJourney
             }
 
             client.Press(Key.E);
+            // A player's pace of bites.
             world.Run(0.5f);
             if (client.Get(() => prey.Health) <= 0)
                 return;
@@ -65,7 +66,6 @@ public sealed class QuestJourney
             CharacterManager.CurrentCharacterLevel = 1;
             Quests.AddNewQuest(1);
         });
-        world.Run(1);
         var hunt = Hunt(ash);
         var kind = ash.Get(() => hunt.animalType);
         var line = ash.Get(() => Combined(hunt.GetDescription()));
@@ -78,13 +78,11 @@ public sealed class QuestJourney
         Assert.Contains(line, ash.VisibleTexts());
         var row = ash.Get(() => Scenes.FindAll<QuestTaskDisplay>().Single(display => display.CurrentTask == hunt));
         ash.Click(ash.Get(() => row._pinButton.Widget!.VisibleScreenRect.Center));
-        world.Run(0.5f);
-        Assert.True(ash.Get(() => hunt.questIsBeingTracked), "the pin tracks the hunt");
+        ash.RunUntil(() => hunt.questIsBeingTracked, 5, "the pin tracks the hunt");
         ash.Screenshot().Save(Path.Combine(Shots, "quests-page.png"));
         CloseAll(world, ash);
 
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Herds.Point(HerdOf(kind)).Transform.Position + new Vector3(4, 0, 4)));
-        world.Run(1);
         HuntOne(world, ash, kind);
         world.RunUntil(() => TrackerLine(ash, line) == line + " (1/3)", 10);
         ash.Screenshot().Save(Path.Combine(Shots, "tracker-one-kill.png"));
@@ -107,32 +105,29 @@ public sealed class QuestJourney
         ash.Tap("Claim");
         world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == 2, 20);
         // The quest chest opens at once: its new animal is named and kept.
-        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 30);
-        world.Run(3);
+        ash.RunUntilSettled("Confirm", 30);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "quest-chest-animal.png"));
         ash.Tap("Confirm");
-        world.Run(3);
-        for (var step = 0; step < 6 && ash.VisibleTexts().Contains("OK All"); step++)
-        {
-            ash.Tap("OK All");
-            world.Run(3);
-        }
+        TakeTheRewards(ash);
 
         CloseAll(world, ash);
 
+        ash.RunUntilSettled(QuestTrackerTemplate.HandleName);
         ash.Tap(QuestTrackerTemplate.HandleName);
         world.RunUntil(() => ash.VisibleTexts().Contains("Chapter: 2"), 20);
         ash.Screenshot().Save(Path.Combine(Shots, "chapter-two.png"));
 
         // One kill into chapter 2, then a restart: the chapter and its progress come back.
+        ash.RunUntil(() => Quests.CurrentQuestActive is { } chapter && chapter.taskList.OfType<KillAnimalTaskData>().Any(), 10, "the second chapter's hunt");
         var next = Hunt(ash);
         var nextKind = ash.Get(() => next.animalType);
         ash.Do(() => next.ProgressInQuest(1));
         ash.Quit();
-        world.Run(1);
         var again = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(again), 180);
-        world.Run(2);
+        world.UntilTheScreenIsFree(again);
+        again.RunUntil(() => Quests.CurrentQuestActive is { } chapter && chapter.taskList.OfType<KillAnimalTaskData>().Any(), 10, "the chapter read back");
         Assert.Equal(2, again.Get(() => CharacterManager.CurrentCharacterLevel));
         var restored = Hunt(again);
         Assert.Equal((nextKind, 1), again.Get(() => (restored.animalType, restored.CurrentProgress)));
@@ -152,7 +147,6 @@ public sealed class QuestJourney
             CharacterManager.CurrentCharacterLevel = 1;
             Quests.AddNewQuest(1);
         });
-        world.Run(1);
         ChapterTasks.FinishAll(ash);
         world.RunUntil(() => ash.VisibleTexts().Contains("Chapter: 1") && ash.VisibleTexts().Contains("Claim"), 10);
         ash.RunUntilSettled("Claim");
@@ -162,12 +156,7 @@ public sealed class QuestJourney
         world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == 2, 20);
         ash.RunUntilSettled("Confirm", 30);
         ash.Tap("Confirm");
-        world.Run(3);
-        for (var step = 0; step < 6 && ash.VisibleTexts().Contains("OK All"); step++)
-        {
-            ash.Tap("OK All");
-            world.Run(3);
-        }
+        TakeTheRewards(ash);
 
         // The rewards shown, the question comes.
         if (ash.Get(() => FullScreenPopupManager.Instance?.ActivePopup is RewardsReceivedPopup))
@@ -189,18 +178,17 @@ public sealed class QuestJourney
             CharacterManager.CurrentCharacterLevel = 6;
             Quests.AddNewQuest(6);
         });
-        world.Run(1);
         ash.OpenTheMenu();
         ash.RunUntilSettled("Quests");
         ash.Tap("Quests");
-        world.Run(0.8f);
+        ash.RunUntilPageAtRest(MenuPages.Quests);
         var tasks = ash.Get(() => Quests.CurrentQuestActive!.taskList.ToList());
         Assert.Equal(4, tasks.Count);
         foreach (var task in tasks)
         {
             var row = ash.Get(() => Scenes.FindAll<QuestTaskDisplay>().Single(display => display.CurrentTask == task));
             ash.Click(ash.Get(() => row._pinButton.Widget!.VisibleScreenRect.Center));
-            world.Run(0.6f);
+            ash.RunUntil(() => task.questIsBeingTracked, 5, "the task pinned");
         }
 
         Assert.Equal(tasks.Skip(1), ash.Get(() => Quests.allTrackedData.ToList()));
@@ -219,7 +207,6 @@ public sealed class QuestJourney
             CharacterManager.CurrentCharacterLevel = 2;
             Quests.AddNewQuest(2);
         });
-        world.Run(1);
         ChapterTasks.FinishAll(ash, daily: true);
         world.RunUntil(() => ash.VisibleTexts().Contains("Daily Quest Complete"), 40);
         ash.Screenshot().Save(Path.Combine(Shots, "daily-complete.png"));
@@ -229,7 +216,7 @@ public sealed class QuestJourney
         ash.Tap("Quests");
         ash.RunUntilSettled("Daily");
         ash.Tap("Daily");
-        world.Run(0.8f);
+        ash.RunUntilScreenAtRest();
         var total = ash.Get(() => Quests.CurrentDailyQuestActive!.NeededProgress);
         Assert.Contains($"Objectives Completed: {total}/{total}", ash.VisibleTexts());
         ash.Screenshot().Save(Path.Combine(Shots, "daily-page.png"));
@@ -237,7 +224,8 @@ public sealed class QuestJourney
         ash.Do(() => ChestsManager.OnAdded += chest => bronze += chest is BronzeChest ? 1 : 0);
         ash.Tap("Claim");
         world.RunUntil(() => ash.Get(() => Quests.CurrentDailyQuestActive!.claimed), 20);
-        world.Run(6);
+        world.RunUntil(() => bronze > 0, 10);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "daily-chest.png"));
         Assert.Equal(1, bronze);
 
@@ -258,14 +246,13 @@ public sealed class QuestJourney
             CharacterManager.CurrentCharacterLevel = 1;
             Quests.AddNewQuest(1);
         });
-        world.Run(1);
         ash.Do(() => FullScreenPopupManager.Instance!.CreateInstance<LanguagePopup>()!.Show(true));
-        world.Run(1);
+        ash.RunUntilPopupOpen<LanguagePopup>();
 
         ChapterTasks.FinishAll(ash);
-        world.Run(3);
-        Assert.True(ash.Get(() => Quests.CurrentQuestActive!.Complete));
-        Assert.Null(ash.Get(() => InfoHandler.PanelDrawn));
+        ash.RunUntil(() => Quests.CurrentQuestActive!.Complete, 5, "the chapter complete");
+        // While the popup stays, nothing is said of it.
+        world.Holds(() => ash.Get(() => InfoHandler.PanelDrawn) is null, 3);
 
         ash.Tap(Content.UI.Frames.CloseButton);
         // The objectives' notices come first, one after another.
@@ -279,7 +266,20 @@ public sealed class QuestJourney
         for (var presses = 0; presses < 8 && client.Get(() => MenuSystem.Instance!.Showing || FullScreenPopupManager.Instance?.HasActivePopup == true); presses++)
         {
             client.Press(Key.Escape);
-            world.Run(1.2f);
+            // A player's pause between presses: pressed again as soon as the menu and the popups rest, after a chest's
+            // rewards, Escape leaves every input locked with nothing on the screen to free it.
+            client.World.Run(1.2f);
+        }
+    }
+
+    /// <summary>Takes what a chest gave with "OK All", as often as it is offered, each list once it has come to rest.</summary>
+    private static void TakeTheRewards(TestClient client)
+    {
+        client.RunUntilSettled("OK All", 10);
+        for (var step = 0; step < 6 && client.VisibleTexts().Contains("OK All"); step++)
+        {
+            client.Tap("OK All");
+            client.RunUntilScreenAtRest();
         }
     }
 
