@@ -42,6 +42,27 @@ public sealed class LowestLevelTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void An_animal_on_the_ground_casts_its_soft_shadow_round_its_feet()
+    {
+        var picture = offscreen.Shoot(scene =>
+        {
+            var camera = Scenery.Camera(scene);
+            camera.Transform.SetPose(new Vector3(0, 6, -0.01f), Quaternion.Looking(-Vector3.UnitY, Vector3.UnitZ));
+            var ground = scene.Add("Ground");
+            ground.Transform.LocalScale = new Vector3(20, 1, 20);
+            ground.Add(new MeshDrawer { Mesh = Primitives.Plane, SharedMaterial = Materials.Unlit(Color.White) });
+            // A body as long and narrow as an animal's, its feet on the ground.
+            var animal = scene.Add("Animal", new Vector3(0, 0.3f, 0));
+            animal.Transform.LocalScale = new Vector3(0.4f, 0.6f, 2);
+            animal.Add(new SkinnedDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Unlit(Color.Blue) });
+        }, 200, 200, before: () => GraphicsQuality.Level = GraphicsQuality.Lowest);
+
+        var side = Enumerable.Range(100, 100).First(x => picture[x, 100].B < 0.6f || picture[x, 100].R > 0.3f);
+        float beside = picture[side + 4, 100].Luminance, away = picture[195, 100].Luminance;
+        Assert.True(beside < away - 0.15f, $"the ground beside the body ({beside}) is darker than away from it ({away})");
+    }
+
+    [Fact]
     public void The_lowest_level_moves_a_vertex_by_its_two_strongest_bones_in_whatever_order_they_were_given()
     {
         // The strongest bone holds the body in front of the camera; two weak ones, given first, are far off to the side.

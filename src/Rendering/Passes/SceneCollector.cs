@@ -58,9 +58,13 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
             Add(DrawKind.Decal, decal, Primitives.Cube, decal.SharedMaterial, decal.Overrides, decal.Placement, Color.White, decal.SortingOrder);
     }
 
-    /// <summary>A soft shadow under an animal, for the levels that leave animals out of the sun's map.</summary>
+    /// <summary>
+    /// A soft shadow under an animal, for the levels that leave animals out of the sun's map. Its box is as wide as the shadow
+    /// and half as tall, which still reaches ground a hand or two above or below the feet: every pixel of the box's outline is
+    /// shaded, and a processor that draws pays for each.
+    /// </summary>
     public void AddBlot(Material blot, Vector3 foot, float radius) => Add(DrawKind.Decal, null, Primitives.Cube, blot, null,
-        Matrix4x4.CreateScale(2 * radius, 2 * radius, 2 * radius) * Matrix4x4.CreateTranslation(foot), Color.White, 0);
+        Matrix4x4.CreateScale(2 * radius, radius, 2 * radius) * Matrix4x4.CreateTranslation(foot), Color.White, 0);
 
     private static bool CastsShadow(Material material) =>
         material.Shader.CastsShadows && material.Queue <= DrawQueue.LastOpaque && material.GetTag("RenderType") != "Transparent";
