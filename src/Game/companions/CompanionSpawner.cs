@@ -13,7 +13,7 @@ public sealed class CompanionSpawner
 
     private sealed class Holder
     {
-        public CompanionSpawner? instance;
+        public CompanionSpawner? _instance;
     }
 
     private CompanionSpawner()
@@ -35,7 +35,7 @@ public sealed class CompanionSpawner
 
     private static Holder My => Runtime.Local<Holder>();
 
-    public static CompanionSpawner Instance => My.instance ??= new CompanionSpawner();
+    public static CompanionSpawner Instance => My._instance ??= new CompanionSpawner();
 
     public static CompanionDatabase Database => CompanionDatabase.Instance;
 

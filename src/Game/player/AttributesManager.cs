@@ -17,6 +17,7 @@ public class AttributesManager : Component, IInvisibility
     /// <summary>Authored with the animal; nothing reads it.</summary>
     public LayerMask dashMask;
 
+    private SkinnedDrawer? _skinRenderer;
     private Animator? _ani;
     private PlayerReferences? _references;
     private Unit? subscribedUnit;
@@ -67,6 +68,8 @@ public class AttributesManager : Component, IInvisibility
     private PlayerReferences? References => _references ??= Get<PlayerReferences>();
 
     private Animator? Animator => _ani ??= Get<Animator>();
+
+    public SkinnedDrawer? SkinRenderer => _skinRenderer ??= GetInChildren<SkinnedDrawer>(includeInactive: true);
 
     private bool IsAI => References?.Animal?.IsAI ?? true;
 

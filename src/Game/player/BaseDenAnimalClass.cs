@@ -46,6 +46,7 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
     private UnitReferences? references;
     private AnimalIdentity? levelSource;
     private Material? _skinMaterial;
+    private ParticleEffectManager? _effectManager;
     private Unit? shadowSource;
     private ClippedModel? clippedModel;
 
@@ -57,7 +58,15 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
 
     public int CurrentSkinIndex => Skin?.GetID() ?? 0;
 
-    public ParticleEffectManager? EffectManager => Get<ParticleEffectManager>() ?? GetInChildren<ParticleEffectManager>(includeInactive: true);
+    // Looked for again at every use, unlike the other lookups: a new body brings its own effect points.
+    public ParticleEffectManager? EffectManager
+    {
+        get
+        {
+            _effectManager = Get<ParticleEffectManager>() ?? GetInChildren<ParticleEffectManager>(includeInactive: true);
+            return _effectManager;
+        }
+    }
 
     public AccessoryManager? AccessoryManager => (currentAnimal.OrNull() ?? Transform.Find(ModelName)?.Entity)?.Get<AccessoryManager>() ?? Get<AccessoryManager>();
 

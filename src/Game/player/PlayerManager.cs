@@ -146,7 +146,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     /// <summary>Wears the identity and becomes this player.</summary>
     public void SetupPlayer(AnimalIdentity identity, SpiritSkin? spirit)
     {
-        Spirit.spiritToLoad = spirit;
+        Spirit._spiritToLoad = spirit;
         References.AnimalManager?.SetupAnimal(identity, true);
         if (Animal is { } animal)
         {
@@ -430,7 +430,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
 
         // A player in a spirit form is shown in it to whoever joins later.
         // The form about to be taken counts: the own animal is announced before it starts.
-        var shown = PlayingAsSpirit ? CurrentSpirit!.Skin : Spirit.spiritToLoad;
+        var shown = PlayingAsSpirit ? CurrentSpirit!.Skin : Spirit._spiritToLoad;
         bits.Add(shown is not null);
         if (shown is not null)
             CompressionExtentions.AddInt(bits, SpiritManager.ToNetworkByte(shown), (0, Math.Max(1, SpiritManager.Index.NumberOfIds)));
@@ -466,7 +466,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
         {
             // The start step shows the form; a packet for an animal already under way shows it at once.
             var spirit = SpiritManager.FromNetworkByte((byte)CompressionExtentions.DecodeInt(bits, ref index, (0, Math.Max(1, SpiritManager.Index.NumberOfIds))));
-            Spirit.spiritToLoad = spirit;
+            Spirit._spiritToLoad = spirit;
             if (started && spirit is not null && !PlayingAsSpirit)
                 PlayAsSpiritLocally(spirit, false);
         }
@@ -483,7 +483,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
             TogglePlayerModel(!spawner.hideAllPlayers);
         }
 
-        if (!PlayingAsSpirit && Spirit.spiritToLoad is { } spirit)
+        if (!PlayingAsSpirit && Spirit._spiritToLoad is { } spirit)
             PlayAsSpiritLocally(spirit, false);
     }
 

@@ -9,11 +9,11 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
     private const string CentreOfGravity = "CG";
 
     private SpiritEffect? effect;
-    private Transform? centreOfGravity;
+    private Transform? _baseCG;
     private bool spiritDeathHooked;
 
     /// <summary>The spirit form to take, without the change, once the animal starts: it was worn when the world was entered.</summary>
-    public SpiritSkin? spiritToLoad;
+    public SpiritSkin? _spiritToLoad;
 
     public SpiritEvolution? CurrentSpirit { get; private set; }
 
@@ -134,8 +134,8 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
         if (BaseSkin is { } skin)
             skin.Enabled = show;
         manager.References.AnimalManager?.ToggleChangingParticles(show, true);
-        centreOfGravity ??= manager.Transform.Find(CentreOfGravity);
-        centreOfGravity?.Entity.Active = show;
+        _baseCG ??= manager.Transform.Find(CentreOfGravity);
+        _baseCG?.Entity.Active = show;
     }
 
     private SkinnedDrawer? BaseSkin => manager.Transform.Find("Model")?.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true);

@@ -6,12 +6,12 @@ internal static class ProfanityListsContent
 {
     public static ProfanityLists Build() => new()
     {
-        AllowedBadwords =
+        allowedBadwords =
         [
             "therapist", "scunthorpe", "retardant", "peacock", "cockatoo", "cockroach", "cocktail", "hancock",
             "hitchcock", "woodcock", "shitake", "assassin", "ago die", "snigger", "cumbersome", "update me",
         ],
-        ForgivenBadwords =
+        forgivenBadwords =
         [
             "#", "$", "%", "&", "*", "+", "<", "=", ">", "[", "]", "^", "{", "|", "}", "~", "@", "\u20ac", "\u201a",
             "\u0192", "\u201e", "\u2026", "\u2020", "\u2021", "\u02c6", "\u2030", "\u0160", "\u2039", "\u0152",
@@ -29,7 +29,7 @@ internal static class ProfanityListsContent
             "snapchat", "instagram", "whatsapp", "telegram", "tiktok", "free gems", "free moonstone", "password",
             "passcode", "credit card", "home address", "phone number",
         ],
-        HeavyBadwords =
+        heavyBadwords =
         [
             "nigger", "niggers", "nigga", "niggas", "n1gger", "nigg3r", "n1gga", "niqqer", "faggot", "faggots",
             "fagg0t", "f4ggot", "kike", "kikes", "k1ke", "wetback", "beaner", "tranny", "trannies", "retard",
@@ -43,7 +43,7 @@ internal static class ProfanityListsContent
             "sieg heil", "white power", "gas the jews", "kill all jews", "kill all gays", "lynch them", "lynch all",
             "suck my dick", "suck my cock", "eat my cum", "die in a fire",
         ],
-        HiddenBadwords =
+        hiddenBadwords =
         [
             "fuck", "fuk", "fck", "fucc", "phuck", "shit", "sh1t", "shyt", "bitch", "b1tch", "biatch", "bastard",
             "wanker", "wank", "twat", "dickhead", "dickface", "dickwad", "douche", "bollocks", "bellend", "pr1ck",

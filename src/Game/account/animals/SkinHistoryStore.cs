@@ -16,7 +16,7 @@ public static class SkinHistoryStore
     private sealed class State
     {
         public AnimalManager.SkinHistory? history;
-        public Routine? historySaveRoutine;
+        public Routine? _historySaveRoutine;
     }
 
     private static State My => Runtime.Local<State>();
@@ -79,10 +79,10 @@ public static class SkinHistoryStore
     /// <summary>Saves a second after the last change, so that a burst of changes is one save.</summary>
     public static void SaveSkinHistory()
     {
-        My.historySaveRoutine?.Stop();
-        My.historySaveRoutine = EnumeratorObject.DDOLInstance.PerformActionAfterDelay(() =>
+        My._historySaveRoutine?.Stop();
+        My._historySaveRoutine = EnumeratorObject.DDOLInstance.PerformActionAfterDelay(() =>
         {
-            My.historySaveRoutine = null;
+            My._historySaveRoutine = null;
             NetworkManager.SavePlayerData(SKIN_HISTORY_KEY, History.ToJson());
             Preferences.Delete(SKIN_HISTORY_KEY);
         }, HistorySaveDelay);

@@ -20,7 +20,7 @@ public static class CurrencyInventory
     {
         public readonly Dictionary<CurrencyTypes, int> balances = [];
         public readonly Dictionary<CurrencyTypes, int> toChange = [];
-        public Routine? sendAfterRoutine;
+        public Routine? _sendAfterRoutine;
         public bool flushHooked;
         public Action? onCurrencyChanged;
         public Action<CurrencyTypes, int>? onCurrencyCollected;
@@ -176,8 +176,8 @@ public static class CurrencyInventory
     /// <summary>Sends every change still waiting for its quiet time, as on pause or quit.</summary>
     public static void SendPendingChanges()
     {
-        My.sendAfterRoutine?.Stop();
-        My.sendAfterRoutine = null;
+        My._sendAfterRoutine?.Stop();
+        My._sendAfterRoutine = null;
         foreach (var (type, sum) in My.toChange)
         {
             if (sum > 0)
@@ -192,8 +192,8 @@ public static class CurrencyInventory
     private static void SendToServerAfter(CurrencyTypes type, int amount)
     {
         My.toChange[type] = My.toChange.GetValueOrDefault(type) + amount;
-        My.sendAfterRoutine?.Stop();
-        My.sendAfterRoutine = null;
+        My._sendAfterRoutine?.Stop();
+        My._sendAfterRoutine = null;
         if (My.toChange.ContainsKey(CurrencyTypes.HardCurrency) || My.toChange[type] < 0)
         {
             SendPendingChanges();
@@ -202,7 +202,7 @@ public static class CurrencyInventory
 
         var runner = EnumeratorObject.DDOLInstance;
         HookFlushes(runner);
-        My.sendAfterRoutine = runner.PerformActionAfterDelay(SendPendingChanges, SendDelay);
+        My._sendAfterRoutine = runner.PerformActionAfterDelay(SendPendingChanges, SendDelay);
     }
 
     // Sums that wait their quiet time must still go out when the player leaves.

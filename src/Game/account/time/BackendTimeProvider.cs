@@ -18,7 +18,7 @@ public sealed class BackendTimeProvider : Component
     private sealed class State
     {
         public Action<DateTime>? oncePulled;
-        public WeekCalculator? weekCalc;
+        public WeekCalculator? _weekCalc;
         public TimeSpan additionalSpoofTime;
     }
 
@@ -70,7 +70,7 @@ public sealed class BackendTimeProvider : Component
 
     public static DateTime NextWeekResetDate => WeekCalc.NextResetDate();
 
-    private static WeekCalculator WeekCalc => My.weekCalc ??= new(() => Now());
+    private static WeekCalculator WeekCalc => My._weekCalc ??= new(() => Now());
 
     private static DateTime PhoneUtcNow => Runtime.Current.Clock.GetUtcNow().UtcDateTime;
 

@@ -8,8 +8,8 @@ public sealed class EnumeratorObject : Component
 {
     private sealed class State
     {
-        public EnumeratorObject? instance;
-        public EnumeratorObject? ddolInstance;
+        public EnumeratorObject? _instance;
+        public EnumeratorObject? _DDOLInstance;
     }
 
     /// <summary>Called when the app loses the focus, in the order in which they were added.</summary>
@@ -23,7 +23,7 @@ public sealed class EnumeratorObject : Component
         {
             WarnIfQuitting();
             var state = My;
-            return state.instance.Exists() ? state.instance : state.instance = Create("Enumerator Object", persistent: false);
+            return state._instance.Exists() ? state._instance : state._instance = Create("Enumerator Object", persistent: false);
         }
     }
 
@@ -33,7 +33,7 @@ public sealed class EnumeratorObject : Component
         {
             WarnIfQuitting();
             var state = My;
-            return state.ddolInstance.Exists() ? state.ddolInstance : state.ddolInstance = Create("DDOL Enumerator Object", persistent: true);
+            return state._DDOLInstance.Exists() ? state._DDOLInstance : state._DDOLInstance = Create("DDOL Enumerator Object", persistent: true);
         }
     }
 

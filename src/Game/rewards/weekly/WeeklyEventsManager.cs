@@ -18,7 +18,7 @@ public sealed class WeeklyEventsManager
 
     private sealed class Holder
     {
-        public WeeklyEventsManager? instance;
+        public WeeklyEventsManager? _instance;
     }
 
     public readonly IWeeklyEventsRepository _storage;
@@ -48,7 +48,7 @@ public sealed class WeeklyEventsManager
     {
         get
         {
-            var manager = Runtime.Local<Holder>().instance ??= new WeeklyEventsManager();
+            var manager = Runtime.Local<Holder>()._instance ??= new WeeklyEventsManager();
             manager.LoadOnceLoggedIn();
             return manager;
         }

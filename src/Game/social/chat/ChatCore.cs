@@ -224,7 +224,7 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
         message.DisplayName = LocalPlayerDisplayName;
         message.IncludeSelf = true;
         message.SenderID ??= LocalPlayerID;
-        var text = _commands.Parser.Compress(message);
+        var text = _commands._commandParser.Compress(message);
         var delay = _localDelay.Range(0.3f, 1f);
         EnumeratorObject.Instance.StartRoutine(HandOver());
 
@@ -490,7 +490,7 @@ public abstract partial class ChatCore<Message> : Component where Message : Chat
     /// <summary>The command in a text from the service, or nothing when it is not one for this client's handlers.</summary>
     private ChatCommand? _OnReceivedCommand(string? text, string sender, string channel, bool isPM)
     {
-        if (text is null || _commands.Parser.Decompress(text) is not { } command)
+        if (text is null || _commands._commandParser.Decompress(text) is not { } command)
             return null;
 
         command.SenderID = sender;

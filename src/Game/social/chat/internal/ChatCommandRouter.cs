@@ -7,7 +7,7 @@ namespace TovanGames.ChatInternal;
 public sealed class ChatCommandRouter<Message>(ChatCore<Message> chat, ChatServiceClient client, SubscribedChannelList subscriptions, Action<ChatCommand> announce)
     where Message : ChatMessage
 {
-    private readonly Dictionary<Type, List<CommandHandler>> subscribers = [];
+    private readonly Dictionary<Type, List<CommandHandler>> _commandSubscribers = [];
 
     /// <summary>Channels joined only to send one command; a real subscription takes them over.</summary>
     private readonly Dictionary<string, List<string>> waitingSends = [];
@@ -15,12 +15,12 @@ public sealed class ChatCommandRouter<Message>(ChatCore<Message> chat, ChatServi
 
     private readonly record struct CommandHandler(Delegate Handler, Action<ChatCommand> Invoke);
 
-    public CommandParser Parser { get; } = new();
+    public readonly CommandParser _commandParser = new();
 
     public void SendToChannel(ChatCommand command, string channel, bool includeSelf)
     {
         command.Channel = channel;
-        Send(command, includeSelf, text =>
+        SendCommand(command, includeSelf: includeSelf, transport: text =>
         {
             if (chat.IsSubscribedToChannel(channel) && !waitingSends.ContainsKey(channel))
             {
@@ -35,7 +35,7 @@ public sealed class ChatCommandRouter<Message>(ChatCore<Message> chat, ChatServi
     public void SendToPlayers(ChatCommand command, string[] playerIDs, bool includeSelf)
     {
         command.IsPM = true;
-        Send(command, includeSelf, text =>
+        SendCommand(command, includeSelf: includeSelf, transport: text =>
         {
             foreach (var playerID in playerIDs)
                 client.SendPrivateMessage(playerID, text);
@@ -44,14 +44,14 @@ public sealed class ChatCommandRouter<Message>(ChatCore<Message> chat, ChatServi
 
     public void SubscribeTo<T>(Action<T> handler) where T : ChatCommand
     {
-        if (!subscribers.TryGetValue(typeof(T), out var handlers))
-            subscribers[typeof(T)] = handlers = [];
+        if (!_commandSubscribers.TryGetValue(typeof(T), out var handlers))
+            _commandSubscribers[typeof(T)] = handlers = [];
         handlers.Add(new(handler, command => handler((T)command)));
     }
 
     public void UnsubscribeFrom<T>(Action<T> handler) where T : ChatCommand
     {
-        if (subscribers.TryGetValue(typeof(T), out var handlers))
+        if (_commandSubscribers.TryGetValue(typeof(T), out var handlers))
         {
             var index = handlers.FindIndex(entry => entry.Handler.Equals(handler));
             if (index >= 0)
@@ -118,7 +118,7 @@ public sealed class ChatCommandRouter<Message>(ChatCore<Message> chat, ChatServi
     public void Deliver(ChatCommand command)
     {
         announce(command);
-        if (!subscribers.TryGetValue(command.GetType(), out var handlers))
+        if (!_commandSubscribers.TryGetValue(command.GetType(), out var handlers))
             return;
         for (var i = handlers.Count - 1; i >= 0; i--)
         {
@@ -127,12 +127,12 @@ public sealed class ChatCommandRouter<Message>(ChatCore<Message> chat, ChatServi
         }
     }
 
-    private void Send(ChatCommand command, bool includeSelf, Action<string> transport)
+    private void SendCommand(ChatCommand command, Action<string> transport, bool includeSelf)
     {
         command.DisplayName = chat.LocalPlayerDisplayName;
         command.IncludeSelf = includeSelf;
         command.SenderID ??= chat.LocalPlayerID;
-        transport(Parser.Compress(command));
+        transport(_commandParser.Compress(command));
         if (includeSelf && command is not Message)
             Deliver(command);
     }

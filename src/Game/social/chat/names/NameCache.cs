@@ -5,8 +5,8 @@ public static class NameCache
 {
     private sealed class State
     {
-        public readonly Dictionary<string, string> displayNameCache = [];
-        public readonly Dictionary<string, Color> customNameColors = [];
+        public readonly Dictionary<string, string> _displayNameCache = [];
+        public readonly Dictionary<string, Color> _customNameColors = [];
     }
 
     private static State My => Runtime.Local<State>();
@@ -14,25 +14,25 @@ public static class NameCache
     public static void Add(string? playerID, string? displayName)
     {
         if (!string.IsNullOrEmpty(playerID) && !string.IsNullOrEmpty(displayName))
-            My.displayNameCache[playerID] = displayName;
+            My._displayNameCache[playerID] = displayName;
     }
 
-    public static void Add(string playerID, Color colour) => My.customNameColors[playerID] = colour;
+    public static void Add(string playerID, Color colour) => My._customNameColors[playerID] = colour;
 
-    public static bool Has(string playerID) => My.displayNameCache.ContainsKey(playerID);
+    public static bool Has(string playerID) => My._displayNameCache.ContainsKey(playerID);
 
     /// <summary>The name, or the id itself for a player never heard of.</summary>
-    public static string Get(string playerID) => My.displayNameCache.TryGetValue(playerID, out var name) ? name : playerID;
+    public static string Get(string playerID) => My._displayNameCache.TryGetValue(playerID, out var name) ? name : playerID;
 
     /// <summary>The developer command that finds a player's id from the name the player announced.</summary>
     [DevCmd]
     public static void GetPlayerID() => DevConsole.AddCommand("player_masterID", "Attempts to find the master ID of the given player's name", words =>
     {
         var name = string.Join(' ', words);
-        var found = My.displayNameCache.FirstOrDefault(entry => entry.Value == name).Key;
+        var found = My._displayNameCache.FirstOrDefault(entry => entry.Value == name).Key;
         Log.Info(found is null ? "Player not found" : "Master ID: " + found);
-    }, typed => My.displayNameCache.Values.Where(name => name.Contains(typed, StringComparison.OrdinalIgnoreCase)).Select(name => $"player_masterID \"{name}\""));
+    }, typed => My._displayNameCache.Values.Where(name => name.Contains(typed, StringComparison.OrdinalIgnoreCase)).Select(name => $"player_masterID \"{name}\""));
 
     public static Color GetColor(string playerID) =>
-        My.customNameColors.TryGetValue(playerID, out var colour) ? colour : Chat.GetDefaultPlayerNameColor(playerID);
+        My._customNameColors.TryGetValue(playerID, out var colour) ? colour : Chat.GetDefaultPlayerNameColor(playerID);
 }

@@ -30,9 +30,9 @@ public static partial class ProfanityCheck
     {
         public SystemLanguage otherLanguageToFilter = SystemLanguage.English;
         public ProfanityLists? lists;
-        public HashSet<string>? detector;
+        public HashSet<string>? _scunthorpeFilter;
         public Dictionary<string, HashSet<string>>? sources;
-        public readonly ASCIIChecker asciiWhitelist = new(Whitelist);
+        public readonly ASCIIChecker _asciiWhitelist = new(Whitelist);
     }
 
     private static State My => Runtime.Local<State>();
@@ -42,7 +42,7 @@ public static partial class ProfanityCheck
 
     private static ProfanityLists Lists => My.lists ??= Assets.Find<ProfanityLists>(nameof(ProfanityLists)) ?? ProfanityLists.Empty;
 
-    private static HashSet<string> Detector => My.detector ??= [.. Lists.DetectorWords];
+    private static HashSet<string> Detector => My._scunthorpeFilter ??= [.. Lists.DetectorWords];
 
     private static Dictionary<string, HashSet<string>> Sources =>
         My.sources ??= Lists.Sources.ToDictionary(source => source.Key, source => source.Value.ToHashSet());
@@ -58,10 +58,10 @@ public static partial class ProfanityCheck
     {
         var result = new ProfanityCheckResult();
         var folded = phrase.FoldToASCII();
-        if (forceEnglishWhitelist && My.asciiWhitelist.GetNonWhitelist(folded) is { Length: > 0 } bad)
+        if (forceEnglishWhitelist && My._asciiWhitelist.GetNonWhitelist(folded) is { Length: > 0 } bad)
             return Verdict(result, ProfanityType.NotAllowed, bad);
 
-        foreach (var allowed in Lists.AllowedBadwords)
+        foreach (var allowed in Lists.allowedBadwords)
             folded = folded.Replace(allowed, "", StringComparison.Ordinal);
 
         if (CheckForProfanityHeavy(folded))
@@ -80,17 +80,17 @@ public static partial class ProfanityCheck
         return result;
     }
 
-    public static bool HasWeirdCharacters(string phrase) => WeirdCharacter().IsMatch(phrase);
+    public static bool HasWeirdCharacters(string phrase) => _weirdCharacterPattern.IsMatch(phrase);
 
-    public static string RemoveWeirdCharacters(string phrase) => WeirdCharacter().Replace(phrase, "");
+    public static string RemoveWeirdCharacters(string phrase) => _weirdCharacterPattern.Replace(phrase, "");
 
-    public static string GetNotAllowedAscii(string phrase) => My.asciiWhitelist.GetNonWhitelist(phrase);
+    public static string GetNotAllowedAscii(string phrase) => My._asciiWhitelist.GetNonWhitelist(phrase);
 
-    public static bool CheckForProfanityHeavy(string text) => ContainsAny(text, Lists.HeavyBadwords);
+    public static bool CheckForProfanityHeavy(string text) => ContainsAny(text, Lists.heavyBadwords);
 
-    public static bool CheckForProfanityHidden(string text) => ContainsAny(text, Lists.HiddenBadwords);
+    public static bool CheckForProfanityHidden(string text) => ContainsAny(text, Lists.hiddenBadwords);
 
-    public static bool CheckForProfanityForgiven(string text) => ContainsAny(text, Lists.ForgivenBadwords);
+    public static bool CheckForProfanityForgiven(string text) => ContainsAny(text, Lists.forgivenBadwords);
 
     public static bool CheckForProfanityAll(string text) =>
         CheckForProfanityForgiven(text) || CheckForProfanityHeavy(text) || CheckForProfanityWordFilter(text, "_tovan_external");
@@ -165,6 +165,8 @@ public static partial class ProfanityCheck
     }
 
     private static IEnumerable<string> Words(string text) => WordPattern().Matches(text.ToLowerInvariant()).Select(match => match.Value);
+
+    private static Regex _weirdCharacterPattern => WeirdCharacter();
 
     [GeneratedRegex(@"[^\p{L}\d\s_'{};:<>,.?/~!#$%^&*()\-=+\[\]|@""\\`]")]
     private static partial Regex WeirdCharacter();

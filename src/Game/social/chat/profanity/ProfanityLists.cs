@@ -4,16 +4,16 @@ namespace TovanGames;
 public sealed class ProfanityLists
 {
     /// <summary>Innocent words that hold a blocked one; they are taken out before the other tests.</summary>
-    public required IReadOnlyList<string> AllowedBadwords { get; init; }
+    public required IReadOnlyList<string> allowedBadwords { get; init; }
 
     /// <summary>Characters and words that are refused without being named.</summary>
-    public required IReadOnlyList<string> ForgivenBadwords { get; init; }
+    public required IReadOnlyList<string> forgivenBadwords { get; init; }
 
     /// <summary>Heavy profanity: refused, and in the English channel the writer is banned from chat.</summary>
-    public required IReadOnlyList<string> HeavyBadwords { get; init; }
+    public required IReadOnlyList<string> heavyBadwords { get; init; }
 
     /// <summary>Lines with these are shown to their writer only.</summary>
-    public required IReadOnlyList<string> HiddenBadwords { get; init; }
+    public required IReadOnlyList<string> hiddenBadwords { get; init; }
 
     /// <summary>Whole words that are refused by name.</summary>
     public required IReadOnlyList<string> DetectorWords { get; init; }
@@ -23,10 +23,10 @@ public sealed class ProfanityLists
 
     public static ProfanityLists Empty => new()
     {
-        AllowedBadwords = [],
-        ForgivenBadwords = [],
-        HeavyBadwords = [],
-        HiddenBadwords = [],
+        allowedBadwords = [],
+        forgivenBadwords = [],
+        heavyBadwords = [],
+        hiddenBadwords = [],
         DetectorWords = [],
         Sources = new Dictionary<string, IReadOnlyList<string>>(),
     };

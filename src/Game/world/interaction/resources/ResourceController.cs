@@ -62,13 +62,13 @@ public class ResourceController : Component
 
     public float GetRemainingAmount() => allNodes.Count == 0 ? 0 : (float)inUseNodes.Count / allNodes.Count * 100;
 
-    public ResourceNode? GetNearest(Vector3 worldPos, float maxDistance, Func<ResourceNode, bool>? validNode)
+    public ResourceNode? GetNearest(Vector3 worldPos, float maxDistance, Func<ResourceNode, bool>? ValidNode)
     {
         ResourceNode? nearest = null;
         float best = float.PositiveInfinity;
         foreach (var node in inUseNodes)
         {
-            if (validNode is not null && !validNode(node))
+            if (ValidNode is not null && !ValidNode(node))
                 continue;
             float squared = Vector3.DistanceSquared(node.Transform.Position, worldPos);
             if (squared < best)

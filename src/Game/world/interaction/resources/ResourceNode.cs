@@ -15,8 +15,8 @@ public class ResourceNode : Component, IGatherNode
     private sealed class Shared
     {
         public ResourceNode? currentSpawnButton;
-        public bool playerIsGathering;
-        public Routine? resetSafetyCheck;
+        public bool _playerIsGathering;
+        public Routine? _resetSafetyCheck;
     }
 
     private ResourceController? _resourceController;
@@ -46,7 +46,7 @@ public class ResourceNode : Component, IGatherNode
 
     public static ResourceNode? currentSpawnButton => My.currentSpawnButton.OrNull();
 
-    public static bool PlayerIsGathering => My.playerIsGathering;
+    public static bool PlayerIsGathering => My._playerIsGathering;
 
     public ResourceController? Controller => _resourceController ??= GetInParents<ResourceController>();
 
@@ -66,7 +66,7 @@ public class ResourceNode : Component, IGatherNode
         HasVisitor = false;
         entered = false;
         IsBeingCollected = false;
-        My.playerIsGathering = false;
+        My._playerIsGathering = false;
         ReleaseInteraction();
     }
 
@@ -190,7 +190,7 @@ public class ResourceNode : Component, IGatherNode
 
     public void OnUIInteractionClicked()
     {
-        if (My.playerIsGathering || Local?.Animal is { Swim: true } || IsBeingCollected || HasVisitor)
+        if (My._playerIsGathering || Local?.Animal is { Swim: true } || IsBeingCollected || HasVisitor)
             return;
 
         if (currentSpawnButton is { } previous && previous != this)
@@ -212,7 +212,7 @@ public class ResourceNode : Component, IGatherNode
             return;
 
         HasVisitor = true;
-        My.playerIsGathering = true;
+        My._playerIsGathering = true;
         DoFailSafeAfter(GatherFailSafe);
         actionID = GetAnimationAction();
         if (Local is not { } local || local.Animal is not { } animal)
@@ -349,7 +349,7 @@ public class ResourceNode : Component, IGatherNode
 
     private static void OnAnimalAnimationComplete()
     {
-        if (!My.playerIsGathering)
+        if (!My._playerIsGathering)
             return;
 
         if (Local is { } local)
@@ -370,7 +370,7 @@ public class ResourceNode : Component, IGatherNode
             }
         }
 
-        My.playerIsGathering = false;
+        My._playerIsGathering = false;
     }
 
     /// <summary>The trip was broken off, or the fail-safe ran out: the node can be pressed again.</summary>
@@ -383,7 +383,7 @@ public class ResourceNode : Component, IGatherNode
             currentInstantiate.StopAllRoutines();
         HasVisitor = false;
         IsBeingCollected = false;
-        My.playerIsGathering = false;
+        My._playerIsGathering = false;
         CancelFailSafe();
         if (entered)
             MakeUIInteractionButton();
@@ -406,19 +406,19 @@ public class ResourceNode : Component, IGatherNode
     public void DoFailSafeAfter(float seconds)
     {
         CancelFailSafe();
-        My.resetSafetyCheck = EnumeratorObject.DDOLInstance.StartRoutine(FailSafe(seconds));
+        My._resetSafetyCheck = EnumeratorObject.DDOLInstance.StartRoutine(FailSafe(seconds));
     }
 
     public static void CancelFailSafe()
     {
-        My.resetSafetyCheck?.Stop();
-        My.resetSafetyCheck = null;
+        My._resetSafetyCheck?.Stop();
+        My._resetSafetyCheck = null;
     }
 
     private IEnumerator<Wait> FailSafe(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        My.resetSafetyCheck = null;
+        My._resetSafetyCheck = null;
         OnPlayerPathingInterrupted();
     }
 }
