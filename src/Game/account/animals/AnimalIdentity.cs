@@ -19,7 +19,7 @@ public sealed class AnimalIdentity
         public int targetLevel;
         public bool allowLevelToIncrease;
         public Action<AnimalIdentity>? onAnimalLevelUp;
-        public AnimalIdentity? overrideIdentity;
+        public AnimalIdentity? _OverrideIdentity;
         public Func<int, int>? getNeededExperienceOverride;
     }
 
@@ -98,8 +98,8 @@ public sealed class AnimalIdentity
     /// <summary>The animal played now: a match's stand-in when one is set, else the current character's animal.</summary>
     public static AnimalIdentity? LocalIdentity
     {
-        get => My.overrideIdentity ?? CharacterManager.currentAnimalInformation?.Identity;
-        set => My.overrideIdentity = value;
+        get => My._OverrideIdentity ?? CharacterManager.currentAnimalInformation?.Identity;
+        set => My._OverrideIdentity = value;
     }
 
     public IdentityStats Stats
@@ -115,7 +115,7 @@ public sealed class AnimalIdentity
     }
 
     public int NeededExperience =>
-        ReferenceEquals(this, My.overrideIdentity) && My.getNeededExperienceOverride is { } curve
+        ReferenceEquals(this, My._OverrideIdentity) && My.getNeededExperienceOverride is { } curve
             ? curve(Stats.ActualLevel)
             : GetNeededExperienceAtLevel(Stats.ActualLevel);
 
@@ -327,7 +327,7 @@ public sealed class AnimalIdentity
 
     public void UpdateBackendBlendShapes(string? characterID = null)
     {
-        if (My.overrideIdentity is not null)
+        if (My._OverrideIdentity is not null)
             return;
         Queue(AnimalIdentitySerialized.GetBlendShapesKey(this), characterID);
     }

@@ -14,9 +14,9 @@ public sealed class ClippedModel : Component
     private bool wasEnabled;
     private int seenVersion = -1;
 
-    private static Shader ClippedShader => Shaders.CoreInterface;
+    private static Shader clippedShader => Shaders.CoreInterface;
 
-    private static Shader TovanCoreShader => Shaders.Core;
+    private static Shader tovanCoreShader => Shaders.Core;
 
     public void UpdateMaterials()
     {
@@ -53,8 +53,8 @@ public sealed class ClippedModel : Component
     {
         foreach (var material in materials)
         {
-            if (material.Shader == TovanCoreShader)
-                material.Shader = ClippedShader;
+            if (material.Shader == tovanCoreShader)
+                material.Shader = clippedShader;
         }
     }
 

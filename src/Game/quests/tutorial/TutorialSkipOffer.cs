@@ -8,7 +8,7 @@ internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
 {
     private const float HoldSeconds = 3;
 
-    private Routine? holding;
+    private Routine? skipHoldCounter;
 
     /// <summary>
     /// Shows the offer over the box, or under it when the box stands in the upper half of the screen, where the offer would
@@ -34,17 +34,17 @@ internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
         if (manager.OrNull()?.activeSequence.OrNull() is not { RunningTask: not null })
             return;
 
-        holding = dialogue.PerformActionAfterDelay(() =>
+        skipHoldCounter = dialogue.PerformActionAfterDelay(() =>
         {
-            holding = null;
+            skipHoldCounter = null;
             Prompt();
         }, HoldSeconds);
     }
 
     public void Cancel()
     {
-        dialogue.SafeStopRoutine(holding);
-        holding = null;
+        dialogue.SafeStopRoutine(skipHoldCounter);
+        skipHoldCounter = null;
     }
 
     public void Take(TutorialManager? manager)

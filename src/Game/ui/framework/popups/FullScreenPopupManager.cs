@@ -41,7 +41,9 @@ public sealed class FullScreenPopupManager : Component
     public static FullScreenPopupManager? Instance => Runtime.Local<Holder>().instance is { } manager && manager.Exists() ? manager : null;
 
     /// <summary>The popup on screen, or absent when the stack is empty or its top is gone.</summary>
-    public FullScreenPopupWindow? ActivePopup => _popupStack.TryPeek(out var top) && top.Exists() ? top : null;
+    public FullScreenPopupWindow? ActivePopup => _activePopup;
+
+    private FullScreenPopupWindow? _activePopup => _popupStack.TryPeek(out var top) && top.Exists() ? top : null;
 
     public bool HasActivePopup => ActivePopup is not null;
 

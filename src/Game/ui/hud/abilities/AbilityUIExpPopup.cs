@@ -10,6 +10,9 @@ public class AbilityUIExpPopup : Component
     public float slideSeconds = 0.25f;
     public Entity? particleGroup;
 
+    /// <summary>The slide under way, in or out.</summary>
+    private Tween? tweenPosition;
+
     public static AbilityUIExpPopup? instance => Singleton<AbilityUIExpPopup>.Current;
 
     protected override void OnCreated()
@@ -38,10 +41,11 @@ public class AbilityUIExpPopup : Component
 
     private IEnumerator<Wait> Slide()
     {
-        Transform.LocalMoveTo(shownPosition, slideSeconds).SetEase(Ease.OutCubic).SetUnscaled();
+        tweenPosition?.Kill();
+        tweenPosition = Transform.LocalMoveTo(shownPosition, slideSeconds).SetEase(Ease.OutCubic).SetUnscaled();
         yield return Wait.Seconds(0.5f);
         particleGroup?.Active = true;
         yield return Wait.Seconds(1);
-        Transform.LocalMoveTo(hiddenPosition, slideSeconds).SetEase(Ease.InCubic).SetUnscaled();
+        tweenPosition = Transform.LocalMoveTo(hiddenPosition, slideSeconds).SetEase(Ease.InCubic).SetUnscaled();
     }
 }

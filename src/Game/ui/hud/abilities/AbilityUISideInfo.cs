@@ -34,7 +34,7 @@ public class AbilityUISideInfo : Component
     private AbilityUIManager? _manager;
     private AbilityPreviewUIManager? _previewManager;
     private bool _looked;
-    private Tween? _slide;
+    private Tween? tweenPosition;
     private Color? _pointsFace;
 
     public AbilityUIManager? manager => Look()._manager;
@@ -89,8 +89,8 @@ public class AbilityUISideInfo : Component
         var target = panel ?? Get<Widget>();
         if (target is not null)
         {
-            _slide?.Kill();
-            _slide = target.Transform.LocalMoveTo(show ? shownPosition : hiddenPosition, 0.35f).SetEase(Ease.OutCubic).SetUnscaled();
+            tweenPosition?.Kill();
+            tweenPosition = target.Transform.LocalMoveTo(show ? shownPosition : hiddenPosition, 0.35f).SetEase(Ease.OutCubic).SetUnscaled();
         }
 
         if (!show && AbilityUISkill.selected is { } node)
