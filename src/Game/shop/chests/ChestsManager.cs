@@ -19,8 +19,8 @@ public static class ChestsManager
     private sealed class State
     {
         public ChestsInventory? inventory;
-        public bool hasInitialised;
-        public readonly List<Chest> currentlyOpening = [];
+        public bool _hasInitialised;
+        public readonly List<Chest> _currentlyOpening = [];
         public Action<Chest>? onAdded;
     }
 
@@ -50,10 +50,10 @@ public static class ChestsManager
     public static void Initialise()
     {
         var state = My;
-        if (state.hasInitialised)
+        if (state._hasInitialised)
             return;
 
-        state.hasInitialised = true;
+        state._hasInitialised = true;
         Inventory.Initialise();
         UpdateNotifications();
         PayPendingReceipts();
@@ -116,7 +116,7 @@ public static class ChestsManager
                 return;
             }
 
-            if (state.currentlyOpening.Contains(chest))
+            if (state._currentlyOpening.Contains(chest))
             {
                 OnFailed?.Invoke("This chest is already being opened. Please wait.");
                 return;
@@ -127,7 +127,7 @@ public static class ChestsManager
 
         // The receipt must hold what will be granted, so a random kind draws its prize now rather than inside the granter.
         var drawn = Draw(rewards);
-        state.currentlyOpening.AddRange(chests);
+        state._currentlyOpening.AddRange(chests);
         var receipt = ChestReceipt.For(drawn);
         Inventory.Remove(chests, () =>
         {
@@ -271,7 +271,7 @@ public static class ChestsManager
 
     private static void EndOpening(List<Chest> chests)
     {
-        My.currentlyOpening.RemoveAll(chests.Contains);
+        My._currentlyOpening.RemoveAll(chests.Contains);
         UpdateNotifications();
     }
 

@@ -87,13 +87,13 @@ public sealed class SummonPage : MenuPage
 
     public SummonListStrategy Strategy => _strategy;
 
-    private static SummonCardPool? Pool => SummonCardPool.Instance;
+    private static SummonCardPool? _cardPool => SummonCardPool.Instance;
 
     protected internal override void OnShowing()
     {
         if (_originalGridWidth <= 0)
             _originalGridWidth = _cardGrid.CellWidth;
-        if (Pool is { ItemsInPool: > 0 } or null)
+        if (_cardPool is { ItemsInPool: > 0 } or null)
         {
             CardsReady();
             return;
@@ -103,7 +103,7 @@ public sealed class SummonPage : MenuPage
         UILocker.Instance?.LockEverything(true, false);
         this.PerformActionAfterDelay(() =>
         {
-            Pool?.SetupWithSize(5);
+            _cardPool?.SetupWithSize(5);
             UILocker.Instance?.LockEverything(false, false);
             CardsReady();
         }, 0.3f);
@@ -261,7 +261,7 @@ public sealed class SummonPage : MenuPage
 
     private void FreeCards()
     {
-        Pool?.Free(_spawnedCards);
+        _cardPool?.Free(_spawnedCards);
         _spawnedCards.Clear();
     }
 
@@ -274,7 +274,7 @@ public sealed class SummonPage : MenuPage
         var wanted = UIConfig.Summons.SkinToSummon;
         foreach (var summon in _strategy.GetSummons())
         {
-            if (Pool is not { } pool)
+            if (_cardPool is not { } pool)
                 yield break;
             var card = pool.GetFree();
             card.Transform.SetParent(_cardGrid.Transform, keepWorldPose: false);

@@ -136,6 +136,13 @@ public sealed partial class ChatBoxUI : Component
         _inputArea.Show();
     }
 
+    /// <summary>The button beside the title mutes or unmutes the room's channel shown.</summary>
+    private void OnMuteButton()
+    {
+        if (Chat.Instance is { } chat && Target.Channel is { } channel && chat.IsRoomChannel(channel))
+            chat.ToggleMute(channel);
+    }
+
     private void LabelMuteButton(Chat chat)
     {
         var channel = Target.Channel;
@@ -143,7 +150,7 @@ public sealed partial class ChatBoxUI : Component
             // TODO(social/friends): "Options" opens the player's profile popup.
             _muteButton.Hide();
         else if (chat.IsRoomChannel(channel))
-            _muteButton.Show(chat.IsMuted(channel) ? "Unmute" : "Mute", () => chat.ToggleMute(channel!));
+            _muteButton.Show(chat.IsMuted(channel) ? "Unmute" : "Mute", OnMuteButton);
         else if (channel == GuildManager.Channel || Party.IsPartyChannel(channel))
             // TODO(social/guilds): "Guild" and "Party" open the guild's and the party's pages.
             _muteButton.Hide();

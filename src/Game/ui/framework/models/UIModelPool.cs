@@ -66,9 +66,9 @@ public sealed class UIModelPool : Component
     }
 
     /// <summary>Back to standing idle, posed before it is drawn.</summary>
-    public static void FixAnimation(PoolItem item)
+    public static void FixAnimation(PoolItem poolItem)
     {
-        if (item.Animator is not { } animator)
+        if (poolItem.Animator is not { } animator)
             return;
 
         animator.Enabled = true;

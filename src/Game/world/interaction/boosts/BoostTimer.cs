@@ -10,14 +10,14 @@ public sealed class BoostTimer(string prefsKey)
 {
     public const int DurationSeconds = 300;
 
-    private DateTime? expireTime;
+    private DateTime? _expireTime;
 
     public DateTime ExpireTime
     {
-        get => expireTime ??= Read();
+        get => _expireTime ??= Read();
         set
         {
-            expireTime = value;
+            _expireTime = value;
             Preferences.SetString(prefsKey, JsonConvert.SerializeObject(value));
         }
     }

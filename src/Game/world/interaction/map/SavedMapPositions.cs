@@ -8,10 +8,10 @@ public static class SavedMapPositions
 {
     private sealed class State
     {
-        public readonly List<SavedSpawnInfo> allEnemySpawnInfo = [];
-        public Vector3 denPos;
-        public Vector3 pvpPos;
-        public Vector3 worldPos;
+        public readonly List<SavedSpawnInfo> _allEnenmySpawnInfo = [];
+        public Vector3 _denPos;
+        public Vector3 _pvpPos;
+        public Vector3 _worldPos;
         public bool pinSet;
         public Vector3 pinWorldLocation;
     }
@@ -25,28 +25,28 @@ public static class SavedMapPositions
     public static Vector3 worldPosition()
     {
         if (MapPlayerLocationWorld.instance is { } anchor)
-            My.worldPos = anchor.Transform.Position;
-        return My.worldPos;
+            My._worldPos = anchor.Transform.Position;
+        return My._worldPos;
     }
 
     public static Vector3 denPosition()
     {
         if (MapPlayerLocationWorld.instance is { denPosition: { } den })
-            My.denPos = den.Position;
-        return My.denPos;
+            My._denPos = den.Position;
+        return My._denPos;
     }
 
     public static Vector3 pvpPosition()
     {
         if (MapPlayerLocationWorld.instance is { pvpPosition: { } pvp })
-            My.pvpPos = pvp.Position;
-        return My.pvpPos;
+            My._pvpPos = pvp.Position;
+        return My._pvpPos;
     }
 
     /// <summary>The creature groups of the world, rebuilt at every call.</summary>
     public static List<SavedSpawnInfo> allEnenmySpawnInfo()
     {
-        var list = My.allEnemySpawnInfo;
+        var list = My._allEnenmySpawnInfo;
         list.Clear();
         if (Assets.Find<BalancerInstancedScriptable>(nameof(BalancerInstancedScriptable)) is { } balancer)
         {
