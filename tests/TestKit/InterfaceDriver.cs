@@ -155,6 +155,13 @@ public static class InterfaceDriver
         }, seconds, "the screen at rest, with no popup sliding");
     }
 
+    /// <summary>
+    /// Steps until no popup slides in or out: what a show or a close began is over, so the stack holds what it will hold and
+    /// its top, if any, takes taps. Shows that wait for a slide-out keep the stack sliding until the last of them is in.
+    /// </summary>
+    public static void RunUntilPopupsAtRest(this TestClient client, float seconds = 10) =>
+        client.World.RunUntil(() => client.Get(() => !PopupSliding()), seconds, "no popup sliding in or out");
+
     private static bool MovesOfItself(Label label) =>
         label.GetInParents<UIFollowTarget>() is not null || label.GetInParents<UIContextWheelManager>() is not null
         || label.GetInParents<MapUIManager>() is not null || label.GetInParents<NewsScrollNotice>() is not null;
