@@ -15,11 +15,10 @@ public sealed class ChatJourneyTests
 
         OpenChat(ash);
         ash.Tap("I agree");
-        world.Run(0.2f);
+        ash.RunUntilShown("Please read all the chat rules before agreeing");
         MenuVisit.Picture(ash, "chat-rules");
-        Assert.Contains("Please read all the chat rules before agreeing", ash.VisibleTexts());
         ash.Tap("Close");
-        world.Run(0.5f);
+        ash.RunUntilSettled("I agree");
 
         AgreeToRules(ash);
         Assert.DoesNotContain("Chat rules", ash.VisibleTexts());
@@ -27,9 +26,8 @@ public sealed class ChatJourneyTests
         ash.Tap("Say something...");
         ash.Type("HELLO WORLD");
         ash.Tap("Send");
-        world.Run(1);
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("Ash: Hello World", StringComparison.Ordinal)));
 
-        Assert.Contains(ash.VisibleTexts(), text => text.Contains("Ash: Hello World", StringComparison.Ordinal));
         OpenChat(birch);
         AgreeToRules(birch);
         Assert.Contains(birch.VisibleTexts(), text => text.Contains("Ash: Hello World", StringComparison.Ordinal));
@@ -42,7 +40,8 @@ public sealed class ChatJourneyTests
 
         // A gold member's line wears the badge; the claimed staff badge of a peer does not show.
         birch.Do(() => Chat.Instance!.SendCommandToChannelAndSelf(new RegularChatMessage { Message = "shiny", VIPTier = Tier.Gold }, "English"));
-        world.Run(1);
+        world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("shiny", StringComparison.Ordinal)));
+        ash.RunUntilScreenAtRest();
         ash.Do(() =>
         {
             var shown = Scenes.FindAll<TovanGames.UI.ChatMessage>().Where(line => line._info?.SenderID is { } id && id != IdentityInfo.PlayerID).ToList();
@@ -70,12 +69,12 @@ public sealed class ChatJourneyTests
         ash.Tap("Say something...");
         ash.Type("HELLO WORLD");
         ash.Tap("Send");
-        world.Run(1);
+        world.RunUntil(() => birch.VisibleTexts().Contains("[English] Ash: Hello World"));
         Assert.Single(birch.VisibleTexts(), text => text == "[English] Ash: Hello World");
         MenuVisit.Picture(birch, "chat-hud");
 
-        world.Holds(() => birch.VisibleTexts().Contains("[English] Ash: Hello World"), 5);
-        world.RunUntil(() => !birch.VisibleTexts().Contains("[English] Ash: Hello World"), 2);
+        world.Holds(() => birch.VisibleTexts().Contains("[English] Ash: Hello World"), 6.5f);
+        world.RunUntil(() => !birch.VisibleTexts().Contains("[English] Ash: Hello World"), 1);
     }
 
     [Fact]
@@ -86,9 +85,8 @@ public sealed class ChatJourneyTests
         var birch = EnterRoom(world, "Birch");
         WriteTo(birch, "Ash Fang");
         Say(birch, "meet at the lake");
-        world.Run(1);
+        world.RunUntil(() => ash.VisibleTexts().Contains("[PM] Birch Fang: meet at the lake"));
 
-        Assert.Contains("[PM] Birch Fang: meet at the lake", ash.VisibleTexts());
         Assert.True(ash.Get(() => DotNotificationManager.CheckStatus(MenuPages.Chat)));
         MenuVisit.Picture(ash, "chat-hud-private");
     }
@@ -140,7 +138,7 @@ public sealed class ChatJourneyTests
         ash.OpenTheMenu();
         ash.RunUntilSettled("Play");
         ash.Tap("Play");
-        world.Run(0.6f);
+        ash.RunUntilPageAtRest(MenuPages.Play);
 
         MenuVisit.Picture(ash, "play-room-status");
         var room = ash.Get(() => RoomClient.Room!.Name);
@@ -179,8 +177,7 @@ public sealed class ChatJourneyTests
             ash.Tap("Send");
         }
 
-        world.Run(1);
-        Assert.Contains("Chat locked for spamming. Please try again soon.", ash.VisibleTexts());
+        ash.RunUntilShown("Chat locked for spamming. Please try again soon.");
         Assert.DoesNotContain(ash.VisibleTexts(), text => text.Contains("Ash: four lines", StringComparison.Ordinal));
         ash.Tap("Close");
 
@@ -225,7 +222,6 @@ public sealed class ChatJourneyTests
 
         // The first ban lasts three days, and a restart of the game does not lift it.
         ash.Quit();
-        world.Run(1);
         var again = world.Launch("ash");
         world.RunUntil(() => Session.FirstStartJourney.Spawned(again), 180);
         again.RunUntil(() => Chat.Instance is { IsConnected: true }, 60);
@@ -251,8 +247,7 @@ public sealed class ChatJourneyTests
             foreach (var text in junk)
                 service.Publish(Chat.ENGLISH_CHANNEL, text);
         });
-        world.Run(1);
-        Assert.All(junk, text => Assert.Contains("Failed to parse data into a ChatCommand: " + text, ash.Log.Lines));
+        world.RunUntil(() => junk.All(text => ash.Log.Lines.Contains("Failed to parse data into a ChatCommand: " + text)));
 
         OpenChat(birch);
         AgreeToRules(birch);
@@ -273,7 +268,7 @@ public sealed class ChatJourneyTests
         ash.Tap("Friends");
 
         ash.Tap("Channels");
-        world.Run(0.5f);
+        ash.RunUntilShown("Current Room");
         var texts = ash.VisibleTexts();
         Assert.Contains("Current Room", texts);
         Assert.Contains("English", texts);
@@ -301,7 +296,7 @@ public sealed class ChatJourneyTests
         world.RunUntil(() => ash.VisibleTexts().Contains("No private messages found."), 0.5f);
         WriteTo(birch, "Ash Fang");
         Say(birch, "meet at the lake");
-        world.Run(1);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Birch Fang"));
 
         // The conversation arrives unread: a dot on the tab, the row and the menu's chat button.
         Assert.True(ash.Get(() => !Chat.Instance!.HasReadAllPrivateMessages()));
@@ -350,7 +345,7 @@ public sealed class ChatJourneyTests
     private static List<string> Texts(TestClient client, string tab)
     {
         client.Tap(tab);
-        client.World.Run(0.5f);
+        client.RunUntilScreenAtRest();
         return client.VisibleTexts();
     }
 
@@ -359,7 +354,7 @@ public sealed class ChatJourneyTests
         client.Tap("Say something...");
         client.Type(line);
         client.Tap("Send");
-        client.World.Run(0.5f);
+        client.RunUntilScreenAtRest();
     }
 
     /// <summary>Opens the chat, agrees to its rules and picks a player of the room to write to.</summary>
@@ -368,9 +363,9 @@ public sealed class ChatJourneyTests
         OpenChat(client);
         AgreeToRules(client);
         client.Tap("Room");
-        client.World.Run(0.5f);
+        client.RunUntilSettled(name);
         client.Tap(name);
-        client.World.Run(0.5f);
+        client.RunUntilSettled("Say something...");
     }
 
     /// <summary>The HUD's chat box, showing another player's line, opens the chat page at a tap.</summary>
@@ -384,7 +379,8 @@ public sealed class ChatJourneyTests
         ash.Do(() => Display.Resize(width, height));
         var birch = Enter(world, "Birch");
         birch.Do(() => Chat.Instance!.SendCommandToChannelAndSelf(new RegularChatMessage { Message = "over by the ford" }, "English"));
-        world.Run(1);
+        world.RunUntil(() => ash.Get(() => Scenes.Find<MiniChatDisplay>()!._chatLabel.Text.Contains("over by the ford", StringComparison.Ordinal)));
+        ash.RunUntilScreenAtRest();
         var box = ash.Get(() =>
         {
             var display = Scenes.Find<MiniChatDisplay>()!;
@@ -393,9 +389,7 @@ public sealed class ChatJourneyTests
         });
 
         ash.Click(box);
-        world.Run(1);
-        Assert.True(ash.Get(() => MenuSystem.Instance!.Showing), "the menu opened");
-        Assert.Contains("Chat rules", ash.VisibleTexts());
+        ash.RunUntilShown("Chat rules");
     }
 
     /// <summary>A new wolf in the same room of the world as everyone else, with the chat up.</summary>
@@ -405,11 +399,11 @@ public sealed class ChatJourneyTests
         using var world = new TestWorld();
         var ash = EnterRoom(world, "Ash");
         ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Translations.French));
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         OpenChat(ash);
         AgreeToRules(ash);
         ash.Tap("Canaux");
-        world.Run(0.5f);
+        ash.RunUntilShown("Salle actuelle");
         var texts = ash.VisibleTexts();
         Assert.Contains("Salle actuelle", texts);
         Assert.DoesNotContain("Current Room", texts);
@@ -423,7 +417,7 @@ public sealed class ChatJourneyTests
     {
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, name.ToLowerInvariant(), name + " Fang");
         client.RunUntil(() => Chat.Instance is { IsConnected: true, CurrentRoomChannel: not null }, 60);
-        world.Run(1);
+        client.RunUntilSettled("Menu");
         return client;
     }
 
@@ -438,24 +432,25 @@ public sealed class ChatJourneyTests
         client.RunUntil(() => Backend.IsLoggedIn && IdentityInfo.PlayerID.Length > 0);
         client.Do(() => Scenes.LoadNow(WorldScene.Name));
         client.RunUntil(() => BackendTimeProvider.IsReady && MenuSystem.Instance is not null && Chat.Instance is { IsConnected: true });
-        world.Run(0.5f);
+        client.RunUntilSettled("Menu");
         return client;
     }
 
     private static void OpenChat(TestClient client)
     {
-        client.Tap("Menu");
-        client.World.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
         client.Tap("Social");
-        client.World.Run(0.6f);
+        client.RunUntilMenuAtRest();
+        client.RunUntilScreenAtRest();
     }
 
     private static void AgreeToRules(TestClient client)
     {
         var list = client.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center);
         client.Scroll(list, -30);
-        client.World.Run(1);
+        client.RunUntilScreenAtRest();
         client.Tap("I agree");
-        client.World.Run(0.3f);
+        client.RunUntilScreenAtRest();
     }
 }

@@ -40,7 +40,7 @@ public sealed class AnimalPageJourneyTests
         using var world = new TestWorld();
         var client = MenuVisit.OpenMenu(world);
         client.Tap("Spirit Forms");
-        world.Run(1);
+        client.RunUntilShown("Wild Cat");
         var texts = client.VisibleTexts();
         Assert.Contains("Wild Cat", texts);
         Assert.DoesNotContain("Cougar", texts);
@@ -54,8 +54,8 @@ public sealed class AnimalPageJourneyTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         client.RunUntil(() => FragmentsManager.Instance is { placedShards.Count: FragmentsManager.DAILY_FRAGMENTS }, 10);
-        client.Tap("Menu");
-        world.Run(2);
+        client.OpenTheMenu();
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "animal-page-wolf");
         var box = client.Get(() => Scenes.FindAll<ShardBox>().Single());
         void Found(int count) => client.Do(() =>
@@ -72,8 +72,8 @@ public sealed class AnimalPageJourneyTests
         Assert.True(client.Get(() => box.searching.IsActiveInScene && !box.claim.Active));
 
         Found(30);
-        world.Run(0.2f);
-        Assert.True(client.Get(() => box.claim.IsActiveInScene && !box.searching.Active));
+        client.RunUntil(() => box.claim.IsActiveInScene && !box.searching.Active);
+        client.RunUntilSettled("Claim");
         MenuVisit.Picture(client, "animal-shards-claim");
         client.Tap("Claim");
 
@@ -83,8 +83,7 @@ public sealed class AnimalPageJourneyTests
         // The summary comes up under the interface's lock until it has settled.
         world.RunUntil(() => Shop.ShopVisit.Reachable(client, "Close"), 10);
         client.Tap("Close");
-        world.Run(1);
-        Assert.True(client.Get(() => box.searching.IsActiveInScene && !box.claim.Active));
+        client.RunUntil(() => box.searching.IsActiveInScene && !box.claim.Active);
 
         client.Do(box.TryClaim);
         world.RunUntil(() => client.VisibleTexts().Contains("You have already claimed these rewards"), 10);
@@ -95,8 +94,8 @@ public sealed class AnimalPageJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
         var before = client.Get(() => AnimalIdentity.LocalIdentity!.animalName);
         Assert.Contains(before, client.VisibleTexts());
 
@@ -114,13 +113,20 @@ public sealed class AnimalPageJourneyTests
         client.RunUntilShown("Silverpaw");
         Assert.Contains("Silverpaw", client.VisibleTexts());
         Assert.DoesNotContain(before, client.VisibleTexts());
-        world.Run(5);
+        client.RunUntilSaved();
         client.Quit();
 
         var again = world.Launch("ash");
         world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
         Assert.Equal("Silverpaw", again.Get(() => AnimalIdentity.LocalIdentity!.animalName));
     }
+
+    /// <summary>Steps until the camera has eased to the page's frame: the wolf stands still on the screen, to the pixel.</summary>
+    private static void FramingAtRest(TestClient client) => client.RunUntilSteady(() =>
+    {
+        var at = Camera.Main!.WorldToScreen(PlayerReferences.LocalPlayer!.Transform.Position);
+        return (MathF.Round(at.X), MathF.Round(at.Y));
+    });
 
     /// <summary>The wolf's paws and the tips of its ears show inside the page's frame onto the world, not across its rim.</summary>
     private static void StandsInItsFrame(TestClient client, string shape)
@@ -140,43 +146,46 @@ public sealed class AnimalPageJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        client.Tap("Menu");
-        world.Run(2);
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        client.RunUntilSteady(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX);
         var (screenX, health) = client.Get(() => (GameCamera.instance!.GetThirdPersonCamera().ScreenX, PlayerReferences.LocalPlayer!.Unit!));
         Assert.InRange(screenX, 0.25f, 0.4f);
         Assert.Contains($"{health.Health} / {health.MaxHealth} HP", client.VisibleTexts());
         Assert.True(client.Get(() => MenuSystem.Instance!.BackgroundAlpha) < 0.05f, "the world shows behind the page");
 
-        world.Run(2);
+        client.RunUntilScreenAtRest();
         StandsInItsFrame(client, "16:9");
         MenuVisit.Picture(client, "animal-page-16x9");
         client.Do(() => Display.Resize(960, 720));
-        world.Run(4);
+        FramingAtRest(client);
+        client.RunUntilScreenAtRest();
         StandsInItsFrame(client, "4:3");
         MenuVisit.Picture(client, "animal-page-4x3");
         client.Do(() => Display.Resize(1280, 720));
-        world.Run(1);
+        client.RunUntilSettled("Enter Den");
 
         var lobby = client.Get(() => RoomHandling.CurrentLobby);
         client.Tap("Enter Den");
         client.RunUntilShown("Are you sure you want to enter your den?");
         Assert.Contains("Are you sure you want to enter your den?", client.VisibleTexts());
         client.Tap("No");
-        world.Run(3);
+        world.RunUntil(() => !client.VisibleTexts().Contains("Are you sure you want to enter your den?"));
+        world.RunUntil(() => !client.Get(() => Backend.IsBusy));
         Assert.Equal(lobby, client.Get(() => RoomHandling.CurrentLobby));
-        Assert.DoesNotContain("Are you sure you want to enter your den?", client.VisibleTexts());
 
         client.Tap("Characters");
-        world.Run(1);
+        client.RunUntilPageAtRest(MenuPages.Characters);
         Assert.True(client.Get(() => MenuSystem.Instance!.BackgroundAlpha) > 0.5f, "other pages stand on the menu's own background");
         client.Press(Key.Escape);
-        world.Run(1.5f);
+        client.RunUntilMenuAtRest();
         if (client.Get(() => MenuSystem.Instance!.Showing))
         {
             client.Press(Key.Escape);
-            world.Run(1.5f);
+            client.RunUntilMenuAtRest();
         }
 
+        client.RunUntilSteady(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX);
         Assert.Equal(0.5f, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 2);
 
         client.OpenTheMenu();
@@ -186,7 +195,7 @@ public sealed class AnimalPageJourneyTests
         client.Tap("Yes");
         world.RunUntil(() => client.Get(() => RoomManager.IsDen && Scenes.Active.Name == SceneNames.DenCaveSystem.ToString()), 120);
         world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer is not null), 60);
-        world.Run(3);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "animal-page-den");
     }
 }

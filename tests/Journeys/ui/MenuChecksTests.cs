@@ -29,9 +29,7 @@ public sealed class MenuChecksTests
         Assert.DoesNotContain("Settings", client.VisibleTexts());
 
         client.Tap("Menu");
-        world.Run(0.6f);
-        Assert.True(client.Get(() => MenuSystem.Instance!.Showing));
-        Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Settings);
     }
 
     [Fact]
@@ -41,15 +39,14 @@ public sealed class MenuChecksTests
         var client = InterfaceBench.Start(world);
         var played = new List<string>();
         client.Do(() => SoundMixer.Current.Started += (_, clip) => played.Add(clip.Name));
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
         played.Clear();
 
         var settings = client.Get(() => FindButton("Settings"));
         client.Tap("Settings");
         Assert.InRange(client.Get(() => settings.Transform.LocalScale.X), 0.89f, 0.99f);
-        world.Run(0.4f);
-        Assert.Equal(1, client.Get(() => settings.Transform.LocalScale.X), 3);
+        client.RunUntil(() => MathF.Abs(settings.Transform.LocalScale.X - 1) < 0.001f);
         Assert.Equal(["interface Click"], played);
 
         var animal = client.Get(() => FindButton("Animal"));
@@ -68,34 +65,29 @@ public sealed class MenuChecksTests
     {
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
         Entity Focused() => UILocker.Instance!.GetMenuUILocker()!.settingsTab!.Container;
         var before = client.Get(() => (Focused().Get<Panel>()?.Depth, Focused().Get<Panel>()?.UseSortingOrder));
         client.Do(() => UILocker.Instance!.LazyLock(UILocker.Instance.GetMenuUILocker()!.settingsTab, showOverlay: true, interactable: true));
-        world.Run(0.4f);
+        client.RunUntil(() => Focused().Get<Panel>()?.Depth == LazyLocker.PANEL_DEPTH);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "highlight-lock");
-        Assert.Equal(LazyLocker.PANEL_DEPTH, client.Get(() => Focused().Get<Panel>()!.Depth));
 
         var close = client.Get(() => FindButton("Close").Widget!.VisibleScreenRect.Center);
         client.Click(close);
         var animal = client.Get(() => FindButton("Animal").Widget!.VisibleScreenRect.Center);
         client.Click(animal);
-        world.Run(0.6f);
-        Assert.True(client.Get(() => MenuSystem.Instance!.Showing));
-        Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Animal);
 
         client.Tap("Settings");
-        world.Run(0.6f);
-        Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Settings);
 
         client.Do(() => UILocker.Instance!.LazyLock(null, showOverlay: false, interactable: true));
-        world.Run(0.4f);
         // The tab's panel goes back to its own place in the drawing order.
-        Assert.Equal(before, client.Get(() => (Focused().Get<Panel>()?.Depth, Focused().Get<Panel>()?.UseSortingOrder)));
+        client.RunUntil(() => (Focused().Get<Panel>()?.Depth, Focused().Get<Panel>()?.UseSortingOrder) == before);
         client.Tap("Animal");
-        world.Run(0.6f);
-        Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Animal);
     }
 
     private static UIButtonBase FindButton(string name) => Scenes.FindAll<UIButtonBase>().First(button => button.Name == name);

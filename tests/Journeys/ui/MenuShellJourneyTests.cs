@@ -12,8 +12,8 @@ public sealed class MenuShellJourneyTests
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         client.Do(() => Display.Resize(width, height));
         client.RunUntilSettled("Menu");
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
         var size = $"-{width}x{height}";
         var entries = client.Get(() =>
         {
@@ -25,7 +25,8 @@ public sealed class MenuShellJourneyTests
         foreach (var entry in entries)
         {
             client.Tap(entry);
-            world.Run(0.8f);
+            client.RunUntilMenuAtRest();
+            client.RunUntilScreenAtRest();
             var page = client.Get(() => MenuSystem.Instance!.CurrentPageType);
             var (tabs, fullSize) = client.Get(() =>
             {
@@ -39,7 +40,8 @@ public sealed class MenuShellJourneyTests
             foreach (var tab in tabs.Skip(1))
             {
                 client.Tap(tab);
-                world.Run(0.8f);
+                client.RunUntilMenuAtRest();
+                client.RunUntilScreenAtRest();
                 Assert.Equal(tab, client.Get(() => MenuSystem.Instance!.CurrentPageType.ToString()));
                 MenuVisit.Picture(client, "shell-" + tab + size);
                 Assert.Empty(client.OverflowingTexts());
@@ -66,7 +68,7 @@ public sealed class MenuShellJourneyTests
             for (var presses = 0; presses < 4 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
             {
                 client.Press(Key.Escape);
-                world.Run(1);
+                client.RunUntilMenuAtRest();
             }
         }
     }
@@ -156,11 +158,12 @@ public sealed class MenuShellJourneyTests
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         client.Do(() => Display.Resize(width, height));
         client.RunUntilSettled("Menu");
-        client.Tap("Menu");
-        world.Run(0.8f);
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
         // A page over the menu's own backdrop, with a column of sub-pages beside the sidebar.
         client.Tap("Settings");
-        world.Run(0.8f);
+        client.RunUntilPageAtRest(MenuPages.Settings);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, $"shell-narrow-{width}x{height}");
         var shades = client.Get(() =>
         {
@@ -179,7 +182,7 @@ public sealed class MenuShellJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        world.Run(1);
+        client.RunUntilSettled("Menu");
         client.OpenTheMenu();
         client.RunUntilSettled("Play");
         client.Tap("Play");
@@ -187,16 +190,15 @@ public sealed class MenuShellJourneyTests
         Assert.Contains("Play Solo", client.VisibleTexts());
 
         client.Tap("Go");
-        world.Run(0.5f);
-        Assert.True(client.Get(() => RoomManager.UseSolo));
+        client.RunUntil(() => RoomManager.UseSolo);
         client.RunUntil(() => PlayerReferences.LocalPlayer is not null && MenuSystem.Instance is not null, 120);
-        world.Run(0.5f);
+        client.RunUntilMenuAtRest();
         if (!client.Get(() => MenuSystem.Instance!.Showing))
         {
             client.OpenTheMenu();
             client.RunUntilSettled("Play");
             client.Tap("Play");
-            world.Run(0.8f);
+            client.RunUntilShown("Play Co-op");
         }
 
         Assert.Contains("Play Co-op", client.VisibleTexts());
@@ -205,10 +207,10 @@ public sealed class MenuShellJourneyTests
         Assert.Contains("Please wait a few seconds before switching...", client.VisibleTexts());
         MenuVisit.Picture(client, "shell-switch-wait");
         client.Tap("Close");
+        // A switch waits five seconds after the last; this one comes after them.
         world.Run(5);
         client.Tap("Go");
-        world.Run(0.5f);
-        Assert.False(client.Get(() => RoomManager.UseSolo));
+        client.RunUntil(() => !RoomManager.UseSolo);
     }
     [Fact]
     public void The_play_page_shows_where_the_game_plays_in_one_line_under_the_middle_of_its_cards()
@@ -218,13 +220,13 @@ public sealed class MenuShellJourneyTests
         client.OpenTheMenu();
         client.RunUntilSettled("Play");
         client.Tap("Play");
-        world.Run(0.8f);
+        client.RunUntilPageAtRest(MenuPages.Play);
         Assert.NotEqual("", client.Get(() => Scenes.FindAll<SwitchToLobby>().Single().roomStatus.PlainText));
         StandsInTheMiddle(client);
 
         // A room's longer line, once the game joins one, stands in the middle as well.
         client.Do(() => Scenes.FindAll<SwitchToLobby>().Single().roomStatus.text = "2/8 Public Room: walkers635842");
-        world.Run(0.2f);
+        client.RunUntilScreenAtRest();
         StandsInTheMiddle(client);
     }
 

@@ -9,15 +9,15 @@ internal static class MenuVisit
     {
         var client = WorldVisit.Enter(world, profile);
         client.RunUntil(() => MenuSystem.Instance is not null && FullScreenPopupManager.Instance is not null);
-        world.Run(0.2f);
+        client.RunUntilSettled("Menu");
         return client;
     }
 
     public static TestClient OpenMenu(TestWorld world, string profile = "ash")
     {
         var client = EnterWorld(world, profile);
-        client.Tap("Menu");
-        world.Run(0.6f);
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
         return client;
     }
 

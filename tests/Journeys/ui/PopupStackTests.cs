@@ -11,19 +11,19 @@ public sealed class PopupStackTests
         client.Do(() => first.Show(true));
         Assert.Equal("First", InterfaceBench.Top(client));
         Assert.True(client.Get(() => UILocker.EverythingLocked), "input is locked while the popup slides in");
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Contains("First", client.VisibleTexts());
         Assert.False(client.Get(() => UILocker.EverythingLocked));
 
         var second = InterfaceBench.Confirmation(client, "Second");
         client.Do(() => second.Show(true));
         Assert.Equal("First", InterfaceBench.Top(client));
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal("Second", InterfaceBench.Top(client));
         Assert.DoesNotContain("First", client.VisibleTexts());
 
         client.Tap("Cancel");
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal("First", InterfaceBench.Top(client));
         Assert.Contains("First", client.VisibleTexts());
         Assert.False(client.Get(() => second.Exists()), "a closed popup is destroyed");
@@ -35,19 +35,19 @@ public sealed class PopupStackTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         client.Do(() => InterfaceBench.Confirmation(client, "Base").Show(true));
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
 
         client.Do(() =>
         {
             InterfaceBench.Confirmation(client, "One").Show(true);
             InterfaceBench.Confirmation(client, "Two").Show(true);
         });
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal(3, InterfaceBench.Count(client));
         Assert.Equal("Two", InterfaceBench.Top(client));
 
         client.Tap("Cancel");
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal("One", InterfaceBench.Top(client));
     }
 
@@ -57,16 +57,16 @@ public sealed class PopupStackTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         client.Do(() => InterfaceBench.Confirmation(client, "Lower").Show(true));
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         client.Do(() => InterfaceBench.Confirmation(client, "Upper").Show(true));
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
 
         client.Do(() =>
         {
             FullScreenPopupManager.Instance!.CloseActive();
             InterfaceBench.Confirmation(client, "Late").Show(true);
         });
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal("Late", InterfaceBench.Top(client));
         Assert.Equal(2, InterfaceBench.Count(client));
         Assert.Contains("Late", client.VisibleTexts());
@@ -79,9 +79,9 @@ public sealed class PopupStackTests
         var client = InterfaceBench.Start(world);
         var lower = InterfaceBench.Confirmation(client, "Lower");
         client.Do(() => lower.Show(true));
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         client.Do(() => InterfaceBench.Confirmation(client, "Upper").Show(true));
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
 
         client.Do(lower.Close);
         Assert.Contains(client.Log.Errors, line => line.Contains("Attempted to close a popup that is not the active popup."));
@@ -90,7 +90,7 @@ public sealed class PopupStackTests
         client.Tap("Cancel");
         client.RunUntilSettled("CloseButton");
         client.Tap("CloseButton");
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal(0, InterfaceBench.Count(client));
     }
 
@@ -100,19 +100,19 @@ public sealed class PopupStackTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         client.Do(() => InterfaceBench.Confirmation(client, "Must answer").Show(false));
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.DoesNotContain("CloseButton", client.Get(() => FullScreenPopupManager.Instance!.ActivePopup!.Entity.GetAllInChildren<Widget>().Select(w => w.Name).ToList()));
         var corner = new Vector2(20, 20);
         client.Click(corner);
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal("Must answer", InterfaceBench.Top(client));
 
         client.Tap("Cancel");
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         client.Do(() => InterfaceBench.Confirmation(client, "Closable").Show(true));
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         client.Click(corner);
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal(0, InterfaceBench.Count(client));
     }
 
@@ -124,14 +124,14 @@ public sealed class PopupStackTests
         var lower = InterfaceBench.Confirmation(client, "Lower");
         var nested = client.Get(() => new Entity("Nested", lower.Transform).Add(new Panel { Depth = 5 }));
         client.Do(() => lower.Show(true));
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal((201, 10000, true), client.Get(() => lower.Require<Panel>() is var own ? (own.Depth, own.SortingOrder, own.UseSortingOrder) : default));
         Assert.Equal(206, client.Get(() => nested.Depth));
 
         client.Do(() => InterfaceBench.Confirmation(client, "Upper").Show(true));
         client.RunUntilSettled("Cancel");
         client.Tap("Cancel");
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal(407, client.Get(() => nested.Depth));
     }
 
