@@ -23,7 +23,7 @@ public sealed class AccountJourneyTests
             return nearest;
         });
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
-        client.World.Run(0.5f);
+        client.RunUntilSteady(() => node.currentInteraction!.Entity.GetAllInChildren<Widget>().FirstOrDefault(widget => widget.Name == Content.World.InteractionIconTemplate.PictureName && widget.IsVisible) is { } picture ? (picture.VisibleScreenRect, picture.FinalAlpha) : default);
 
         // Its own icon, which other fields' icons near it may stand beside.
         client.Click(client.Get(() => node.currentInteraction!.Entity.GetAllInChildren<Widget>()
@@ -90,7 +90,7 @@ public sealed class AccountJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilSaved();
 
         // The same account signs in on another device and is deleted there. A session that has merely run out or been
         // taken over is renewed without the player knowing; this one cannot be.
@@ -182,7 +182,7 @@ public sealed class AccountJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilSaved();
         var wolf = ash.Get(() => AnimalIdentity.LocalIdentity!);
         Assert.Equal((1, 0), ash.Get(() => (wolf.ActualLevel, wolf.Experience)));
         Assert.Equal("1", LevelBadge(ash));
@@ -194,7 +194,8 @@ public sealed class AccountJourneyTests
         {
             Assert.True(kills < 10, "ten kills should be plenty for level 4");
             HuntOnce(ash);
-            world.Run(1);
+            ash.RunUntil(() => Needs.Take(wolf.ActualLevel - 1).Sum() + wolf.Experience != earned);
+            world.RunUntil(() => LevelBadge(ash) == ash.Get(() => wolf.ActualLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));
             var (level, experience) = ash.Get(() => (wolf.ActualLevel, wolf.Experience));
             var total = Needs.Take(level - 1).Sum() + experience;
             Assert.InRange(total - earned, 30, 200);
@@ -205,11 +206,11 @@ public sealed class AccountJourneyTests
         }
 
         var (name, shape) = ash.Get(() => (wolf.animalName, wolf.blendList.ToList()));
-        world.Run(10);
+        ash.RunUntilSaved();
         ash.Quit();
         var again = world.Launch();
         again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
-        world.Run(1);
+        again.RunUntil(() => AnimalIdentity.LocalIdentity is not null);
         var back = again.Get(() => AnimalIdentity.LocalIdentity!);
         Assert.Equal((name, 4), again.Get(() => (back.animalName, back.ActualLevel)));
         Assert.Equal(shape, again.Get(() => back.blendList.ToList()));

@@ -93,8 +93,7 @@ public sealed class CreatureJourneyTests
 
         StandAt(birch, deer, new Vector3(-4, 0, 0));
         world.RunUntil(() => Herd(birch, deer).Count == 3, 6);
-        world.Run(1);
-        Assert.Equal(Herd(ash, deer), Herd(birch, deer));
+        world.RunUntil(() => Herd(ash, deer).SequenceEqual(Herd(birch, deer)));
         Assert.False(birch.Get(() => Point(birch, deer).IsOwner));
         if (delayMilliseconds == 0)
             Picture(birch, deer, "meadow-deer.png");
@@ -115,8 +114,7 @@ public sealed class CreatureJourneyTests
         Assert.True(gaps[^1] < 12, $"a copy strayed {gaps[^1]:0.0} m from the owner's deer");
 
         ash.Quit();
-        world.Run(3);
-        Assert.True(birch.Get(() => Point(birch, deer).IsOwner));
+        world.RunUntil(() => birch.Get(() => Point(birch, deer).IsOwner));
         Assert.Equal(3, Herd(birch, deer).Count);
         var before = birch.Get(() => Point(birch, deer).Alive.Select(creature => creature.Transform.Position).ToList());
         world.Run(15);
@@ -141,8 +139,7 @@ public sealed class CreatureJourneyTests
         world.RunUntil(() => Herd(ash, foxes).Count == 4, 6);
         StandAt(birch, foxes, new Vector3(-3, 0, 0));
         world.RunUntil(() => Herd(birch, foxes).Count == 4, 6);
-        world.Run(1);
-        Assert.Equal(Herd(ash, foxes), Herd(birch, foxes));
+        world.RunUntil(() => Herd(ash, foxes).SequenceEqual(Herd(birch, foxes)));
         var coats = birch.Get(() => ScriptableSkinIndex.Instance.skinIndex[AnimalTypes.Fox].GetRandomSkinRarity(Rarity.Common)!.Select(skin => skin.coat!.Name).ToList());
         Assert.All(Herd(birch, foxes), fox => Assert.Contains(coats, coat => fox.Coat!.Contains($" {coat} ", StringComparison.Ordinal)));
         if (delayMilliseconds == 0)

@@ -13,7 +13,7 @@ public sealed class CompanionShopJourneyTests
         using var world = new TestWorld();
         var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         client.Do(() => CurrencyInventory.ChangeCurrency(CurrencyTypes.HardCurrency, 450, true));
-        world.Run(8);
+        client.RunUntilSaved();
 
         client.OpenTheMenu();
         client.RunUntilSettled("Shop");
@@ -26,7 +26,7 @@ public sealed class CompanionShopJourneyTests
         Assert.Empty(client.OverflowingTexts());
 
         client.Tap("Common");
-        world.Run(1.5f);
+        client.RunUntilScreenAtRest();
         var companion = client.Get(() => Scenes.Find<CompanionCollectionPage>()!.Scriptable!);
         Assert.Equal(Rarity.Common, companion.Rarity);
         MenuVisit.Picture(client, "companion-shop-common");
@@ -36,14 +36,15 @@ public sealed class CompanionShopJourneyTests
         MenuVisit.Picture(client, "companion-shop-purchase");
         client.Tap("Buy");
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 20);
-        world.Run(0.5f);
+        client.RunUntilSettled("Confirm");
         Assert.Equal(300, client.Get(() => CurrencyInventory.HardCurrency));
         Assert.Equal(1, client.Get(() => CompanionDatabase.PlayerCompanions.Count));
         MenuVisit.Picture(client, "companion-shop-named");
 
         client.Tap("Confirm");
         world.RunUntil(() => client.Get(() => MenuSystem.Instance!.CurrentPageType) == MenuPages.CompanionLoadout, 10);
-        world.Run(8);
+        client.RunUntilPageAtRest(MenuPages.CompanionLoadout);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "companion-shop-loadout");
         Assert.Equal(300, client.Get(() => CurrencyInventory.HardCurrency));
         Assert.Equal(300, MoonstonesOnTheServer(client));
@@ -56,19 +57,22 @@ public sealed class CompanionShopJourneyTests
         using var world = new TestWorld();
         var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(8);
+        client.RunUntilSaved();
+        birch.RunUntilSaved();
         client.OpenTheMenu();
         client.RunUntilSettled("Shop");
         client.Tap("Shop");
         client.RunUntilSettled("Companion Shop");
         client.Tap("Companion Shop");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
-        world.Run(1.5f);
+        client.RunUntilSettled("See in the World");
         var page = client.Get(() => Scenes.Find<CompanionCollectionPage>()!);
         var information = client.Get(() => page._information);
 
         client.Tap("See in the World");
-        world.Run(2.5f);
+        client.RunUntil(() => page.IsWorldView && information.ShowcaseAnimal is not null && information.Preview is not null);
+        client.RunUntilShown("Back to the Shop");
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "companion-shop-world-view");
         client.Do(() =>
         {
@@ -89,7 +93,7 @@ public sealed class CompanionShopJourneyTests
         var first = client.Get(() => information.Preview!);
         var other = client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().First(button => button.Scriptable != page.Scriptable));
         client.Do(() => page.OnCollectionsButtonClicked(other));
-        world.Run(1);
+        client.RunUntil(() => !first.Exists() && information.Preview is { Data: { } shown } && shown.Scriptable == other.Scriptable);
         client.Do(() =>
         {
             Assert.False(first.Exists());
@@ -97,7 +101,8 @@ public sealed class CompanionShopJourneyTests
         });
 
         client.Tap("Back to the Shop");
-        world.Run(1.5f);
+        client.RunUntilShown("See in the World");
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "companion-shop-back-from-the-world");
         client.Do(() =>
         {
@@ -115,24 +120,24 @@ public sealed class CompanionShopJourneyTests
     {
         using var world = new TestWorld();
         var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(8);
+        client.RunUntilSaved();
         client.Do(() =>
         {
             var isle = Content.World.WorldPlan.SkyIslands;
             PlayerReferences.LocalPlayer!.Transform.Position = isle + new Vector3(0, 0.5f, 0);
         });
-        world.Run(2);
-        Assert.Equal(Map.SkyIslands, client.Get(() => MapPlayerLocationWorld.LocalPlayersMap));
+        client.RunUntil(() => MapPlayerLocationWorld.LocalPlayersMap == Map.SkyIslands);
         client.OpenTheMenu();
         client.RunUntilSettled("Shop");
         client.Tap("Shop");
         client.RunUntilSettled("Companion Shop");
         client.Tap("Companion Shop");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
-        world.Run(1.5f);
+        client.RunUntilSettled("See in the World");
 
         client.Tap("See in the World");
-        world.Run(3);
+        client.RunUntil(() => Scenes.Find<CompanionCollectionPage>()!._information.ShowcaseAnimal is not null);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "companion-shop-world-view-sky");
         var at = client.Get(() => Scenes.Find<CompanionCollectionPage>()!._information.ShowcaseAnimal!.Transform.Position);
         Assert.True(Vector3.Distance(CompanionCollectionInformation.SkyShowcaseSpot, at) < 1.5f, $"the showcase animal stands at {at}");

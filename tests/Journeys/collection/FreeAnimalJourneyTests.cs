@@ -27,11 +27,12 @@ public sealed class FreeAnimalJourneyTests
         world.RunUntil(() => client.VisibleTexts().Any(text => text.StartsWith("You have unlocked the", StringComparison.Ordinal)), 10);
         client.Tap("Close");
         world.RunUntil(() => SkinButtons(client).Count > 0, 10);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         if (client.Get(() => Scenes.Find<CollectionPage>()!.CurrentAnimal) != type)
         {
             client.Tap(type.ToString());
-            world.Run(1.5f);
+            client.RunUntil(() => Scenes.Find<CollectionPage>()!.CurrentAnimal == type);
+            client.RunUntilScreenAtRest();
         }
 
         var label = type.ToString().ToLowerInvariant();
@@ -42,7 +43,7 @@ public sealed class FreeAnimalJourneyTests
 
         client.Tap("Free");
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 30);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         if (pictures)
             MenuVisit.Picture(client, $"collection-{label}-obtained");
         var name = client.Get(() => AnimalManager.GetAllAnimals().Single(animal => animal.AnimalType == type).animalName);
@@ -51,7 +52,8 @@ public sealed class FreeAnimalJourneyTests
         Assert.Single(client.Get(() => CharacterManager.CharacterDictionary.Values.Where(character => character.CharacterType == type.ToString()).ToList()));
         client.Tap("Yes");
         world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer is not null && TovanGames.Game.CurrentAnimal == type), 120);
-        world.Run(3);
+        world.UntilTheScreenIsFree(client);
+        client.RunUntilScreenAtRest();
         return name;
     }
 
@@ -77,20 +79,21 @@ public sealed class FreeAnimalJourneyTests
 
         // Its first lessons are its own story's first chapter, not the wolf's. The story level reached may have opened another
         // type meanwhile, whose message is closed first.
+        // A message of a type opened comes a moment after the animal stands in the world.
         world.Run(3);
         for (var message = 0; message < 4 && client.VisibleTexts().Contains("Close"); message++)
         {
             // Each message leads to that type's coats; the player goes back to the world.
             client.Tap("Close");
-            world.Run(1.5f);
+            client.RunUntilMenuAtRest();
             for (var press = 0; press < 4 && client.Get(() => MenuSystem.Instance!.Showing); press++)
             {
                 client.Press(Key.Escape);
-                world.Run(1);
+                client.RunUntilMenuAtRest();
             }
         }
 
-        world.Run(1);
+        client.RunUntilMenuAtRest();
         var chapter = client.Get(() => CharacterManager.CurrentCharacterLevel);
         Assert.True(chapter <= 1, $"the new {type} starts its story at chapter {chapter}");
         if (!client.VisibleTexts().Contains($"Chapter: {chapter}"))
@@ -113,7 +116,7 @@ public sealed class FreeAnimalJourneyTests
             world.Run(0.3f);
             client.Press(Key.Space);
             world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer!.PlayerManager!.Animal!.Fly), 5);
-            world.Run(2);
+            client.RunUntilScreenAtRest();
             MenuVisit.Picture(client, "collection-dragon-flying");
         }
     }

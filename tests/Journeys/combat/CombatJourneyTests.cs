@@ -104,9 +104,8 @@ public sealed class CombatJourneyTests
         }
 
         Assert.True(bites > 1 && ash.Get(() => mine.Health) == 0, $"{bites} bites left {ash.Get(() => mine.Health)} of {full}");
-        world.Run(1);
+        ash.RunUntil(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.packLevel) == 2);
         Assert.True(ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.currentExp)) > 0);
-        Assert.Equal(2, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.packLevel)));
         Assert.Equal(0, birch.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.currentExp)));
     }
 

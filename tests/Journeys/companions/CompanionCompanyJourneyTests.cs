@@ -21,8 +21,7 @@ public sealed class CompanionCompanyJourneyTests
         using var world = new TestWorld();
         var ash = CompanionLoadoutJourneyTests.WolfWithCompanions(world, "Eagle_Common", "Raven_Common", "Dove_Common");
         EquipAndCallOut(ash);
-        world.Run(1);
-        Assert.Equal(3, Following(ash).Count);
+        world.RunUntil(() => Following(ash).Count == 3);
 
         var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => !player.IsLocalPlayer)), 20);
@@ -48,7 +47,7 @@ public sealed class CompanionCompanyJourneyTests
             GameCamera.instance?.RecenterNow();
         });
         EquipAndCallOut(ash);
-        world.Run(1);
+        world.RunUntil(() => Following(ash).Count == 1);
         CompanionLoadoutJourneyTests.CloseMenu(world, ash);
         var cub = Following(ash).Single();
         Assert.IsType<GroundFollowOwner>(ash.Get(() => cub.CurrentState));
@@ -75,7 +74,7 @@ public sealed class CompanionCompanyJourneyTests
         using var world = new TestWorld();
         var ash = CompanionLoadoutJourneyTests.WolfWithCompanions(world, "Bat_Twilight");
         EquipAndCallOut(ash);
-        world.Run(1);
+        world.RunUntil(() => Following(ash).Count == 1);
         CompanionLoadoutJourneyTests.CloseMenu(world, ash);
         var bat = Following(ash).Single();
         world.RunUntil(() => ash.Get(() => bat.CurrentState is BatIdleOwnerState), 8);

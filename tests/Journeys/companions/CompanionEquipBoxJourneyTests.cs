@@ -15,7 +15,8 @@ public sealed class CompanionEquipBoxJourneyTests
         client.RunUntil(() => InterfaceDriver.FindVisible("Menu") is not null, 10);
         client.Tap("Menu");
         world.RunUntil(() => client.VisibleTexts().Contains("Playing as"), 5);
-        world.Run(1);
+        client.RunUntilMenuAtRest();
+        client.RunUntilScreenAtRest();
     }
 
     /// <summary>
@@ -33,7 +34,7 @@ public sealed class CompanionEquipBoxJourneyTests
             GameCamera.instance?.SnapFollowersToPlayer();
         });
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 5);
-        world.Run(0.5f);
+        client.RunUntilSettled(InteractionIconTemplate.PictureName);
         var before = client.Get(() => ResourceInventory.GetResourceAmount(resource));
         client.Tap(InteractionIconTemplate.PictureName);
         client.RunUntil(() => node.IsCollected && !ResourceNode.PlayerIsGathering, 15);
@@ -57,7 +58,8 @@ public sealed class CompanionEquipBoxJourneyTests
         world.RunUntil(() => ash.VisibleTexts().Contains("Would you like to fast travel to and enter your den?"), 5);
         ash.Tap("Yes");
         world.RunUntil(() => ash.Get(() => RoomManager.IsDen && PlayerReferences.LocalPlayer is not null), 120);
-        world.Run(3);
+        world.UntilTheScreenIsFree(ash);
+        ash.RunUntilSettled("Menu");
 
         OpenAnimalPage(world, ash);
         MenuVisit.Picture(ash, "companions-box-den");
@@ -67,7 +69,7 @@ public sealed class CompanionEquipBoxJourneyTests
         world.RunUntil(() => ash.VisibleTexts().Contains("Select Companions 1/3"), 5);
         ash.Press(Key.Escape);
         world.RunUntil(() => ash.VisibleTexts().Contains("Playing as"), 5);
-        world.Run(1);
+        ash.RunUntilMenuAtRest();
         var dragon = ash.Get(() => CompanionDatabase.PlayerCompanions.Single());
         Assert.True(ash.Get(() => dragon.Equipped && dragon.EquippedOrder == 0));
         MenuVisit.Picture(ash, "companions-box-equipped");

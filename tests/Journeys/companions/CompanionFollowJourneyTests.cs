@@ -13,12 +13,12 @@ public sealed class CompanionFollowJourneyTests
         for (var presses = 0; presses < 3 && ash.Get(() => MenuSystem.Instance is { Showing: true }); presses++)
         {
             ash.Press(Key.Escape);
-            world.Run(1);
+            ash.RunUntilMenuAtRest();
         }
-        world.Run(8);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "companions-start");
         ash.Press(Key.Escape);
-        world.Run(1);
+        ash.RunUntilMenuAtRest();
 
         var owned = new List<CompanionData>();
         foreach (var id in new[] { "Eagle_Common", "Raven_Common", "Dove_Common" })
@@ -26,7 +26,7 @@ public sealed class CompanionFollowJourneyTests
         world.RunUntil(() => owned.Count == 3, 30);
         ash.Do(() => owned.ForEach(CompanionDatabase.ToggleEquipped));
         ash.Do(() => CompanionSpawner.Instance.SpawnLocalPlayerCompanions());
-        world.Run(1);
+        ash.RunUntil(() => CompanionOwner.LocalPlayer!.Companions.Count == 3);
         var companions = ash.Get(() => CompanionOwner.LocalPlayer!.Companions.ToList());
         Assert.Equal(3, companions.Count);
 

@@ -9,7 +9,7 @@ public sealed class CompanionLoadoutJourneyTests
     internal static TestClient WolfWithCompanions(TestWorld world, params string[] ids)
     {
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(8);
+        ash.RunUntilScreenAtRest();
         CloseMenu(world, ash);
         var owned = new List<CompanionData>();
         foreach (var id in ids)
@@ -24,7 +24,7 @@ public sealed class CompanionLoadoutJourneyTests
         for (int tries = 0; tries < 5 && client.VisibleTexts().Contains("Playing as"); tries++)
         {
             client.Press(Key.Escape);
-            world.Run(1);
+            client.RunUntilMenuAtRest();
         }
     }
 
@@ -39,7 +39,8 @@ public sealed class CompanionLoadoutJourneyTests
         }
 
         client.Tap("Companions");
-        world.Run(1);
+        client.RunUntilMenuAtRest();
+        client.RunUntilScreenAtRest();
     }
 
     [Fact]
@@ -79,7 +80,8 @@ public sealed class CompanionLoadoutJourneyTests
         for (int i = 0; i < 3; i++)
         {
             ash.Tap("Equip");
-            world.Run(0.5f);
+            world.RunUntil(() => ash.VisibleTexts().Contains($"Select Companions {i + 1}/3"));
+            ash.RunUntilScreenAtRest();
         }
 
         Assert.Contains("Select Companions 3/3", ash.VisibleTexts());

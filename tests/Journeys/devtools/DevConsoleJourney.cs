@@ -12,8 +12,7 @@ public sealed class DevConsoleJourney
         client.Press(Key.Backquote);
         world.RunUntil(() => client.Get(() => DevConsoleUI.IsOpen), 5);
         client.Type("gran");
-        world.Run(0.2f);
-        Assert.Contains(client.VisibleTexts(), text => text.Contains("grant_animal", StringComparison.Ordinal) && text.Contains("grant_moonstones", StringComparison.Ordinal));
+        world.RunUntil(() => client.VisibleTexts().Any(text => text.Contains("grant_animal", StringComparison.Ordinal) && text.Contains("grant_moonstones", StringComparison.Ordinal)));
         MenuVisit.Picture(client, "console-completion");
         client.Press(Key.Backspace);
         client.Press(Key.Backspace);
@@ -21,8 +20,7 @@ public sealed class DevConsoleJourney
         client.Press(Key.Backspace);
         client.Type("help \"\"");
         client.Press(Key.Enter);
-        world.Run(0.2f);
-        Assert.Contains("testnew (Testing new way to do commands)", client.Log.Lines);
+        world.RunUntil(() => client.Log.Lines.Contains("testnew (Testing new way to do commands)"));
         // The line that ran leaves the field, and nothing that reads as a command stands in it.
         Assert.Equal("", client.Get(() => Scenes.Find<DevConsoleUI>()!._input.Text));
         Assert.DoesNotContain("help \"\"", client.VisibleTexts());
@@ -30,7 +28,7 @@ public sealed class DevConsoleJourney
         // The answers show in the panel as well as in the log.
         client.Type("help testnew");
         client.Press(Key.Enter);
-        world.Run(0.2f);
+        world.RunUntil(() => client.VisibleTexts().Any(text => text.Contains("\ntestnew (Testing new way to do commands)\n", StringComparison.Ordinal)));
         // Matched ignoring case: the test action that shows a new animal holds the word too.
         Assert.Equal(
             ["testnew (Testing new way to do commands)", "EditAnimalPopup_TestNewObtained (Shows a test animal as newly obtained, a cub when asked)"],
@@ -42,10 +40,9 @@ public sealed class DevConsoleJourney
         Assert.Contains(client.VisibleTexts(), text => text.EndsWith("You entered the number: 5", StringComparison.Ordinal));
         client.Type("testnew five false");
         client.Press(Key.Enter);
-        world.Run(0.2f);
-        Assert.Contains(client.VisibleTexts(), text => text.EndsWith("'five' is not a valid value for parameter 'someArg' of type Int32", StringComparison.Ordinal));
+        world.RunUntil(() => client.VisibleTexts().Any(text => text.EndsWith("'five' is not a valid value for parameter 'someArg' of type Int32", StringComparison.Ordinal)));
         client.Type("he");
-        world.Run(0.2f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "console-open");
         client.Press(Key.Backspace);
         client.Press(Key.Backspace);
@@ -78,7 +75,6 @@ public sealed class DevConsoleJourney
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => TovanGames.Game.IsDev = false);
-        world.Run(0.2f);
         client.Press(Key.Backquote);
         world.Run(0.5f);
         Assert.False(client.Get(() => DevConsoleUI.IsOpen));

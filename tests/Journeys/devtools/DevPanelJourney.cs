@@ -12,7 +12,7 @@ public sealed class DevPanelJourney
         client.RunUntilSettled("Developer");
         client.Tap("Developer");
         world.RunUntil(() => client.VisibleTexts().Contains("Reset overrides"), 5);
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
     }
 
     /// <summary>A switch's box, found by its row's name: its group and its own name.</summary>
@@ -24,14 +24,13 @@ public sealed class DevPanelJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         OpenPanel(world, ash);
         Assert.True(Ticked(ash, "Economy Control"));
 
         ash.Tap("Generous");
-        world.Run(0.3f);
-        Assert.Equal(2, ash.Get(() => EconomyTuning.Setting));
-        Assert.True(Ticked(ash, "Economy Generous"));
+        ash.RunUntil(() => EconomyTuning.Setting == 2);
+        world.RunUntil(() => Ticked(ash, "Economy Generous"));
         Assert.False(Ticked(ash, "Economy Premium habit"));
         // A ticked member of a group stays ticked when clicked again.
         ash.Tap("Generous");
@@ -45,23 +44,22 @@ public sealed class DevPanelJourney
         Assert.False(ash.Get(() => StarterPackAdjustment.LowEnd));
         for (var i = 0; i < 3; i++)
             ash.Tap("A day on");
-        world.Run(0.3f);
-        Assert.Contains("Offset: 3.00:00:00", ash.VisibleTexts());
+        ash.RunUntilShown("Offset: 3.00:00:00");
         MenuVisit.Picture(ash, "developer-panel");
         ash.Quit();
 
         ash = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
-        world.Run(1);
-        Assert.Equal(2, ash.Get(() => EconomyTuning.Setting));
+        ash.RunUntilSettled("Menu");
+        // The developer's overrides come back once the game's services have started.
+        ash.RunUntil(() => EconomyTuning.Setting == 2);
         OpenPanel(world, ash);
         Assert.True(Ticked(ash, "Economy Generous"));
         // The clock's shift lasted only while the game ran.
         Assert.Contains("Offset: 00:00:00", ash.VisibleTexts());
 
         ash.Tap("Reset overrides");
-        world.Run(0.3f);
-        Assert.Equal(0, ash.Get(() => EconomyTuning.Setting));
+        ash.RunUntil(() => EconomyTuning.Setting == 0);
         Assert.True(Ticked(ash, "Economy Control"));
         Assert.False(ash.Get(() => Preferences.Has(RemoteConfiguration.OVERRIDES_KEY)));
     }
@@ -75,7 +73,8 @@ public sealed class DevPanelJourney
         client.OpenTheMenu();
         client.RunUntilSettled("Settings");
         client.Tap("Settings");
-        world.Run(0.8f);
+        client.RunUntilPageAtRest(MenuPages.Settings);
+        client.RunUntilScreenAtRest();
         Assert.Null(client.Get(() => InterfaceDriver.FindVisible("Developer")));
     }
 }

@@ -22,44 +22,43 @@ public sealed class ChestChancesJourneyTests
             CharacterManager.CurrentCharacterLevel = 1;
             QuestManagerScriptable.Instance.AddNewQuest(1);
         });
-        world.Run(1);
+        client.RunUntilSaved();
+        client.RunUntilSettled("Menu");
         client.OpenTheMenu();
         client.RunUntilSettled("Quests");
         client.Tap("Quests");
-        world.Run(0.8f);
-        Assert.Equal(MenuPages.Quests, client.Get(() => MenuSystem.Instance!.CurrentPageType));
-        Assert.Contains("Chapter 1", client.VisibleTexts());
+        client.RunUntilPageAtRest(MenuPages.Quests);
+        client.RunUntilShown("Chapter 1");
         Assert.Contains("View Contents", client.VisibleTexts());
         MenuVisit.Picture(client, "quests-page");
 
         client.Tap("View Contents");
         client.RunUntil(() => client.VisibleTexts().Contains("90%"), 5);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.Equal("1", Shield(client));
         Assert.Superset(new HashSet<string> { "Common", "Rare", "Mythic", "Fantasy", "8%", "1.9%", "0.1%", "2 Other Random Rewards" }, client.VisibleTexts().ToHashSet());
         MenuVisit.Picture(client, "quest-chest-chances");
 
         TapArrow(client, popup => popup._leftArrow);
-        world.Run(0.5f);
-        Assert.Equal("30", Shield(client));
+        world.RunUntil(() => Shield(client) == "30");
+        client.RunUntilScreenAtRest();
         Assert.Superset(new HashSet<string> { "20%", "47%", "30%", "3%", "4 Other Random Rewards" }, client.VisibleTexts().ToHashSet());
         TapArrow(client, popup => popup._rightArrow);
-        world.Run(0.3f);
-        Assert.Equal("1", Shield(client));
+        world.RunUntil(() => Shield(client) == "1");
         for (var chapter = 2; chapter <= 16; chapter++)
             TapArrow(client, popup => popup._rightArrow);
-        world.Run(0.5f);
-        Assert.Equal("16", Shield(client));
+        world.RunUntil(() => Shield(client) == "16");
+        client.RunUntilScreenAtRest();
         Assert.Contains("3 Other Random Rewards", client.VisibleTexts());
 
         var info = client.Get(() => Scenes.FindAll<UIButtonBase>().First(button => button.Entity.Name == "InfoButton" && button.Get<Widget>()!.IsVisible).Get<Widget>()!.VisibleScreenRect.Center);
         client.Click(info);
         client.RunUntil(() => client.VisibleTexts().Any(text => text.StartsWith("A random Common of the animal type you", StringComparison.Ordinal)), 5);
         client.Tap("Close");
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
+        client.RunUntilScreenAtRest();
         client.Press(Key.Escape);
-        world.Run(1);
-        Assert.Empty(client.Get(() => Scenes.FindAll<QuestChestChancesPopup>()));
+        client.RunUntil(() => Scenes.FindAll<QuestChestChancesPopup>().Count == 0);
     }
 
     [Fact]
@@ -68,10 +67,10 @@ public sealed class ChestChancesJourneyTests
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => FullScreenPopupManager.Instance!.CreateInstance<WoodChestChancesPopup>()!.Show(true));
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
         MenuVisit.Picture(client, "wood-chest-chances");
         client.RunUntil(() => client.VisibleTexts().Contains("28%"), 5);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.Superset(new HashSet<string> { "0.5%", "4.5%", "2.5%", "30%", "1%", "3%" }, client.VisibleTexts().ToHashSet());
         MenuVisit.Picture(client, "wood-chest-chances");
 
@@ -79,6 +78,6 @@ public sealed class ChestChancesJourneyTests
         client.Click(meat);
         client.RunUntil(() => client.VisibleTexts().Contains("Meat x0"), 5);
         client.Tap("Close");
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
     }
 }

@@ -12,15 +12,15 @@ public sealed class LoginRewardsJourneyTests
     {
         if (!client.Get(() => MenuSystem.Instance!.Showing))
         {
-            client.Tap("Menu");
-            world.Run(0.6f);
+            client.OpenTheMenu();
+            client.RunUntilMenuAtRest();
         }
 
         client.Tap("Quests");
         client.RunUntilSettled(nameof(MenuPages.LoginRewards));
         client.Tap(nameof(MenuPages.LoginRewards));
         client.RunUntil(() => Scenes.FindAll<LoginRewardsPage.DayReward>().Count == 7, 30);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
     }
 
     /// <summary>Taps a button where the player sees it: the page holds several of each kind.</summary>
@@ -40,7 +40,7 @@ public sealed class LoginRewardsJourneyTests
         client.RunUntilSettled(nameof(MenuPages.LoginRewards));
         client.Tap(nameof(MenuPages.LoginRewards));
         client.RunUntil(() => Scenes.FindAll<LoginRewardsPage.DayReward>().Count == 7, 30);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
     }
 
     [Fact]
@@ -63,19 +63,20 @@ public sealed class LoginRewardsJourneyTests
         client.RunUntil(() => client.VisibleTexts().Contains(Maintenance), 5);
         client.Tap("Close");
         client.RunUntil(() => client.VisibleTexts().Contains("x" + due.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)), 30);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "login-rewards-herbs");
         client.Tap("OK");
-        world.Run(1.5f);
+        client.RunUntil(() => ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb) == herbs + due);
+        client.RunUntilPopupsAtRest();
+        client.RunUntilScreenAtRest();
 
-        Assert.Equal(herbs + due, client.Get(() => ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb)));
         Assert.Contains("23h 59m", client.VisibleTexts());
         Assert.True(client.Get(() => InterfaceDriver.FindVisible("Collected") is not null));
         Assert.DoesNotContain("Collect", client.VisibleTexts());
         Assert.False(client.Get(() => DotNotificationManager.CheckStatus(MenuPages.LoginRewards)));
         Assert.Contains("| From: Login Reward | Granted", client.Get(RewardGranter.GetHistoryFormatted));
         MenuVisit.Picture(client, "login-rewards-collected");
-        world.Run(3);
+        client.RunUntilSaved();
         client.Quit();
 
         var again = world.Launch("ash");
@@ -109,20 +110,18 @@ public sealed class LoginRewardsJourneyTests
         client.RunUntil(() => client.VisibleTexts().Contains(Maintenance), 5);
         client.Tap("Close");
         client.RunUntil(() => page._dailyChest._system.TotalClaimed == 1 && FullscreenLoader.Instance?.IsShowing != true, 20);
-        world.Run(3);
         ShowAgainIfStill(world, client, page._dailyChest);
         page = Page(client);
         client.RunUntil(() => client.VisibleTexts().Contains("Next Silver Chest: 4 days"), 20);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         // The box's chest is opened as soon as it is granted: its item has gone from the game as from the server.
         Assert.Equal(0, Held(new SilverChest().ItemID));
         Assert.True(client.Get(() => page._dailyChest._claimedButton.Active && page._dailyChest._refreshGroup.Active));
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith("23:5", StringComparison.Ordinal));
 
-        world.Run(1);
+        client.RunUntilTakesTaps(client.Get(() => page._10MinuteChest._claimButton.Entity.Get<Widget>()!));
         TapOn(client, () => page._10MinuteChest._claimButton);
         client.RunUntil(() => page._10MinuteChest._system.TotalClaimed == 1 && FullscreenLoader.Instance?.IsShowing != true, 20);
-        world.Run(3);
         ShowAgainIfStill(world, client, page._10MinuteChest);
         page = Page(client);
         Assert.True(client.Get(() => page._10MinuteChest._claimedButton.Active));

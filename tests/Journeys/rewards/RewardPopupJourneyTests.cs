@@ -14,31 +14,30 @@ public sealed class RewardPopupJourneyTests
             [CurrencyReward.WithBattlepoints(30), new StoryUnlockReward(AnimalTypes.Fox), new XPReward(5)], () => completions++));
 
         world.RunUntil(() => client.VisibleTexts().Contains("BattlePoints"), 10);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.Superset(new HashSet<string> { "BattlePoints", "Common", "x30", "OK All", "OK" }, client.VisibleTexts().ToHashSet());
         client.Tap("OK");
 
         world.RunUntil(() => client.VisibleTexts().Contains("Fox Story!"), 10);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "reward-story");
         var story = client.VisibleTexts();
         Assert.DoesNotContain("Rare", story);
         Assert.DoesNotContain(story, text => text.StartsWith('x'));
         client.Tap("OK All");
-        world.Run(2);
-        Assert.Equal(1, completions);
+        world.RunUntil(() => completions == 1);
+        client.RunUntilPopupsAtRest();
         Assert.DoesNotContain("Experience", client.VisibleTexts());
         Assert.Empty(client.Get(() => Scenes.FindAll<NewResourcePopup>()));
 
         client.Do(() => RewardShower.Show(CurrencyReward.WithMoonstones(12), () => completions++));
         world.RunUntil(() => client.VisibleTexts().Contains("Moonstones"), 10);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.Contains("Currency", client.VisibleTexts());
         Assert.DoesNotContain("OK All", client.VisibleTexts());
         MenuVisit.Picture(client, "reward-moonstones");
         client.Tap("OK");
-        world.Run(2);
-        Assert.Equal(2, completions);
+        world.RunUntil(() => completions == 2);
     }
 
     [Fact]
@@ -51,15 +50,14 @@ public sealed class RewardPopupJourneyTests
         client.Do(() => RewardShower.Show([SpiritReward.With(SpiritSkins.RavenEthereal), new XPReward(5)], () => completions++));
 
         world.RunUntil(() => client.VisibleTexts().Contains("A new spirit!"), 10);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.Contains(client.Get(() => raven.GetSkinName("")), client.VisibleTexts());
         MenuVisit.Picture(client, "reward-spirit");
         client.Tap("Wonderful!");
         world.RunUntil(() => client.VisibleTexts().Contains("Experience"), 10);
         client.RunUntilSettled("OK");
         client.Tap("OK");
-        world.Run(2);
-        Assert.Equal(1, completions);
+        world.RunUntil(() => completions == 1);
     }
 
     [Fact]
@@ -72,7 +70,7 @@ public sealed class RewardPopupJourneyTests
         client.Do(() => RewardShower.Show([AnimalReward.With(AllWolfSkins.O), new XPReward(5)], () => completions++));
 
         world.RunUntil(() => client.VisibleTexts().Contains("A new animal!"), 10);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith(coat, StringComparison.Ordinal));
         Assert.DoesNotContain("Experience", client.VisibleTexts());
         // It comes with a name drawn at random; its field emptied, it may not be confirmed; named, it is.
@@ -86,11 +84,10 @@ public sealed class RewardPopupJourneyTests
         MenuVisit.Picture(client, "reward-animal");
         client.Tap("Confirm");
         world.RunUntil(() => client.VisibleTexts().Contains("Experience"), 10);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.DoesNotContain("A new animal!", client.VisibleTexts());
         client.Tap("OK");
-        world.Run(2);
-        Assert.Equal(1, completions);
+        world.RunUntil(() => completions == 1);
     }
 
     [Fact]
@@ -108,12 +105,12 @@ public sealed class RewardPopupJourneyTests
 
         Open([CurrencyReward.WithMeat(300), new ResourceReward(ResourceNames.Resource_Wood, 40), new XPReward(20), AbilityPointsReward.With(2),
             new GuildPointsReward(15)]);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "rewards-received");
         client.Tap("Close");
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
         var second = Open([CurrencyReward.WithMoonstones(5)]);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.Equal(1, client.Get(() => second._grid.Transform.ChildCount));
         Assert.Contains("5", client.VisibleTexts());
     }

@@ -8,18 +8,18 @@ public sealed class VIPJourneyTests
     {
         if (!client.Get(() => MenuSystem.Instance!.Showing))
         {
-            client.Tap("Menu");
-            world.Run(0.6f);
+            client.OpenTheMenu();
+            client.RunUntilMenuAtRest();
         }
 
         // The shop's button leads straight to the VIP page while it holds no other page.
         var shop = client.Get(() => InterfaceDriver.FindVisible("Shop") is not null);
         client.Tap(shop ? "Shop" : "VIP");
-        world.Run(0.8f);
+        client.RunUntilMenuAtRest();
         if (client.Get(() => MenuSystem.Instance!.CurrentPageType) != MenuPages.VIP)
             client.Tap(nameof(MenuPages.VIP));
         client.RunUntil(() => Scenes.FindAll<VIPShopPage>().SingleOrDefault()?._activeSubPage is not null, 10);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
     }
 
     private static VIPShopPage Page(TestClient client) => client.Get(() => Scenes.FindAll<VIPShopPage>().Single());
@@ -29,9 +29,10 @@ public sealed class VIPJourneyTests
     /// <summary>Taps the side bar's button of a level, and waits for the level to show.</summary>
     private static void ShowLevel(TestWorld world, TestClient client, int level)
     {
+        client.RunUntilTakesTaps(client.Get(() => Page(client)._sideNav._buttons[level].Entity.Get<Widget>()!));
         TapOn(client, () => Page(client)._sideNav._buttons[level]);
         client.RunUntil(() => Page(client)._activeSubPage == Page(client)._levelPage && Page(client)._levelPage.LevelShown == level, 5);
-        world.Run(0.8f);
+        client.RunUntilScreenAtRest();
     }
 
     private static bool Claimed(TestClient client, int level) => client.Get(() => VIP.AllRewardsInLevelAreClaimed(level)
@@ -74,16 +75,16 @@ public sealed class VIPJourneyTests
 
             // The left arrow goes down a level; from the first it goes round to the last.
             TapOn(client, () => Level(client).LeftArrow);
-            world.Run(0.8f);
+            client.RunUntil(() => Level(client).LevelShown == level - 1);
+            client.RunUntilScreenAtRest();
         }
 
         ShowLevel(world, client, 1);
         TapOn(client, () => Level(client).LeftArrow);
-        world.Run(0.8f);
-        Assert.Equal(7, client.Get(() => Level(client).LevelShown));
+        client.RunUntil(() => Level(client).LevelShown == 7);
+        client.RunUntilScreenAtRest();
         TapOn(client, () => Level(client).RightArrow);
-        world.Run(0.8f);
-        Assert.Equal(1, client.Get(() => Level(client).LevelShown));
+        client.RunUntil(() => Level(client).LevelShown == 1);
     }
 
     [Fact]
@@ -98,7 +99,7 @@ public sealed class VIPJourneyTests
             VIP.AddPoints(480);
             CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 1000);
         });
-        world.Run(10);
+        client.RunUntilSaved();
 
         // With no reward asked for, the page opens on the tiers for sale.
         OpenVIP(world, client);
@@ -110,24 +111,27 @@ public sealed class VIPJourneyTests
         Assert.True(client.Get(() => Page(client)._sideNav._buttons[1].Transform.FindDeep("Dot")!.Entity.Active), "a reached level that owes rewards shows its dot");
         TapOn(client, () => Level(client)._claimButton);
         client.RunUntil(() => client.VisibleTexts().Contains(VIPShopPage.LevelPage.MustHaveVIP), 5);
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "vip-must-be-vip");
         client.Tap("Close");
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
 
         // Closing the box leads to the tiers for sale.
-        Assert.Equal(client.Get(() => Page(client)._buyVIPPage), client.Get(() => Page(client)._activeSubPage));
+        client.RunUntil(() => Page(client)._activeSubPage == Page(client)._buyVIPPage);
+        client.RunUntilSettled("800");
 
         client.Tap(Content.Rewards.RewardsSeed.SilverPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
         client.RunUntilShown("Purchase VIP");
         Assert.Contains("Purchase VIP", client.VisibleTexts());
         client.Tap("Buy");
         client.RunUntil(() => client.VisibleTexts().Contains("You are now a Silver VIP Member"), 15);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "vip-silver-bought");
         Assert.Equal(Tier.Silver, client.Get(() => VIP.CurrentTier));
         client.Tap(Content.UI.Frames.CloseButton);
-        world.Run(1.5f);
+        client.RunUntilPopupsAtRest();
+        client.RunUntilSaved();
+        client.RunUntilScreenAtRest();
 
         var added = new List<Chest>();
         client.Do(() => ChestsManager.OnAdded += added.Add);
@@ -135,16 +139,16 @@ public sealed class VIPJourneyTests
         TapOn(client, () => Level(client)._claimButton);
         TakeEveryReward(world, client);
         ChestReveal.SeeThrough(world, client);
-        world.Run(2);
+        world.RunUntil(() => added.Count(chest => chest is BronzeChest) == 3);
+        client.RunUntilPopupsAtRest();
         var history = client.Get(RewardGranter.GetHistory).Where(reward => reward.Source == "VIP Rewards").ToList();
-        Assert.Equal(3, added.Count(chest => chest is BronzeChest));
         Assert.Equal("Wolf_O", history.OfType<AnimalReward>().Single().Skin.name);
         OpenVIP(world, client);
         ShowLevel(world, client, 1);
         Assert.True(Claimed(client, 1));
         Assert.False(client.Get(() => Page(client)._sideNav._buttons[1].Transform.FindDeep("Dot")!.Entity.Active), "a level claimed whole shows no dot");
         MenuVisit.Picture(client, "vip-level-1-claimed");
-        world.Run(10);
+        client.RunUntilSaved();
         client.Quit();
 
         var again = world.Launch("ash");
@@ -169,7 +173,7 @@ public sealed class VIPJourneyTests
         second.RunUntilSettled("Continue");
         second.Tap("Continue");
         world.RunUntil(() => second.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
-        world.Run(1.5f);
+        second.RunUntilSettled("Menu");
         OpenVIP(world, second);
         ShowLevel(world, second, 1);
         Assert.True(Claimed(second, 1));

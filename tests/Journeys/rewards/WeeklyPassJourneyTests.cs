@@ -10,15 +10,15 @@ public sealed class WeeklyPassJourneyTests
     {
         if (!client.Get(() => MenuSystem.Instance!.Showing))
         {
-            client.Tap("Menu");
-            world.Run(0.6f);
+            client.OpenTheMenu();
+            client.RunUntilMenuAtRest();
         }
 
         client.Tap("Play");
         client.RunUntilSettled(nameof(MenuPages.Events));
         client.Tap(nameof(MenuPages.Events));
         client.RunUntil(() => Scenes.FindAll<EventTierReward>().Count > 0, 10);
-        world.Run(1.5f);
+        client.RunUntilPageAtRest(MenuPages.Events);
     }
 
     internal static EventReward Slot(TestClient client, int level, bool premium = false) => client.Get(() =>
@@ -33,7 +33,7 @@ public sealed class WeeklyPassJourneyTests
     {
         // Battle points come from fights and events; a journey about the pass hands them over as a match's end would.
         client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.BattlePoints, battlepoints));
-        world.Run(1);
+        client.RunUntilSaved();
     }
 
     [Fact]
@@ -52,13 +52,14 @@ public sealed class WeeklyPassJourneyTests
         TapOn(client, () => Slot(client, 1)._resource);
         client.RunUntilSettled("OK", 15);
         client.Tap("OK");
-        world.Run(1.5f);
-        Assert.True(client.Get(() => Slot(client, 1).Reward!.IsClaimed));
+        client.RunUntil(() => Slot(client, 1).Reward!.IsClaimed);
+        client.RunUntilPopupsAtRest();
+        client.RunUntilTakesTaps(client.Get(() => Slot(client, 1)._resource.Entity.Get<Widget>()!));
         TapOn(client, () => Slot(client, 1)._resource);
         client.RunUntil(() => client.VisibleTexts().Contains("You have already claimed this item."), 5);
         client.RunUntilSettled("Close");
         client.Tap("Close");
-        world.Run(5);
+        client.RunUntilSaved();
         client.Quit();
 
         var again = world.Launch("ash");
@@ -69,18 +70,18 @@ public sealed class WeeklyPassJourneyTests
         // Tier 2, then three tiers bought to reach tier 5.
         Gain(world, again, 150);
         again.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 200));
-        world.Run(8);
+        again.RunUntilSaved();
         OpenEvents(world, again);
         var view = again.Get(() => Scenes.FindAll<EventCard>().Single()._scrollView.VisibleScreenRect.Center);
         var fifth = again.Get(() => Slot(again, 5)._resource.Entity.Get<Widget>()!.ScreenRect.Center);
         again.Drag(view, view - new Vector2(fifth.X - view.X, 0));
-        world.Run(1.5f);
+        again.RunUntilScreenAtRest();
         MenuVisit.Picture(again, "pass-scrolled");
         TapOn(again, () => Slot(again, 5)._resource);
-        world.Run(1);
+        again.RunUntilScreenAtRest();
         MenuVisit.Picture(again, "pass-tapped-5");
         again.RunUntil(() => again.VisibleTexts().Contains("Skip to this tier"), 5);
-        world.Run(0.6f);
+        again.RunUntilScreenAtRest();
         Assert.Contains("150", again.VisibleTexts());
         MenuVisit.Picture(again, "pass-skip-box");
         var moonstones = again.Get(() => CurrencyInventory.HardCurrency);

@@ -72,10 +72,10 @@ public sealed class FirstStartJourney
         var ash = world.Launch();
         world.RunUntil(() => InScene(ash, "NewCharacterSelectionMenu"), 120);
         world.RunUntil(() => ash.VisibleTexts().Contains("Start"), 30);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "start-screen.png"));
         ash.Tap("Start");
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "name-step.png"));
 
         ash.Tap("Your name");
@@ -92,7 +92,7 @@ public sealed class FirstStartJourney
         ash.Type("hfang");
         ash.Tap("Continue");
         world.RunUntil(() => ash.VisibleTexts().Contains("You will be able to change Wolf later"), 60);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "coat-step.png"));
         Assert.Equal(6, ash.Get(() => Scenes.FindAll<TovanGames.UI.AnimalSelectCard>().Count));
         // The wolf beside the cards is the character scene's own, which keeps its outline outside a match.
@@ -101,7 +101,7 @@ public sealed class FirstStartJourney
         ash.Tap("Create");
         Assert.Contains("Please wait...", ash.VisibleTexts());
         world.RunUntil(() => ash.VisibleTexts().Contains("A new animal!"), 60);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "new-animal.png"));
         Assert.Contains(ash.VisibleTexts(), text => text.EndsWith(" (Common)", StringComparison.Ordinal));
         // The coats' hint went with the coats, and the logo made way, so that nothing stands beside or behind the popup's title.
@@ -120,8 +120,8 @@ public sealed class FirstStartJourney
         var shapes = ash.Get(() => Popup().Animal!.blendList.ToList());
         var ears = ash.Get(() => Scenes.FindAll<Slider>().Single(slider => slider.IsVisible && slider.Entity.GetInChildren<Label>()?.Text == "Big Ears"));
         ash.Click(ash.Get(() => ears.ScreenRect.Center + new Vector2(ears.ScreenRect.Width * 0.45f, 0)));
-        world.Run(0.3f);
         var index = ash.Get(() => AnimalTemplateScriptable.GetAnimalBlendShape(AnimalTypes.Wolf).Names.ToList().IndexOf("Big Ears"));
+        ash.RunUntil(() => TovanGames.UI.EditAnimalPopup.BlendValues[index] > 90);
         Assert.True(ash.Get(() => TovanGames.UI.EditAnimalPopup.BlendValues[index]) > 90, "the slider moved to its end");
         Assert.True(ash.Get(() => Scenes.FindAll<UIModel>().Single(model => model.Entity.Name == "Model" && model.IsVisible).Model!
             .GetInChildren<SkinnedDrawer>()!.GetBlendShape("Big Ears")) > 90, "the model's ears grew");
@@ -131,7 +131,7 @@ public sealed class FirstStartJourney
         ash.Tap("Confirm");
 
         world.RunUntil(() => Spawned(ash), 180);
-        world.Run(2);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "in-world.png"));
         // The social network's package started with the app, heard that it opened, and follows nobody for its advertisers.
         Assert.Equal((true, 1, false), ash.Get(() => (SocialNetwork.IsInitialized, SocialNetwork.Activations, SocialNetwork.AdvertiserTrackingEnabled)));
@@ -177,14 +177,14 @@ public sealed class FirstStartJourney
     {
         using var world = new TestWorld();
         var ash = AtTheCoats(world, "ash", "Ash Fang");
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         Color[] Colours() => ash.Get(() => Scenes.FindAll<TovanGames.UI.AnimalSelectCard>().Select(card => card.rarityBackground[0].Color).ToArray());
         var shown = Colours();
         Assert.True(shown.Distinct().Count() > 1, "the fantasy coat's card stands out from the common ones");
         foreach (var coat in new[] { "Russet", "Umbra", "Timber" })
         {
             ash.Tap(coat);
-            world.Run(0.3f);
+            ash.RunUntilScreenAtRest();
         }
 
         ash.PointerMove(new Vector2(4, 4));

@@ -12,7 +12,8 @@ public sealed class SignInButtonJourney
         client.Tap("Settings");
         client.RunUntilSettled("Account");
         client.Tap("Account");
-        world.Run(1.5f);
+        client.RunUntilMenuAtRest();
+        client.RunUntilScreenAtRest();
     }
 
     private static AccountLinkPopup Popup(TestClient client) =>
@@ -33,7 +34,7 @@ public sealed class SignInButtonJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         OpenAccountPage(world, ash);
         Assert.Contains("Sign in with Apple", ash.VisibleTexts());
         var moonstones = ash.Get(() => CurrencyInventory.HardCurrency);
@@ -63,10 +64,10 @@ public sealed class SignInButtonJourney
 
         // A new player on another device finds the provider user tied to Ash's account and chooses to open it.
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(1);
+        birch.RunUntilSettled("Menu");
         OpenAccountPage(world, birch);
         birch.Tap("Sign in with Google");
-        world.Run(1.5f);
+        birch.RunUntilPopupOpen<AccountLinkPopup>();
         Press(world, birch, popup => popup.linkButton);
         world.RunUntil(() => birch.VisibleTexts().Contains("Use Google Account"), 10);
         Assert.StartsWith("Your Google account already linked to another Pellomar account.", Message(birch, popup => popup.conflictingLink), StringComparison.Ordinal);
@@ -88,28 +89,27 @@ public sealed class SignInButtonJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => AccountLinkerLocator.Get(AccountLinkPlatforms.Apple).LinkToBackend(null, null));
-        world.Run(2);
+        ash.RunUntilSaved();
         ash.Quit();
 
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(1);
+        birch.RunUntilSettled("Menu");
         OpenAccountPage(world, birch);
         var moonstones = birch.Get(() => CurrencyInventory.HardCurrency);
         birch.Tap("Sign in with Apple");
-        world.Run(1.5f);
+        birch.RunUntilPopupOpen<AccountLinkPopup>();
         Press(world, birch, popup => popup.linkButton);
         world.RunUntil(() => birch.VisibleTexts().Contains("Keep This Account"), 10);
         Press(world, birch, popup => popup.keepThisButton);
         world.RunUntil(() => Message(birch, popup => popup.linkedMessage).Length > 0, 10);
-        world.Run(2);
-        Assert.Equal("Your Pellomar account has successfully been linked to your Apple account.", Message(birch, popup => popup.linkedMessage));
+        world.RunUntil(() => Message(birch, popup => popup.linkedMessage) == "Your Pellomar account has successfully been linked to your Apple account.");
         Assert.Equal(moonstones, birch.Get(() => CurrencyInventory.HardCurrency));
         Press(world, birch, popup => popup.linkedOkButton);
         Assert.Contains("Apple Linked", birch.VisibleTexts());
 
         birch.Do(() => SignInProviders.Declines = true);
         birch.Tap("Sign in with Facebook");
-        world.Run(1.5f);
+        birch.RunUntilPopupOpen<AccountLinkPopup>();
         Press(world, birch, popup => popup.linkButton);
         world.RunUntil(() => birch.VisibleTexts().Contains("Error: FacebookError - Not Logged In To Facebook"), 10);
         MenuVisit.Picture(birch, "sign-in-error");

@@ -7,7 +7,7 @@ public sealed class AccountDeletionJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        world.Run(1);
+        client.RunUntilSettled("Menu");
         client.OpenTheMenu();
         client.RunUntilSettled("Settings");
         client.Tap("Settings");
@@ -49,25 +49,22 @@ public sealed class AccountDeletionJourneyTests
         using var world = new TestWorld { Tutorial = true };
         var client = Quests.FirstStepsJourney.AtTheFirstLesson(world, "ash", "Hfang");
         client.Press(Key.Escape);
-        world.Run(1);
-        Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Settings);
         Assert.True(client.Get(() => MenuSystem.Instance!._tutorialDimmers.All(dimmer => dimmer.IsActiveInScene)));
         MenuVisit.Picture(client, "settings-first-steps");
         // Back leads nowhere while the menu keeps to its page: the arrow looks as held as the sidebar.
         Assert.Empty(client.Get(() => Game.ScreenSweepJourney.HeldButLit().ToList()));
         Assert.True(client.Get(() => MenuSystem.Instance!._topBar!._backButton.Get<UIButtonBase>()!.Disabled), "the back arrow is held");
         client.Tap("Delete Account");
-        world.Run(1);
-        Assert.Contains(client.VisibleTexts(), text => text.Contains("be able to recover your account", StringComparison.Ordinal));
+        world.RunUntil(() => client.VisibleTexts().Any(text => text.Contains("be able to recover your account", StringComparison.Ordinal)));
         client.Press(Key.Escape);
-        world.Run(1);
-        Assert.DoesNotContain(client.VisibleTexts(), text => text.Contains("be able to recover your account", StringComparison.Ordinal));
+        world.RunUntil(() => !client.VisibleTexts().Any(text => text.Contains("be able to recover your account", StringComparison.Ordinal)));
+        client.RunUntilPopupsAtRest();
 
         // The page has nowhere to go back to while the sidebar is dimmed, so Escape closes the menu as the cross does, and
         // the lesson goes on where it was.
         client.Press(Key.Escape);
-        world.Run(1);
-        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+        client.RunUntilMenuShut();
         client.RunUntil(() => client.VisibleTexts().Contains(Content.Quests.TutorialRoom.Tale[0]), 10);
 
         // Past the tutorial the settings stand alone again.
@@ -77,17 +74,14 @@ public sealed class AccountDeletionJourneyTests
             TutorialDialogue.Instance!.SetIntroText(null);
         });
         client.Press(Key.Escape);
-        world.Run(1);
-        Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Settings);
         Assert.DoesNotContain("Delete Account", client.VisibleTexts());
         Assert.False(client.Get(() => MenuSystem.Instance!._tutorialDimmers.Any(dimmer => dimmer.IsActiveInScene)));
 
         // Once the menu lets the player go where they like, back is lit and leads again.
         client.Do(() => MenuSystem.Instance!.NavButtonsDisabled = false);
-        world.Run(1);
-        Assert.Equal(1, client.Get(() => MenuSystem.Instance!._topBar!._backButton.FinalAlpha), 2);
+        client.RunUntil(() => MathF.Abs(MenuSystem.Instance!._topBar!._backButton.FinalAlpha - 1) < 0.01f);
         client.Tap("Back");
-        world.Run(1);
-        Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Animal);
     }
 }

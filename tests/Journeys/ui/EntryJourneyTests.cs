@@ -17,13 +17,12 @@ public sealed class EntryJourneyTests
         Assert.Equal(1, client.Get(() => ScreenFader.Instance!._panel!.Alpha));
         world.UntilTheScreenIsFree(client);
         world.RunUntil(() => client.VisibleTexts().Contains("What's New"), 10);
-        world.Run(1);
-        Assert.Equal(0, client.Get(() => ScreenFader.Instance!._panel!.Alpha), 2);
+        client.RunUntil(() => ScreenFader.Instance!._panel!.Alpha < 0.01f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "entry-patch-notes");
         Assert.Empty(Game.ScreenSweepJourney.Faults(client));
         client.Tap("Continue");
-        world.Run(1);
-        Assert.True(client.Get(() => Scenes.FindAll<EntryPopups>().Single().Finished));
+        client.RunUntil(() => Scenes.FindAll<EntryPopups>().Single().Finished);
 
         client.Do(() =>
         {
@@ -32,11 +31,11 @@ public sealed class EntryJourneyTests
             RoomHandling.LoadIntoPVE(false, true);
         });
         world.RunUntil(() => client.VisibleTexts().Contains("You were kicked because you have not unlocked that boss"), 120);
-        world.Run(1);
-        Assert.Equal(MenuPages.Characters, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Characters);
         Assert.DoesNotContain("What's New", client.VisibleTexts());
         client.Tap("Close");
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "entry-queued-page");
     }
 
@@ -46,7 +45,7 @@ public sealed class EntryJourneyTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().Single().Finished), 20);
-        world.Run(1);
+        client.RunUntilSettled("Menu");
 
         client.Do(() => EntryPopups.QueuedPage = MenuPages.Characters);
         client.OpenTheMenu();
@@ -56,15 +55,15 @@ public sealed class EntryJourneyTests
         client.Tap("Yes");
         world.RunUntil(() => client.Get(() => RoomManager.IsDen && PlayerReferences.LocalPlayer is not null), 120);
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 20);
-        world.Run(1);
-        Assert.Equal(0, client.Get(() => ScreenFader.Instance!._panel!.Alpha), 2);
-        Assert.Equal(MenuPages.Characters, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntil(() => ScreenFader.Instance!._panel!.Alpha < 0.01f);
+        client.RunUntilPageAtRest(MenuPages.Characters);
         Assert.Equal(MenuPages.Any, client.Get(() => EntryPopups.QueuedPage));
         MenuVisit.Picture(client, "entry-den-queued-page");
 
         // A later entry into the den with nothing left for it opens no page.
         client.Tap("Close");
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
+        client.RunUntilMenuAtRest();
         var first = client.Get(() => Scenes.FindAll<EntryPopups>().Single());
         client.Do(() => RoomHandling.JoinRandomOrCreate(
             LobbyTypes.DenOffline, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.DenCaveSystem, forceSceneReload: true));
@@ -89,7 +88,8 @@ public sealed class EntryJourneyTests
             entry.OnTutorialIsCompleted();
             entry.OnTutorialIsCompleted();
         });
-        world.Run(3);
+        client.RunUntil(() => CurrencyInventory.SoftCurrency == before + 100);
+        client.RunUntilSaved();
 
         Assert.Equal(before + 100, client.Get(() => CurrencyInventory.SoftCurrency));
         Assert.Empty(client.Get(() => LiveEvent.UngrantedRewards));
@@ -105,16 +105,13 @@ public sealed class EntryJourneyTests
             DisconnectHandler.OnConnectionFailed?.Invoke(DisconnectCause.ConnectionLost);
             DisconnectHandler.OnConnectionFailed?.Invoke(DisconnectCause.ConnectionLost);
         });
-        world.Run(0.8f);
+        client.RunUntilShown("Reason: the connection was lost\nAttempting to reconnect");
         Assert.Equal(1, client.Get(() => Scenes.FindAll<DisconnectedPopup>().Count));
-        Assert.Contains("Reason: the connection was lost\nAttempting to reconnect", client.VisibleTexts());
-        world.Run(2);
-        Assert.Contains("Reason: the connection was lost\nAttempting to reconnect..", client.VisibleTexts());
+        client.RunUntilShown("Reason: the connection was lost\nAttempting to reconnect..");
         MenuVisit.Picture(client, "entry-disconnected");
 
         client.Do(() => RoomHandling.OnRoomJoined?.Invoke());
-        world.Run(1);
-        Assert.Empty(client.Get(() => Scenes.FindAll<DisconnectedPopup>()));
+        client.RunUntil(() => Scenes.FindAll<DisconnectedPopup>().Count == 0);
     }
 
     /// <summary>

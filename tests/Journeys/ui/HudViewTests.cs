@@ -15,15 +15,15 @@ public sealed class HudViewTests
             var hud = MainControlsInterface.Hud(manager);
             return new Entity("Hud Button", hud.Transform).Add(new Widget { Size = new(80, 80) });
         });
-        world.Run(0.2f);
+        client.RunUntilSettled("Menu");
 
         client.Tap("Menu");
-        world.Run(0.6f);
+        client.RunUntilMenuAtRest();
         Assert.False(client.Get(() => button.Entity.IsActiveInScene));
         Assert.True(client.Get(() => ViewManager.Instance!.CurrentPopup is not null));
 
         client.Tap("Close");
-        world.Run(0.6f);
+        client.RunUntilMenuShut();
         Assert.True(client.Get(() => button.Entity.IsActiveInScene));
         Assert.Equal(ViewNames.MainControls, client.Get(() => ViewManager.Instance!.CurrentViewName));
     }
@@ -33,7 +33,7 @@ public sealed class HudViewTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        world.Run(1);
+        client.RunUntilSettled("Menu");
         var (stick, paw, chat) = client.Get(() => (
             Scenes.Find<PlayerJoyStickPositioning>()!.Entity,
             Scenes.Find<MenuKeys>()!.Transform.Find(MainControlsInterface.PawName)!.FindDeep("Menu")!.Entity,
@@ -44,8 +44,7 @@ public sealed class HudViewTests
         client.OpenTheMenu();
         client.RunUntilSettled("Animal");
         client.Tap("Animal");
-        world.Run(1);
-        Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Animal);
         MenuVisit.Picture(client, "animal-page-nothing-through");
         Assert.False(Showing(stick), "the movement stick shows through the menu");
         Assert.False(Showing(paw), "the menu's paw shows through the menu");
@@ -54,12 +53,10 @@ public sealed class HudViewTests
         Assert.DoesNotContain("Jump", client.VisibleTexts(), StringComparer.OrdinalIgnoreCase);
 
         client.Press(Key.Escape);
-        world.Run(1);
-        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+        client.RunUntilMenuShut();
         Assert.True(Showing(stick) && Showing(paw) && Showing(chat));
         client.Tap("Menu");
-        world.Run(1);
-        Assert.True(client.Get(() => MenuSystem.Instance!.Showing));
+        world.RunUntil(client.MenuTakesTaps);
     }
 
     [Fact]
@@ -71,11 +68,9 @@ public sealed class HudViewTests
         Assert.False(client.Get(() => stick.IsActiveInScene), "the tale is told with the HUD put away");
 
         client.Press(Key.Escape);
-        world.Run(1);
-        Assert.True(client.Get(() => MenuSystem.Instance!.Showing));
+        world.RunUntil(client.MenuTakesTaps);
         client.Tap("Close");
-        world.Run(1.5f);
-        Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+        client.RunUntilMenuShut();
         Assert.False(client.Get(() => stick.IsActiveInScene), "the menu gave back the HUD that the tale had put away");
     }
 }

@@ -10,6 +10,7 @@ internal static class MenuVisit
         var client = WorldVisit.Enter(world, profile);
         client.RunUntil(() => MenuSystem.Instance is not null && FullScreenPopupManager.Instance is not null);
         client.RunUntilSettled("Menu");
+        client.RunUntilScreenAtRest();
         return client;
     }
 

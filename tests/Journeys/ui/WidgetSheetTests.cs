@@ -14,7 +14,7 @@ public sealed class WidgetSheetTests
             var root = new Entity("Sheet").Add(new UIRoot());
             WidgetSheet.Fill(root);
         });
-        world.Run(1.2f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "widgets");
         var texts = client.VisibleTexts();
         Assert.Contains("12.5k", texts);
@@ -103,25 +103,22 @@ public sealed class WidgetSheetTests
             DevConsole.RegisterAll();
             Assert.True(DevConsole.Execute("widget_sheet"));
         });
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         var tabs = client.Get(() => Scenes.FindAll<TovanGames.UI.TabButton>().OrderBy(tab => tab.Name).ToList());
         bool[] Lit() => client.Get(() => tabs.Select(tab => tab.IsToggledOn).ToArray());
         Assert.Equal([true, false], Lit());
         MenuVisit.Picture(client, "widget-sheet");
 
         client.Tap("Dusk");
-        world.Run(0.4f);
-        Assert.Equal([false, true], Lit());
+        world.RunUntil(() => Lit().SequenceEqual([false, true]));
 
         Assert.Contains("First page", client.VisibleTexts());
         client.Tap("Next Page");
-        world.Run(0.4f);
-        Assert.Contains("Second page", client.VisibleTexts());
+        client.RunUntilShown("Second page");
         client.Tap("Previous Page");
         client.RunUntilSettled("Previous Page");
         client.Tap("Previous Page");
-        world.Run(0.4f);
-        Assert.Contains("Third page", client.VisibleTexts());
+        client.RunUntilShown("Third page");
         Assert.DoesNotContain("First page", client.VisibleTexts());
 
         client.Tap("Close Widgets");
