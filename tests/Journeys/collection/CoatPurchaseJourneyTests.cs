@@ -22,7 +22,7 @@ public sealed class CoatPurchaseJourneyTests
         ShopVisit.TapAndSettle(world, client, "Shop");
         client.Tap("Collection");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsButton>().Count) > 0, 10);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         // The first coat on show is one the player has: a wolf of it joined the pack.
         var coat = client.Get(() => Scenes.FindAll<CollectionsButton>().First(button => button.Entity.Get<Widget>()!.IsVisible && button.Skin is { animalType: AnimalTypes.Wolf }).Skin!);
         Player.CharacterSteps.Grant(world, client, new AnimalReward(coat));
@@ -33,7 +33,7 @@ public sealed class CoatPurchaseJourneyTests
         world.Run(0.5f);
         client.Click(client.Get(() => Button().Entity.Get<Widget>()!.VisibleScreenRect.Center));
         world.RunUntil(() => client.Get(() => Scenes.Find<CollectionPage>()!.SelectedSkin) == coat, 5);
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         var price = client.Get(() => CollectionPage.GetSkinPrice(coat));
         Assert.True(price > 0);
         Assert.Contains(client.VisibleTexts(), text => text.Replace(",", "", StringComparison.Ordinal) == price.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -42,13 +42,12 @@ public sealed class CoatPurchaseJourneyTests
         // server charges the purchase, and the wolf it bought is shown to be named.
         client.Tap("Buy");
         world.RunUntil(() => client.VisibleTexts().Contains("Purchase Wolf"), 5);
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "collection-coat-purchase");
         Assert.Equal(moonstones, client.Get(() => CurrencyInventory.HardCurrency));
         DenSteps.TapIn<MissingCurrencyPopup>(client, "Buy");
         world.RunUntil(() => client.VisibleTexts().Contains("A new animal!") && client.Get(() => EditAnimalPopup.Instance?.Animal?.Skin) == coat, 30, "the bought wolf is shown");
-        world.Run(1);
-        Assert.Equal(moonstones - price, client.Get(() => CurrencyInventory.HardCurrency));
+        client.RunUntil(() => CurrencyInventory.HardCurrency == moonstones - price);
         Assert.Equal(wolves + 1, client.Get(() => AnimalManager.CurrentCharacterAnimals.Count));
         MenuVisit.Picture(client, "collection-coat-obtained");
 

@@ -32,11 +32,12 @@ public sealed class SpiritButtonJourneyTests
         client.RunUntilSettled(client.Get(() => SpiritManager.Get(SpiritSkins.BoarDom)!.skinDisplayName!));
         client.Tap(client.Get(() => SpiritManager.Get(SpiritSkins.BoarDom)!.skinDisplayName!));
         world.RunUntil(() => client.Get(() => SpiritManager.CurrentSpirit?.SkinType) == SpiritSkins.BoarDom, 10);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.True(client.Get(() => Scenes.Find<SpiritButtonsUI>()!.CoolingDown), "a change of form starts the ring's cooldown");
         MenuVisit.Picture(client, "spirit-worn");
 
-        world.Run(6);
+        // The ring takes taps again once its cooldown is over.
+        client.RunUntil(() => !Scenes.Find<SpiritButtonsUI>()!.CoolingDown);
         client.HoldDown("Spirit", 1.2f);
         world.RunUntil(() => client.Get(() => Scenes.Find<EquipSpiritPopup>() is not null), 5);
         client.RunUntilSettled("Get Spirits");

@@ -11,7 +11,7 @@ public sealed class ProgressionJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         AbilitiesPageSteps.GivePoints(ash, 7);
 
         // Unlock for five points, two upgrades for one each, and the second slot.
@@ -29,8 +29,7 @@ public sealed class ProgressionJourneyTests
         ash.Tap("Slot 2");
         ash.RunUntilSettled("Close");
         ash.Tap("Close");
-        world.Run(1);
-        Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        ash.RunUntil(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints) == 0);
 
         // Half a minute later all of it is on the server; the device then loses its own copy.
         world.Run(30);
@@ -63,7 +62,6 @@ public sealed class ProgressionJourneyTests
         Assert.Contains("Reset Tree?", again.VisibleTexts());
         Assert.Equal("7", again.Get(() => Scenes.FindAll<TovanGames.UI.ResetTreeCard>().Single(card => card.Entity.IsActiveInScene)._abilityPoints.text));
         again.Tap("Buy");
-        world.Run(0.6f);
-        Assert.Equal(7, again.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        again.RunUntil(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints) == 7);
     }
 }

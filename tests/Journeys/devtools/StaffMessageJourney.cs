@@ -61,8 +61,8 @@ public sealed class StaffMessageJourney
 
         Send(world, staff, ashId, closeGame: true);
         ash.RunUntil(() => TutorialDialogue.Instance?.IsShowingDialogue == true, 10);
-        world.Run(1);
-        Assert.Equal(Text, ash.Get(() => TutorialDialogue.Instance!.CurrentText));
+        ash.RunUntil(() => TutorialDialogue.Instance!.CurrentText == Text);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "staff-message");
         world.Run(5);
         Assert.True(ash.IsRunning);
@@ -84,11 +84,10 @@ public sealed class StaffMessageJourney
         ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Translations.French));
         Send(world, staff, ash.Get(() => IdentityInfo.PlayerID), closeGame: false);
         ash.RunUntil(() => TutorialDialogue.Instance?.IsShowingDialogue == true, 10);
-        world.Run(1);
-        Assert.Equal(Text, ash.Get(() => TutorialDialogue.Instance!.CurrentText));
+        ash.RunUntil(() => TutorialDialogue.Instance!.CurrentText == Text);
+        ash.RunUntilSettled("Fermer");
         ash.Tap("Fermer");
-        world.Run(1);
+        ash.RunUntil(() => !UILocker.EverythingLocked);
         Assert.True(ash.IsRunning);
-        Assert.False(ash.Get(() => UILocker.EverythingLocked));
     }
 }

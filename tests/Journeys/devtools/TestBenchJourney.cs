@@ -97,7 +97,7 @@ public sealed class TestBenchJourney
         Run(world, client, "CompanionUITester_Show " + companion);
         client.Press(Key.Backquote);
         world.RunUntil(() => client.VisibleTexts().Contains("Next live event in:"), 5);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         var popup = client.Get(() => Scenes.Find<TestBenchPopup>()!);
         Assert.NotNull(client.Get(() => popup.companions._model.DisplayedModel));
 
@@ -110,7 +110,7 @@ public sealed class TestBenchJourney
         client.Tap("Close");
         world.RunUntil(() => client.VisibleTexts().Contains("WOW You watched an ad"), 5);
         world.RunUntil(() => !client.VisibleTexts().Any(text => text.StartsWith("Ads are currently", StringComparison.Ordinal)), 5);
-        world.Run(0.6f);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "test-bench-popup");
     }
 

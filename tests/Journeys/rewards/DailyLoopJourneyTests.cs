@@ -16,7 +16,7 @@ public sealed class DailyLoopJourneyTests
 
     private static TestClient Restart(TestWorld world, TestClient client)
     {
-        world.Run(35);
+        client.RunUntilSaved(resources: true);
         client.Quit();
         var again = world.Launch("ash");
         WaitForTheWorld(world, again);
@@ -29,7 +29,7 @@ public sealed class DailyLoopJourneyTests
         for (var tries = 0; tries < 4 && client.Get(() => MenuSystem.Instance!.Showing); tries++)
         {
             client.Press(Key.Escape);
-            world.Run(1);
+            client.RunUntilMenuAtRest();
         }
     }
 
@@ -54,24 +54,25 @@ public sealed class DailyLoopJourneyTests
         ash.Tap("Close");
         ash.RunUntilSettled("OK", 30);
         ash.Tap("OK");
-        world.Run(1.5f);
+        ash.RunUntilPopupsAtRest();
+        ash.RunUntilScreenAtRest();
         DailyCalendarJourneyTests.OpenCalendar(world, ash);
         DailyCalendarJourneyTests.TapOn(ash, () => Calendar(ash)._claimButton);
         world.RunUntil(() => CalendarDays(ash) == 1, 5);
-        world.Run(2);
+        ash.RunUntilSaved();
         WeeklyPassJourneyTests.Gain(world, ash, 100);
         WeeklyPassJourneyTests.OpenEvents(world, ash);
         DailyCalendarJourneyTests.TapOn(ash, () => WeeklyPassJourneyTests.Slot(ash, 1)._resource);
         ash.RunUntilSettled("OK", 15);
         ash.Tap("OK");
-        world.Run(1.5f);
+        ash.RunUntilPopupsAtRest();
         CloseMenu(world, ash);
         var pass = RunningPass(ash).ID;
         var kept = ash.Get(() => (ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb), CurrencyInventory.SoftCurrency));
 
         // The server goes down as a crash would and comes back on its data; the game reconnects, and a restart of it
         // finds everything where it was.
-        world.Run(35);
+        ash.RunUntilSaved(resources: true);
         world.RestartServer();
         var again = Restart(world, ash);
         Assert.Equal(kept, again.Get(() => (ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb), CurrencyInventory.SoftCurrency)));
@@ -91,8 +92,7 @@ public sealed class DailyLoopJourneyTests
         again.RunUntil(() => Calendar(again)._claimButton.Entity.Active, 5);
         DailyCalendarJourneyTests.TapOn(again, () => Calendar(again)._claimButton);
         world.RunUntil(() => CalendarDays(again) == 2, 5);
-        world.Run(2);
-        Assert.True(again.Get(() => LoginRewards.IsClaimable && LoginRewards.NextDayToClaim == 1));
+        again.RunUntil(() => LoginRewards.IsClaimable && LoginRewards.NextDayToClaim == 1);
         CloseMenu(world, again);
 
         world.RestartServer();

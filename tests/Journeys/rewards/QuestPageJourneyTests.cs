@@ -56,7 +56,7 @@ public sealed class QuestPageJourneyTests
         for (var shown = 0; shown < 4 && ash.Get(() => FullScreenPopupManager.Instance?.HasActivePopup == true); shown++)
         {
             ash.Tap(Content.UI.Frames.CloseButton);
-            world.Run(1);
+            ash.RunUntilPopupsAtRest();
         }
 
         MenuVisit.Picture(ash, "quests-all-chapters-done");

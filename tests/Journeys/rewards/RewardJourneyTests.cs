@@ -29,21 +29,21 @@ public sealed class RewardJourneyTests
         foreach (var (name, amount) in (ReadOnlySpan<(string, string)>)[("Moonstones", "x50"), ("Experience", "x40"), ("Meat", "x100"), ("Resources", "x2,500")])
         {
             world.RunUntil(() => client.VisibleTexts() is var texts && texts.Contains(name) && texts.Contains(amount), 120);
-            world.Run(1);
+            client.RunUntilScreenAtRest();
             MenuVisit.Picture(client, "reward-shown");
             client.Tap("OK");
         }
 
-        world.Run(1.2f);
+        client.RunUntil(() => Scenes.FindAll<NewResourcePopup>().Count == 0);
+        client.RunUntilPopupsAtRest();
         Assert.Equal(Content.Den.DenScene.Name, client.Get(() => Scenes.Active.Name));
-        Assert.Empty(client.Get(() => Scenes.FindAll<NewResourcePopup>()));
         Assert.Empty(client.Get(() => LiveEvent.UngrantedRewards));
         Assert.Equal((meat + 100, moonstones + 50), client.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency)));
         var history = client.Get(RewardGranter.GetHistoryFormatted);
         Assert.StartsWith(
             "Moonstones x50 | From: World Event | Granted\nXP x40 | From: World Event | Granted\nMeat x100 | From: World Event | Granted\nResource_Herb x2500 | From: World Event | Granted",
             history);
-        world.Run(35);
+        client.RunUntilSaved(resources: true);
         client.Quit();
 
         var again = world.Launch("ash");
@@ -58,8 +58,8 @@ public sealed class RewardJourneyTests
         again.Tap("Quests");
         again.RunUntilSettled(nameof(MenuPages.RewardsHistory));
         again.Tap(nameof(MenuPages.RewardsHistory));
-        world.Run(1);
-        Assert.Equal(MenuPages.RewardsHistory, again.Get(() => MenuSystem.Instance!.CurrentPageType));
+        again.RunUntilPageAtRest(MenuPages.RewardsHistory);
+        again.RunUntilScreenAtRest();
         Assert.Equal(["50", "40", "100", "2,500"], Shown(again).Take(4));
         Assert.Contains("World Event", again.VisibleTexts());
         MenuVisit.Picture(again, "rewards-history");
@@ -75,7 +75,8 @@ public sealed class RewardJourneyTests
             client.Tap("Quests");
             client.RunUntilSettled(nameof(MenuPages.RewardsHistory));
             client.Tap(nameof(MenuPages.RewardsHistory));
-            world.Run(1);
+            client.RunUntilPageAtRest(MenuPages.RewardsHistory);
+            client.RunUntilScreenAtRest();
         }
 
         OpenHistory();

@@ -14,7 +14,7 @@ public sealed class ConnectionJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilSaved();
         var (wolf, room) = ash.Get(() => (AnimalIdentity.LocalIdentity!.instanceId, RoomClient.Room!.Name));
 
         world.RestartServer(secondsDown: 4);
@@ -67,13 +67,12 @@ public sealed class ConnectionJourney
         master.Runtime.SetPaused(true);
         master.Runtime.SetPaused(true);
         TellTheHandler(master, true);
-        world.Run(1);
-        Assert.True(other.Get(() => RoomClient.IsMaster), "The other player took the master role.");
+        world.RunUntil(() => other.Get(() => RoomClient.IsMaster));
         Assert.Equal([true], seen);
 
         master.Runtime.SetPaused(false);
         TellTheHandler(master, false);
-        world.Run(1);
+        world.RunUntil(() => seen.Count == 2);
         Assert.Equal([true, false], seen);
     }
 

@@ -47,8 +47,7 @@ public sealed class DenJourney
         Assert.Equal("World", ash.Get(() => Scenes.Active.Name));
         ash.Do(() => TutorialManager.IsTutorial = false);
         WalkIntoTheDen(world, ash);
-        world.Run(3);
-        Assert.True(ash.Get(() => RoomClient.OfflineMode && RoomClient.InRoom), "the den is played alone");
+        ash.RunUntil(() => RoomClient.OfflineMode && RoomClient.InRoom);
         Assert.Equal(LobbyTypes.DenOffline, ash.Get(() => RoomHandling.CurrentLobby));
         Assert.True(ash.Get(() => RoomManager.IsDen && AsyncLevelLoader.Instance is null));
         var inDen = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);

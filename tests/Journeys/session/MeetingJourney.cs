@@ -12,7 +12,7 @@ public sealed class MeetingJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => WolvesOf(ash, "Birch Tail") == 1 && WolvesOf(birch, "Ash Fang") == 1);
 
         Assert.Equal(ash.Get(() => RoomClient.Room!.Name), birch.Get(() => RoomClient.Room!.Name));
         Assert.Equal(1, WolvesOf(ash, "Birch Tail"));
@@ -50,8 +50,7 @@ public sealed class MeetingJourney
 
         // The leaver's wolf fades away on Birch's screen, then goes.
         ash.Quit();
-        world.Run(5);
-        Assert.Equal(0, WolvesOf(birch, "Ash Fang"));
+        world.RunUntil(() => WolvesOf(birch, "Ash Fang") == 0);
     }
 
     [Fact]
@@ -60,13 +59,12 @@ public sealed class MeetingJourney
         using var world = new TestWorld();
         var names = new[] { "Ash", "Birch", "Cedar", "Dune", "Elm", "Fern", "Gale", "Heath" };
         var pack = names.Select(name => FirstStartJourney.NewWolfInTheWorld(world, name.ToLowerInvariant(), name + " Fang")).ToList();
-        world.Run(2);
+        world.RunUntil(() => pack[0].Get(() => RoomClient.Room!.Players.Count) == 8);
         var room = pack[0].Get(() => RoomClient.Room!.Name);
         Assert.All(pack, client => Assert.Equal(room, client.Get(() => RoomClient.Room!.Name)));
         Assert.Equal(8, pack[0].Get(() => RoomClient.Room!.Players.Count));
 
         var ivy = FirstStartJourney.NewWolfInTheWorld(world, "ivy", "Ivy Fang");
-        world.Run(2);
         Assert.NotEqual(room, ivy.Get(() => RoomClient.Room!.Name));
         Assert.Equal(1, ivy.Get(() => RoomClient.Room!.Players.Count));
         Assert.Equal(0, WolvesOf(pack[0], "Ivy Fang"));

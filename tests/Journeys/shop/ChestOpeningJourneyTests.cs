@@ -61,7 +61,7 @@ public sealed class ChestOpeningJourneyTests
         var granted = false;
         client.Do(() => ChestsManager.Grant(new BronzeChest(), () => granted = true, null));
         world.RunUntil(() => granted, 30);
-        world.Run(8);
+        client.RunUntilSaved();
 
         // Killed before the server has heard of the opening: the chest is still there, and nothing came of it.
         client.Transport.IsDown = true;
@@ -81,7 +81,7 @@ public sealed class ChestOpeningJourneyTests
         client = world.Launch("ash");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
         world.RunUntil(() => client.Get(() => AnimalManager.GetAllAnimals().Count) == animals + 1, 60);
-        world.Run(3);
+        client.RunUntilSaved();
         Assert.Empty(client.Get(() => ChestsManager.AllUnopened));
         Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
 
@@ -111,7 +111,7 @@ public sealed class ChestOpeningJourneyTests
 
         client = world.Launch("ash");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
-        world.Run(10);
+        client.RunUntilSaved();
         Assert.Empty(client.Get(() => ChestsManager.AllUnopened));
         Assert.Equal(animals + 1, client.Get(() => AnimalManager.GetAllAnimals().Count));
 

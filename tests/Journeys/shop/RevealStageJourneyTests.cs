@@ -32,7 +32,7 @@ public sealed class RevealStageJourneyTests
         // Again, with a press on the world during the howls: the reward comes two seconds after it.
         world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 10);
         client.Tap("Confirm");
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
         client.Do(() => stage.Show(new AnimalReward(stage.currentRewardSkin), CrystalBackground.Fire));
         world.Run(0.3f);
         client.Click(new Vector2(640, 300));

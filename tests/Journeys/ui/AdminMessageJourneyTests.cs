@@ -18,14 +18,13 @@ public sealed class AdminMessageJourneyTests
         var again = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(again), 180);
         again.RunUntil(() => again.VisibleTexts().Contains("A Message for You"), 15);
-        world.Run(1);
+        again.RunUntilScreenAtRest();
         Assert.Contains("Your report was read.\nThank you for the help!", again.VisibleTexts());
         MenuVisit.Picture(again, "admin-message");
         again.Tap("OK");
-        world.Run(1);
-        Assert.DoesNotContain("A Message for You", again.VisibleTexts());
+        world.RunUntil(() => !again.VisibleTexts().Contains("A Message for You"));
         Assert.False(again.Get(() => AdminMessageInbox.HasMessage));
-        world.Run(3);
+        again.RunUntilSaved();
         again.Quit();
 
         var third = world.Launch("ash");

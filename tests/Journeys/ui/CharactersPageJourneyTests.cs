@@ -9,10 +9,10 @@ public sealed class CharactersPageJourneyTests
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         client.Do(() => RewardGranter.Grant(AnimalReward.With(AllFoxSkins.A), _ => { }));
         world.RunUntil(() => client.Get(() => CharacterManager.HasAnimal(AnimalTypes.Fox)), 10);
-        world.Run(2);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "characters-granted");
-        client.Tap("Menu");
-        world.Run(1.5f);
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
         bool Glowing() => client.Get(() =>
         {
             var tab = Scenes.FindAll<SubMenuNavButton>().Single(button => button.PageTemplate?.Type == MenuPages.Characters);
@@ -29,13 +29,11 @@ public sealed class CharactersPageJourneyTests
         Assert.False(Glowing());
 
         client.Tap("Abilities of Fox");
-        world.Run(1);
-        Assert.Equal(MenuPages.AbilityPreview, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.AbilityPreview);
         Assert.Equal(AnimalTypes.Fox, client.Get(() => CharactersPage.LastSelectedAnimalToPreview));
         MenuVisit.Picture(client, "characters-fox-preview");
         client.Tap("Back");
-        world.Run(1);
-        Assert.Equal(MenuPages.Characters, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Characters);
         Assert.DoesNotContain("In this menu, you can switch between the different animal characters that you have unlocked", client.VisibleTexts());
     }
 }

@@ -25,8 +25,7 @@ public sealed class MenuWidgetTests
         var references = client.Get(() => RarityWallpaperReferences.Instance);
         client.Do(() => wallpaper.Show(Rarity.Rare, isDayTime: true));
         Assert.Equal(0, Shown().Alpha);
-        world.Run(1);
-        Assert.Equal(references.GetTexture(Rarity.Rare, true), Shown().Top);
+        client.RunUntil(() => Shown().Top == references.GetTexture(Rarity.Rare, true));
 
         client.Do(() => wallpaper.Show(Rarity.Mythic, isDayTime: false));
         Assert.Equal((1f, references.GetTexture(Rarity.Rare, true), references.GetTexture(Rarity.Mythic, false)), Shown()!);

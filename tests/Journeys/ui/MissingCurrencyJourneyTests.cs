@@ -19,12 +19,12 @@ public sealed class MissingCurrencyJourneyTests
         void Open() => client.Do(() => MissingCurrencyPopup.Create("Purchase Missing Food", PageType.MissingSC, [new Cost(200, CurrencyTypes.SoftCurrency)], () => performed++, true));
 
         Open();
-        world.Run(0.8f);
+        client.RunUntilScreenAtRest();
         Assert.Equal(4, client.Get(() => MissingCurrencyPopup.instance!.Price));
         Assert.Contains("Purchase Missing Food", client.VisibleTexts());
         MenuVisit.Picture(client, "missing-currency");
         client.Tap("CloseButton");
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         Assert.Equal(0, performed);
         Assert.Empty(spends);
 
@@ -33,8 +33,8 @@ public sealed class MissingCurrencyJourneyTests
         client.Tap("Buy");
         world.Step();
         Assert.Throws<InvalidOperationException>(() => client.Tap("Buy"));
-        world.Run(1.5f);
-        Assert.Equal(1, performed);
+        world.RunUntil(() => performed == 1);
+        client.RunUntilSaved();
         // The spend is told once, with what it bought and what it cost.
         var spend = Assert.Single(spends);
         Assert.Equal(["Category", "Subcat1", "FoodAmount", "GemCost"], spend.Select(parameter => parameter.Name));
@@ -108,7 +108,7 @@ public sealed class MissingCurrencyJourneyTests
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => Display.Resize(width, height));
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         List<Cost> costs =
         [
             .. new[] { ResourceNames.Resource_Herb, ResourceNames.Resource_Bone, ResourceNames.Resource_Wood, ResourceNames.Resource_Water, ResourceNames.Resource_Scent }

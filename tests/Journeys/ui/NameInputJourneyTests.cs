@@ -14,7 +14,7 @@ public sealed class NameInputJourneyTests
             popup.OnNameConfirmed += confirmed.Add;
             popup.Show(true);
         });
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
 
         foreach (var (typed, reason) in new[] { ("ab", "Name not long enough"), ("abcdefghijklmnopqrstu", "Name too long"), ("Wolf\u2588\u2588", "Try A Different Name") })
         {
@@ -31,9 +31,9 @@ public sealed class NameInputJourneyTests
         client.Tap("TextBox");
         client.Type("Moonfang");
         client.Tap("Confirm");
-        world.Run(0.8f);
+        world.RunUntil(() => confirmed.Count == 1);
+        client.RunUntil(() => Scenes.FindAll<RenamePopup>().Count == 0);
         Assert.Equal(["Moonfang"], confirmed);
-        Assert.Empty(client.Get(() => Scenes.FindAll<RenamePopup>()));
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class NameInputJourneyTests
         var confirmed = 0;
         var animal = client.Get(() => new AnimalIdentity(AnimalTypes.Wolf, 1, ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0), 0) { animalName = "Bo" });
         client.Do(() => TovanGames.UI.EditAnimalPopup.ShowNewObtained(animal, "", allowGenderChange: true, "", closable: false)!.OnConfirmed += () => confirmed++);
-        world.Run(0.8f);
+        client.RunUntilPopupsAtRest();
         // A name saved under older rules shows as it is, in the field and over it.
         Assert.Equal("Bo", client.Get(() => TovanGames.UI.EditAnimalPopup.Instance!.InputtedName));
         Assert.Contains("Bo", client.VisibleTexts());
@@ -70,8 +70,7 @@ public sealed class NameInputJourneyTests
         Assert.Equal(0, confirmed);
         client.Do(() => TovanGames.UI.EditAnimalPopup.Instance!.NameInput._input.Text = "Moonfang");
         client.Tap("Confirm");
-        world.Run(0.8f);
-        Assert.Equal(1, confirmed);
+        world.RunUntil(() => confirmed == 1);
         Assert.Equal("Moonfang", animal.animalName);
     }
 }

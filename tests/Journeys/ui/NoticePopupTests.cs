@@ -11,19 +11,19 @@ public sealed class NoticePopupTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         var plain = client.Get(() => VIP.ShowVIPOnly(Tier.None, null)!);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.Contains("This feature requires VIP.", client.VisibleTexts());
         Assert.Equal("badge_vip_gold", client.Get(() => plain._badge.SpriteName));
         Assert.Contains("Become a VIP", client.VisibleTexts());
         MenuVisit.Picture(client, "notice-vip-only");
         client.Do(plain.Close);
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
 
         client.Do(() => VIP.ShowVIPOnly(Tier.Silver, "Playing as a cub"));
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
         Assert.Contains("Playing as a cub requires VIP Silver.", client.VisibleTexts());
         client.Do(() => FullScreenPopupManager.Instance!.ActivePopup!.Close());
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
 
         var bought = client.Get(() =>
         {
@@ -32,7 +32,7 @@ public sealed class NoticePopupTests
             popup.Show(false);
             return popup;
         });
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.Contains("You are now a Gold VIP Member", client.VisibleTexts());
         Assert.Equal(("badge_vip_gold", "frame_content_gold", "frame_content_ornate_gold"),
             client.Get(() => (bought._badge.SpriteName, bought._frame!.SpriteName, bought._ornaments[0].SpriteName)));
@@ -46,13 +46,13 @@ public sealed class NoticePopupTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         client.Do(() => TooManyAnimalsPopup.TooManyAnimals());
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         Assert.Contains(TooManyAnimalsPopup.Message, client.VisibleTexts());
         Assert.Contains("Enter Den", client.VisibleTexts());
         MenuVisit.Picture(client, "notice-den-full");
         Assert.False(client.Get(() => Den().Disabled));
         client.Tap("Close");
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
         Assert.Equal(0, InterfaceBench.Count(client));
     }
 
@@ -70,7 +70,7 @@ public sealed class NoticePopupTests
         });
         client.RunUntil(() => MenuSystem.Instance is not null && FullScreenPopupManager.Instance is not null && ScriptableLanguageDictionaries.IsLoaded);
         client.Do(() => TooManyAnimalsPopup.TooManyAnimals());
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
 
         Assert.Contains("Enter Den", client.VisibleTexts());
         Assert.True(client.Get(() => Den().Disabled));

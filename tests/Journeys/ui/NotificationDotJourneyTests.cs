@@ -6,7 +6,7 @@ public sealed class NotificationDotJourneyTests
     {
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, name.ToLowerInvariant(), name + " Fang");
         client.RunUntil(() => Chat.Instance is { IsConnected: true, CurrentRoomChannel: not null }, 60);
-        world.Run(1);
+        client.RunUntilSettled("Menu");
         return client;
     }
 
@@ -27,15 +27,15 @@ public sealed class NotificationDotJourneyTests
 
         var ashId = ash.Get(() => IdentityInfo.PlayerID);
         birch.Do(() => Chat.Instance!.SendChatToPlayer("meet at the lake", ashId, null));
-        world.Run(1.5f);
-        Assert.True(PawDot(ash));
+        world.RunUntil(() => PawDot(ash));
         MenuVisit.Picture(ash, "dot-paw");
 
         // Reading the conversation on the chat page puts the dot out.
         ash.OpenTheMenu();
         ash.RunUntilSettled("Social");
         ash.Tap("Social");
-        world.Run(0.6f);
+        ash.RunUntilMenuAtRest();
+        ash.RunUntilScreenAtRest();
         var rules = ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center);
         ash.Scroll(rules, -30);
         ash.RunUntilSettled("I agree");
@@ -44,10 +44,9 @@ public sealed class NotificationDotJourneyTests
         ash.Tap("Private");
         ash.RunUntilSettled("Birch Fang");
         ash.Tap("Birch Fang");
-        world.Run(0.5f);
-        Assert.False(ash.Get(() => DotNotificationManager.CheckStatus(MenuPages.Chat)));
+        ash.RunUntil(() => !DotNotificationManager.CheckStatus(MenuPages.Chat));
         ash.Tap("Close");
-        world.Run(0.8f);
+        ash.RunUntilMenuShut();
         Assert.False(PawDot(ash));
     }
 }

@@ -10,8 +10,8 @@ public sealed class ProfilePageJourneyTests
         client.OpenTheMenu();
         client.RunUntilSettled("Profile");
         client.Tap("Profile");
-        world.Run(1.5f);
-        Assert.Equal(MenuPages.Account, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Account);
+        client.RunUntilSteady(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX);
         Assert.Contains("Hfang", client.VisibleTexts());
         Assert.Contains("How other players see you", client.VisibleTexts());
         Assert.False(client.Get(() => Scenes.FindAll<ProfilePage>().Single()._firstTab.Entity.IsActiveInScene), "a row of one tab does not stand over the world");
@@ -24,30 +24,30 @@ public sealed class ProfilePageJourneyTests
         Assert.Equal(menuing, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 2);
         MenuVisit.Picture(client, "profile-16x9");
         client.Do(() => Display.Resize(960, 720));
-        world.Run(2);
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "profile-4x3");
         Assert.Empty(client.OverflowingTexts());
         client.Do(() => Display.Resize(1280, 720));
-        world.Run(1);
+        client.RunUntilSettled("Characters");
 
         client.Tap("Characters");
-        world.Run(1);
+        client.RunUntilPageAtRest(MenuPages.Characters);
         Assert.True(client.Get(() => MenuSystem.Instance!.BackgroundAlpha) > 0.5f, "other pages stand on the menu's own background");
 
         // Back on the profile, its tab shows again; leaving the menu from it puts the camera behind the animal.
         client.Tap("Profile");
-        world.Run(1.5f);
-        Assert.True(client.Get(() => MenuSystem.Instance!.BackgroundAlpha) < 0.05f);
-        Assert.Contains("How other players see you", client.VisibleTexts());
+        client.RunUntil(() => MenuSystem.Instance!.BackgroundAlpha < 0.05f);
+        client.RunUntilShown("How other players see you");
         client.Press(Key.Escape);
-        world.Run(1.5f);
+        client.RunUntilMenuAtRest();
         if (client.Get(() => MenuSystem.Instance!.Showing))
         {
             client.Press(Key.Escape);
-            world.Run(1.5f);
+            client.RunUntilMenuAtRest();
         }
 
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
+        client.RunUntilSteady(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX);
         Assert.Equal(0.5f, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 2);
     }
 }

@@ -22,8 +22,7 @@ public sealed class YourAnimalsJourney
         var popup = ash.Get(() => Scenes.FindAll<SelectAnimalPopup>().Single());
         Assert.NotNull(ash.Get(() => popup.Selected));
         ash.Tap(secondName);
-        world.Run(0.5f);
-        Assert.Equal(second.instanceId, ash.Get(() => popup.Selected!.instanceId));
+        ash.RunUntil(() => popup.Selected is { } picked && picked.instanceId == second.instanceId);
         ash.Tap("Select");
         ash.RunUntilShown("Your animal");
         Assert.Contains("Your animal", ash.VisibleTexts());
@@ -42,11 +41,11 @@ public sealed class YourAnimalsJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         ash.OpenTheMenu();
         ash.RunUntilSettled("Edit Animal");
         ash.Tap("Edit Animal");
-        world.Run(1);
+        ash.RunUntilShown("Your animal");
         var edit = ash.Get(() => EditAnimalPopup.Instance!);
         Assert.False(ash.Get(() => edit._switchButton.Entity.IsActiveInScene), "the played animal is played already");
         // An owned animal's gender is shown by its mark; both buttons stay dimmed and cannot be pressed.
@@ -66,26 +65,26 @@ public sealed class YourAnimalsJourney
 
         // The den tells the card that the animal's job is done.
         ash.Do(() => Scenes.FindAll<AnimalCardListItem>().Single(card => card.Animal?.instanceId == second.instanceId).OnCollect(new TimedJob { jobName = "Hunting", jobType = JobType.Hunting }));
-        world.Run(0.3f);
+        ash.RunUntilSettled("Collect");
         MenuVisit.Picture(ash, "your-animals-collect");
         ash.Tap("Collect");
-        world.Run(1.2f);
-        Assert.Equal(second.instanceId, ash.Get(() => EditAnimalPopup.Instance?.Animal?.instanceId));
-        Assert.Contains("Your animal", ash.VisibleTexts());
+        ash.RunUntil(() => EditAnimalPopup.Instance?.Animal?.instanceId == second.instanceId);
+        ash.RunUntilShown("Your animal");
     }
 
     /// <summary>A new wolf is given a second one and opens the list of its animals on the characters page.</summary>
     private static (TestClient Ash, AnimalIdentity Second) AtYourAnimalsWithASecondWolf(TestWorld world)
     {
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         var second = Player.CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllWolfSkins.E)));
         ash.OpenTheMenu();
         ash.RunUntilSettled("Characters");
         ash.Tap("Characters");
         ash.RunUntilSettled("Your Animals");
         ash.Tap("Your Animals");
-        world.Run(1.2f);
+        ash.RunUntil(() => Scenes.FindAll<SelectAnimalPopup>().Count == 1);
+        ash.RunUntilScreenAtRest();
         return (ash, second);
     }
 }

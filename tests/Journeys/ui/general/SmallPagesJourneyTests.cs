@@ -5,11 +5,11 @@ public sealed class SmallPagesJourneyTests
     private static TestClient AtSettings(TestWorld world)
     {
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        world.Run(1);
+        client.RunUntilSettled("Menu");
         client.OpenTheMenu();
         client.RunUntilSettled("Settings");
         client.Tap("Settings");
-        world.Run(0.8f);
+        client.RunUntilPageAtRest(MenuPages.Settings);
         return client;
     }
 
@@ -19,8 +19,8 @@ public sealed class SmallPagesJourneyTests
         using var world = new TestWorld();
         var client = AtSettings(world);
         client.Tap("Patch Notes");
-        world.Run(0.8f);
-        Assert.Contains(client.VisibleTexts(), text => text.StartsWith("Welcome to the wild!", StringComparison.Ordinal));
+        world.RunUntil(() => client.VisibleTexts().Any(text => text.StartsWith("Welcome to the wild!", StringComparison.Ordinal)));
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "patch-notes");
 
         // With no news for this store the page has nothing to read, and shows nothing rather than failing.
@@ -28,8 +28,7 @@ public sealed class SmallPagesJourneyTests
         client.Tap("Account");
         client.RunUntilSettled("Patch Notes");
         client.Tap("Patch Notes");
-        world.Run(0.8f);
-        Assert.Equal(MenuPages.PatchNote, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.PatchNote);
         Assert.DoesNotContain(client.VisibleTexts(), text => text.StartsWith("Welcome to the wild!", StringComparison.Ordinal));
     }
 
@@ -74,7 +73,7 @@ public sealed class SmallPagesJourneyTests
         client.OpenTheMenu();
         client.RunUntilSettled("Settings");
         client.Tap("Settings");
-        world.Run(0.8f);
+        client.RunUntilPageAtRest(MenuPages.Settings);
         Assert.True(client.Get(() => DotNotificationManager.CheckStatus(MenuPages.Settings) && DotNotificationManager.CheckStatus(MenuPages.Support)));
     }
 }

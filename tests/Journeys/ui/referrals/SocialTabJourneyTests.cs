@@ -13,7 +13,7 @@ public sealed class SocialTabJourneyTests
         client.Press(Key.Enter);
         client.Press(Key.Backquote);
         world.RunUntil(() => client.VisibleTexts().Contains("Friends who entered your code"), 5);
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         return client.Get(() => Scenes.Find<SocialTabPopup>()!);
     }
 
@@ -33,7 +33,7 @@ public sealed class SocialTabJourneyTests
         ash.Quit();
 
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(1);
+        birch.RunUntilSettled("Menu");
         var popup = OpenFromTheConsole(world, birch);
         Assert.Contains("Birch Tail", birch.VisibleTexts());
         Assert.All(birch.Get(() => popup.tab.referral.slots.Select(slot => slot.tick.Active).ToList()), Assert.False);
@@ -58,14 +58,14 @@ public sealed class SocialTabJourneyTests
         // first slot is ticked.
         birch = world.Launch("birch");
         world.RunUntil(() => FirstStartJourney.Spawned(birch), 180);
-        world.Run(1);
+        birch.RunUntilSettled("Menu");
         OpenFromTheConsole(world, birch);
         Assert.Contains("You have redeemed a friend's code.", birch.VisibleTexts());
         birch.Quit();
 
         ash = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         popup = OpenFromTheConsole(world, ash);
         Assert.Equal([true, false, false, false, false], ash.Get(() => popup.tab.referral.slots.Select(slot => slot.tick.Active).ToArray()));
         Assert.Contains("Friends who entered your code", ash.VisibleTexts());
