@@ -125,6 +125,26 @@ public sealed class ItemInventoryTests
     }
 
     [Fact]
+    public void Changes_still_in_their_quiet_seconds_go_up_when_the_game_closes_but_for_an_item_moving_to_another_character()
+    {
+        using var game = new AccountFixture();
+        ItemInventory.SortNewItem(Item("w1"), "C1");
+        var moving = Item("w2");
+        ItemInventory.SortNewItem(moving, "C1");
+        moving.isMovingCharacter = true;
+        ItemInventory.UpdateItemCustomData("w1", new() { ["N"] = "Ash" });
+        ItemInventory.UpdateItemCustomData("w2", new() { ["N"] = "Birch" });
+        game.Run(1);
+
+        var sent = new List<BackendRequest>();
+        Backend.RequestSent += sent.Add;
+        game.Client.Quit();
+        var upload = Assert.Single(sent.OfType<FunctionRequest>(), call => call.Name == ItemInventory.BatchFunction);
+        Assert.Contains("\"Ash\"", upload.Arguments, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"Birch\"", upload.Arguments, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_change_waits_while_its_item_moves_to_another_character()
     {
         using var game = new AccountFixture();

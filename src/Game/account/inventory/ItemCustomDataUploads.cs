@@ -19,6 +19,7 @@ public static class ItemCustomDataUploads
         public readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>> changesToUpdate = [];
         public readonly Dictionary<string, float> timers = [];
         public readonly HashSet<(string Owner, string Id)> waiting = [];
+        public bool quitHooked;
     }
 
     private static State My => Runtime.Local<State>();
@@ -64,7 +65,39 @@ public static class ItemCustomDataUploads
         }
 
         My.waiting.Add((owner, instanceID));
+        HookQuit();
         EnumeratorObject.DDOLInstance.StartRoutine(UpdateCustomEnumerator(instanceID, owner, usePlayerInventory));
+    }
+
+    // A change still waiting out its quiet seconds when the window closes, such as the name just given to a new animal,
+    // goes up with the game's last requests rather than being lost.
+    private static void HookQuit()
+    {
+        if (My.quitHooked)
+            return;
+
+        My.quitHooked = true;
+        Runtime.Current.Quitting += SendAllPending;
+    }
+
+    /// <summary>Uploads every item's pending changes at once, but for an item that is moving to another character.</summary>
+    public static void SendAllPending()
+    {
+        var items = new List<(string InstanceId, string OwnerId, Dictionary<string, string> Data)>();
+        foreach (var (owner, pending) in My.changesToUpdate)
+        {
+            foreach (var id in pending.Keys.ToList())
+            {
+                if (ItemInventory.StackOf(owner)?.GetValueOrDefault(id) is { isMovingCharacter: true })
+                    continue;
+
+                pending.Remove(id, out var data);
+                items.Add((id, owner == ItemInventory.Player ? "" : owner, data!));
+            }
+        }
+
+        if (items.Count > 0)
+            SendUpdateToServer(items);
     }
 
     /// <summary>Uploads an item's pending changes at once.</summary>
