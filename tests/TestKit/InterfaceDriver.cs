@@ -156,11 +156,14 @@ public static class InterfaceDriver
     }
 
     /// <summary>
-    /// Steps until no popup slides in or out: what a show or a close began is over, so the stack holds what it will hold and
-    /// its top, if any, takes taps. Shows that wait for a slide-out keep the stack sliding until the last of them is in.
+    /// Steps until no popup slides in or out and the shade behind them has done fading: what a show or a close began is over,
+    /// so the stack holds what it will hold, its top, if any, takes taps, and with none left the shade no longer catches
+    /// them. Shows that wait for a slide-out keep the stack sliding until the last of them is in.
     /// </summary>
     public static void RunUntilPopupsAtRest(this TestClient client, float seconds = 10) =>
-        client.World.RunUntil(() => client.Get(() => !PopupSliding()), seconds, "no popup sliding in or out");
+        client.World.RunUntil(() => client.Get(() => !PopupSliding() && !ShadeFading()), seconds, "no popup sliding in or out, and the shade behind them still");
+
+    private static bool ShadeFading() => FullScreenPopupManager.Instance?._overlay is { } shade && Tweens.IsTweening(shade);
 
     private static bool MovesOfItself(Label label) =>
         label.GetInParents<UIFollowTarget>() is not null || label.GetInParents<UIContextWheelManager>() is not null

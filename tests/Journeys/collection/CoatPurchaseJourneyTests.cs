@@ -48,6 +48,7 @@ public sealed class CoatPurchaseJourneyTests
         DenSteps.TapIn<MissingCurrencyPopup>(client, "Buy");
         world.RunUntil(() => client.VisibleTexts().Contains("A new animal!") && client.Get(() => EditAnimalPopup.Instance?.Animal?.Skin) == coat, 30, "the bought wolf is shown");
         client.RunUntil(() => CurrencyInventory.HardCurrency == moonstones - price);
+        client.RunUntilSettled("Confirm");
         Assert.Equal(wolves + 1, client.Get(() => AnimalManager.CurrentCharacterAnimals.Count));
         MenuVisit.Picture(client, "collection-coat-obtained");
 

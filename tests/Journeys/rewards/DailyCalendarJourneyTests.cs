@@ -8,10 +8,11 @@ public sealed class DailyCalendarJourneyTests
     {
         if (!client.Get(() => MenuSystem.Instance!.Showing))
         {
-            client.Tap("Menu");
-            world.Run(0.6f);
+            client.OpenTheMenu();
+            client.RunUntilMenuAtRest();
         }
 
+        client.RunUntilSettled("Quests");
         client.Tap("Quests");
         client.RunUntilSettled(nameof(MenuPages.DailyRewards));
         client.Tap(nameof(MenuPages.DailyRewards));
