@@ -118,9 +118,10 @@ public sealed class VIPJourneyTests
 
         // Closing the box leads to the tiers for sale.
         client.RunUntil(() => Page(client)._activeSubPage == Page(client)._buyVIPPage);
-        client.RunUntilSettled("800");
+        var silver = Content.Rewards.RewardsSeed.SilverPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        client.RunUntilSettled(silver);
 
-        client.Tap(Content.Rewards.RewardsSeed.SilverPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        client.Tap(silver);
         client.RunUntilShown("Purchase VIP");
         Assert.Contains("Purchase VIP", client.VisibleTexts());
         client.Tap("Buy");
