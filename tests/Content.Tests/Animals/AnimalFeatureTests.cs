@@ -272,6 +272,45 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
+    /// An owl at rest folds its wings close down its sides, their tips in over its tail rather than standing off its flanks,
+    /// and looks ahead with both eyes out of its flat face: they were set on the sides of its head, looking out to each side.
+    /// </summary>
+    [Fact]
+    public void An_owl_s_folded_wings_meet_over_its_tail_and_its_eyes_look_ahead()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var owl = Standing(runtime, AnimalTypes.Owl);
+        var tail = Bone(owl, BodyParts.TailBone(1));
+        foreach (var side in "LR")
+        {
+            var (shoulder, tip) = (Bone(owl, BodyParts.WingBone(side, 1)), Bone(owl, $"{BodyParts.Wing}{side}Tip"));
+            string seen = $"the {side} wing's tip rests at {tip}, its shoulder at {shoulder}, the tail's root at {tail}";
+            Assert.True(MathF.Abs(tip.X) < 0.6f * MathF.Abs(shoulder.X), seen);
+            Assert.True(tip.Z < tail.Z + 0.05f && tip.Y < shoulder.Y, seen);
+        }
+
+        var rest = AnimalBodies.Of(AnimalTypes.Owl).Levels[0];
+        Vector3? Middle(Color color, float x)
+        {
+            var points = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Positions[v].X * x > 0 && rest.Colors[v].A > 0
+                && MathF.Abs(rest.Colors[v].R - color.R) + MathF.Abs(rest.Colors[v].G - color.G) + MathF.Abs(rest.Colors[v].B - color.B) < 0.01f)
+                .Select(v => rest.Positions[v]).ToList();
+            return points.Count == 0 ? null : points.Aggregate(Vector3.Zero, (sum, p) => sum + p) / points.Count;
+        }
+
+        foreach (var x in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var (eye, pupil) = (Middle(Species.Owl.EyeColor, x), Middle(Color.Hex(0x0D0B0B), x));
+            Assert.True(eye is not null && pupil is not null, $"no eye on the {x} side");
+            // The pupil sits on the eyeball the way the eye looks.
+            var look = Vector3.Normalize(pupil.Value - eye.Value);
+            Assert.True(MathF.Atan2(MathF.Abs(look.X), look.Z) * Maths.RadToDeg < 20, $"the {x} eye looks {look}");
+        }
+    }
+
+    /// <summary>
     /// An elephant's ears are broad flaps of its own grey standing off the sides of its head on every level, in a darker rim;
     /// they were two small round lumps, then grey on grey at 60 m.
     /// </summary>

@@ -38,6 +38,12 @@ public sealed record Quadruped
     public float TailGirth { get; init; } = 1;
     public float TailRise { get; init; }
     public float Eyes { get; init; } = 1;
+
+    /// <summary>
+    /// How far the eyes are set round from the sides of the skull to its front, 0 to 1, and look ahead with it: 1 for an
+    /// owl's, both forward in a flat face.
+    /// </summary>
+    public float EyesAhead { get; init; }
     public Color EyeColor { get; init; } = Color.Hex(0x6B4A1E);
 
     /// <summary>Two legs only, the hind pair, set <see cref="HindLegShift"/> forward under the body: the birds.</summary>

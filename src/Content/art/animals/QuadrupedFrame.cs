@@ -263,7 +263,7 @@ public sealed class QuadrupedFrame
     {
         float r = 0.016f * h * q.Eyes;
         foreach (var x in new[] { -1f, 1f })
-            yield return (SkullCenter + Vector3.Normalize(new Vector3(0.5f * x, 0.3f, 0.81f)) * (0.097f * h - r * 0.45f), x);
+            yield return (SkullCenter + Vector3.Normalize(new Vector3(float.Lerp(0.5f, 0.4f, q.EyesAhead) * x, 0.3f, 0.81f)) * (0.097f * h - r * 0.45f), x);
     }
 
     /// <summary>
@@ -298,7 +298,7 @@ public sealed class QuadrupedFrame
         foreach (var (center, x) in EyeCentres(h))
         {
             float r = 0.016f * h * q.Eyes;
-            var look = Vector3.Normalize(new Vector3(0.55f * x, 0.12f, 0.82f));
+            var look = Vector3.Normalize(new Vector3(float.Lerp(0.55f, 0.15f, q.EyesAhead) * x, 0.12f, 0.82f));
             var eye = new MeshBuilder()
                 .Paint(q.EyeColor).Sphere(center, r, 10)
                 .Paint(Color.Hex(0x0D0B0B)).Sphere(center + look * (r * 0.42f), r * 0.62f, 8)

@@ -205,13 +205,16 @@ public static class Species
         Rear = 70,
         HindLegShift = 0.06f,
         TailRise = 8,
-        Extras = f => SpeciesParts.Wings(f, 0.62f, Color.Hex(0x7A6244), feathered: true, tucked: true)
+        // Its folded wings are the tawny of its coat and lie close down its sides, their tips crossing over the tail; its
+        // eyes are set in front, both looking ahead out of the flat, round face.
+        Extras = f => SpeciesParts.Wings(f, 0.55f, Color.Hex(0xA8824F), feathered: true)
             .With(SpeciesParts.Beak(f, 0.5f, Color.Hex(0x5A4A30), hook: 0.75f))
             .With(SpeciesParts.FacialDisc(f, Color.Hex(0xD8C49C), Color.Hex(0x3A2A1A))),
         Ears = 0.5f,
         EarGirth = 0.9f,
         Head = 1.55f,
         Eyes = 2.1f,
+        EyesAhead = 1,
         EyeColor = Color.Hex(0xF2A81C),
         NeckLength = 0.15f,
     };

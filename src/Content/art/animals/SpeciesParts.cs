@@ -367,8 +367,8 @@ public static class SpeciesParts
         var builder = new MeshBuilder();
         foreach (var x in (ReadOnlySpan<float>)[-1, 1])
         {
-            var toward = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 26 * Maths.DegToRad * x);
-            var centre = f.SkullCenter + Vector3.Normalize(new Vector3(0.42f * x, 0.1f, 0.9f)) * (0.094f * h);
+            var toward = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 20 * Maths.DegToRad * x);
+            var centre = f.SkullCenter + Vector3.Normalize(new Vector3(0.36f * x, 0.14f, 0.9f)) * (0.094f * h);
             builder.Paint(rim).Ellipsoid(centre - Vector3.Transform(Vector3.UnitZ, toward) * (0.006f * h), new Vector3(0.066f, 0.076f, 0.012f) * h, 10, toward);
             builder.Paint(face).Ellipsoid(centre, new Vector3(0.056f, 0.066f, 0.012f) * h, 10, toward);
         }
@@ -480,10 +480,12 @@ public static class SpeciesParts
                 // A bird's wing rolls down about the body's length from the flat line it spreads on, so that its skin lies
                 // down the flank from the arm, and pitches down at the shoulder, so that its tip reaches back over the rump;
                 // its hand turns up a little at the wrist, so that a long wing's tip stays over the ground. It is folded on
-                // the level body; on one that sits up it then turns up with the trunk by part of its rise, so that it lies
-                // down the back and not out behind it, its tip above the feet.
+                // the level body; on one that sits up it then turns up with the trunk by most of its rise, so that it lies
+                // down the back and not out behind it, its tip above the feet, and swings in a little toward the other, so
+                // that the two tips meet over the tail as an owl's do.
                 var risen = Quaternion.Euler(-RearShare * q.Rear, 0, 0);
-                whole = risen * Quaternion.Euler(-LaidPitch, 0, 0) * Quaternion.Euler(0, 0, x * LaidRoll);
+                var inward = Quaternion.Euler(0, x * RearCross * q.Rear / 90, 0);
+                whole = risen * inward * Quaternion.Euler(-LaidPitch, 0, 0) * Quaternion.Euler(0, 0, x * LaidRoll);
                 hand = Fold(mesh, Columns * 2 / 3, LaidHand, tip - wristAt, whole, reach => reach.Y);
             }
 
@@ -720,9 +722,10 @@ public static class SpeciesParts
 
     /// <summary>
     /// The share of a body's rise as it sits up, as an owl's, that its folded wings rise with: they lie down its back, but
-    /// turned up with the whole trunk their tips would hang down past its feet.
+    /// turned up with the whole trunk their tips would hang down past its feet; and the degrees that they swing in toward
+    /// each other over the tail on a body sat straight up.
     /// </summary>
-    private const float RearShare = 0.5f;
+    private const float RearShare = 0.8f, RearCross = 14;
 
     /// <summary>Which column of the wing's skin, from the body (0) to the tip, a vertex lies on.</summary>
     private static int MembraneColumn(int vertex) => vertex % (Columns + 1);
