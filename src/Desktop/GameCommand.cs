@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Pellomar.Protocol;
 
@@ -25,8 +26,10 @@ public static partial class GameCommand
                 result.AddError($"The size \"{text}\" should look like 1280x720, at least 320 wide and 240 high and at most 7680 each way.");
             if (result.GetValue(server) is { } address && !Uri.TryCreate(address, UriKind.Absolute, out _))
                 result.AddError($"The server \"{address}\" is not an address such as http://localhost:{Endpoints.DefaultPort}.");
-            // Only minutes that were typed are checked: the root's validator sees an untyped option as 0, not its default.
-            if (result.GetResult(minutes) is { Implicit: false } typed && typed.GetValueOrDefault<int>() is < 1 or > 24 * 60)
+            // Only minutes that were typed are checked: the root's validator sees an untyped option as 0, not its default. Minutes
+            // that are no whole number are the parser's own error; reading them here would throw instead.
+            if (result.GetResult(minutes) is { Implicit: false, Tokens: [var typed] }
+                && int.TryParse(typed.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var playMinutes) && playMinutes is < 1 or > 24 * 60)
                 result.AddError("The autoplay's minutes should be from 1 to 1440.");
         });
         root.SetAction(result => GameWindow.Run(new DesktopOptions

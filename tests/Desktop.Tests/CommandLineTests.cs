@@ -33,6 +33,8 @@ public sealed class CommandLineTests
     [InlineData("--profile", "../../etc")]
     [InlineData("--server", "not an address")]
     [InlineData("--autoplay", "1", "--autoplay-minutes", "0")]
+    [InlineData("--autoplay", "1", "--autoplay-minutes", "0.5")]
+    [InlineData("--autoplay", "1", "--autoplay-minutes", "soon")]
     public void A_wrong_option_stops_with_one_sentence_and_a_failure(params string[] args)
     {
         var error = new StringWriter();
