@@ -86,8 +86,9 @@ public sealed class MapRegionNames(MapUIManager manager)
         var spots = NameSpots.Select(offset => place + offset * step).Select(spot => Inside(Rect.Between(spot - size / 2, spot + size / 2), picture));
         // A name far from its place reads as another's: each spot further round costs as much as a small overlap.
         // Its own waystone above all stays in view: that is what a player taps to travel there.
+        var own = _markerRects.FindAll(marker => marker.Contains(place));
         var (best, _) = BoxPlacement.Least(spots, (rect, i) =>
-            BoxPlacement.Covered(rect, _markerRects) + 3 * CoveredAt(rect, place) + 4 * BoxPlacement.Covered(rect, _placedNames) + i * SpotCost
+            BoxPlacement.Covered(rect, _markerRects) + 3 * BoxPlacement.Covered(rect, own) + 4 * BoxPlacement.Covered(rect, _placedNames) + i * SpotCost
             + (Strays(rect, index) ? StrayCost : 0));
 
         name.Transform.LocalPosition = new Vector3(best.Center - place, 0);
@@ -164,18 +165,5 @@ public sealed class MapRegionNames(MapUIManager manager)
         var x = Maths.Clamp(rect.X, picture.X, MathF.Max(picture.X, picture.XMax - rect.Width));
         var y = Maths.Clamp(rect.Y, picture.Y, MathF.Max(picture.Y, picture.YMax - rect.Height));
         return new Rect(x, y, rect.Width, rect.Height);
-    }
-
-    /// <summary>How much of the markers that stand on the place itself the box covers.</summary>
-    private float CoveredAt(Rect box, Vector2 place)
-    {
-        float area = 0;
-        foreach (var marker in _markerRects)
-        {
-            if (marker.Contains(place) && box.Overlaps(marker))
-                area += box.Intersection(marker).Width * box.Intersection(marker).Height;
-        }
-
-        return area;
     }
 }
