@@ -170,6 +170,9 @@ public abstract class Ability : DataAsset
     /// <summary>The stats the kind reads and how each is shown.</summary>
     protected virtual List<(string stat, StandardAbilityStatTypes type)> GetAllRankIDs() => [];
 
+    /// <summary>The stats the kind reads, as it lists them: for the checks that every one of them has its ranked values.</summary>
+    internal IReadOnlyList<(string stat, StandardAbilityStatTypes type)> StatsRead() => GetAllRankIDs();
+
     /// <summary>The first stat of that name over all groups at a rank; 0 when there is none.</summary>
     public virtual float GetRankedStats(string stat, int fixedRank) => RankGrouping.Find(rankingInfo, stat)?.GetRankedInfo(fixedRank) ?? 0;
 

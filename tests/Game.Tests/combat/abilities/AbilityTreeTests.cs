@@ -1,15 +1,9 @@
-using System.Reflection;
 using Pellomar.Content.Combat;
 
 namespace TovanGames.Tests.Combat.Abilities;
 
 public sealed class AbilityTreeTests : CombatTest
 {
-    private static readonly MethodInfo RankIDs = typeof(Ability).GetMethod("GetAllRankIDs", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private static List<(string stat, StandardAbilityStatTypes type)> StatsOf(Ability ability) =>
-        (List<(string stat, StandardAbilityStatTypes type)>)RankIDs.Invoke(ability, null)!;
-
     [Fact]
     public void Every_authored_ability_is_named_described_in_both_languages_and_has_every_stat_it_reads_at_both_ends()
     {
@@ -21,7 +15,7 @@ public sealed class AbilityTreeTests : CombatTest
             Assert.False(string.IsNullOrWhiteSpace(terms[row.Name]));
             Assert.False(string.IsNullOrWhiteSpace(terms[row.Description]));
             Assert.StartsWith(AbilityIcons.Prefix, ability.SpriteName);
-            foreach (var (stat, _) in StatsOf(ability))
+            foreach (var (stat, _) in ability.StatsRead())
             {
                 var info = ability.rankingInfo.SelectMany(g => g.rankings).SingleOrDefault(r => r.statType == stat);
                 Assert.True(info is not null, $"{row.Name} reads {stat} but has none");
