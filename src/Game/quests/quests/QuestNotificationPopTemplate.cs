@@ -8,12 +8,17 @@ public sealed class QuestNotificationPopTemplate : Component
     public float lifeTime = 3;
     public required Widget body;
 
+    /// <summary>The fade in, and the fade out that ends the pop-up; each made when it starts.</summary>
+    public Tween? showTween { get; private set; }
+
+    public Tween? hideTween { get; private set; }
+
     public void SetUp(string name, string description, Entity questDisplay)
     {
         questName.text = name;
         questDescription.text = description;
         body.Alpha = 0;
-        body.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
+        showTween = body.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
         EnumeratorObject.Instance.StartRoutine(LiveFor(questDisplay));
     }
 
@@ -30,6 +35,6 @@ public sealed class QuestNotificationPopTemplate : Component
         }
 
         if (this.Exists())
-            body.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast).OnComplete(DestroySelf);
+            hideTween = body.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast).OnComplete(DestroySelf);
     }
 }
