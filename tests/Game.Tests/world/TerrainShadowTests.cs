@@ -51,14 +51,17 @@ public sealed class TerrainShadowTests : FoundationTest
     }
 
     [Fact]
-    public void The_component_publishes_the_map_where_the_terrain_lies_and_switches_its_keyword()
+    public void The_component_publishes_the_map_by_the_end_of_its_first_frame_where_the_terrain_lies_and_switches_its_keyword()
     {
         var data = new TerrainData(33, new Vector3(64, 20, 32));
         var terrain = new Entity("Terrain", null).Add(new Terrain { Data = data });
         terrain.Transform.Position = new Vector3(-32, 0, 16);
         var sun = new Entity("Sun").Add(new Light());
+        sun.Transform.Rotation = Quaternion.Euler(90, 0, 0);
         var shadow = terrain.Entity.Add(new HeightmapShadow { terrain = terrain, light = sun });
         Step();
+        // The first map is worked out on other threads, but is in the texture by the end of the frame that placed it.
+        Assert.All(shadow.occlusionTexture!.Pixels, texel => Assert.Equal(255, texel));
         Assert.True(ShaderGlobals.HasKeyword(HeightmapShadow.ShadowsKeyword));
         Assert.Equal(new Vector4(1 / 64f, 1 / 32f, 0.5f, -0.5f), ShaderGlobals.Values.GetVector(HeightmapShadow.ScaleOffsetGlobal));
         Assert.Same(shadow.occlusionTexture, ShaderGlobals.Values.GetTexture(HeightmapShadow.OcclusionGlobal));

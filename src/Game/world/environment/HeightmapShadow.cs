@@ -70,9 +70,11 @@ public sealed class HeightmapShadow : Component
             var size = terrainData.Size;
             var job = Job(-light.Transform.Forward / size);
             running = Task.Run(job.Run);
+
+            // The first map is worked out while the rest of the scene is built, and is in place before its first picture.
             if (first)
-                running.Wait();
-            while (!running.IsCompleted)
+                yield return Wait.EndOfFrame;
+            while (!first && !running.IsCompleted)
                 yield return Wait.NextFrame;
 
             Complete();
