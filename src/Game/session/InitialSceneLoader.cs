@@ -27,6 +27,7 @@ public sealed class InitialSceneLoader : Component
         // One resolver for every conversion: it keeps what it has worked out of each type, which a new one works out again.
         var resolver = new DicionaryKeyResolver();
         JsonConvert.DefaultSettings = () => new JsonSerializerSettings { ContractResolver = resolver };
+        _ = Task.Run(WeeklyEvents.WeeklyEventCollection.WarmUpReading);
         // The rooms' client joins no lobby of its own accord here, so there is nothing to turn off before the first join.
         AnimalManager.InitManager();
         Display.NeverSleep = true;

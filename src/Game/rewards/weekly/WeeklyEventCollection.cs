@@ -81,6 +81,14 @@ public sealed class WeeklyEventCollection : IReadOnlyList<WeeklyEvent>
         return result;
     }
 
+    /// <summary>
+    /// Reads one small event and its progress, so that the reader has worked out these types, on any thread, before the
+    /// world first reads the device's copy on the main one.
+    /// </summary>
+    public static (List<WeeklyEventData> Events, List<WeeklyEventProgress> Progress) WarmUpReading() => (
+        ToEventData("""[{"ID":0,"T":"","D":"","S":{"S":0},"Du":7,"C":{"VIP":1,"P":0},"TS":0,"Tiers":[{"B":0,"P":{"T":0,"C":1,"Q":1},"R":{"T":1,"R":1,"Q":1}}]}]"""),
+        ToEventProgress("""[{"ID":0,"BP":0,"R":[0]}]"""));
+
     private static List<T> Parse<T>(string json, string failure)
     {
         try

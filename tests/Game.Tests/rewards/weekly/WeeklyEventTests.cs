@@ -23,6 +23,17 @@ public sealed class WeeklyEventTests : FoundationTest
         new(Data(startDaysAgo: startDaysAgo, days: days), new WeeklyEventProgress { EventID = 7, Battlepoints = points, ClaimedRewards = [.. claimed] });
 
     [Fact]
+    public void The_warm_up_reads_a_whole_event_with_both_rewards_of_a_tier_and_its_progress()
+    {
+        var (events, progress) = WeeklyEventCollection.WarmUpReading();
+
+        var tier = Assert.Single(Assert.Single(events).Tiers);
+        Assert.True(tier.HasPremium && tier.HasRegular);
+        Assert.Equal([0], Assert.Single(progress).ClaimedRewards);
+        Assert.Single(new WeeklyEvent(events[0], progress[0]).Tiers);
+    }
+
+    [Fact]
     public void Tiers_need_the_running_sum_of_their_gaps_and_keep_their_reward_ids_when_one_is_missing()
     {
         var data = Data();
