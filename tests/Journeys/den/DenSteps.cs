@@ -54,9 +54,13 @@ internal static class DenSteps
         world.RunUntil(() => InTheDen(client), 60);
     }
 
-    /// <summary>Whether the client's animal stands in its den, the cave built and nothing over the screen.</summary>
+    /// <summary>
+    /// Whether the client's animal stands in its den, the cave built and nothing over the screen: the black that the den
+    /// comes in under has faded away.
+    /// </summary>
     public static bool InTheDen(TestClient client) =>
-        client.Get(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom && DenBuilder.IsBuilt)
+        client.Get(() => Scenes.Active.Name == Content.Den.DenScene.Name && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom && DenBuilder.IsBuilt
+            && ScreenFader.Instance is not { _panel.Alpha: > 0.01f })
         && client.ScreenFree();
 
     /// <summary>Steps until every animal of the den lies at rest, as they settle after the player comes down.</summary>

@@ -26,8 +26,7 @@ public sealed class MergeJourney
         client.Tap("Den");
         client.RunUntilSettled("Merge");
         client.Tap("Merge");
-        world.Run(1.2f);
-        Assert.Equal(MenuPages.Merge, client.Get(() => MenuSystem.Instance!.CurrentPageType));
+        client.RunUntilPageAtRest(MenuPages.Merge);
     }
 
     [Fact]
@@ -35,7 +34,6 @@ public sealed class MergeJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var main = AtLevel(world, ash, 5, AllWolfSkins.E);
         var common = AtLevel(world, ash, 8, AllWolfSkins.E);
         var rare = AtLevel(world, ash, 3, AllWolfSkins.O);
@@ -53,7 +51,7 @@ public sealed class MergeJourney
         for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
         {
             ash.Press(Key.Escape);
-            world.Run(1);
+            ash.RunUntilInterfaceAtRest();
         }
 
         ash.Do(() => CharacterManager.CurrentCharacterLevel = 3);
@@ -63,7 +61,7 @@ public sealed class MergeJourney
         Assert.Contains("Select For Merge", ash.VisibleTexts());
         PackPageJourney.TapCard(world, ash, common);
         PackPageJourney.TapCard(world, ash, rare);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         Assert.Equal(1386, ash.Get(() => MergePage.data.ExperienceFromMergedAnimals()));
         Assert.Contains("Animal Level +2", ash.VisibleTexts());
         MenuVisit.Picture(ash, "merge-preview");
@@ -77,7 +75,7 @@ public sealed class MergeJourney
         MenuVisit.Picture(ash, "merge-confirm");
         ash.Tap("Confirm");
         world.RunUntil(() => ash.Get(() => FullscreenLoader.Instance?.IsShowing != true), 20);
-        world.Run(1);
+        ash.RunUntil(() => main.ActualLevel == 7, 5, "the main animal levelled");
         Assert.Equal((7, 6), ash.Get(() => (main.ActualLevel, main.Experience)));
         Assert.Equal(meat - price, ash.Get(() => CurrencyInventory.SoftCurrency));
         Assert.DoesNotContain(common.instanceId, ash.Get(() => AnimalManager.CurrentCharacterAnimals.Keys.ToList()));
@@ -99,7 +97,6 @@ public sealed class MergeJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var main = AtLevel(world, ash, 2, AllWolfSkins.E);
         var merged = AtLevel(world, ash, 6, AllWolfSkins.E);
         var paid = false;
@@ -125,7 +122,7 @@ public sealed class MergeJourney
         ])
         {
             world.RunUntil(() => ash.VisibleTexts().Contains(step), 5, step);
-            world.Run(0.5f);
+            ash.RunUntilShown(step);
             if (step.StartsWith("Your main", StringComparison.Ordinal))
                 MenuVisit.Picture(ash, "merge-walkthrough");
             ash.Tap("Continue");
@@ -135,13 +132,12 @@ public sealed class MergeJourney
         ash.RunUntilSettled("Continue");
         ash.Tap("Continue");
         world.RunUntil(() => ash.Get(() => TutorialDialogue.Instance is not { IsShowingDialogue: true }), 5);
-        world.Run(0.5f);
-        Assert.False(ash.Get(() => UILocker.EverythingLocked || UILocker.OverlayShown), "the walkthrough let go of the page");
+        ash.RunUntil(() => !(UILocker.EverythingLocked || UILocker.OverlayShown), 2, "the walkthrough let go of the page");
 
         // No resources held: the merge offers to buy them.
         PackPageJourney.TapCard(world, ash, main);
         PackPageJourney.TapCard(world, ash, merged);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         var lacking = ash.Get(() => EnumExtensions.AllResources().Where(resource => ResourceInventory.GetResourceAmount(resource) < MergePage.data.ResourcesRequired(resource)).ToList());
         Assert.NotEmpty(lacking);
         var had = ash.Get(() => lacking.ToDictionary(resource => resource, ResourceInventory.GetResourceAmount));
@@ -149,10 +145,11 @@ public sealed class MergeJourney
         ShopVisit.TapAndSettle(world, ash, "Merge Animals");
         ash.Tap("Confirm");
         world.RunUntil(() => ash.VisibleTexts().Contains("Get Missing Resources"), 5);
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "merge-missing-resources");
         DenSteps.TapIn<MissingCurrencyPopup>(ash, Content.UI.Frames.CloseButton);
-        world.Run(1.5f);
+        ash.RunUntil(() => MissingCurrencyPopup.instance is not { Entity.IsActiveInScene: true }, 5, "the offer put away");
+        ash.RunUntilInterfaceAtRest();
         Assert.Equal(before, ash.Get(() => (main.ActualLevel, main.Experience)));
         Assert.Contains(merged.instanceId, ash.Get(() => AnimalManager.CurrentCharacterAnimals.Keys.ToList()));
 
@@ -160,14 +157,13 @@ public sealed class MergeJourney
         ShopVisit.TapAndSettle(world, ash, "Merge Animals");
         ash.Tap("Confirm");
         world.RunUntil(() => ash.VisibleTexts().Contains("Get Missing Resources"), 5);
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         var asked = ash.Get(() => int.Parse(Scenes.Find<MissingCurrencyPopup>()!.Entity.GetAllInChildren<Widget>()
             .First(widget => widget.Name == "Buy" && widget.IsVisible).Entity.GetInChildren<UILabel>()!.PlainText, System.Globalization.CultureInfo.InvariantCulture));
         DenSteps.TapIn<MissingCurrencyPopup>(ash, "Buy");
         world.RunUntil(() => ash.Get(() => !AnimalManager.CurrentCharacterAnimals.ContainsKey(merged.instanceId)), 20, "the merge went ahead");
         world.RunUntil(() => ash.Get(() => FullscreenLoader.Instance?.IsShowing != true), 20);
-        world.Run(1);
-        Assert.True(ash.Get(() => main.ActualLevel) > before.ActualLevel);
+        ash.RunUntil(() => main.ActualLevel > before.ActualLevel, 5, "the main animal levelled");
         Assert.Equal(moonstones - asked, ash.Get(() => CurrencyInventory.HardCurrency));
         // What was bought went into the merge: no more of a lacking resource is left than was held before.
         Assert.All(lacking, resource => Assert.InRange(ash.Get(() => ResourceInventory.GetResourceAmount(resource)), 0, had[resource]));

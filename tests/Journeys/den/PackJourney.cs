@@ -11,13 +11,12 @@ public sealed class PackJourney
         using var world = new TestWorld();
         var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         ash.Do(() => VIP.CurrentTier = Tier.Gold);
         AllWolfSkins[] coats = [AllWolfSkins.B, AllWolfSkins.C, AllWolfSkins.D];
         var hunters = coats.Select(coat => DenSteps.Wolf(world, ash, GenderEnum.Male, skin: coat)).ToList();
         DenSteps.IntoTheDen(world, ash);
         world.RunUntil(() => ash.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.Count) == 3, 20);
-        world.Run(3);
+        DenSteps.UntilTheAnimalsRest(world, ash);
         // Each waits where it can be tapped alone.
         ash.Do(() =>
         {
@@ -34,23 +33,25 @@ public sealed class PackJourney
                 GameCamera.instance?.SnapFollowersToPlayer();
             });
             DenSteps.LookAt(ash, at + new Vector3(2.5f, 0, 0));
-            world.Run(0.8f);
+            DenSteps.UntilTheCameraRests(ash);
             DenSteps.TapAnimal(world, ash, hunter, approach: false);
             ash.Tap("Hunt with me");
-            world.Run(0.5f);
+            ash.RunUntil(() => PlayerIdentity.activePackMembers.ContainsKey(hunter.instanceId), 5, "the hunter taken");
         }
 
         Assert.Equal(3, ash.Get(() => PlayerIdentity.activePackMembers.Count));
         ash.Do(() => RoomHandling.LoadIntoPVE(false, false));
         world.RunUntil(() => ash.Get(() => RoomManager.IsWorld && !RoomManager.IsDen && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count) == 3, 10);
-        world.Run(4);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.All(member => Vector3.Distance(member.Transform.Position, PlayerReferences.LocalPlayer.Transform.Position) < 6), 10,
+            "each hunter beside its player");
         var pack = ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!);
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform);
         Assert.All(ash.Get(() => pack.allActivePacks.ToList()), member =>
             Assert.True(ash.Get(() => Vector3.Distance(member.Transform.Position, wolf.Position)) < 6, "each hunter keeps beside its player"));
         var skins = ash.Get(() => pack.allActivePacks.Select(member => member.Get<BaseDenAnimalClass>()!.Skin!.GetID()).Order().ToList());
         Assert.Equal(coats.Select(coat => (int)coat).Order(), skins);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "world-pack");
 
         // Birch, in the same room, sees Ash's three hunters in their coats.
@@ -67,7 +68,6 @@ public sealed class PackJourney
         using var world = new TestWorld();
         var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         ash.Do(() => VIP.CurrentTier = Tier.Gold);
         var hunters = Enumerable.Range(0, 3).Select(_ => DenSteps.Wolf(world, ash, GenderEnum.Male)).ToList();
         ash.Do(() =>
@@ -87,7 +87,8 @@ public sealed class PackJourney
             PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(3, 0, 0));
         });
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp.Count) > 0, 10);
-        world.Run(3);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.All(member => Vector3.Distance(member.Transform.Position, PlayerReferences.LocalPlayer.Transform.Position) < 6), 10,
+            "each hunter beside its player");
         var deer = ash.Get(() =>
         {
             var wolf = PlayerReferences.LocalPlayer!.Transform.Position;
@@ -124,6 +125,7 @@ public sealed class PackJourney
             });
             world.Run(0.3f);
             ash.Press(Key.E);
+            // A bite, then the pause to the next that a player's pace gives it.
             world.Run(1.2f);
         }
 
@@ -151,7 +153,7 @@ public sealed class PackJourney
             manager.DestroyAll();
             manager.LoadActivePackMembers([1, 250, 2, 3, 4, 5, 6], AnimalTypes.Wolf);
         });
-        world.Run(1);
+        world.RunUntil(() => birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count) > 0, 2);
         Assert.Equal(2, birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count));
     }
 }

@@ -1,3 +1,4 @@
+using TovanGames.UI;
 using Pellomar.Journeys.Interface;
 
 namespace Pellomar.Journeys.Den;
@@ -10,17 +11,16 @@ public sealed class TrainingJourney
     {
         using var world = new TestWorld();
         var (ash, _, _, cub) = DenSteps.PackInTheDen(world);
-        world.Run(2);
         // The cub's own popup, from its card in the pack.
         PackPageJourney.OpenPack(world, ash);
         PackPageJourney.TapCard(world, ash, cub);
-        world.Run(1);
+        ash.RunUntil(() => Scenes.FindAll<EditAnimalJobInfo>().Any(info => info.Entity.IsActiveInScene && info.Animal == cub), 5, "the cub's popup shown");
+        ash.RunUntilScreenAtRest();
         Assert.Contains("Growing...", ash.VisibleTexts());
         MenuVisit.Picture(ash, "den-cub-growing");
         ash.Tap("Start Training");
-        world.Run(1);
         var name = ash.Get(() => cub.animalName);
-        Assert.Contains(name + " will now follow you into the world.", ash.VisibleTexts());
+        ash.RunUntilShown(name + " will now follow you into the world.");
         Assert.True(ash.Get(() => PlayerCubTrainingManager.IsBeingTrained(cub)));
         ash.Tap("Close");
         ash.RunUntilShown("Training...");
@@ -29,10 +29,11 @@ public sealed class TrainingJourney
         for (var presses = 0; presses < 4 && ash.Get(() => MenuSystem.Instance!.Showing || FullScreenPopupManager.Instance!.Count > 0); presses++)
         {
             ash.Press(Key.Escape);
-            world.Run(1);
+            ash.RunUntilInterfaceAtRest();
         }
 
-        world.Run(6);
+        // The cub walks up and stands a few steps off its player.
+        ash.RunUntilSteady(() => Vector3.Round(DenSteps.BodyOf(ash, cub).Transform.Position * 10), 15);
         var apart = ash.Get(() => Vector3.Distance(DenSteps.BodyOf(ash, cub).Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position));
         Assert.True(apart is > 1 and < 4, $"the cub follows its player a few steps off, not inside its body: {apart} m away");
         MenuVisit.Picture(ash, "den-cub-follows");
@@ -42,13 +43,12 @@ public sealed class TrainingJourney
         world.RunUntil(() => ash.Get(() => RoomManager.IsWorld && !RoomManager.IsDen && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.CubManager!.IsTraining), 10);
         var trainer = ash.Get(() => PlayerReferences.LocalPlayer!.CubManager!);
-        world.Run(2);
-        Assert.Contains(name, ash.VisibleTexts());
+        ash.RunUntil(() => ash.VisibleTexts().Contains(name), 5, "the cub's name over it");
         var before = ash.Get(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange);
         for (var kill = 0; kill < 3; kill++)
             ash.Do(() => PlayerReferences.LocalPlayer!.Unit!.OnAnimalKilled?.Invoke(5, AnimalTypes.Boar));
-        world.Run(2);
-        Assert.True(ash.Get(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange) > before + 2, "kills grow the cub");
+        ash.RunUntil(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange > before + 2, 5, "kills grow the cub");
+        ash.RunUntilSteady(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange);
         MenuVisit.Picture(ash, "world-cub-training");
 
         world.RunUntil(() => ash.VisibleTexts().Contains(name + " has fully grown"), 120);
@@ -62,18 +62,17 @@ public sealed class TrainingJourney
     {
         using var world = new TestWorld();
         var (ash, mother, _, cub) = DenSteps.PackInTheDen(world);
-        world.Run(2);
         DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
-        world.Run(0.5f);
+        DenSteps.UntilTheCameraRests(ash);
         DenSteps.TapAnimal(world, ash, mother);
         ash.Tap("Mentor");
-        world.Run(1.2f);
-        Assert.Equal(MenuPages.Pack, ash.Get(() => MenuSystem.Instance!.CurrentPageType));
+        ash.RunUntilPageAtRest(MenuPages.Pack);
         ash.Tap("Adult Card");
-        world.Run(1);
+        ash.RunUntil(() => Scenes.FindAll<AnimalCardList>().Any(list => list.Entity.IsActiveInScene), 5, "the list to pick from");
         PackPageJourney.TapCard(world, ash, mother);
+        ash.RunUntilSettled("Cub Card");
         ash.Tap("Cub Card");
-        world.Run(1);
+        ash.RunUntil(() => Scenes.FindAll<AnimalCardList>().Any(list => list.Entity.IsActiveInScene), 5, "the list to pick from");
         PackPageJourney.TapCard(world, ash, cub);
         ash.Tap("Start Mentoring");
         ash.RunUntilShown("Mentoring");
@@ -81,7 +80,7 @@ public sealed class TrainingJourney
         MenuVisit.Picture(ash, "den-mentoring");
         var left = ash.Get(() => AgeManager.RemainingTime(cub).TotalSeconds);
         ash.Tap("Start Training");
-        world.Run(1);
+        ash.RunUntil(() => StaticJobManagement.ActiveJobs.OfType<TrainingJob>().Any(), 5, "the training under way");
 
         var job = ash.Get(() => StaticJobManagement.ActiveJobs.OfType<TrainingJob>().Single());
         var leftAtStart = ash.Get(() => (AgeManager.CurrentEndTime(cub) - job.startTime).TotalSeconds);

@@ -7,6 +7,10 @@ public sealed class WheelJourneyTests
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
 
+    /// <summary>Steps until the camera behind the wolf has come to rest, so that what it shows is tapped where it is drawn.</summary>
+    private static void UntilTheCameraRests(TestClient client) =>
+        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+
     internal static Vector2 OwnAnimal(TestClient client) => client.Get(() =>
     {
         var context = PlayerReferences.LocalPlayer!.GetInChildren<HasContextWheel>()!;
@@ -19,10 +23,9 @@ public sealed class WheelJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        UntilTheCameraRests(ash);
         ash.Click(OwnAnimal(ash));
-        world.Run(0.5f);
-        Assert.True(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "the wheel opened");
+        ash.RunUntilWheelOpen();
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled), "the tapped wolf is outlined");
         var emote = ash.Get(() => Scenes.FindAll<SocialContext>().First(button => button.IsActiveAndEnabled && button.buttonLabel!.text.Length > 0 && button.buttonLabel.text != "Assign"));
         var name = ash.Get(() => emote.buttonLabel!.text);
@@ -30,27 +33,23 @@ public sealed class WheelJourneyTests
         ash.Screenshot().Save(Path.Combine(Shots, "emote-wheel.png"));
 
         ash.Tap(name);
-        world.Run(0.3f);
-        Assert.False(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "a press closes the wheel");
+        ash.RunUntil(() => !UIContextWheelManager.Instance!.ActiveWheel(), 2, "a press closes the wheel");
         Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled), "the outline went with the wheel");
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalEmoteManager>(includeInactive: true)?.ActiveEmote is not null
             || PlayerReferences.LocalPlayer!.EmoteManager!.emoting), "the emote plays");
 
         ash.Click(OwnAnimal(ash));
-        world.Run(0.3f);
+        ash.RunUntilWheelOpen();
         ash.Click(OwnAnimal(ash));
-        world.Run(0.3f);
-        Assert.False(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "a second tap on the wolf closes its wheel");
+        ash.RunUntil(() => !UIContextWheelManager.Instance!.ActiveWheel(), 2, "a second tap on the wolf closes its wheel");
 
         // A tap on the sky, where nothing offers a wheel, takes the outline off.
         ash.Click(new Vector2(640, 40));
-        world.Run(0.3f);
-        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled), "the outline went with the tap elsewhere");
+        ash.RunUntil(() => !PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled, 2, "the outline went with the tap elsewhere");
 
         // Setting off with the movement keys closes the wheel, as a press on the stick does, instead of its riding along.
         ash.Click(OwnAnimal(ash));
-        world.Run(0.3f);
-        Assert.True(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "the wheel opened again");
+        ash.RunUntilWheelOpen();
         ash.Hold(Key.W, 0.3f);
         Assert.False(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "setting off closes the wheel");
         Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled), "the outline went with the wheel");
@@ -64,7 +63,8 @@ public sealed class WheelJourneyTests
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = PlayerReferences.LocalPlayer.Transform.Position + new Vector3(2, 0, 3));
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<PlayerReferences>().Count(player => !player.IsLocalPlayer)) == 1, 10);
-        world.Run(2);
+        ash.RunUntilSteady(() => Vector3.Round(Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).Transform.Position * 100));
+        UntilTheCameraRests(ash);
         ash.Do(() =>
         {
             var other = Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).GetInChildren<HasContextWheel>()!;
@@ -89,7 +89,8 @@ public sealed class WheelJourneyTests
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = PlayerReferences.LocalPlayer.Transform.Position + new Vector3(2, 0, 3));
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<PlayerReferences>().Count(player => !player.IsLocalPlayer)) == 1, 10);
-        world.Run(2);
+        ash.RunUntilSteady(() => Vector3.Round(Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).Transform.Position * 100));
+        UntilTheCameraRests(ash);
         var other = ash.Get(() =>
         {
             var context = Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).GetInChildren<HasContextWheel>()!;
@@ -97,19 +98,19 @@ public sealed class WheelJourneyTests
             return new Vector2(point.X, point.Y);
         });
         ash.Click(other);
-        world.Run(0.5f);
+        ash.RunUntilWheelOpen();
         ash.Screenshot().Save(Path.Combine(Shots, "message-wheel.png"));
         var (message, menu) = ash.Get(() => (InterfaceDriver.FindVisible("Message")!.VisibleScreenRect, InterfaceDriver.FindVisible("Menu")!.VisibleScreenRect));
         // Screen pixels count up from the bottom: the button stands wholly under the top row of the HUD.
         Assert.True(message.YMax <= menu.Y, $"the message button {message} stays under the menu button {menu}");
 
         ash.Tap("Message");
-        world.Run(1);
+        ash.RunUntilSettled("Rules Text");
         var rules = ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center);
         ash.Scroll(rules, -30);
         ash.RunUntilSettled("I agree");
         ash.Tap("I agree");
-        world.Run(0.5f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "message-chat.png"));
         Assert.Contains(ash.VisibleTexts(), text => text.StartsWith("Chatting to: Birch Tail", StringComparison.Ordinal));
     }
@@ -122,10 +123,9 @@ public sealed class WheelJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => Display.Resize(width, height));
-        world.Run(2);
+        UntilTheCameraRests(ash);
         ash.Click(OwnAnimal(ash));
-        world.Run(0.5f);
-        Assert.True(ash.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), "the wheel opened");
+        ash.RunUntilWheelOpen();
 
         // The gathering lesson's words, laid over the wheel's lower half, as they fall when the wolf stands low on the screen.
         var lowest = ash.Get(() => Scenes.FindAll<ContextButton>().Where(button => button.IsActiveAndEnabled && button.buttonLabel is { IsVisible: true })
@@ -142,7 +142,7 @@ public sealed class WheelJourneyTests
             var rise = (label.Center.Y - container.ScreenRect.YMax) / units;
             container.Transform.LocalPosition = local with { Y = local.Y + rise };
         });
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, width == 1280 ? "wheel-over-lesson.png" : $"wheel-over-lesson-{width}x{height}.png"));
         var (words, label) = ash.Get(() => (TutorialDialogue.Instance!._dialogueContainer.ScreenRect, lowest.buttonLabel!.ScreenRect));
         Assert.True(words.Overlaps(label), $"the words {words} lie over the lowest button's label {label}");
@@ -152,7 +152,7 @@ public sealed class WheelJourneyTests
 
         // The button still takes its tap, and plays its emote.
         ash.Tap(ash.Get(() => lowest.buttonLabel!.text));
-        world.Run(0.3f);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalEmoteManager>(includeInactive: true)?.ActiveEmote is not null, 2, "the emote played");
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalEmoteManager>(includeInactive: true)?.ActiveEmote is not null
             || PlayerReferences.LocalPlayer!.EmoteManager!.emoting), "the emote plays");
     }

@@ -42,11 +42,11 @@ public sealed class CaveJourneyTests
         var outside = new Vector3(WorldPlan.LeftCaveMouth.X + 45, 0, WorldPlan.LeftCaveMouth.Y);
         var inside = new Vector3(WorldPlan.LeftCave.X, 0, WorldPlan.LeftCave.Y);
         var walker = client.Get(() => SpawnWalker(outside with { Y = 20 }));
-        world.Run(1);
-        Assert.False(client.Get(() => Scenes.IsLoaded(nameof(SceneType.LeftCave))));
+        // Far out on the meadow the cave stays away.
+        world.Holds(() => !client.Get(() => Scenes.IsLoaded(nameof(SceneType.LeftCave))), 1);
 
         Walk(client, walker, inside);
-        world.Run(0.5f);
+        client.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.LeftCave)) && !SkyboxController.instance!.changingWeather, 5, "the cave in, its gloom faded to");
         client.Do(() =>
         {
             Assert.True(Scenes.IsLoaded(nameof(SceneType.LeftCave)));
@@ -56,7 +56,7 @@ public sealed class CaveJourneyTests
         });
 
         Walk(client, walker, outside);
-        world.Run(1.5f);
+        client.RunUntil(() => !Scenes.IsLoaded(nameof(SceneType.LeftCave)) && !SkyboxController.instance!.changingWeather, 5, "the cave gone, the day back");
         client.Do(() =>
         {
             Assert.Equal("Default", SkyboxController.instance!.weatherData!.name);
@@ -64,11 +64,9 @@ public sealed class CaveJourneyTests
         });
 
         Walk(client, walker, inside);
-        world.Run(1.5f);
-        Assert.Equal("Caves", client.Get(() => SkyboxController.instance!.weatherData!.name));
+        client.RunUntil(() => SkyboxController.instance!.weatherData!.name == "Caves", 5, "the cave's gloom again");
         client.Do(() => walker.Require<Animal>().Death = true);
-        world.Run(1.5f);
-        Assert.Equal("Default", client.Get(() => SkyboxController.instance!.weatherData!.name));
+        client.RunUntil(() => SkyboxController.instance!.weatherData!.name == "Default", 5, "the day back at the death");
     }
 
     /// <summary>Puts the wolf at <paramref name="at"/> facing <paramref name="facing"/>, with the camera behind it.</summary>
@@ -80,6 +78,13 @@ public sealed class CaveJourneyTests
         GameCamera.instance?.RecenterNow();
     });
 
+    /// <summary>Steps until the wolf set down stands on the ground, still.</summary>
+    private static void UntilStanding(TestClient client)
+    {
+        client.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded, 3, "the wolf on the ground");
+        client.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+    }
+
     private static string Weather(TestClient client) => client.Get(() => SkyboxController.instance!.weatherData!.name);
 
     [Fact]
@@ -87,15 +92,15 @@ public sealed class CaveJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var inward = Vector2.Normalize(WorldPlan.LeftCave - WorldPlan.LeftCaveMouth);
         Stand(ash, WorldPlan.LeftCaveMouth - inward * 30, inward);
-        world.Run(1);
+        UntilStanding(ash);
         Assert.Equal("Default", Weather(ash));
 
         ash.KeyDown(Key.W);
         ash.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.LeftCave)) && SkyboxController.instance!.weatherData!.name == "Caves", 30);
         ash.KeyUp(Key.W);
+        // The fade's length is what is checked.
         world.Run(1.5f);
         Assert.False(ash.Get(() => SkyboxController.instance!.changingWeather), "the fade is over within a second and a half");
         Assert.True(ash.Get(() => Atmosphere.Current.Ambient.Luminance) < 0.3f, "the cave is dim");
@@ -122,17 +127,17 @@ public sealed class CaveJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var chamber = cave == nameof(SceneType.LeftCave) ? WorldPlan.LeftCave : WorldPlan.RightCave;
         var across = Quaternion.Around(Vector3.UnitY, heading) * Vector3.UnitX;
         Stand(ash, chamber, new Vector2(across.X, across.Z));
-        world.Run(1);
+        UntilStanding(ash);
 
         ash.KeyDown(Key.W);
         for (int quarter = 0; quarter < 24; quarter++)
         {
             if (jumps && quarter % 2 == 0)
                 ash.Press(Key.Space);
+            // The run is looked at every quarter second of its length.
             world.Run(0.25f);
             var at = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
             Assert.True(at.Y > ash.Get(() => Terrain.Active!.GroundHeight(at)) - 0.5f, $"The wolf went into the ground at {at}.");
@@ -156,17 +161,16 @@ public sealed class CaveJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var (mouth, chamber) = cave == nameof(SceneType.LeftCave)
             ? (WorldPlan.LeftCaveMouth, WorldPlan.LeftCave) : (WorldPlan.RightCaveMouth, WorldPlan.RightCave);
         var outward = Vector2.Normalize(mouth - chamber);
         var side = new Vector2(-outward.Y, outward.X) * aside;
         // The cave comes in first, with its rock.
         Stand(ash, mouth, outward);
-        world.Run(2);
+        ash.RunUntil(() => Scenes.IsLoaded(cave), 5, "the cave in");
 
         Stand(ash, mouth + outward * 8 + side * 10, -side);
-        world.Run(1);
+        UntilStanding(ash);
         // Down the hillside until the feet are on the cut's floor.
         ash.KeyDown(Key.W);
         ash.RunUntil(() => PlayerReferences.LocalPlayer!.Transform.Position.Y < WorldPlan.CaveFloor + 0.3f, 3);
@@ -180,8 +184,8 @@ public sealed class CaveJourneyTests
             PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(new Vector3(outward.X, 0, outward.Y));
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(0.5f);
         ash.KeyDown(Key.W);
+        // Four seconds of running out, as far as a player would go.
         world.Run(4);
         ash.KeyUp(Key.W);
         var end = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
@@ -204,13 +208,12 @@ public sealed class CaveJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var (mouth, chamber) = cave == nameof(SceneType.LeftCave)
             ? (WorldPlan.LeftCaveMouth, WorldPlan.LeftCave) : (WorldPlan.RightCaveMouth, WorldPlan.RightCave);
         var outward = Vector2.Normalize(mouth - chamber);
         var side = new Vector2(-outward.Y, outward.X) * aside;
         Stand(ash, mouth, outward);
-        world.Run(2);
+        ash.RunUntil(() => Scenes.IsLoaded(cave), 5, "the cave in");
 
         // Beside the rock, the passage's axis 6.6 m off, heading out and turned towards the rock.
         var start = mouth + outward * along + side * 6.6f;
@@ -223,7 +226,7 @@ public sealed class CaveJourneyTests
             wolf.Transform.Position = EnemySpawnPoint.OnGround(new Vector3(start.X, 0, start.Y));
             wolf.Transform.Rotation = Quaternion.Looking(heading);
         });
-        world.Run(1);
+        UntilStanding(ash);
 
         ash.Do(() => wolf.Move(heading));
         int slow = 0;

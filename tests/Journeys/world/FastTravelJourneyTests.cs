@@ -11,14 +11,14 @@ public sealed class FastTravelJourneyTests
 
     private static void OpenMapAt(TestClient client, string region)
     {
-        client.Tap("Menu");
-        client.World.Run(0.8f);
+        client.RunUntilSettled("Menu");
+        client.OpenTheMenu();
         client.Tap("Map");
-        client.World.Run(0.8f);
+        client.RunUntilPageAtRest(MenuPages.Map);
         if (client.VisibleTexts().Contains("The World"))
         {
             client.Tap(region);
-            client.World.Run(1);
+            client.RunUntilMapAtRest(region);
         }
     }
 
@@ -41,7 +41,6 @@ public sealed class FastTravelJourneyTests
 
         var meadow = Waystone(client, FastTravelPoints.den);
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = meadow + new Vector3(3, 0.5f, 3));
-        world.Run(2);
         OpenMapAt(client, "Pine Wood");
         client.Tap("Pine Wood Waystone");
         client.RunUntilScreenAtRest();
@@ -59,7 +58,8 @@ public sealed class FastTravelJourneyTests
             Assert.Equal(FastTravelPopup.RunningSpeed, popup.animals.Single(entry => entry.animalType == AnimalTypes.Wolf).animator.GetFloat("Speed"));
             Assert.Contains(popup.windGroup!.Entity.GetAllInChildren<Sprite>(), streak => streak.Alpha > 0);
         });
-        world.Run(3);
+        world.RunUntil(() => client.Get(() => FullScreenPopupManager.Instance is not { HasActivePopup: true } && !UILocker.EverythingLocked && MenuSystem.Instance is { Showing: false }
+            && Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position.Flat, pines.Flat) < 3), 10, "the journey over");
         client.Do(() =>
         {
             Assert.False(MenuSystem.Instance!.Showing);
@@ -96,7 +96,6 @@ public sealed class FastTravelJourneyTests
             client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = meadow + new Vector3(3, 0.5f, side));
         }
 
-        world.Run(2);
         return (ash, birch, pines);
     }
 
@@ -104,8 +103,7 @@ public sealed class FastTravelJourneyTests
     {
         OpenMapAt(client, "Pine Wood");
         client.Tap("Pine Wood Waystone");
-        client.World.Run(0.5f);
-        Assert.Contains("Fast travel to this point?", client.VisibleTexts());
+        client.RunUntilShown("Fast travel to this point?");
     }
 
     private static Vector3 Own(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
@@ -145,10 +143,11 @@ public sealed class FastTravelJourneyTests
             var point = FastTravelManager.travelPoints.First(candidate => candidate.typeOfPoint == FastTravelPoints.c).Transform;
             PlayerReferences.LocalPlayer!.Transform.SetPose(point.Position, point.Rotation);
         });
-        world.Run(1);
         AskToTravelToThePines(ash);
         ash.Tap("Yes");
-        world.Run(4);
+        world.RunUntil(() => ash.Get(() => FullScreenPopupManager.Instance is not { HasActivePopup: true } && !UILocker.EverythingLocked && MenuSystem.Instance is { Showing: false }
+            && Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position.Flat, pines.Flat) < 3), 10, "the journey over");
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "travel-beside-another");
         Assert.True(Vector3.Distance(Own(birch).Flat, pines.Flat) < 0.3f, "the wolf who was there first keeps its place");
         AssertApartByTheStone(ash, birch, pines);
@@ -167,7 +166,10 @@ public sealed class FastTravelJourneyTests
         AskToTravelToThePines(birch);
         ash.Tap("Yes");
         birch.Tap("Yes");
-        world.Run(4);
+        world.RunUntil(() => ash.Get(() => FullScreenPopupManager.Instance is not { HasActivePopup: true } && !UILocker.EverythingLocked && MenuSystem.Instance is { Showing: false }
+            && Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position.Flat, pines.Flat) < 3), 10, "the journey over");
+        world.RunUntil(() => birch.Get(() => FullScreenPopupManager.Instance is not { HasActivePopup: true } && !UILocker.EverythingLocked && MenuSystem.Instance is { Showing: false }
+            && Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position.Flat, pines.Flat) < 3), 10, "the journey over");
         birch.RunUntilScreenAtRest();
         MenuVisit.Picture(birch, "travel-together");
         AssertApartByTheStone(ash, birch, pines);
@@ -187,7 +189,6 @@ public sealed class FastTravelJourneyTests
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
         client.Do(() => Display.Resize(width, height));
-        world.Run(1);
         var pines = Waystone(client, FastTravelPoints.c);
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = pines + new Vector3(2, 0.5f, 0));
         client.RunUntil(() => client.VisibleTexts().Contains("Unlocked New Fast Travel Point!"), 5);
