@@ -234,6 +234,10 @@ public sealed class BreedingJourney
         world.RunUntil(() => ash.VisibleTexts().Contains(name + " has been added to your pack."), 10);
         ash.Tap("Close");
         world.RunUntil(() => ash.VisibleTexts().Contains("No breeding under way."), 5);
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-breeding-collected");
+        // The page's title keeps to its own line over the words that say so.
+        var (title, none) = ash.Get(() => (InterfaceDriver.FindVisible("Ongoing Breeding")!.ScreenRect, InterfaceDriver.FindVisible("No breeding under way.")!.ScreenRect));
+        Assert.False(title.Overlaps(none), $"the title at {title} lies over the words at {none}");
     }
 }

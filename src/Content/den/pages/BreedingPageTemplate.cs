@@ -266,8 +266,8 @@ public sealed class BreedingPageTemplate : IContentPack
         var confirmLabel = confirm.LabelOf();
         var cancel = buttons.GameSecondaryButton("Cancel", "close", 260);
         cancel.Entity.Name = "Cancel Breeding";
-        var none = sheet.Fitted("No breeding under way.", new(700, 60), Theme.HeadingSize, Theme.CreamDim);
-        none.Place(Align.Center);
+        // Under the title, in its column: with the pair and the buttons away the column closes up round the two lines.
+        var none = body.Fitted("No breeding under way.", new(700, 60), Theme.HeadingSize, Theme.CreamDim);
         none.Entity.Active = false;
         return sheet.Entity.Add(new OngoingBreedingPage
         {
