@@ -41,6 +41,7 @@ public sealed class QuestPageTemplate : IContentPack
         pin.Require<Widget>().Place(Align.Right, new(-16, 0), Align.Right);
         var glow = pin.Require<Widget>().Picture(ThemeArt.Ring, new(84, 84), Theme.Amber);
         (glow.Type, glow.Depth, glow.Alpha) = (SpriteType.Sliced, 4, 0);
+        glow.Place(Align.Center);
         return row.Entity.Add(new QuestTaskDisplay
         {
             _goButton = go, _pinButton = pin, _pinButtonHighlight = glow, _mainPanel = row, _incompletedContainer = open.Entity,

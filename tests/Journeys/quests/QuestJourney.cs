@@ -79,7 +79,11 @@ public sealed class QuestJourney
         var row = ash.Get(() => Scenes.FindAll<QuestTaskDisplay>().Single(display => display.CurrentTask == hunt));
         ash.Click(ash.Get(() => row._pinButton.Widget!.VisibleScreenRect.Center));
         ash.RunUntil(() => hunt.questIsBeingTracked, 5, "the pin tracks the hunt");
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "quests-page.png"));
+        // The ring that marks a pinned task stands round its pin, not off to its side over the list's edge.
+        var (pin, ring) = ash.Get(() => (row._pinButton.Widget!.ScreenRect, row._pinButtonHighlight.ScreenRect));
+        Assert.True(Vector2.Distance(pin.Center, ring.Center) < 2, $"the ring at {ring} stands round the pin at {pin}");
         CloseAll(world, ash);
 
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Herds.Point(HerdOf(kind)).Transform.Position + new Vector3(4, 0, 4)));
