@@ -44,6 +44,31 @@ public sealed class CompanionNamingJourneyTests
     }
 
     [Fact]
+    public void A_companion_shown_that_was_never_granted_stands_in_as_Test_Companion_and_no_name_given_to_it_is_kept()
+    {
+        using var world = new TestWorld();
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var shown = false;
+        ash.Do(() => RewardShower.Show(new CompanionReward(CompanionDatabase.FindScriptable("Owl_Common")!), () => shown = true));
+        world.RunUntil(() => ash.VisibleTexts() is var texts && texts.Contains("New Companion") && texts.Contains("Test Companion"), 30);
+        ash.RunUntilSettled("TextBox");
+        MenuVisit.Picture(ash, "companion-placeholder");
+
+        // The stand-in's name is longer than the field's left half, where the tap puts the caret.
+        ash.Tap("TextBox");
+        ash.Press(Key.End);
+        for (var i = 0; i < 30; i++)
+            ash.Press(Key.Backspace);
+        ash.Type("Moonwing");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Moonwing"), 5);
+        ash.Tap("Confirm");
+        world.RunUntil(() => !ash.VisibleTexts().Contains("New Companion"), 5);
+        world.RunUntil(() => shown, 5);
+        Assert.Empty(ash.Get(() => CompanionDatabase.PlayerCompanions));
+        Assert.DoesNotContain(ash.Log.Errors, line => line.Contains("Cannot upload a companion", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_level_up_in_the_den_costs_30000_battle_points_and_unlocks_a_trail()
     {
         using var world = new TestWorld();

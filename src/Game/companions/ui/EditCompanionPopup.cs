@@ -73,11 +73,15 @@ public sealed class EditCompanionPopup : FullScreenPopupWindow
         _playBurstParticles = false;
     }
 
+    /// <summary>
+    /// A good name is kept on the companion and sent with it. A stand-in that is no item of the player's has nowhere to keep
+    /// a name, so the popup closes and leaves it as it was.
+    /// </summary>
     public void OnConfirmButton()
     {
         if (_companion is not { } companion || !_nameInput.IsValid())
             return;
-        if (_nameInput.NameWasChanged)
+        if (_nameInput.NameWasChanged && companion.IsPlayerOwned)
             companion.ChangeName(_nameInput.InputtedName);
         Close();
     }

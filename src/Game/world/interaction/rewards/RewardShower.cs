@@ -1,3 +1,4 @@
+using TovanGames.Companions;
 using TovanGames.UI;
 
 namespace TovanGames;
@@ -91,16 +92,27 @@ public sealed class RewardShower : IRewardTypeQuery
 
     public void IsRandomSpirit(RandomSpiritReward reward) => ShowTile(reward);
 
-    /// <summary>A new companion is shown, then named: the naming popup lets the player on only with a good name.</summary>
+    /// <summary>
+    /// A new companion is shown, then named: the naming popup lets the player on only with a good name. A reward that was
+    /// never granted has no record of its own, so it shows a first-level stand-in of its companion.
+    /// </summary>
     public void IsCompanion(CompanionReward reward)
     {
-        if (reward.Data is not { } companion || EditCompanionPopup.ShowNewObtained(companion) is not { } popup)
+        var companion = reward.Data ?? PlaceholderCompanion(reward.Companion);
+        if (EditCompanionPopup.ShowNewObtained(companion) is not { } popup)
         {
             ShowTile(reward);
             return;
         }
 
         popup.OnDestroyed += GoOn;
+    }
+
+    private static CompanionData PlaceholderCompanion(CompanionScriptable definition)
+    {
+        var placeholder = CompanionDatabase.CreateDummy(definition, 0, 1, false);
+        placeholder.GivenName = "Test Companion";
+        return placeholder;
     }
 
     public void IsAbilityPoints(AbilityPointsReward reward) => ShowNewResourcePopup(popup => popup.Setup(reward));
