@@ -270,9 +270,7 @@ public sealed class QuestJourney
         for (var presses = 0; presses < 8 && client.Get(() => MenuSystem.Instance!.Showing || FullScreenPopupManager.Instance?.HasActivePopup == true); presses++)
         {
             client.Press(Key.Escape);
-            // A player's pause between presses: pressed again as soon as the menu and the popups rest, after a chest's
-            // rewards, Escape leaves every input locked with nothing on the screen to free it.
-            client.World.Run(1.2f);
+            client.RunUntilInterfaceAtRest();
         }
     }
 

@@ -25,6 +25,9 @@ public sealed class QuestPage : MenuPage
     public required Entity _activeQuestsContainer;
     public bool _hasClaimed;
 
+    /// <summary>The second before the rating prompt, while it runs.</summary>
+    private Routine? _rateUsDelay;
+
     /// <summary>Set by the tutorial's claim: the next claim closes the menu once its chest is open.</summary>
     public static bool CloseAfterClaim
     {
@@ -49,7 +52,27 @@ public sealed class QuestPage : MenuPage
         ShowQuestsPage();
     }
 
-    protected internal override void OnHiding() => Listen(false);
+    protected internal override void OnHiding()
+    {
+        Listen(false);
+        DropRateUsDelay();
+    }
+
+    protected override void OnDestroyed() => DropRateUsDelay();
+
+    /// <summary>
+    /// The pause before the rating prompt holds every input, and it would end with the page: a page put away in that second
+    /// (Escape, the menu closed) lets the input go itself, or the player would be left with every tap refused.
+    /// </summary>
+    private void DropRateUsDelay()
+    {
+        if (_rateUsDelay is not { } delay)
+            return;
+
+        _rateUsDelay = null;
+        this.SafeStopRoutine(delay);
+        UILocker.Instance?.LockEverything(false, false);
+    }
 
     public void SetupAll()
     {
@@ -233,7 +256,11 @@ public sealed class QuestPage : MenuPage
         if (CharacterManager.CurrentCharacterLevel == 2)
         {
             locker?.LockEverything(true, false);
-            this.PerformActionAfterDelay(ShowRateUs, 1);
+            _rateUsDelay = this.PerformActionAfterDelay(() =>
+            {
+                _rateUsDelay = null;
+                ShowRateUs();
+            }, 1);
             return;
         }
 
