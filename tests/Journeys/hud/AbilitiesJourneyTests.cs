@@ -188,6 +188,42 @@ public sealed class AbilitiesJourneyTests
     }
 
     [Fact]
+    public void A_description_too_long_for_the_side_panel_scrolls_in_its_window_clear_of_the_buttons_and_starts_at_the_top_again()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        AbilitiesPageSteps.GivePoints(ash, 5);
+        AbilitiesPageSteps.Open(world, ash);
+        var node = AbilitiesPageSteps.FirstFree(ash);
+        AbilitiesPageSteps.Pick(world, ash, node);
+        var side = ash.Get(() => Scenes.FindAll<AbilityUISideInfo>().Single());
+        ash.Do(() =>
+        {
+            var ability = node.currentAbility!;
+            ability.abilityDescription = string.Join(" ", Enumerable.Repeat(ability.abilityDescription, 8));
+            side.UpdateInformation();
+        });
+        ash.RunUntil(() => side._descScrollView.Range.Y > 20, 5, "the description longer than its window");
+        ash.Screenshot().Save(Path.Combine(Shots, "side-panel-long-description.png"));
+        ash.Do(() =>
+        {
+            var window = side._descScrollView.ScreenRect;
+            var buttons = side.abilityPointButton.Transform.Parent!.Entity.Get<Widget>()!.ScreenRect;
+            Assert.True(window.Intersection(buttons).Height <= 0, $"the description's window {window} runs over the buttons at {buttons}");
+        });
+
+        var top = ash.Get(() => side.abilityDescLabel.ScreenRect);
+        ash.Scroll(ash.Get(() => side._descScrollView.ScreenRect.Center), -2);
+        ash.RunUntil(() => side._descScrollView.Offset.Y > 20, 5, "the description wheeled down");
+        Assert.NotEqual(top, ash.Get(() => side.abilityDescLabel.ScreenRect));
+
+        // Unlocking refreshes the panel, which shows the description from its first line again.
+        ash.Tap("Unlock");
+        ash.RunUntil(() => node.currentAbility!.rank == 1, 5, "the ability unlocked");
+        ash.RunUntil(() => side._descScrollView.Offset.Y == 0 && side.upgradeScrollView.Offset.Y == 0, 5, "both windows back at the top");
+    }
+
+    [Fact]
     public void A_locked_ability_bought_with_moonstones_opens_at_rank_1_without_its_prerequisite()
     {
         using var world = new TestWorld();

@@ -341,9 +341,13 @@ public static class AbilitiesPageTemplate
         var type = backing.Fitted("", new(150, 30), 20, Theme.Ink);
         type.Bold = true;
         var level = kind.Fitted("", new(160, 36), Theme.BodySize, Theme.Cream, Align.Left);
-        var description = body.Add("Description", new UILabel { FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.TopLeft, Size = new(width - 60, 125), Fit = LabelFit.Shrink, MinScale = 0.7f });
-
-        var grid = body.Add("Stats", new Stack { Axis = Axis.Vertical, Gap = 6, Cross = CrossAlign.Stretch, Main = MainAlign.Start, Size = new(width - 60, 230) });
+        // A long description and a long list of numbers scroll in their own windows rather than run over the buttons.
+        var (descriptionView, descriptionText) = Scroller(body, "Description", new(width - 60, 125), 0);
+        var description = descriptionText.Add("Text", new UILabel
+        {
+            FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.TopLeft, Size = new(width - 60, 0), Fit = LabelFit.ResizeHeight,
+        });
+        var (statsView, grid) = Scroller(body, "Stats", new(width - 60, 230), 6);
 
         var maxed = panel.Fitted("MAX", new(300, 60), Theme.TitleSize, AbilityUISkill.MaxedColour);
         maxed.Bold = true;
@@ -376,12 +380,30 @@ public static class AbilitiesPageTemplate
         {
             abilityNameLabel = name, abilityLevelLabel = level, abilityDescLabel = description, apCostLabel = cost, maxedLabel = maxed, abilityTypeText = type,
             abilityTypebacking = backing, displayedSkill = display, requiredSkillDisplay = required, panel = panel, shownPosition = shown, hiddenPosition = hidden,
-            upgradeLabelTemplate = StatRow, upgradeGroupLabel = StatGroup, upgradeGrid = grid, abilityPointButton = points,
+            upgradeLabelTemplate = StatRow, upgradeGroupLabel = StatGroup, upgradeGrid = grid, upgradeScrollView = statsView,
+            _descScrollView = descriptionView, abilityPointButton = points,
             gemButton = gems, gemButtonLabel = gems.LabelOf(), gemCostLabel = gemCost,
             abilityPointButtonLabel = points.LabelOf(), abilityPointButtonSprite = points.Get<Sprite>(), displayCostInformation = costs,
         });
         close.SetHandler(side.HideSideInfo);
         return side;
+    }
+
+    /// <summary>A window of the given size over a column that grows with what is put in it, dragged or wheeled up and down.</summary>
+    private static (ScrollView View, Stack Column) Scroller(Widget parent, string name, Vector2 size, float gap)
+    {
+        var area = parent.Add(name, new Widget { Size = size });
+        var column = new Entity("Column", area.Transform) { Layer = Layers.Widget }.Add(new Stack
+        {
+            Axis = Axis.Vertical, Gap = gap, Cross = CrossAlign.Stretch, Main = MainAlign.Start, FitLength = true, Size = size with { Y = 0 },
+        });
+        var view = new Entity(name + " View", area.Transform) { Layer = Layers.Widget }.Add(new ScrollView
+        {
+            Content = column, Movement = ScrollMovement.Vertical, Clipping = PanelClipping.Soft, Softness = new(0, 12), Size = size,
+        });
+        column.Transform.SetParent(view.Transform, keepWorldPose: false);
+        view.Entity.Add<HitBox>();
+        return (view, column);
     }
 
     /// <summary>A node that only shows an ability: no lock, no "new" mark, no rank under it.</summary>

@@ -22,6 +22,8 @@ public class AbilityUISideInfo : Component
     public required Prefab<Widget> upgradeLabelTemplate;
     public required Prefab<UILabel> upgradeGroupLabel;
     public required Widget upgradeGrid;
+    public required ScrollView upgradeScrollView;
+    public required ScrollView _descScrollView;
     public AbilityUISkill? currentUISkill;
     public required UIButtonBase abilityPointButton;
     public required UILabel abilityPointButtonLabel;
@@ -106,6 +108,7 @@ public class AbilityUISideInfo : Component
         abilityLevelLabel.ignoreTranslate = true;
         abilityLevelLabel.text = $"{rank}/{N}";
         abilityDescLabel.text = ability.abilityDescription;
+        _descScrollView.ResetPosition();
         abilityTypeText.text = ability.abilityType.ToString();
         displayedSkill.abilityScriptable = currentUISkill.abilityScriptable;
         displayedSkill.SetupSkill(ability);
@@ -233,6 +236,7 @@ public class AbilityUISideInfo : Component
             return;
         var groups = new List<RankGrouping>();
         ability.GetAbilityStats(ref groups);
+        upgradeScrollView.ResetPosition();
         foreach (var child in upgradeGrid.Transform.Children.ToList())
             child.Entity.DestroyNow();
         foreach (var group in groups)
@@ -251,6 +255,8 @@ public class AbilityUISideInfo : Component
                 labels[1].SetTextWithTerms(next, [.. nextTerms]);
             }
         }
+
+        upgradeScrollView.ResetPosition();
     }
 
     public void UnlockAbilityNormal()
