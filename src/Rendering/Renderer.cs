@@ -1020,35 +1020,17 @@ public sealed unsafe class Renderer : IDisposable
     {
         // An interface camera was told that it renders when its list was made (the widget toolkit's layout).
         // Most of the interface's cameras have nothing to show at any moment, and the quads of the others draw over what is
-        // there without depth: only models between them need the depth cleared, which on a processor that draws is a pass
-        // over every pixel of the window.
+        // there without depth: the models between them clear the depth only where they draw, or draw into pictures of their own.
         if (list.Commands.Length > 0)
         {
             PrepareView(camera, width, height);
             view.ShadowStrength = 0;
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
             gl.Viewport(0, 0, (uint)width, (uint)height);
-            if (HasModels(list))
-            {
-                gl.DepthMask(true);
-                gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
-            }
-
             widgets.Draw(list, view, collector, modelDrawers);
         }
 
         Camera.AfterRender?.Invoke(camera);
-    }
-
-    private static bool HasModels(DrawList list)
-    {
-        foreach (ref readonly var command in list.Commands)
-        {
-            if (command.Kind != DrawCommandKind.Quads)
-                return true;
-        }
-
-        return false;
     }
 
     private void ReadInto(FrameTarget frameTarget, RenderTarget target)

@@ -146,6 +146,89 @@ public sealed class InterfaceTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void A_model_s_kept_picture_is_drawn_again_as_soon_as_its_look_or_place_changes_and_soon_after_its_pose()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            Entity model = null!, body = null!;
+            Scenes.LoadNow(new SceneDefinition("Portrait", 0, scene =>
+            {
+                var list = new DrawList();
+                var eye = scene.Add("Interface camera", new Vector3(0, 0, -10));
+                eye.Add(new Camera { Orthographic = true, OrthographicSize = 1, Clear = CameraClear.Color, Background = Color.Black, Widgets = list });
+                model = scene.Add("Model", new Vector3(-0.5f, 0, 0));
+                model.Layer = Layers.Widget;
+                model.Transform.LocalScale = new Vector3(0.4f);
+                model.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Unlit(Color.Red) });
+                body = scene.Add("Body", new Vector3(0.6f, -0.3f, 0));
+                body.Layer = Layers.Widget;
+                body.Add(new StandInAnimal { pace = 0, scale = 0.3f });
+                Fill(list.AddQuads(Texture.White, 1, new DrawClip(-3, 0.5f, 3, 3)), Color.Blue);
+                list.AddModel(model, DrawClip.None);
+                list.AddModel(body, DrawClip.None);
+
+                // A second interface camera draws a list of its own after the first.
+                var overlay = new DrawList();
+                var second = scene.Add("Overlay camera", new Vector3(0, 0, -10));
+                second.Add(new Camera { Orthographic = true, OrthographicSize = 1, Clear = CameraClear.Depth, Order = 1, Widgets = overlay });
+                Fill(overlay.AddQuads(Texture.White, 1, new DrawClip(-3, -3, -1.2f, -0.8f)), Color.White);
+            }));
+
+            Picture Frame()
+            {
+                runtime.Step(1 / 30f);
+                return offscreen.Renderer.Capture(Display.Width, Display.Height);
+            }
+
+            var first = Frame();
+            long drawnAnew = offscreen.Renderer.Triangles;
+            Assert.True(first[100, 120].R > 0.8f, $"the cube shows: {first[100, 120]}");
+            Assert.True(first[100, 20].B > 0.8f, "the quad before it shows round it");
+
+            // The breathing body may be drawn again on either of the next two frames, but not on both; the cube on neither.
+            var still = Frame();
+            long shown = offscreen.Renderer.Triangles;
+            Frame();
+            shown = Math.Min(shown, offscreen.Renderer.Triangles);
+            Assert.True(shown < drawnAnew, $"models that stay as they were are shown from their kept pictures: {shown} of {drawnAnew} triangles");
+            Assert.Equal(first[100, 120], still[100, 120]);
+
+            model.Get<MeshDrawer>()!.SharedMaterial = Materials.Unlit(Color.Green);
+            var recoloured = Frame();
+            Assert.True(recoloured[100, 120].G > 0.8f && recoloured[100, 120].R < 0.2f, $"a new look shows at once: {recoloured[100, 120]}");
+
+            model.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+            var moved = Frame();
+            Assert.True(moved[160, 100].G > 0.8f, $"the moved cube shows where it went: {moved[160, 100]}");
+            Assert.Equal(0, moved[100, 120].Luminance, 2);
+
+            // The body breathes on every frame: its picture is drawn again at a lower rate, but it is drawn.
+            var breaths = new List<Picture>();
+            for (int i = 0; i < 6; i++)
+                breaths.Add(Frame());
+            var region = (X: 200, Y: 120, Size: 80);
+            int changes = 0;
+            for (int i = 1; i < breaths.Count; i++)
+                changes += Differs(breaths[i - 1], breaths[i], region) ? 1 : 0;
+            Assert.InRange(changes, 2, 4);
+        }, 320, 240);
+    }
+
+    private static bool Differs(Picture a, Picture b, (int X, int Y, int Size) region)
+    {
+        for (int y = region.Y - region.Size / 2; y < region.Y + region.Size / 2; y++)
+        {
+            for (int x = region.X - region.Size / 2; x < region.X + region.Size / 2; x++)
+            {
+                if (a[x, y] != b[x, y])
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    [Fact]
     public void Quads_of_one_texture_and_clip_join_into_one_run()
     {
         var list = new DrawList();
