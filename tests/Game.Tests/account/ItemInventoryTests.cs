@@ -134,6 +134,7 @@ public sealed class ItemInventoryTests
         moving.isMovingCharacter = true;
         ItemInventory.UpdateItemCustomData("w1", new() { ["N"] = "Ash" });
         ItemInventory.UpdateItemCustomData("w2", new() { ["N"] = "Birch" });
+        // A second into the three quiet ones: the quit must come before the changes are due, so the time is what is checked.
         game.Run(1);
 
         var sent = new List<BackendRequest>();

@@ -175,6 +175,7 @@ public sealed class ProgressionTests : IDisposable
         List<UpdateStatisticsRequest> Writes() => [.. account.Server.Received.OfType<UpdateStatisticsRequest>()];
         var before = Writes().Count;
         account.Client.Do(() => StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, 2));
+        // Ten seconds into the wait, as a player's next kill might come: the time is what is checked.
         account.Run(10);
         account.Client.Do(() =>
         {
@@ -185,7 +186,7 @@ public sealed class ProgressionTests : IDisposable
         // The wait runs from the first change: nothing at 29 s, and one write carrying both at 31 s.
         account.Run(19);
         Assert.Equal(before, Writes().Count);
-        account.Run(2);
+        account.World.RunUntil(() => Writes().Count > before, 2, "the write at half a minute");
         var write = Assert.Single(Writes().Skip(before));
         Assert.Equal(new Dictionary<string, int> { ["skillPoints"] = 3, ["currentExp"] = 5 }, write.Statistics);
         account.Client.Do(() => Assert.Equal(0, Preferences.GetInt("AbilitySavedIDC1")));
@@ -197,9 +198,8 @@ public sealed class ProgressionTests : IDisposable
         account.Run(28);
         Assert.Equal(before + 1, Writes().Count);
         account.Client.Runtime.SetPaused(true);
-        account.Run(0.5f);
+        account.World.RunUntil(() => Writes().Count > before + 1, 1, "the write the pause sends");
         account.Client.Runtime.SetPaused(false);
-        account.Run(0.5f);
         Assert.Equal(new Dictionary<string, int> { ["currentExp"] = 9 }, Assert.Single(Writes().Skip(before + 1)).Statistics);
     }
 
