@@ -155,7 +155,7 @@ public static class GameCameraRig
         stick.Entity.Add(new PlayerJoyStickPositioning
         {
             joystick = pad.Transform, joyScript = joystick, visTween = pad, visibleKnob = stick.Knob,
-            background = pad.Transform.Find("Well")?.Entity, rotator = rotator, touchArea = stick.Get<HitBox>(),
+            background = pad.Transform.Find("Well")?.Entity, rotator = rotator, touchArea = stick.Require<HitBox>(),
         });
     }
 

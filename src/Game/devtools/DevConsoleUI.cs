@@ -18,7 +18,7 @@ public sealed class DevConsoleUI : Component
     public required Label _suggestions;
 
     /// <summary>What the commands have logged since the panel opened, newest last.</summary>
-    public Label? _output;
+    public required Label _output;
 
     /// <summary>How many of the latest lines the output keeps.</summary>
     public int _outputLines = 24;

@@ -11,7 +11,7 @@ public sealed class DifferenceBlending
 
     /// <summary>Change of local scale per unit of age: (adult - baby) / 100 reaches the adult size at 100.</summary>
     public Vector3 percentage;
-    public Transform? thisTransform;
+    public required Transform thisTransform;
     public bool skip;
 }
 

@@ -68,5 +68,5 @@ public sealed class DefaultRoom : DataAsset
     public SquareType[,] room = new SquareType[0, 0];
 
     public int height = 5;
-    public Prefab? exitTemplate;
+    public required Prefab exitTemplate;
 }

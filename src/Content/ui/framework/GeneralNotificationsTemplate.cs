@@ -6,6 +6,22 @@ public static class GeneralNotificationsTemplate
     private const float Width = 1100;
     private const float MessageWidth = 940;
 
+    /// <summary>One message, sliding in from the right and fading in as it comes.</summary>
+    public static readonly Prefab<UILabel> Message = new("Message", root =>
+    {
+        root.Layer = Layers.Widget;
+        var label = root.Add(new UILabel
+        {
+            // Narrow enough for the ribbon's inside at 4:3, where the ribbon is at its narrowest.
+            Size = new(MessageWidth, 60), FontSize = Theme.BodySize + 2, Color = Theme.Cream, Alignment = Align.Center, SingleLine = true,
+            MinScale = 0.5f, Markup = true,
+        });
+        label.Shadowed();
+        root.Add(new PositionTweener { From = new(Width, 0, 0), To = Vector3.Zero, Duration = 0.35f, Ease = Ease.OutCubic, Enabled = false });
+        root.Add(new ColorTweener { From = Theme.Cream.WithAlpha(0), To = Theme.Cream, Duration = 0.35f, Enabled = false });
+        return label;
+    });
+
     public static readonly Prefab<NewsScrollNotice> Prefab = new(InfoHandler.TemplateName, root =>
     {
         var ui = root.Add(new UIRoot());
@@ -26,22 +42,6 @@ public static class GeneralNotificationsTemplate
         var messages = ribbon.Add("Messages", new Panel { Clipping = PanelClipping.Soft, Softness = new(40, 0) });
         messages.Stretch(24);
         return root.Add(new NewsScrollNotice { backGroundTween = open, textTemplate = Message, startPos = messages.Transform });
-    });
-
-    /// <summary>One message, sliding in from the right and fading in as it comes.</summary>
-    public static readonly Prefab<UILabel> Message = new("Message", root =>
-    {
-        root.Layer = Layers.Widget;
-        var label = root.Add(new UILabel
-        {
-            // Narrow enough for the ribbon's inside at 4:3, where the ribbon is at its narrowest.
-            Size = new(MessageWidth, 60), FontSize = Theme.BodySize + 2, Color = Theme.Cream, Alignment = Align.Center, SingleLine = true,
-            MinScale = 0.5f, Markup = true,
-        });
-        label.Shadowed();
-        root.Add(new PositionTweener { From = new(Width, 0, 0), To = Vector3.Zero, Duration = 0.35f, Ease = Ease.OutCubic, Enabled = false });
-        root.Add(new ColorTweener { From = Theme.Cream.WithAlpha(0), To = Theme.Cream, Duration = 0.35f, Enabled = false });
-        return label;
     });
 
     public static void Register(AssetRegistry assets) => assets.Add(Prefab);

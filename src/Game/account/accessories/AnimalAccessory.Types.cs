@@ -46,7 +46,7 @@ public sealed partial class AnimalAccessory
     /// <summary>One sub-object and its place on its bone.</summary>
     public sealed class SubInfoReference
     {
-        public Transform? subTransform;
+        public required Transform subTransform;
         public Vector3 subRot;
         public Vector3 subPos;
     }

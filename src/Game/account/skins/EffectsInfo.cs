@@ -4,6 +4,6 @@ namespace TovanGames;
 public sealed class EffectsInfo
 {
     public bool usingTimer;
-    public Prefab? effect;
+    public required Prefab effect;
     public ParticleSpawnPositions particleSpawn;
 }

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Where the creature is simulated, uses one ability whenever the creature is free to.</summary>
 public sealed class UseAbilityBehaviour : BehaviourBase
 {
-    public AbilityModule? ability;
+    public required AbilityModule ability;
     public AbilityModule? abilityToUse;
     public Routine? SetupRoutine;
 

@@ -5,7 +5,7 @@ public sealed class ParticleSpawn
 {
     public ParticleSpawnPositions spawnLocations;
     public SpawnTiming spawnTiming;
-    public Prefab? particleEffect;
+    public required Prefab particleEffect;
 
     /// <summary>Rides on the body point; otherwise it is left in the world where the point was.</summary>
     public bool parent = true;

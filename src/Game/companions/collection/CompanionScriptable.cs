@@ -11,7 +11,7 @@ public sealed class CompanionScriptable : SerializedDataAsset
     /// <summary>The object that follows the player in the world.</summary>
     public Prefab<Companion>? template;
 
-    public CompanionSkin? skin;
+    public required CompanionSkin skin;
     public AllCompanionSkins SkinType;
 
     /// <summary>The lowest VIP tier that may buy it in the companion shop.</summary>

@@ -10,7 +10,7 @@ public sealed class ParticleTiming : Component, IParticleTimer
     public sealed class Timing
     {
         public (int x, int y) attackActivation;
-        public Entity? particle;
+        public required Entity particle;
     }
 
     public bool detachFollow;

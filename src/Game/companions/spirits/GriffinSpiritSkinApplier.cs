@@ -3,9 +3,9 @@ namespace TovanGames;
 /// <summary>Dresses a griffin's spirit body and, apart from it, its two eyes and its wings in the skin's pictures.</summary>
 public sealed class GriffinSpiritSkinApplier : SpiritSkinApplier
 {
-    public SkinnedDrawer? _leftEye;
-    public SkinnedDrawer? _rightEye;
-    public SkinnedDrawer? _wings;
+    public required SkinnedDrawer _leftEye;
+    public required SkinnedDrawer _rightEye;
+    public required SkinnedDrawer _wings;
     public TovanMaterialShader? _leftEyeShader;
     public TovanMaterialShader? _rightEyeShader;
     public TovanMaterialShader? _wingsShader;

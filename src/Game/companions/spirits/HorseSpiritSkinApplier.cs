@@ -3,9 +3,9 @@ namespace TovanGames;
 /// <summary>Dresses a horse's spirit body and, apart from it, its eyes, mane and tail in the skin's pictures and tints.</summary>
 public sealed class HorseSpiritSkinApplier : SpiritSkinApplier
 {
-    public SkinnedDrawer? _eyes;
-    public SkinnedDrawer? _mane;
-    public SkinnedDrawer? _tail;
+    public required SkinnedDrawer _eyes;
+    public required SkinnedDrawer _mane;
+    public required SkinnedDrawer _tail;
     public TovanMaterialShader? _eyesShader;
     public TovanMaterialShader? _maneShader;
     public TovanMaterialShader? _tailShader;

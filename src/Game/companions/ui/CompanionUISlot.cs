@@ -8,7 +8,7 @@ public sealed class CompanionUISlot : Component
     public required Entity _equippedPage;
     public required CompanionUIHeadshot _headshot;
     public required CompanionUIName _name;
-    public CompanionUIIcon? _icon;
+    public required CompanionUIIcon _icon;
     public required Entity _unequippedPage;
     public required UIButtonBase _button;
     private CompanionData? _companion;

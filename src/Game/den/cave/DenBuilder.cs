@@ -39,16 +39,16 @@ public sealed class DenBuilder : ChunkBasedGenerator, IPositionHandler
     public required DefaultRoom room;
 
     /// <summary>The box that marks a picked wall.</summary>
-    public Prefab? selectionObject;
+    public required Prefab selectionObject;
 
     /// <summary>The digging job that a picked wall is offered as.</summary>
-    public DiggingJob? jobTemplate;
+    public required DiggingJob jobTemplate;
 
     public DiggingJobUI? diggingJobUI;
     public GenericViewChanger? viewChanger;
 
     /// <summary>The wheel offered on a picked wall; its dig button calls <see cref="DiggingPressed"/>.</summary>
-    public HasContextWheel? contextWheel;
+    public required HasContextWheel contextWheel;
 
     /// <summary>Walls open at a tap, with no job; only for developers.</summary>
     public bool isFreeDigMode;

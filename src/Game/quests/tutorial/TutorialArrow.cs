@@ -3,8 +3,8 @@ namespace TovanGames.Tutorial;
 /// <summary>A bouncing arrow in the interface that hangs over a thing in the world: a goal, a boss, a creature to hunt.</summary>
 public sealed class TutorialArrow : Component
 {
-    public UIFollowTarget? _follow;
-    public Transform? _sprite;
+    public required UIFollowTarget _follow;
+    public required Transform _sprite;
     private bool _shouldShow;
 
     public static TutorialArrow? Instance => Singleton<TutorialArrow>.Current;

@@ -37,10 +37,10 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public delegate void OnPress();
 
-    public Widget? _overlay;
+    public required Widget _overlay;
 
     /// <summary>What makes the box's face take the pointer; it does so only while a button of the box shows.</summary>
-    public HitBox? _faceHits;
+    public required HitBox _faceHits;
 
     /// <summary>
     /// How tall the box stands while it shows words alone, without the row of buttons under them; none keeps it as built.

@@ -5,7 +5,7 @@ public sealed class TutorialHighlighter : Component
 {
     private const float Depth = -300;
 
-    public ParticleEmitter? _circler;
+    public required ParticleEmitter _circler;
 
     /// <summary>What the sparks circle, how far they were moved off it since, and whether they are meant to show.</summary>
     private Transform? _point;

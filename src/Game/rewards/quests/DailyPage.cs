@@ -62,7 +62,7 @@ public sealed class DailyPage : MenuPage
     /// <summary>The day's objectives, one striped row each.</summary>
     public sealed class ObjectivesList
     {
-        public ScrollView? _scrollView;
+        public required ScrollView _scrollView;
         public required Stack _grid;
         /// <summary>The row that each objective is made from.</summary>
         public required Prefab _objectivePrototype;

@@ -20,7 +20,7 @@ public sealed class QuestPage : MenuPage
     public required Prefab<QuestTaskDisplay> _taskTemplate;
     /// <summary>The column the task rows stand in, in the order of their names.</summary>
     public required Stack _taskGrid;
-    public ScrollView? _taskScrollView;
+    public required ScrollView _taskScrollView;
     public required NoQuestsScreen _moreQuestsSoon;
     public required Entity _activeQuestsContainer;
     public bool _hasClaimed;
@@ -315,7 +315,7 @@ public sealed class QuestPage : MenuPage
         public ScrollView? _descriptionScrollView;
         public required UIButtonBase _prevStoryButton;
         public required UIButtonBase _nextStoryButton;
-        public UIGlowParticles? _glowParticles;
+        public required UIGlowParticles _glowParticles;
         public required RewardsBox _rewards;
         public int _displayedLevel;
         public QuestPage? _questPage;

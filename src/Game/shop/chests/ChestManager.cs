@@ -20,7 +20,7 @@ public sealed class ChestManager : Component
     public Entity? spawnedAnimal;
     public required VirtualCamera virtualCamera;
     public required ImpulseSource impulse;
-    public UIGlowParticles? uiGlow;
+    public required UIGlowParticles uiGlow;
     public required Transform explosionCentre;
     public int _force;
     public required Widget background, level, skinName, health, defence, damage, speed;

@@ -60,7 +60,7 @@ public sealed class GachaBackendOffers : SerializedInstancedDataAsset<GachaBacke
             {
                 OfferType.Bundle => new BundleOffer(),
                 OfferType.Summon => new SummonOffer(),
-                OfferType.Reward => new RewardOffer { Data = data.Reward, Reward = Reward.Create(data.Reward ?? throw new JsonException("A reward offer has no reward.")) },
+                OfferType.Reward => new RewardOffer { Data = data.Reward ?? throw new JsonException("A reward offer has no reward."), Reward = Reward.Create(data.Reward) },
                 _ => null,
             };
             if (offer is null)
@@ -88,8 +88,8 @@ public sealed class GachaBackendOffers : SerializedInstancedDataAsset<GachaBacke
 
     public sealed class RewardOffer : BackendOffer
     {
-        public Reward? Reward;
-        public RewardData? Data;
+        public required Reward Reward;
+        public required RewardData Data;
 
         public override OfferType Type => OfferType.Reward;
 

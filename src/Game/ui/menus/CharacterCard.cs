@@ -15,11 +15,11 @@ public sealed class CharacterCard : Component
     public required Widget _innerPanel;
     public required UILabel _nameLabel;
     public required Widget _banner;
-    public UIButtonBase? _selectButton;
-    public UIButtonBase? _previewButton;
+    public required UIButtonBase _selectButton;
+    public required UIButtonBase _previewButton;
 
     /// <summary>The type's animal itself, in its first common coat.</summary>
-    public PlayerUIGroupManager? _model;
+    public required PlayerUIGroupManager _model;
 
     private static Shared Clicks => Runtime.Local<Shared>();
 

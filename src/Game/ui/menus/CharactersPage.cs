@@ -13,7 +13,7 @@ public sealed class CharactersPage : MenuPage
     public ScrollView? _scrollView;
 
     /// <summary>Opens the list of every animal the player owns, to look one over and play it.</summary>
-    public UIButtonBase? _animalsButton;
+    public required UIButtonBase _animalsButton;
 
     /// <summary>The animal type whose abilities the ability preview page shows.</summary>
     public static AnimalTypes LastSelectedAnimalToPreview

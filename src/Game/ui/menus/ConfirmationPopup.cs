@@ -4,7 +4,7 @@ namespace TovanGames;
 public sealed class ConfirmationPopup : FullScreenPopupWindow
 {
     public required UILabel title;
-    public UILabel? message;
+    public required UILabel message;
     public required UIButtonBase confirmButton;
     public required UIButtonBase cancelButton;
 

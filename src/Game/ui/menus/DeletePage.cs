@@ -10,11 +10,11 @@ public sealed class DeletePage : MenuPage
     }
 
     /// <summary>The column of the page's frames; it lays itself out again as its frames change.</summary>
-    public LayoutGroup? _frameGrid;
+    public required LayoutGroup _frameGrid;
     public ScrollView? _scrollView;
     public ChangeName _changeName = new();
     public required UIButtonBase _deleteButton;
-    public UILabel? _accountName;
+    public required UILabel _accountName;
 
     public void OnDeleteButtonPressed() => FullScreenPopupManager.Instance?.CreateInstance<DeleteAccountPopup>()?.Show(true);
 

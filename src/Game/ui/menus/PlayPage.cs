@@ -49,9 +49,9 @@ public sealed class PlayPage : MenuPage
         public required UILabel _chapter;
 
         /// <summary>Shown in place of the chapter while the story has none at the character's level.</summary>
-        public Widget? _unwritten;
+        public required Widget _unwritten;
 
-        public UIButtonBase? _goButton;
+        public required UIButtonBase _goButton;
 
         public void OnShowing()
         {
@@ -136,7 +136,7 @@ public sealed class PlayPage : MenuPage
     /// <summary>World events: their page, locked until the story opens them.</summary>
     public sealed class WorldEventsCard
     {
-        public Widget? _root;
+        public required Widget _root;
         public UIButtonBase? _goButton, _infoButton;
         public required PlayPageLocked _lock;
 
@@ -155,8 +155,8 @@ public sealed class PlayPage : MenuPage
     public sealed class WeeklyEventsCard
     {
         public Widget? _root;
-        public PlayerUIGroupManager? _animalModel;
-        public CompanionUIModel? _companionModel;
+        public required PlayerUIGroupManager _animalModel;
+        public required CompanionUIModel _companionModel;
         public RarityWallpaper? _wallpaper;
         public required Widget _battlepointsIcon, _timerContainer;
         public required UILabel _timerLabel;

@@ -5,7 +5,7 @@ public sealed class SkyboxController : Component
 {
     /// <summary>The weather in force; scene data at start.</summary>
     public WeatherData? weatherData;
-    public TimeController? controller;
+    public required TimeController controller;
     public Color originalAmbientColor, originalFogColor;
     public Material? originalSkybox;
 

@@ -11,9 +11,9 @@ public sealed class SunController : Component
     /// <summary>Euler angles of the sun at evaluated time 0 by day.</summary>
     public Vector3 sunRotation = new(-90, -90, 0);
 
-    public Light? sun;
+    public required Light sun;
     public LensFlare? sunFlare;
-    public TimeController? controller;
+    public required TimeController controller;
     public float sunUpdateInterval = 10;
     public Vector3 originalSunEulerAngles;
     public Color originalSunColor;

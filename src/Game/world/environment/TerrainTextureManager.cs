@@ -11,7 +11,7 @@ public sealed class TerrainTextureManager : Component
     /// <summary>Metres per repeat of a ground texture.</summary>
     public float tiling = 4;
     public Texture? idMap;
-    public Texture? textureArray;
+    public required Texture textureArray;
     public int resolution = 512;
     public PixelFormat textureFormat = PixelFormat.Rgba;
     public string globalTextureArrayKeyword = "_TerrainTextureArray";

@@ -53,7 +53,7 @@ public static class AbilitiesPageTemplate
         {
             _pageType = MenuPages.Abilities,
             abilityCardScrollBehavior = carousel,
-            SurvivalCard = cards.Find(card => card.type == AbilityType.SURVIVAL),
+            SurvivalCard = cards.First(card => card.type == AbilityType.SURVIVAL),
             UpgradeButton = side.abilityPointButton.Get<UIButtonReference>(),
             AbilitySlot2 = slots.allAbilitySlots[1].Get<UIButtonReference>(),
             manager = manager,
@@ -383,7 +383,7 @@ public static class AbilitiesPageTemplate
             upgradeLabelTemplate = StatRow, upgradeGroupLabel = StatGroup, upgradeGrid = grid, upgradeScrollView = statsView,
             _descScrollView = descriptionView, abilityPointButton = points,
             gemButton = gems, gemButtonLabel = gems.LabelOf(), gemCostLabel = gemCost,
-            abilityPointButtonLabel = points.LabelOf(), abilityPointButtonSprite = points.Get<Sprite>(), displayCostInformation = costs,
+            abilityPointButtonLabel = points.LabelOf(), abilityPointButtonSprite = points.Require<Sprite>(), displayCostInformation = costs,
         });
         close.SetHandler(side.HideSideInfo);
         return side;

@@ -38,7 +38,7 @@ public sealed class SummonSequence : Component
     public required TrailDrawer ProjectileTrailRenderer;
     public required ShardsGroup Shards;
     public required SoundSource projectileLaunchSound, drum1Loop, drum2Loop, fadeToWhiteSound;
-    public SoundSource? projectileLaunchSoundContinuous;
+    public required SoundSource projectileLaunchSoundContinuous;
     public Vignette? vca;
     public Bloom? bloom;
 

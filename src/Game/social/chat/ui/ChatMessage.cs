@@ -8,7 +8,7 @@ public sealed class ChatMessage : Component, IPointerClick
     public required UILabel messageDisplay;
 
     /// <summary>The sender's VIP badge, left of the name; a tap on it opens the VIP page.</summary>
-    public VIPBadge? vipBadge;
+    public required VIPBadge vipBadge;
 
     /// <summary>The sender's guild emblem, left of the words; hidden until a line carries one.</summary>
     public GuildEmblemUI? emblem;

@@ -34,11 +34,11 @@ public sealed class AnimalCardFilterButtons : Component
     /// <summary>A gender filter: a selected one is flipped, darkened and cannot be pressed again.</summary>
     public sealed class GenderButton
     {
-        public Sprite? _background;
+        public required Sprite _background;
 
         public GenderIcon? Icon;
 
-        public UIButtonBase? Button;
+        public required UIButtonBase Button;
 
         public void SetSelected(bool selected)
         {
@@ -51,9 +51,9 @@ public sealed class AnimalCardFilterButtons : Component
     /// <summary>The level sort, its arrow turned by the direction.</summary>
     public sealed class LevelButton
     {
-        public Sprite? _arrow;
+        public required Sprite _arrow;
 
-        public UIButtonBase? Button;
+        public required UIButtonBase Button;
 
         public void SetAscending() => _arrow?.Flip = Flip.None;
 

@@ -34,7 +34,7 @@ public sealed class UILocker : UILockBase
     /// <summary>The in-game HUD's view.</summary>
     public UIView? gameHudView;
 
-    public LazyLocker? _lazyLocker;
+    public required LazyLocker _lazyLocker;
     public GeneralGameHUDLocker? _generalGameHUD;
     public MenuUILocker? _menuUI;
 

@@ -17,14 +17,14 @@ public sealed class NewsScrollNotice : Component
     public readonly List<AudioClip?> allAudioClips = [];
 
     /// <summary>Opens the background forward and closes it in reverse; its end hands over to <see cref="ClosingComplete"/>.</summary>
-    public ScaleTweener? backGroundTween;
+    public required ScaleTweener backGroundTween;
 
     public bool closing;
 
     /// <summary>One message: a label that carries its slide and its fade.</summary>
-    public Prefab? textTemplate;
+    public required Prefab textTemplate;
 
-    public Transform? startPos;
+    public required Transform startPos;
 
     public NotificationTextStates textState;
 

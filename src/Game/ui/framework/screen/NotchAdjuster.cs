@@ -27,7 +27,7 @@ public sealed class NotchAdjuster : Component
     public UIRoot? _root;
 
     /// <summary>The container whose size and horizontal place follow the safe area.</summary>
-    public Widget? _scaleWidget;
+    public required Widget _scaleWidget;
 
     /// <summary>A safe area to try a layout against, set in the scene; the game always fits the real one.</summary>
     public Rect _testSafeArea;

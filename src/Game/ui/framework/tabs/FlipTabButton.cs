@@ -5,7 +5,7 @@ public sealed class TabButton : UIButtonBase
 {
     private static readonly Color Dim = new(0.6f, 0.6f, 0.6f, 1);
 
-    public Sprite? _background;
+    public required Sprite _background;
 
     public Sprite? _arrow;
 

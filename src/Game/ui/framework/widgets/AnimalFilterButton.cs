@@ -33,7 +33,7 @@ public sealed class AnimalFilterButton : UIButtonBase
 
     public CompanionTypes _companionType = CompanionTypes.All;
 
-    public Widget? _icon;
+    public required Widget _icon;
 
     public bool _isLocked;
 

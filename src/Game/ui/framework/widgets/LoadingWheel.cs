@@ -10,7 +10,7 @@ public sealed class LoadingWheel : Component
 {
     private float _rotation;
 
-    public Sprite? _wheel;
+    public required Sprite _wheel;
 
     public bool _hideOnAwake = true;
 

@@ -4,7 +4,7 @@ namespace TovanGames;
 public class AbilitiesPage : MenuPage
 {
     public required Entity _inPVPPage;
-    public AbilityCard? SurvivalCard;
+    public required AbilityCard SurvivalCard;
     public UIButtonReference? UpgradeButton, AbilitySlot2;
     public AbilityCardScrollBehavior? abilityCardScrollBehavior;
     public required AbilityUIManager manager;

@@ -20,7 +20,7 @@ public class AbilityLevelUpNotice : Component
     public required UIGlowParticles glow;
     public List<Widget> colourWidgets = [];
     public required Widget panel;
-    public SoundSource? sound;
+    public required SoundSource sound;
     public Routine? running;
 
     private int packLevelSeen;

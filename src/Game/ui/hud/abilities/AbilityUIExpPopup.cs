@@ -8,7 +8,7 @@ public class AbilityUIExpPopup : Component
     /// <summary>Where the note rests, out of the way, and where it slides to.</summary>
     public Vector3 hiddenPosition, shownPosition;
     public float slideSeconds = 0.25f;
-    public Entity? particleGroup;
+    public required Entity particleGroup;
 
     /// <summary>The slide under way, in or out.</summary>
     private Tween? tweenPosition;

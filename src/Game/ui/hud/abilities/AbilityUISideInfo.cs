@@ -27,7 +27,7 @@ public class AbilityUISideInfo : Component
     public AbilityUISkill? currentUISkill;
     public required UIButtonBase abilityPointButton;
     public required UILabel abilityPointButtonLabel;
-    public Sprite? abilityPointButtonSprite;
+    public required Sprite abilityPointButtonSprite;
     public required UIButtonBase gemButton;
     public required UILabel gemButtonLabel;
     public int abilityPointCost, gemCost;

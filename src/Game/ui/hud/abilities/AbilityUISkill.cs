@@ -18,7 +18,7 @@ public class AbilityUISkill : Component, IPointerClick
     public required Sprite boarderIcon;
     public required Sprite fill;
     public required Sprite middleBG;
-    public Widget? lockIcon;
+    public required Widget lockIcon;
     public Sprite? highlight;
     public Widget? equipBorder;
     public Widget? newIcon;
@@ -27,7 +27,7 @@ public class AbilityUISkill : Component, IPointerClick
     public Ability? abilityScriptable;
     public Ability? currentAbility;
     public Action? OnUpgraded;
-    public UILabel? rankLabel;
+    public required UILabel rankLabel;
     public bool dontCheckRequirements;
     public AbilityInformationScriptable? colours;
     public bool allowDisplayOfLockIcon = true, allowDisplayOfNewIcon = true, allowDisplayOfRankLabel = true, allowDisplayOfUnlockDistanceLine = true;

@@ -16,8 +16,8 @@ public class PlayerJoyStickPositioning : Component, IPointerPress
     public required Widget visTween;
     public required Transform visibleKnob;
     public Entity? background;
-    public Entity? rotator;
-    public HitBox? touchArea;
+    public required Entity rotator;
+    public required HitBox touchArea;
     public bool isVisible;
     public bool hidden;
     public bool pressed;

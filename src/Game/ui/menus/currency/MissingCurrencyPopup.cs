@@ -39,7 +39,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     public required PurchaseCard cards;
 
     /// <summary>Where the cards of moonstone packs go when the player is short, and how one is made.</summary>
-    public Transform? packCardHolder;
+    public required Transform packCardHolder;
     public Func<Transform, PurchaseCard>? packCardTemplate;
     private readonly List<PurchaseCard> packCards = [];
 

@@ -6,7 +6,7 @@ public sealed class EasterEgg : Component
     public const float TouchRadius = 1.6f;
 
     public required Transform model;
-    public SoundSource? sound;
+    public required SoundSource sound;
     public required Collider eggCollider;
     public required ParticleEmitter explosion;
     public required ParticleEmitter glow;

@@ -6,7 +6,7 @@ public class Fragment : Component
     public const float TouchRadius = 1.6f;
 
     public required Transform crystal;
-    public SoundSource? sound;
+    public required SoundSource sound;
     public int ID;
 
     private bool touched;

@@ -5,7 +5,7 @@ public class WorldInteractionSpawner : Component
 {
     public required Prefab<WorldInteractionScript> interactionTemplate;
     public required string icon;
-    public string? label;
+    public required string label;
 
     /// <summary>Kept for the scenes; it changes nothing.</summary>
     public bool usesEdge = true;

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>A creature spawn point's marker, put away whenever the pinned tasks or the chapter change.</summary>
 public sealed class InWorldMapPositioning : Component
 {
-    public Entity? current;
+    public required Entity current;
     private OnlineEnemyPooledSpawnPoint? _spawnPoint;
     private bool _looked;
     private QuestManagerScriptable? _quests;

@@ -18,7 +18,7 @@ public class MapPage : MenuPage
     public required UIButtonBase _returnToWorldButton;
 
     /// <summary>On the detailed map: over to the other map.</summary>
-    public UIButtonBase? _switchMapButton;
+    public required UIButtonBase _switchMapButton;
     public required MapUIManager _mapUI;
     public Entity? _shardBox;
     public bool _opened;

@@ -11,7 +11,7 @@ public class MapPlayerLocationWorld : Component
 
     public required Transform denPosition;
     public required Transform pvpPosition;
-    public Transform? spawnPoint;
+    public required Transform spawnPoint;
     public required FloatingUISpawner pinPoint;
     public bool distanceChecking;
 

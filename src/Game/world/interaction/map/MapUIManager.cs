@@ -46,22 +46,22 @@ public class MapUIManager : Component
     public required TextureWidget mapTexture;
     public required Texture wilderlandsTexture;
     public required Texture skyislandsTexture;
-    public TextureWidget? skyIslandCorrect;
+    public required TextureWidget skyIslandCorrect;
     public required Prefab<MapPlayerIcons> OnlinePlayerPrefab;
     public readonly Dictionary<PlayerReferences, MapPlayerIcons> allOnlinePlayers = [];
     public FastTravelPoint? currentlySelectedFastTravelPoint;
     public Action? OnUpdateUIPositions;
     public PveMapGrouping? pveManager;
     public required Sprite _glow;
-    public ScrollView? _regionScroll;
+    public required ScrollView _regionScroll;
     public required Transform _grid;
     public readonly List<RegionCard> _regionCards = [];
     public required Prefab _regionCardPrefab;
     public List<RegionDataList> AllRegions = [];
-    public UIButtonBase? _focusOnSelfButton;
+    public required UIButtonBase _focusOnSelfButton;
     public Gradient _timeOfDayGradient = Gradient.Solid(Color.White);
     public Label[] _animalLevelLegend = [];
-    public Prefab? _shardIconPrefab;
+    public required Prefab _shardIconPrefab;
     public readonly List<Entity> _shardIcons = [];
     public readonly List<MapElement> _elements = [];
 

@@ -5,10 +5,10 @@ public sealed class RegionData
 {
     public required Transform MapPosition;
     public FastTravelPoints FastTravel;
-    public Texture? Banner;
+    public required Texture Banner;
 
     /// <summary>The region's name written on the map, a child of its place that stands wherever it is clearest.</summary>
-    public Widget? Name;
+    public required Widget Name;
 
     /// <summary>The part of the banner's picture that the card shows.</summary>
     public Rect BannerArea = new(0, 0, 1, 1);
