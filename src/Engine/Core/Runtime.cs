@@ -97,6 +97,9 @@ public sealed class Runtime : IDisposable
 
     public T? Find<T>() where T : class => (T?)services.GetValueOrDefault(typeof(T));
 
+    /// <summary>The state behind the game's statics, by slot (empty where none was made yet), for tools that count what a long run keeps.</summary>
+    public IReadOnlyList<object?> LocalStates => Array.AsReadOnly(slots);
+
     /// <summary>Runs <paramref name="action"/> at the start of the next frame. Safe from any thread.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 

@@ -46,8 +46,13 @@ public sealed class DisconnectHandler : TovanNetworkBehaviour
             Game.FireEvent(static subscriber => subscriber.OnBecameMasterClient());
     }
 
-    /// <summary>The window lost the focus or came back. Typing into the on-screen keyboard takes the focus without pausing.</summary>
-    protected override void OnPause(bool pausing)
+    protected override void OnPause(bool pausing) => PauseChanged(pausing);
+
+    /// <summary>
+    /// The window lost the focus or came back. A pause and a focus loss may both arrive for one change, and only the first
+    /// acts. Typing into the on-screen keyboard takes the focus without pausing.
+    /// </summary>
+    internal void PauseChanged(bool pausing)
     {
         if (Input.IsTyping || pausing == paused)
             return;

@@ -77,7 +77,5 @@ public sealed class ConnectionJourney
     }
 
     /// <summary>Hands a pause or a resume to the disconnect handler alone, as a second notice of the same change reaches it.</summary>
-    private static void TellTheHandler(TestClient client, bool pausing) => client.Do(() =>
-        typeof(DisconnectHandler).GetMethod("OnPause", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(Scenes.FindAll<DisconnectHandler>().Single(), [pausing]));
+    private static void TellTheHandler(TestClient client, bool pausing) => client.Do(() => Scenes.FindAll<DisconnectHandler>().Single().PauseChanged(pausing));
 }

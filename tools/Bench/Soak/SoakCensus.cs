@@ -10,15 +10,13 @@ namespace Pellomar.Bench;
 /// </summary>
 public static class SoakCensus
 {
-    private static readonly FieldInfo Slots = typeof(Runtime).GetField("slots", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
     /// <summary>The counts of every running game, added up under "State.field".</summary>
     public static Dictionary<string, long> Take(IEnumerable<TestClient> clients)
     {
         var counts = new Dictionary<string, long>();
         foreach (var client in clients.Where(client => client.IsRunning))
         {
-            foreach (var state in ((object?[])Slots.GetValue(client.Runtime)!).OfType<object>())
+            foreach (var state in client.Runtime.LocalStates.OfType<object>())
             {
                 for (var type = state.GetType(); type is not null && type != typeof(object); type = type.BaseType)
                 {

@@ -56,7 +56,7 @@ public sealed class SoakLeftScenes
     /// <summary>A runtime's slot named by the type of the state in it, for a reader: "slots.[DenBuilder+State]".</summary>
     private static string Named(Runtime runtime, string line)
     {
-        var slots = (object?[])typeof(Runtime).GetField("slots", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(runtime)!;
+        var slots = runtime.LocalStates;
         return System.Text.RegularExpressions.Regex.Replace(line, @"^Runtime\.slots\.\[(\d+)\]", match =>
             $"Runtime.slots.[{slots[int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)]?.GetType().FullName}]");
     }
