@@ -11,7 +11,7 @@ public sealed class CharacterMenuJourney
         Directory.CreateDirectory(Shots);
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilSettled("Menu");
         var wolf = ash.Get(() => AnimalIdentity.LocalIdentity!.instanceId);
 
         ash.Do(() => StaticRoomLoader.LoadType(SceneNames.NewCharacterSelectionMenu));
@@ -19,7 +19,7 @@ public sealed class CharacterMenuJourney
         ash.RunUntilSettled("Start");
         ash.Tap("Start");
         world.RunUntil(() => ash.VisibleTexts().Contains("Play"), 10);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "character-select.png"));
         var texts = ash.VisibleTexts();
         Assert.Contains("Ash Fang", texts);
@@ -28,7 +28,8 @@ public sealed class CharacterMenuJourney
         Assert.DoesNotContain("Name not long enough", texts);
 
         ash.Tap("Fox");
-        world.Run(0.5f);
+        ash.RunUntilShown("Need 10 levels");
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "character-locked.png"));
         Assert.Contains("The fox", ash.VisibleTexts());
         Assert.Contains("Need 10 levels", ash.VisibleTexts());

@@ -20,7 +20,8 @@ public sealed class ConnectionJourney
         world.RestartServer(secondsDown: 4);
         Assert.False(InWorld(ash));
         world.RunUntil(() => InWorld(ash), 120);
-        world.Run(2);
+        world.UntilTheScreenIsFree(ash);
+        ash.RunUntilSettled("Menu");
 
         Assert.Equal(wolf, ash.Get(() => AnimalIdentity.LocalIdentity!.instanceId));
         Assert.Equal("Ash Fang", ash.Get(() => IdentityInfo.DisplayName));
@@ -53,13 +54,14 @@ public sealed class ConnectionJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => InWorld(ash) && InWorld(birch) && Sees(ash, "Birch Tail") && Sees(birch, "Ash Fang"), 30, "each sees the other");
         var (master, other) = ash.Get(() => RoomClient.IsMaster) ? (ash, birch) : (birch, ash);
         var seen = new List<bool>();
         other.Do(() => PlayerSpawner.instance!.OnPlayerPausedStateChanged += (_, paused) => seen.Add(paused));
 
         // A resume with no pause before it tells nobody.
         TellTheHandler(master, false);
+        // Nothing may come in the time that the pause below takes to be told.
         world.Run(1);
         Assert.Empty(seen);
 
@@ -75,6 +77,8 @@ public sealed class ConnectionJourney
         world.RunUntil(() => seen.Count == 2);
         Assert.Equal([true, false], seen);
     }
+
+    private static bool Sees(TestClient client, string other) => client.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == other));
 
     /// <summary>Hands a pause or a resume to the disconnect handler alone, as a second notice of the same change reaches it.</summary>
     private static void TellTheHandler(TestClient client, bool pausing) => client.Do(() => Scenes.FindAll<DisconnectHandler>().Single().PauseChanged(pausing));

@@ -21,10 +21,18 @@ public sealed class DenJourney
     internal static void WalkIntoTheDen(TestWorld world, TestClient client)
     {
         BeforeTheMouth(client);
-        world.Run(1);
+        UntilTheWolfStands(client);
         client.Hold(Key.W, 3);
         client.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
     }
+
+    /// <summary>Steps until the wolf, set down somewhere, has landed and stands.</summary>
+    private static void UntilTheWolfStands(TestClient client) =>
+        client.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+
+    /// <summary>Steps until the camera has come to rest behind the wolf, to the centimetre and the thousandth of a turn.</summary>
+    private static void UntilTheViewRests(TestClient client) =>
+        client.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
 
     /// <summary>How many degrees below the level the camera looks.</summary>
     private static float LooksDown(TestClient client) => client.Get(() => MathF.Asin(-Camera.Main!.Transform.Forward.Y) * 180 / MathF.PI);
@@ -34,15 +42,16 @@ public sealed class DenJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         BeforeTheMouth(ash);
-        world.Run(1.5f);
+        UntilTheWolfStands(ash);
+        UntilTheViewRests(ash);
         MenuVisit.Picture(ash, "den-mouth");
         Assert.InRange(LooksDown(ash), 15, 25);
 
         // While a lesson of the first steps runs, the mouth does not take the new animal away from it.
         ash.Do(() => TutorialManager.IsTutorial = true);
         ash.Hold(Key.W, 3);
+        // Nothing may take the wolf down in the seconds that the walk in takes once the lesson is over.
         world.Run(2);
         Assert.Equal("World", ash.Get(() => Scenes.Active.Name));
         ash.Do(() => TutorialManager.IsTutorial = false);
@@ -67,7 +76,7 @@ public sealed class DenJourney
             GameCamera.instance?.SnapFollowersToPlayer();
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(1);
+        UntilTheViewRests(ash);
         MenuVisit.Picture(ash, "den-passage");
         ash.Hold(Key.W, 8);
         ash.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null, 90);
@@ -85,8 +94,9 @@ public sealed class DenJourney
         Assert.DoesNotContain("Den", ash.VisibleTexts());
         BeforeTheMouth(ash);
         ash.RunUntil(() => ash.VisibleTexts().Contains("Den"), 5);
-        // The picture waits for the light to settle after the jump to the mouth, as the first walk's picture does.
-        world.Run(1.5f);
+        // The picture waits for the view to settle after the jump to the mouth, as the first walk's picture does.
+        UntilTheWolfStands(ash);
+        UntilTheViewRests(ash);
         MenuVisit.Picture(ash, "den-sign");
 
         ash.Tap("Den");

@@ -85,6 +85,7 @@ public sealed class FirstStartJourney
         Assert.Contains("name not long enough", ash.VisibleTexts());
         var rule = ash.Get(() => Scenes.FindAll<UILabel>().Single(label => label.text == "name not long enough"));
         Assert.Equal(new Color(1, 0, 0, 1), ash.Get(() => rule.Color));
+        // Timed: the rule flashes red for 0.6 s.
         world.Run(0.6f);
         Assert.Equal(new Color(1, 1, 1, 1), ash.Get(() => rule.Color));
 
@@ -188,7 +189,7 @@ public sealed class FirstStartJourney
         }
 
         ash.PointerMove(new Vector2(4, 4));
-        world.Run(0.3f);
+        ash.RunUntilSteady(() => string.Join(' ', Scenes.FindAll<TovanGames.UI.AnimalSelectCard>().Select(card => card.rarityBackground[0].Color)));
         Assert.Equal(shown, Colours());
     }
 
@@ -204,6 +205,7 @@ public sealed class FirstStartJourney
 
         var again = world.Launch();
         world.RunUntil(() => again.VisibleTexts().Contains("Prior version detected. Please update the app"), 60);
+        // It must stay there: nothing may go on in the seconds after.
         world.Run(5);
         Assert.Equal(SessionScenesBoot, again.Get(() => Scenes.Active.Name));
         Assert.Empty(again.Get(() => CharacterManager.CharacterDictionary));

@@ -21,9 +21,12 @@ public sealed class InterestGroupJourney
         }
 
         ash.KeyUp(Key.W);
-        world.Run(0.5f);
+        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
         return times.Count;
     }
+
+    private static bool Listens(TestClient birch) => birch.Get(() => Scenes.FindAll<PlayerReferences>()
+        .Any(player => player.Entity.Name == "Ash Fang" && player.NetworkView is { ViewID: not 0 } && player.Get<GroupChanging>()!.subscribed));
 
     private static void Place(TestClient client, Vector3 at) => client.Do(() =>
         PlayerReferences.LocalPlayer!.Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) + 0.1f });
@@ -34,31 +37,26 @@ public sealed class InterestGroupJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(3);
+        world.RunUntil(() => Listens(birch), 10, "Birch stands beside Ash and listens to it");
 
         // Player groups 0 and 1 give interest groups 254 and 253.
         var groups = new[] { ash, birch }.Select(client => client.Get(() => PlayerReferences.LocalPlayer!.Get<NetworkView>()!.Group)).Order().ToArray();
         Assert.Equal([(byte)253, (byte)254], groups);
-        Assert.True(birch.Get(() => CopyOf("Ash Fang").Get<GroupChanging>()!.subscribed), "Birch stands beside Ash and listens to it.");
         var near = UpdatesHeard(world, ash, birch);
 
         Place(ash, new Vector3(90, 0, -20));
-        world.Run(3);
-        Assert.False(birch.Get(() => CopyOf("Ash Fang").Get<GroupChanging>()!.subscribed), "Ash is out of Birch's sight.");
+        world.RunUntil(() => !Listens(birch), 10, "Ash out of Birch's sight");
         var far = UpdatesHeard(world, ash, birch);
         Assert.True(near >= 8, $"Near, Birch heard {near} updates in two seconds.");
         Assert.InRange(far, 1, near / 2);
 
         // Far off, Birch still learns where Ash came to a stop, with the next update that goes to everybody.
-        world.Run(1);
-        var there = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
-        var seen = birch.Get(() => CopyOf("Ash Fang").Transform.Position);
-        Assert.True(Vector3.Distance(there, seen) < 2, $"Birch sees Ash {Vector3.Distance(there, seen):0.0} m off.");
+        world.RunUntil(() => Vector3.Distance(ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position), birch.Get(() => CopyOf("Ash Fang").Transform.Position)) < 2, 3,
+            "Birch sees Ash where it stopped");
 
         // Back beside Birch, everything is heard again.
         Place(ash, birch.Get(() => PlayerReferences.LocalPlayer!.Transform.Position) + new Vector3(3, 0, 0));
-        world.Run(3);
-        Assert.True(birch.Get(() => CopyOf("Ash Fang").Get<GroupChanging>()!.subscribed));
+        world.RunUntil(() => Listens(birch), 10, "Birch listens to Ash again");
         Assert.True(UpdatesHeard(world, ash, birch) >= 8);
     }
 
@@ -68,7 +66,7 @@ public sealed class InterestGroupJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        ash.RunUntil(() => RoomClient.InRoom && RoomClient.Room is not null);
         var land = ash.Get(() => RoomClient.Room!.Name);
 
         var start = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
@@ -83,7 +81,9 @@ public sealed class InterestGroupJourney
         Assert.NotEqual(land, ash.Get(() => RoomClient.Room!.Name));
         Assert.True(ash.Get(() => RoomManager.isSkyIsland));
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high + new Vector3(2, 0, 0));
-        world.Run(3);
+        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        world.RunUntil(() => Vector3.Distance(ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position), birch.Get(() => CopyOf("Ash Fang").Transform.Position)) < 1, 5,
+            "Birch's copy of Ash come to where Ash stands");
         var there = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         var seen = birch.Get(() => CopyOf("Ash Fang").Transform.Position);
         Assert.True(there.Y > 160, "Ash is above the meadow's packing box.");

@@ -24,8 +24,9 @@ public sealed class MeetingJourney
         Assert.True(ash.Get(() => Unit.currentPlayedUnit == PlayerReferences.LocalPlayer!.Unit));
 
         // A second announcement, as when two players join together, replaces the wolf it already made.
+        var made = birch.Get(() => Scenes.FindAll<PlayerReferences>().Single(player => player.Entity.Name == "Ash Fang"));
         ash.Do(() => PlayerSpawner.instance!.SpawnPlayerForTarget(PlayerReferences.LocalPlayer!, null));
-        world.Run(0.5f);
+        world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == "Ash Fang" && player != made)), 5, "the second announcement heard");
         Assert.Equal(1, WolvesOf(birch, "Ash Fang"));
 
         // Ash trots on; on Birch's screen its wolf follows within a stride, without jumping.
@@ -41,7 +42,9 @@ public sealed class MeetingJourney
         }
 
         ash.KeyUp(Key.W);
-        world.Run(1.5f);
+        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        world.RunUntil(() => Vector3.Distance(ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position),
+            birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang").Transform.Position)) < 0.5f, 3, "Birch's copy of Ash come to where Ash stands");
         var moved = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         var copy = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang").Transform.Position);
         Assert.True(Vector3.Distance(start, moved) > 3, "Ash's wolf trotted off.");

@@ -11,6 +11,7 @@ public sealed class MultiLoginJourney
         Directory.CreateDirectory(Shots);
         using var world = new TestWorld();
         var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        // Nothing may come of the own token's return in the seconds after the entry.
         world.Run(3);
         Assert.True(first.IsRunning, "A single session is left alone, its own token coming back included.");
 
@@ -24,6 +25,7 @@ public sealed class MultiLoginJourney
             return seenFirst && seenSecond;
         }, 240);
 
+        // Timed: a second into the message for its picture, and the windows closed within their delay after it.
         world.Run(1);
         if (second.IsRunning)
             second.Screenshot().Save(Path.Combine(Shots, "multi-login.png"));

@@ -16,7 +16,8 @@ public sealed class NoServerJourney
         var logins = 0;
         ash.Do(() => Backend.RequestSent += request => logins += request is DeviceLoginRequest ? 1 : 0);
         ash.Do(Scenes.Boot);
-        world.Run(65);
+        world.RunUntil(() => logins > 3 && ash.VisibleTexts() is var shown && shown.Contains("DeviceLoginRequest: Cannot reach the server")
+            && shown.Any(text => text.StartsWith("Something looks like it went wrong", StringComparison.Ordinal)), 90, "the login tried again and again, and help offered");
 
         var texts = ash.VisibleTexts();
         Assert.Contains(texts, text => text == "DeviceLoginRequest: Cannot reach the server");
@@ -47,6 +48,7 @@ public sealed class NoServerJourney
                 for (var i = 0; i < 5; i++)
                     NetworkManager.BackendError(new BackendFailure(BackendErrorCode.ServiceUnavailable, "down"));
             });
+            // Timed: the count moves on at most once in half a second.
             world.Run(0.6f);
         }
 

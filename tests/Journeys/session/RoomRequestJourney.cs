@@ -11,7 +11,7 @@ public sealed class RoomRequestJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilSettled("Menu");
         var joined = new List<string>();
         ash.Do(() => RoomHandling.OnRoomJoined += () => joined.Add(RoomClient.Room!.Name));
 
@@ -20,14 +20,13 @@ public sealed class RoomRequestJourney
             RoomHandling.CreateRoom("Old Arena", LobbyTypes.PVP, null);
             RoomHandling.LoadIntoPVE(forceOffline: false, forceSceneReload: true);
         });
-        world.Run(1);
-        world.RunUntil(() => InWorldRoom(ash), 120);
+        world.RunUntil(() => joined.Count == 1 && InWorldRoom(ash), 120);
+        // Nothing more may be joined in the seconds after, while the arena's request would still be answered.
         world.Run(2);
 
         // The world becomes active once more: the superseded request still does not wake.
         ash.Do(() => RoomHandling.LoadIntoPVE(forceOffline: false, forceSceneReload: true));
-        world.Run(1);
-        world.RunUntil(() => InWorldRoom(ash), 120);
+        world.RunUntil(() => joined.Count == 2 && InWorldRoom(ash), 120);
         world.Run(2);
 
         Assert.Equal(2, joined.Count);

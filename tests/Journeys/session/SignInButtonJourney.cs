@@ -19,12 +19,18 @@ public sealed class SignInButtonJourney
     private static AccountLinkPopup Popup(TestClient client) =>
         client.Get(() => Scenes.FindAll<AccountLinkPopup>().Single(popup => popup.Entity.IsActiveInScene));
 
-    /// <summary>Presses one of the popup's buttons, which may read the same as the button of the page below it.</summary>
-    private static void Press(TestWorld world, TestClient client, Func<AccountLinkPopup, UIButtonBase> button)
+    /// <summary>
+    /// Presses one of the popup's buttons, which may read the same as the button of the page below it, and steps until what
+    /// the press began is over: with <paramref name="closes"/>, until the popup has gone from the stack and the page below
+    /// takes taps again.
+    /// </summary>
+    private static void Press(TestWorld world, TestClient client, Func<AccountLinkPopup, UIButtonBase> button, bool closes = false)
     {
         var popup = Popup(client);
         client.Click(client.Get(() => button(popup).Widget!.ScreenRect.Center));
-        world.Run(1.5f);
+        if (closes)
+            client.RunUntil(() => FullScreenPopupManager.Instance!.ActivePopup != popup, 5, "the popup closing");
+        client.RunUntilPopupsAtRest();
     }
 
     private static string Message(TestClient client, Func<AccountLinkPopup, UILabel> label) => client.Get(() => label(Popup(client)).PlainText);
@@ -50,7 +56,7 @@ public sealed class SignInButtonJourney
         Assert.StartsWith("Your Pellomar account has successfully been linked to your Google account.", Message(ash, popup => popup.linkedMessage), StringComparison.Ordinal);
         world.RunUntil(() => ash.Get(() => CurrencyInventory.HardCurrency) == moonstones + 30, 10);
         MenuVisit.Picture(ash, "sign-in-linked");
-        Press(world, ash, popup => popup.linkedOkButton);
+        Press(world, ash, popup => popup.linkedOkButton, closes: true);
         Assert.Contains("Google Linked", ash.VisibleTexts());
         Assert.Contains("Sign in with Facebook", ash.VisibleTexts());
         MenuVisit.Picture(ash, "sign-in-page");
@@ -58,7 +64,7 @@ public sealed class SignInButtonJourney
         // Pressed again, the button only tells which provider user the account is linked to.
         ash.Tap("Google Linked");
         world.RunUntil(() => Message(ash, popup => popup.alreadyLinkedMessage).EndsWith("Username: Google player", StringComparison.Ordinal), 10);
-        Press(world, ash, popup => popup.alreadyLinkedOkButton);
+        Press(world, ash, popup => popup.alreadyLinkedOkButton, closes: true);
         var player = ash.Get(() => IdentityInfo.PlayerID);
         ash.Quit();
 
@@ -74,7 +80,8 @@ public sealed class SignInButtonJourney
         MenuVisit.Picture(birch, "sign-in-conflict");
         Press(world, birch, popup => popup.useProviderButton);
         world.RunUntil(() => birch.VisibleTexts().Any(text => text.EndsWith("The game will now restart.", StringComparison.Ordinal)), 10);
-        Press(world, birch, popup => popup.restartButton);
+        var asked = Popup(birch);
+        birch.Click(birch.Get(() => asked.restartButton.Widget!.ScreenRect.Center));
         world.RunUntil(() => !birch.IsRunning, 10);
 
         var again = world.Launch("birch");
@@ -104,7 +111,7 @@ public sealed class SignInButtonJourney
         world.RunUntil(() => Message(birch, popup => popup.linkedMessage).Length > 0, 10);
         world.RunUntil(() => Message(birch, popup => popup.linkedMessage) == "Your Pellomar account has successfully been linked to your Apple account.");
         Assert.Equal(moonstones, birch.Get(() => CurrencyInventory.HardCurrency));
-        Press(world, birch, popup => popup.linkedOkButton);
+        Press(world, birch, popup => popup.linkedOkButton, closes: true);
         Assert.Contains("Apple Linked", birch.VisibleTexts());
 
         birch.Do(() => SignInProviders.Declines = true);
@@ -113,7 +120,7 @@ public sealed class SignInButtonJourney
         Press(world, birch, popup => popup.linkButton);
         world.RunUntil(() => birch.VisibleTexts().Contains("Error: FacebookError - Not Logged In To Facebook"), 10);
         MenuVisit.Picture(birch, "sign-in-error");
-        Press(world, birch, popup => popup.errorBackButton);
+        Press(world, birch, popup => popup.errorBackButton, closes: true);
         Assert.True(birch.IsRunning);
         Assert.Contains("Sign in with Facebook", birch.VisibleTexts());
     }

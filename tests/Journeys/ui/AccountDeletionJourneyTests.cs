@@ -16,21 +16,21 @@ public sealed class AccountDeletionJourneyTests
         client.RunUntilShown("Hfang");
         Assert.Contains("Hfang", client.VisibleTexts());
         client.Tap("Delete Account");
-        world.Run(1);
-        Assert.DoesNotContain("Yes", client.VisibleTexts());
 
         foreach (var warning in (string[])["be able to recover your account", "will be DELETED.", "will NOT be able to recover"])
         {
-            Assert.Contains(client.VisibleTexts(), text => text.Contains(warning, StringComparison.Ordinal));
-            world.Run(2);
-            Assert.DoesNotContain("Yes", client.VisibleTexts());
-            world.Run(1.8f);
+            client.RunUntil(() => client.VisibleTexts().Any(text => text.Contains(warning, StringComparison.Ordinal)), 5, $"the warning that \"{warning}\"");
+            // Timed: each warning's answers show only after three and a half seconds, so none is tapped through unread.
+            var asked = client.Get(() => Time.Now);
+            world.Holds(() => !client.VisibleTexts().Contains("Yes"), 3);
+            client.RunUntilSettled("Yes");
+            Assert.InRange(client.Get(() => Time.Now) - asked, 3, 3.6f);
             MenuVisit.Picture(client, "delete-warning");
             client.Tap("Yes");
-            world.Run(0.6f);
         }
 
-        Assert.Contains(client.VisibleTexts(), text => text.StartsWith("To PERMANENTLY DELETE", StringComparison.Ordinal));
+        client.RunUntil(() => client.VisibleTexts().Any(text => text.StartsWith("To PERMANENTLY DELETE", StringComparison.Ordinal)), 5, "the word asked for");
+        client.RunUntilSettled("Type the word");
         client.Tap("Type the word");
         client.Type("dELETE");
         MenuVisit.Picture(client, "delete-word");

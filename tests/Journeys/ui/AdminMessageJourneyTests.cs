@@ -29,6 +29,7 @@ public sealed class AdminMessageJourneyTests
 
         var third = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(third), 180);
+        // Nothing may come in the seconds after the start in which the message came the time before.
         world.Run(6);
         Assert.DoesNotContain("A Message for You", third.VisibleTexts());
         Assert.False(third.Get(() => DataManager.HasPlayerKey(AdminMessageInbox.PLAYER_KEY)));

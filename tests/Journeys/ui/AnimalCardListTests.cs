@@ -31,7 +31,7 @@ public sealed class AnimalCardListTests
             list.OnPostUpdateHandler(card => seen.Add(animals.IndexOf(card.Animal!)));
             list.UpdateItems();
         });
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         var pool = client.Get(() => list._scroller!.Items.Count);
         Assert.Equal(20, pool);
         Assert.Contains("LVL 1", client.VisibleTexts());
@@ -45,7 +45,7 @@ public sealed class AnimalCardListTests
                 MenuVisit.Picture(client, "animal-cards");
         }
 
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         Assert.Equal(pool, client.Get(() => list._scroller!.Items.Count));
         Assert.Contains("Wolf 499", client.VisibleTexts());
         Assert.Contains("LVL 20", client.VisibleTexts());
@@ -61,8 +61,7 @@ public sealed class AnimalCardListTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         var (list, _) = Bench(client, 0);
-        world.Run(0.3f);
-        Assert.Contains("No animals here yet", client.VisibleTexts());
+        client.RunUntilShown("No animals here yet");
         Assert.False(client.Get(() => list._scroller!.Entity.Active));
     }
 }

@@ -17,6 +17,7 @@ public sealed class AnimalPageJourneyTests
         Assert.Equal(2, Current());
         client.Tap("Next");
         Assert.Equal(0, Current());
+        // Timed, as are the waits below: the panels move on by themselves only after their seconds, and a dot stops them.
         world.Run(3.5f);
         Assert.Equal(0, Current());
         world.Run(1);

@@ -25,9 +25,9 @@ public sealed class CharactersPageJourneyTests
         client.RunUntilShown("In this menu, you can switch between the different animal characters that you have unlocked");
         Assert.Contains("In this menu, you can switch between the different animal characters that you have unlocked", client.VisibleTexts());
         client.Tap("Continue");
-        world.Run(1.5f);
-        Assert.False(Glowing());
+        world.RunUntil(() => !Glowing(), 5, "the characters tab's glow gone");
 
+        client.RunUntilSettled("Abilities of Fox");
         client.Tap("Abilities of Fox");
         client.RunUntilPageAtRest(MenuPages.AbilityPreview);
         Assert.Equal(AnimalTypes.Fox, client.Get(() => CharactersPage.LastSelectedAnimalToPreview));

@@ -17,7 +17,7 @@ public sealed class ClanTradingJourneyTests
         var bones = Bones();
         Assert.True(client.Get(() => DevConsole.Execute("CreatePopup ClanTradingShopPopup")));
         world.RunUntil(() => client.VisibleTexts().Contains("Clan Trading"), 5);
-        world.Run(1);
+        client.RunUntilSettled("Trade 1");
         var card = client.Get(() => Scenes.Find<ClanTradingShopPopup>()!.options[0]);
 
         // At one, the minus leaves the multiple as it is.
@@ -25,12 +25,10 @@ public sealed class ClanTradingJourneyTests
         Assert.Equal(1, client.Get(() => card.tradeInfo.resourceMulti));
         client.Tap("More 1");
         client.Tap("More 1");
-        world.Run(0.3f);
-        Assert.Equal("3x", client.Get(() => card.multiplierText.text));
+        client.RunUntil(() => card.multiplierText.text == "3x", 2);
         MenuVisit.Picture(client, "clan-trading");
         client.Tap("Trade 1");
-        world.Run(1);
-        Assert.True(client.Get(() => UILocker.EverythingLocked));
+        client.RunUntil(() => UILocker.EverythingLocked, 2);
         Assert.Equal(40, Wood());
         world.RunUntil(() => Wood() == 10, 5);
         Assert.Equal(bones + 12, Bones());

@@ -69,6 +69,7 @@ public sealed class EntryJourneyTests
             LobbyTypes.DenOffline, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.DenCaveSystem, forceSceneReload: true));
         world.RunUntil(() => client.Get(() => RoomManager.IsDen && PlayerReferences.LocalPlayer is not null
             && Scenes.FindAll<EntryPopups>().SingleOrDefault() is { Finished: true } entry && entry != first), 120);
+        // Nothing may open in the time that the queued page took to come the first time.
         world.Run(2);
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
     }

@@ -4,9 +4,8 @@ public sealed class FilterBarTests
 {
     private static AnimalFilterButtons OpenBar(TestWorld world, TestClient client, List<string> heard)
     {
-        client.Tap("Menu");
-        world.Run(0.6f);
-        return client.Get(() =>
+        client.OpenTheMenu();
+        var bar = client.Get(() =>
         {
             var bar = MenuSystem.Instance!.AnimalFilterButtons!;
             bar.OnLockedSelected += _ => InfoHandler.ShowInfo("Coming soon!");
@@ -23,6 +22,8 @@ public sealed class FilterBarTests
             bar.HighlightFeatured();
             return bar;
         });
+        client.RunUntilSettled("Dragon");
+        return bar;
     }
 
     [Fact]
@@ -31,8 +32,8 @@ public sealed class FilterBarTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         var bar = OpenBar(world, client, []);
-        world.Run(0.5f);
 
+        // The second tap comes well within the five seconds, and the toast that it would bring would show at once.
         client.Tap("Dragon");
         world.Run(1.5f);
         client.Tap("Dragon");
@@ -43,6 +44,7 @@ public sealed class FilterBarTests
         MenuVisit.Picture(client, "filter-coming-soon");
 
 
+        // Four seconds from the first tap it still shows, and a second and a half later it has gone.
         world.Run(2.4f);
         Assert.Contains("Coming soon!", client.VisibleTexts());
         world.Run(1.5f);
@@ -56,13 +58,12 @@ public sealed class FilterBarTests
         var client = InterfaceBench.Start(world);
         var heard = new List<string>();
         var bar = OpenBar(world, client, heard);
-        world.Run(0.5f);
         Assert.DoesNotContain("Rhino", client.VisibleTexts());
 
         client.Tap("Spirits");
         client.Tap("Featured");
         client.Tap("Fox");
-        world.Run(0.5f);
+        client.RunUntil(() => bar.Selected!.AnimalType == AnimalTypes.Fox, 1);
         Assert.Equal(["Spirits", "Fox"], heard);
         Assert.Equal(AnimalTypes.Fox, client.Get(() => bar.Selected!.AnimalType));
 
@@ -70,7 +71,7 @@ public sealed class FilterBarTests
         Assert.Equal(2, heard.Count);
 
         client.Do(bar.ShowAllCompanions);
-        world.Run(0.3f);
+        client.RunUntilSettled("Rhino");
         Assert.Contains("Rhino", client.VisibleTexts());
         Assert.DoesNotContain("Fox", client.VisibleTexts());
         Assert.False(client.Get(() => bar.GetButton(AnimalTypes.Dragon)!.IsLocked));

@@ -20,7 +20,7 @@ public sealed class FittingJourneyTests
         client.Type("Ash Fang");
         client.Tap("Continue");
         world.RunUntil(() => client.VisibleTexts().Contains("Create"), 60);
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
 
         var cards = client.Get(() => Scenes.FindAll<Grid>().Single(grid => grid.Entity.Name == "Cards" && grid.IsVisible));
         Assert.Equal(scale, client.Get(() => cards.Transform.LocalScale.X), 3);
@@ -28,8 +28,9 @@ public sealed class FittingJourneyTests
         Assert.True(drawn.X >= 0 && drawn.XMax <= width, $"the cards lie within the {width} pixels of the screen ({drawn})");
 
         client.Do(() => InfoHandler.ShowInfo("Coming soon!"));
-        world.Run(0.5f);
+        client.RunUntil(() => InfoHandler.PanelOnScreen is { allMessages.Count: > 0 }, 2, "the toast up");
         var ribbon = client.Get(() => Scenes.FindAll<Widget>().Single(widget => widget.Entity.Name == "Ribbon"));
+        client.RunUntilSteady(() => (ribbon.Width, InfoHandler.PanelOnScreen!.allMessages[0].Width));
         var (ribbonWidth, screenWidth) = client.Get(() => (ribbon.Width, ribbon.ParentWidget!.Width));
         var margins = 2 * (screenWidth - 869) * 0.4f;
         Assert.InRange(ribbonWidth, screenWidth - margins - 1, screenWidth - margins + 3);

@@ -15,7 +15,7 @@ internal static class InterfaceBench
             MenuInterface.Place();
         });
         client.RunUntil(() => MenuSystem.Instance is not null && FullScreenPopupManager.Instance is not null && ScriptableLanguageDictionaries.IsLoaded);
-        world.Run(0.1f);
+        client.RunUntilScreenAtRest();
         return client;
     }
 

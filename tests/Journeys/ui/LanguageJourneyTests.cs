@@ -29,7 +29,8 @@ public sealed class LanguageJourneyTests
         MenuVisit.Picture(client, "language-confirm");
 
         client.Tap("Switch Language");
-        world.Run(1.2f);
+        client.RunUntilInterfaceAtRest();
+        client.RunUntilScreenAtRest();
         var texts = client.VisibleTexts();
         Assert.Contains("Réglages", texts);
         Assert.Contains("Langue", texts);
@@ -37,6 +38,7 @@ public sealed class LanguageJourneyTests
         Assert.Equal(0, client.Get(() => FullScreenPopupManager.Instance!.Count));
         MenuVisit.Picture(client, "language-french");
 
+        client.RunUntilSettled("Back");
         client.Tap("Back");
         client.RunUntilShown("Settings");
         Assert.Contains("Settings", client.VisibleTexts());

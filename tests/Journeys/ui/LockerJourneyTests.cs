@@ -12,23 +12,21 @@ public sealed class LockerJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         // The five slots, the jump and the "+" under which a squarer window folds the later slots.
         Assert.Equal(7, ash.Get(() => UILocker.Instance!.GetGeneralGameHUDLocker()!.allAttackButtons.Count(button => button is not null)));
         Assert.True(Shows(ash, "Ability 1") && Shows(ash, "Target") && Shows(ash, "Joystick"));
 
         ash.Do(() => UILocker.Instance!.SetAll(false, false));
-        world.Run(0.5f);
-        Assert.False(Shows(ash, "Ability 1") || Shows(ash, "Jump") || Shows(ash, "Target") || Shows(ash, "Joystick"), "the fight and the stick are hidden");
-        ash.Tap("Menu");
-        world.Run(1);
+        world.RunUntil(() => !(Shows(ash, "Ability 1") || Shows(ash, "Jump") || Shows(ash, "Target") || Shows(ash, "Joystick")), 5, "the fight and the stick hidden");
+        ash.OpenTheMenu();
+        ash.RunUntilMenuAtRest();
         Assert.Equal(MenuPages.Settings, ash.Get(() => MenuSystem.Instance!.CurrentPage!.Type));
         ash.Tap("Close");
-        world.Run(1.5f);
+        ash.RunUntilMenuShut();
 
         ash.Do(() => UILocker.Instance!.SetAll(true, true));
-        world.Run(0.5f);
-        Assert.True(Shows(ash, "Ability 1") && Shows(ash, "Jump") && Shows(ash, "Target") && Shows(ash, "Joystick"), "all came back");
+        world.RunUntil(() => Shows(ash, "Ability 1") && Shows(ash, "Jump") && Shows(ash, "Target") && Shows(ash, "Joystick"), 5, "all come back");
         var start = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         ash.Hold(Key.W, 1);
         Assert.True(ash.Get(() => Vector3.Distance(start, PlayerReferences.LocalPlayer!.Transform.Position)) > 1, "the wolf runs again");

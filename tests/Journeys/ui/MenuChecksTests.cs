@@ -9,6 +9,7 @@ public sealed class MenuChecksTests
         var client = InterfaceBench.Start(world);
         client.Tap("Menu");
         client.RunUntilSettled("Close");
+        // Timed: the close comes within the half second, and the menu is still up after the time a close takes.
         client.Tap("Close");
         world.Run(0.4f);
         Assert.True(client.Get(() => MenuSystem.Instance!.Showing), "the close came within the guard");
@@ -16,6 +17,7 @@ public sealed class MenuChecksTests
         client.Tap("Settings");
         var page = client.Get(() => MenuSystem.Instance!.CurrentPage!);
         var width = client.Get(() => page.Widget.Width);
+        // Timed: the page is read halfway through its third of a second, and again once that third is over.
         world.Run(0.15f);
         var halfway = client.Get(() => page.Transform.LocalPosition.X);
         Assert.InRange(halfway, width * 0.2f, width * 0.8f);
@@ -24,6 +26,7 @@ public sealed class MenuChecksTests
 
         // The close is over within its guard, so the first tap after the guard opens the menu again.
         client.Tap("Close");
+        // Timed: the close is done within the half second of its guard.
         world.Run(0.5f);
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
         Assert.DoesNotContain("Settings", client.VisibleTexts());
@@ -55,6 +58,7 @@ public sealed class MenuChecksTests
         played.Clear();
         var middle = client.Get(() => animal.Widget!.VisibleScreenRect.Center);
         client.Click(middle);
+        // Nothing may come of it: no sound and no page in the time that the tap on "Settings" took to click.
         world.Run(0.4f);
         Assert.Empty(played);
         Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));

@@ -16,7 +16,7 @@ public sealed class MenuFirstClickJourneyTests
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => Display.Resize(width, height));
         world.FrameSeconds = 1f / framesASecond;
-        world.Run(1);
+        client.RunUntilSettled("Menu");
 
         for (var round = 0; round < 2; round++)
         {

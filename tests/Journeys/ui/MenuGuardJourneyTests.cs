@@ -15,7 +15,7 @@ public sealed class MenuGuardJourneyTests
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
         world.FrameSeconds = 1f / framesASecond;
-        world.Run(0.5f);
+        client.RunUntilMenuShut();
 
         client.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Animal));
         var opened = RealNow(client);
@@ -41,7 +41,7 @@ public sealed class MenuGuardJourneyTests
         Assert.True(Open(client), "an open past half a second after closing opens the menu");
 
         // And it stays open, on its page, once the close before it has faded out.
-        world.Run(2);
+        client.RunUntilPageAtRest(MenuPages.Animal);
         Assert.True(client.Get(() => MenuSystem.Instance!.Showing && MenuSystem.Instance.Entity.Active), "the menu stays open");
         Assert.True(Open(client), "the menu keeps its page");
     }

@@ -11,14 +11,14 @@ public sealed class MenuJourneyTests
         MenuVisit.Picture(client, "menu-animal");
 
         client.Tap("Settings");
-        world.Run(0.5f);
+        client.RunUntilMenuAtRest();
         Assert.Equal(MenuPages.Settings, client.Get(() => MenuSystem.Instance!.CurrentPageType));
         Assert.Contains("English", client.VisibleTexts());
         MenuVisit.Picture(client, "menu-settings");
         Assert.Empty(client.OverflowingTexts());
 
         client.Tap("Back");
-        world.Run(0.5f);
+        client.RunUntilMenuAtRest();
         Assert.Equal(MenuPages.Animal, client.Get(() => MenuSystem.Instance!.CurrentPageType));
     }
 
@@ -129,7 +129,7 @@ public sealed class MenuJourneyTests
         using var world = new TestWorld();
         var client = MenuVisit.OpenMenu(world);
         client.Do(() => Display.Resize(width, height));
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
         Assert.Equal(wide, client.Get(() => MenuSystem.Instance!.ScreenMeetsMinimumWidth));
     }
 

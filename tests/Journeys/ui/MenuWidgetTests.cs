@@ -29,8 +29,8 @@ public sealed class MenuWidgetTests
 
         client.Do(() => wallpaper.Show(Rarity.Mythic, isDayTime: false));
         Assert.Equal((1f, references.GetTexture(Rarity.Rare, true), references.GetTexture(Rarity.Mythic, false)), Shown()!);
-        world.Run(1);
-        Assert.Equal((0f, references.GetTexture(Rarity.Mythic, false)), (Shown().Alpha, Shown().Top));
+        client.RunUntil(() => Shown().Alpha == 0, 3);
+        Assert.Equal(references.GetTexture(Rarity.Mythic, false), Shown().Top);
 
         var dragons = client.Get(() => ScriptableSkinIndex.Instance.AllSkins.Where(skin => skin.animalType == AnimalTypes.Dragon && skin.rarity is Rarity.Mythic or Rarity.Fantasy).ToList());
         Assert.NotEmpty(dragons);
@@ -91,7 +91,7 @@ public sealed class MenuWidgetTests
         client.Do(() => arrows.AddArrows(true, 0));
         Assert.Equal((0, 200f), client.Get(() => (arrows.arrowGrid.Transform.ChildCount, arrows.arrowGrid.CellWidth)));
         client.Do(() => arrows.AddArrows(false, 3));
-        world.Run(0.1f);
+        client.RunUntil(() => arrows.arrowGrid.Transform.ChildCount == 3, 1);
         var made = client.Get(() => arrows.arrowGrid.Transform.Children.Select(child => child.Entity.Get<Sprite>()!).Select(arrow => (arrow.Size.X, arrow.Color)).ToList());
         Assert.Equal(Enumerable.Repeat((26f, new Color(1, 0, 0, 1)), 3), made);
         Assert.Equal(28, client.Get(() => arrows.arrowGrid.CellWidth));
@@ -105,9 +105,10 @@ public sealed class MenuWidgetTests
 
         var rest = client.Get(() => line._value.Transform.LocalPosition);
         client.Do(() => line.SetupPreview("50"));
+        // The second preview comes while the first one's nudge is still under way.
         world.Run(0.1f);
         client.Do(() => line.SetupPreview("60"));
-        world.Run(1);
+        client.RunUntilSteady(() => line._value.Transform.LocalPosition);
         Assert.Equal(rest, client.Get(() => line._value.Transform.LocalPosition));
     }
 
@@ -167,6 +168,7 @@ public sealed class MenuWidgetTests
         bool Glinted(float seconds)
         {
             var widest = 0f;
+            // Looked at every tenth of a second through the span: whether a glint comes within it is what is checked.
             for (var t = 0f; t < seconds; t += 0.1f)
             {
                 world.Run(0.1f);

@@ -60,6 +60,8 @@ public sealed class NameInputJourneyTests
             Assert.Equal(new Color(1, 0, 0, 1), client.Get(() => Rules().Color));
             if (reason == "Name too long")
                 MenuVisit.Picture(client, "animal-name-refused");
+
+            // Timed: the rules flash red for 0.6 s, and the reason is gone some three seconds later.
             world.Run(0.6f);
             Assert.Equal(new Color(1, 1, 1, 1), client.Get(() => Rules().Color));
             world.Run(3.1f);

@@ -13,6 +13,7 @@ public sealed class PageAndTweenTests
             wheel.DoCompleteRotationOnAxis(Vector3.UnitZ, 2, -1, 1);
             return wheel;
         });
+        // Timed: a quarter of a second into the turn, and after its end.
         world.Run(0.25f);
         Assert.True(MathF.Abs(Quaternion.Dot(client.Get(() => wheel.LocalRotation), Quaternion.Identity)) < 0.99f, "partway, the wheel has turned");
         world.Run(1);

@@ -67,6 +67,7 @@ public sealed class ResourceFrameTests
         var frame = Frame(client);
         client.Do(() => frame.Show(RandomResourceReward.WithRarity(Rarity.Common, 5)));
         Assert.True(client.Get(() => frame._diceSprite!.Entity.Active));
+        // Timed: past the two seconds after which the next example comes, and then through two more of them.
         world.Run(2.2f);
         Assert.Equal("5", Amount(client, frame));
 
@@ -92,6 +93,7 @@ public sealed class ResourceFrameTests
             : RandomAnimalReward.WithRarityAndType(Rarity.Any, AnimalTypes.Wolf);
         var before = client.Get(() => GameRandom.State);
         client.Do(() => frame.Show(reward));
+        // Timed: the draws of every example in the span are what is checked.
         world.Run(CycleRun);
         Assert.True(client.Get(() => frame._diceSprite!.Entity.Active));
         Assert.Equal(before, client.Get(() => GameRandom.State));
@@ -111,15 +113,15 @@ public sealed class ResourceFrameTests
             frame.SetLocked(true);
             frame.SetHighlighted(true);
         });
+        // Timed: the second highlight comes partway through the first one's fade.
         world.Run(0.1f);
         var partway = client.Get(() => frame._highlight!.Alpha);
         client.Do(() => frame.SetHighlighted(true));
         world.Run(0.02f);
         Assert.True(client.Get(() => frame._highlight!.Alpha) >= partway);
         client.Do(() => frame.Show(CurrencyTypes.SoftCurrency, 3));
-        world.Run(0.5f);
+        client.RunUntil(() => frame._highlight!.Alpha >= 0.995f, 2, "the highlight faded all the way in");
         Assert.True(client.Get(() => frame._locked!.Active));
-        Assert.Equal(1, client.Get(() => frame._highlight!.Alpha), 2);
         MenuVisit.Picture(client, "resource-frame");
     }
 

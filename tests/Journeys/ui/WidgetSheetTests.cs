@@ -35,14 +35,14 @@ public sealed class WidgetSheetTests
             picker.Color = Color.White;
             return picker;
         });
-        world.Run(0.3f);
+        client.RunUntilScreenAtRest();
         var picked = new List<Color>();
         client.Do(() => wheel.OnColorChanged += picked.Add);
 
         // Straight up from the middle, at the rim: a hue of a quarter turn, fully saturated.
         var top = client.Get(() => UIRoot.Main!.WorldToScreen(wheel.Transform.Position + new Vector3(0, UIColorWheel.WHEEL_RADIUS - 2, 0)));
         client.Click(top);
-        world.Run(0.1f);
+        client.RunUntil(() => picked.Count > 0, 1);
         var (hue, saturation, value) = client.Get(() => wheel.Color.ToHsv());
         Assert.Single(picked);
         Assert.InRange(hue, 0.23f, 0.27f);
@@ -54,8 +54,7 @@ public sealed class WidgetSheetTests
         var (barTop, barFoot) = client.Get(() => (UIRoot.Main!.WorldToScreen(bar.Transform.Position + new Vector3(0, UIColorWheelBrightness.BAR_HEIGHT - 4, 0)),
             UIRoot.Main!.WorldToScreen(bar.Transform.Position + new Vector3(0, 2, 0))));
         client.Drag(barTop, barFoot);
-        world.Run(0.1f);
-        Assert.InRange(client.Get(() => bar.Brightness), 0, 0.05f);
+        client.RunUntil(() => bar.Brightness <= 0.05f, 1);
         Assert.InRange(client.Get(() => wheel.Color.ToHsv().Value), 0, 0.05f);
         Assert.InRange(client.Get(() => wheel.Color.ToHsv().Hue), 0.23f, 0.27f);
     }
@@ -75,13 +74,14 @@ public sealed class WidgetSheetTests
         });
         client.RunUntilSettled("Claim");
         client.Tap("Claim");
-        world.Run(0.4f);
-        Assert.Equal(1, taps);
+        world.RunUntil(() => taps == 1, 1);
+        client.RunUntilSettled("Claim");
         Assert.Equal(FrameTemplates.GoldSprite, client.Get(() => button._background!.SpriteName));
 
         var middle = client.PointOf("Claim");
         client.Do(() => button.Disabled = true);
         client.Click(middle);
+        // Nothing comes of the tap in the time that the first one took to answer.
         world.Run(0.4f);
         Assert.Equal(1, taps);
         Assert.Equal((FrameTemplates.GoldDisabledSprite, Color.Hex(0x483622)), client.Get(() => (button._background!.SpriteName, button._label!.Color)));
@@ -96,7 +96,6 @@ public sealed class WidgetSheetTests
     {
         using var world = new TestWorld();
         var client = world.AddClient();
-        world.Run(1);
         client.Do(() =>
         {
             DevConsole.Enabled = true;

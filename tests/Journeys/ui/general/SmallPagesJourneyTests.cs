@@ -44,7 +44,7 @@ public sealed class SmallPagesJourneyTests
 
         client.Tap("Terms of Service");
         client.Tap("Privacy Policy");
-        world.Run(0.2f);
+        world.RunUntil(() => opened.Count == 2, 2);
         Assert.Collection(opened,
             terms => Assert.EndsWith("/legal/terms.html", terms, StringComparison.Ordinal),
             privacy => Assert.EndsWith("/legal/privacy.html", privacy, StringComparison.Ordinal));

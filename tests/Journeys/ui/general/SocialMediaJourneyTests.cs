@@ -25,25 +25,27 @@ public sealed class SocialMediaJourneyTests
         Assert.Equal(before + 100, Meat());
         Assert.Equal(["https://www.youtube.com/@pellomar"], opened);
         Assert.True(client.Get(() => SocialMediaPage.HasVisited(SocialPlatform.Youtube)));
-        world.Run(0.6f);
+        client.RunUntilShown(Thanks);
         MenuVisit.Picture(client, "social-media-thanks");
         client.Tap("Close");
         world.RunUntil(() => !client.VisibleTexts().Contains(Thanks), 5);
 
         // The second tap opens the page again and grants nothing; another network still pays.
+        client.RunUntilSettled("Youtube");
         client.Tap("Youtube");
-        world.Run(0.5f);
-        Assert.DoesNotContain(Thanks, client.VisibleTexts());
-        Assert.Equal(2, opened.Count);
+        world.RunUntil(() => opened.Count == 2, 2);
+        // Nothing may come in the time that the first thanks took to show.
+        world.Holds(() => !client.VisibleTexts().Contains(Thanks), 0.5f);
         Assert.Equal(before + 100, Meat());
         client.Tap("Twitter");
         world.RunUntil(() => client.VisibleTexts().Contains(Thanks), 5);
         Assert.Equal(before + 200, Meat());
         client.Tap("Close");
-        world.Run(0.5f);
+        client.RunUntilPopupsAtRest();
 
         // Once cleared, every network earns its meat again.
         Assert.True(client.Get(() => DevConsole.Execute("social_reset")));
+        client.RunUntilSettled("Youtube");
         client.Tap("Youtube");
         world.RunUntil(() => client.VisibleTexts().Contains(Thanks), 5);
         Assert.Equal(before + 300, Meat());

@@ -7,8 +7,7 @@ public sealed class RateUsJourneyTests
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => InAppReview.FailWith = failWith);
         Assert.True(client.Get(RateUsPopup.PromptRating));
-        world.RunUntil(() => client.VisibleTexts().Contains("Are you enjoying Pellomar?"), 5);
-        world.Run(0.6f);
+        client.RunUntilShown("Are you enjoying Pellomar?");
         return client;
     }
 
@@ -28,9 +27,8 @@ public sealed class RateUsJourneyTests
         Assert.False(CloseShown(client), "the question must be answered");
 
         client.Tap("Yes!");
-        world.Run(0.5f);
+        client.RunUntilShown("Glad to hear it!");
         Assert.Equal(["FeedbackSubmitted:True"], feedback);
-        Assert.Contains("Glad to hear it!", client.VisibleTexts());
         Assert.True(CloseShown(client));
         MenuVisit.Picture(client, "rate-us-rate");
         client.Tap("Leave a Rating");

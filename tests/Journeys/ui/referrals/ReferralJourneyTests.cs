@@ -7,7 +7,7 @@ public sealed class ReferralJourneyTests
     private static TestClient AtReferrals(TestWorld world, string profile, string name)
     {
         var client = FirstStartJourney.NewWolfInTheWorld(world, profile, name);
-        world.Run(1);
+        client.RunUntilSettled("Menu");
         OpenReferrals(world, client);
         return client;
     }
@@ -20,7 +20,8 @@ public sealed class ReferralJourneyTests
         client.RunUntilSettled("Referrals");
         client.Tap("Referrals");
         world.RunUntil(() => client.VisibleTexts().Contains("Refer Your Friends"), 10);
-        world.Run(0.5f);
+        client.RunUntilMenuAtRest();
+        client.RunUntilScreenAtRest();
     }
 
     private static void Redeem(TestWorld world, TestClient client, string code)
@@ -73,7 +74,7 @@ public sealed class ReferralJourneyTests
         const string success = "Success! You have been awarded 200 moonstones!";
         world.RunUntil(() => birch.VisibleTexts().Contains(success), 10);
         Assert.Equal(before + 200, Moonstones());
-        world.Run(0.8f);
+        birch.RunUntilShown(success);
         MenuVisit.Picture(birch, "referrals-success");
         Close(world, birch, success);
         Assert.False(birch.Get(() => FullscreenLoader.Instance?.IsShowing ?? false));
@@ -84,14 +85,14 @@ public sealed class ReferralJourneyTests
         // After a restart the backend's badge keeps the page redeemed, and a second code is refused before any request.
         birch = world.Launch("birch");
         world.RunUntil(() => FirstStartJourney.Spawned(birch), 180);
-        world.Run(1);
+        birch.RunUntilSettled("Menu");
         Assert.True(birch.Get(ReferralsPage.HasRedeemed));
         Assert.False(birch.Get(() => ReferralsPage._hasRedeemed));
         birch.Quit();
 
         ash = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(ash), 180);
-        world.Run(1);
+        ash.RunUntilSettled("Menu");
         OpenReferrals(world, ash);
         Assert.Equal(1, ash.Get(ReferralsPage.PlayersReferred));
         var page = ash.Get(() => Scenes.Find<ReferralsPage>()!);

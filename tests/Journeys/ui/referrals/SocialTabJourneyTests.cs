@@ -22,7 +22,6 @@ public sealed class SocialTabJourneyTests
         client.Tap("Social Referral Code");
         client.Type(code);
         client.Tap("Social Redeem");
-        world.Run(0.2f);
     }
 
     [Fact]
@@ -41,13 +40,14 @@ public sealed class SocialTabJourneyTests
         // The lookup gives up with the server away: the tab is free for another try, though it says nothing.
         birch.Transport.IsDown = true;
         Redeem(world, birch, "Ash Fang");
-        Assert.True(birch.Get(() => popup.tab.referral.redeming));
+        birch.RunUntil(() => popup.tab.referral.redeming, 2);
         world.RunUntil(() => !birch.Get(() => popup.tab.referral.redeming), 90);
         birch.Transport.IsDown = false;
 
         var moonstones = birch.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.HardCurrency));
         birch.Tap("Social Redeem");
         world.RunUntil(() => !birch.Get(() => popup.tab.referral.redeming), 10);
+        // Quietly: no success message comes after the answer, nor any moonstones.
         world.Run(1);
         Assert.Equal(moonstones, birch.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.HardCurrency)));
         Assert.DoesNotContain(birch.VisibleTexts(), text => text.StartsWith("Success!", StringComparison.Ordinal));
