@@ -24,11 +24,11 @@ public sealed class DenConsoleJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(8);
         var (name, level) = ash.Get(() => (CharacterManager.currentAnimalInformation!.Identity!.animalName, CharacterManager.currentAnimalInformation.Identity.Level));
 
         Console(ash, "animal_info 12.5");
-        world.Run(1);
+        ash.RunUntilPopupOpen<AnimalInformationPopup>();
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "animal-information");
         var texts = ash.VisibleTexts();
         Assert.Contains(name, texts);
@@ -36,10 +36,10 @@ public sealed class DenConsoleJourney
         Assert.Contains("12.5%", texts);
         Assert.Equal(ash.Get(() => GeneralIconNames.Instance.GetAnimalIconSpriteName(AnimalTypes.Wolf, true)), ash.Get(() => Scenes.Find<AnimalInformation>()!.animalIcon.SpriteName));
         ash.Do(() => Scenes.Find<AnimalInformationPopup>()!.Close());
-        world.Run(1);
+        ash.RunUntilInterfaceAtRest();
 
         Console(ash, "animal_info 0.5");
-        world.Run(1);
+        ash.RunUntilPopupOpen<AnimalInformationPopup>();
         Assert.False(ash.Get(() => Scenes.Find<AnimalInformation>()!.percentLabel.Entity.IsActiveInScene));
     }
 
@@ -48,7 +48,6 @@ public sealed class DenConsoleJourney
     {
         using var world = new TestWorld();
         var (ash, _, _, _) = DenSteps.PackInTheDen(world);
-        world.Run(2);
         DenAnimal Nearest() => ash.Get(() => Scenes.FindAll<DenAnimal>().Where(animal => animal.Entity.IsActiveInScene)
             .MinBy(animal => Vector3.DistanceSquared(animal.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
         var called = Nearest();
@@ -60,7 +59,7 @@ public sealed class DenConsoleJourney
         Assert.NotNull(ash.Get(() => called.Get<TempWaypointSetter>()));
 
         Console(ash, "den_job_selector " + DenJobTemplatesName(ash));
-        world.Run(0.5f);
+        ash.RunUntil(() => Scenes.Find<JobSelector>() is { IsStarted: true }, 2, "the job selector started");
         var free = ash.Get(() => StaticJobManagement.AnimalJobsDictionary.Values.Count(entry => entry.Job is null));
         Assert.Equal(free, ash.Get(() => Scenes.Find<JobSelector>()!.LastLookedOver));
 
@@ -70,7 +69,8 @@ public sealed class DenConsoleJourney
 
         // Every den animal's floating display comes up over it with its name, and goes again.
         Console(ash, "den_labels");
-        world.Run(1);
+        ash.RunUntil(() => DenAnimalManager.Instance!.denAnimalDictionary.Values.All(animal => animal.ShowsHUD && animal.currentHUD is not null), 3, "every animal's display up");
+        ash.RunUntilScreenAtRest();
         var animals = ash.Get(() => DenAnimalManager.Instance!.denAnimalDictionary.Values.ToList());
         Assert.All(animals, animal => Assert.True(ash.Get(() => animal.ShowsHUD && animal.currentHUD!.Get<DenAnimalFloatingDisplay>() is not null)));
         Assert.Contains(ash.Get(() => animals[0].identity!.animalName), ash.VisibleTexts());
@@ -78,7 +78,7 @@ public sealed class DenConsoleJourney
         Assert.All(animals, animal => Assert.Equal(ash.Get(() => animal.identity!.Age < AnimalIdentity.Adult), ash.Get(() => animal.currentHUD!.progressBar.FinalAlpha > 0.5f)));
         MenuVisit.Picture(ash, "den-labels");
         Console(ash, "den_labels");
-        world.Run(0.5f);
+        ash.RunUntil(() => DenAnimalManager.Instance!.denAnimalDictionary.Values.All(animal => !animal.ShowsHUD), 3, "every animal's display gone");
         Assert.All(animals, animal => Assert.False(ash.Get(() => animal.ShowsHUD)));
     }
 
@@ -87,11 +87,10 @@ public sealed class DenConsoleJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(3);
 
         Console(ash, "den_widgets");
         world.RunUntil(() => ash.VisibleTexts().Contains("Den Widgets"), 5);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         var texts = ash.VisibleTexts();
         Assert.Contains("50% (12)", texts);
         var popup = ash.Get(() => Scenes.Find<DenWidgetsPopup>()!);

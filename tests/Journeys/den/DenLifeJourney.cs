@@ -10,14 +10,16 @@ public sealed class DenLifeJourney
     {
         using var world = new TestWorld();
         var (ash, mother, father, cub) = DenSteps.PackInTheDen(world);
-        world.Run(8);
+        DenSteps.UntilTheAnimalsRest(world, ash);
 
         var bodies = new[] { mother, father, cub }.Select(animal => DenSteps.BodyOf(ash, animal)).ToList();
         Assert.All(bodies, body => Assert.Equal(DenAnimal.RestAction, ash.Get(() => body.Animal!.ActionID)));
         Assert.All(bodies, body => Assert.True(ash.Get(() => Vector3.Distance(body.Transform.Position.Flat, Content.Den.DenScene.Centre.Flat)) < Content.Den.DenScene.ChamberRadius));
+        // The cub's body follows its age, which grows on the server's clock from its birth a few seconds ago.
+        world.RunUntil(() => ash.Get(() => bodies[2].References!.AgeBlend!.AgeBlendRange) >= 5, 20, "the cub's body grown with its age");
         Assert.InRange(ash.Get(() => bodies[2].References!.AgeBlend!.AgeBlendRange), 5, 20);
         DenSteps.LookAt(ash, ash.Get(() => bodies[2].Transform.Position));
-        world.Run(0.5f);
+        DenSteps.UntilTheCameraRests(ash);
         MenuVisit.Picture(ash, "den-resting");
 
         // The parents walk to the nest from wherever they lay, however far across the room that was.
@@ -25,10 +27,10 @@ public sealed class DenLifeJourney
         var nest = Content.Den.DenAnimals.Nest;
         float FromNest(DenAnimal body) => ash.Get(() => Vector3.Distance(body.Transform.Position.Flat, nest.Flat));
         world.RunUntil(() => bodies.Take(2).All(body => FromNest(body) < 1.6f), 30, "both parents are at the nest");
-        world.Run(2);
-        Assert.All(bodies.Take(2), body => Assert.InRange(FromNest(body), 0, 1.6f));
+        // And they stay there.
+        world.Holds(() => bodies.Take(2).All(body => FromNest(body) < 1.6f), 2, "both parents stay at the nest");
         DenSteps.LookAt(ash, nest);
-        world.Run(0.5f);
+        DenSteps.UntilTheCameraRests(ash);
         MenuVisit.Picture(ash, "den-breeding-at-the-nest");
 
         // The cub, grown on the server's clock meanwhile, digs at the wall in its dust; the wall gives way when the time is up.
@@ -43,16 +45,16 @@ public sealed class DenLifeJourney
             bodies[2].StartJob(dig);
         });
         world.RunUntil(() => ash.Get(() => bodies[2].Animal!.ActionID) == DenAnimal.DigAction, 30);
-        world.Run(1.5f);
+        ash.RunUntil(() => Scenes.Active.Roots.Any(root => root.Entity.Name.StartsWith("Den Dust", StringComparison.Ordinal)), 5, "the digger's dust");
         DenSteps.LookAt(ash, wall);
-        world.Run(0.5f);
+        DenSteps.UntilTheCameraRests(ash);
         Assert.True(ash.Get(() => Vector3.Distance(bodies[2].Transform.Position.Flat, wall.Flat)) < 3, "the digger stands at its wall");
         Assert.NotNull(ash.Get(() => Scenes.Active.Roots.FirstOrDefault(root => root.Entity.Name.StartsWith("Den Dust", StringComparison.Ordinal))));
         MenuVisit.Picture(ash, "den-digging");
         var dug = new List<Vector3>();
         ash.Do(() => DenBuilder.DiggingFinished += dug.Add);
         world.MoveClock(TimeSpan.FromSeconds(40));
-        world.Run(2);
+        world.RunUntil(() => dug.Count > 0 && ash.Get(() => bodies[2].CurrentJob) is null, 5, "the dig done");
         Assert.Equal([wall], dug);
         Assert.Null(ash.Get(() => bodies[2].CurrentJob));
     }
@@ -62,7 +64,6 @@ public sealed class DenLifeJourney
     {
         using var world = new TestWorld();
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var mother = DenSteps.Wolf(world, ash, GenderEnum.Female);
         var father = DenSteps.Wolf(world, ash, GenderEnum.Male);
         DenSteps.Wolf(world, ash, GenderEnum.Female, cub: true);
@@ -77,6 +78,7 @@ public sealed class DenLifeJourney
         world.RunUntil(() => ash.Get(() => Scenes.Active.Name) == Content.Den.DenScene.Name, 60);
         var before = ash.Get(() => GameRandom.State);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer is not null && DenAnimalManager.Instance?.denAnimalDictionary.Count == 3), 60);
+        // For a while of the den's life nothing draws from the shared generator.
         world.Run(6);
         Assert.Equal(before, ash.Get(() => GameRandom.State));
 
@@ -86,6 +88,7 @@ public sealed class DenLifeJourney
             BreedingManager.Instance!.StartBreedingJob([father, mother], [], 100, 0, takeCurrency: false);
             return GameRandom.State;
         });
+        // Nor for a while once a breeding has begun.
         world.Run(6);
         Assert.Equal(started, ash.Get(() => GameRandom.State));
     }

@@ -32,11 +32,14 @@ public sealed class CameraJourneyTests
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         // The world has faded in from black.
         world.RunUntil(() => ash.Get(() => ScreenFader.Instance?._panel?.Alpha ?? 0) < 0.01f, 10);
-        world.Run(1);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "at-rest.png"));
 
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FollowPlayer);
         Assert.Equal(CameraMode.Standard, ash.Get(() => GameCamera.instance!.CurrentMode));
+        // How long the view waits after a drag, and how soon it swings back, is what this run checks: its waits are the
+        // time itself.
         ash.KeyDown(Key.W);
         world.Run(1.5f);
         ash.PointerDown(Centre);
@@ -77,8 +80,9 @@ public sealed class CameraJourneyTests
         // Still running: the menu stops the wolf and keeps it still while open.
         Assert.True(Speed(ash) > 2);
         ash.Tap("Menu");
-        world.Run(1);
-        Assert.True(Speed(ash) < 0.1f, $"The wolf still runs at {Speed(ash)} m/s behind the menu.");
+        ash.RunUntil(() => ash.MenuTakesTaps(), 5, "the menu open");
+        world.RunUntil(() => Speed(ash) < 0.1f, 1, "the wolf stopped behind the menu");
+        world.Holds(() => Speed(ash) < 0.1f, 0.5f, "the wolf kept still behind the menu");
         ash.KeyUp(Key.W);
     }
 
@@ -87,7 +91,7 @@ public sealed class CameraJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         float Scale() => ash.Get(() => GameCamera.instance!.GetThirdPersonCamera().ZoomScale);
         Assert.Equal(1, Scale(), 3);
         float farthest = Distance(ash);
@@ -96,7 +100,7 @@ public sealed class CameraJourneyTests
         for (int notch = 0; notch < 12; notch++)
         {
             ash.Scroll(Centre, 1);
-            world.Run(0.3f);
+            ash.RunUntilSteady(() => MathF.Round(Distance(ash), 2));
             distances.Add(Distance(ash));
         }
 
@@ -110,7 +114,7 @@ public sealed class CameraJourneyTests
         for (int notch = 0; notch < 12; notch++)
         {
             ash.Scroll(Centre, -1);
-            world.Run(0.3f);
+            ash.RunUntilSteady(() => MathF.Round(Distance(ash), 2));
         }
 
         Assert.Equal(1, Scale(), 3);
@@ -123,13 +127,12 @@ public sealed class CameraJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var wolf = Content.Player.CameraPresets.Wolf();
         RigSettings Middle() => ash.Get(() => GameCamera.instance!.GetCameraSettings().GetMiddleRigSettings()!);
         Assert.Equal((wolf.middleRig.height, wolf.middleRig.radius), (Middle().height, Middle().radius));
 
         DenJourney.WalkIntoTheDen(world, ash);
-        world.Run(2);
+        world.UntilTheScreenIsFree(ash);
         Assert.Equal((wolf.middleRigDen.height, wolf.middleRigDen.radius), (Middle().height, Middle().radius));
         ash.Screenshot().Save(Path.Combine(Shots, "in-the-den.png"));
 
@@ -142,10 +145,9 @@ public sealed class CameraJourneyTests
             GameCamera.instance!.SnapFollowersToPlayer();
             GameCamera.instance.RecenterNow();
         });
-        world.Run(1);
         ash.Hold(Key.W, 8);
         ash.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null, 90);
-        world.Run(2);
+        world.UntilTheScreenIsFree(ash);
         Assert.Equal((wolf.middleRig.height, wolf.middleRig.radius), (Middle().height, Middle().radius));
     }
 
@@ -157,7 +159,6 @@ public sealed class CameraJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var spot = place == "forest" ? WorldPlan.PineWood : Vector2.Lerp(WorldPlan.RavineStart, WorldPlan.RavineEnd, 0.3f);
         ash.Do(() =>
         {
@@ -165,7 +166,7 @@ public sealed class CameraJourneyTests
             wolf.Position = EnemySpawnPoint.OnGround(new Vector3(spot.X, 0, spot.Y));
             GameCamera.instance!.SnapFollowersToPlayer();
         });
-        world.Run(1);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
 
         var inside = new List<string>();
         void Check(string when) => ash.Do(() =>
@@ -181,6 +182,7 @@ public sealed class CameraJourneyTests
         for (int turn = 0; turn < 12; turn++)
         {
             ash.Drag(Centre, Centre + new Vector2(120, 0), 0.2f);
+            // Looked at in the view's turn, not only where it rests.
             world.Run(0.3f);
             Check($"turn {turn}");
         }

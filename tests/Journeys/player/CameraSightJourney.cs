@@ -147,6 +147,7 @@ public sealed class CameraSightJourney
 
             float pixels = Maths.Clamp(-left * 200, -80, 80);
             client.Drag(new(640, 300), new(640, 300 + pixels), 0.25f);
+            // A player's short pause between small drags, the view easing on meanwhile.
             world.Run(0.15f);
         }
 
@@ -196,7 +197,6 @@ public sealed class CameraSightJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
 
         var pine = Nearest(ash, "Pines", new(-95, 135), 1.1f);
@@ -238,7 +238,6 @@ public sealed class CameraSightJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var pine = Nearest(ash, "Pines", new(-95, 135), 1.1f);
         ash.Do(() =>
         {
@@ -247,7 +246,7 @@ public sealed class CameraSightJourney
             wolf.Transform.Rotation = Quaternion.Looking(Vector3.UnitZ);
             GameCamera.instance!.RecenterNow();
         });
-        world.Run(2);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
 
         foreach (var (from, to) in (ReadOnlySpan<(float, float)>)[(340, 940), (940, 340)])
         {
@@ -292,7 +291,6 @@ public sealed class CameraSightJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
         var (arrival, stone) = ash.Get(() =>
         {
@@ -310,7 +308,7 @@ public sealed class CameraSightJourney
                 (wolf.Position, wolf.Rotation) = (arrival.Position, arrival.Rotation);
                 GameCamera.instance!.RecenterNow();
             });
-            world.Run(1);
+            ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
             var watch = new Watch();
             var away = Wolf(ash) - stone;
             TurnTo(world, ash, watch, MathF.Atan2(away.X, away.Z) * Maths.RadToDeg + aside);
@@ -348,7 +346,7 @@ public sealed class CameraSightJourney
         world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
-        world.Run(1);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
 
         var pine = ash.Get(() => Scenes.FindAll<MeshDrawer>().Single(drawer => drawer.Entity.Name == "Lit pine").Transform.Position);
@@ -363,7 +361,7 @@ public sealed class CameraSightJourney
             PlayerReferences.LocalPlayer!.Transform.Rotation = Scenes.FindNamed("Den Mouth")!.Transform.Rotation;
             GameCamera.instance!.RecenterNow();
         });
-        world.Run(1);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         AssertKeptInSight("lit pine", RunPastAndLookBack(world, ash, pine, watch));
         ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-lit-pine.png"));
     }
@@ -403,29 +401,31 @@ public sealed class CameraSightJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         DenJourney.WalkIntoTheDen(world, ash);
-        world.Run(2);
+        world.RunUntil(() => Den.DenSteps.InTheDen(ash), 60, "the den's cave built and the screen clear");
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
 
         var faults = new List<string>();
         int shot = 0;
-        foreach (var toward in new Vector3[] { new(6, 0, 11), new(-6, 0, 11), new(-12, 0, 1), new(1, 0, -12), new(10, 0, -7) })
+        // From the middle of the room to its far corners, its side and the two corners beside the passage, short of the
+        // passage itself, which would take the wolf up and out.
+        foreach (var toward in new Vector3[] { new(6, 0, 11), new(-6, 0, 11), new(-12, 0, 1), new(-5, 0, -8), new(10, 0, -7) })
         {
             ash.Do(() =>
             {
                 var wolf = PlayerReferences.LocalPlayer!.Transform;
-                wolf.Position = EnemySpawnPoint.OnGround(Vector3.Zero);
+                wolf.Position = EnemySpawnPoint.OnGround(DenScene.Centre);
                 wolf.Rotation = Quaternion.Looking(Vector3.Normalize(toward));
                 GameCamera.instance!.RecenterNow();
             });
-            world.Run(1);
+            ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
             ash.Hold(Key.W, 4);
-            world.Run(0.5f);
+            ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+            Assert.True(Den.DenSteps.InTheDen(ash), $"The run towards {toward} stays in the den.");
 
             // Looking back from the wall into the chamber puts the camera's wanted spot in the wall.
             TurnTo(world, ash, new Watch(), MathF.Atan2(-toward.X, -toward.Z) * Maths.RadToDeg);
-            world.Run(1);
+            ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
             int run = 0, longest = 0;
             string? why = null;
             for (int frame = 0; frame < 60; frame++)
@@ -450,9 +450,8 @@ public sealed class CameraSightJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         DenJourney.WalkIntoTheDen(world, ash);
-        world.Run(2);
+        world.RunUntil(() => Den.DenSteps.InTheDen(ash), 60, "the den's cave built and the screen clear");
 
         var watch = new Watch();
         for (int leg = 0; leg < 4; leg++)
@@ -538,7 +537,7 @@ public sealed class CameraSightJourney
         world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
-        world.Run(1);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         var pine = ash.Get(() => Scenes.FindAll<MeshDrawer>().Single(drawer => drawer.Entity.Name == "Lit pine").Transform.Position);
         var tree = LitPine(ash);
 
@@ -561,7 +560,7 @@ public sealed class CameraSightJourney
                         wolf.Rotation = Quaternion.Looking(Vector3.Cross(Vector3.UnitY, out_) * (turn == Key.A ? 1 : -1));
                         GameCamera.instance!.RecenterNow();
                     });
-                    world.Run(0.5f);
+                    ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
                     LowerTo(world, ash, height);
                     ash.KeyDown(Key.W);
                     ash.KeyDown(turn);
@@ -648,7 +647,6 @@ public sealed class CameraSightJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         world.FrameSeconds = 1f / framesASecond;
         var (mouth, chamber) = cave == SceneType.LeftCave ? (WorldPlan.LeftCaveMouth, WorldPlan.LeftCave) : (WorldPlan.RightCaveMouth, WorldPlan.RightCave);
         var inward = Vector2.Normalize(chamber - mouth);
@@ -672,7 +670,7 @@ public sealed class CameraSightJourney
                 PlayerReferences.LocalPlayer!.Animal!.StopMoving();
                 GameCamera.instance!.RecenterNow();
             });
-            world.Run(1);
+            ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
             LowerTo(world, ash, height);
 
             int run = 0, longest = 0;

@@ -10,6 +10,10 @@ public sealed class SpiritJourneyTests
 {
     private static string Shots => Path.Combine(AppContext.BaseDirectory, "screenshots", "player");
 
+    /// <summary>Steps until the spirit button's ring, after a change, has run out, so that it takes a press again.</summary>
+    private static void UntilCooledDown(TestClient client) =>
+        client.RunUntil(() => Scenes.FindAll<SpiritButtonsUI>().All(button => button._cooldown.FillAmount == 0), 10, "the spirit button's cooldown over");
+
     private static AnimalTypes? Form(TestClient client, PlayerReferences player) =>
         client.Get(() => player.PlayerManager!.CurrentSpirit.OrNull()?.AnimalType);
 
@@ -25,24 +29,21 @@ public sealed class SpiritJourneyTests
         // The button shows once a spirit is owned.
         ash.Do(() => SpiritManager.Grant(SpiritReward.With(SpiritSkins.RavenEthereal), null));
         world.RunUntil(() => ash.Get(() => SpiritManager.OwnsAnySpirits), seconds: 5);
-        world.Run(0.2f);
+        ash.RunUntilSettled("Spirit");
         ash.Screenshot().Save(Path.Combine(Shots, "spirit-before.png"));
 
         // Birch cannot turn Ash into anything.
         birch.Do(() => ashOnBirch.NetworkView!.Call(nameof(PlayerManager.SpiritRPC), Audience.All, SpiritManager.ToNetworkByte(SpiritManager.Get(SpiritSkins.BoarJade))));
         birch.Do(() => ashOnBirch.NetworkView!.Call("NewLevel", Audience.All, 60));
-        world.Run(0.5f);
-        Assert.Null(Form(ash, ashOnAsh));
-        Assert.Null(Form(birch, ashOnBirch));
+        world.Holds(() => Form(ash, ashOnAsh) is null && Form(birch, ashOnBirch) is null, 0.5f);
         Assert.True(birch.Get(() => ashOnBirch.AnimalManager!.identity!.ActualLevel) < 60, "Nor raise its level.");
 
         ash.Tap("Spirit");
-        world.Run(1.5f);
-        Assert.Equal(AnimalTypes.Raven, Form(ash, ashOnAsh));
-        Assert.Equal(AnimalTypes.Raven, Form(birch, ashOnBirch));
+        world.RunUntil(() => Form(ash, ashOnAsh) == AnimalTypes.Raven && Form(birch, ashOnBirch) == AnimalTypes.Raven, 3);
 
         // Embers rise off the wolf's own skin as it burns away.
         var embers = ash.Get(() => Scenes.FindAll<SpiritTransformEffect>().Single().meshAParticles.Single());
+        world.RunUntil(() => ash.Get(() => embers.ParticleCount) > 10, 2, "the embers risen");
         var wolfSkin = ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!);
         Assert.True(ash.Get(() => embers.ParticleCount) > 10);
         Assert.True(ash.Get(() => embers.Particles.ToArray().All(mote => wolfSkin.RestBounds.Grown(1).Contains(mote.Position))), "The embers rise from the wolf.");
@@ -50,7 +51,7 @@ public sealed class SpiritJourneyTests
 
         // A second request during the change is refused; the wolf's own body is gone once the change is over.
         ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit(null));
-        world.Run(2);
+        ash.RunUntil(() => !ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled, 5, "the change over");
         Assert.Equal(AnimalTypes.Raven, Form(ash, ashOnAsh));
         Assert.False(ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
         Assert.False(birch.Get(() => ashOnBirch.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
@@ -59,29 +60,27 @@ public sealed class SpiritJourneyTests
         ash.Screenshot().Save(Path.Combine(Shots, "spirit-raven.png"));
 
         ash.Press(Key.Space);
+        // The second press comes in the air, a moment after the jump.
         world.Run(0.3f);
         ash.Press(Key.Space);
-        world.Run(1);
-        Assert.True(ash.Get(() => ashOnAsh.Animal!.Fly), "The raven flies on a second press in the air.");
-        Assert.True(birch.Get(() => ashOnBirch.Animal!.Fly));
+        world.RunUntil(() => ash.Get(() => ashOnAsh.Animal!.Fly) && birch.Get(() => ashOnBirch.Animal!.Fly), 2, "The raven flies on a second press in the air.");
 
         var cedar = FirstStartJourney.NewWolfInTheWorld(world, "cedar", "Cedar Paw");
-        world.Run(2);
+        world.RunUntil(() => cedar.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.PlayerManager?.CurrentSpirit.OrNull()?.AnimalType == AnimalTypes.Raven && player.Animal!.Fly)), 5,
+            "the late joiner sees the raven in the air");
         Assert.Equal(AnimalTypes.Raven, Form(cedar, CharacterSteps.AnimalNamed(cedar, "Ash Fang")));
         Assert.Equal(0, cedar.Get(() => Scenes.FindAll<SpiritTransformEffect>().Count));
         Assert.True(cedar.Get(() => CharacterSteps.AnimalNamed(cedar, "Ash Fang").Animal!.Fly), "A late joiner sees the raven in the air.");
 
-        // A held press lists the forms; the worn one chosen again turns it off.
-        world.Run(3);
+        // A held press lists the forms, once the change's cooldown is over; the worn one chosen again turns it off.
+        UntilCooledDown(ash);
         ash.HoldDown("Spirit", 1.2f);
-        world.Run(0.6f);
-        Assert.Contains("Spirits", ash.VisibleTexts());
+        ash.RunUntilShown("Spirits");
         ash.Screenshot().Save(Path.Combine(Shots, "spirit-list.png"));
         ash.Tap(raven.skinDisplayName ?? raven.GetSkinName());
-        world.Run(3.5f);
-        Assert.Null(Form(ash, ashOnAsh));
-        Assert.Null(Form(cedar, CharacterSteps.AnimalNamed(cedar, "Ash Fang")));
-        Assert.True(ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled));
+        world.RunUntil(() => Form(ash, ashOnAsh) is null && Form(cedar, CharacterSteps.AnimalNamed(cedar, "Ash Fang")) is null, 5, "the wolf back on both");
+        // The wolf's own body comes back as the change ends.
+        world.RunUntil(() => ash.Get(() => ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled), 5, "the wolf's body shown again");
     }
 
     /// <summary>The change is told once; a player too far off to hear every update at that moment still sees the spirit on meeting.</summary>
@@ -100,16 +99,13 @@ public sealed class SpiritJourneyTests
         ash.Do(() => SpiritManager.Grant(SpiritReward.With(SpiritSkins.RavenEthereal), null));
         world.RunUntil(() => ash.Get(() => SpiritManager.OwnsAnySpirits), seconds: 5);
         StandOff(new Vector3(0, 0, -60));
-        world.Run(3);
-        Assert.False(birch.Get(() => ashOnBirch.Get<GroupChanging>()!.subscribed), "Birch is too far off to hear every update");
+        world.RunUntil(() => !birch.Get(() => ashOnBirch.Get<GroupChanging>()!.subscribed), 5, "Birch is too far off to hear every update");
 
         ash.Tap("Spirit");
-        world.Run(3.5f);
-        Assert.Equal(AnimalTypes.Raven, Form(ash, ashOnAsh));
+        world.RunUntil(() => Form(ash, ashOnAsh) == AnimalTypes.Raven, 5);
 
         StandOff(new Vector3(0, 0, -6));
-        world.Run(3);
-        Assert.Equal(AnimalTypes.Raven, Form(birch, ashOnBirch));
+        world.RunUntil(() => Form(birch, ashOnBirch) == AnimalTypes.Raven, 5);
 
         // Ash's name hangs over the raven as it did over the wolf, though the wolf's centre mark went with its body.
         var plate = birch.Get(() => PlayerNameManager.Instance!.displayingDict["Ash Fang"]);
@@ -126,15 +122,20 @@ public sealed class SpiritJourneyTests
         using var world = new TestWorld();
         var ash = Combat.AbilityJourneyTests.NewAnimalInTheWorld(world, "ash", animal);
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player != PlayerReferences.LocalPlayer)), 5);
         var ashOnAsh = ash.Get(() => PlayerReferences.LocalPlayer!);
         var ashOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player != PlayerReferences.LocalPlayer));
         ash.Do(() => SpiritManager.Grant(SpiritReward.With(member), null));
         world.RunUntil(() => ash.Get(() => SpiritManager.OwnsAnySpirits), seconds: 5);
-        world.Run(0.2f);
+        ash.RunUntilSettled("Spirit");
 
         ash.Tap("Spirit");
-        world.Run(3.5f);
+        // The form's parts show once the change is over.
+        bool Worn(TestClient client, PlayerReferences player) => client.Get(() =>
+            player.PlayerManager!.CurrentSpirit.OrNull() is SpiritEvolution form
+            && form.Entity.Transform.FindDeep("Parts")?.Entity.GetAllInChildren<SkinnedDrawer>() is { Count: > 0 } parts
+            && parts.All(part => part.IsActiveAndEnabled));
+        world.RunUntil(() => Worn(ash, ashOnAsh) && Worn(birch, ashOnBirch), 5, "the spirit worn whole on both");
         var skin = ash.Get(() => SpiritManager.Get(member)!);
         foreach (var (client, player) in new[] { (ash, ashOnAsh), (birch, ashOnBirch) })
         {
@@ -163,17 +164,17 @@ public sealed class SpiritJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilScreenAtRest();
         Assert.Null(ash.Get(() => InterfaceDriver.FindVisible("Spirit")));
 
         ash.Tap("Normal");
         ash.RunUntilShown("Dev");
         Assert.Contains("Dev", ash.VisibleTexts());
         ash.HoldDown("Spirit", 1.2f);
-        world.Run(0.6f);
-        Assert.Contains("Ethereal Bat", ash.VisibleTexts());
+        ash.RunUntilShown("Ethereal Bat");
+        ash.RunUntilSettled("Ethereal Boar");
         ash.Tap("Ethereal Boar");
-        world.Run(3.5f);
+        world.RunUntil(() => Form(ash, ash.Get(() => PlayerReferences.LocalPlayer!)) == AnimalTypes.Boar, 5);
         Assert.Equal(AnimalTypes.Boar, Form(ash, ash.Get(() => PlayerReferences.LocalPlayer!)));
     }
 }
