@@ -25,6 +25,13 @@ public sealed class SeeThrough : Component
     /// <summary>What of its drawn box counts as in the way.</summary>
     public SightShape Shape { get; set; } = SightShape.Whole;
 
+    /// <summary>
+    /// Whether it is a posed body, such as a creature, that counts only by the resting shape of its skinned body, placed and
+    /// turned as the body now stands: the box that a body is drawn in holds room for every pose and stands square to the
+    /// world, so it would reach well beyond the flank that a wolf bites. Its other drawers (eyes, a hat) thin out with it.
+    /// </summary>
+    public bool PosedBody { get; set; }
+
     /// <summary>How much of it shows now (single drawers; instances keep their own).</summary>
     public float Shown => opacity;
 
@@ -47,6 +54,17 @@ public sealed class SeeThrough : Component
         {
             if (drawer is InstancedDrawer many)
                 many.ThinOutAlong(from, to, margin, lens, Shape, Opacity, step);
+            else if (PosedBody)
+            {
+                if (drawer is SkinnedDrawer { Enabled: true, Mesh: { } mesh } body)
+                {
+                    var place = body.BoneMatrix(0);
+                    // A body thinned right before the lens still shows what it is, as a prop would not: it goes out only
+                    // where the camera stands in it.
+                    holds = holds || (lens > 0 && Shape.HoldsPlaced(mesh.Bounds, place, from, lens));
+                    inTheWay = inTheWay || holds || Shape.BlocksPlaced(mesh.Bounds, place, from, to, margin);
+                }
+            }
             else if (drawer.Enabled)
             {
                 var blocks = Shape.Blocks(drawer.Bounds, from, to, margin);
@@ -76,6 +94,8 @@ public sealed class SeeThrough : Component
         foreach (var drawer in drawers)
         {
             if (drawer is InstancedDrawer many ? many.CountAlong(from, to, margin, Shape, thinned) > 0
+                : PosedBody ? drawer is SkinnedDrawer { Enabled: true, Mesh: { } mesh } body && opacity > thinned
+                    && Shape.BlocksPlaced(mesh.Bounds, body.BoneMatrix(0), from, to, margin)
                 : drawer.Enabled && opacity > thinned && Shape.Blocks(drawer.Bounds, from, to, margin))
                 return true;
         }
@@ -110,7 +130,7 @@ public sealed class SeeThrough : Component
         if (tints.Length != drawers.Count)
             tints = new Color[drawers.Count];
         for (int i = 0; i < drawers.Count; i++)
-            tints[i] = drawers[i] is MeshDrawer mesh ? mesh.Tint : Color.White;
+            tints[i] = drawers[i] switch { MeshDrawer mesh => mesh.Tint, SkinnedDrawer body => body.Tint, _ => Color.White };
     }
 
     private void Show(float value)
@@ -120,6 +140,8 @@ public sealed class SeeThrough : Component
         {
             if (drawers[i] is MeshDrawer mesh)
                 mesh.Tint = tints[i] with { A = tints[i].A * value };
+            else if (drawers[i] is SkinnedDrawer body)
+                body.Tint = tints[i] with { A = tints[i].A * value };
         }
     }
 }

@@ -14,6 +14,18 @@ public readonly record struct SightShape(float Width, float Above = 0, float Top
     public bool Blocks(Bounds box, Vector3 from, Vector3 to, float margin) =>
         box.Upper(Above, Width).EllipsoidCrosses(from, to, margin);
 
+    /// <summary>
+    /// <see cref="Blocks"/> for a box in a space of its own that <paramref name="toWorld"/> places, such as the resting shape
+    /// of a body, which so turns with the body instead of standing square to the world.
+    /// </summary>
+    public bool BlocksPlaced(Bounds box, in Matrix4x4 toWorld, Vector3 from, Vector3 to, float margin) =>
+        Matrix4x4.Invert(toWorld, out var toBox)
+        && Blocks(box, Vector3.Transform(from, toBox), Vector3.Transform(to, toBox), margin / MathF.Max(1e-4f, toWorld.LargestScale()));
+
+    /// <summary><see cref="Holds"/> for a box that <paramref name="toWorld"/> places, as in <see cref="BlocksPlaced"/>.</summary>
+    public bool HoldsPlaced(Bounds box, in Matrix4x4 toWorld, Vector3 point, float margin) =>
+        Matrix4x4.Invert(toWorld, out var toBox) && Holds(box, Vector3.Transform(point, toBox), margin / MathF.Max(1e-4f, toWorld.LargestScale()));
+
     /// <summary>Whether <paramref name="point"/>, such as the camera's lens, stands among the leaves or within <paramref name="margin"/> of them.</summary>
     public bool Holds(Bounds box, Vector3 point, float margin)
     {

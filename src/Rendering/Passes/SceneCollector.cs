@@ -49,7 +49,7 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
     public void AddSkinned(SkinnedDrawer drawer, Mesh mesh)
     {
         if (!SkipsSkinned && (!ForShadows || CastsShadow(drawer.SharedMaterial)))
-            Add(DrawKind.Skinned, drawer, mesh, drawer.SharedMaterial, drawer.Overrides, drawer.Transform.LocalToWorld, Color.White, drawer.SortingOrder);
+            Add(DrawKind.Skinned, drawer, mesh, drawer.SharedMaterial, drawer.Overrides, drawer.Transform.LocalToWorld, drawer.Tint, drawer.SortingOrder);
     }
 
     public void AddDecal(Decal decal)

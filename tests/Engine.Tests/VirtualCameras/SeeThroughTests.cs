@@ -150,6 +150,32 @@ public sealed class SeeThroughTests : EngineTest
         Assert.Equal(1, shown(), 3);
     }
 
+    /// <summary>
+    /// A body five metres long, turned half across the way, counts by its own resting shape turned as it stands, not by the
+    /// square box that holds it and its poses: a view through its middle thins it, one past the box's empty corner leaves it
+    /// whole, a camera that stands in it puts it out, and an eye of its own goes with it.
+    /// </summary>
+    [Theory]
+    [InlineData("through its middle", 34, 40, 0.45f)]
+    [InlineData("past the empty corner of its square box", 34, 37.6f, 1)]
+    [InlineData("from inside it", 40, 40, 0)]
+    public void A_posed_body_in_the_way_thins_out_by_its_own_turned_shape(string what, float cameraX, float z, float shown)
+    {
+        var giant = new Entity("Giant");
+        giant.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f });
+        var body = giant.AddChild("Model", new(40, 1.5f, 40)).Add(new SkinnedDrawer { Mesh = Primitives.Cube });
+        body.Transform.Rotation = Quaternion.Euler(0, 45, 0);
+        body.Transform.LocalScale = new(1, 1.5f, 5);
+        var eye = giant.AddChild("Eye", new(40, 1.9f, 42)).Add(new MeshDrawer { Mesh = Primitives.Cube });
+        camera.Transform.Position = new(cameraX, 1.725f, z);
+        wolf.Position = new(46, 1.725f, z);
+        Assert.True(new SightShape(1).Blocks(body.Bounds, camera.Transform.Position, wolf.Position, 0.35f), "The sight line crosses the body's drawn box.");
+
+        Run(0.5f);
+        Assert.True(MathF.Abs(body.Tint.A - shown) < 1e-3f, $"Seen {what}, the body shows {body.Tint.A:0.00}, not {shown:0.00}.");
+        Assert.Equal(body.Tint.A, eye.Tint.A, 3);
+    }
+
     [Fact]
     public void Keeping_the_view_clear_allocates_nothing_from_frame_to_frame()
     {

@@ -13,6 +13,9 @@ public sealed class SkinnedDrawer : Drawer
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>Multiplies the body's colours; its alpha says how much of a solid body shows while it thins out by a dither.</summary>
+    public Color Tint { get; set; } = Color.White;
+
     /// <summary>One for each of the mesh's bind poses.</summary>
     public Transform[] Bones { get; set; } = [];
 
@@ -39,7 +42,7 @@ public sealed class SkinnedDrawer : Drawer
         }
     }
 
-    public override int Changes => HashCode.Combine(base.Changes, ShapeVersion, Mesh);
+    public override int Changes => HashCode.Combine(base.Changes, ShapeVersion, Mesh, Tint);
 
     /// <summary>The box around the resting shape, with no room left for poses.</summary>
     public Bounds RestBounds => (Mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
