@@ -261,9 +261,14 @@ public sealed class FirstStepsJourney
         ash.PointerUp(paw);
         ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 2);
         ash.Screenshot().Save(Path.Combine(Shots, "room-skip.png"));
+        var moonstones = ash.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.HardCurrency));
         ash.Tap("Skip");
         ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
         world.Run(2);
+
+        // The skipper is given the starting purse that the tutorial's end gives.
+        Assert.True(moonstones < EndCutsceneTask.StartingMoonstones, $"the new player already held {moonstones} moonstones");
+        Assert.Equal(moonstones + EndCutsceneTask.StartingMoonstones, ash.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.HardCurrency)));
 
         Assert.Equal(TutorialManager.Finished, Stored(world, ash));
         Assert.Equal(100, ash.Get(() => PlayerReferences.LocalPlayer!.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)!.AgeBlendRange));

@@ -54,6 +54,8 @@ internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
         InfoHandler.PreventNewMessages = false;
         PlayerReferences.LocalPlayer?.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)?.HardSetAgeBlend(100);
         PlayerIdentity.tutorialSceneCompleted = true;
+        // The starting purse comes with the tutorial's end; a player who skips to the open world still starts with it.
+        EndCutsceneTask.GiveMoonstones();
         // The lesson that was running may have put the HUD away or locked the screen for a shot of its own; the open world
         // gets the whole screen back, as after the last lesson.
         if (UILocker.Instance is { } locker)
