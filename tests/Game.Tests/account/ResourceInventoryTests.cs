@@ -36,6 +36,28 @@ public sealed class ResourceInventoryTests
     }
 
     [Fact]
+    public void An_open_window_is_uploaded_when_the_game_is_paused_or_closed_and_only_once()
+    {
+        using var game = new AccountFixture();
+        ResourceInventory.AddResource(ResourceNames.Resource_Herb, 2);
+        game.Client.Runtime.SetPaused(true);
+        game.Settle();
+        Assert.Equal("""{"0":2}""", Assert.Single(game.Server.Received.OfType<UpdateDataRequest>()).Data["Resources"]);
+
+        // The window that the pause sent does not go again at its end; the next change opens one of its own.
+        game.Client.Runtime.SetPaused(false);
+        game.Run(31);
+        game.Settle();
+        Assert.Single(game.Server.Received.OfType<UpdateDataRequest>());
+
+        var sent = new List<BackendRequest>();
+        Backend.RequestSent += sent.Add;
+        ResourceInventory.AddResource(ResourceNames.Resource_Herb, 1);
+        game.Client.Quit();
+        Assert.Equal("""{"0":3}""", Assert.Single(sent.OfType<UpdateDataRequest>()).Data["Resources"]);
+    }
+
+    [Fact]
     public void A_forced_load_takes_the_backend_amounts_and_keeps_them_at_the_next_login()
     {
         using var game = new AccountFixture();

@@ -17,6 +17,8 @@ public static class ResourceInventory
     {
         public readonly Dictionary<string, Dictionary<ResourceNames, int>> resources = [];
         public readonly Dictionary<string, bool> runningSave = [];
+        public readonly Dictionary<string, int> windows = [];
+        public bool flushHooked;
         public Action<ResourceNames, int>? onResourceCollected;
         public bool forceServer;
     }
@@ -59,7 +61,10 @@ public static class ResourceInventory
         Preferences.Save();
     }
 
-    /// <summary>The first change of a quiet time opens a 30 s window; one upload carries everything changed in it.</summary>
+    /// <summary>
+    /// The first change of a quiet time opens a 30 s window; one upload carries everything changed in it. A window still
+    /// open when the game is paused or closed is uploaded then, so that the backend is not left behind the device.
+    /// </summary>
     public static IEnumerator<Wait> SendAfter(string characterID)
     {
         SaveLocal();
@@ -67,10 +72,39 @@ public static class ResourceInventory
             yield break;
 
         My.runningSave[characterID] = true;
+        HookFlushes();
+        int window = My.windows[characterID] = My.windows.GetValueOrDefault(characterID) + 1;
         yield return Wait.Seconds(UploadWindow);
+        // A pause or the quit may have sent this window already.
+        if (My.windows.GetValueOrDefault(characterID) == window)
+            Upload(characterID);
+    }
+
+    private static void Upload(string characterID)
+    {
         My.runningSave[characterID] = false;
+        My.windows[characterID] = My.windows.GetValueOrDefault(characterID) + 1;
         var held = My.resources.GetValueOrDefault(characterID) ?? [];
         NetworkManager.SaveCharacterData(ResourceKey, Write(held), characterID);
+    }
+
+    private static void SendOpenWindows()
+    {
+        foreach (var (characterID, waiting) in My.runningSave.ToList())
+        {
+            if (waiting)
+                Upload(characterID);
+        }
+    }
+
+    private static void HookFlushes()
+    {
+        if (My.flushHooked)
+            return;
+
+        My.flushHooked = true;
+        EnumeratorObject.DDOLInstance.onPaused.Add(SendOpenWindows);
+        Runtime.Current.Quitting += SendOpenWindows;
     }
 
     public static void LoadResourcesPlayerData(DataResult? result = null)
