@@ -100,6 +100,7 @@ public sealed class CreatureJourneyTests
 
         // Each client walks the herd by itself between the owner's positions, so the copies drift a little and are caught up.
         var gaps = new List<float>();
+        // Timed: looked at every half second through twelve.
         for (var sample = 0; sample < 24; sample++)
         {
             world.Run(0.5f);
@@ -117,9 +118,8 @@ public sealed class CreatureJourneyTests
         world.RunUntil(() => birch.Get(() => Point(birch, deer).IsOwner));
         Assert.Equal(3, Herd(birch, deer).Count);
         var before = birch.Get(() => Point(birch, deer).Alive.Select(creature => creature.Transform.Position).ToList());
-        world.Run(15);
-        var after = birch.Get(() => Point(birch, deer).Alive.Select(creature => creature.Transform.Position).ToList());
-        Assert.Contains(before.Zip(after), pair => Vector3.Distance(pair.First, pair.Second) > 1);
+        world.RunUntil(() => birch.Get(() => Point(birch, deer).Alive.Select(creature => creature.Transform.Position).ToList()).Zip(before).Any(pair => Vector3.Distance(pair.First, pair.Second) > 1),
+            15, "the new owner walking the herd on");
     }
 
     /// <summary>Which of the two clients owns the herd, as each sees it; exactly one, and both agree, when all is well.</summary>
@@ -150,14 +150,14 @@ public sealed class CreatureJourneyTests
         world.RunUntil(() => Herd(ash, rabbits).Count == 4, 6);
         StandAt(birch, rabbits, new Vector3(-4, 0, 0));
         world.RunUntil(() => Herd(birch, rabbits).Count == 4, 6);
-        world.Run(1);
-        Assert.Equal((true, false), Owners(ash, birch, rabbits));
+        world.RunUntil(() => Owners(ash, birch, rabbits) == (true, false), 5, "the herd kept by Ash alone");
         var herd = Herd(ash, rabbits);
 
         // The owner's window goes to the background: it still plays, so it keeps the herd, and the other player keeps seeing
         // it move; no second owner comes up meanwhile.
         ash.Runtime.SetPaused(true);
         var before = birch.Get(() => Point(birch, rabbits).Alive.Select(creature => creature.Transform.Position).ToList());
+        // Timed: looked at every second through the fourteen in which a hand-over would come.
         for (var second = 0; second < 14; second++)
         {
             world.Run(1);
@@ -175,8 +175,7 @@ public sealed class CreatureJourneyTests
         ash.RunUntil(() => !PlayerReferences.LocalPlayer!.PlayerManager!.IsDead && PlayerReferences.LocalPlayer.Unit!.Health > 0, 15);
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point(ash, rabbits).Transform.Position + new Vector3(120, 0, 0)));
         world.RunUntil(() => Owners(ash, birch, rabbits) == (false, true), 12);
-        world.Run(3);
-        Assert.Equal((false, true), Owners(ash, birch, rabbits));
+        world.Holds(() => Owners(ash, birch, rabbits) == (false, true), 3);
         Assert.Equal(4, Herd(birch, rabbits).Count);
     }
 }

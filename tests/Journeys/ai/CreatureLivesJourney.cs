@@ -34,7 +34,8 @@ public sealed class CreatureLivesJourney
         // sunk away, so that the same body comes back, and then lets it come back at once.
         ash.Do(() => Point().respawnTime = 0.5f);
         var boar = ash.Get(() => Point().Alive.First());
-        world.Run(1);
+        ash.RunUntil(() => Life(boar).Contains("Creature Gore", StringComparison.Ordinal), 5, "the boar's abilities loaded");
+        ash.RunUntilSteady(() => Life(boar));
         var first = ash.Get(() => Life(boar));
         Assert.Contains("Creature Gore", first);
 
@@ -51,8 +52,8 @@ public sealed class CreatureLivesJourney
             Assert.True(ash.Get(() => CurrencyInventory.SoftCurrency) > meat, $"life {life} paid no meat");
             world.RunUntil(() => !ash.Get(() => boar.Entity.Active), DeathHandling.DecayDelay + DeathHandling.SinkTime + 3);
             ash.Do(() => Point().allowAutoSpawn = true);
-            world.RunUntil(() => ash.Get(() => boar.Entity.Active && Point().UnitBelongsToThisSpawner(boar)), 10);
-            world.Run(0.5f);
+            world.RunUntil(() => ash.Get(() => boar.Entity.Active && Point().UnitBelongsToThisSpawner(boar) && !boar.Damageable!.IsDead), 10);
+            ash.RunUntilSteady(() => Life(boar));
         }
 
         Assert.Equal(first, ash.Get(() => Life(boar)));

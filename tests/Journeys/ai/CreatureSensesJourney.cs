@@ -43,7 +43,8 @@ public sealed class CreatureSensesJourney
             PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(goal + (open * 8));
         });
         StandFacing(client, client.Get(() => creature.Transform.Position), 6);
-        world.Run(1);
+        client.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        client.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
         client.Hold(Key.W, 2.5f);
         var wolf = client.Get(() => PlayerReferences.LocalPlayer!.Targetable!);
         world.RunUntil(() => client.Get(() => creature.AIHandler!.GetTarget()) == wolf, 10);
@@ -101,7 +102,7 @@ public sealed class CreatureSensesJourney
         world.RunUntil(() => ash.Get(() => Point("Birch Wood Foxes").CurrentEnemies) == 4, 6);
         var nearest = ash.Get(() => Point("Birch Wood Foxes").Alive.MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
         StandFacing(ash, ash.Get(() => nearest.Transform.Position), 1.5f);
-        world.Run(0.5f);
+        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
         AbilityModule? Heal(UnitReferences fox) =>
             fox.AIHandler!.GetBehaviour<AttackBehaviour>()!.abilitiesToUse.Single(module => module.name == "Creature Lick Wounds");
         UnitReferences? Healing() => ash.Get(() => Point("Birch Wood Foxes").Alive.FirstOrDefault(fox => Heal(fox)!.AbilityToUse!.IsCooling));
@@ -113,6 +114,7 @@ public sealed class CreatureSensesJourney
             if (ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget) is null)
                 ash.Tap("Target");
             ash.Press(Key.E);
+            // Timed: a bite, as a player bites again and again.
             world.Run(0.4f);
         }
 

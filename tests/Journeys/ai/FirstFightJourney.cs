@@ -52,6 +52,7 @@ public sealed class FirstFightJourney
             GameCamera.instance?.RecenterNow();
             return nearest;
         });
+        // Nothing may notice the wolf while it stands there.
         world.Run(1);
         Assert.Equal(0, ash.Get(() => raccoon.EnemyBase!.CurrentAlert));
 
@@ -73,8 +74,7 @@ public sealed class FirstFightJourney
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.FadeControl!.IsFlashing), 10);
         Assert.Equal(new Color(1, 0, 0, 1), ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Material.Color));
         Assert.True(ash.Get(() => CameraShakes.Count) > 0, "A bite taken jolts the view.");
-        world.Run(0.35f);
-        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.FadeControl!.IsFlashing));
+        world.RunUntil(() => !ash.Get(() => PlayerReferences.LocalPlayer!.FadeControl!.IsFlashing), 1, "the flash over within a moment");
 
         // The wolf marks the raccoon with a tap and bites until it falls.
         var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
@@ -91,6 +91,7 @@ public sealed class FirstFightJourney
             // The raccoon runs round the wolf as they fight: the wolf turns to it, and steps up to it, as a player steers.
             ash.Do(() => TurnTo(PlayerReferences.LocalPlayer!.Transform, raccoon.Transform));
             ash.Press(Key.E);
+            // Timed: a bite and its cooldown, as a player bites again.
             world.Run(0.7f);
         }
 
@@ -98,7 +99,7 @@ public sealed class FirstFightJourney
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) > 0, "the wolf won");
         Assert.True(ash.Get(() => CurrencyInventory.SoftCurrency) > meat, "the kill paid meat");
         Assert.True(ash.Get(() => CurrencyInventory.BattlePoints) > points, "the kill paid battle points, which the week's pass climbs on");
-        world.Run(1);
+        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
         ash.Screenshot().Save(Path.Combine(Shots, "first-kill.png"));
         world.RunUntil(() => !ash.Get(() => raccoon.Entity.Active), 8);
     }

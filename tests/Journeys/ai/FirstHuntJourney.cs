@@ -22,7 +22,7 @@ public sealed class FirstHuntJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilSettled("Menu");
         // "Walk to the target" is on for a new player; with nothing in reach a bite is still a bite, where the wolf stands.
         Assert.True(ash.Get(() => Ability.AllowAutoPathing), "a new player's bites walk to the target");
         // The meadow's rabbits roam up to the spawn at times: the wolf steps back from them until nothing is in reach.
@@ -34,7 +34,7 @@ public sealed class FirstHuntJourney
                 var away = (player.Position - Herds.Point("Meadow Rabbits").Transform.Position) with { Y = 0 };
                 player.Position = EnemySpawnPoint.OnGround(player.Position + Vector3.Normalize(away) * 8);
             });
-            world.Run(0.5f);
+            ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
         }
 
         Assert.Empty(InReach(ash));
@@ -42,7 +42,7 @@ public sealed class FirstHuntJourney
         ash.Press(Key.E);
         world.Step(2);
         Assert.True(ash.Get(() => button.currentCooldownTime) > 0, "the bite went off");
-        world.Run(2);
+        ash.RunUntil(() => button.currentCooldownTime <= 0 && !PlayerReferences.LocalPlayer!.Unit!.AbilityManager.IsRunning, 5, "the bite over and cooled down");
 
         // Facing the rabbits' meadow from the spawn, the wolf trots on until the target button has something to take.
         ash.Do(() =>
@@ -53,7 +53,8 @@ public sealed class FirstHuntJourney
             player.Transform.Rotation = Quaternion.Looking((rabbits - player.Transform.Position) with { Y = 0 });
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(1.5f);
+        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
         var seen = new List<(AnimalTypes Species, int Level)>();
         for (var step = 0; step < 40 && !InReach(ash).Any(entry => entry.Species == AnimalTypes.Rabbit); step++)
         {
@@ -77,14 +78,14 @@ public sealed class FirstHuntJourney
             if (ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget) is null)
                 ash.Tap("Target");
             ash.Press(Key.E);
+            // Timed: a bite, as a player bites again and again.
             world.Run(0.5f);
             seen.AddRange(InReach(ash).Select(entry => (entry.Species, entry.Level)));
         }
 
         Assert.True(ash.Get(() => rabbit.Health) <= 0, "the rabbit fell to the wolf's bites");
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) > 0);
-        world.Run(1);
-        Assert.True(ash.Get(() => AnimalIdentity.LocalIdentity!.Experience) > experience, "the kill paid experience");
+        ash.RunUntil(() => AnimalIdentity.LocalIdentity!.Experience > experience, 5, "the kill paid experience");
         ash.Screenshot().Save(Path.Combine(Herds.Shots, "first-hunt-taken.png"));
         Assert.All(seen, entry => Assert.True(entry.Level <= FirstLevels, $"a level {entry.Level} {entry.Species} came within the target button's reach"));
     }

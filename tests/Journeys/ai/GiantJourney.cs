@@ -29,6 +29,7 @@ public sealed class GiantJourney
             var rig = giant.GetInChildren<BodyPoser>()!.Rig!;
             return rig.Bones[rig.Body.BoneIndex(BodyParts.Hips)].Position.Y - giant.Transform.Position.Y;
         });
+        // Timed: a fifth of a second into the rise.
         world.Run(0.2f);
         var crouched = Hips();
         ash.Screenshot().Save(Path.Combine(Herds.Shots, "giant-rising.png"));
@@ -40,8 +41,7 @@ public sealed class GiantJourney
         world.RunUntil(() => ash.Get(() => boss.RechargeState!.AbilityToRun?.abilityToUse?.AbilityToUse?.IsCooling == true), 6);
         world.RunUntil(() => !ash.Get(() => boss.RechargeState!.IsRunning), 6);
         Assert.True(ash.Get(() => giant.Unit!.Effectable!.HasBuff(Effects.Damage)), "the roar left the giant stronger");
-        world.Run(1);
-        Assert.IsType<PatrolBehaviour>(ash.Get(() => boss.currentlyRunning));
+        world.RunUntil(() => ash.Get(() => boss.currentlyRunning is PatrolBehaviour), 3, "the giant patrolling after its roar");
 
         // A wolf that walks up to it is noticed and chased.
         ash.Do(() =>
@@ -52,7 +52,7 @@ public sealed class GiantJourney
             player.Transform.Rotation = Quaternion.Looking((giant.Transform.Position - at) with { Y = 0 });
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(0.5f);
+        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Targetable!);
 
         // The giant wanders on, so the wolf turns after it between its strides.

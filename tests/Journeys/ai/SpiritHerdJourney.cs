@@ -11,7 +11,8 @@ public sealed class SpiritHerdJourney
         using var world = new TestWorld();
         var ash = Herds.WolfNear(world, Herd, new Vector3(6, 0, 6));
         world.RunUntil(() => ash.Get(() => Herds.Point(Herd).CurrentEnemies) == 3, 8);
-        world.Run(3);
+        ash.RunUntil(() => Herds.Point(Herd).Alive.All(horse => horse.GetInChildren<AISpirit>()?.Spawned is not null)
+            && AISpiritPooling.Instance.pooledAnimals.GetValueOrDefault(AnimalTypes.Horse)?.Count == 3, 8, "every horse in its spirit form");
 
         ash.Do(() =>
         {
@@ -43,7 +44,7 @@ public sealed class SpiritHerdJourney
             Herds.Point(Herd).RemoveEnemy(returned, false);
         });
         world.RunUntil(() => !ash.Get(() => returned.Entity.Active), 8);
-        world.Run(0.1f);
+        ash.RunUntil(() => returned.GetInChildren<AISpirit>(includeInactive: true)!.Spawned is null && !body.Entity.Active, 2, "the spirit form given back");
         ash.Do(() =>
         {
             var form = returned.GetInChildren<AISpirit>(includeInactive: true)!;
@@ -58,7 +59,7 @@ public sealed class SpiritHerdJourney
         // The herd fills up again with the body that was given back, not a new one.
         ash.Do(() => Herds.Point(Herd).allowAutoSpawn = true);
         world.RunUntil(() => ash.Get(() => Herds.Point(Herd).CurrentEnemies) == 3, 40);
-        world.Run(0.5f);
+        ash.RunUntil(() => body.Entity.Active, 2, "the given-back body worn again");
         Assert.Equal(3, ash.Get(() => AISpiritPooling.Instance.pooledAnimals[AnimalTypes.Horse].Count));
         Assert.True(ash.Get(() => body.Entity.Active));
     }

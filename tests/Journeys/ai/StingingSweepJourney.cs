@@ -35,6 +35,7 @@ public sealed class StingingSweepJourney
             // Ash bites first, as a wolf that picks the fight would.
             ash.Press(Key.E);
             birch.Press(Key.E);
+            // Timed: a bite each, as players bite again and again.
             world.Run(0.5f);
             swept = ash.Get(Pooled);
         }
@@ -53,6 +54,7 @@ public sealed class StingingSweepJourney
         for (var waited = 0f; waited < 3; waited += 0.5f)
         {
             ash.Do(() => PlayerReferences.LocalPlayer!.Unit!.Health = PlayerReferences.LocalPlayer.Unit.MaxHealth);
+            // Timed: how long the venom lies is what is checked.
             world.Run(0.5f);
         }
 

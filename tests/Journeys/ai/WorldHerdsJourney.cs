@@ -54,6 +54,7 @@ public sealed class WorldHerdsJourney
         // Over some seconds the same creatures walk on both screens, near enough the same ground.
         var before = Places(ash, shared);
         var gaps = new List<float>();
+        // Timed: looked at every half second through six.
         for (var sample = 0; sample < 12; sample++)
         {
             world.Run(0.5f);

@@ -60,14 +60,14 @@ public sealed class AbilityJourneyTests
         world.RunUntil(() => client.Get(() => MenuSystem.Instance is { Showing: true }), 5);
         for (var presses = 0; presses < 3 && client.Get(() => MenuSystem.Instance is { Showing: true }); presses++)
         {
-            world.Run(1);
+            client.RunUntilMenuAtRest();
             client.Press(Key.Escape);
             for (var waited = 0f; waited < 2 && client.Get(() => MenuSystem.Instance is { Showing: true }); waited += world.FrameSeconds)
                 world.Step();
         }
 
         Assert.False(client.Get(() => MenuSystem.Instance is { Showing: true }), "the menu closed");
-        world.Run(0.5f);
+        client.RunUntilMenuShut();
         return client;
     }
 
@@ -155,7 +155,7 @@ public sealed class AbilityJourneyTests
             return Point(client).idLookUp.Values.MinBy(creature => Vector3.Distance(creature.Transform.Position, me))!.Get<ITargetable>()!;
         });
         client.Do(() => GameCamera.instance?.RecenterNow());
-        client.World.Run(0.5f);
+        client.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
         for (var taps = 0; taps < 3 && !ReferenceEquals(client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget), boar); taps++)
         {
             client.Tap("Target");
@@ -231,8 +231,9 @@ public sealed class AbilityJourneyTests
                 failures.Add($"{name}: the caster has {casterHealth} health, {watcherSees} to the watcher");
         }
 
-        // Every shot, ring, sentry, trap, razor, rock and marker that the casts put in the world is gone.
-        world.Run(6);
+        // Every shot, ring, sentry, trap, razor, rock and marker that the casts put in the world is gone within six seconds.
+        for (var waited = 0f; waited < 6 && (ash.Get(AbilityObjects) > 0 || birch.Get(AbilityObjects) > 0); waited += world.FrameSeconds)
+            world.Step();
         foreach (var client in new[] { ash, birch })
         {
             var left = client.Get(() => string.Join(", ", LeftBehind().Select(thing => thing.Entity.Name)));
@@ -314,6 +315,7 @@ public sealed class AbilityJourneyTests
         var cooledInTime = cooled;
         Watch(4);
         world.RunUntil(() => ash.Get(() => Me.AbilityManager.currentAbility) is null, 5);
+        // Timed: half a second more for what the cast left to show.
         world.Run(0.5f);
         return (worked, cooledInTime, $"{before}; then {Read(ash, heals())}");
     }

@@ -82,7 +82,11 @@ public sealed class AbilityTimingJourneyTests
             GameCamera.instance?.RecenterNow();
         });
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(ground.Spot - ground.Ahead * 5 + Vector3.Cross(Vector3.UnitY, ground.Ahead) * 3));
-        world.Run(1.5f);
+        var viewId = ash.Get(() => PlayerReferences.LocalPlayer!.NetworkView!.ViewID);
+        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        world.RunUntil(() => birch.Get(() => NetworkView.Find(viewId) is { } copy && Vector3.Distance(copy.Transform.Position, ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) < 0.5f), 5,
+            "Birch's copy of the caster where it stands");
+        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
     }
 
     [Fact]
@@ -160,16 +164,18 @@ public sealed class AbilityTimingJourneyTests
         (float Ash, float Birch) RunASecond()
         {
             var from = Where();
+            // Timed: how far a second takes each of them.
             world.Run(1);
             var to = Where();
             return (Vector3.Distance(from.Ash with { Y = 0 }, to.Ash with { Y = 0 }), Vector3.Distance(from.Birch with { Y = 0 }, to.Birch with { Y = 0 }));
         }
 
         ash.KeyDown(Key.W);
+        // Timed: up to its pace first.
         world.Run(0.8f);
         var plain = RunASecond();
         ash.KeyUp(Key.W);
-        world.Run(1.5f);
+        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
         Assert.True(plain.Ash > 2, $"the wolf ran {plain.Ash} m in a second");
         OnOpenGround(world, ash, birch, ground);
 
@@ -299,8 +305,7 @@ public sealed class AbilityTimingJourneyTests
         Assert.True(ash.Get(() => button.currentCooldownTime) > 0.5f, "a full breath cools down for long");
         Assert.False(birch.Get(() => CasterOn(birch, viewId).Animator!.GetBool(AnimalParameters.AttackHold)), "the breath ended on the other client");
         ash.KeyUp(Key.R);
-        world.Run(0.2f);
-        Assert.Equal(ash.Get(() => Point(ash).idLookUp[boar].Unit!.Health), birch.Get(() => Point(birch).idLookUp[boar].Unit!.Health));
+        world.RunUntil(() => ash.Get(() => Point(ash).idLookUp[boar].Unit!.Health) == birch.Get(() => Point(birch).idLookUp[boar].Unit!.Health), 2, "both clients agreeing on the boar's health");
 
         // Once cooled, a tap of the key breathes for an instant and costs the shortest cooldown.
         world.RunUntil(() => ash.Get(() => button.currentCooldownTime <= 0 && !button.currentAbility!.IsCooling), 20);

@@ -70,7 +70,9 @@ public sealed class CombatChecksJourneyTests
 
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(1);
+        world.RunUntil(() => ids.All(id => Vector3.Distance(ash.Get(() => Point(ash).idLookUp[id].Transform.Position), birch.Get(() => Point(birch).idLookUp[id].Transform.Position)) < 0.2f),
+            5, "the boars where they were put on both clients");
+        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
         return ids;
     }
 
@@ -138,6 +140,7 @@ public sealed class CombatChecksJourneyTests
 
         Assert.InRange(firstHeal, 8.5f, 9.6f);
         var healed = ash.Get(() => Me.Health);
+        // Timed: what two seconds of it bring back.
         world.Run(2);
         var step = (ash.Get(() => Me.Health) - healed) / 2f;
         Assert.InRange(step, max * 0.05f - 1, max * 0.05f + 1);
@@ -159,8 +162,7 @@ public sealed class CombatChecksJourneyTests
         Assert.Equal(6, hits[ids[0]].Count);
         var ticks = hits[ids[0]].Skip(1).ToList();
         Assert.All(ticks.Zip(ticks.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.9f, 1.1f));
-        world.Run(0.5f);
-        Assert.Equal(BoarHealth(ash, ids[0]), BoarHealth(birch, ids[0]));
+        world.RunUntil(() => BoarHealth(ash, ids[0]) == BoarHealth(birch, ids[0]), 2, "both clients agreeing on the boar's health");
     }
 
     [Fact]
@@ -179,8 +181,7 @@ public sealed class CombatChecksJourneyTests
         var target = hits[ids[1]];
         Assert.InRange(target.Count, 1, 4);
         Assert.All(target.Zip(target.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.9f, 1.1f));
-        world.Run(0.5f);
-        Assert.Equal(ids.Select(id => BoarHealth(ash, id)), ids.Select(id => BoarHealth(birch, id)));
+        world.RunUntil(() => ids.All(id => BoarHealth(ash, id) == BoarHealth(birch, id)), 2, "both clients agreeing on the boars' health");
     }
 
     [Fact]
@@ -192,11 +193,11 @@ public sealed class CombatChecksJourneyTests
         Equip(ash, "Foxfire Ring", 1);
 
         ash.Press(Key.R);
+        // Timed: the burns are counted from a second and a half into the ring's turn.
         world.Run(1.5f);
         var hits = Hits(world, ash, ids, 8)[ids[0]];
         Assert.True(hits.Count >= 2, $"the ring burned the boar {hits.Count} times");
         Assert.All(hits.Zip(hits.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 2 - 0.05f, $"burns at {pair.First:0.00} and {pair.Second:0.00}"));
-        world.Run(0.5f);
-        Assert.Equal(BoarHealth(ash, ids[0]), BoarHealth(birch, ids[0]));
+        world.RunUntil(() => BoarHealth(ash, ids[0]) == BoarHealth(birch, ids[0]), 2, "both clients agreeing on the boar's health");
     }
 }

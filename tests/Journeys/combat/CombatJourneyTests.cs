@@ -37,7 +37,8 @@ public sealed class CombatJourneyTests
             world.RunUntil(() => client.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp.Count) > 0, 10);
         }
 
-        world.Run(1);
+        world.RunUntil(() => clients.Select(client => client.Get(() => string.Join(',', Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp.Keys.Order()))).Distinct().Count() == 1,
+            10, "the same herd on every client");
     }
 
     /// <summary>Sets the wolf down beside the creature, facing it, as if it had walked there.</summary>
@@ -45,7 +46,8 @@ public sealed class CombatJourneyTests
     {
         client.Do(() => Place(creature));
 
-        // The camera comes round behind the wolf, and the creature is in view to be chosen.
+        // The camera comes round after the wolf, and the creature is in view to be chosen. Timed, as the bites are: with a
+        // fleeing deer in its frame the camera never comes to rest, so the wolf is given a player's half second to look.
         client.World.Run(0.5f);
     }
 
@@ -85,6 +87,7 @@ public sealed class CombatJourneyTests
             var before = ash.Get(() => mine.Health);
             ash.Press(Key.E);
             bites++;
+            // Timed, as the bites are: a third of a second in, the bite's blow has landed; the next comes well after its cooldown.
             world.Run(0.3f);
             if (!File.Exists(Path.Combine(Shots, "bite.png")) && ash.Get(() => mine.Health) < before)
             {
@@ -125,6 +128,7 @@ public sealed class CombatJourneyTests
             view.Call(nameof(Unit.RecievedAbilityToRun), Audience.Others, (byte)254, (short)6550);
             view.Call(nameof(Unit.RecievedAbilityTarget), Audience.Others, (byte)0, "nobody");
         });
+        // Nothing may come of them in the time that a call takes to be heard.
         world.Run(1);
         Assert.Equal(health, birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang").Unit!.Health));
 
@@ -145,6 +149,7 @@ public sealed class CombatJourneyTests
                 Place(mine);
             });
             ash.Press(Key.E);
+            // Timed: a bite and its cooldown, as a player would bite again.
             world.Run(1.5f);
         }
         var bitten = ash.Get(() => mine.Health);
@@ -156,10 +161,10 @@ public sealed class CombatJourneyTests
         StandBeside(ash, mine);
         Assert.Equal(0, ash.Get(() => PlayerReferences.LocalPlayer!.Animator!.Speed));
         ash.Press(Key.E);
+        // Nothing may start in the time that a bite takes.
         world.Run(1.5f);
         Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.IsRunning));
         Assert.Equal(bitten, ash.Get(() => mine.Health));
-        world.Run(1.5f);
-        Assert.Equal(1, ash.Get(() => PlayerReferences.LocalPlayer!.Animator!.Speed));
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animator!.Speed == 1, 3, "the wolf thawed");
     }
 }

@@ -20,14 +20,15 @@ public sealed class LoadoutJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(1);
+        world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == "Ash Fang")), 10, "Birch sees Ash");
 
         // Ash spends five points on a first ability and puts it in the second slot, as on the abilities page.
         var node = AbilitiesPageSteps.EquipAFirstAbility(world, ash);
         var index = ash.Get(() => node.currentAbility!.AbilityListIndex);
         var loggedBefore = birch.Log.Lines.Count();
         ash.Tap("Close");
-        world.Run(1);
+        ash.RunUntilMenuShut();
+        world.RunUntil(() => birch.Get(() => AshOn(birch).AbilityManager.abilities.ElementAtOrDefault(1)?.AbilityListIndex) == index, 5, "the loadout on Birch's copy of Ash");
 
         // Birch's copy of Ash carries the new loadout with its true ranks, and nobody is told of a call that nobody takes.
         var seen = birch.Get(() => AshOn(birch).AbilityManager.abilities.Select(ability => (ability!.AbilityListIndex, ability.rank)).ToList());
@@ -49,9 +50,8 @@ public sealed class LoadoutJourneyTests
         loggedBefore = birch.Log.Lines.Count();
         ash.Press(Key.R);
         world.RunUntil(() => birch.Get(() => AshOn(birch).AbilityManager.lastNetworkedAbility?.AbilityListIndex) == index, 5);
-        world.Run(5);
+        world.RunUntil(() => !birch.Get(() => AshOn(birch).Animatable!.IsAttacking), 5, "the attack ended on the watching client");
         Assert.DoesNotContain("Was Not Expected Ability", birch.Log.Lines.Skip(loggedBefore));
-        Assert.False(birch.Get(() => AshOn(birch).Animatable!.IsAttacking), "the attack ended on the watching client");
     }
 
     /// <summary>
@@ -64,7 +64,7 @@ public sealed class LoadoutJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(1);
+        world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == "Ash Fang")), 10, "Birch sees Ash");
         var node = AbilitiesPageSteps.EquipAFirstAbility(world, ash);
 
         const string Cooling = "Cannot change abilities while on cooldown";
@@ -89,6 +89,7 @@ public sealed class LoadoutJourneyTests
             manager.CheckingAbilityChanges();
         });
         world.RunUntil(() => received > 0, 10, "the loadout reached Birch");
+        // No second one may follow in the time that the first took.
         world.Run(1);
         Assert.Equal(1, received);
         Assert.Equal(ash.Get(() => node.currentAbility!.AbilityListIndex), birch.Get(() => AshOn(birch).AbilityManager.abilities[1]!.AbilityListIndex));

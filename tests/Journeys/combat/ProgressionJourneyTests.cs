@@ -44,7 +44,7 @@ public sealed class ProgressionJourneyTests
 
         var again = world.Launch("ash");
         world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
-        world.Run(2);
+        world.UntilTheScreenIsFree(again);
         again.Do(() =>
         {
             var ability = StaticAbilityManager.currentLoadedAbilities.Values.SelectMany(tree => tree).Single(a => a.abilityName == name);

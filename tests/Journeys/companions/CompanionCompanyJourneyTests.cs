@@ -54,15 +54,14 @@ public sealed class CompanionCompanyJourneyTests
 
         ash.KeyDown(Key.W);
         ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Swim, 15);
-        world.Run(1.5f);
+        world.RunUntil(() => ash.Get(() => cub.CurrentState is GroundFollowFlyingOwner), 5, "the cub hovering beside its swimming owner");
         ash.KeyUp(Key.W);
-        world.Run(0.5f);
-        Assert.IsType<GroundFollowFlyingOwner>(ash.Get(() => cub.CurrentState));
+        // And it keeps hovering while its owner floats there.
+        world.Holds(() => ash.Get(() => cub.CurrentState is GroundFollowFlyingOwner), 0.5f);
         MenuVisit.Picture(ash, "companion-hovering");
 
         ash.KeyDown(Key.S);
         ash.RunUntil(() => !PlayerReferences.LocalPlayer!.Animal!.Swim, 15);
-        world.Run(1);
         ash.KeyUp(Key.S);
         world.RunUntil(() => ash.Get(() => cub.CurrentState is GroundFollowOwner or WolfCubIdleState), 10);
         MenuVisit.Picture(ash, "companion-landed");
@@ -78,8 +77,10 @@ public sealed class CompanionCompanyJourneyTests
         CompanionLoadoutJourneyTests.CloseMenu(world, ash);
         var bat = Following(ash).Single();
         world.RunUntil(() => ash.Get(() => bat.CurrentState is BatIdleOwnerState), 8);
-        world.Run(3);
+        ash.RunUntil(() => Scenes.FindAll<MeshDrawer>().Any(drawer => drawer.Entity.Name == "Stem"), 5, "a branch growing");
         var branch = ash.Get(() => Scenes.FindAll<MeshDrawer>().First(drawer => drawer.Entity.Name == "Stem").Transform.Parent!);
+        ash.RunUntil(() => branch.LocalScale.Y > 0, 5, "the branch growing");
+        ash.RunUntilSteady(() => branch.LocalScale);
         Assert.True(ash.Get(() => branch.LocalScale.Y) > 0.5f * ash.Get(() => bat.Transform.LocalScale.Y));
         MenuVisit.Picture(ash, "companion-bat-roosting");
     }

@@ -81,7 +81,9 @@ public sealed class CompanionEquipBoxJourneyTests
         Assert.Equal([ash.Get(() => GeneralIconNames.Instance.GetCompanionIcon(dragon.Type))], badges);
         Assert.Contains("Extra Jump", ash.VisibleTexts());
         ash.Press(Key.Escape);
-        world.Run(1.5f);
+        ash.RunUntilMenuShut();
+        // The stick is read in the camera's view, which swings back from the page's framing of the wolf to behind it.
+        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
 
         Den.DenCaveJourney.Leave(world, ash);
         world.RunUntil(() => ash.Get(() => CompanionOwner.LocalPlayer?.Companions.Count) == 1, 10);
@@ -110,7 +112,7 @@ public sealed class CompanionEquipBoxJourneyTests
         var bat = ash.Get(() => CompanionSpawner.Instance.GetSpawned(CompanionDatabase.PlayerCompanions.Single()));
         Assert.NotNull(bat);
         world.RunUntil(() => ash.Get(() => bat.CurrentState is BatIdleDenState && Playing(bat, "FlyIdleToRoost")), 30);
-        world.Run(2);
+        ash.RunUntilSteady(() => Vector3.Round(bat.Transform.Position * 100));
 
         // It hangs just under the rock, well above the floor below it.
         var (aboveFloor, belowCeiling) = ash.Get(() =>

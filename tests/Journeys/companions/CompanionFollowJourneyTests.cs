@@ -43,9 +43,11 @@ public sealed class CompanionFollowJourneyTests
             GameCamera.instance!.SnapFollowersToPlayer();
             GameCamera.instance.RecenterNow();
         });
-        world.Run(2);
+        ash.RunUntil(() => companions.All(companion => Vector3.Distance(companion.Transform.Position, wolf.Position) < 3), 5, "the companions caught up with the wolf");
+        ash.RunUntilSteady(() => Vector3.Round(wolf.Position * 100));
         Vector3 Beside(int order) => ash.Get(() => wolf.PointToLocal(companions.Single(c => c.Data!.EquippedOrder == order).Transform.Position));
         ash.KeyDown(Key.W);
+        // Timed: three seconds into the run they have taken their places about the running wolf.
         world.Run(3);
         MenuVisit.Picture(ash, "companions-following");
         // Running, the first keeps to the wolf's right, the second behind it and the third to its left, over its back.

@@ -25,8 +25,7 @@ public sealed class CompanionFortuneJourneyTests
             paid.Add(ash.Get(() => CurrencyInventory.SoftCurrency) - meat);
             world.RunUntil(() => !ash.Get(() => boar.Entity.Active), DeathHandling.DecayDelay + DeathHandling.SinkTime + 3);
             ash.Do(() => Point().allowAutoSpawn = true);
-            world.RunUntil(() => ash.Get(() => boar.Entity.Active && Point().UnitBelongsToThisSpawner(boar)), 10);
-            world.Run(0.5f);
+            world.RunUntil(() => ash.Get(() => boar.Entity.Active && Point().UnitBelongsToThisSpawner(boar) && !boar.Damageable!.IsDead), 10);
         }
 
         return paid;
@@ -40,7 +39,6 @@ public sealed class CompanionFortuneJourneyTests
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point().Transform.Position + new Vector3(6, 0, 0)));
         world.RunUntil(() => ash.Get(() => Point().CurrentEnemies) == 2, 6);
         ash.Do(() => Point().respawnTime = 0.5f);
-        world.Run(1);
 
         // A kill's own meat varies by a piece as the economy rounds it.
         var plain = Kills(world, ash, 3);

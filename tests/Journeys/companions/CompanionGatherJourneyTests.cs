@@ -15,7 +15,7 @@ public sealed class CompanionGatherJourneyTests
             CompanionDatabase.ToggleEquipped(CompanionDatabase.PlayerCompanions.Single());
             CompanionSpawner.Instance.SpawnLocalPlayerCompanions();
         });
-        world.Run(1);
+        ash.RunUntil(() => CompanionOwner.LocalPlayer!.Companions.Count == 1, 5, "the raven out");
 
         // The wolf stands two metres from a resource with nothing else within five.
         var node = ash.Get(() => Scenes.FindAll<ResourceNode>().First(each => each.IsAvailable

@@ -35,7 +35,8 @@ public sealed class CompanionLoadoutJourneyTests
         {
             if (client.VisibleTexts().Contains("Esc"))
                 client.Tap("Esc");
-            world.Run(1.5f);
+            client.RunUntilInterfaceAtRest();
+            client.RunUntilScreenAtRest();
         }
 
         client.Tap("Companions");
@@ -123,8 +124,13 @@ public sealed class CompanionLoadoutJourneyTests
         {
             world.RunUntil(() => ash.VisibleTexts().Contains("Continue") || ash.VisibleTexts().Contains("Select Companions 0/3"), 10);
             if (ash.VisibleTexts().Contains("Continue"))
+            {
+                ash.RunUntilSettled("Continue");
                 ash.Tap("Continue");
-            world.Run(1);
+            }
+
+            ash.RunUntilInterfaceAtRest();
+            ash.RunUntilScreenAtRest();
         }
 
         world.RunUntil(() => ash.VisibleTexts().Contains("Select Companions 0/3"), 10);

@@ -18,12 +18,12 @@ public sealed class CompanionNamingJourneyTests
     {
         using var world = new TestWorld();
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(8);
+        ash.RunUntilSettled("Menu");
         // The chest or the shop hands the companion over and presents it, as every reward is presented.
         ash.Do(() => RewardGranter.Grant(new CompanionReward(CompanionDatabase.FindScriptable("Owl_Common")!) { Source = "Store" },
             rewards => RewardShower.Show(rewards, null)));
         world.RunUntil(() => ash.VisibleTexts().Contains("New Companion"), 30);
-        world.Run(1);
+        ash.RunUntilSettled("TextBox");
         MenuVisit.Picture(ash, "companion-new");
 
         Retype(ash, "ab");
@@ -35,7 +35,7 @@ public sealed class CompanionNamingJourneyTests
         ash.Tap("Confirm");
         world.RunUntil(() => !ash.VisibleTexts().Contains("New Companion"), 5);
         Assert.Equal("Moonwing", ash.Get(() => CompanionDatabase.PlayerCompanions.Single().GivenName));
-        world.Run(6);
+        ash.RunUntilSaved();
         ash.Quit();
 
         var again = world.Launch("ash");
@@ -74,7 +74,6 @@ public sealed class CompanionNamingJourneyTests
         using var world = new TestWorld();
         var ash = CompanionLoadoutJourneyTests.WolfWithCompanions(world, "Dragon_Rock");
         ash.Do(() => CurrencyInventory.ChangeCurrency(CurrencyTypes.BattlePoints, 31000, true));
-        world.Run(1);
         CompanionLoadoutJourneyTests.OpenLoadout(world, ash);
         ash.Tap("Level Up");
         world.RunUntil(() => ash.VisibleTexts().Contains("Leveling up companions can only be performed inside the den."), 5);
@@ -86,7 +85,7 @@ public sealed class CompanionNamingJourneyTests
         ash.RunUntilSettled("Level Up");
         ash.Tap("Level Up");
         world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("30000 Battlepoints", StringComparison.Ordinal)), 5);
-        world.Run(1);
+        ash.RunUntilSettled("Yes");
         MenuVisit.Picture(ash, "companion-level-up-asked");
         ash.Tap("Yes");
         world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("Buff effects", StringComparison.Ordinal)), 15);

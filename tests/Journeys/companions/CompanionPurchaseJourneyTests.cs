@@ -17,7 +17,7 @@ public sealed class CompanionPurchaseJourneyTests
             var owl = CompanionDatabase.FindScriptable("Owl_Common")!;
             GachaManager.Instance.Database.Add(new RewardGachaInfo(new CompanionReward(owl)) { MoonstoneCost = 600, OverriddenCost = true });
         });
-        world.Run(2);
+        ash.RunUntilSaved();
         var bought = new List<CompanionData>();
         string? refused = null;
         void Buy(CurrencyTypes currency) => ash.Do(() =>
