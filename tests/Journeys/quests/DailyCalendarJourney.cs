@@ -15,15 +15,15 @@ public sealed class DailyCalendarJourney
         using var world = new TestWorld { DailyCalendar = true };
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.RunUntil(() => Page(ash) == MenuPages.DailyRewards, 30);
-        world.Run(1);
+        ash.RunUntilPageAtRest(MenuPages.DailyRewards);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "calendar-by-itself.png"));
         Assert.True(ash.Get(() => Scenes.FindAll<DailyRewardPage>().Single().autoActivatedMenu));
         Assert.False(ash.Get(() => DailyRewardManager.Instance!.autoActivating), "the page took the flag");
 
         // The menu's cross closes it at once, where a way back would first pass through another page.
         ash.Click(ash.Get(() => UILocker.Instance!.GetMenuUILocker()!.closeMenu!.Sprite!.VisibleScreenRect.Center));
-        ash.RunUntil(() => Page(ash) == MenuPages.Closed, 5);
-        world.Run(1);
+        ash.RunUntilMenuShut();
         ash.Tap("Menu");
         ash.RunUntil(() => Page(ash) == MenuPages.Offers, 5);
     }
@@ -34,13 +34,17 @@ public sealed class DailyCalendarJourney
         using var world = new TestWorld { DailyCalendar = true };
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.RunUntil(() => Page(ash) == MenuPages.DailyRewards, 30);
-        world.Run(1);
+        ash.RunUntilPageAtRest(MenuPages.DailyRewards);
+        ash.RunUntil(() => DailyRewardManager.Instance is { loaded: true }, 10, "the calendar loaded");
         ash.Tap("Claim");
-        world.Run(3);
+        ash.RunUntil(() => DailyRewardManager.Instance is { rewardAvailable: false }, 5, "the day's reward claimed");
+        ash.RunUntilSaved();
         ash.Quit();
         var again = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(again), 180);
-        world.Run(5);
+        // The entry's last step is the one that would open the calendar by itself.
+        again.RunUntil(() => Scenes.FindAll<EntryPopups>() is [{ Finished: true }], 30, "the world's entry through");
+        again.RunUntilMenuAtRest();
         Assert.NotEqual(MenuPages.DailyRewards, Page(again));
     }
 }

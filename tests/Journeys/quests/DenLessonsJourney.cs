@@ -15,11 +15,11 @@ public sealed class DenLessonsJourney
     {
         using var world = new TestWorld { Tutorial = true };
         var ash = WildsLessonsJourney.OutOfTheRoom(world);
-        world.Run(3);
+        ash.RunUntilSettled("Menu");
 
         DenSteps.IntoTheDen(world, ash);
         ash.RunUntil(() => ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 10);
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "den-tour.png"));
         foreach (var words in (string[])["You can tap on any fully-grown animal to play as them.", "Increase the size of your den by digging the walls.", "Take cubs out into the wild to train them."])
         {
@@ -28,8 +28,7 @@ public sealed class DenLessonsJourney
         }
 
         ash.Tap("Continue");
-        world.Run(1);
-        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+        ash.RunUntil(() => !UILocker.EverythingLocked, 3, "the tour letting the screen go");
         Assert.Equal(1, FirstStepsJourney.Stored(world, ash, DenLessons.TourSequence));
     }
 
@@ -42,16 +41,18 @@ public sealed class DenLessonsJourney
     {
         using var world = new TestWorld { Tutorial = true };
         var ash = WildsLessonsJourney.OutOfTheRoom(world);
-        world.Run(3);
+        ash.RunUntilSettled("Menu");
         DenSteps.Wolf(world, ash, GenderEnum.Female);
         DenSteps.Wolf(world, ash, GenderEnum.Male);
         DenSteps.IntoTheDen(world, ash);
         ash.RunUntil(() => ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 10);
         for (var page = 0; page < 4; page++)
         {
+            ash.RunUntilSettled("Continue");
             ash.Tap("Continue");
-            world.Run(1);
         }
+
+        ash.RunUntil(() => !UILocker.EverythingLocked, 3, "the tour letting the screen go");
 
         Assert.True(ash.Get(() => StaticJobManagement.ValidBreeding()), "the den holds a pair that could breed");
         void OpenTheMenu()
@@ -63,9 +64,12 @@ public sealed class DenLessonsJourney
         OpenTheMenu();
         world.Holds(() => !ash.VisibleTexts().Contains(PromptBreedingTask.AvailableWords), 8);
 
-        ash.Do(() => CharacterManager.CurrentCharacterLevel = TovanGames.UI.BreedingPage.WolfUnlockLevel);
+        // Shut before the page opens: the lesson looks every few seconds, and a look while the menu closes would find it still open.
         ash.Press(Key.Escape);
-        world.Run(4);
+        ash.RunUntilMenuShut();
+        ash.Do(() => CharacterManager.CurrentCharacterLevel = TovanGames.UI.BreedingPage.WolfUnlockLevel);
+        // The paw pulses while the lesson points at it, and never stands still: it need only take the tap.
+        ash.RunUntilTakesTaps(ash.Get(() => InterfaceDriver.FindVisible("Menu")!));
         OpenTheMenu();
         ash.RunUntil(() => ash.VisibleTexts().Contains(PromptBreedingTask.AvailableWords), 10);
     }

@@ -17,7 +17,7 @@ public sealed class DialogueBoxJourneyTests
             UILocker.Instance!.LazyLock(settings, showOverlay: true, interactable: false);
             JankyMessager.ShowMessage("Level up to receive [highlight]ability points[-]", () => closed++);
         });
-        world.Run(0.8f);
+        client.RunUntilSettled("Close");
 
         Assert.True(client.Get(() => UILocker.EverythingLocked));
         Assert.Contains("Level up to receive ability points", client.VisibleTexts());
@@ -25,8 +25,7 @@ public sealed class DialogueBoxJourneyTests
         MenuVisit.Picture(client, "dialogue-message");
 
         client.Tap("Close");
-        world.Run(0.8f);
-        Assert.Equal(1, closed);
+        client.RunUntil(() => closed == 1, 5, "the message's callback");
         Assert.False(client.Get(() => UILocker.EverythingLocked));
         Assert.False(client.Get(() => TutorialDialogue.Instance!.IsShowingDialogue));
     }
@@ -38,21 +37,21 @@ public sealed class DialogueBoxJourneyTests
         var client = MenuVisit.EnterWorld(world);
         var answers = new List<string>();
         client.Do(() => TutorialDialogue.Instance!.PromptConfirmation("Are you sure you want to enter your den?", () => answers.Add("yes"), () => answers.Add("no")));
-        world.Run(0.8f);
+        client.RunUntilSettled("No");
         MenuVisit.Picture(client, "dialogue-question");
         client.Tap("No");
-        world.Run(0.8f);
+        client.RunUntil(() => answers.Count > 0, 5, "the answer's callback");
         Assert.Equal(["no"], answers);
 
         client.Do(() => TutorialDialogue.Instance!.ShowDialogue(["One", "Two", "Three"], () => answers.Add("done")));
         foreach (var line in (string[])["One", "Two", "Three"])
         {
-            world.Run(0.6f);
-            Assert.Contains(line, client.VisibleTexts());
+            client.RunUntilShown(line);
+            client.RunUntilSettled("Continue");
             client.Tap("Continue");
         }
 
-        world.Run(0.6f);
+        client.RunUntil(() => answers.Count > 1, 5, "the last line's callback");
         Assert.Equal(["no", "done"], answers);
     }
 
@@ -75,6 +74,7 @@ public sealed class DialogueBoxJourneyTests
             box.SetCloseButton(true, () => closes++);
             box.SetCloseButton(true, () => closes++);
         });
+        // Past the two seconds that the hide was put off for: it is the time itself that the new words must outlast.
         world.Run(3);
         Assert.True(client.Get(() => TutorialDialogue.Instance!.IsShowingDialogue));
         Assert.Contains("Second words", client.VisibleTexts());
@@ -141,7 +141,7 @@ public sealed class DialogueBoxJourneyTests
                 var offset = place == "far corner" ? new Vector3(900, 700, 0) : Vector3.Zero;
                 TutorialDialogue.Instance!.ShowDialogue("Let's unlock a new ability.", spot, offset);
             });
-            world.Run(1);
+            client.RunUntilShown("Let's unlock a new ability.");
 
             var box = client.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
             Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= client.Get(() => Display.Width) && box.YMax <= client.Get(() => Display.Height), $"{place}: {box}");
@@ -197,8 +197,7 @@ public sealed class DialogueStepChangeTests
             var fetcher = UIFetcher.Instance!;
             TutorialDialogue.Instance!.ShowDialogue(Strike, fetcher.dialogueRightCentre!.Position, new Vector3(-350, 0, 0));
         });
-        world.Run(1);
-        Assert.Contains(Strike, client.VisibleTexts());
+        client.RunUntilShown(Strike);
         Assert.DoesNotContain("Continue", client.VisibleTexts());
 
         world.FrameSeconds = 1f / framesASecond;

@@ -15,7 +15,7 @@ public sealed class FirstStepsJourney
     internal static int Stored(TestWorld world, TestClient client, string sequence = TutorialManager.InitialSequence)
     {
         int? index = null;
-        world.Run(0.5f);
+        client.RunUntilSaved();
         client.Do(() => TutorialManager.GetSavedSequenceData(progress => index = progress.GetValueOrDefault(sequence, -1)));
         world.RunUntil(() => index is not null, 10);
         return index!.Value;
@@ -41,7 +41,7 @@ public sealed class FirstStepsJourney
     {
         var client = IntoTheRoom(world, profile, name);
         client.RunUntil(() => Shows(client, TutorialRoom.Tale[0]), 30);
-        world.Run(0.5f);
+        client.RunUntilShown(TutorialRoom.Tale[0]);
         return client;
     }
 
@@ -103,15 +103,21 @@ public sealed class FirstStepsJourney
         client.Screenshot().Save(Path.Combine(Shots, "room-wild-cat-close-up.png"));
         client.Tap("Continue");
         client.RunUntil(() => client.Get(() => TutorialArrow.Instance!.IsShowing), 5);
-        world.Run(0.5f);
+        // The words fade as the HUD comes back and the camera returns to the wolf; the arrow goes on following the cat.
+        client.RunUntilScreenAtRest();
+        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         client.Screenshot().Save(Path.Combine(Shots, "room-wild-cat-arrow.png"));
         var task = client.Get(Task<DefeatAnimalsTask>);
         while (!client.Get(() => task.Completed))
         {
             HuntDown(world, client, AnimalTypes.Cougar);
-            world.Run(0.5f);
+            UntilDoneOrAnother(world, client, task);
         }
     }
+
+    /// <summary>Steps, once the last cat in sight has fallen, until the task counts as done or another cat comes.</summary>
+    private static void UntilDoneOrAnother(TestWorld world, TestClient client, TutorialTask task) =>
+        world.RunUntil(() => client.Get(() => task.Completed) || Nearest(client, AnimalTypes.Cougar) is not null, 10, "the task done, or another wild cat come");
 
     /// <summary>The first unlock, tapped where the lesson points: the message, the menu, the skill, its unlock and its slot.</summary>
     internal static void UnlockTheFirstAbility(TestWorld world, TestClient client)
@@ -135,11 +141,13 @@ public sealed class FirstStepsJourney
     internal static void DefeatTheGreatWildCat(TestWorld world, TestClient client)
     {
         client.RunUntil(() => Shows(client, UseAbilityTask.TryWords), 10);
-        world.Run(0.5f);
+        client.RunUntilShown(UseAbilityTask.TryWords);
         client.Screenshot().Save(Path.Combine(Shots, "room-new-ability.png"));
         client.Press(Key.R);
         client.RunUntil(() => Shows(client, DefeatBossTask.ArrivalWords), 15);
         client.RunUntilSettled("Continue");
+        // The camera swings over to the great cat, which passes across the screen as it does.
+        client.RunUntil(() => Scenes.Find<CameraBrain>() is not { IsBlending: true }, 5, "the close-up cut in");
         client.Screenshot().Save(Path.Combine(Shots, "room-great-wild-cat.png"));
         // The words that announce the great cat leave it in view, though the HUD is on show around its close-up: they may
         // stand over it a moment as the close-up cuts in, and then make way.
@@ -160,7 +168,7 @@ public sealed class FirstStepsJourney
         while (!client.Get(() => task.Completed))
         {
             HuntDown(world, client, AnimalTypes.Cougar);
-            world.Run(0.5f);
+            UntilDoneOrAnother(world, client, task);
         }
     }
 
@@ -174,7 +182,9 @@ public sealed class FirstStepsJourney
         client.RunUntil(() => Shows(client, "Earn enough XP to level up your animal and become stronger!"), 5);
         client.Tap("Continue");
         client.RunUntil(() => client.Get(() => Scenes.FindAll<EndCutsceneTask>().FirstOrDefault()?.Enabled == true), 5);
-        world.Run(2.5f);
+        // The picture is of the rise to the sky, once the camera has eased up to it and before the fade begins.
+        client.RunUntil(() => Scenes.FindAll<EndCutsceneTask>().First()._skyCamera.Active, 5, "the sky camera");
+        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 10), 2);
         client.Screenshot().Save(Path.Combine(Shots, "room-closing-shot.png"));
         client.RunUntil(() => client.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 60);
     }
@@ -188,7 +198,7 @@ public sealed class FirstStepsJourney
         client.RunUntil(() => Shows(client, "Here you can view your quest progress and story."), 8);
         client.Tap("Close");
         client.RunUntil(() => Shows(client, QuestTask.ClaimWords), 5);
-        world.Run(0.6f);
+        client.RunUntilShown(QuestTask.ClaimWords);
         client.Screenshot().Save(Path.Combine(Shots, "room-first-chest.png"));
         // The player waits; the claim presses itself.
         client.RunUntil(() => client.Get(() => Scenes.FindAll<QuestTask>(includeInactive: true).FirstOrDefault()?.Completed == true), 10);
@@ -248,9 +258,10 @@ public sealed class FirstStepsJourney
         ash.RunUntil(() => Shows(ash, "You have reached a new ability level and earned ability points!"), 15);
         Assert.DoesNotContain(TutorialRoom.Tale[0], ash.VisibleTexts());
         Assert.True(FromRoom(ash) < TutorialRoom.Radius);
-        world.Run(0.6f);
+        // The box glides to its place before its paw is held.
+        ash.RunUntilSteady(() => Paw(ash));
 
-        // Held under three seconds the paw offers nothing.
+        // Held under three seconds the paw offers nothing: the length of each hold is what is checked.
         var paw = Paw(ash);
         ash.PointerDown(paw);
         world.Run(2.5f);
@@ -264,7 +275,7 @@ public sealed class FirstStepsJourney
         var moonstones = ash.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.HardCurrency));
         ash.Tap("Skip");
         ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
-        world.Run(2);
+        world.UntilTheScreenIsFree(ash);
 
         // The skipper is given the starting purse that the tutorial's end gives.
         Assert.True(moonstones < EndCutsceneTask.StartingMoonstones, $"the new player already held {moonstones} moonstones");
@@ -317,7 +328,7 @@ public sealed class FirstStepsJourney
         using var world = new TestWorld { Tutorial = true };
         var first = IntoTheRoom(world);
         first.Do(() => TutorialManager.SaveInitialSceneToTask(4));
-        world.Run(1);
+        first.RunUntilSaved();
         first.Quit();
         var ash = world.Launch("ash");
         ash.RunUntil(() => InRoom(ash), 180);

@@ -18,7 +18,6 @@ public sealed class FoxChapterJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
         CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllFoxSkins.B)));
         ash.OpenTheMenu();
         ash.RunUntilSettled("Characters");
@@ -26,17 +25,16 @@ public sealed class FoxChapterJourney
         // A new character's first visit to the page explains it.
         ash.RunUntil(() => ash.VisibleTexts().Contains("In this menu, you can switch between the different animal characters that you have unlocked"), 5);
         ash.Tap("Continue");
-        world.Run(0.6f);
-
+        ash.RunUntilSettled("Play Fox");
         ash.Tap("Play Fox");
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)AnimalTypes.Fox, 30);
-        world.Run(3);
+        world.UntilTheScreenIsFree(ash);
         ash.Do(() =>
         {
             CharacterManager.CurrentCharacterLevel = 1;
             Quests.AddNewQuest(1);
         });
-        world.Run(1);
+        ash.RunUntil(() => Quests.CurrentQuestActive is { taskList.Count: > 0 } chapter && chapter.Exists(), 5, "the fox's first chapter");
 
         var tasks = ash.Get(() => Quests.CurrentQuestActive!.taskList.ToList());
         var level = ash.Get(() => PlayerReferences.LocalPlayer!.AnimalManager!.identity!.ActualLevel);
@@ -66,7 +64,6 @@ public sealed class FoxChapterJourney
             var (kind, minLevel) = ash.Get(() => (kill.animalType, kill.minLevel));
             var herd = Creatures.Herds.First(herd => Lives(herd, kind, minLevel));
             ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Herds.Point(herd.Name).Transform.Position + new Vector3(4, 0, 4)));
-            world.Run(1);
             while (!ash.Get(() => kill.Complete))
                 Hunt(world, ash, kind);
         }
@@ -75,7 +72,6 @@ public sealed class FoxChapterJourney
         {
             var herd = Creatures.Herds.First(herd => Lives(herd, herd.Species, 1));
             ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Herds.Point(herd.Name).Transform.Position + new Vector3(4, 0, 4)));
-            world.Run(1);
             while (!ash.Get(() => damage.Complete))
                 Hunt(world, ash, herd.Species);
         }
@@ -92,18 +88,18 @@ public sealed class FoxChapterJourney
             Hud.AbilitiesPageSteps.Open(world, ash);
             Hud.AbilitiesPageSteps.Pick(world, ash, Hud.AbilitiesPageSteps.FirstFree(ash));
             ash.Tap("Unlock");
-            world.Run(1);
+            ash.RunUntil(() => upgrade.Complete, 5, "the ability unlocked");
         }
 
         for (var presses = 0; presses < 6 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
         {
             ash.Press(Key.Escape);
-            world.Run(1.2f);
+            ash.RunUntilInterfaceAtRest();
         }
 
         world.RunUntil(() => ash.Get(() => Quests.CurrentQuestActive!.Complete), 10);
         world.RunUntil(() => ash.VisibleTexts().Contains("Quest Complete"), 30);
-        world.Run(0.5f);
+        ash.RunUntilShown("Quest Complete");
         ash.Screenshot().Save(Path.Combine(Shots, "fox-chapter-complete.png"));
     }
 
@@ -129,6 +125,5 @@ public sealed class FoxChapterJourney
         client.RunUntilSettled(InteractionIconTemplate.PictureName);
         client.Tap(InteractionIconTemplate.PictureName);
         client.RunUntil(() => node.IsCollected, 15);
-        world.Run(0.5f);
     }
 }

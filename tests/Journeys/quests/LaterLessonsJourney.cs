@@ -23,7 +23,7 @@ public sealed class LaterLessonsJourney
             [TutorialManager.InitialSequence] = TutorialManager.TotalInitialTutorialSteps,
             [WildsLessons.Sequence] = 4,
         }));
-        world.Run(1);
+        first.RunUntilSaved();
         first.Quit();
         var ash = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(ash) && ash.Get(() => RoomClient.InRoom && !TutorialManager.IsTutorial), 180);
@@ -41,8 +41,8 @@ public sealed class LaterLessonsJourney
             CharacterManager.CurrentCharacterLevel = 1;
             Quests.AddNewQuest(1);
         });
-        world.Run(2);
-        Assert.DoesNotContain(QuestMenuTask.DoneWords, ash.VisibleTexts());
+        ash.RunUntil(() => Quests.CurrentQuestActive is { } chapter && chapter.Exists(), 5, "the first chapter");
+        world.Holds(() => !Shows(ash, QuestMenuTask.DoneWords), 1);
 
         // One of the chapter's tasks, done as play would feed it.
         ash.Do(() =>
@@ -57,8 +57,8 @@ public sealed class LaterLessonsJourney
         ash.RunUntil(() => Shows(ash, QuestMenuTask.MenuWords), 5);
         ash.Press(Key.Escape);
         world.RunUntil(() => ash.Get(() => MenuSystem.Instance!.Showing), 5);
-        world.Run(1);
-        Assert.DoesNotContain(QuestMenuTask.MenuWords, ash.VisibleTexts());
+        ash.RunUntilMenuAtRest();
+        ash.RunUntil(() => !Shows(ash, QuestMenuTask.MenuWords), 3, "the lesson's words gone");
         Assert.Equal(1, FirstStepsJourney.Stored(world, ash, QuestMenuLesson.Sequence));
     }
 
@@ -73,8 +73,7 @@ public sealed class LaterLessonsJourney
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "later-mentor-return.png"));
         ash.Tap("Continue");
-        world.Run(1);
-        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+        ash.RunUntil(() => !UILocker.EverythingLocked, 3, "the lesson letting the screen go");
 
         DenSteps.Wolf(world, ash, GenderEnum.Female);
         DenSteps.Wolf(world, ash, GenderEnum.Male, cub: true);
@@ -85,9 +84,8 @@ public sealed class LaterLessonsJourney
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "later-mentor-assign.png"));
         ash.Tap("Continue");
-        world.Run(1);
+        ash.RunUntilShown("Select an Adult");
         Assert.Equal(1, FirstStepsJourney.Stored(world, ash, MentorLesson.Sequence));
-        Assert.Contains("Select an Adult", ash.VisibleTexts());
     }
 
     [Fact]
@@ -103,8 +101,8 @@ public sealed class LaterLessonsJourney
         ash.RunUntil(() => Shows(ash, DenIntroTask.WelcomeWords), 20);
         for (var words = 0; words < 4; words++)
         {
+            ash.RunUntilSettled("Continue");
             ash.Tap("Continue");
-            world.Run(0.5f);
         }
 
         ash.RunUntil(() => Shows(ash, DenFullTask.FullWords), 10);
@@ -113,8 +111,7 @@ public sealed class LaterLessonsJourney
         ash.Tap("Continue");
         ash.RunUntil(() => Shows(ash, DenFullTask.DigWords), 5);
         ash.Tap("Continue");
-        world.Run(1);
-        Assert.False(ash.Get(() => UILocker.EverythingLocked));
+        ash.RunUntil(() => !UILocker.EverythingLocked, 3, "the lesson letting the screen go");
         Assert.Equal(1, FirstStepsJourney.Stored(world, ash, DenLessons.FullSequence));
     }
 

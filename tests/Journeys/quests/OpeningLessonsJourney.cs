@@ -32,6 +32,7 @@ public sealed class OpeningLessonsJourney
                 GameCamera.instance?.RecenterNow();
             });
             client.Hold(Key.W, 0.25f);
+            // A player's pace of strides.
             world.Run(0.05f);
         }
 
@@ -52,7 +53,8 @@ public sealed class OpeningLessonsJourney
                 .OrderBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position)).FirstOrDefault());
             if (prey is null)
             {
-                world.Run(0.5f);
+                world.RunUntil(() => until() || client.Get(() => Scenes.FindAll<Unit>().Any(unit => unit.animalType == AnimalTypes.Rabbit && unit.Health > 0 && unit.Get<PlayerReferences>() is null)),
+                    10, "a rabbit to hunt");
                 continue;
             }
 
@@ -67,6 +69,7 @@ public sealed class OpeningLessonsJourney
                 client.Press(Key.E);
             else
                 client.Hold(Key.W, 0.2f);
+            // A player's pace of bites and strides.
             world.Run(near ? 0.4f : 0.05f);
         }
 
@@ -130,10 +133,12 @@ public sealed class OpeningLessonsJourney
         Shot(ash, "story-card");
         ash.Tap("Continue");
         ash.RunUntil(() => ash.Get(() => Task<KillRabbitTask>()._direWolfCamera!.IsActiveInScene), 5, "the dire wolf's entrance");
+        // The lesson's shot moves with its animals until the lesson cuts away: the picture is taken at a moment of it.
         world.Run(2.5f);
         Shot(ash, "dire-wolf-arrives");
         Continue(world, ash, "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.", "close-up");
         ash.RunUntil(() => ash.Get(() => Task<KillRabbitTask>()._cam!.IsActiveInScene), 5, "the colony's camera");
+        // The lesson's shot moves with its animals until the lesson cuts away: the picture is taken at a moment of it.
         world.Run(1.5f);
         Shot(ash, "colony");
 
@@ -165,6 +170,7 @@ public sealed class OpeningLessonsJourney
 
         Continue(world, ash, StealthTask.StealthWords, "stealth");
         ash.RunUntil(() => ash.Get(() => Task<StealthTask>()._direStealthDemoCamera!.IsActiveInScene), 5, "the wolf's sneak");
+        // The lesson's shot moves with its animals until the lesson cuts away: the picture is taken at a moment of it.
         world.Run(2.5f);
         Shot(ash, "wolf-sneaks");
         ash.RunUntil(() => Shows(ash, "Walk slowly through the grass to avoid detection."), 10);
@@ -187,7 +193,7 @@ public sealed class OpeningLessonsJourney
         WalkTo(world, ash, () => glade, () => ash.Get(() => Task<StealthTestTask>().Completed), "the glade");
 
         ash.RunUntil(() => Shows(ash, OpeningLessons.WinterWords), 15, "the winter's words");
-        world.Run(1.5f);
+        ash.RunUntilShown(OpeningLessons.WinterWords);
         Shot(ash, "winter");
     }
 
@@ -383,6 +389,7 @@ public sealed class OpeningLessonsJourney
                 cub.Rotation = Quaternion.Looking((rabbit.Transform.Position - cub.Position) with { Y = 0 });
             });
             ash.Press(Key.E);
+            // A player's pace of bites.
             world.Run(0.4f);
         }
 
@@ -410,7 +417,7 @@ public sealed class OpeningLessonsJourney
             progress[OpeningLessons.Sequence] = 1;
             TutorialManager.SaveTutorialData(progress);
         }));
-        world.Run(1);
+        first.RunUntilSaved();
         first.Quit();
 
         var ash = world.Launch("ash");
@@ -464,11 +471,13 @@ public sealed class OpeningLessonsJourney
         ash.PointerUp(paw);
         ash.Tap("Skip");
         ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
-        world.Run(3);
+        // Whatever the world's entry opens, it has opened once the entry is through.
+        ash.RunUntil(() => Scenes.FindAll<EntryPopups>() is [{ Finished: true }], 30, "the world's entry through");
+        ash.RunUntilInterfaceAtRest();
         for (var tries = 0; tries < 5 && ash.Get(() => MenuSystem.Instance!.Showing); tries++)
         {
             ash.Press(Key.Escape);
-            world.Run(1.5f);
+            ash.RunUntilInterfaceAtRest();
         }
 
         ash.RunUntil(() => ash.VisibleTexts().Contains("Space") && ash.VisibleTexts().Contains("Esc"), 10, "the HUD's jump and menu buttons");

@@ -12,7 +12,7 @@ public sealed class QuestRewardsConsoleJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         ash.Do(() =>
         {
             DevConsole.Enabled = true;
@@ -23,7 +23,7 @@ public sealed class QuestRewardsConsoleJourney
             Assert.True(DevConsole.Execute("quest_rewards"));
         });
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<QuestRewardTemplate>().Count) == 3, 2);
-        world.Run(0.3f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "quest-rewards.png"));
         Dictionary<string, string> Entries() => ash.Get(() => Scenes.FindAll<QuestRewardTemplate>().ToDictionary(entry => entry.Entity.Name, entry => entry._quantity.text));
         Assert.Equal(new Dictionary<string, string> { ["-1"] = "250", ["0"] = "3", ["2"] = "50" }, Entries());
@@ -39,7 +39,7 @@ public sealed class QuestRewardsConsoleJourney
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<QuestRewardTemplate>().Count == 0), 2);
         ash.Do(() => Assert.True(DevConsole.Execute("quest_rewards cost")));
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<QuestRewardTemplate>().Count) == 3, 2);
-        world.Run(0.3f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "quest-costs.png"));
         var (foe, friend) = ash.Get(() => (GeneralColourDictionary.Instance.GetTeamColor(TeamStatus.Enemy).ToHexRgb(),
             GeneralColourDictionary.Instance.GetTeamColor(TeamStatus.Ally).ToHexRgb()));

@@ -256,10 +256,11 @@ public sealed class TutorialSequenceTests
         // Shown before it has a target, and then over a thing that goes away, as a creature that falls.
         // Each stage lasts a while, for the arrow to follow, and then to live on past its target's end.
         client.Do(arrow.Show);
+        // Each stage lasts a while, as a lesson's would.
         world.Run(0.2f);
         var prey = InView("Prey", 6);
         client.Do(() => arrow.SetTarget(prey.Transform, 1.5f));
-        world.Run(0.5f);
+        UntilTheArrowRests(client);
         client.Do(() => prey.Destroy());
         world.Run(0.5f);
         Assert.True(client.Get(() => arrow.Exists() && arrow._follow.Exists()));
@@ -480,8 +481,7 @@ public sealed class TutorialSequenceTests
         client.Do(box.DevSkipHold);
         world.Run(2.9f);
         client.Do(box.DevSkipRelease);
-        world.Run(1);
-        Assert.False(Prompted());
+        world.Holds(() => !Prompted(), 1);
         client.Do(box.DevSkipHold);
         world.Run(3.1f);
         Assert.True(Prompted());

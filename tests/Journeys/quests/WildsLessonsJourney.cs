@@ -17,7 +17,7 @@ public sealed class WildsLessonsJourney
     {
         var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         first.Do(() => TutorialManager.SaveInitialSceneToTask(TutorialManager.TotalInitialTutorialSteps));
-        world.Run(1);
+        first.RunUntilSaved();
         first.Quit();
         var ash = world.Launch("ash");
         world.RunUntil(() => FirstStartJourney.Spawned(ash) && ash.Get(() => RoomClient.InRoom && !TutorialManager.IsTutorial), 180);
@@ -56,7 +56,7 @@ public sealed class WildsLessonsJourney
             var mouth = door.Parent!;
             PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(mouth.Position + mouth.Forward * 6);
         });
-        world.Run(0.5f);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded, 3, "the wolf on the ground");
         for (var stride = 0; stride < 60 && !ash.Get(() => RoomManager.IsDen); stride++)
         {
             ash.Do(() =>
@@ -82,16 +82,16 @@ public sealed class WildsLessonsJourney
         var ash = FirstStepsJourney.IntoTheRoom(world);
         FirstStepsJourney.ReadTheTale(world, ash);
         ash.RunUntil(() => Shows(ash, DefeatAnimalsTask.ArrivalWords), 15);
-        world.Run(0.6f);
+        // The box glides to its place before its paw is held.
+        ash.RunUntilSteady(() => FirstStepsJourney.Paw(ash));
         var paw = FirstStepsJourney.Paw(ash);
         ash.PointerDown(paw);
-        world.Run(3.2f);
+        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 5);
         ash.PointerUp(paw);
-        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 2);
         ash.Tap("Skip");
         world.RunUntil(() => ash.Get(() => Scenes.Find<EntryPopups>() is { Finished: true } && !TutorialManager.IsTutorial), 90);
-        world.Run(5);
-        Assert.DoesNotContain(IntroductionTask.Words, ash.VisibleTexts());
-        Assert.False(ash.Get(() => TutorialSequence.LessonUnderWay));
+        // Free in the world is when the lessons would begin: past it, they must not.
+        ash.RunUntil(WildsLessons.FreeInTheWorld, 10, "the wolf free in the world");
+        world.Holds(() => !Shows(ash, IntroductionTask.Words) && !ash.Get(() => TutorialSequence.LessonUnderWay), 1);
     }
 }
