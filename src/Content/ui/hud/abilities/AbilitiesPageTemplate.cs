@@ -109,24 +109,27 @@ public static class AbilitiesPageTemplate
         shade.Stretch();
         var card = popup.Add("Card", new Widget { Size = new(760, 560) });
         card.Panel(Theme.PanelDeep.WithAlpha(0.98f));
-        var title = card.Fitted("Ability Award", new(600, 60), Theme.TitleSize, Theme.Amber);
+        // Down the card: the title, the star in its glow, the points and what they are, the level over its bar, and the button,
+        // which stands a little past the card's foot.
+        var column = card.Add("Column", new Stack { Axis = Axis.Vertical, Cross = CrossAlign.Center, Padding = new(0, 0, 0, 30) });
+        column.Stretch();
+        var title = column.Fitted("Ability Award", new(600, 60), Theme.TitleSize, Theme.Amber);
         title.Bold = true;
-        title.Shadowed().Transform.LocalPosition = new(0, 220, 0);
-        var glow = WidgetTemplates.Glow.Instantiate(card.Transform);
-        glow.Transform.LocalPosition = new(0, 60, 0);
-        var star = card.Icon("star", 120);
-        star.Transform.LocalPosition = new(0, 60, 0);
-        var points = card.Fitted("0", new(200, 70), Theme.TitleSize, Theme.Cream);
+        title.Shadowed();
+        column.Spacer(70);
+        var star = column.Add("Star", new Widget { Size = new(120, 120) });
+        var glow = WidgetTemplates.Glow.Instantiate(star.Transform);
+        star.Icon("star", 120);
+        var points = column.Fitted("0", new(200, 56), Theme.TitleSize, Theme.Cream);
         points.Bold = true;
-        points.Shadowed().Transform.LocalPosition = new(0, -30, 0);
-        card.Fitted("Ability Points", new(400, 36), Theme.BodySize, Theme.CreamDim).Transform.LocalPosition = new(0, -75, 0);
-        var level = card.Fitted("Player Level 1", new(500, 44), Theme.HeadingSize, Theme.Cream);
+        points.Shadowed();
+        column.Fitted("Ability Points", new(400, 36), Theme.BodySize, Theme.CreamDim);
+        column.Spacer(11);
+        var level = column.Fitted("Player Level 1", new(500, 44), Theme.HeadingSize, Theme.Cream);
         level.Bold = true;
-        level.Transform.LocalPosition = new(0, -125, 0);
-        var bar = WidgetTemplates.Bar.Instantiate(card.Transform);
-        bar.Transform.LocalPosition = new(0, -165, 0);
-        var close = card.GamePrimaryButton("OK", null, 240);
-        close.Require<Widget>().Transform.LocalPosition = new(0, -245, 0);
+        var bar = WidgetTemplates.Bar.Instantiate(column.Transform);
+        column.Spacer(16);
+        var close = column.GamePrimaryButton("OK", null, 240);
         return popup.Entity.Add(new AccountAbilitiesUpgrade
         {
             _glow = glow, _abilityPoints = points, _playerLevel = level, _progressBar = bar, _closeButton = close, _glowColor = Theme.Amber, _panel = popup,
