@@ -8,7 +8,10 @@ namespace TovanGames.Chests;
 public sealed class LootBoxManager : Component
 {
     /// <summary>One reveal stage per rarity; the flow itself does not start them.</summary>
-    public LootBoxAnimator? common, rare, mythic, fantasy;
+    public required LootBoxAnimator common;
+    public required LootBoxAnimator rare;
+    public required LootBoxAnimator mythic;
+    public required LootBoxAnimator fantasy;
 
     public required AdditiveSceneLoader GachaScene;
 

@@ -7,7 +7,11 @@ namespace TovanGames;
 public sealed class AnimalPage : MenuPage
 {
     public required CharacterInfo _characterInfo;
-    public UIButtonBase? _returnToDenButton, _resourcesButton, _spiritButton, _skyIslandsButton, _worldEventsButton, _gulidsButton, _pvpButton;
+    public UIButtonBase? _skyIslandsButton, _worldEventsButton, _pvpButton;
+    public required UIButtonBase _returnToDenButton;
+    public required UIButtonBase _resourcesButton;
+    public required UIButtonBase _spiritButton;
+    public required UIButtonBase _gulidsButton;
     public required FeaturedSlider _slider;
     public required UIButtonBase _slideLeftButton, _slideRightButton;
     public required UIButtonBase _editButton;

@@ -137,7 +137,8 @@ public sealed class PlayPage : MenuPage
     public sealed class WorldEventsCard
     {
         public required Widget _root;
-        public UIButtonBase? _goButton, _infoButton;
+        public UIButtonBase? _infoButton;
+        public required UIButtonBase _goButton;
         public required PlayPageLocked _lock;
 
         public void OnShowing()

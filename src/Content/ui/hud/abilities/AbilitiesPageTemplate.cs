@@ -47,15 +47,15 @@ public static class AbilitiesPageTemplate
             overviewBox = side.Entity.GetOrAdd<UIButtonReference>(),
             abilityLevel = exp.Entity.GetOrAdd<UIButtonReference>(),
             refreshButton = resetting.Entity.GetOrAdd<UIButtonReference>(),
-            upgradeOptions = side.abilityPointButton.Get<UIButtonReference>(),
+            upgradeOptions = side.abilityPointButton.Require<UIButtonReference>(),
         });
         return root.Add(new AbilitiesPage
         {
             _pageType = MenuPages.Abilities,
             abilityCardScrollBehavior = carousel,
             SurvivalCard = cards.First(card => card.type == AbilityType.SURVIVAL),
-            UpgradeButton = side.abilityPointButton.Get<UIButtonReference>(),
-            AbilitySlot2 = slots.allAbilitySlots[1].Get<UIButtonReference>(),
+            UpgradeButton = side.abilityPointButton.Require<UIButtonReference>(),
+            AbilitySlot2 = slots.allAbilitySlots[1].Require<UIButtonReference>(),
             manager = manager,
             _inPVPPage = pvp,
         });

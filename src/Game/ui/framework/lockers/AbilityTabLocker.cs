@@ -3,5 +3,8 @@ namespace TovanGames;
 /// <summary>The abilities page's parts that the tutorial walks the player through.</summary>
 public sealed class AbilityTabLocker : Component
 {
-    public UIButtonReference? overviewBox, abilityLevel, refreshButton, upgradeOptions;
+    public required UIButtonReference overviewBox;
+    public required UIButtonReference abilityLevel;
+    public required UIButtonReference refreshButton;
+    public required UIButtonReference upgradeOptions;
 }

@@ -36,7 +36,8 @@ public class TabButton : Component, IPointerClick
 
     public Transform? pageParent;
 
-    public Widget? highlight, inner, lockSprite;
+    public Widget? inner, lockSprite;
+    public required Widget highlight;
 
     public Label? nameLabel;
 

@@ -5,7 +5,8 @@ public class AbilitiesPage : MenuPage
 {
     public required Entity _inPVPPage;
     public required AbilityCard SurvivalCard;
-    public UIButtonReference? UpgradeButton, AbilitySlot2;
+    public required UIButtonReference UpgradeButton;
+    public required UIButtonReference AbilitySlot2;
     public AbilityCardScrollBehavior? abilityCardScrollBehavior;
     public required AbilityUIManager manager;
 

@@ -17,7 +17,8 @@ public sealed class ClanTradingShopPopup : FullScreenPopupWindow
     public required Entity loading;
     public required ResourceFrame resourcePopup;
     public UI.LoadingWheel? loadingWheel;
-    public UILabel? refreshLabel, titleLabel, levelLabel;
+    public UILabel? refreshLabel, levelLabel;
+    public required UILabel titleLabel;
 
     /// <summary>The offers, as the shop's content gives them.</summary>
     public List<ClanTradeInfo> offers = [];
