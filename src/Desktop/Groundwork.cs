@@ -36,6 +36,11 @@ internal sealed class Groundwork : IDisposable
             ? new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger, Clock = clock!, Seed = play.Seed }
             : new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
         runtime.Provide(options);
+
+        // The local server comes up on threads of its own while the content is installed and the first screen is made, and
+        // makes the authored data that it hands out there as well, from content of its own. It starts first, as the login
+        // waits for it: it takes longer than all the rest of the groundwork.
+        var hosting = ServerHosting.Start(options, ServeCommand.Seed, runtime.Clock, logger);
         using (runtime.Enter())
         {
             TovanGames.Game.IsDev = options.Dev;
@@ -45,10 +50,6 @@ internal sealed class Groundwork : IDisposable
         }
 
         WarmUpBackendMessages();
-
-        // The local server comes up on threads of its own while the first screen is made, and makes the authored data that
-        // it hands out there as well, from content of its own.
-        var hosting = ServerHosting.Start(options, ServeCommand.Seed, runtime.Clock, logger);
         return new Groundwork(logger, clock, runtime, hosting);
     }
 
