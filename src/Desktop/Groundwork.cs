@@ -1,4 +1,5 @@
 using Pellomar.Content;
+using Pellomar.Online;
 using Pellomar.Protocol;
 
 namespace Pellomar.Desktop;
@@ -36,6 +37,7 @@ internal sealed class Groundwork : IDisposable
             ? new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger, Clock = clock!, Seed = play.Seed }
             : new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
         runtime.Provide(options);
+        _ = NetworkTransport.WarmUp();
 
         // The local server comes up on threads of its own while the content is installed and the first screen is made, and
         // makes the authored data that it hands out there as well, from content of its own. It starts first, as the login

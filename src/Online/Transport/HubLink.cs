@@ -1,8 +1,11 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Pellomar.Online;
@@ -32,6 +35,32 @@ internal sealed class HubLink : IConnection
         outgoing.Writer.TryComplete();
     }
 
+    /// <summary>
+    /// Sets up, once in the process and on the caller's thread, what the first connection would otherwise set up while the
+    /// game waits for the rooms: a connection's services, and the message format with one message written and read back.
+    /// </summary>
+    public static async Task WarmUp()
+    {
+        await using (Connect(new Uri("http://127.0.0.1/"))) { }
+
+        var protocol = new MessagePackHubProtocol();
+        var written = new ArrayBufferWriter<byte>();
+        protocol.WriteMessage(new InvocationMessage(Endpoints.Message, [Array.Empty<byte>()]), written);
+        var read = new ReadOnlySequence<byte>(written.WrittenMemory);
+        protocol.TryParseMessage(ref read, new MessageBinder(), out _);
+    }
+
+    private static HubConnection Connect(Uri address) => new HubConnectionBuilder()
+        .WithUrl(address, HttpTransportType.WebSockets, options =>
+        {
+            options.SkipNegotiation = true;
+            options.Proxy = address.IsLoopback ? new WebProxy() : null;
+        })
+        .WithKeepAliveInterval(TimeSpan.FromSeconds(3))
+        .WithServerTimeout(TimeSpan.FromSeconds(15))
+        .AddMessagePackProtocol()
+        .Build();
+
     private async Task Run(Uri address, Task serverStarted, Action onFailed)
     {
         if (!await NetworkTransport.HasStarted(serverStarted))
@@ -42,16 +71,7 @@ internal sealed class HubLink : IConnection
             return;
         }
 
-        await using var hub = new HubConnectionBuilder()
-            .WithUrl(address, HttpTransportType.WebSockets, options =>
-            {
-                options.SkipNegotiation = true;
-                options.Proxy = address.IsLoopback ? new WebProxy() : null;
-            })
-            .WithKeepAliveInterval(TimeSpan.FromSeconds(3))
-            .WithServerTimeout(TimeSpan.FromSeconds(15))
-            .AddMessagePackProtocol()
-            .Build();
+        await using var hub = Connect(address);
         hub.On<byte[]>(Endpoints.Message, incoming.Enqueue);
         hub.Closed += _ => Task.FromResult(outgoing.Writer.TryComplete());
 
@@ -70,5 +90,15 @@ internal sealed class HubLink : IConnection
 
         if (!closing)
             onFailed();
+    }
+
+    /// <summary>What the one message that either side sends carries: its bytes.</summary>
+    private sealed class MessageBinder : IInvocationBinder
+    {
+        public IReadOnlyList<Type> GetParameterTypes(string methodName) => [typeof(byte[])];
+
+        public Type GetReturnType(string invocationId) => typeof(object);
+
+        public Type GetStreamItemType(string streamId) => typeof(object);
     }
 }

@@ -21,6 +21,12 @@ public sealed class NetworkTransport(Uri address, Task? ready = null) : ITranspo
     /// <summary>Raised, on any thread, when the server does not answer or a connection to it fails.</summary>
     public event Action? Unreachable;
 
+    /// <summary>
+    /// Sets up on another thread what the first connection to the rooms would otherwise set up while the game waits for it:
+    /// the connection's services and its message format.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(HubLink.WarmUp);
+
     /// <summary>Whether one of our servers answers at the address.</summary>
     public static async Task<bool> Probe(Uri address)
     {

@@ -49,6 +49,14 @@ public sealed class StartingServerTests
     }
 
     [Fact]
+    public async Task What_the_first_connection_to_the_rooms_sets_up_is_set_up_ahead_with_no_server_to_reach()
+    {
+        // The message written with the rooms' format must read back with the one parameter that their messages carry;
+        // a format that cannot would throw here, on the thread that the game gives it at its start.
+        await NetworkTransport.WarmUp().WaitAsync(TimeSpan.FromSeconds(60));
+    }
+
+    [Fact]
     public void The_authored_data_is_made_once_beside_the_server_s_start_and_a_game_that_joins_another_s_server_makes_none()
     {
         var folder = Directory.CreateTempSubdirectory("pellomar-seeding-").FullName;
