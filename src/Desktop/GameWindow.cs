@@ -39,6 +39,7 @@ internal sealed unsafe class GameWindow : IDisposable
     /// </summary>
     private readonly int? frameCap = int.TryParse(Environment.GetEnvironmentVariable("PELLOMAR_FRAME_CAP"), out var cap) && cap >= 0 ? cap : null;
     private readonly FrameCount drawn;
+    private readonly FramePace pace = new();
     private readonly StartPhases phases = new();
     private readonly WorldCover cover = new();
     private bool typing;
@@ -202,7 +203,7 @@ internal sealed unsafe class GameWindow : IDisposable
             drawn.Drew(renderer.WorldFrames, renderer.SceneryFrames);
             phases.Drew();
             if (autoplay is null)
-                Pace(now);
+                Pace();
         }
     }
 
@@ -302,15 +303,11 @@ internal sealed unsafe class GameWindow : IDisposable
         surface.IsSoftware && TovanGames.AsyncLevelLoader.Instance is { Entity.IsActiveInScene: true }
         && Stopwatch.GetElapsedTime(lastPicture, now).TotalSeconds < LoadingPictureSeconds;
 
-    private void Pace(long frameStart)
+    private void Pace()
     {
-        int cap = frameCap ?? Time.FrameRateCap;
-        if (cap <= 0)
-            return;
-
-        double left = 1000.0 / cap - Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-        if (left > 1)
-            Thread.Sleep((int)left);
+        var wait = pace.Wait(Stopwatch.GetTimestamp(), frameCap ?? Time.FrameRateCap);
+        if (wait.TotalMilliseconds >= 1)
+            Thread.Sleep(wait);
     }
 
     private void FitDisplay()
