@@ -26,7 +26,7 @@ public sealed class AccessoryJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => CharacterSteps.Sees(birch, "Ash Fang"), 10, "Ash's animal on Birch's screen");
         CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllBearSkins.Champion)));
 
         ash.OpenTheMenu();
@@ -39,11 +39,12 @@ public sealed class AccessoryJourneyTests
         world.RunUntil(() => Bear(ash) is not null, 40);
         world.RunUntil(() => Bear(ash) is { } own && Crown(ash, own) is not null, 40);
         world.RunUntil(() => Bear(birch) is { } seen && Crown(birch, seen) is not null, 30);
-        world.Run(2);
 
         // On the head on both clients, and still there as the bear walks and its head bobs.
         var own = Bear(ash)!;
         var seen = Bear(birch)!;
+        world.RunUntil(() => FromHead(birch, seen) < 0.3f, 5, "the crown on the bear's head on Birch's screen");
+        ash.RunUntilSteady(() => MathF.Round(FromHead(ash, own), 3));
         var resting = FromHead(ash, own);
         Assert.True(resting < 0.3f, $"The crown sits {resting} m from the head.");
         Assert.True(FromHead(birch, seen) < 0.3f);
@@ -69,8 +70,7 @@ public sealed class AccessoryJourneyTests
 
         // A plain coat wears no crown.
         ash.Do(() => own.AnimalManager!.SwitchBearSkins(AllBearSkins.Brown));
-        world.Run(0.5f);
-        Assert.Null(Crown(ash, own));
+        world.RunUntil(() => Crown(ash, own) is null, 1, "the crown gone with the coat");
     }
 
     private static SkinnedDrawer? Scarf(TestClient client, PlayerReferences wolf) =>
@@ -90,15 +90,10 @@ public sealed class AccessoryJourneyTests
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         PlayerReferences? Heather(TestClient client) => client.Get(() => Scenes.FindAll<PlayerReferences>().FirstOrDefault(player => Scarf(client, player) is not null));
         world.RunUntil(() => Heather(ash) is not null && Heather(birch) is not null, 40);
-        world.Run(1);
 
         // The scarf is drawn on the body's own bones on both clients, not on the copy it came with.
-        foreach (var client in new[] { ash, birch })
-        {
-            var wolf = Heather(client)!;
-            var rig = client.Get(() => wolf.GetInChildren<BodyRig>()!);
-            Assert.True(client.Get(() => Scarf(client, wolf)!.Bones.SequenceEqual(rig.Bones)));
-        }
+        bool OnOwnBones(TestClient client) => client.Get(() => Heather(client) is { } wolf && Scarf(client, wolf)!.Bones.SequenceEqual(wolf.GetInChildren<BodyRig>()!.Bones));
+        world.RunUntil(() => OnOwnBones(ash) && OnOwnBones(birch), 2, "the scarf on the body's own bones on both");
 
         // It stays where it sits on the neck as the wolf runs and its head bobs.
         var own = Heather(ash)!;
@@ -111,7 +106,7 @@ public sealed class AccessoryJourneyTests
         }
 
         ash.KeyUp(Key.W);
-        world.Run(1);
+        ash.RunUntil(() => own.Animal!.Velocity.Flat.Length() < 0.05f, 3, "the wolf standing");
         ash.Do(() => Camera.Main!.Transform.SetPose(own.Transform.Position + (own.Transform.Forward * 2.2f) + (own.Transform.Right * 0.9f) + new Vector3(0, 1.1f, 0),
             Quaternion.Looking(-own.Transform.Forward - (own.Transform.Right * 0.4f) - new Vector3(0, 0.35f, 0))));
         ash.Screenshot().Save(Path.Combine(Shots, "heather-scarf.png"));

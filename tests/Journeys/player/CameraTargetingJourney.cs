@@ -22,12 +22,18 @@ public sealed class CameraTargetingJourney
         return screen.X >= 0 && screen.X <= camera.PixelWidth && screen.Y >= 0 && screen.Y <= camera.PixelHeight;
     }
 
+    /// <summary>Steps until the view just asked for has taken over from the last, its blend done.</summary>
+    private static void UntilTheViewIsIn(TestClient client)
+    {
+        client.World.Step();
+        client.RunUntil(() => !GameCamera.instance!._brain.IsBlending, 5, "the new view blended in");
+    }
+
     [Fact]
     public void A_marked_creature_and_the_wolf_are_held_in_one_view_until_the_mark_is_let_go()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
         // Among the meadow's rabbits until they are out, then 9 m from the nearest one, facing it: wherever the herd's draws put them.
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Herds.Point("Meadow Rabbits").Transform.Position));
         world.RunUntil(() => ash.Get(() => Herds.Point("Meadow Rabbits").Alive.Count > 0), 10);
@@ -41,7 +47,8 @@ public sealed class CameraTargetingJourney
             GameCamera.instance!.SnapFollowersToPlayer();
             GameCamera.instance.RecenterNow();
         });
-        world.Run(1.5f);
+        // The mark goes to a creature in the view, once the view has come round behind the wolf.
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         ash.RunUntil(() => TargetList.ActiveInView.Count > 0, 10);
 
         ash.Tap("Target");
@@ -52,9 +59,10 @@ public sealed class CameraTargetingJourney
 
         // Whichever way the view was turned, it swings round to the target and keeps both in the picture as they move.
         ash.Drag(new(640, 400), new(1000, 400), 0.3f);
-        world.Run(2);
+        world.RunUntil(() => ash.Get(() => InView(PlayerReferences.LocalPlayer!.Transform.Position + Vector3.UnitY * 0.5f) && InView(target!.Position)), 3, "the wolf and its target in one view");
         for (int look = 0; look < 10; look++)
         {
+            // Looked at over two seconds of their moves.
             world.Run(0.2f);
             var (wolfSeen, targetSeen) = ash.Get(() => (InView(PlayerReferences.LocalPlayer!.Transform.Position + Vector3.UnitY * 0.5f), InView(target!.Position)));
             Assert.True(wolfSeen && targetSeen, $"At {look}: the wolf {(wolfSeen ? "is" : "is not")} in view, its target {(targetSeen ? "is" : "is not")}.");
@@ -64,7 +72,7 @@ public sealed class CameraTargetingJourney
 
         // The developer's target camera frames the two as well.
         Assert.True(ash.Get(() => CameraViews.Show("target")));
-        world.Run(2);
+        UntilTheViewIsIn(ash);
         ash.Screenshot().Save(Path.Combine(Shots, "target-camera.png"));
         var (seen, view) = ash.Get(() => (InView(PlayerReferences.LocalPlayer!.Transform.Position) && InView(target!.Position),
             $"{GameCamera.instance!._brain.ActiveVirtualCamera?.Entity.Name} at {Camera.Main!.Transform.Position}, the wolf at {PlayerReferences.LocalPlayer!.Transform.Position}, the target at {target!.Position}"));
@@ -83,14 +91,13 @@ public sealed class CameraTargetingJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
         ash.Do(() => CameraViews.Show("first"));
-        world.Run(2);
+        UntilTheViewIsIn(ash);
         var (eye, around) = ash.Get(() => (Camera.Main!.Transform.Position, GameCamera.instance!.GetFollowerManager().GetFollowerAround()!.Position));
         Assert.True(Vector3.Distance(eye, around) < 0.05f, $"The first-person camera stands at {eye}, the orbit's centre at {around}.");
         ash.Screenshot().Save(Path.Combine(Shots, "first-person.png"));
         ash.Do(() => CameraViews.Show("third"));
-        world.Run(2);
+        UntilTheViewIsIn(ash);
         Assert.True(ash.Get(() => Vector3.Distance(Camera.Main!.Transform.Position, GameCamera.instance!.GetFollowerManager().GetFollowerAround()!.Position)) > 2);
     }
 }

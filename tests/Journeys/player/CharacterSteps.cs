@@ -8,9 +8,13 @@ internal static class CharacterSteps
     {
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => Sees(ash, "Birch Tail") && Sees(birch, "Ash Fang"), 10, "each player sees the other's animal");
         return (ash, birch, ash.Get(() => PlayerReferences.LocalPlayer!), AnimalNamed(birch, "Ash Fang"));
     }
+
+    /// <summary>Whether this client shows the animal of the player of that name.</summary>
+    public static bool Sees(TestClient client, string name) =>
+        client.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == name && player.Animal is not null));
 
     /// <summary>The animal of the player of that name, as this client sees it.</summary>
     public static PlayerReferences AnimalNamed(TestClient client, string name) =>
@@ -30,12 +34,13 @@ internal static class CharacterSteps
     {
         player.Do(() => RewardGranter.Grant(reward(), _ => { }));
         world.RunUntil(() => player.Get(() => CharacterManager.HasAnimal(species)), 10);
-        player.Tap("Menu");
-        world.Run(0.8f);
+        player.RunUntilSettled("Menu");
+        player.OpenTheMenu();
+        player.RunUntilSettled("Characters");
         player.Tap("Characters");
-        world.Run(1);
+        player.RunUntilSettled("Continue");
         player.Tap("Continue");
-        world.Run(0.6f);
+        player.RunUntilSettled("Play " + species);
         player.Tap("Play " + species);
         world.RunUntil(() => player.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)species, 40);
         world.RunUntil(() => watcher.Get(() => Scenes.FindAll<PlayerReferences>().Any(other => other.Animal?.Species == (int)species)), 30);

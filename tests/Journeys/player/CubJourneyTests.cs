@@ -19,19 +19,21 @@ public sealed class CubJourneyTests
         Assert.Equal(1, ash.Get(() => root.LocalScale.X), 3);
 
         ash.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.TogglePlayingCub(true));
+        // A quarter of a second in, the body is part of the way down: the shrink's pace is what is looked at.
         world.Run(0.25f);
         Assert.InRange(ash.Get(() => root.LocalScale.X), 0.55f, 0.95f);
-        world.Run(0.5f);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer! is { AgeBlend.AgeBlendRange: 1, AnimalManager.identity.Age: 1 } cub
+            && cub.Animal!.Height == cub.AgeBlend.babyHipHeight && root.LocalScale.X < 0.52f, 1, "the cub's age and body");
         var blend = ash.Get(() => PlayerReferences.LocalPlayer!.AgeBlend!);
         Assert.Equal(1, ash.Get(() => blend.AgeBlendRange));
         Assert.Equal(1, ash.Get(() => PlayerReferences.LocalPlayer!.AnimalManager!.identity!.Age));
         Assert.Equal(ash.Get(() => blend.babyHipHeight), ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Height));
         Assert.True(ash.Get(() => root.LocalScale.X) < 0.52f);
-        world.Run(1);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         ash.Screenshot().Save(Path.Combine(Shots, "cub.png"));
 
         ash.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.TogglePlayingCub(false));
-        world.Run(0.8f);
+        ash.RunUntil(() => MathF.Abs(root.LocalScale.X - 1) < 0.001f, 1, "the grown body back");
         Assert.Equal(adultHips, ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Height));
         Assert.Equal(1, ash.Get(() => root.LocalScale.X), 3);
     }
@@ -62,11 +64,12 @@ public sealed class CubJourneyTests
 
         ash.KeyDown(Key.W);
         ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Vertical >= 3, 10, "a gallop");
+        // Two seconds of the gallop, so that the halt comes from full speed.
         world.Run(2);
         ash.KeyUp(Key.W);
         ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Velocity == Vector3.Zero, 5, "the halt");
         ash.RunUntil(() => Enumerable.Range(0, 4).All(PlayerReferences.LocalPlayer!.GetInChildren<BodyPoser>()!.IsPlanted), 5, "the feet down");
-        world.Run(1);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         ash.Screenshot().Save(Path.Combine(Shots, "cub-after-a-gallop.png"));
 
         var after = Stance(ash);

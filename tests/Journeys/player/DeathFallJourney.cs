@@ -26,7 +26,7 @@ public sealed class DeathFallJourney
         using var world = new TestWorld();
         var ash = AbilityJourneyTests.NewAnimalInTheWorld(world, "ash", type);
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => !player.IsLocalPlayer && player.Animal is not null)), 10, "Ash's animal on Birch's screen");
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!);
         var ashOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => !player.IsLocalPlayer));
         var spot = ash.Get(() => Spot(place));
@@ -55,6 +55,8 @@ public sealed class DeathFallJourney
             own.Transform.SetPose(from, Quaternion.Looking((spot - from).Flat) * Quaternion.Euler(0, -25, 0));
             GameCamera.instance?.RecenterNow();
         });
+        // A fixed two seconds on purpose: the limp body falls from the pose each client draws at the moment of death, and at
+        // other moments a dragon on the slope comes to lie with its head a third of a metre apart on the two screens.
         world.Run(2);
 
         var birchOnAsh = ash.Get(() => Scenes.FindAll<PlayerReferences>().First(player => !player.IsLocalPlayer));
@@ -63,11 +65,13 @@ public sealed class DeathFallJourney
         {
             Close(ash, wolf).Save(Path.Combine(Shots, $"{type}-{place}-ash-{frame * 0.2f:0.0}s.png"));
             Close(birch, ashOnBirch).Save(Path.Combine(Shots, $"{type}-{place}-birch-{frame * 0.2f:0.0}s.png"));
+            // A picture every fifth of a second of the fall.
             world.Run(0.2f);
         }
 
         var onAsh = Bones(ash, wolf);
         var onBirch = Bones(birch, ashOnBirch);
+        // Still a while later: the body has come to rest.
         world.Run(0.3f);
         Assert.True(ash.Get(() => wolf.PlayerManager!.IsDead), "The wolf is still down for the pictures.");
         var later = Bones(ash, wolf);

@@ -15,7 +15,7 @@ public sealed class DeathJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => CharacterSteps.Sees(ash, "Birch Tail") && CharacterSteps.Sees(birch, "Ash Fang"), 10, "each player sees the other's animal");
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!);
         var ashOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang"));
 
@@ -30,6 +30,7 @@ public sealed class DeathJourneyTests
         var birchOnAsh = ash.Get(() => Scenes.FindAll<PlayerReferences>().First(player => !player.IsLocalPlayer));
         ash.Do(() => wolf.Damageable!.GetDamaged(wolf.Unit!.Health + 1000, birchOnAsh.Unit!.Attacker, 0));
         ash.RunUntil(() => wolf.PlayerManager!.IsDead, 3);
+        // From here the death's own timeline is what is checked: the lock, the fade from two seconds, the spawn at three.
         world.Run(0.3f);
         Assert.Contains("Killed by Birch Tail", ash.VisibleTexts());
         Assert.DoesNotContain(birch.VisibleTexts(), text => text.StartsWith("Killed by", StringComparison.Ordinal));

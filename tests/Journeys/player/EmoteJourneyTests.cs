@@ -29,11 +29,11 @@ public sealed class EmoteJourneyTests
             PlayerReferences.LocalPlayer!.Transform.SetPose(ashOnBirch.Transform.Position - ashOnBirch.Transform.Forward * 4, ashOnBirch.Transform.Rotation);
             GameCamera.instance!.RecenterNow();
         });
-        world.Run(1);
+        birch.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         var start = ash.Get(() => ashOnAsh.Transform.Position);
 
         ash.Do(() => ashOnAsh.EmoteManager!.Play(AnimalEmotes.Celebrate));
-        world.Run(0.5f);
+        world.RunUntil(() => StickerShows(ash, ashOnAsh) && StickerShows(birch, ashOnBirch), 3, "the party popper over Ash's head on both");
         Assert.IsType<CelebrateEmote>(Running(ash, ashOnAsh));
         Assert.IsType<CelebrateEmote>(Running(birch, ashOnBirch));
         Assert.True(StickerShows(ash, ashOnAsh) && StickerShows(birch, ashOnBirch), "Both see the party popper over Ash's head.");
@@ -47,17 +47,19 @@ public sealed class EmoteJourneyTests
         world.Step();
         Assert.False(ash.Get(() => ashOnAsh.Animal!.InJump));
         ash.KeyDown(Key.W);
-        world.Run(1);
-        Assert.True(Vector3.Distance(start, ash.Get(() => ashOnAsh.Transform.Position)) < 0.3f, "Ash's wolf stays put while it celebrates.");
-        ash.RunUntil(() => !ashOnAsh.EmoteManager!.emoting, 5);
-        world.Run(1);
+        float Moved() => ash.Get(() => Vector3.Distance(start, ashOnAsh.Transform.Position));
+        var strayed = 0f;
+        ash.RunUntil(() =>
+        {
+            strayed = MathF.Max(strayed, Moved());
+            return !ashOnAsh.EmoteManager!.emoting;
+        }, 5, "the celebration over");
+        Assert.True(strayed < 0.3f, $"Ash's wolf stays put while it celebrates, yet went {strayed} m.");
+        world.RunUntil(() => Moved() > 1, 2, "Ash walks on after the celebration");
         ash.KeyUp(Key.W);
-        Assert.True(Vector3.Distance(start, ash.Get(() => ashOnAsh.Transform.Position)) > 1, "Ash walks on after the celebration.");
 
-        world.Run(3);
-        Assert.Null(Running(ash, ashOnAsh));
-        Assert.Null(Running(birch, ashOnBirch));
-        Assert.DoesNotContain(birch.Get(() => UILocker.GameHUD!.Children.Select(child => child.Entity.Name).ToList()), name => name == "EmoteUI");
+        world.RunUntil(() => Running(ash, ashOnAsh) is null && Running(birch, ashOnBirch) is null
+            && birch.Get(() => UILocker.GameHUD!.Children.All(child => child.Entity.Name != "EmoteUI")), 5, "the emote and its sticker put away on both");
     }
 
     [Fact]
@@ -68,30 +70,35 @@ public sealed class EmoteJourneyTests
         void Emote(AnimalEmotes emote)
         {
             ash.Do(() => ashOnAsh.EmoteManager!.Play(emote));
-            world.Run(0.5f);
+            ash.RunUntil(() => Running(ash, ashOnAsh) is not null, 2, "the emote playing on Ash's own screen");
         }
+
+        void UntilOverOnBoth() => world.RunUntil(() => Running(ash, ashOnAsh) is null && Running(birch, ashOnBirch) is null, 6, "the emote over on both");
 
         birch.Do(() => QualitySettings.EmoteSetting = QualitySettings.Emotes.None);
         Emote(AnimalEmotes.Happy);
+        // Nothing is to show on Birch's screen: a while is given for the message to arrive.
+        world.Run(0.5f);
         Assert.IsType<HappyEmote>(Running(ash, ashOnAsh));
         Assert.Null(Running(birch, ashOnBirch));
 
         // Animation only: the wolf hops, the popper stays away, and the emote still ends cleanly without its panel.
         birch.Do(() => QualitySettings.EmoteSetting = QualitySettings.Emotes.AnimationOnly);
+        UntilOverOnBoth();
         Emote(AnimalEmotes.Celebrate);
+        birch.RunUntil(() => ashOnBirch.Animal!.SocialID >= 0, 2, "Birch sees Ash's wolf hop");
         Assert.Null(birch.Get(() => Running(birch, ashOnBirch)!.FollowPanel));
-        Assert.True(birch.Get(() => ashOnBirch.Animal!.SocialID >= 0), "Birch sees Ash's wolf hop.");
-        world.Run(4);
-        Assert.Null(Running(birch, ashOnBirch));
+        UntilOverOnBoth();
 
         birch.Do(() => QualitySettings.EmoteSetting = QualitySettings.Emotes.StickerOnly);
         Emote(AnimalEmotes.Celebrate);
-        Assert.NotNull(birch.Get(() => Running(birch, ashOnBirch)!.FollowPanel));
+        birch.RunUntil(() => Running(birch, ashOnBirch)?.FollowPanel is not null, 2, "Birch sees the sticker");
         Assert.True(birch.Get(() => ashOnBirch.Animal!.SocialID < 0 && !ashOnBirch.EmoteManager!.emoting), "Birch sees no hop.");
-        world.Run(4);
+        UntilOverOnBoth();
 
         // Birch cannot make Ash's wolf howl.
         birch.Do(() => ashOnBirch.NetworkView!.Call(nameof(EmoteManager.PlayEmoteRPC), Audience.All, (int)AnimalEmotes.Howl, (byte)3));
+        // Nothing is to come of it: a while is given for the call to arrive.
         world.Run(0.5f);
         Assert.Null(Running(ash, ashOnAsh));
         Assert.Null(Running(birch, ashOnBirch));
@@ -141,7 +148,8 @@ public sealed class EmoteJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        // The wolf is tapped where it is drawn.
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         AnimalEmoteManager Emotes() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalEmoteManager>(includeInactive: true)!;
         Vector2 OwnAnimal() => ash.Get(() =>
         {
@@ -151,14 +159,15 @@ public sealed class EmoteJourneyTests
 
         ash.Do(() => Emotes().ClearPinned(3));
         ash.Click(OwnAnimal());
-        world.Run(0.5f);
+        ash.RunUntilWheelOpen();
         ash.Tap("Assign");
-        world.RunUntil(() => ash.VisibleTexts().Contains("Emote Wheel"), 5);
-        world.Run(0.6f);
+        ash.RunUntilShown("Emote Wheel");
+        ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "emote-editor");
+        ash.RunUntilSettled("Angel");
         ash.Tap("Angel");
-        world.Run(0.8f);
-        Assert.Equal("Angel", ash.Get(() => Emotes().GetPinned(3)?.Name));
+        ash.RunUntil(() => Emotes().GetPinned(3)?.Name == "Angel", 2, "the emote pinned");
+        ash.RunUntilPopupsAtRest();
         Assert.DoesNotContain("Emote Wheel", ash.VisibleTexts());
 
         ash.Click(OwnAnimal());

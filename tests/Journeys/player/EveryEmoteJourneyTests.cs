@@ -27,11 +27,11 @@ public sealed class EveryEmoteJourneyTests
             return template.Name;
         });
         client.Do(() => GameCamera.instance!.RecenterNow());
-        world.Run(0.3f);
+        // The wolf is tapped where it is drawn, once the view has come behind it.
+        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         client.Click(OwnAnimal(client));
-        world.Run(0.5f);
+        client.RunUntilWheelOpen();
         client.Tap(name);
-        world.Run(0.3f);
     }
 
     /// <summary>Plays each emote from the wheel and checks that the other client sees it and that the wolf walks on after it.</summary>
@@ -55,7 +55,7 @@ public sealed class EveryEmoteJourneyTests
             ash.Hold(Key.W, 0.6f);
             if (Vector3.Distance(before, ash.Get(() => own.Transform.Position)) < 0.3f)
                 failures.Add($"{emote}: the animal did not walk on");
-            world.Run(0.3f);
+            ash.RunUntil(() => own.Animal!.Velocity.Flat.Length() < 0.05f, 3, "the animal standing again");
         }
     }
 
@@ -69,7 +69,8 @@ public sealed class EveryEmoteJourneyTests
         // Birch watches from beside Ash: a player hears another's calls only while that animal is near its camera.
         var beside = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position) + new Vector3(4, 0, 0);
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(beside));
-        world.Run(3);
+        world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == "Ash Fang" && player.Get<AnimalSoundManager>() is { playerWithInRange: true })), 5,
+            "Birch near enough to hear Ash");
         var own = ash.Get(() => PlayerReferences.LocalPlayer!);
         var catalogue = ash.Get(() => Emotes(ash, own)._allEmotes.Select(template => template.Template!.Emote).ToList());
         Assert.Equal(41, catalogue.Distinct().Count());
@@ -84,10 +85,9 @@ public sealed class EveryEmoteJourneyTests
 
         // Without a guild, the badge explains itself and plays nothing.
         PressOnTheWheel(world, ash, AnimalEmotes.GuildBadge);
-        Assert.Contains("You must be in a guild to use this emote.", ash.VisibleTexts());
+        ash.RunUntilShown("You must be in a guild to use this emote.");
         Assert.Null(ash.Get(() => Emotes(ash, own).ActiveEmote));
         ash.Tap("Close");
-        world.Run(0.5f);
 
         // The bear's own socials, from a bear.
         CharacterSteps.GrantAndPlay(world, ash, birch, () => AnimalReward.With(AllBearSkins.Brown), AnimalTypes.Bear);

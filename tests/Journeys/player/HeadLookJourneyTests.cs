@@ -29,14 +29,16 @@ public sealed class HeadLookJourneyTests
 
         // Turned half away from the deer, the wolf keeps its eyes on it.
         ash.Do(() => wolf.Transform.Rotation *= Quaternion.Around(Vector3.UnitY, 50));
-        world.Run(1);
+        // The head eases round to where it looks, to the degree.
+        void UntilTheHeadRests() => ash.RunUntilSteady(() => MathF.Round(Away()));
+        UntilTheHeadRests();
         var watching = Away();
         ash.Do(() => wolf.Get<MessageEventReciever>()!.EnableLookAt(false));
-        world.Run(1);
+        UntilTheHeadRests();
         var ahead = Away();
         Assert.True(watching < ahead - 15, $"The head turned to the deer: {watching} degrees off it against {ahead} looking ahead.");
         ash.Do(() => wolf.Get<MessageEventReciever>()!.EnableLookAt(true));
-        world.Run(1);
+        UntilTheHeadRests();
         ash.Screenshot().Save(Path.Combine(Shots, "watching-the-deer.png"));
 
         // A bite takes the head for itself, and gives it back when it ends.

@@ -17,7 +17,8 @@ public sealed class JumpJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => CharacterSteps.Sees(birch, "Ash Fang") && birch.Get(() => PlayerNameManager.Instance!.displayingDict.ContainsKey("Ash Fang")), 10,
+            "Ash's animal and name on Birch's screen");
 
         // The coat and the name reach the other client.
         var ashOnBirch = CharacterSteps.AnimalNamed(birch, "Ash Fang");
@@ -42,7 +43,7 @@ public sealed class JumpJourneyTests
             highestSeen = MathF.Max(highestSeen, AboveGround(birch, ashOnBirch));
         }
 
-        world.Run(1);
+        ash.RunUntil(() => heard.Any(name => name.Contains($" {AnimalSoundEffectType.Landing} ", StringComparison.Ordinal)), 2, "the landing heard");
         Assert.True(highest > 0.6f, $"The jump rose {highest} m.");
         Assert.True(highestSeen > 0.4f, $"The other client saw it rise {highestSeen} m.");
         Assert.Single(heard, name => name.Contains($" {AnimalSoundEffectType.Jump} ", StringComparison.Ordinal));
@@ -53,11 +54,11 @@ public sealed class JumpJourneyTests
         var dragon = ash.Get(() => PlayerReferences.LocalPlayer!);
         var dragonOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Animal?.Species == (int)AnimalTypes.Dragon));
         ash.Press(Key.Space);
+        // The second press comes a moment into the jump.
         world.Run(0.25f);
         Assert.False(ash.Get(() => dragon.Animal!.Fly));
         ash.Press(Key.Space);
-        world.Run(0.5f);
-        Assert.True(ash.Get(() => dragon.Animal!.Fly));
+        ash.RunUntil(() => dragon.Animal!.Fly, 0.5f, "the dragon flying");
         world.RunUntil(() => birch.Get(() => dragonOnBirch.Animal!.Fly), 5);
     }
 }

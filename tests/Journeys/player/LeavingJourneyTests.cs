@@ -14,14 +14,15 @@ public sealed class LeavingJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(4);
+        world.RunUntil(() => CharacterSteps.Sees(ash, "Birch Tail"), 10, "Birch's animal on Ash's screen");
         var birchOnAsh = ash.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Birch Tail"));
-        Assert.True(ash.Get(() => birchOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Material.Color.A) > 0.9f);
+        float Shown() => ash.Get(() => birchOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Material.Color.A);
+        world.RunUntil(() => Shown() > 0.9f, 5, "Birch's animal faded in");
+        ash.RunUntilScreenAtRest();
 
         ash.Screenshot().Save(Path.Combine(Shots, "before-leaving.png"));
         birch.Quit();
-        world.Run(1);
-        Assert.True(ash.Get(() => birchOnAsh.Exists() && birchOnAsh.FadeControl!.IsFadingOut));
+        world.RunUntil(() => ash.Get(() => birchOnAsh.Exists() && birchOnAsh.FadeControl!.IsFadingOut) && Shown() <= 0.7f, 2, "Birch's animal fading out");
         Assert.InRange(ash.Get(() => birchOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Material.Color.A), 0.2f, 0.7f);
         ash.Screenshot().Save(Path.Combine(Shots, "leaving.png"));
 

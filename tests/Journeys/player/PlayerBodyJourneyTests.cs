@@ -19,14 +19,13 @@ public sealed class PlayerBodyJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => CharacterSteps.Sees(ash, "Birch Tail"), 10, "Birch's animal on Ash's screen");
         var here = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         var birchOnAsh = ash.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Birch Tail"));
         bool Heard() => ash.Get(() => birchOnAsh.Get<AnimalSoundManager>()!.playerWithInRange);
 
         Place(birch, here + new Vector3(90, 0, 0));
-        world.Run(2);
-        Assert.False(Heard());
+        world.RunUntil(() => !Heard(), 2.5f, "Birch too far off to be heard");
         var clips = new List<AudioClip>();
         ash.Do(() => SoundMixer.Current.Started += (source, clip) =>
         {
@@ -36,15 +35,12 @@ public sealed class PlayerBodyJourneyTests
 
         // Near again, Ash listens to Birch's updates at its next check, within two seconds.
         Place(birch, here + new Vector3(10, 0, 0));
-        world.Run(2.5f);
-        Assert.True(Heard());
+        world.RunUntil(Heard, 2.5f, "Birch heard again");
         birch.Press(Key.Space);
-        world.Run(1.5f);
-        Assert.NotEmpty(clips);
+        world.RunUntil(() => clips.Count > 0, 1.5f, "Birch's jump heard");
 
         Place(birch, here + new Vector3(90, 0, 0));
-        world.Run(1);
-        Assert.False(Heard());
+        world.RunUntil(() => !Heard(), 1, "Birch no longer heard");
     }
 
     [Fact]
@@ -56,11 +52,12 @@ public sealed class PlayerBodyJourneyTests
         bool Hidden() => ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.isEnviornmentalStealth);
 
         Place(ash, patch);
-        world.Run(2);
-        Assert.True(Hidden());
-        Assert.True(ash.Get(() => ShaderGlobals.HasKeyword("_INTERACTIVE_FOLIAGE_ON")));
+        float Visibility() => ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.Visibility);
 
         // Standing still it fades to 0.3 of full sight; the body is drawn see-through meanwhile.
+        world.RunUntil(() => Hidden() && Visibility() < 0.35f, 3, "the wolf hidden in the grass");
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        Assert.True(ash.Get(() => ShaderGlobals.HasKeyword("_INTERACTIVE_FOLIAGE_ON")));
         Assert.InRange(ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.Visibility), 0.28f, 0.35f);
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<SkinnedDrawer>()!.Material.HasKeyword("_ALPHABLEND_ON")));
         Directory.CreateDirectory(Shots);
@@ -68,16 +65,12 @@ public sealed class PlayerBodyJourneyTests
 
         // A bite gives the hider away at once.
         ash.Press(Key.E);
-        world.Run(0.2f);
-        Assert.Equal(1, ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.Visibility));
+        world.RunUntil(() => Visibility() == 1, 0.2f, "the hider given away");
         Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<SkinnedDrawer>()!.Material.HasKeyword("_ALPHABLEND_ON")));
 
         Place(ash, patch + new Vector3(0, 0, 400));
-        world.Run(0.5f);
-        Assert.False(Hidden());
-        Assert.False(ash.Get(() => ShaderGlobals.HasKeyword("_INTERACTIVE_FOLIAGE_ON")));
-        world.Run(3);
-        Assert.Equal(1, ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.Visibility));
-        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<SkinnedDrawer>()!.Material.HasKeyword("_ALPHABLEND_ON")));
+        world.RunUntil(() => !Hidden() && !ash.Get(() => ShaderGlobals.HasKeyword("_INTERACTIVE_FOLIAGE_ON")), 0.5f, "the wolf out of the grass");
+        world.Holds(() => Visibility() == 1 && !ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<SkinnedDrawer>()!.Material.HasKeyword("_ALPHABLEND_ON")), 3,
+            "out of the grass the wolf stays in full sight");
     }
 }

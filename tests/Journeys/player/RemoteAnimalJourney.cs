@@ -156,6 +156,7 @@ public sealed class RemoteAnimalJourney
         world.FrameSeconds = 1f / framesPerSecond;
         var (own, copy) = (Own(ash), Copy(birch));
         StandBeside(birch, ash.Get(() => own.Transform.Position) + new Vector3(0, 0, -45));
+        // A fixed time, as the one before the jumps below: it sets where in the far updates' cadence they fall.
         world.Run(3);
         Assert.False(birch.Get(() => copy.Get<GroupChanging>()!.subscribed), "Birch is too far off to hear every update");
 
@@ -184,6 +185,8 @@ public sealed class RemoteAnimalJourney
         }
 
         ash.Do(() => own.Move(Vector3.Zero));
+        // Three seconds of standing, a fixed time on purpose: the jumps below, a fixed time apart, then meet the far updates'
+        // cadence at the same moments on every run, some of them in the air.
         world.Run(3);
         var (stood, seenStanding) = (ash.Get(() => own.Transform.Position), birch.Get(() => copy.Transform.Position));
         Assert.True(Vector3.Distance(stood, seenStanding) < 0.5f, $"Ash stopped {Vector3.Distance(stood, seenStanding):F1} m from where Birch sees it");
@@ -281,7 +284,8 @@ public sealed class RemoteAnimalJourney
         using var _ = world;
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", Owner);
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == Owner && player.NetworkView is { ViewID: not 0 })), 10,
+            "Ash's animal on Birch's screen");
         ash.Do(() => PlayerReferences.LocalPlayer!.ControllerInput!.MoveCharacter = false);
         world.FrameSeconds = 1f / framesPerSecond;
         var (own, copy) = (Own(ash), Copy(birch));
@@ -294,7 +298,7 @@ public sealed class RemoteAnimalJourney
             world.Step();
         }
 
-        world.Run(1);
+        birch.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
 
         var (worst, splay) = (0f, 0f);
         for (var round = 0; round < 3; round++)
@@ -351,7 +355,7 @@ public sealed class RemoteAnimalJourney
 
         // A jump from the spot and one from a gallop rise as high on both screens.
         LookOn(birch, ash, east * 6);
-        world.Run(1);
+        birch.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         foreach (var (jump, way) in new[] { ("standing", Vector3.Zero), ("running", -east) })
         {
             var (own, seen) = Jump(world, ash, birch, way);
@@ -367,7 +371,8 @@ public sealed class RemoteAnimalJourney
             wolf.Rotation = Quaternion.Looking(-east);
         });
         StandBeside(birch, new Vector3(shore.X + 6, 0, shore.Y + 4));
-        world.Run(2);
+        world.RunUntil(() => Vector3.Distance(ash.Get(() => Own(ash).Transform.Position), birch.Get(() => Copy(birch).Transform.Position)) < 0.5f, 5, "Birch sees Ash on the shore");
+        birch.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         for (var second = 0; second < 15 && !ash.Get(() => Own(ash).Swim); second++)
             Drive(world, ash, birch, "wading in", 1, _ => -east * 0.6f);
         Assert.True(ash.Get(() => Own(ash).Swim), "Ash swims");

@@ -20,19 +20,16 @@ public sealed class RemoteLevelJourneyTests
         var start = LevelOf(ash, ashOnAsh);
         var there = ash.Get(() => ashOnAsh.Transform.Position);
         StandOff(birch, there, new Vector3(0, 0, -60));
-        world.Run(3);
-        Assert.False(birch.Get(() => ashOnBirch.Get<GroupChanging>()!.subscribed), "Birch is too far off to hear every update");
+        world.RunUntil(() => !birch.Get(() => ashOnBirch.Get<GroupChanging>()!.subscribed), 5, "Birch too far off to hear every update");
 
         ash.Do(() =>
         {
             var animal = AnimalIdentity.LocalIdentity!;
             animal.Experience += animal.NeededExperience - animal.Experience;
         });
-        world.Run(1);
-        Assert.Equal(start + 1, ash.Get(() => AnimalIdentity.LocalIdentity!.Level));
+        ash.RunUntil(() => AnimalIdentity.LocalIdentity!.Level == start + 1, 2, "Ash's new level");
 
         StandOff(birch, there, new Vector3(0, 0, -6));
-        world.Run(3);
-        Assert.Equal(start + 1, LevelOf(birch, ashOnBirch));
+        world.RunUntil(() => LevelOf(birch, ashOnBirch) == start + 1, 5, "Birch sees Ash's new level");
     }
 }

@@ -19,22 +19,20 @@ public sealed class RunningSparksJourneyTests
         ash.Tap("Create");
         // The advertisement's stand-in says so once, and the coat is taken when the notice closes.
         world.RunUntil(() => ash.VisibleTexts().Contains("Ads are currently under maintenance and will return at a later date. You will now be rewarded"), 10);
-        world.Run(0.6f);
+        ash.RunUntilSettled("Close");
         Assert.DoesNotContain("Confirm", ash.VisibleTexts());
         ash.Tap("Close");
         FirstStartJourney.IntoTheWorld(world, ash);
-        world.Run(2);
 
         var feet = ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalRunParticleController>()!);
-        Assert.True(ash.Get(() => feet.feetParticlesSet));
+        ash.RunUntil(() => feet.feetParticlesSet, 5, "the coat's sparks set on the paws");
         Assert.Equal(4, ash.Get(() => feet.allSpeeds.Count));
         Assert.Equal(0, Sparks(ash));
 
         // Motes of the same colour drift round the head, turning slowly.
         var motes = ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<ParticleTransformMover>()!);
         var turned = ash.Get(() => motes.Transform.LocalRotation);
-        world.Run(0.5f);
-        Assert.NotEqual(turned, ash.Get(() => motes.Transform.LocalRotation));
+        ash.RunUntil(() => motes.Transform.LocalRotation != turned, 0.5f, "the motes turning");
         Assert.True(ash.Get(() => motes.Get<ParticleEmitter>()!.ParticleCount) > 0);
 
         // Glints lie under the paws on the ground and stop while the wolf is in the air.
@@ -42,9 +40,8 @@ public sealed class RunningSparksJourneyTests
         Assert.Equal(4, glints.Count);
         Assert.All(glints, paw => Assert.True(ash.Get(() => paw.Emitting)));
         ash.Press(Key.Space);
-        world.Run(0.25f);
-        Assert.All(glints, paw => Assert.False(ash.Get(() => paw.Emitting)));
-        world.Run(1);
+        ash.RunUntil(() => glints.All(paw => !paw.Emitting), 0.5f, "the glints stopped in the air");
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded && glints.All(paw => paw.Emitting), 3, "the wolf landed, its glints back");
 
         ash.KeyDown(Key.W);
         var most = 0;

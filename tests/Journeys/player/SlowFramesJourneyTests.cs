@@ -9,10 +9,11 @@ public sealed class SlowFramesJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Velocity.Length() < 0.05f, 5, "the wolf standing");
         world.FrameSeconds = 1f / framesASecond;
         var from = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         ash.KeyDown(Key.W);
+        // How far six seconds take the wolf is what is measured.
         world.Run(6);
         ash.KeyUp(Key.W);
         return Vector3.Distance(from.Flat, ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position).Flat);

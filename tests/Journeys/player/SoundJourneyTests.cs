@@ -27,17 +27,20 @@ public sealed class SoundJourneyTests
         return (float)Math.Sqrt(energy / samples);
     }
 
+    private static float Speed(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.Animal!.Velocity.Flat.Length());
+
     private static (int Steps, float Loudness) Run(TestWorld world, TestClient client, List<string> steps, float push)
     {
         var stick = client.Get(() => PlayerJoyStickPositioning.instance!.visTween.ScreenRect.Center);
         client.PointerDown(stick);
         client.PointerMove(stick + new Vector2(0, push));
-        world.Run(1.5f);
+        // Up to the gait's speed first; then the steps of two seconds of it are counted.
+        client.RunUntilSteady(() => MathF.Round(Speed(client), 1), 5);
         steps.Clear();
         var loudness = Listen(world, client, 2);
         var count = steps.Count;
         client.PointerUp(stick + new Vector2(0, push));
-        world.Run(1);
+        world.RunUntil(() => Speed(client) < 0.1f, 3, "the wolf stopped");
         return (count, loudness);
     }
 
@@ -46,7 +49,6 @@ public sealed class SoundJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var own = ash.Get(() => PlayerReferences.LocalPlayer!);
         var footsteps = ash.Get(() => own.Get<AnimalSoundManager>()!.audioSource_FootSteps!);
         var steps = new List<string>();
@@ -87,20 +89,21 @@ public sealed class SoundJourneyTests
         Assert.Equal(0, swim.Steps);
 
         // Both sliders of the settings to the left: silence, however the wolf runs.
-        ash.Press(Key.Escape);
-        world.Run(1);
+        ash.EscapeToTheMenu();
         ash.Tap("Settings");
-        world.Run(1);
+        ash.RunUntilPageAtRest(MenuPages.Settings);
         foreach (var row in new[] { "Music", "Sounds" })
         {
             var slider = ash.Get(() => InterfaceDriver.FindVisible(row)!.Transform.Parent!.Entity.GetInChildren<Slider>()!.VisibleScreenRect);
             ash.Drag(slider.Center, new Vector2(slider.X - 40, slider.Center.Y));
-            world.Run(0.3f);
         }
 
         Assert.Equal((0f, 0f), ash.Get(() => (SoundEffectContainer.Instance.backGroundSoundBase, SoundEffectContainer.Instance.gameplaySoundBase)));
+        // Back from the settings to the menu, and out of it, so that the wolf runs again.
         ash.Press(Key.Escape);
-        world.Run(1);
+        ash.RunUntilPageAtRest(MenuPages.Animal);
+        ash.Press(Key.Escape);
+        ash.RunUntilMenuShut();
         ash.Do(() => own.Transform.Position = EnemySpawnPoint.OnGround(new Vector3(WorldPlan.Lake.X + WorldPlan.LakeRadius + 20, 0, WorldPlan.Lake.Y)));
         var silent = Run(world, ash, steps, 80);
         Assert.Equal(0, silent.Loudness);

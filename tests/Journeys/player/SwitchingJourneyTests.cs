@@ -16,7 +16,7 @@ public sealed class SwitchingJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => CharacterSteps.Sees(birch, "Ash Fang"), 10, "Ash's animal on Birch's screen");
         var second = CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllWolfSkins.E)));
         var fox = CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllFoxSkins.B)));
         Assert.True(ash.Get(() => CharacterManager.HasAnimal(AnimalTypes.Fox)));
@@ -33,8 +33,7 @@ public sealed class SwitchingJourneyTests
         var normal = MoveSpeed();
         ash.Do(() => ((EffectReciever)PlayerReferences.LocalPlayer!.Unit!.Effectable!)
             .ApplyEffect(new EffectReciever.EffectObject(Effects.MoveSpeed, 0.5f, 2, null, null, null, false)));
-        world.Run(0.5f);
-        Assert.NotEqual(normal, MoveSpeed());
+        world.RunUntil(() => MoveSpeed() != normal, 1, "the buff on the first wolf");
         Mesh? Coat() => ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true)!.Mesh);
         var firstCoat = Coat();
         ash.Do(() => SwitchingManager.Instance!.SwitchCharactersNoSpawn(second));
@@ -42,8 +41,7 @@ public sealed class SwitchingJourneyTests
         Assert.NotSame(firstCoat, Coat());
         Assert.Equal(second.instanceId, ash.Get(() => CharacterManager.currentAnimalInformation!.instanceID));
         Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Effectable!.HasBuff(Effects.MoveSpeed)));
-        world.Run(3);
-        Assert.Equal(normal, MoveSpeed());
+        world.RunUntil(() => MoveSpeed() == normal, 1, "the second wolf at its own speed");
         Assert.True(Vector3.Distance(before, ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) < 0.5f);
         ash.Do(() => SwitchingManager.Instance!.SwitchCharactersNoSpawn(second));
         Assert.NotEqual(first.instanceId, second.instanceId);
@@ -52,11 +50,10 @@ public sealed class SwitchingJourneyTests
         ash.OpenTheMenu();
         ash.RunUntilSettled("Characters");
         ash.Tap("Characters");
-        world.Run(1);
         // A new character's first visit to the page explains it.
-        Assert.Contains("In this menu, you can switch between the different animal characters that you have unlocked", ash.VisibleTexts());
+        ash.RunUntilShown("In this menu, you can switch between the different animal characters that you have unlocked");
         ash.Tap("Continue");
-        world.Run(0.6f);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "switch-characters.png"));
 
         // The card of the animal being played only says so.
@@ -66,10 +63,11 @@ public sealed class SwitchingJourneyTests
         ash.RunUntilSettled("Play Fox");
         ash.Tap("Play Fox");
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)AnimalTypes.Fox, 30);
-        world.Run(3);
+        world.UntilTheScreenIsFree(ash);
         Assert.Equal(fox.instanceId, ash.Get(() => PlayerReferences.LocalPlayer!.AnimalManager!.identity!.instanceId));
         Assert.Equal(AnimalTypes.Fox, ash.Get(() => CharacterManager.currentAnimalInformation!.AnimalType));
         world.RunUntil(() => birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Animal?.Species == (int)AnimalTypes.Fox)), 20);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "switch-fox.png"));
     }
 }
