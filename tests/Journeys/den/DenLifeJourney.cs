@@ -79,8 +79,7 @@ public sealed class DenLifeJourney
         var before = ash.Get(() => GameRandom.State);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer is not null && DenAnimalManager.Instance?.denAnimalDictionary.Count == 3), 60);
         // For a while of the den's life nothing draws from the shared generator.
-        world.Run(6);
-        Assert.Equal(before, ash.Get(() => GameRandom.State));
+        world.Holds(() => ash.Get(() => GameRandom.State) == before, 6, "nothing drawn from the shared generator");
 
         // A breeding draws the cub's seed as it starts; the parents' walk to the nest after that draws nothing more.
         var started = ash.Get(() =>
@@ -89,7 +88,6 @@ public sealed class DenLifeJourney
             return GameRandom.State;
         });
         // Nor for a while once a breeding has begun.
-        world.Run(6);
-        Assert.Equal(started, ash.Get(() => GameRandom.State));
+        world.Holds(() => ash.Get(() => GameRandom.State) == started, 6, "nothing more drawn from the shared generator");
     }
 }

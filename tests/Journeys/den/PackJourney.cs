@@ -123,7 +123,7 @@ public sealed class PackJourney
                 wolf.Position = spot with { Y = Terrain.Active!.GroundHeight(spot) };
                 wolf.Rotation = Quaternion.Looking((there - spot) with { Y = 0 });
             });
-            world.Run(0.3f);
+            ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded, 1, "the wolf on its feet beside the deer");
             ash.Press(Key.E);
             // A bite, then the pause to the next that a player's pace gives it.
             world.Run(1.2f);

@@ -11,12 +11,12 @@ public sealed class PlayAsCubJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         ash.Do(() => VIP.CurrentTier = Tier.Gold);
         ash.OpenTheMenu();
         ash.RunUntilSettled("Animal");
         ash.Tap("Animal");
-        world.Run(1);
+        ash.RunUntilPageAtRest(MenuPages.Animal);
+        ash.RunUntilSettled("Play As Cub");
 
         // The second tap comes before the button is ready again, a second after the first, and changes nothing; the third
         // comes after. The times are what is tried here.
@@ -26,6 +26,7 @@ public sealed class PlayAsCubJourney
         world.Run(1.5f);
         Assert.True(ash.Get(() => VIP.IsPlayingAsCub));
         ash.Tap("Play As Cub");
+        // And the next tap, below, again comes once the button is ready.
         world.Run(1.5f);
         Assert.False(ash.Get(() => VIP.IsPlayingAsCub));
 

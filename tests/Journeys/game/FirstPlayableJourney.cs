@@ -228,8 +228,8 @@ public sealed class FirstPlayableJourney
         NoRawText(ash, "After respawning");
 
         // Quit, and come back to the same wolf with what it earned.
-        // Points and experience go up to the server in half-minute batches: the last batch goes before the game is left.
-        world.Run(35);
+        // The resources gathered go up to the server in a half-minute window: what was earned is there before the game is left.
+        ash.RunUntilSaved(resources: true);
         ash.Quit();
         var again = world.Launch();
         again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);

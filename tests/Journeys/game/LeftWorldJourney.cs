@@ -24,6 +24,8 @@ public sealed class LeftWorldJourney
         }
 
         Assert.True(player.DenVisits > 0, $"the den and back, while {player.Doing}");
+        // What the world left behind still had running (a fade, a slide) lets go of it as it ends; no state says when the
+        // last has, so a few seconds are given.
         world.Run(5);
         for (var i = 0; i < 3; i++)
         {

@@ -47,7 +47,7 @@ public sealed class PlayingTogetherJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(2);
+        world.RunUntil(() => WolvesOf(ash, "Birch Tail") > 0 && WolvesOf(birch, "Ash Fang") > 0, 10, "each player sees the other's wolf");
         Assert.Equal(1, WolvesOf(ash, "Birch Tail"));
         Assert.Equal(1, WolvesOf(birch, "Ash Fang"));
 
@@ -78,6 +78,7 @@ public sealed class PlayingTogetherJourney
                 if (client.Get(() => raccoon.Health) <= 0)
                     break;
                 StandBeside(client, raccoon, sides[client]);
+                // The fight goes at a player's pace: a moment to look, a bite, a second for it to land and reach the other.
                 world.Run(0.3f);
                 Mark(client, raccoon);
                 var before = client.Get(() => raccoon.Health);
@@ -96,7 +97,7 @@ public sealed class PlayingTogetherJourney
         ash.OpenTheMenu();
         ash.RunUntilSettled("Social");
         ash.Tap("Social");
-        world.Run(0.6f);
+        ash.RunUntilSettled("Rules Text");
         ash.Scroll(ash.Get(() => InterfaceDriver.FindVisible("Rules Text")!.VisibleScreenRect.Center), -30);
         ash.RunUntilSettled("I agree");
         ash.Tap("I agree");

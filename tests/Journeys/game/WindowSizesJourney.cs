@@ -19,7 +19,7 @@ public sealed class WindowSizesJourney
         var faults = new List<string>();
         var ash = FirstStartJourney.AtTheCoats(world, "ash", "Ash Fang");
         ash.Do(() => Display.Resize(width, height));
-        world.Run(1.5f);
+        ash.RunUntilScreenAtRest();
         void Look(TestClient client, string name)
         {
             client.Screenshot().Save(Path.Combine(Shots, name + ".png"));
@@ -30,10 +30,10 @@ public sealed class WindowSizesJourney
         Look(ash, $"{tag}-coats");
         ash.Tap("Create");
         world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         Look(ash, $"{tag}-new-animal");
         FirstStartJourney.IntoTheWorld(world, ash);
-        world.Run(2);
+        ash.RunUntilScreenAtRest();
         ScreenSweepJourney.Roam(world, ash, tag, Look);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
