@@ -29,7 +29,7 @@ public sealed class FallenBody
     private readonly int neck;
     private readonly int[] knees;
 
-    /// <summary>The hinged back halves of folded wings' skin, which fall open flat with the wing.</summary>
+    /// <summary>The hinges in folded wings' skin, its hems and pleats, which fall open flat with the wing.</summary>
     private readonly int[] hems;
 
     public FallenBody(BodyRig rig, DeathFall fall)
@@ -59,7 +59,7 @@ public sealed class FallenBody
             .Where(w => w.Item1 >= 0)];
         neck = body.BoneIndex(BodyParts.Neck);
         knees = [.. BodyParts.Corners.Select(corner => body.BoneIndex(BodyParts.Leg(corner, 2))).Where(bone => bone >= 0)];
-        hems = [.. "LR".SelectMany(side => Enumerable.Range(1, 3).Select(segment => body.BoneIndex(BodyParts.WingHem(side, segment)))).Where(bone => bone >= 0)];
+        hems = [.. "LR".SelectMany(side => BodyParts.WingHinges(side).Select(body.BoneIndex)).Where(bone => bone >= 0)];
     }
 
     public DeathFall Fall { get; }

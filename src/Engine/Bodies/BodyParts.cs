@@ -63,6 +63,23 @@ public static class BodyParts
     public static string WingHem(char side, int segment) => $"{Wing}{side}{segment}Hem";
 
     /// <summary>
+    /// The bones of the pleats that a small wing's skin past its <paramref name="segment"/>'s bone is folded into at rest, as
+    /// a bat gathers its own: one hinged along each of the skin's inner rows, <paramref name="fold"/> 1 nearest the arm, each
+    /// hung from the one before. Motions open them flat with the rest of the wing.
+    /// </summary>
+    public static string WingPleat(char side, int segment, int fold) => $"{Wing}{side}{segment}Pleat{fold}";
+
+    /// <summary>The hinges in the skin of the wing on <paramref name="side"/> that its body may fold at rest: hems and pleats.</summary>
+    public static ImmutableArray<string> WingHinges(char side) => side == 'L' ? LeftHinges : RightHinges;
+
+    private static ImmutableArray<string> LeftHinges { get; } = Hinges('L');
+
+    private static ImmutableArray<string> RightHinges { get; } = Hinges('R');
+
+    private static ImmutableArray<string> Hinges(char side) =>
+        [.. Enumerable.Range(1, 3).SelectMany(segment => Enumerable.Range(1, 3).Select(fold => WingPleat(side, segment, fold)).Prepend(WingHem(side, segment)))];
+
+    /// <summary>
     /// The bones of an arm that a body carries in place of a foreleg, as a kangaroo's: 1 from the shoulder, 2 from the
     /// elbow. Nothing walks on it; the poser swings it as the motions move that corner's foot.
     /// </summary>

@@ -161,6 +161,47 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
+    /// A bat on the ground stands on its wrists, set down beside its chest under elbows held higher, and its folded wing's
+    /// skin lies pleated in a narrow band along its arm. It stood on its elbows, its wrists up by its shoulders, and its skin
+    /// stood off the arm as broad flat panels that read as boxes.
+    /// </summary>
+    [Fact]
+    public void A_bat_stands_on_its_wrists_with_its_skin_pleated_along_its_arms()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var bat = Standing(runtime, AnimalTypes.Bat);
+        var rig = bat.Entity.GetInChildren<BodyRig>()!;
+        var mesh = rig.Skin.Mesh!;
+        var local = rig.Entity.Transform;
+        float hips = Bone(bat, BodyParts.Hips).Y;
+        foreach (var side in "LR")
+        {
+            var (shoulder, elbow, wrist, tip) = (Bone(bat, BodyParts.WingBone(side, 1)), Bone(bat, BodyParts.WingBone(side, 2)),
+                Bone(bat, BodyParts.WingBone(side, 3)), Bone(bat, $"{BodyParts.Wing}{side}Tip"));
+            string seen = $"the {side} wing's shoulder is at {shoulder}, its elbow at {elbow}, its wrist at {wrist}, the hips at {hips:0.000}";
+            Assert.True(wrist.Y < 0.25f * hips && wrist.Y < elbow.Y - 0.3f * hips, seen);
+
+            // How far the skin lies off the arm, from the shoulder to the wrist and the hand folded back up along it: it stood
+            // off as far as 1.6 times the height of the hips.
+            static float Off(Vector3 p, Vector3 a, Vector3 b)
+            {
+                var ab = b - a;
+                float t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+                return Vector3.Distance(p, a + ab * t);
+            }
+
+            var skin = Enumerable.Range(0, mesh.Skin.Length)
+                .Where(v => rig.Bones[mesh.Skin[v].Bone0].Name.StartsWith($"{BodyParts.Wing}{side}", StringComparison.Ordinal) && mesh.Skin[v].Weights.X > 0.9f)
+                .Select(v => local.PointToLocal(rig.Skin.PosedVertex(v))).ToArray();
+            Assert.NotEmpty(skin);
+            float widest = skin.Max(p => MathF.Min(MathF.Min(Off(p, shoulder, elbow), Off(p, elbow, wrist)), Off(p, wrist, tip)));
+            Assert.True(widest < 0.7f * hips, $"the {side} wing's skin stands {widest:0.000} off its arm, the hips at {hips:0.000}");
+        }
+    }
+
+    /// <summary>
     /// No part of a standing body is in the ground it stands on: of every species, the skin on its wings and its tail stays
     /// over it. A dragon's long wing pitched down whole had its tip in the ground, and its long tail dragged below it.
     /// </summary>

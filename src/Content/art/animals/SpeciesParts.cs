@@ -400,8 +400,8 @@ public static class SpeciesParts
     /// little at the wrist; a beast's long wing, <paramref name="tucked"/>, is turned to hang from an arm run along the top
     /// of the flank, and its hand folded forward at the wrist over the forearm, so that it lies on the flank and ends by the
     /// rump rather than a body's length behind it; a bat's small wing, <paramref name="gathered"/>, is folded at the elbow and
-    /// the wrist into a narrow stack down the side of its chest that it stands on. Each bone keeps the turn that opens it again, which the motions that
-    /// spread the wing give it first. The skin spans from the arm to the body and bends with both; <paramref name="feathered"/>
+    /// the wrist to stand on its wrist beside its chest, and its skin pleated in a narrow band along the arm. Each bone keeps
+    /// the turn that opens it again, which the motions that spread the wing give it first. The skin spans from the arm to the body and bends with both; <paramref name="feathered"/>
     /// wings are broad and round-ended, the others webbed and pointed. A <paramref name="inner"/> colour paints the inner
     /// part of the wing, by the body, as a magpie's white shoulders.
     /// </summary>
@@ -424,29 +424,18 @@ public static class SpeciesParts
             Quaternion whole, hand, elbow = Quaternion.Identity;
             if (gathered)
             {
-                // A small webbed wing is gathered as a bat gathers its own on the ground: the forearm folds back under the
-                // upper arm at the elbow and the hand back along the forearm at the wrist, each about its own crease in the
-                // skin, so that the wing packs into a narrow stack of skin and bone no longer than the hand. The stack stands
-                // from the shoulder down the side of the chest to the ground, a little back and just clear of the flank, so
-                // that the body stands on its folded wings and feet, and the skin lies back along the flank from it.
+                // A small webbed wing is gathered as a bat gathers its own to walk on the ground: it stands on its wrists,
+                // set down beside its chest a little ahead of the shoulder, the forearm rising back from each to an elbow held
+                // out from the flank behind the shoulder, and the hand folded back up along the forearm. The elbow folds about
+                // its crease in the skin as far as brings the wrist down to the ground, and the hand about its own all but
+                // flat; the skin is then pleated along the arm (see Pleat).
                 float wide = 0;
                 foreach (var (along, height) in (ReadOnlySpan<(float, float)>)[(0.1f, 0.5f), (0, 0.35f), (-0.1f, 0.3f)])
                     wide = MathF.Max(wide, MathF.Abs(f.SkinFrom(f.Torso(0, height, along), new Vector3(x, 0, 0)).X));
 
-                float reach = (tip - wristAt).Length(), down = shoulder.Y - GatherClear * q.Size;
-                float outward = MathF.Max(0, wide + GatherClear * q.Size - MathF.Abs(shoulder.X));
-                float back = MathF.Sqrt(MathF.Max(GatherLean * reach * reach, reach * reach - outward * outward - down * down));
-                var line = new Vector3(x * outward, -down, -back);
-                var flank = new Vector3(x * MathF.Sin(GatherFlare * MathF.PI / 180), -0.4f, -1);
-                // Folded twice, the hand runs about the way the upper arm does, and the forearm back up between them; but the
-                // creases are not parallel, and the folds turn each part from the last in the plane of the skin, so the folded
-                // wing is then turned as a whole to stand the forearm, whose skin is the broadest, up the stack from the elbow,
-                // leaning back a little at the top, with its skin back along the flank and not reaching past the rump.
-                whole = Turning((elbowAt - shoulder, Crease(mesh, Columns / 3)), (line, flank));
-                elbow = Fold(mesh, Columns / 3, GatherFold, wristAt - elbowAt, whole, toward => toward.X * x);
-                hand = Fold(mesh, Columns * 2 / 3, GatherFold, tip - wristAt, whole * elbow, toward => toward.X * x);
-                var forearm = whole * elbow;
-                whole = Turning((forearm * (wristAt - elbowAt), forearm * Crease(mesh, Columns / 2)), (Vector3.Normalize(-line) + new Vector3(0, 0, GatherTilt), flank)) * whole;
+                float clear = GatherClear * q.Size;
+                var set = new Vector3(x * MathF.Max(MathF.Abs(shoulder.X), wide + clear), GatherLift * clear, shoulder.Z + GatherAhead * s);
+                (whole, elbow, hand) = Gather(f, mesh, shoulder, elbowAt, wristAt, set, x);
             }
             else if (tucked)
             {
@@ -517,16 +506,127 @@ public static class SpeciesParts
                 int part = Math.Min(2, column * 3 / Columns);
                 float onWing = Maths.SmoothRamp(0, 0.3f, MembraneAlong(v));
                 weights[v] = [(names[part], onWing + 1e-3f), (BodyParts.Chest, 1 - onWing + 1e-3f)];
+                // Where a gathered wing's skin joins the flank it stays as it is spread, along the top of the flank, so that
+                // the skin from there to the gathered arm lies over the body, and rides the chest as it does in flight.
+                if (gathered && column == 0)
+                    continue;
                 mesh.Positions[v] = Rest(mesh.Positions[v], part);
                 mesh.Normals[v] = folds[part] * mesh.Normals[v];
             }
 
             if (tucked)
                 bones.AddRange(Hem(f, mesh, weights, names, side, x, TuckClear * q.Size).ToList());
+            if (gathered)
+                bones.AddRange(Pleat(mesh, weights, names, side, x));
             skins.Add((shoulder, mesh, weights));
         }
 
         return new() { Bones = bones, Skins = skins };
+    }
+
+    /// <summary>
+    /// The turns of a gathered wing: the elbow folded about its crease as far as brings the wrist to <paramref name="set"/>, and the hand all but
+    /// flat about its own, back along the outside of the forearm; then the whole turned about the shoulder to set the wrist
+    /// down on <paramref name="set"/>, and about the line from the shoulder to the wrist as lays the skin of the upper arm,
+    /// which joins the flank, closest along it behind the arm, with the elbow out from the body.
+    /// </summary>
+    private static (Quaternion Whole, Quaternion Elbow, Quaternion Hand) Gather(QuadrupedFrame f, Mesh mesh, Vector3 shoulder, Vector3 elbowAt, Vector3 wristAt, Vector3 set, float x)
+    {
+        var (upper, fore) = (elbowAt - shoulder, wristAt - elbowAt);
+        float reach = (set - shoulder).Length(), bent = 0;
+        if (reach < upper.Length() + fore.Length())
+        {
+            var (low, high) = (0f, GatherFold);
+            for (int i = 0; i < 24; i++)
+            {
+                float mid = (low + high) / 2;
+                (low, high) = (upper + Quaternion.Around(Crease(mesh, Columns / 3), mid) * fore).Length() > reach ? (mid, high) : (low, mid);
+            }
+
+            bent = (low + high) / 2;
+        }
+
+        var best = (Quaternion.Identity, Quaternion.Identity);
+        float least = float.MaxValue, clear = GatherClear * f.Proportions.Size;
+        var skin = Enumerable.Range(0, (Columns + 1) * (Rows + 1)).Where(v => MembraneColumn(v) < Columns / 3).ToArray();
+        foreach (float way in (ReadOnlySpan<float>)[1, -1])
+        {
+            var elbow = Quaternion.Around(Crease(mesh, Columns / 3), way * bent);
+            var chord = elbowAt + elbow * (wristAt - elbowAt) - shoulder;
+            var onto = Turning((chord, new Vector3(-x, 0, 0)), (set - shoulder, -Vector3.UnitZ));
+            for (int step = 0; step < 72; step++)
+            {
+                var whole = Quaternion.Around(set - shoulder, step * 5) * onto;
+                if (x * (whole * (elbowAt - shoulder)).X < 0)
+                    continue;
+                float score = 0;
+                foreach (int v in skin)
+                {
+                    var at = shoulder + whole * (mesh.Positions[v] - shoulder);
+                    float gap = f.DistanceTo(at) - clear;
+                    score += (gap < 0 ? -4 * gap : gap) + 4 * MathF.Max(0, at.Z - shoulder.Z);
+                }
+
+                if (score < least)
+                    (least, best) = (score, (whole, elbow));
+            }
+        }
+
+        // The hand folds back over the outside of the forearm, not in between it and the body.
+        var (turn, bend) = best;
+        var (one, other) = (Quaternion.Around(Crease(mesh, Columns * 2 / 3), GatherFold), Quaternion.Around(Crease(mesh, Columns * 2 / 3), -GatherFold));
+        var hand = Enumerable.Range(0, mesh.Positions.Length).Where(v => MembraneColumn(v) > Columns * 2 / 3).ToArray();
+        float Out(Quaternion fold) => x * hand.Sum(v => (turn * bend * fold * (mesh.Positions[v] - wristAt)).X);
+        return (turn, bend, Out(one) >= Out(other) ? one : other);
+    }
+
+    /// <summary>
+    /// Pleats the skin of a gathered wing along the arm, as a bat folds its own between its fingers: hinged along each inner
+    /// row of the skin, on a bone of its own hung from the one before, and folded back and forth all but flat, each strip just
+    /// outside the one before, so that the skin lies in a narrow band down the arm rather than standing off it as broad flat
+    /// panels. Only where it joins the flank is it left. Each hinge keeps the turn that opens it flat again.
+    /// </summary>
+    private static List<(string, string, Vector3, Quaternion)> Pleat(Mesh mesh, (string, float)[][] weights, string[] parts, char side, float x)
+    {
+        var hinges = new List<(string, string, Vector3, Quaternion)>();
+        int perSide = (Columns + 1) * (Rows + 1);
+        int Vertex(int row, int column) => row * (Columns + 1) + column;
+        for (int part = 0; part < 3; part++)
+        {
+            int first = Math.Max(1, part * Columns / 3), last = (part + 1) * Columns / 3;
+            // The crease at the wrist, where the hand lies back over the forearm, is pleated with the forearm, and the hand's
+            // pleats hinge along it: pleated with the hand, its far end reached down into the ground.
+            var (from0, to0) = (part == 2 ? first + 1 : first, part == 0 ? last - 1 : last);
+            // The far end of each row, the next part's first column, is carried with this part's folds to find each hinge.
+            var ends = Enumerable.Range(0, Rows + 1).Select(row => mesh.Positions[Vertex(row, last)]).ToArray();
+            string parent = parts[part];
+            for (int row = 1; row < Rows; row++)
+            {
+                var from = mesh.Positions[Vertex(row, first)];
+                var axis = Vector3.Normalize(ends[row] - from);
+                var moved = Enumerable.Range(row + 1, Rows - row).SelectMany(r => Enumerable.Range(from0, to0 - from0 + 1).Select(c => Vertex(r, c))).ToArray();
+                float Outward(Quaternion turn) => x * moved.Sum(v => (from + turn * (mesh.Positions[v] - from)).X);
+                var (one, other) = (Quaternion.Around(axis, PleatFold), Quaternion.Around(axis, -PleatFold));
+                var fold = Outward(one) >= Outward(other) ? one : other;
+                string name = BodyParts.WingPleat(side, part + 1, row);
+                foreach (int v in moved)
+                {
+                    foreach (int copy in (ReadOnlySpan<int>)[v, v + perSide])
+                    {
+                        mesh.Positions[copy] = from + fold * (mesh.Positions[copy] - from);
+                        mesh.Normals[copy] = fold * mesh.Normals[copy];
+                        weights[copy] = [(name, weights[copy][0].Item2), weights[copy][1]];
+                    }
+                }
+
+                for (int r = row + 1; r <= Rows; r++)
+                    ends[r] = from + fold * (ends[r] - from);
+                hinges.Add((name, parent, from, Quaternion.Inverse(fold)));
+                parent = name;
+            }
+        }
+
+        return hinges;
     }
 
     /// <summary>
@@ -712,13 +812,13 @@ public static class SpeciesParts
     private const float TuckClear = 0.04f, HemStep = 2, HemMost = 80;
 
     /// <summary>
-    /// A gathered wing's clearance, as a share of the body's size, of its hand over the ground and of its stack outside the
-    /// flank; the least share of the hand's square that leans the stack back from the shoulder, so that its tip rests behind
-    /// it; the degrees that its skin stands out from the flank behind the stack; the degrees it folds at the elbow and the
-    /// wrist, a little short of flat so that each fold lies just outside the one before; and how far the forearm leans back
-    /// from the stack at its top, a share of its length.
+    /// A gathered wing's clearance, as a share of the body's size, of its wrist outside the flank; how far ahead of the
+    /// shoulder the wrist is set down, as a share of the wing's size; how many times that clearance the wrist stands over the
+    /// ground, so that the pleats by it stay over the ground too; the most degrees it folds at the elbow, and those it folds
+    /// at the wrist, a little short of flat so that the hand lies just outside the forearm; and the degrees
+    /// each pleat of its skin folds, short of flat so that each strip lies just outside the one before.
     /// </summary>
-    private const float GatherClear = 0.04f, GatherLean = 0.1f, GatherFlare = 12, GatherFold = 178, GatherTilt = -0.3f;
+    private const float GatherClear = 0.04f, GatherAhead = 0.08f, GatherLift = 1.5f, GatherFold = 178, PleatFold = 170;
 
     /// <summary>
     /// The share of a body's rise as it sits up, as an owl's, that its folded wings rise with: they lie down its back, but

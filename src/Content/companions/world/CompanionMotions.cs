@@ -140,10 +140,9 @@ public static class CompanionMotions
             pose.Rotate(BodyParts.WingBone(side, 3), beat * 0.3f * open, -sign * fold * 0.3f * open, 0);
             // Each joint opens as far from where it rests folded, as its body folds it.
             for (int segment = 1; segment <= 3; segment++)
-            {
                 pose.Unfold(BodyParts.WingBone(side, segment), open);
-                pose.Unfold(BodyParts.WingHem(side, segment), open);
-            }
+            foreach (var hinge in BodyParts.WingHinges(side))
+                pose.Unfold(hinge, open);
         }
     }
 }

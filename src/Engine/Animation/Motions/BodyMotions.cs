@@ -130,10 +130,9 @@ public static class BodyMotions
             // Each joint is opened first from where it rests folded, as its body folds it, onto the flat line that the
             // swing spreads.
             for (int segment = 1; segment <= 3; segment++)
-            {
                 pose.Unfold(BodyParts.WingBone(side, segment));
-                pose.Unfold(BodyParts.WingHem(side, segment));
-            }
+            foreach (var hinge in BodyParts.WingHinges(side))
+                pose.Unfold(hinge);
         }
     }
 }
