@@ -56,20 +56,15 @@ public static class BodyParts
     };
 
     /// <summary>
-    /// The bone of the back half of a folded wing's skin past its <paramref name="segment"/>'s bone (1 the upper arm, 2 the
-    /// forearm, 3 the hand), hinged along the middle of the skin, which a wing that tucks against a broad body turns in
-    /// toward its flank at rest. Motions open it flat with the rest of the wing.
+    /// The bones of the hinges in a folded wing's skin past its <paramref name="segment"/>'s bone (1 the upper arm, 2 the
+    /// forearm, 3 the hand), <paramref name="fold"/> counting from 1: the back half of the skin of a wing that tucks against a
+    /// broad body, hinged along its middle and turned in toward the flank at rest, in pieces along the arm; or the pleats that
+    /// a small wing's skin is folded into along its arm, as a bat gathers its own, each hung from the one before. Motions
+    /// open them flat with the rest of the wing.
     /// </summary>
-    public static string WingHem(char side, int segment) => $"{Wing}{side}{segment}Hem";
+    public static string WingFold(char side, int segment, int fold) => $"{Wing}{side}{segment}Fold{fold}";
 
-    /// <summary>
-    /// The bones of the pleats that a small wing's skin past its <paramref name="segment"/>'s bone is folded into at rest, as
-    /// a bat gathers its own: one hinged along each of the skin's inner rows, <paramref name="fold"/> 1 nearest the arm, each
-    /// hung from the one before. Motions open them flat with the rest of the wing.
-    /// </summary>
-    public static string WingPleat(char side, int segment, int fold) => $"{Wing}{side}{segment}Pleat{fold}";
-
-    /// <summary>The hinges in the skin of the wing on <paramref name="side"/> that its body may fold at rest: hems and pleats.</summary>
+    /// <summary>The hinges in the skin of the wing on <paramref name="side"/> that its body may fold at rest.</summary>
     public static ImmutableArray<string> WingHinges(char side) => side == 'L' ? LeftHinges : RightHinges;
 
     private static ImmutableArray<string> LeftHinges { get; } = Hinges('L');
@@ -77,7 +72,7 @@ public static class BodyParts
     private static ImmutableArray<string> RightHinges { get; } = Hinges('R');
 
     private static ImmutableArray<string> Hinges(char side) =>
-        [.. Enumerable.Range(1, 3).SelectMany(segment => Enumerable.Range(1, 3).Select(fold => WingPleat(side, segment, fold)).Prepend(WingHem(side, segment)))];
+        [.. Enumerable.Range(1, 3).SelectMany(segment => Enumerable.Range(1, 3).Select(fold => WingFold(side, segment, fold)))];
 
     /// <summary>
     /// The bones of an arm that a body carries in place of a foreleg, as a kangaroo's: 1 from the shoulder, 2 from the

@@ -476,6 +476,10 @@ public static class SpeciesParts
                 var inward = Quaternion.Euler(0, x * RearCross * q.Rear / 90, 0);
                 whole = risen * inward * Quaternion.Euler(-LaidPitch, 0, 0) * Quaternion.Euler(0, 0, x * LaidRoll);
                 hand = Fold(mesh, Columns * 2 / 3, LaidHand, tip - wristAt, whole, reach => reach.Y);
+                // Laid straight down a round body that sits up, the arm ran through it, and seen from behind the wings began
+                // only halfway down the back: each part is turned out at its joint as far as clears its arm of the body.
+                if (q.Rear > 0)
+                    (whole, elbow, hand) = Clear(f, mesh, shoulder, elbowAt, wristAt, (whole, elbow, hand), LaidClear * q.Size);
             }
 
             Quaternion[] folds = [whole, whole * elbow, whole * elbow * hand];
@@ -581,6 +585,72 @@ public static class SpeciesParts
     }
 
     /// <summary>
+    /// A folded wing's turns, each part then turned at its joint about its crease in the skin, the upper arm about the line
+    /// where the skin meets the flank, so that the arm and the skin next to it lie <paramref name="clear"/> clear of the body
+    /// and the rest of the part as close to it as that leaves: of the turns that clear it, the one that lies closest.
+    /// </summary>
+    private static (Quaternion Whole, Quaternion Elbow, Quaternion Hand) Clear(QuadrupedFrame f, Mesh mesh, Vector3 shoulder, Vector3 elbowAt, Vector3 wristAt, (Quaternion Whole, Quaternion Elbow, Quaternion Hand) turns, float clear)
+    {
+        var (whole, elbow, hand) = turns;
+        int perSide = (Columns + 1) * (Rows + 1);
+        for (int part = 0; part < 3; part++)
+        {
+            int first = part * Columns / 3, last = (part + 1) * Columns / 3;
+            // The column at the joint turns with the part before, or, at the shoulder, rides the chest.
+            var skin = Enumerable.Range(0, perSide).Where(v => MembraneColumn(v) > first && MembraneColumn(v) <= last).ToArray();
+            var crease = part == 0 ? whole * Crease(mesh, 0) : Crease(mesh, first);
+            (float Least, float Mean) Gaps(Quaternion[] folds)
+            {
+                float least = float.MaxValue, sum = 0;
+                foreach (int v in skin)
+                {
+                    float gap = f.DistanceTo(Rested(mesh.Positions[v], Math.Min(2, MembraneColumn(v) * 3 / Columns), shoulder, elbowAt, wristAt, folds));
+                    sum += gap;
+                    if (v < 2 * (Columns + 1))
+                        least = MathF.Min(least, gap);
+                }
+
+                return (least, sum / skin.Length);
+            }
+
+            Quaternion[] Folds(float degrees) => part switch
+            {
+                0 => [Quaternion.Around(crease, degrees) * whole, Quaternion.Around(crease, degrees) * whole * elbow, Quaternion.Around(crease, degrees) * whole * elbow * hand],
+                1 => [whole, whole * Quaternion.Around(crease, degrees) * elbow, whole * Quaternion.Around(crease, degrees) * elbow * hand],
+                _ => [whole, whole * elbow, whole * elbow * Quaternion.Around(crease, degrees) * hand],
+            };
+
+            // Where no turn clears it, the one that comes nearest to.
+            float best = 0, closest = float.MaxValue;
+            for (float degrees = -ClearMost; degrees <= ClearMost; degrees += HemStep)
+            {
+                var (least, mean) = Gaps(Folds(degrees));
+                float score = least >= clear ? mean : 1 + clear - least;
+                if (score < closest)
+                    (best, closest) = (degrees, score);
+            }
+
+            var turned = Folds(best);
+            (whole, elbow, hand) = (turned[0], Quaternion.Inverse(turned[0]) * turned[1], Quaternion.Inverse(turned[1]) * turned[2]);
+        }
+
+        return (whole, elbow, hand);
+    }
+
+    /// <summary>Where a point of a spread wing's <paramref name="part"/> (0 the upper arm, 1 the forearm, 2 the hand) rests, each folded by its turn.</summary>
+    private static Vector3 Rested(Vector3 p, int part, Vector3 shoulder, Vector3 elbowAt, Vector3 wristAt, Quaternion[] folds)
+    {
+        var elbowRest = shoulder + folds[0] * (elbowAt - shoulder);
+        var wristRest = elbowRest + folds[1] * (wristAt - elbowAt);
+        return part switch
+        {
+            0 => shoulder + folds[0] * (p - shoulder),
+            1 => elbowRest + folds[1] * (p - elbowAt),
+            _ => wristRest + folds[2] * (p - wristAt),
+        };
+    }
+
+    /// <summary>
     /// Pleats the skin of a gathered wing along the arm, as a bat folds its own between its fingers: hinged along each inner
     /// row of the skin, on a bone of its own hung from the one before, and folded back and forth all but flat, each strip just
     /// outside the one before, so that the skin lies in a narrow band down the arm rather than standing off it as broad flat
@@ -608,7 +678,7 @@ public static class SpeciesParts
                 float Outward(Quaternion turn) => x * moved.Sum(v => (from + turn * (mesh.Positions[v] - from)).X);
                 var (one, other) = (Quaternion.Around(axis, PleatFold), Quaternion.Around(axis, -PleatFold));
                 var fold = Outward(one) >= Outward(other) ? one : other;
-                string name = BodyParts.WingPleat(side, part + 1, row);
+                string name = BodyParts.WingFold(side, part + 1, row);
                 foreach (int v in moved)
                 {
                     foreach (int copy in (ReadOnlySpan<int>)[v, v + perSide])
@@ -630,11 +700,13 @@ public static class SpeciesParts
     }
 
     /// <summary>
-    /// Hinges the back half of each part of a tucked wing's skin along the middle of the skin, on a bone of its own, and turns
-    /// it in toward the body as far as it goes while staying <paramref name="clearance"/> clear of it: hung flat from the arm,
-    /// the sheet must lean out to clear the widest part of the body, and below that it stood out from the flank as a skirt.
-    /// The hand, folded outside the forearm and the upper arm, keeps a wider berth, so that it stays outside them. Each hinge
-    /// bone keeps the turn that opens it flat again, so that the spread wing is one flat sail.
+    /// Hinges the back half of each part of a tucked wing's skin along the middle of the skin, in two pieces along the part,
+    /// each on a bone of its own, and turns each in toward the body as far as it goes while staying
+    /// <paramref name="clearance"/> clear of it: hung flat from the arm, the sheet must lean out to clear the widest part of
+    /// the body, and below that it stood out from the flank as a skirt. One piece for the whole part stopped where the part
+    /// first came near the body, and where the flank curved away under the rest of it, as under a griffin's hand by its
+    /// haunch, that stood out still. The hand, folded outside the forearm and the upper arm, keeps a wider berth, so that it
+    /// stays outside them. Each hinge bone keeps the turn that opens it flat again, so that the spread wing is one flat sail.
     /// </summary>
     private static IEnumerable<(string, string, Vector3, Quaternion)> Hem(QuadrupedFrame f, Mesh mesh, (string, float)[][] weights, string[] parts, char side, float x, float clearance)
     {
@@ -643,44 +715,47 @@ public static class SpeciesParts
         int Vertex(int row, int column) => row * (Columns + 1) + column;
         for (int part = 0; part < 3; part++)
         {
-            int first = part * Columns / 3, last = (part + 1) * Columns / 3;
-            var (from, to) = (mesh.Positions[Vertex(Hinge, first)], mesh.Positions[Vertex(Hinge, last)]);
-            var axis = Vector3.Normalize(to - from);
-            var hem = new List<int>();
-            for (int row = Hinge + 1; row <= Rows; row++)
+            int first = part * Columns / 3, last = (part + 1) * Columns / 3, middle = (first + last) / 2;
+            foreach (var (piece, start, end) in new[] { (1, first, middle), (2, middle, last) })
             {
-                for (int column = first; column < last || (part == 2 && column == last); column++)
-                    hem.Add(Vertex(row, column));
-            }
-
-            // No point comes nearer the body than the berth, or than half as near as it already hangs; the skin where the wing
-            // meets the flank may sink into it.
-            float berth = clearance * (part == 2 ? 1.5f : 1);
-            var keep = hem.Select(v => f.DistanceTo(mesh.Positions[v]) is var gap && gap >= berth ? berth : gap > 0 ? gap * 0.5f : float.MinValue).ToArray();
-            float inward = x * hem.Sum(v => mesh.Positions[v].X);
-            float Sign(float degrees) => x * hem.Sum(v => (from + Quaternion.Around(axis, degrees) * (mesh.Positions[v] - from)).X) < inward ? 1 : -1;
-            float sign = Sign(HemStep), turned = 0;
-            for (float degrees = HemStep; degrees <= HemMost; degrees += HemStep)
-            {
-                var turn = Quaternion.Around(axis, sign * degrees);
-                if (hem.Select((v, i) => f.DistanceTo(from + turn * (mesh.Positions[v] - from)) >= keep[i]).Contains(false))
-                    break;
-                turned = degrees;
-            }
-
-            var fold = Quaternion.Around(axis, sign * turned);
-            string name = BodyParts.WingHem(side, part + 1);
-            foreach (int v in hem)
-            {
-                foreach (int copy in (ReadOnlySpan<int>)[v, v + perSide])
+                var (from, to) = (mesh.Positions[Vertex(Hinge, start)], mesh.Positions[Vertex(Hinge, end)]);
+                var axis = Vector3.Normalize(to - from);
+                var hem = new List<int>();
+                for (int row = Hinge + 1; row <= Rows; row++)
                 {
-                    mesh.Positions[copy] = from + fold * (mesh.Positions[copy] - from);
-                    mesh.Normals[copy] = fold * mesh.Normals[copy];
-                    weights[copy] = [(name, weights[copy][0].Item2), weights[copy][1]];
+                    for (int column = start; column < end || (part == 2 && column == Columns); column++)
+                        hem.Add(Vertex(row, column));
                 }
-            }
 
-            yield return (name, parts[part], from, Quaternion.Inverse(fold));
+                // No point comes nearer the body than the berth, or than half as near as it already hangs; the skin where the
+                // wing meets the flank may sink into it.
+                float berth = clearance * (part == 2 ? 1.5f : 1);
+                var keep = hem.Select(v => f.DistanceTo(mesh.Positions[v]) is var gap && gap >= berth ? berth : gap > 0 ? gap * 0.5f : float.MinValue).ToArray();
+                float inward = x * hem.Sum(v => mesh.Positions[v].X);
+                float Sign(float degrees) => x * hem.Sum(v => (from + Quaternion.Around(axis, degrees) * (mesh.Positions[v] - from)).X) < inward ? 1 : -1;
+                float sign = Sign(HemStep), turned = 0;
+                for (float degrees = HemStep; degrees <= HemMost; degrees += HemStep)
+                {
+                    var turn = Quaternion.Around(axis, sign * degrees);
+                    if (hem.Select((v, i) => f.DistanceTo(from + turn * (mesh.Positions[v] - from)) >= keep[i]).Contains(false))
+                        break;
+                    turned = degrees;
+                }
+
+                var fold = Quaternion.Around(axis, sign * turned);
+                string name = BodyParts.WingFold(side, part + 1, piece);
+                foreach (int v in hem)
+                {
+                    foreach (int copy in (ReadOnlySpan<int>)[v, v + perSide])
+                    {
+                        mesh.Positions[copy] = from + fold * (mesh.Positions[copy] - from);
+                        mesh.Normals[copy] = fold * mesh.Normals[copy];
+                        weights[copy] = [(name, weights[copy][0].Item2), weights[copy][1]];
+                    }
+                }
+
+                yield return (name, parts[part], from, Quaternion.Inverse(fold));
+            }
         }
     }
 
@@ -826,6 +901,12 @@ public static class SpeciesParts
     /// each other over the tail on a body sat straight up.
     /// </summary>
     private const float RearShare = 0.8f, RearCross = 14;
+
+    /// <summary>
+    /// How far clear of a body that sits up its laid wing's arm lies, as a share of the body's size, and the most degrees
+    /// that each part of it is turned at its joint to clear it.
+    /// </summary>
+    private const float LaidClear = 0.02f, ClearMost = 40;
 
     /// <summary>Which column of the wing's skin, from the body (0) to the tip, a vertex lies on.</summary>
     private static int MembraneColumn(int vertex) => vertex % (Columns + 1);
