@@ -19,21 +19,23 @@ public sealed class BoostJourneyTests
         client.Tap("Watch");
         client.RunUntilSettled("Close");
         client.Tap("Close");
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
 
         client.Do(() => Assert.True(ResourceBoostStaticManager.IsActive));
         Assert.DoesNotContain("No thanks", client.VisibleTexts());
         Assert.InRange(Ring(), 0.98f, 1);
+        // Half the five minutes: the ring's run is what is checked.
         world.Run(150);
         Assert.InRange(Ring(), 0.45f, 0.55f);
         client.Do(() => Assert.Equal(0.5f, ResourceBoostStaticManager.ExtraResources));
 
         // While it runs, the offer shows the time left in place of its button.
         client.Tap("Boost");
-        world.Run(1);
+        client.RunUntilSettled("No thanks");
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith("2m ", StringComparison.Ordinal));
         Assert.DoesNotContain("Watch", client.VisibleTexts());
         client.Tap("No thanks");
+        // Past the end of the five minutes.
         world.Run(151);
         Assert.Equal(0, Ring());
     }

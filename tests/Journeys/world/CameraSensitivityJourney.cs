@@ -30,7 +30,7 @@ public sealed class CameraSensitivityJourney
         ash.RunUntilSettled("Play " + AnimalTypes.Dragon);
         ash.Tap("Play " + AnimalTypes.Dragon);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)AnimalTypes.Dragon, 40);
-        world.Run(1);
+        world.UntilTheScreenIsFree(ash);
 
         // The flight pair turns faster across and slower up and down; the ground pair stays as it was.
         ash.Do(() =>
@@ -42,7 +42,8 @@ public sealed class CameraSensitivityJourney
         Assert.Equal(new Vector2(GameCameraRig.Sensitivity), Turning(ash));
 
         ash.Press(Key.Space);
-        world.Run(0.25f);
+        // The second press, in the air, takes the dragon up.
+        ash.RunUntil(() => !PlayerReferences.LocalPlayer!.Animal!.Grounded, 1, "the dragon off the ground");
         ash.Press(Key.Space);
         ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Fly, 5, "the dragon in flight");
         Assert.Equal(new Vector2(1.5f, 0.5f) * GameCameraRig.Sensitivity, Turning(ash));

@@ -10,7 +10,6 @@ public sealed class CaveCrawlJourneyTests
     {
         using var world = new TestWorld();
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var inward = Vector2.Normalize(WorldPlan.LeftCave - WorldPlan.LeftCaveMouth);
         var before = WorldPlan.LeftCaveMouth - inward * 5;
         ash.Do(() =>
@@ -22,12 +21,11 @@ public sealed class CaveCrawlJourneyTests
         });
         var crawl = ash.Get(() => Scenes.FindAll<WorldInteractionCollider>().MinBy(spot => Vector3.DistanceSquared(spot.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
         ash.RunUntil(() => crawl.spawnedButton is { } button && button.Entity.Active, 5);
-        world.Run(2.5f);
+        ash.RunUntilSettled(InteractionIconTemplate.PictureName);
         MenuVisit.Picture(ash, "cave-crawl");
 
         ash.Tap(InteractionIconTemplate.PictureName);
-        world.Run(0.5f);
-        Assert.False(ash.Get(() => crawl.spawnedButton!.Entity.Active), "the button waits while the wolf is on its way");
+        ash.RunUntil(() => !crawl.spawnedButton!.Entity.Active, 0.5f, "the button waits while the wolf is on its way");
         var through = ash.Get(() => crawl.targetPoint.Position);
         ash.RunUntil(() => Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position.Flat, through.Flat) < 1.5f, 20);
         ash.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.LeftCave)), 10);

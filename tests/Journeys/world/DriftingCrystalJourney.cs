@@ -18,9 +18,8 @@ public sealed class DriftingCrystalJourney
         world.Step();
         var move = ash.Get(() => Scenes.FindNamed("Sky island tops/Drifting crystal")!.Require<Move>());
         var start = ash.Get(() => move.Transform.Position);
-        world.Run(10);
-        var (now, next) = ash.Get(() => (move.Transform.Position, move.indexp));
-        Assert.True(Vector3.Distance(start, now) > 3, $"the crystal drifted from {start} to {now}");
+        ash.RunUntil(() => Vector3.Distance(start, move.Transform.Position) > 3, 10, "the crystal drifted three metres");
+        var next = ash.Get(() => move.indexp);
         world.RunUntil(() => ash.Get(() => move.indexp) != next, 30);
 
         ash.Do(() =>

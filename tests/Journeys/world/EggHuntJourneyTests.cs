@@ -22,7 +22,7 @@ public sealed class EggHuntJourneyTests
             var ahead = GameCamera.instance!.Transform.Forward.Flat.Normalized;
             PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(egg.Transform.Position - ahead * 6);
         });
-        client.World.Run(0.5f);
+        client.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded, 3, "the wolf on the ground");
         client.KeyDown(Key.W);
         client.RunUntil(() => !egg.Exists() || egg.OnPlayerEnter is null, 8);
         client.KeyUp(Key.W);
@@ -30,8 +30,9 @@ public sealed class EggHuntJourneyTests
 
     private static void TouchNext(TestClient client, EasterEggHunt hunt)
     {
-        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = hunt.spawnedEggs[0].Transform.Position);
-        client.World.Run(0.3f);
+        var egg = client.Get(() => hunt.spawnedEggs[0]);
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = egg.Transform.Position);
+        client.RunUntil(() => !hunt.spawnedEggs.Contains(egg), 3, "the egg found");
     }
 
     [Fact]
@@ -66,10 +67,9 @@ public sealed class EggHuntJourneyTests
 
         while (client.Get(() => hunt.spawnedEggs.Count) > 0)
             TouchNext(client, hunt);
-        world.Run(2);
+        client.RunUntil(() => EasterEggHunt.HasClaimedToday, 5, "the day claimed");
         client.Do(() =>
         {
-            Assert.True(EasterEggHunt.HasClaimedToday);
             Assert.Equal(20, hunt.TotalFound);
             Assert.Equal(0, hunt.TotalRemaining);
         });
@@ -95,7 +95,7 @@ public sealed class EggHuntJourneyTests
 
         while (client.Get(() => hunt.spawnedEggs.Count) > 0)
             TouchNext(client, hunt);
-        world.Run(1);
+        client.RunUntil(() => FullscreenLoader.Instance is { IsShowing: false }, 5, "the loader put away");
         client.Do(() =>
         {
             Assert.False(EasterEggHunt.HasClaimedToday);
@@ -108,8 +108,7 @@ public sealed class EggHuntJourneyTests
             hunt.writeClaim = EasterEggHunt.SetLastDayClaimed;
             hunt.Setup();
         });
-        world.Run(2);
-        client.Do(() => Assert.True(EasterEggHunt.HasClaimedToday));
+        client.RunUntil(() => EasterEggHunt.HasClaimedToday, 5, "the day claimed at the next placing");
         client.RunUntil(() => client.VisibleTexts().Contains("A new animal!"), 30);
     }
 }

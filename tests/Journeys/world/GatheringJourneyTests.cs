@@ -77,7 +77,7 @@ public sealed class GatheringJourneyTests
         });
 
         // The gain reaches the server with the next upload of the character's resources, and is there after a restart.
-        world.Run(35);
+        client.RunUntilSaved(resources: true);
         client.Quit();
         var again = world.Launch();
         again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
@@ -91,7 +91,7 @@ public sealed class GatheringJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
+        client.RunUntilScreenAtRest();
         var (icon, button) = client.Get(() =>
         {
             var widget = InterfaceDriver.FindVisible(control)!;
@@ -113,9 +113,9 @@ public sealed class GatheringJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
         client.Do(() => AbilityLevelUpNotice.Instance!.MockLevelUp(2, 1));
-        world.Run(2);
+        client.RunUntil(() => AbilityLevelUpNotice.Instance!.detail.Alpha > 0.99f, 4, "the notice shown whole, its line under the ribbon too");
+        client.RunUntilScreenAtRest();
         var notice = client.Get(() => AbilityLevelUpNotice.Instance!.Covers);
         Assert.NotNull(notice);
 
@@ -130,6 +130,8 @@ public sealed class GatheringJourneyTests
             return shown;
         });
         client.RunUntilScreenAtRest();
+        // The gain eases down out of the notice's way.
+        client.RunUntilSteady(() => popup.mainContainer.ScreenRect);
         MenuVisit.Picture(client, "gathering-gain-under-notice");
         var gain = client.Get(() => popup.mainContainer.ScreenRect);
         Assert.False(gain.Overlaps(client.Get(() => AbilityLevelUpNotice.Instance!.Covers)!.Value), $"the gain {gain} stands over the notice {notice}");
@@ -179,6 +181,7 @@ public sealed class GatheringJourneyTests
             }
 
             Assert.False(client.Get(() => UIContextWheelManager.Instance!.ActiveWheel()), $"tap {taps} on the gathering icon at {at} opened the wheel of the wolf under it");
+            // A player's pace of taps.
             world.Run(0.1f);
         }
 

@@ -29,7 +29,8 @@ public sealed class HolidayJourneyTests
             wolf.Rotation = Quaternion.Looking(new Vector3(0, 0, -1));
             GameCamera.instance?.RecenterNow();
         });
-        world.Run(1.5f);
+        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "holiday-christmas");
 
         // The lit pine's string of lights winds round it, and glows after the needles in a queue of its own.
@@ -52,11 +53,8 @@ public sealed class HolidayJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(3);
-        client.Do(() =>
-        {
-            Assert.False(HolidayEvents.IsHoliday);
-            Assert.DoesNotContain(Scenes.Loaded, scene => scene.Name is HolidayScenes.Easter or HolidayScenes.Halloween or HolidayScenes.Christmas);
-        });
+        Assert.False(client.Get(() => HolidayEvents.IsHoliday));
+        // As long as a holiday's scene takes to come in when one is on.
+        world.Holds(() => client.Get(() => !Scenes.Loaded.Any(scene => scene.Name is HolidayScenes.Easter or HolidayScenes.Halloween or HolidayScenes.Christmas)), 3, "no holiday's scene");
     }
 }

@@ -22,7 +22,7 @@ public sealed class HudJourneyTests
         Touch(0);
         client.RunUntil(() => client.VisibleTexts().Any(text => text.StartsWith("You have found a shard!", StringComparison.Ordinal)), 3);
         client.Tap("Close");
-        world.Run(0.5f);
+        client.RunUntil(() => !client.VisibleTexts().Any(text => text.StartsWith("You have found a shard!", StringComparison.Ordinal)), 3, "the shard's word put away");
         Touch(1);
         // The count may wait in line behind a notice of the waystone nearby.
         client.RunUntil(() => client.VisibleTexts().Contains("Shard found! 2/30"), 3 + NewsScrollNotice.HoldSeconds);
@@ -82,12 +82,14 @@ public sealed class HudJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
-        Assert.True(client.Get(() => Scenes.Find<AbilityLevelUpNotice>() is not null), "the HUD has the notice");
+        client.RunUntil(() => Scenes.Find<AbilityLevelUpNotice>() is not null, 5, "the HUD has the notice");
+        var start = world.Clock.GetUtcNow();
         client.Do(() => AnimalIdentity.LocalIdentity!.SetExperience(AnimalIdentity.GetNeededExperienceAtLevel(1) + 1, forced: true, sendToServer: false));
         Assert.True(client.Get(() => Scenes.Find<AbilityLevelUpNotice>()!.running is not null), "the notice plays");
         client.RunUntil(() => client.VisibleTexts().Contains("Level Up!"), 1);
-        world.Run(2.5f);
+        // The level's number moves to its place as the line under the ribbon fades in.
+        client.RunUntil(() => Scenes.Find<AbilityLevelUpNotice>()!.detail.Alpha > 0.99f, 4, "the line under the ribbon shown");
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "level-up");
         Assert.Contains("Level Up!", client.VisibleTexts());
         // The words stand in the middle of their ribbon, and the line under it clear below.
@@ -99,8 +101,9 @@ public sealed class HudJourneyTests
         Assert.True(Math.Abs(words.Center.Y - ribbon.Center.Y) < 3, $"\"Level Up!\" at {words} stands in the middle of its ribbon {ribbon}");
         Assert.True(detail.YMax <= ribbon.Y, $"the line under the ribbon at {detail} stays below it {ribbon}");
         Assert.Contains("2", client.VisibleTexts());
-        world.Run(4);
-        Assert.DoesNotContain("Level Up!", client.VisibleTexts());
+        client.RunUntil(() => !client.VisibleTexts().Contains("Level Up!"), 8, "the notice gone");
+        var shown = (world.Clock.GetUtcNow() - start).TotalSeconds;
+        Assert.InRange(shown, 5.5, 6.5);
     }
 
     [Fact]
@@ -108,13 +111,12 @@ public sealed class HudJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
-        Assert.Contains("JUMP", client.VisibleTexts());
+        client.RunUntilShown("JUMP");
         Assert.DoesNotContain("JUMP/FLY", client.VisibleTexts());
 
         client.Do(() => SpiritManager.Grant(SpiritReward.With(SpiritSkins.RavenEthereal), null));
         client.RunUntil(() => SpiritManager.OwnsAnySpirits, 5);
-        world.Run(0.2f);
+        client.RunUntilSettled("Spirit");
         client.Tap("Spirit");
         client.RunUntilShown("JUMP/FLY");
         Assert.Contains("JUMP/FLY", client.VisibleTexts());
@@ -123,30 +125,30 @@ public sealed class HudJourneyTests
         client.RunUntilShown("FLY");
         Assert.Contains("FLY", client.VisibleTexts());
         client.Tap("FLY");
-        world.Run(0.5f);
-        Assert.True(client.Get(() => PlayerReferences.LocalPlayer!.Animal!.Fly));
-        Assert.Contains("FALL", client.VisibleTexts());
+        client.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Fly, 2, "the raven in flight");
+        client.RunUntilShown("FALL");
         MenuVisit.Picture(client, "jump-button-fall");
 
         // Below the islands the raven looks up and flies on; over the height of their trigger their scene comes in, and
         // the map is theirs.
         Assert.False(client.Get(() => Scenes.IsLoaded(nameof(SceneType.SkyIslands))));
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = WorldPlan.SkyIslands with { Y = WorldPlan.SkyIslands.Y - 50 });
-        world.Run(0.5f);
+        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 10));
         client.Drag(new(640, 250), new(640, 650), 0.4f);
-        world.Run(0.5f);
+        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Forward * 100));
         client.KeyDown(Key.W);
         client.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.SkyIslands)), 20);
         client.RunUntil(() => PlayerReferences.LocalPlayer!.Transform.Position.Y > WorldPlan.SkyIslands.Y - 15, 20);
         client.KeyUp(Key.W);
         client.Do(() => Assert.True(RoomManager.isSkyIsland));
-        client.Press(Key.Escape);
-        world.Run(1);
+        client.EscapeToTheMenu();
+        client.RunUntilSettled("Map");
         client.Tap("Map");
-        world.Run(1.5f);
+        client.RunUntilPageAtRest(MenuPages.Map);
         client.Do(() => Assert.Equal(Map.SkyIslands, MapUIManager.ActiveMap));
+        client.RunUntilSettled("Cloud Isle");
         client.Tap("Cloud Isle");
-        world.Run(1);
+        client.RunUntilMapAtRest("Cloud Isle");
         MenuVisit.Picture(client, "map-sky");
     }
 }

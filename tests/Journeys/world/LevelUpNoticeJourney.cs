@@ -13,12 +13,14 @@ public sealed class LevelUpNoticeJourney
         var glow = client.Get(() => AbilityLevelUpNotice.Instance!.glow!);
         float Ring() => client.Get(() => glow._rarityCircleGlowFast!.FinalAlpha);
         client.Do(() => AbilityLevelUpNotice.Instance!.MockLevelUp(5, 0));
-        world.Run(0.5f);
-        Assert.Equal("4", client.Get(() => AbilityLevelUpNotice.Instance!.levelLabel.Text));
-        Assert.True(Ring() < 0.05f, "no flash while the number counts up");
-        world.Run(0.6f);
-        Assert.Equal("5", client.Get(() => AbilityLevelUpNotice.Instance!.levelLabel.Text));
-        Assert.True(Ring() > 0.5f, "the flash as the number lands");
+        world.Step();
+        string Number() => client.Get(() => AbilityLevelUpNotice.Instance!.levelLabel.Text);
+        Assert.Equal("4", Number());
+        world.RunUntil(() =>
+        {
+            Assert.True(Number() == "5" || Ring() < 0.05f, "no flash while the number counts up");
+            return Number() == "5" && Ring() > 0.5f;
+        }, 2, "the flash as the number lands");
         Assert.Equal(Color.White, client.Get(() => glow._rarityCircleGlowFast!.Color with { A = 1 }));
         MenuVisit.Picture(client, "level-up-flash");
     }

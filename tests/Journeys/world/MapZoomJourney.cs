@@ -6,13 +6,12 @@ public sealed class MapZoomJourney
     private static TestClient AtTheDetailedMap(TestWorld world)
     {
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
-        world.Run(1);
-        client.Press(Key.Escape);
-        world.Run(1);
+        client.EscapeToTheMenu();
+        client.RunUntilSettled("Map");
         client.Tap("Map");
         client.RunUntilSettled("Sunny Meadow");
         client.Tap("Sunny Meadow");
-        world.Run(1.5f);
+        client.RunUntilMapAtRest("Sunny Meadow");
         return client;
     }
 
@@ -37,7 +36,7 @@ public sealed class MapZoomJourney
         using var world = new TestWorld();
         var client = AtTheDetailedMap(world);
         client.Do(() => MapUIManager.instance!.zoomSlider.Value = 0.2f);
-        world.Run(0.2f);
+        client.RunUntilMapAtRest();
 
         var before = Look(client, new(0.2f, -0.15f));
         client.Scroll(before.Pixel, 0);
@@ -60,7 +59,7 @@ public sealed class MapZoomJourney
         using var world = new TestWorld();
         var client = AtTheDetailedMap(world);
         client.Do(() => MapUIManager.instance!.zoomSlider.Value = 0.4f);
-        world.Run(0.2f);
+        client.RunUntilMapAtRest();
         var centre = Look(client, Vector2.Zero).Pixel;
         var feed = client.Get(() => InputFeed.Current);
 

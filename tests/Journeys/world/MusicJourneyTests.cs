@@ -16,8 +16,7 @@ public sealed class MusicJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
-        Assert.Equal("music Grasslands", Playing(ash));
+        world.RunUntil(() => Playing(ash) == "music Grasslands", 5, "the meadow's music");
         Assert.False(FlockShown(ash));
 
         // Set down at the edge of the wood, facing into it, and walked in with the key.
@@ -30,15 +29,14 @@ public sealed class MusicJourneyTests
             wolf.Transform.Rotation = Quaternion.Looking((wood - edge) with { Y = 0 });
             GameCamera.instance!.MoveBehind();
         });
-        world.Run(1);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded, 3, "the wolf on the ground");
         ash.KeyDown(Key.W);
         world.RunUntil(() => Playing(ash) == "music Forest", 30);
-        world.Run(3);
+        // On into the wood, until its leaves are heard and a flock wheels over it.
+        ash.RunUntil(() => Scenes.FindNamed("Ambience leaves")?.Get<EnviormentalSoundBase>() is { playerWithinRange: true } && FlockShown(ash)
+            && Scenes.FindAll<BirdParticleActivator>().First(birds => birds.birdObj!.Active).birdObj!.Get<ParticleEmitter>()!.ParticleCount > 5, 5, "the wood's leaves and birds");
         ash.KeyUp(Key.W);
-        Assert.True(ash.Get(() => Scenes.FindNamed("Ambience leaves")?.Get<EnviormentalSoundBase>() is { playerWithinRange: true }));
-        Assert.True(FlockShown(ash), "A flock wheels over the wood.");
         var flock = ash.Get(() => Scenes.FindAll<BirdParticleActivator>().First(birds => birds.birdObj!.Active).birdObj!.Get<ParticleEmitter>()!);
-        Assert.True(ash.Get(() => flock.ParticleCount) > 5);
         Assert.True(ash.Get(() => flock.Transform.Position.Y - PlayerReferences.LocalPlayer!.Transform.Position.Y) > 15, "The birds keep above the trees.");
         ash.Do(() => Camera.Main!.Transform.SetPose(PlayerReferences.LocalPlayer!.Transform.Position + new Vector3(0, 2, 0),
             Quaternion.Looking(flock.Transform.Position - PlayerReferences.LocalPlayer.Transform.Position - new Vector3(0, 2, 0))));
@@ -50,8 +48,7 @@ public sealed class MusicJourneyTests
             var meadow = new Vector3(WorldPlan.Meadow.X, 0, WorldPlan.Meadow.Y);
             PlayerReferences.LocalPlayer!.Transform.Position = meadow with { Y = Terrain.Active!.GroundHeight(meadow) + 0.3f };
         });
-        world.Run(2);
-        Assert.False(FlockShown(ash));
+        world.RunUntil(() => !FlockShown(ash), 5, "the birds gone");
     }
 
     [Fact]

@@ -98,19 +98,17 @@ public sealed class PropCollisionJourneyTests
         if (kind == "Snowman")
             world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 24, 11, 0, 0, TimeSpan.Zero));
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var (from, part) = Area(kind);
         if (kind == "Crystals")
         {
             ash.Do(() => TutorialManager.IsTutorial = false);
             DenJourney.WalkIntoTheDen(world, ash);
-            world.Run(2);
+            world.RunUntil(() => Den.DenSteps.InTheDen(ash), 20, "the den built and in view");
         }
         else if (part is not null)
         {
             ash.Do(() => Wolf(ash).Transform.Position = from);
             ash.RunUntil(() => Scenes.IsLoaded(part), 20);
-            world.Run(1);
         }
 
         var middle = ash.Get(() =>
@@ -140,13 +138,16 @@ public sealed class PropCollisionJourneyTests
             GameCamera.instance?.RecenterNow();
             return centre;
         });
+        // The forward key runs the way the camera looks: it comes round behind the wolf first. On the volcano's flank the
+        // wolf slides off at once.
         if (kind != "Obsidian")
-            world.Run(1);
+            ash.RunUntil(() => Vector3.Dot(Vector3.Normalize(Camera.Main!.Transform.Forward with { Y = 0 }), Wolf(ash).Transform.Forward) > 0.99f, 3, "the camera behind the wolf");
 
         ash.KeyDown(Key.W);
         var touched = false;
         for (var tenth = 0; tenth < 40; tenth++)
         {
+            // The gallop is looked at every tenth of a second of its length.
             world.Run(0.1f);
             Assert.True(ash.Get(() => Clear(Wolf(ash).Animal!)), $"The wolf stands inside the {kind} at {ash.Get(() => Wolf(ash).Transform.Position)}.");
             touched |= ash.Get(() => HeldBy(Wolf(ash).Animal!, kind));
@@ -181,6 +182,7 @@ public sealed class PropCollisionJourneyTests
         var full = ash.Get(() => Wolf(ash).Unit!.MaxHealth);
         for (var half = 0; half < 60 && ash.Get(() => Wolf(ash).Unit!.Health) >= full; half++)
         {
+            // The chase is looked at every half second.
             world.Run(0.5f);
             Assert.True(ash.Get(() => Clear(boar.Animal!)), $"The boar stands inside the rock at {ash.Get(() => boar.Transform.Position)}.");
         }

@@ -10,8 +10,7 @@ public sealed class RespawnJourneyTests
     private static void DieAndComeBack(TestClient client)
     {
         client.Do(() => PlayerReferences.LocalPlayer!.Animal!.Death = true);
-        client.World.Run(PlayerManager.RespawnDelay + 1);
-        Assert.False(client.Get(() => PlayerReferences.LocalPlayer!.Animal!.Death));
+        client.RunUntil(() => !PlayerReferences.LocalPlayer!.Animal!.Death, PlayerManager.RespawnDelay + 3, "the wolf up again");
     }
 
     [Fact]
@@ -21,7 +20,7 @@ public sealed class RespawnJourneyTests
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
 
         // The wolf has its body marks from the start, and a mark finds a bone of its body.
-        world.Run(0.2f);
+        ash.RunUntil(() => Scenes.Find<SkinnedDecalCameraRaycast>() is { system: not null }, 2, "the body marks");
         ash.Do(() =>
         {
             var marks = Scenes.Find<SkinnedDecalCameraRaycast>()!.system!;
@@ -30,7 +29,7 @@ public sealed class RespawnJourneyTests
             Assert.Equal(1, marks.Count);
         });
 
-        // The world's shared tick, on which a training cub's growth refreshes, comes once a second.
+        // The world's shared tick, on which a training cub's growth refreshes, comes once a second: the time is what is checked.
         int ticks = 0;
         ash.Do(() => RepeatingCheck.Check += () => ticks++);
         world.Run(3.05f);
@@ -43,8 +42,7 @@ public sealed class RespawnJourneyTests
         // Far over on a farther island, whose own waystone is still shut.
         var perch = Waystone(ash, FastTravelPoints.skyB);
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = perch + new Vector3(9, 0.5f, 0));
-        world.Run(1);
-        Assert.False(ash.Get(() => FastTravelManager.accessedDictionary.GetValueOrDefault(FastTravelPoints.skyB)));
+        world.Holds(() => !ash.Get(() => FastTravelManager.accessedDictionary.GetValueOrDefault(FastTravelPoints.skyB)), 1, "the farther waystone still shut");
         DieAndComeBack(ash);
         Assert.True(ash.Get(() => Vector3.Distance(PlayerReferences.LocalPlayer!.Transform.Position, isle)) < 1, "back at Cloud Isle");
 

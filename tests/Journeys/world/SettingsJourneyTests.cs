@@ -42,10 +42,10 @@ public sealed class SettingsJourneyTests
     /// <summary>Clicks the control named <paramref name="name"/> in the settings row named <paramref name="row"/>.</summary>
     private static void OpenTheSettings(TestWorld world, TestClient client)
     {
-        client.Press(Key.Escape);
-        world.Run(1);
+        client.EscapeToTheMenu();
+        client.RunUntilSettled("Settings");
         client.Tap("Settings");
-        world.Run(1);
+        client.RunUntilPageAtRest(MenuPages.Settings);
     }
 
     /// <summary>Goes back with Escape, page by page, until the menu is closed.</summary>
@@ -54,9 +54,16 @@ public sealed class SettingsJourneyTests
         for (var back = 0; back < 4 && client.Get(() => MenuSystem.Instance!.Showing); back++)
         {
             client.Press(Key.Escape);
-            world.Run(1);
+            client.RunUntilMenuAtRest();
         }
     }
+
+    /// <summary>
+    /// For a while after the menu closes, the camera keeps the heading it had and a recentring does not take, so that the
+    /// forward key walks the way the camera looks and not the way the wolf was set down facing. No state of the camera
+    /// shows when that ends, so a journey that sets the wolf down after the menu gives it the time.
+    /// </summary>
+    private static void AfterTheMenuTheCameraFollows(TestWorld world) => world.Run(2);
 
     private static void TapInRow(TestClient client, string row, string name) => client.Click(client.Get(() =>
     {
@@ -69,31 +76,26 @@ public sealed class SettingsJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         Assert.DoesNotContain(ash.VisibleTexts(), text => text.EndsWith(" FPS", StringComparison.Ordinal));
 
         OpenTheSettings(world, ash);
         TapInRow(ash, "Frame rate", "Next");
-        world.Run(0.5f);
-        Assert.Contains("Shown", ash.VisibleTexts());
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Shown"), 2, "the row shows its choice");
         CloseTheMenu(world, ash);
 
-        world.Run(1);
         static bool Counts(string text) => text.EndsWith(" FPS", StringComparison.Ordinal) && int.Parse(text[..^4], System.Globalization.CultureInfo.InvariantCulture) > 0;
-        Assert.Contains(ash.VisibleTexts(), Counts);
+        ash.RunUntil(() => ash.VisibleTexts().Any(Counts), 5, "the frame rate counted on the HUD");
 
         // The den has a HUD of its own, and the setting holds there too.
+        AfterTheMenuTheCameraFollows(world);
         DenJourney.WalkIntoTheDen(world, ash);
-        world.Run(2);
-        Assert.Contains(ash.VisibleTexts(), Counts);
+        ash.RunUntil(() => ash.VisibleTexts().Any(Counts), 5, "the frame rate counted on the den's HUD");
         OpenTheSettings(world, ash);
         Assert.Contains("Shown", ash.VisibleTexts());
         TapInRow(ash, "Frame rate", "Previous");
-        world.Run(0.5f);
-        Assert.Contains("Hidden", ash.VisibleTexts());
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Hidden"), 2, "the row shows its choice");
         CloseTheMenu(world, ash);
-        world.Run(1);
-        Assert.DoesNotContain(ash.VisibleTexts(), text => text.EndsWith(" FPS", StringComparison.Ordinal));
+        ash.RunUntil(() => !ash.VisibleTexts().Any(text => text.EndsWith(" FPS", StringComparison.Ordinal)), 5, "the count gone from the HUD");
     }
 
     [Fact]
@@ -101,14 +103,12 @@ public sealed class SettingsJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         OpenTheSettings(world, ash);
 
         var before = ash.Get(() => (GameCamera.instance!.GetCameraSettings().GetShakeIntensity(), GameCamera.instance.CurrentControlScheme, Ability.AllowAutoPathing, GameNotificationsConfig.ShowNotifications));
         foreach (var row in new[] { "Camera shake", "Camera", "Walk to the target", "Notifications" })
         {
             TapInRow(ash, row, "Next");
-            world.Run(0.3f);
         }
 
         var after = ash.Get(() => (GameCamera.instance!.GetCameraSettings().GetShakeIntensity(), GameCamera.instance.CurrentControlScheme, Ability.AllowAutoPathing, GameNotificationsConfig.ShowNotifications));
@@ -148,12 +148,10 @@ public sealed class SettingsJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         OpenTheSettings(world, ash);
         if (!ash.Get(() => Ability.AllowAutoPathing))
             TapInRow(ash, "Walk to the target", "Next");
-        world.Run(0.3f);
-        Assert.True(ash.Get(() => Ability.AllowAutoPathing), "the row turned walking to the target on");
+        ash.RunUntil(() => Ability.AllowAutoPathing, 2, "the row turned walking to the target on");
         CloseTheMenu(world, ash);
 
         var herd = ash.Get(() =>
@@ -163,6 +161,7 @@ public sealed class SettingsJourneyTests
             return point;
         });
         world.RunUntil(() => ash.Get(() => herd.CurrentEnemies) > 0, 8);
+        AfterTheMenuTheCameraFollows(world);
         var raccoon = ash.Get(() =>
         {
             var player = PlayerReferences.LocalPlayer!;
@@ -173,11 +172,11 @@ public sealed class SettingsJourneyTests
             GameCamera.instance?.RecenterNow();
             return nearest;
         });
-        world.Run(0.5f);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded, 3, "the wolf on the ground");
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         var target = ash.Get(() => raccoon.Targetable!);
         ash.Click(ash.Get(() => Camera.Main!.WorldToScreen(target.CenterPoint.Position) is var p ? new Vector2(p.X, p.Y) : default));
-        world.Run(0.5f);
-        Assert.Same(target, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget == target, 2, "the raccoon marked");
         var bite = ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities[0]!);
         Assert.False(ash.Get(() => bite.CanHitTarget(target, 1)), "the raccoon starts out of reach");
 
@@ -192,15 +191,14 @@ public sealed class SettingsJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         OpenTheSettings(world, ash);
 
         var level = ash.Get(() => GraphicsQuality.Level);
         ash.Tap("Previous");
-        world.Run(0.5f);
-        Assert.Equal(level - 1, ash.Get(() => GraphicsQuality.Level));
+        ash.RunUntil(() => GraphicsQuality.Level == level - 1, 2, "the graphics level stepped down");
         ash.Click(AlongSlider(ash, "View distance", 0.8f));
-        world.Run(0.5f);
+        ash.RunUntilSteady(() => QualitySettingsMainScene.Instance!.CurrentViewDistance);
+        ash.RunUntilScreenAtRest();
         var distance = ash.Get(() => QualitySettingsMainScene.Instance!.CurrentViewDistance);
         Assert.InRange(distance, 0.7f, 0.9f);
         ash.Screenshot().Save(Path.Combine(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "world")).FullName, "settings.png"));
@@ -222,7 +220,6 @@ public sealed class SettingsJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         OpenTheSettings(world, ash);
 
         // Two choices in one second, the second well inside the wait between two ordinary writes, then a slider moved as the
@@ -237,8 +234,7 @@ public sealed class SettingsJourneyTests
 
         var again = world.Launch();
         again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
-        world.Run(1);
-        Assert.Contains(again.VisibleTexts(), text => text.EndsWith(" FPS", StringComparison.Ordinal));
+        again.RunUntil(() => again.VisibleTexts().Any(text => text.EndsWith(" FPS", StringComparison.Ordinal)), 5, "the frame rate counted again");
         again.Do(() =>
         {
             Assert.False(GraphicsQuality.Shadows);
@@ -254,7 +250,6 @@ public sealed class SettingsJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         OpenTheSettings(world, ash);
 
         // The drag's first step may be written at once; the place where it is let go, a moment later, must be too.

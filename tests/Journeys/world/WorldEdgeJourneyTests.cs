@@ -13,7 +13,6 @@ public sealed class WorldEdgeJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var outward = new Vector3(x, 0, z);
         ash.Do(() =>
         {
@@ -24,12 +23,13 @@ public sealed class WorldEdgeJourneyTests
             wolf.Transform.Rotation = Quaternion.Looking(outward);
             GameCamera.instance!.MoveBehind();
         });
-        world.Run(1);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded, 3, "the wolf on the ground");
         var from = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
 
         ash.KeyDown(Key.W);
         for (var second = 0; second < 25; second++)
         {
+            // The run is looked at every second of its length.
             world.Run(1);
             var at = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
             Assert.InRange(at.X, WorldPlan.MinX, WorldPlan.MaxX);
