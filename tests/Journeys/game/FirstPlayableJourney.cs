@@ -228,8 +228,8 @@ public sealed class FirstPlayableJourney
         NoRawText(ash, "After respawning");
 
         // Quit, and come back to the same wolf with what it earned.
-        // The resources gathered go up to the server in a half-minute window: what was earned is there before the game is left.
-        ash.RunUntilSaved(resources: true);
+        // What else was earned is on the server; the resources gathered in the last half minute go up as the game closes.
+        ash.RunUntilSaved();
         ash.Quit();
         var again = world.Launch();
         again.RunUntil(() => PlayerReferences.LocalPlayer is not null, 180);
