@@ -48,11 +48,12 @@ public sealed class AccountJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilSaved();
         var before = StoredResources(ash);
 
         int wood = GatherWood(ash);
         Assert.True(wood > 0, "the wood was counted");
+        // Timed: not on the server 27 s after the gathering, and there 5 s later.
         world.Run(27);
         Assert.Equal(before, StoredResources(ash));
         world.Run(5);
@@ -71,8 +72,9 @@ public sealed class AccountJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilSaved();
 
+        // Timed: the server is away through two of the half-minute windows, and back for a minute after.
         Transport(ash).IsDown = true;
         GatherWood(ash);
         world.Run(30);
@@ -167,6 +169,7 @@ public sealed class AccountJourneyTests
                 wolf.Position = spot with { Y = Terrain.Active!.GroundHeight(spot) };
                 wolf.Rotation = Quaternion.Looking((there - spot) with { Y = 0 });
             });
+            // Timed, as a player bites: a half second to look at the quarry first.
             client.World.Run(0.5f);
             client.Press(Key.E);
             for (var wait = 0f; wait < 1.2f && client.Get(() => quarry!.Health) > 0; wait += client.World.FrameSeconds)
@@ -230,7 +233,8 @@ public sealed class AccountJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilSaved();
+        ash.RunUntilScreenAtRest();
         int start = MeatOnTheServer(ash);
         Assert.Contains(start.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());
 
@@ -242,6 +246,7 @@ public sealed class AccountJourneyTests
 
         // Nothing in the meadow costs meat, so the spending is the shop's own call.
         ash.Do(() => CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, -3));
+        // Timed, as the waits below: the change reaches the server seven seconds after the first of it, and not before.
         world.Run(0.5f);
         var held = start + earned - 3;
         Assert.Contains(held.ToString(System.Globalization.CultureInfo.InvariantCulture), ash.VisibleTexts());

@@ -36,7 +36,7 @@ public sealed class CaveStoreJourneyTests
         Assert.Single(client.Get(() => CharacterManager.CharacterDictionary.Values.Where(character => character.CharacterType == animal.AnimalType.ToString()).ToList()));
         MenuVisit.Picture(client, "caves-bought");
 
-        // Nothing more is taken, and after a restart the animal and the balance are as the purchase left them.
+        // Nothing more is taken in the seconds after, and after a restart the animal and the balance are as the purchase left them.
         world.Run(10);
         Assert.Equal(moonstones - price, client.Get(() => CurrencyInventory.HardCurrency));
         client.Quit();

@@ -15,11 +15,12 @@ public sealed class CoatChancesJourneyTests
         client.RunUntilSettled("Collection");
         client.Tap("Collection");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsButton>().Count) > 0, 10);
-        world.Run(1);
+        client.RunUntilSettled("Cub Coat Chances");
 
         client.Tap("Cub Coat Chances");
         world.RunUntil(() => client.Get(() => Scenes.Find<ClanSkinChancesPopup>() is { } popup && popup.Entity.IsActiveInScene && popup.Entity.GetInChildren<Widget>() is { IsVisible: true }), 5);
-        world.Run(1);
+        client.RunUntilPopupsAtRest();
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "collection-coat-chances");
         Assert.Empty(client.OverflowingTexts());
 

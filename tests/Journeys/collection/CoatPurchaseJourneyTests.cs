@@ -30,7 +30,8 @@ public sealed class CoatPurchaseJourneyTests
         CollectionsButton Button() => Scenes.FindAll<CollectionsButton>().First(button => button.Skin == coat);
         // Another coat first, then this one, so that the box is drawn for a coat now owned.
         client.Click(client.Get(() => Scenes.FindAll<CollectionsButton>().First(button => button.Skin != coat && button.Entity.Get<Widget>()!.IsVisible).Entity.Get<Widget>()!.VisibleScreenRect.Center));
-        world.Run(0.5f);
+        world.RunUntil(() => client.Get(() => Scenes.Find<CollectionPage>()!.SelectedSkin) is { } other && other != coat, 5, "another coat chosen");
+        client.RunUntilScreenAtRest();
         client.Click(client.Get(() => Button().Entity.Get<Widget>()!.VisibleScreenRect.Center));
         world.RunUntil(() => client.Get(() => Scenes.Find<CollectionPage>()!.SelectedSkin) == coat, 5);
         client.RunUntilScreenAtRest();

@@ -19,7 +19,8 @@ public sealed class CollectionsOverviewJourneyTests
         client.RunUntilSettled("All Coats");
         client.Tap("All Coats");
         world.RunUntil(() => Items(client).Count > 100, 10);
-        world.Run(1);
+        client.RunUntil(() => HasModel(client, Items(client)[0]), 5, "the first coat's animal loaded");
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "collections-overview");
 
         var items = Items(client);
@@ -38,7 +39,8 @@ public sealed class CollectionsOverviewJourneyTests
             world.Step();
         }
 
-        world.Run(0.5f);
+        client.RunUntilScreenAtRest();
+        client.RunUntil(() => HasModel(client, last) && !HasModel(client, first), 5, "the last coats' animals loaded and the first let go");
         MenuVisit.Picture(client, "collections-overview-end");
         Assert.True(HasModel(client, last));
         Assert.False(HasModel(client, first));

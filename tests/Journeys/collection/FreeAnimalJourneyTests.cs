@@ -113,6 +113,7 @@ public sealed class FreeAnimalJourneyTests
         if (type == AnimalTypes.Dragon)
         {
             client.Press(Key.Space);
+            // Timed: the second press comes in the air, as a double jump's does.
             world.Run(0.3f);
             client.Press(Key.Space);
             world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer!.PlayerManager!.Animal!.Fly), 5);

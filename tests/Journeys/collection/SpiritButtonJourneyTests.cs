@@ -13,11 +13,14 @@ public sealed class SpiritButtonJourneyTests
         var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         client.Do(() => RewardGranter.Grant(new SpiritReward(SpiritManager.Get(SpiritSkins.BoarDom)!), _ => { }));
         world.RunUntil(() => client.Get(() => SpiritManager.Owns(SpiritSkins.BoarDom)), 20);
+        // A window for the word of the new form, which may come a moment after it is owned; nothing says whether it will.
         world.Run(3);
         if (client.VisibleTexts().Contains("Wonderful!"))
         {
+            client.RunUntilSettled("Wonderful!");
             client.Tap("Wonderful!");
-            world.Run(1);
+            client.RunUntilInterfaceAtRest();
+            client.RunUntilScreenAtRest();
         }
 
         client.HoldDown("Spirit", 1.2f);
@@ -81,11 +84,14 @@ public sealed class SpiritButtonJourneyTests
         client.Tap("Animal");
         client.RunUntilSettled("Characters");
         client.Tap("Characters");
-        world.Run(1);
+        client.RunUntilPageAtRest(MenuPages.Characters);
+        client.RunUntilScreenAtRest();
         if (client.VisibleTexts().Contains("Continue"))
         {
+            client.RunUntilSettled("Continue");
             client.Tap("Continue");
-            world.Run(1);
+            client.RunUntilInterfaceAtRest();
+            client.RunUntilScreenAtRest();
         }
 
         client.Tap("Play Cougar");

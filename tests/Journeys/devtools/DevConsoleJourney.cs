@@ -76,6 +76,7 @@ public sealed class DevConsoleJourney
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => TovanGames.Game.IsDev = false);
         client.Press(Key.Backquote);
+        // Nothing may open in the time that the console takes to open in a developer's build.
         world.Run(0.5f);
         Assert.False(client.Get(() => DevConsoleUI.IsOpen));
         Assert.False(client.Get(() => Scenes.Find<DevConsoleUI>(includeInactive: false) is not null));

@@ -34,13 +34,12 @@ public sealed class DevPanelJourney
         Assert.False(Ticked(ash, "Economy Premium habit"));
         // A ticked member of a group stays ticked when clicked again.
         ash.Tap("Generous");
-        world.Run(0.3f);
-        Assert.True(Ticked(ash, "Economy Generous"));
+        world.Holds(() => Ticked(ash, "Economy Generous"), 0.3f);
 
         // The low-end switch flips on every click; the clock moves a day at a time.
         ash.Tap("Low-end starter pack");
         ash.Tap("Low-end starter pack");
-        world.Run(0.3f);
+        ash.RunUntilSettled("Low-end starter pack");
         Assert.False(ash.Get(() => StarterPackAdjustment.LowEnd));
         for (var i = 0; i < 3; i++)
             ash.Tap("A day on");

@@ -48,8 +48,7 @@ public sealed class InterfaceTestersJourney
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
         DevConsoleVisit.Run(world, client, "CreatePopup StatWidgetsPopup");
-        world.RunUntil(() => client.VisibleTexts().Contains("Stat Widgets"), 5);
-        world.Run(0.6f);
+        client.RunUntilShown("Stat Widgets");
         var sheet = client.Get(() => Scenes.Find<StatWidgetsPopup>()!);
         int Arrows() => client.Get(() => sheet.arrows.arrowGrid.Transform.ChildCount);
         bool Priced() => client.Get(() => sheet.status.currencySprite!.Transform.Parent!.Entity.Active);
@@ -59,8 +58,7 @@ public sealed class InterfaceTestersJourney
 
         client.Tap("Preview Up");
         client.Tap("Preview Up");
-        world.Run(1);
-        Assert.Equal((2, true), (Arrows(), Priced()));
+        world.RunUntil(() => (Arrows(), Priced()) == (2, true), 2, "two arrows up, and a price");
         // A rise turns the left-pointing arrow a quarter clockwise, to point up; a fall turns it the other way.
         float Turn() => client.Get(() => sheet.arrows.arrowGrid.Transform.Children[0].LocalRotation.Z);
         Assert.Equal(-MathF.Sin(MathF.PI / 4), Turn(), 0.001f);
@@ -69,11 +67,9 @@ public sealed class InterfaceTestersJourney
         MenuVisit.Picture(client, "stat-widgets-preview");
 
         client.Tap("Status Button");
-        world.Run(0.2f);
-        Assert.Equal((16, 0, false), (client.Get(() => sheet.Attack), Arrows(), Priced()));
+        world.RunUntil(() => (client.Get(() => sheet.Attack), Arrows(), Priced()) == (16, 0, false), 2, "the status taken and the preview gone");
         client.Tap("Preview Down");
-        world.Run(0.2f);
-        Assert.Equal(1, Arrows());
+        world.RunUntil(() => Arrows() == 1, 2, "one arrow down");
         Assert.Equal(MathF.Sin(MathF.PI / 4), Turn(), 0.001f);
         Assert.Equal(-1, client.Get(() => sheet.Previewed));
     }

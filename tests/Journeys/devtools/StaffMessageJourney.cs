@@ -36,7 +36,6 @@ public sealed class StaffMessageJourney
         }, 10);
         var text = sender.Get(() => new CommandParser().Compress(new AdminMessageCommand { Message = Text, CloseGame = closeGame, IncludeSelf = false }));
         Assert.True(sender.Get(() => chat.SendPrivate(to, text)));
-        world.Run(0.5f);
     }
 
     [Fact]
@@ -55,7 +54,8 @@ public sealed class StaffMessageJourney
         // A player sends the very same command: the game hears it, and shows nothing.
         var (player, _) = Sender(world, "pretender");
         Send(world, player, ashId, closeGame: true);
-        world.Run(2);
+        // Nothing may show in the seconds that the staff's message takes to show.
+        world.Run(2.5f);
         Assert.DoesNotContain(ash.VisibleTexts(), text => text.Contains("server restarts", StringComparison.Ordinal));
         Assert.True(ash.IsRunning);
 
@@ -64,6 +64,7 @@ public sealed class StaffMessageJourney
         ash.RunUntil(() => TutorialDialogue.Instance!.CurrentText == Text);
         ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "staff-message");
+        // The game must not close by itself while the message waits for its close.
         world.Run(5);
         Assert.True(ash.IsRunning);
 

@@ -10,7 +10,7 @@ public sealed class TestActionsJourney
     {
         client.Type(line);
         client.Press(Key.Enter);
-        world.Run(0.3f);
+        client.RunUntilScreenAtRest();
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class TestActionsJourney
         client.Press(Key.Backquote);
         world.RunUntil(() => client.VisibleTexts().Contains("Test Options"), 5);
         Assert.Contains("The pack gathers at dusk", client.VisibleTexts());
-        world.Run(1);
+        client.RunUntilShown("Option 4");
         var box = client.Get(() => InterfaceDriver.FindVisible("Option 4")!.Entity.GetInChildren<UICheckbox>()!.Entity.Get<Widget>()!.VisibleScreenRect.Center);
         client.PointerDown(box);
         client.PointerUp(box);

@@ -10,7 +10,7 @@ public sealed class TestBenchJourney
     {
         client.Type(line);
         client.Press(Key.Enter);
-        world.Run(0.3f);
+        client.RunUntilScreenAtRest();
     }
 
     private static void Logged(TestWorld world, TestClient client, string line) => world.RunUntil(() => client.Log.Lines.Contains(line), 5);
@@ -20,7 +20,7 @@ public sealed class TestBenchJourney
     {
         using var world = new TestWorld();
         var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
+        client.RunUntilSettled("Menu");
         client.Press(Key.Backquote);
         world.RunUntil(() => client.Get(() => DevConsoleUI.IsOpen), 5);
         Run(world, client, "test_bench");
@@ -81,8 +81,7 @@ public sealed class TestBenchJourney
         client.Press(Key.Backquote);
         world.RunUntil(() => client.Get(() => DevConsoleUI.IsOpen), 5);
         Run(world, client, "test_bench");
-        world.Run(0.2f);
-        Assert.Null(client.Get(() => Scenes.Find<TestScene>()));
+        client.RunUntil(() => Scenes.Find<TestScene>() is null, 2, "the bench taken away");
     }
 
     [Fact]
@@ -121,6 +120,7 @@ public sealed class TestBenchJourney
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => TovanGames.Game.IsDev = false);
         var bench = client.Get(() => Assets.Find<Prefab>(TestBench.PrefabName)!.Instantiate().Get<TestScene>()!);
+        // None of it may wake in the seconds after it is placed.
         world.Run(2);
         Assert.False(client.Get(() => bench.Entity.Active));
         var demo = client.Get(() => bench.Entity.GetInChildren<SpiritTransformEffectDemo>(includeInactive: true)!);

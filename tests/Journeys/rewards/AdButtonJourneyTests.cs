@@ -21,7 +21,7 @@ public sealed class AdButtonJourneyTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         client.Do(() => DialogueBox.Place());
-        world.Run(0.2f);
+        client.RunUntilScreenAtRest();
         var (first, second, skipped, refused) = (0, 0, 0, 0);
         var (a, b) = (Button(client, () => first++), Button(client, () => second++));
         var unable = Button(client, () => refused++);
@@ -31,18 +31,18 @@ public sealed class AdButtonJourneyTests
         client.RunUntil(() => client.VisibleTexts().Contains(Maintenance), 3);
         Assert.Equal(0, first);
         client.Tap("Close");
-        world.Run(0.6f);
-        Assert.Equal(1, first);
+        world.RunUntil(() => first == 1, 2, "the first ad's reward once the notice is closed");
+        world.RunUntil(() => !client.VisibleTexts().Contains(Maintenance), 2, "the notice gone");
 
         client.Do(b.ButtonOnClick);
-        world.Run(0.6f);
-        Assert.Equal(1, second);
+        world.RunUntil(() => second == 1, 2, "the second ad's reward");
         Assert.DoesNotContain(Maintenance, client.VisibleTexts());
 
         // A button that cannot run an ad says so and gives nothing, even once the notice has been read.
         client.Do(unable.ButtonOnClick);
         client.RunUntil(() => client.VisibleTexts().Contains("Cannot Run Ad Currently"), 3);
         client.Tap("Close");
+        // Nothing may be given in the time that the first ad's reward took once its notice was closed.
         world.Run(0.6f);
         Assert.Equal(0, refused);
 

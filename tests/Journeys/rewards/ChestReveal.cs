@@ -7,6 +7,7 @@ internal static class ChestReveal
 
     public static void SeeThrough(TestWorld world, TestClient client)
     {
+        // Kept to a player's pace: nothing tells that the reveal has shown its last, so it ends after three quiet looks.
         for (var (step, quiet) = (0, 0); step < 30 && quiet < 3; step++)
         {
             world.Run(1);

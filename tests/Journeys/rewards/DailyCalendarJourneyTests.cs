@@ -17,7 +17,8 @@ public sealed class DailyCalendarJourneyTests
         client.RunUntilSettled(nameof(MenuPages.DailyRewards));
         client.Tap(nameof(MenuPages.DailyRewards));
         client.RunUntil(() => DailyRewardManager.Instance is { loaded: true }, 10);
-        world.Run(1.5f);
+        client.RunUntilMenuAtRest();
+        client.RunUntilScreenAtRest();
     }
 
     internal static void TapOn(TestClient client, Func<Component> part) => client.Click(client.Get(() => part().Entity.Get<Widget>()!.VisibleScreenRect.Center));
@@ -36,9 +37,8 @@ public sealed class DailyCalendarJourneyTests
         MenuVisit.Picture(client, "calendar-day-1");
 
         TapOn(client, () => page._claimButton);
-        world.Run(2);
-        Assert.Equal(meat + day1, client.Get(() => CurrencyInventory.SoftCurrency));
-        Assert.Equal(1, client.Get(() => DailyRewardManager.Instance!.timeStamp.C));
+        client.RunUntil(() => DailyRewardManager.Instance!.timeStamp.C == 1 && CurrencyInventory.SoftCurrency == meat + day1, 5, "the first day paid");
+        client.RunUntilScreenAtRest();
         Assert.True(client.Get(() => page._claimedButton.Active && !page._claimButton.Entity.Active));
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith("23:59:", StringComparison.Ordinal));
         Assert.Contains("Rewards Reset In 24 days!", client.VisibleTexts());
@@ -48,9 +48,8 @@ public sealed class DailyCalendarJourneyTests
         client.RunUntil(() => page._claimButton.Entity.Active, 5);
         var bones = client.Get(() => ResourceInventory.GetResourceAmount(day2.resourceName));
         TapOn(client, () => page._claimButton);
-        world.Run(2);
-        Assert.Equal(bones + day2.Amount, client.Get(() => ResourceInventory.GetResourceAmount(day2.resourceName)));
-        Assert.Equal(2, client.Get(() => DailyRewardManager.Instance!.timeStamp.C));
+        client.RunUntil(() => DailyRewardManager.Instance!.timeStamp.C == 2 && ResourceInventory.GetResourceAmount(day2.resourceName) == bones + day2.Amount, 5, "the second day paid");
+        client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "calendar-day-2");
     }
 }

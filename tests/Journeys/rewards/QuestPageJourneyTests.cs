@@ -12,8 +12,9 @@ public sealed class QuestPageJourneyTests
     {
         for (var shown = 0; shown < 5 && client.Get(() => TutorialDialogue.Instance?.IsShowingDialogue == true); shown++)
         {
+            client.RunUntilSettled("Close");
             client.Tap("Close");
-            world.Run(1);
+            client.RunUntilScreenAtRest();
         }
     }
 
@@ -28,14 +29,15 @@ public sealed class QuestPageJourneyTests
             CharacterManager.CurrentCharacterLevel = last;
             Quests.AddNewQuest(last);
         });
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         ChapterTasks.FinishAll(ash);
         world.RunUntil(() => ash.Get(() => Quests.CurrentQuestActive!.taskList.All(task => task.Complete)), 10);
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        // A story this far along has just opened another animal, which says so first: a window for its word, which comes a
+        // moment after, and nothing says whether it will.
         world.Run(3);
-        // A story this far along has just opened another animal, which says so first.
         CloseDialogues(world, ash);
-        world.Run(2);
+        ash.RunUntilInterfaceAtRest();
 
         ash.Press(Key.Escape);
         world.RunUntil(ash.MenuTakesTaps, 5, "the menu open and taking taps");
@@ -46,7 +48,8 @@ public sealed class QuestPageJourneyTests
         ash.Tap("Claim");
         world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == last + 1, 20);
         ChestReveal.SeeThrough(world, ash);
-        world.Run(2);
+        ash.RunUntilInterfaceAtRest();
+        ash.RunUntilScreenAtRest();
         CloseDialogues(world, ash);
 
         var page = ash.Get(() => Scenes.Find<QuestPage>()!);

@@ -97,7 +97,7 @@ public sealed class RewardJourneyTests
         for (var turn = 0; turn < 60 && Shown(client).LastOrDefault() != "1"; turn++)
         {
             client.Scroll(centre, -5);
-            world.Run(0.2f);
+            client.RunUntilScreenAtRest();
         }
 
         Assert.Equal("1", Shown(client).Last());

@@ -49,6 +49,7 @@ public sealed class VIPJourneyTests
     /// <summary>Takes each reward shown, one after another: OK on a tile, Confirm on a new animal's name, until none is left.</summary>
     private static void TakeEveryReward(TestWorld world, TestClient client)
     {
+        // Kept to a player's pace: nothing tells that the last reward has come, so it ends after three quiet looks.
         for (var (shown, quiet) = (0, 0); shown < 20 && quiet < 3; shown++)
         {
             world.Run(1.2f);

@@ -66,6 +66,7 @@ public sealed class ChestOpeningJourneyTests
         // Killed before the server has heard of the opening: the chest is still there, and nothing came of it.
         client.Transport.IsDown = true;
         client.Do(() => ChestsManager.OpenAllWithFullUIFlow("Quest Page", null));
+        // Timed: the kill comes a second into the opening, as a player's would.
         world.Run(1);
         client.Kill();
         client = world.Launch("ash");
@@ -76,6 +77,7 @@ public sealed class ChestOpeningJourneyTests
         // Killed once the server has taken the chest but before its rewards were granted: they are paid at the next start.
         client.Transport.AnswersToLose = int.MaxValue;
         client.Do(() => ChestsManager.OpenAllWithFullUIFlow("Quest Page", null));
+        // Timed: two seconds in, the server has answered what the client never hears.
         world.Run(2);
         client.Kill();
         client = world.Launch("ash");

@@ -19,6 +19,7 @@ public sealed class RevealStageJourneyTests
             return LootBoxManager.Instance!.Stage(AnimalIdentity.LocalIdentity!.Skin!.rarity)!;
         });
 
+        // Timed, as the waits below: the stage's sequence keeps its own seconds, which are what is checked.
         world.Run(3.5f);
         MenuVisit.Picture(client, "reveal-stage-fireflies");
         Assert.False(client.Get(() => stage.rewardModel.Entity.Active));

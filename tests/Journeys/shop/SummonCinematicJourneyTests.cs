@@ -42,6 +42,7 @@ public sealed class SummonCinematicJourneyTests
         var sequence = client.Get(() => SummonSequence.instance!);
         var rise = client.Get(() => sequence.Crystal.Transform.Position.Y);
 
+        // Timed, as the waits below: the cinematic keeps its own seconds, which are what is checked.
         world.Run(3.5f);
         MenuVisit.Picture(client, "summon-wolves");
         world.Run(5.5f);
@@ -53,6 +54,7 @@ public sealed class SummonCinematicJourneyTests
             distance => Assert.True(distance < 0.6f, $"an intro wolf stands {distance} m from its mark"));
 
         world.RunUntil(() => client.Get(() => sequence.ProjectileBurst.Active), 5);
+        // Timed: the shards' trails are lit 0.6 s into the burst.
         world.Run(0.6f);
         MenuVisit.Picture(client, "summon-burst");
         var lit = client.Get(() => sequence.Shards.trails.Select(trail => (trail.Emitting, trail.SharedMaterial.Color)).ToList());
@@ -73,6 +75,7 @@ public sealed class SummonCinematicJourneyTests
         world.RunUntil(() => watch.started is not null, 30);
         var sequence = client.Get(() => SummonSequence.instance!);
         var camera = client.Get(() => sequence.Camera.Transform.Position);
+        // Timed: a fifth of a second into the short summon.
         world.Run(0.2f);
         Assert.True(client.Get(() => sequence.MainProjectile.Entity.Active));
         Assert.False(client.Get(() => sequence.projectileLaunchSound.IsPlaying));
@@ -88,6 +91,7 @@ public sealed class SummonCinematicJourneyTests
         var client = MenuVisit.EnterWorld(world);
         var skipped = Reveal(client, FiveRewards(), full: true);
         world.RunUntil(() => skipped.started is not null, 30);
+        // Timed: the skip comes a second and a half in, during the drums.
         world.Run(1.5f);
         client.Tap("Skip");
         world.Step();

@@ -125,6 +125,7 @@ public sealed class ChatJourneyTests
 
         ash.Tap("Say something...");
         ash.Type("wwww aaaa ssss dddd");
+        // The wolf must not move in the seconds in which the keys would have walked it off.
         world.Run(2);
 
         Assert.True(Vector3.Distance(before, ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) < 0.05f);
@@ -187,6 +188,7 @@ public sealed class ChatJourneyTests
         ash.RunUntilShown("Chat locked for spamming. Please try again soon.");
         Assert.Contains("Chat locked for spamming. Please try again soon.", ash.VisibleTexts());
         ash.Tap("Close");
+        // Timed: past the twenty seconds of the lock.
         world.Run(5);
         ash.Tap("Send");
         world.RunUntil(() => ash.VisibleTexts().Any(text => text.Contains("Ash: four lines", StringComparison.Ordinal)), 1);

@@ -72,6 +72,7 @@ public sealed class ResourceFrameTests
         Assert.Equal("5", Amount(client, frame));
 
         client.Do(() => frame.Show(CurrencyTypes.HardCurrency, 40));
+        // Timed: no example may come through the two changes that would have brought one.
         world.Run(4.5f);
         Assert.Equal("40", Amount(client, frame));
         Assert.False(client.Get(() => frame._diceSprite!.Entity.Active));

@@ -1,5 +1,9 @@
 namespace Pellomar.Journeys.Interface;
 
+/// <summary>
+/// How long a toast stays and when the same text may come again. The waits here are timed, as those lengths are what is
+/// checked.
+/// </summary>
 public sealed class ToastTests
 {
     private static int Shown(TestClient client, string text) => client.VisibleTexts().Count(shown => shown == text);
