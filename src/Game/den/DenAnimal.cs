@@ -347,10 +347,8 @@ public sealed class DenAnimal : BaseDenAnimalClass
     private void StartDust(DiggingJob job, Vector3 goal, Quaternion facing)
     {
         EndDust(3);
-        if (job.particles is not { } template)
-            return;
         var toWall = job.GetForwardToWall(goal);
-        dust = template.Instantiate(goal + toWall * 0.7f, facing * Quaternion.Around(Vector3.UnitX, -30));
+        dust = job.particles.Instantiate(goal + toWall * 0.7f, facing * Quaternion.Around(Vector3.UnitX, -30));
         dustJob = job;
         StaticJobManagement.JobChange += OnDustJobChanged;
         job.OnCompleted += OnDustJobCompleted;

@@ -287,7 +287,7 @@ public sealed class AbilityObjectTests : CombatTest
     {
         var rock = new Entity("Rock");
         rock.AddChild("Body", Vector3.Zero).Add(new BoxCollider { Size = new Vector3(1, 2, 1) });
-        var formation = rock.Add(new FormationObject());
+        var formation = rock.Add(new FormationObject { destructionParticle = new Prefab("Dust", _ => { }) });
         Step();
         formation.OnSpawned(new Vector3(3, 5, 3), Vector3.UnitY);
         Assert.Equal(4, rock.Transform.Position.Y, 0.01f);

@@ -35,7 +35,7 @@ public sealed class DenFixture : IDisposable
 
     public static BreedingJob Breeding { get; } = new() { jobName = "Breeding", jobType = JobType.Breeding };
 
-    public static DiggingJob Digging { get; } = new() { jobName = "Digging", jobType = JobType.Digging, seconds = 30, denStartingSize = 0 };
+    public static DiggingJob Digging { get; } = new() { jobName = "Digging", jobType = JobType.Digging, seconds = 30, denStartingSize = 0, particles = new Prefab("Dust", _ => { }) };
 
     public static TrainingJob Training { get; } = new() { jobName = "Training", jobType = JobType.Training };
 

@@ -7,7 +7,7 @@ namespace TovanGames;
 public class FormationObject : Component, ITriggerReceiver, ICollisionReceiver
 {
     public Vector3 targetPosition;
-    public Prefab? destructionParticle;
+    public required Prefab destructionParticle;
     public Collider? collider;
     public bool RiseFromGround = true;
     public float raiseFromGroundSpeed = 8;
@@ -56,7 +56,7 @@ public class FormationObject : Component, ITriggerReceiver, ICollisionReceiver
 
     public void Destroy()
     {
-        destructionParticle?.Instantiate(Transform.Position, Quaternion.Identity);
+        destructionParticle.Instantiate(Transform.Position, Quaternion.Identity);
         Entity.Destroy();
     }
 

@@ -15,7 +15,7 @@ public sealed class DiggingJob : Job
     public int denStartingSize;
 
     /// <summary>Dust at the wall while the animal digs; a child burst plays when the wall gives way.</summary>
-    public Prefab? particles;
+    public required Prefab particles;
 
     /// <summary>Raised when the wall is dug.</summary>
     public event Action? OnCompleted;

@@ -155,6 +155,9 @@ public abstract class AbilityArena : CombatTest
 
     private int ids;
 
+    /// <summary>A look that spawns nothing, for an ability whose looks a test does not watch.</summary>
+    protected static Prefab Nothing => new("Nothing", _ => { });
+
     /// <summary>An animal at a point, facing +z, on the ally or the enemy side, with one collider on the hit layer.</summary>
     protected Unit Fighter(string name, Vector3 at, Alignment side = Alignment.Enemy, bool player = false, bool local = false, int health = 100, int attack = 10)
     {

@@ -204,7 +204,7 @@ public sealed class AreaAndPlacedTests : AbilityArena
     public void A_boss_that_dropped_its_immunity_takes_it_back_later_unless_it_fell_meanwhile(bool dies, bool immune)
     {
         var boss = Fighter("Boss", Vector3.Zero, Alignment.Enemy, health: 100);
-        var rally = Give(boss, new AoeAllyRemoveImmunity { instant = true, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Radius", 5, 5), ("Damage", 0, 0), ("Per Hit", 1, 1))] });
+        var rally = Give(boss, new AoeAllyRemoveImmunity { instant = true, preHealGlowTemplate = Nothing, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Radius", 5, 5), ("Damage", 0, 0), ("Per Hit", 1, 1))] });
         boss.Effectable!.ApplyBuff(Effects.Immunity, 9999, 0, null, null, null, false);
         rally.StartAbilityNetworked(3, Vector3.Zero);
         Assert.False(boss.Effectable.HasBuff(Effects.Immunity));

@@ -179,6 +179,7 @@ public sealed class MeleeTests : AbilityArena
         var theirs = Fighter("Their wolf", new(-1, 0, 6), Alignment.Ally, player: true, health: 500);
         var hop = Give(rabbit, new RabbitTeleportAttack
         {
+            teleportParticleTemplate = Nothing, aoeParticles = Nothing,
             rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 100, 100), ("AOERadius", 3, 3), ("Max Sqr Dist", 100, 100), ("Min Sqr Dist", 4, 4))],
         });
         rabbit.Effectable!.ApplyBuff(Effects.Damage, 60, 10, null, null, null, false);
@@ -198,7 +199,7 @@ public sealed class MeleeTests : AbilityArena
     public void A_leaping_boss_keeps_off_its_last_three_landings_and_forgets_the_oldest()
     {
         var boss = Fighter("Shadow Boss", Vector3.Zero, Alignment.Enemy);
-        var leap = Give(boss, new BasicAttackShadowStepBoss { radius = 12, center = new(5, 0, 5), rankingInfo = [Ranks(("Cooldown", 0, 0), ("Damage", 100, 100))] });
+        var leap = Give(boss, new BasicAttackShadowStepBoss { teleportParticleTemplate = Nothing, radius = 12, center = new(5, 0, 5), rankingInfo = [Ranks(("Cooldown", 0, 0), ("Damage", 100, 100))] });
         var landings = new List<Vector3>();
         for (var use = 0; use < 4; use++)
         {
@@ -228,7 +229,7 @@ public sealed class MeleeTests : AbilityArena
         var hill = new Entity("Hill").Add(new Terrain { Data = data });
         var center = new Vector3(50, 5, 50);
         var boss = Fighter("Shadow Boss", center, Alignment.Enemy);
-        var leap = Give(boss, new BasicAttackShadowStepBoss { radius = 30, center = center, rankingInfo = [Ranks(("Cooldown", 0, 0), ("Damage", 100, 100))] });
+        var leap = Give(boss, new BasicAttackShadowStepBoss { teleportParticleTemplate = Nothing, radius = 30, center = center, rankingInfo = [Ranks(("Cooldown", 0, 0), ("Damage", 100, 100))] });
         for (var use = 0; use < 4; use++)
         {
             RunUntil(() => boss.AbilityManager.ReadyToAttack() && !leap.IsCooling, seconds: 20);

@@ -140,7 +140,7 @@ public sealed class RangedTests : AbilityArena
     {
         var fox = Fighter("Fox", Vector3.Zero, Alignment.Ally, attack: 10);
         var herd = Enumerable.Range(0, 5).Select(i => Fighter($"Deer {i}", new(i - 2, 0, 6), health: 500)).ToList();
-        var chain = Give(fox, new ProjectileChainLightning { projectileTemplate = AbilityShots.Spark, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 100, 100), ("MaxHits", 3, 3))] });
+        var chain = Give(fox, new ProjectileChainLightning { projectileTemplate = AbilityShots.Spark, FirstHitTargetParticleEffect = Nothing, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 100, 100), ("MaxHits", 3, 3))] });
         var shot = HeldShot(chain);
 
         chain.HandleTargetHit(herd[2].Targetable, shot, shot.Transform);
@@ -242,7 +242,7 @@ public sealed class RangedTests : AbilityArena
 
         var fox = Fighter("Fox", Vector3.Zero, Alignment.Ally);
         var deer = Fighter("Deer", new(0, 0, 8));
-        var comets = Give(fox, new ProjectileComet { projectileTemplate = AbilityShots.Comet, projectileType = ProjectileType.Directional, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 100, 100), ("ShotAmount", 3, 3))] });
+        var comets = Give(fox, new ProjectileComet { projectileTemplate = AbilityShots.Comet, explosionTemplate = Nothing, projectileType = ProjectileType.Directional, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 100, 100), ("ShotAmount", 3, 3))] });
         comets.StartAbilityNetworked(0, Vector3.Zero);
         comets.SetTarget(deer.Targetable);
 

@@ -7,7 +7,7 @@ public sealed class StepAndStormTests : AbilityArena
     {
         var cougar = Fighter("Cougar", Vector3.Zero, Alignment.Ally, attack: 10);
         var deer = Fighter("Deer", new(0, 0, 6), health: 500);
-        var pounce = Give(cougar, new BasicAttackShadowStep { speed = 20, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 200, 200))] });
+        var pounce = Give(cougar, new BasicAttackShadowStep { teleportParticleTemplate = Nothing, speed = 20, rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 200, 200))] });
         Aim(cougar, deer);
 
         Assert.Equal(1, pounce.StartAbilityLocal());
@@ -52,6 +52,7 @@ public sealed class StepAndStormTests : AbilityArena
         var storm = Give(cougar, new AoeRazorSkill
         {
             thunderTemplate = Pellomar.Content.Combat.AbilityStructures.Thundercloud,
+            lightningTemplate = Nothing,
             rankingInfo = [Ranks(("Cooldown", 1, 1), ("HitAmount", 2, 2), ("Damage", 100, 100), ("Duration", 20, 20), ("Delay", 0.5f, 0.5f))],
         });
         storm.currentHits = 5;

@@ -6,7 +6,7 @@ namespace TovanGames;
 /// </summary>
 public class AoeAllyApplyGlowToTargets : AOEAttack
 {
-    public Prefab? preHealGlowTemplate;
+    public required Prefab preHealGlowTemplate;
 
     public List<Entity> healParticlesInstances = [];
 
@@ -22,8 +22,7 @@ public class AoeAllyApplyGlowToTargets : AOEAttack
         base.StartAbilityNetworked(networkSeed, targetPosition);
         DestroyHealParticles();
         foreach (var fallen in AttackerManager.targetables.Where(CanResurrect).ToList())
-            if (preHealGlowTemplate is not null)
-                healParticlesInstances.Add(preHealGlowTemplate.Instantiate(fallen.Transform));
+            healParticlesInstances.Add(preHealGlowTemplate.Instantiate(fallen.Transform));
     }
 
     public override void RunEffect()

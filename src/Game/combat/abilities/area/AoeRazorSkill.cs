@@ -9,7 +9,7 @@ public class AoeRazorSkill : Ability
 {
     public required Prefab<RazorObject> thunderTemplate;
 
-    public Prefab? lightningTemplate;
+    public required Prefab lightningTemplate;
 
     public RazorObject? currentThunder;
 
@@ -99,7 +99,7 @@ public class AoeRazorSkill : Ability
 
     private void ShootLightning(Transform target)
     {
-        if (!currentThunder.Exists() || !target.Exists() || lightningTemplate is null || OwnerUnit is not { IsActiveAndEnabled: true } caster)
+        if (!currentThunder.Exists() || !target.Exists() || OwnerUnit is not { IsActiveAndEnabled: true } caster)
             return;
         var bolt = lightningTemplate.Instantiate(currentThunder.Transform.Position, Quaternion.Identity);
         var end = target.Position;

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>A pounce: the caster streaks to its target as a shadow and strikes it there.</summary>
 public class BasicAttackShadowStep : BasicAttack
 {
-    public Prefab? teleportParticleTemplate;
+    public required Prefab teleportParticleTemplate;
 
     public float speed = 18;
 

@@ -13,7 +13,7 @@ public class RabbitTeleportAttack : BasicAttackShadowStep
 
     public Prefab<RadiusIndicator>? indicatorTemplate;
 
-    public Prefab? aoeParticles;
+    public required Prefab aoeParticles;
 
     public Entity? lastSpawnedIndicator;
 
@@ -101,7 +101,7 @@ public class RabbitTeleportAttack : BasicAttackShadowStep
     /// <summary>The crash on landing, around the marked point.</summary>
     public override void RunEffect()
     {
-        aoeParticles?.Instantiate(targetedPosition, Quaternion.Identity).Destroy(2);
+        aoeParticles.Instantiate(targetedPosition, Quaternion.Identity).Destroy(2);
         if (OwnerUnit is not { } caster)
             return;
         var dealt = AbilityHits.Damage(caster, normalDamage);

@@ -7,7 +7,7 @@ public class ProjectileChainLightning : ProjectileAttack
 
     public Prefab? chainBolt;
 
-    public Prefab? FirstHitTargetParticleEffect;
+    public required Prefab FirstHitTargetParticleEffect;
 
     public int currentHits;
 
@@ -44,7 +44,7 @@ public class ProjectileChainLightning : ProjectileAttack
     {
         if (!Strikable(target) || OwnerUnit is not { } caster)
             return;
-        FirstHitTargetParticleEffect?.Instantiate(target!.Transform.Position, Quaternion.Identity).Destroy(3);
+        FirstHitTargetParticleEffect.Instantiate(target!.Transform.Position, Quaternion.Identity).Destroy(3);
         currentTarget = target!.Transform;
         foreach (var collider in Physics.OverlapSphere(target.Transform.Position, hitRadius, LayerMask.Of(Layers.HitDetection)))
         {

@@ -9,7 +9,7 @@ public class ProjectileComet : ProjectileAttack
 {
     public float spawnProjectileHeight = 10;
 
-    public Prefab? explosionTemplate;
+    public required Prefab explosionTemplate;
 
     public float explosionHight = 1;
 
@@ -131,7 +131,7 @@ public class ProjectileComet : ProjectileAttack
     {
         var at = projectile.Transform.Position;
         var ground = ShadowMoveModule.Height(at + new Vector3(0, 2, 0), false, false);
-        explosionTemplate?.Instantiate(new Vector3(at.X, ground.Y + explosionHight, at.Z), Quaternion.Identity).Destroy(3);
+        explosionTemplate.Instantiate(new Vector3(at.X, ground.Y + explosionHight, at.Z), Quaternion.Identity).Destroy(3);
         projectile.OnHitTerrain -= OnProjectileHitTerrain;
     }
 
