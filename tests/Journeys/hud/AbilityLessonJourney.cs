@@ -13,16 +13,16 @@ public sealed class AbilityLessonJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilScreenAtRest();
         var task = StartTheLesson(ash);
         Assert.Equal(LevelUpAbilitiesTask.PointsGiven, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
 
-        world.Run(4.5f);
-        Assert.Contains("You have reached a new ability level and earned ability points!", ash.VisibleTexts());
+        ash.RunUntil(() => ash.VisibleTexts().Contains("You have reached a new ability level and earned ability points!"), 8, "the announcement's message");
+        ash.RunUntilSettled("Close");
         ash.Tap("Close");
         // The words wait for the level's announcement to end, which the message came two seconds before.
         ash.RunUntil(() => ash.VisibleTexts().Contains("Let's unlock a new ability."), 4);
-        world.Run(0.8f);
+        ash.RunUntilShown("Let's unlock a new ability.");
         ash.Screenshot().Save(Path.Combine(Shots, "lesson-menu.png"));
         ash.Tap("Menu");
         ash.RunUntilShown("Tap to select the ability.");
@@ -40,9 +40,8 @@ public sealed class AbilityLessonJourney
         ash.Screenshot().Save(Path.Combine(Shots, "lesson-equip.png"));
         ash.Click(ash.Get(() => Page().AbilitySlot2!.Container.Get<Widget>()!.VisibleScreenRect.Center));
         ash.RunUntil(() => task.Completed, 3);
-        world.Run(0.5f);
+        ash.RunUntilMenuShut();
 
-        Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "the menu closed");
         Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
         Assert.Contains(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities.Select(ability => ability?.abilityName).ToList()), name => name == ash.Get(() => skill.abilityName));
     }
@@ -76,7 +75,7 @@ public sealed class AbilityLessonJourney
         var first = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         // The tutorial room's first lessons are done, up to the lesson of the first unlock.
         first.Do(() => TutorialManager.SaveInitialSceneToTask(2));
-        world.Run(1);
+        first.RunUntilSaved();
         first.Quit();
         var ash = world.Launch("ash");
         world.RunUntil(() => InWorld(ash), 180);
@@ -87,8 +86,7 @@ public sealed class AbilityLessonJourney
         ash.RunUntil(() => ash.VisibleTexts().Contains("Tap to equip the ability."), 3);
         Assert.Equal(0, Points(ash));
         world.RestartServer(secondsDown: 1);
-        world.Run(1);
-        Assert.Contains("Tap to equip the ability.", ash.VisibleTexts());
+        world.Holds(() => ash.VisibleTexts().Contains("Tap to equip the ability."), 1, "the lesson undisturbed by the server's absence");
 
         ash.Quit();
         var again = world.Launch("ash");
@@ -137,9 +135,9 @@ public sealed class AbilityLessonJourney
         // An earlier lesson's words stood at the top of the screen, and went.
         ash.Do(() => TutorialDialogue.Instance!.ShowDialogue("Perform a physical attack with the attack button.",
             UIFetcher.Instance!.dialogueTopCentre!.Position));
-        world.Run(1);
+        ash.RunUntil(() => TutorialDialogue.Instance! is { _panel.Alpha: > 0.99f, _dialogueLabel.Alpha: > 0.99f }, 3, "the words shown");
         ash.Do(() => TutorialDialogue.Instance!.Hide(false));
-        world.Run(1);
+        ash.RunUntil(() => TutorialDialogue.Instance!._panel.Alpha < 0.01f, 3, "the words gone");
         world.FrameSeconds = 1 / 10f;
         StartTheLesson(ash);
         var (faults, pictured) = (new List<string>(), false);
@@ -175,7 +173,7 @@ public sealed class AbilityLessonJourney
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilScreenAtRest();
         world.FrameSeconds = 1f / framesPerSecond;
         var task = StartTheLesson(ash);
         var faults = new List<string>();

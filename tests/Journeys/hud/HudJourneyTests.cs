@@ -28,9 +28,8 @@ public sealed class HudJourneyTests
         float full = ash.Get(() => buttons[0].cooldownTimer.FillAmount);
         Assert.True(full > 0.5f, $"the cooldown covers the button ({full})");
         ash.Screenshot().Save(Path.Combine(Shots, "bite-cooldown.png"));
-        world.Run(1.5f);
-        Assert.True(ash.Get(() => deer.Unit!.Health) < before, "the bite hurt the deer");
-        Assert.True(ash.Get(() => buttons[0].cooldownTimer.FillAmount) < full, "the cooldown drains");
+        ash.RunUntil(() => deer.Unit!.Health < before, 3, "the bite hurt the deer");
+        ash.RunUntil(() => buttons[0].cooldownTimer.FillAmount < full, 3, "the cooldown drains");
 
         ash.Press(Key.T);
         world.Step();
@@ -42,7 +41,7 @@ public sealed class HudJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(2);
+        ash.RunUntilScreenAtRest();
         List<string> Shown() => ash.Get(() =>
         {
             var hud = MainControlsInterface.Hud(Scenes.FindAll<ViewManager>().Single()).Transform;
@@ -54,9 +53,11 @@ public sealed class HudJourneyTests
         Assert.DoesNotContain("Training Cub Holder/Training Cub", before);
 
         ash.Tap("Menu");
-        world.Run(1.5f);
+        ash.RunUntil(() => ash.MenuTakesTaps(), 5, "the menu open");
+        ash.RunUntilMenuAtRest();
         ash.Press(Key.Escape);
-        world.Run(2);
+        ash.RunUntilMenuShut();
+        ash.RunUntilScreenAtRest();
 
         var after = Shown();
         Assert.True(before.SequenceEqual(after), $"shown after the menu: {string.Join(", ", after.Except(before))}; gone: {string.Join(", ", before.Except(after))}");
@@ -86,13 +87,19 @@ public sealed class HudJourneyTests
             Assert.False(panel._guildEmblem!.Entity.Active || panel._vipBadge!.Entity.Active || panel._friendIcon!.Entity.Active);
         });
         ash.Screenshot().Save(Path.Combine(Shots, "second-player.png"));
-        world.Run(4);
-        Assert.DoesNotContain("Birch Tail Has Joined", ash.VisibleTexts());
+        ash.RunUntil(() => !ash.VisibleTexts().Contains("Birch Tail Has Joined"), 8, "the announcement gone");
 
         // Birch levels up in Ash's sight: the number on its panel follows.
         birch.Do(() => AnimalIdentity.LocalIdentity!.SetExperience(AnimalIdentity.GetNeededExperienceAtLevel(1) + 1, forced: true, sendToServer: false));
         string Shown() => ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"].GetInChildren<OnlinePlayerDisplay>(includeInactive: true)!._level!.text);
         world.RunUntil(() => Shown() == "2", 30);
+    }
+
+    /// <summary>Steps until the black that the world fades in from has gone and the HUD stands at rest.</summary>
+    private static void UntilTheWorldIsInView(TestClient client)
+    {
+        client.RunUntil(() => ScreenFader.Instance is not { _panel.Alpha: > 0.01f }, 5, "the fade from black over");
+        client.RunUntilScreenAtRest();
     }
 
     /// <summary>Another animal's marker that slides under a direction's letter leaves the letter readable: it is drawn over the marker.</summary>
@@ -102,7 +109,7 @@ public sealed class HudJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         // The world fades in from black.
-        world.Run(3);
+        UntilTheWorldIsInView(ash);
         var letter = ash.Get(() => CompassHandler.Instance!.directionLabels[(int)CompassDirections.E].Entity.Require<Widget>());
 
         // The letter's own cream pixels; the marker is green and ringed in ink.
@@ -136,7 +143,7 @@ public sealed class HudJourneyTests
             marked.Transform.Position = Camera.Main!.Transform.Position - Vector3.UnitZ * 30;
             marked.Add(new CompassItem { sprite = Content.UI.Hud.HudWidgets.AllyMarker });
         });
-        world.Run(0.5f);
+        ash.RunUntilSteady(() => CompassHandler.compassItems.Values.Single().ScreenRect);
         var (markerX, letterX) = ash.Get(() => (CompassHandler.compassItems.Values.Single().ScreenRect.Center.X, letter.ScreenRect.Center.X));
         Assert.True(MathF.Abs(markerX - letterX) < 4, $"the marker at {markerX} stands under the letter at {letterX}");
         var covered = Cream("compass-letter-over-a-marker.png");
@@ -149,9 +156,10 @@ public sealed class HudJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(3);
+        UntilTheWorldIsInView(ash);
         ash.Drag(new(500, 400), new(760, 400), 0.4f);
-        world.Run(1);
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Forward * 1000));
+        ash.RunUntilSteady(() => CompassHandler.Instance!.Entity.GetAllInChildren<Widget>().Where(widget => widget.Entity.Name == "Heading").Select(widget => widget.ScreenRect).FirstOrDefault());
         ash.Screenshot().Save(Path.Combine(Shots, "compass-heading.png"));
         var (letters, notches) = ash.Get(() =>
         {

@@ -62,7 +62,7 @@ public sealed class HudLayoutJourneyTests
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         // The window takes its shape after the world is up: the HUD follows a resize as it would a first start.
         ash.Do(() => Display.Resize(width, height));
-        world.Run(2);
+        ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(System.IO.Path.Combine(Shots, $"hud-{width}x{height}.png"));
 
         var rects = ash.Get(() => PartsOn(width, height).ToDictionary(part => part.Key, part => part.Value.ScreenRect));
@@ -101,7 +101,7 @@ public sealed class HudLayoutJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => Display.Resize(width, height));
-        world.Run(2);
+        ash.RunUntilScreenAtRest();
 
         var others = ash.Get(() =>
         {
@@ -116,6 +116,7 @@ public sealed class HudLayoutJourneyTests
         Rect? first = null;
         for (var step = 0; step < 20; step++)
         {
+            // The rise is looked at every tenth of a second, all the way up.
             world.Run(0.1f);
             var drop = ash.Get(() => Scenes.FindAll<ResourceObtainedDrop>().FirstOrDefault(one => one.IsPlaying)?.container.ScreenRect);
             if (drop is not { } rect)
@@ -137,10 +138,10 @@ public sealed class HudLayoutJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => Display.Resize(960, 720));
-        world.Run(1);
+        ash.RunUntilScreenAtRest();
         AbilitiesPageSteps.EquipAFirstAbility(world, ash);
         ash.Tap("Close");
-        world.Run(1);
+        ash.RunUntilMenuShut();
 
         var deer = PlateJourneyTests.StandBesideADeer(world, ash, metres: 2.2f);
         ash.Click(PlateJourneyTests.OnScreen(ash, deer.Transform));
@@ -150,7 +151,7 @@ public sealed class HudLayoutJourneyTests
         Assert.False(ash.Get(() => slots[1].Entity.IsActiveInScene), "the open arc's later slots are folded away");
 
         ash.Tap("Skills");
-        world.Run(0.5f);
+        ash.RunUntilSettled("Skill 2");
         Assert.Subset(ash.VisibleTexts().ToHashSet(), new HashSet<string> { "R", "T", "Y", "U" });
         ash.Screenshot().Save(System.IO.Path.Combine(Shots, "fan-960x720.png"));
         var (second, third) = ash.Get(() =>
@@ -164,8 +165,7 @@ public sealed class HudLayoutJourneyTests
 
         // A locked slot only refuses, and folds the fan.
         ash.Tap("Skill 3");
-        world.Run(0.5f);
-        Assert.False(ash.Get(() => third.scheme!.GetInChildren<UICombatButtonBase>()!.skillsAreActive));
+        ash.RunUntil(() => !third.scheme!.GetInChildren<UICombatButtonBase>()!.skillsAreActive, 2, "the fan folded");
         Assert.Equal(0, ash.Get(() => slots[2].currentCooldownTime));
 
         ash.Tap("Skills");
@@ -174,7 +174,6 @@ public sealed class HudLayoutJourneyTests
         world.Step(3);
         Assert.True(ash.Get(() => slots[1].currentCooldownTime > 0), "the tap used the second slot's ability");
         Assert.True(ash.Get(() => second._cooldownSprite!.FillAmount < 1), "the option counts the cooldown down too");
-        world.Run(0.5f);
-        Assert.False(ash.Get(() => second.Get<HitBox>()!.Enabled), "the fan folded after the use");
+        ash.RunUntil(() => !second.Get<HitBox>()!.Enabled, 2, "the fan folded after the use");
     }
 }

@@ -10,14 +10,12 @@ public sealed class JoystickJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        world.Run(1);
         var placement = ash.Get(() => PlayerJoyStickPositioning.instance!);
         Assert.Equal(JoyStickType.StaticAlways, ash.Get(() => placement.CurrentJoystickType));
         var rest = ash.Get(() => placement.joystick.Position);
 
         ash.Do(() => new QualitySettings().SetJoystick((int)JoyStickType.FloatingHidden));
-        world.Run(1);
-        Assert.True(ash.Get(() => placement.visTween.Alpha) < 0.5f, "a hidden stick fades while it rests");
+        ash.RunUntil(() => placement.visTween.Alpha < 0.5f, 3, "a hidden stick fades while it rests");
         var centre = ash.Get(() => placement.visTween.ScreenRect.Center);
         var thumb = centre + new Vector2(90, 70);
         ash.PointerDown(thumb);
@@ -25,15 +23,12 @@ public sealed class JoystickJourneyTests
         var moved = ash.Get(() => placement.visTween.ScreenRect.Center);
         Assert.True(Vector2.Distance(moved, thumb) < 6, $"the stick came to the thumb: {moved} for {thumb}");
         ash.PointerMove(thumb + new Vector2(60, 0));
-        world.Run(0.5f);
-        Assert.True(ash.Get(() => placement.visTween.Alpha) > 0.9f, "it shows while in use");
+        ash.RunUntil(() => placement.visTween.Alpha > 0.9f, 2, "it shows while in use");
         ash.PointerUp(thumb + new Vector2(60, 0));
-        world.Run(1);
-        Assert.True(ash.Get(() => placement.visTween.Alpha) < 0.5f, "and fades again once let go");
+        ash.RunUntil(() => placement.visTween.Alpha < 0.5f, 5, "and fades again once let go");
 
         ash.Do(() => new QualitySettings().SetJoystick((int)JoyStickType.StaticAlways));
-        world.Run(1);
+        ash.RunUntil(() => placement.visTween.Alpha > 0.9f, 3, "a fixed stick shown");
         Assert.Equal(rest, ash.Get(() => placement.joystick.Position));
-        Assert.True(ash.Get(() => placement.visTween.Alpha) > 0.9f);
     }
 }

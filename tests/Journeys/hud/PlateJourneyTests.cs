@@ -17,7 +17,7 @@ public sealed class PlateJourneyTests
             var player = PlayerReferences.LocalPlayer!;
             player.Transform.Position = herd with { Y = Terrain.Active!.GroundHeight(herd) + 0.1f };
         });
-        world.Run(3);
+        client.RunUntil(() => Scenes.FindAll<UnitReferences>().Any(unit => unit.Entity.IsActiveInScene && unit.Unit is { animalType: AnimalTypes.Deer }), 10, "the herd's deer about");
         var deer = client.Get(() =>
         {
             var player = PlayerReferences.LocalPlayer!;
@@ -31,8 +31,15 @@ public sealed class PlateJourneyTests
             GameCamera.instance?.RecenterNow();
             return chosen;
         });
-        world.Run(1.5f);
+        UntilTheCameraIsBehind(client);
         return deer;
+    }
+
+    /// <summary>Steps until the camera has come round behind the player and stands still there, looking the way it faces.</summary>
+    internal static void UntilTheCameraIsBehind(TestClient client)
+    {
+        client.RunUntil(() => Vector3.Dot(Vector3.Normalize(Camera.Main!.Transform.Forward with { Y = 0 }), PlayerReferences.LocalPlayer!.Transform.Forward) > 0.99f, 5, "the camera behind the player");
+        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
     }
 
     /// <summary>The camera no longer turns to a locked target, so that a test can place the target about a still view.</summary>
@@ -63,12 +70,11 @@ public sealed class PlateJourneyTests
         world.Step(2);
         Assert.Null(ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
         ash.Tap("Target");
-        world.Run(1);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget == targetable
+            && ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<PlayerHudDisplayInformation>() is { showing: true, Widget.Alpha: > 0.9f }, 2, "the target's plate shown");
         ash.Do(() =>
         {
-            Assert.Same(targetable, PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget);
             var plate = ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<PlayerHudDisplayInformation>()!;
-            Assert.True(plate.showing && plate.Widget.Alpha > 0.9f, "the target's plate shows");
             Assert.True(plate.Transform.Parent!.Entity.GetInChildren<HudTargetIndicator>(includeInactive: true)!.IsSelected);
         });
 
@@ -80,6 +86,7 @@ public sealed class PlateJourneyTests
         ash.Screenshot().Save(Path.Combine(Shots, "deer-hit.png"));
 
         ash.Do(() => deer.Damageable!.GetDamaged(100_000, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
+        // The claws cut the bar half a second into the death; from there its halves are looked at every tenth of a second.
         world.Run(0.5f);
         Assert.Null(ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
         var death = ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<UiDeathAnimation>()!);
@@ -107,13 +114,12 @@ public sealed class PlateJourneyTests
         var targetable = ash.Get(() => deer.Targetable!);
         ash.RunUntil(() => ash.Get(() => TargetList.ActiveInView.Contains(targetable)), 5);
         ash.Tap("Target");
-        world.Run(1);
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget == targetable && ((BaseAnimalTargetable)targetable).CurrentHud is not null, 2, "the deer targeted");
         Assert.Equal("Cerf", ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<PlayerHudDisplayInformation>()!.nameLabel!.Text));
 
         ash.Do(() => deer.Damageable!.GetDamaged(100_000, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
-        world.Run(0.5f);
+        ash.RunUntil(() => ((BaseAnimalTargetable)targetable).CurrentHud?.Entity.Get<UiDeathAnimation>() is { IsRunning: true }, 2, "the plate breaks");
         var death = ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<UiDeathAnimation>()!);
-        Assert.True(ash.Get(() => death.IsRunning), "the plate breaks");
         Assert.Equal("Cerf", ash.Get(() => death.nameLeft.Text + death.nameRight.Text));
     }
 
@@ -144,11 +150,10 @@ public sealed class PlateJourneyTests
         var targetable = ash.Get(() => deer.Targetable!);
         ash.RunUntil(() => ash.Get(() => TargetList.ActiveInView.Contains(targetable)), 5);
         ash.Click(OnScreen(ash, targetable.CenterPoint));
-        world.Run(1);
-        Assert.Same(targetable, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget == targetable, 2, "the deer targeted");
         var plate = ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<PlayerHudDisplayInformation>()!);
         var marker = ash.Get(() => plate.Transform.Parent!.Entity.GetInChildren<HudTargetIndicator>(includeInactive: true)!);
-        Assert.NotNull(Reads(ash, plate));
+        world.RunUntil(() => Reads(ash, plate) is not null, 2, "the deer's plate reads");
 
         // The player drags the view round and holds it away, the deer leaves the screen and its plate with it; let go, the
         // view swings back to the locked deer, whose plate reads again over it, with its marker.
@@ -160,12 +165,12 @@ public sealed class PlateJourneyTests
             world.Step();
         }
 
-        world.Run(1);
-        Assert.False(ash.Get(() => marker.Entity.IsActiveInScene), "the marker left with the deer");
+        ash.RunUntil(() => !marker.Entity.IsActiveInScene, 2, "the marker left with the deer");
         ash.PointerUp(from + new Vector2(width * 0.6f, 0));
-        world.Run(2);
+        ash.RunUntil(() => marker.Entity.IsActiveInScene && marker.IsSelected, 5, "the marker back over the deer");
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        world.RunUntil(() => Reads(ash, plate) is not null, 2, "the deer's plate reads again");
         Assert.Same(targetable, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
-        Assert.True(ash.Get(() => marker.Entity.IsActiveInScene && marker.IsSelected), "the marker is back over the deer");
         ash.Screenshot().Save(Path.Combine(Shots, width == 1280 ? "target-back-in-view.png" : $"target-back-in-view-{width}x{height}.png"));
         Assert.True(Reads(ash, plate) is not null, "the locked deer's plate reads again once back in view");
 
@@ -225,6 +230,7 @@ public sealed class PlateJourneyTests
         for (var blow = 0; blow < 3; blow++)
         {
             ash.Do(() => deer.Damageable!.GetDamaged(2 + blow, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
+            // Blows a quarter second apart, as quick bites land: the numbers of each are still rising at the next.
             world.Run(0.25f);
             var shown = Shown();
             seen = Math.Max(seen, shown.Count);
