@@ -52,9 +52,16 @@ public sealed class DiggingStartedTask : TutorialTask
         this.PerformActionAfterDelay(() =>
         {
             _locker?.LockEverything(true, true);
+            // The jobs show on the cards of the animals doing them; the words stand beside those cards, not over them.
+            _dialogue?.KeepClearOf([.. CardsAtWork()]);
             _dialogue?.ShowDialogue("In this screen you can see and manage the status of all your jobs.", Vector3.Zero, Vector3.Zero, OnCompleted);
         }, 1);
     }
+
+    private static IEnumerable<Widget?> CardsAtWork() =>
+        Scenes.Find<UI.PackPage>()?.GetAllInChildren<AnimalCardListItem>()
+            .Where(card => card._ongoingJob is { IsActiveInScene: true } || card._collectableJob is { IsActiveInScene: true })
+            .Select(card => card.Entity.Get<Widget>()) ?? [];
 
     public override void Cleanup()
     {
