@@ -1,4 +1,5 @@
 using Pellomar.Journeys.Session;
+using TovanGames.Tutorial;
 
 namespace Pellomar.Journeys.Interface;
 
@@ -70,6 +71,40 @@ public sealed class LockerJourneyTests
         Assert.Null(client.Get(() => den.breedingTab));
     }
     /// <summary>
+    /// The den's, the shop's and the social tabs are the sidebar's buttons of those names, though no page of the den's own
+    /// status, the shop's or the friends' is among the pages they hold: the lessons' lock on the den's tab stops its taps and
+    /// freeing it lets the den's pages open again, and the bottom tabs' lock hides the social button.
+    /// </summary>
+    [Fact]
+    public void The_den_shop_and_social_tabs_are_the_sidebars_buttons_and_a_lesson_lock_reaches_them()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.RunUntil(() => InterfaceDriver.FindVisible("Menu") is not null, 10, "the HUD");
+        var menu = client.Get(() => UILocker.Instance!.GetMenuUILocker()!);
+        Assert.Equal(("Den", "Shop", "Social"), client.Get(() => (menu.denTab.Entity.Name, menu.shopTab.Entity.Name, menu.socialTab.Entity.Name)));
+        Assert.Same(menu.socialTab, client.Get(() => menu.GetButtonFor(MenuPages.Friends)));
+        Assert.Same(client.Get(() => menu.denTab.Sprite), client.Get(() => UIFetcher.Instance!.GetSpriteForTab(MenuPages.Den)));
+
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        var den = client.PointOf("Den");
+        client.Do(() => UILocker.Instance!.SetDenTab(false));
+        Assert.False(client.Get(() => menu.denTab.Interactable));
+        client.Click(den);
+        Assert.Null(client.Get(() => MenuSystem.Instance!._mainSidebar!.GetSubButtonContainingPage(MenuPages.Breeding)));
+
+        client.Do(() => UILocker.Instance!.SetDenTab(true));
+        client.Tap("Den");
+        client.RunUntil(() => MenuSystem.Instance!._mainSidebar!.GetSubButtonContainingPage(MenuPages.Breeding) is not null, 5, "the den's column");
+
+        client.Do(() => UILocker.Instance!.SetAllBottomTabs(false, true, false));
+        Assert.False(client.Get(() => menu.socialTab.Visible));
+        client.Do(() => UILocker.Instance!.SetAllBottomTabs(true, true, true));
+        Assert.True(client.Get(() => menu.socialTab.Visible));
+    }
+
+    /// <summary>
     /// The menu's locker holds its character and account tabs as the animal's column shows them and its daily rewards tab as
     /// the quests' column does: setting all the bottom tabs hides and frees them, and the settings tab takes its own status.
     /// </summary>
@@ -91,7 +126,7 @@ public sealed class LockerJourneyTests
 
         client.Do(() => UILocker.Instance!.SetAllBottomTabs(false, true, false));
         Assert.False(client.Get(() => account.Entity.IsActiveInScene || characters.Entity.IsActiveInScene), "the animal's tabs are hidden");
-        Assert.False(client.Get(() => menu.settingsTab!.Entity.IsActiveInScene));
+        Assert.False(client.Get(() => menu.settingsTab.Entity.IsActiveInScene));
         client.Do(() => UILocker.Instance!.SetAllBottomTabs(true, true, true));
         Assert.True(client.Get(() => account.Entity.IsActiveInScene && characters.Entity.IsActiveInScene), "the animal's tabs are back");
 

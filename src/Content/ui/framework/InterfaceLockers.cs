@@ -68,14 +68,15 @@ public sealed class InterfaceLockers : IContentPack
             attackFolded = hud.Transform.FindDeep(Hud.CombatControls.FoldedSkillsIcon)?.Entity.Get<Sprite>(),
             targetButton = hudLocker.targetButton?.Sprite,
             menuButton = hudLocker.openMenuButton?.Sprite,
-            closeMenuButton = menu?.closeMenu?.Sprite,
-            animalTab = menu?.animalTab?.Sprite,
-            mapTab = menu?.mapTab?.Sprite,
-            chatTab = menu?.chatTab?.Sprite,
-            questTab = menu?.questTab?.Sprite,
-            denTab = menu?.denTab?.Sprite,
-            shopTab = menu?.shopTab?.Sprite,
-            settingsTab = menu?.settingsTab?.Sprite,
+            closeMenuButton = menu?.closeMenu.Sprite,
+            animalTab = menu?.animalTab.Sprite,
+            mapTab = menu?.mapTab.Sprite,
+            chatTab = menu?.chatTab.Sprite,
+            socialTab = menu?.socialTab.Sprite,
+            questTab = menu?.questTab.Sprite,
+            denTab = menu?.denTab.Sprite,
+            shopTab = menu?.shopTab.Sprite,
+            settingsTab = menu?.settingsTab.Sprite,
             softCurrencyTab = hudLocker.softCurrency?.Sprite,
             questInfoButton = hudLocker.questInfoButton?.Sprite,
             hardCurrencyTab = hudLocker.hardCurrency?.Sprite,
@@ -84,7 +85,7 @@ public sealed class InterfaceLockers : IContentPack
             dialogueRightCentre = Anchor(hud, "Dialogue Right", new(520, 0)),
             dialogueLeftCentre = Anchor(hud, "Dialogue Left", new(-520, 0)),
         });
-        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, Sprite?)>)[(MenuPages.Animal, fetcher.animalTab), (MenuPages.Map, fetcher.mapTab), (MenuPages.Chat, fetcher.chatTab), (MenuPages.Settings, fetcher.settingsTab),
+        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, Sprite?)>)[(MenuPages.Animal, fetcher.animalTab), (MenuPages.Map, fetcher.mapTab), (MenuPages.Chat, fetcher.chatTab), (MenuPages.Friends, fetcher.socialTab), (MenuPages.Settings, fetcher.settingsTab),
             (MenuPages.Quests, fetcher.questTab), (MenuPages.Den, fetcher.denTab), (MenuPages.Shop, fetcher.shopTab)])
         {
             if (tab is not null)

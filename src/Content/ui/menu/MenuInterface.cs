@@ -71,28 +71,29 @@ public sealed class MenuInterface : IContentPack
         dot.Entity.Add(new GeneralDotNotification { _notifDot = dot, currentType = MenuPages.Any });
         var open = disc.Entity.Add(new Button { Background = disc, Normal = Theme.PanelDeep.WithAlpha(0.85f), PressedScale = 1 }).AsGameButton<UIButtonBase>();
 
-        var menu = Menu(root);
+        var menu = Menu(root, out var sideTabs);
         open.SetHandler(menu.Show);
         var popups = PopupLayer(root);
         var locker = LockLayer(root);
+        // The lessons lock and free the sidebar's buttons by the page each stands for; a page that no button holds is a
+        // fault in the navigation's table, found here and not when a lesson reaches for it.
+        UIButtonReference Tab(MenuPages page) =>
+            sideTabs.TryGetValue(page, out var tab) ? tab : throw new InvalidOperationException($"The sidebar has no button for {page}.");
         var tabs = new MenuUILocker
         {
-            settingsTab = NavReference(menu, MenuPages.Settings),
-            animalTab = NavReference(menu, MenuPages.Animal),
-            mapTab = NavReference(menu, MenuPages.Map),
-            chatTab = NavReference(menu, MenuPages.Chat),
-            socialTab = NavReference(menu, MenuPages.Friends),
-            questTab = NavReference(menu, MenuPages.Quests),
-            denTab = NavReference(menu, MenuPages.Den),
-            shopTab = NavReference(menu, MenuPages.Shop),
+            settingsTab = Tab(MenuPages.Settings),
+            animalTab = Tab(MenuPages.Animal),
+            mapTab = Tab(MenuPages.Map),
+            chatTab = Tab(MenuPages.Chat),
+            socialTab = Tab(MenuPages.Friends),
+            questTab = Tab(MenuPages.Quests),
+            denTab = Tab(MenuPages.Den),
+            shopTab = Tab(MenuPages.Shop),
             closeMenu = menu._topBar!.Transform.Find("Close")!.Entity.Add(new UIButtonReference()),
         };
-        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, UIButtonReference?)>)[(MenuPages.Settings, tabs.settingsTab), (MenuPages.Animal, tabs.animalTab), (MenuPages.Map, tabs.mapTab), (MenuPages.Chat, tabs.chatTab), (MenuPages.Friends, tabs.socialTab),
+        foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, UIButtonReference)>)[(MenuPages.Settings, tabs.settingsTab), (MenuPages.Animal, tabs.animalTab), (MenuPages.Map, tabs.mapTab), (MenuPages.Chat, tabs.chatTab), (MenuPages.Friends, tabs.socialTab),
             (MenuPages.Quests, tabs.questTab), (MenuPages.Den, tabs.denTab), (MenuPages.Shop, tabs.shopTab)])
-        {
-            if (tab is not null)
-                tabs.menuTabs[page] = tab;
-        }
+            tabs.menuTabs[page] = tab;
 
         locker._menuUI = menu.Entity.Add(tabs);
         // The lessons' handles on the animal's, the den's and the shop's tabs, which the sidebar fills as it makes them.
@@ -119,10 +120,7 @@ public sealed class MenuInterface : IContentPack
         return skip;
     }
 
-    private static UIButtonReference? NavReference(MenuSystem menu, MenuPages page) =>
-        menu._mainSidebar!.GetButtonContainingPage(page)?.Entity.Require<UIButtonReference>();
-
-    private static MenuSystem Menu(UIRoot root)
+    private static MenuSystem Menu(UIRoot root, out IReadOnlyDictionary<MenuPages, UIButtonReference> tabs)
     {
         var panel = root.Add("Menu", new Panel { Size = new(2048, 1152) });
         // Laid out for 16:9; a narrower window shows the whole menu, smaller.
@@ -133,7 +131,7 @@ public sealed class MenuInterface : IContentPack
         backdrop.Anchors = Anchors.Stretch(-8, -MenuSidebar.Overhang, -8, -MenuSidebar.Overhang);
         backdrop.Entity.Add(new HitBox());
 
-        var side = MenuSidebar.Build(panel, TopHeight);
+        var side = MenuSidebar.Build(panel, TopHeight, out tabs);
         // While the first steps run the menu keeps to its settings page, and the sidebar beside it is dimmed.
         // A panel of its own, so that it also lies over the sub-menu column's clip.
         var dimmer = side.Require<Widget>().Add("Tutorial Dimmer", new Panel());

@@ -17,7 +17,11 @@ public static class MenuSidebar
 
     public static readonly Prefab<SubMenuNavButton> SubButton = new("Sub Menu Button", BuildSubButton);
 
-    public static SidebarNavigationMain Build(Panel menu, float topHeight)
+    /// <summary>
+    /// Builds the sidebar, and hands back each button's tap under every page of its row, registered or not: the den's button
+    /// stands for the den though the den's own page is not among its pages, and the social button for the friends.
+    /// </summary>
+    public static SidebarNavigationMain Build(Panel menu, float topHeight, out IReadOnlyDictionary<MenuPages, UIButtonReference> tabs)
     {
         var side = menu.Add("Sidebar", new Widget());
         side.Anchors = Anchors.StretchHeight(0, Width / 2, 0, 0);
@@ -51,10 +55,12 @@ public static class MenuSidebar
         bottom.Anchors = Anchors.StretchWidth(0, 75, 0, 0);
         bottom.Height = 120;
 
+        var made = new Dictionary<MenuPages, UIButtonReference>();
         foreach (var button in MenuNavigation.Side)
-            Add(grid, button, SideButton);
+            Add(grid, button, SideButton, made);
         foreach (var button in MenuNavigation.Bottom)
-            Add(bottom, button, BottomButton);
+            Add(bottom, button, BottomButton, made);
+        tabs = made;
 
         return side.Entity.Add(new SidebarNavigationMain
         {
@@ -71,7 +77,7 @@ public static class MenuSidebar
     }
 
     /// <summary>A button with the pages of its row that exist; one with a single page leads to it alone, with its name.</summary>
-    private static void Add(Widget grid, NavigationButton row, Func<Widget, string, string, MenuButton> make)
+    private static void Add(Widget grid, NavigationButton row, Func<Widget, string, string, MenuButton> make, Dictionary<MenuPages, UIButtonReference> tabs)
     {
         var pages = MenuNavigation.Registered(row);
         if (pages.Count == 0)
@@ -84,6 +90,9 @@ public static class MenuSidebar
             button._pageTemplate = pages[0];
         else
             (button._pageTemplate, button._subMenuTemplates) = (pages[0], pages);
+        var tab = button.Entity.Require<UIButtonReference>();
+        foreach (var page in row.Pages)
+            tabs[page] = tab;
     }
 
     /// <summary>

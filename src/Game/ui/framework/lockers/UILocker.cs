@@ -230,7 +230,7 @@ public sealed class UILocker : UILockBase
             return;
 
         menu.SetAllBottomTabs(selectable, visible);
-        menu.settingsTab?.SetStatus(settingsSelectable, visible);
+        menu.settingsTab.SetStatus(settingsSelectable, visible);
     }
 
     public void SetAllTopTabs(bool selectable, bool visible)
@@ -239,13 +239,16 @@ public sealed class UILocker : UILockBase
             SetTopTab(tab, selectable, visible);
     }
 
-    /// <summary>The tab's picture shows or not; its parent, which takes the taps, reacts or not.</summary>
+    /// <summary>
+    /// The tab's picture shows or not; what takes its taps reacts or not: its parent, or the picture itself where the tab is
+    /// one face that both shows and takes the taps, as the sidebar's buttons are.
+    /// </summary>
     public void SetTopTab(Sprite? tab, bool selectable, bool visible)
     {
         if (tab is null)
             return;
         tab.Entity.Active = visible;
-        if (tab.Transform.Parent?.Entity.Get<HitBox>() is { } hit)
+        if ((tab.Transform.Parent?.Entity.Get<HitBox>() ?? tab.Entity.Get<HitBox>()) is { } hit)
             hit.Enabled = selectable;
         else
             Log.Warning("No collider found in parent tab for tab: " + tab.Entity.Name);
