@@ -39,9 +39,14 @@ public sealed class DialogueBoxJourneyTests
         client.Do(() => TutorialDialogue.Instance!.PromptConfirmation("Are you sure you want to enter your den?", () => answers.Add("yes"), () => answers.Add("no")));
         client.RunUntilSettled("No");
         MenuVisit.Picture(client, "dialogue-question");
+        var aside = new Vector2(30, 360);
+        Assert.True(DimCatches(client, aside), "the dim behind a question takes the taps around it");
         client.Tap("No");
         client.RunUntil(() => answers.Count > 0, 5, "the answer's callback");
         Assert.Equal(["no"], answers);
+        // The dim fades out with the box, but a tap given just after the answer is for what lies under it.
+        Assert.True(client.Get(() => Tweens.IsTweening(TutorialDialogue.Instance!._panel)), "the box still fading");
+        Assert.False(DimCatches(client, aside), "the fading dim catches no tap");
 
         client.Do(() => TutorialDialogue.Instance!.ShowDialogue(["One", "Two", "Three"], () => answers.Add("done")));
         foreach (var line in (string[])["One", "Two", "Three"])
@@ -147,6 +152,9 @@ public sealed class DialogueBoxJourneyTests
             Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= client.Get(() => Display.Width) && box.YMax <= client.Get(() => Display.Height), $"{place}: {box}");
         }
     }
+
+    private static bool DimCatches(TestClient client, Vector2 point) =>
+        client.Get(() => UIInput.HitTest(point) is { } hit && hit.Transform.IsWithin(TutorialDialogue.Instance!._overlay.Transform));
 }
 
 public sealed class DialogueClearOfNoticesTests

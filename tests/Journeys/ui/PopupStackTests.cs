@@ -117,6 +117,27 @@ public sealed class PopupStackTests
     }
 
     [Fact]
+    public void A_tap_just_after_the_last_popup_has_gone_is_not_caught_by_the_fading_shade()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => InterfaceBench.Confirmation(client, "Passing").Show(true));
+        client.RunUntilPopupsAtRest();
+        var corner = new Vector2(20, 20);
+        Assert.True(client.Get(() => UIInput.HitTest(corner) == FullScreenPopupManager.Instance!._overlay), "the shade takes taps while a popup is up");
+
+        client.Tap("Cancel");
+        client.RunUntil(() => client.Get(() => FullScreenPopupManager.Instance is { Count: 0, Sliding: false }), 5, "the popup gone");
+        // The shade fades for a moment yet, but a tap that lands now is for what lies under it.
+        Assert.True(client.Get(() => Tweens.IsTweening(FullScreenPopupManager.Instance!._overlay!)), "the shade is still fading");
+        Assert.NotEqual(client.Get(() => (object?)FullScreenPopupManager.Instance!._overlay), client.Get(() => (object?)UIInput.HitTest(corner)));
+
+        client.Do(() => InterfaceBench.Confirmation(client, "Again").Show(true));
+        client.RunUntilPopupsAtRest();
+        Assert.True(client.Get(() => UIInput.HitTest(corner) == FullScreenPopupManager.Instance!._overlay), "the shade takes taps again under the next popup");
+    }
+
+    [Fact]
     public void Popups_are_drawn_over_the_interface_and_nested_panels_lift_each_time_they_come_back()
     {
         using var world = new TestWorld();

@@ -371,7 +371,11 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         SetOptionButtons(true, true);
     }
 
-    public void ShowOverlay(bool show) => _overlay?.Entity.Active = show;
+    public void ShowOverlay(bool show)
+    {
+        _overlay?.Entity.Active = show;
+        _overlay?.Get<HitBox>()?.Enabled = show;
+    }
 
     /// <summary>
     /// Slides the text to a point of the interface, or the nearest place from which it leaves the animal and what the lesson
@@ -650,6 +654,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         Placement.ForgetKeptClear();
         Tweens.Kill(_panel);
         _fadeSequence = _panel.DoWidgetTweenAlpha(0, FadeSeconds, Ease.InOutSine).SetUnscaled();
+        // The dim behind a question fades with the box, but a tap after the answer is for what lies under it.
+        _overlay?.Get<HitBox>()?.Enabled = false;
         HideAllButtons();
         if (clearText)
         {

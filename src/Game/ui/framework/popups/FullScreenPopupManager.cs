@@ -318,11 +318,16 @@ public sealed class FullScreenPopupManager : Component
             Log.Warning("Unable to find UILocker");
     }
 
+    /// <summary>
+    /// The shade fades in and out, but it catches taps only while a popup is up: once the last one has gone, a tap reaches
+    /// what lies under the fading shade, as the player sees it there.
+    /// </summary>
     private void ShowOverlay(bool show)
     {
         if (_overlay is not { } overlay)
             return;
 
+        overlay.Get<HitBox>()?.Enabled = show;
         Tweens.Kill(overlay);
         overlay.Transform.LocalPosition = Vector3.Zero;
         overlay.DoWidgetTweenAlpha(show ? _overlayAlpha : 0, GeneralTweenValues.Fast);
