@@ -12,6 +12,8 @@ public static class QuestTrackerTemplate
 
     public const string HolderName = "Quest Tracker", HandleName = "Quest Info";
 
+    public const string ChapterDone = "Every task of this chapter is done: claim its chest!";
+
     public static readonly Prefab<MiniDisplayQuestInfo> Entry = new("Tracked Task", root =>
     {
         root.Layer = Layers.Widget;
@@ -77,9 +79,14 @@ public static class QuestTrackerTemplate
         });
         grid.Transform.LocalPosition = new(0, 62, 0);
 
-        var completed = panel.Add("Completed", new Widget { Size = new(Width - 24, 80) });
-        completed.Transform.LocalPosition = new(0, -Height / 2 + 52, 0);
+        // The finished chapter's tasks make way for the claim, so the body says why the chapter waits on it.
+        var completed = panel.Add("Completed", new Widget { Size = new(Width - 24, Height - 70) });
+        completed.Transform.LocalPosition = new(0, -28, 0);
+        var done = completed.Fitted(ChapterDone, new(Width - 60, 96), Theme.BodySize, Theme.Cream);
+        (done.SingleLine, done.Height, done.Transform.LocalPosition) = (false, 96, new(0, 44, 0));
+        done.Shadowed();
         var claim = completed.GamePrimaryButton("Claim", "chest", 260);
+        claim.Transform.LocalPosition = new(0, -Height / 2 + 80, 0);
 
         var tab = slide.Add(HandleName, new Widget { Size = new(Handle, 120) });
         tab.Transform.LocalPosition = new(Width / 2, 0, 0);

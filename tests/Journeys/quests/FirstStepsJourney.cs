@@ -314,8 +314,29 @@ public sealed class FirstStepsJourney
             && !UILocker.Instance!._blankPopup!.Showing), 10);
         ash.Screenshot().Save(Path.Combine(Shots, "room-skipped-at-the-cat.png"));
 
-        // The wild cats it was spared count for the first chapter, whose chest waits to be claimed.
+        // The wild cats it was spared count for the first chapter, whose chest waits to be claimed: the HUD's tracker says so
+        // over its claim.
         ash.RunUntil(() => ash.Get(() => QuestManagerScriptable.Instance.CurrentQuestActive is { } chapter && chapter.Exists() && chapter.Complete), 10);
+        ash.RunUntil(() => Shows(ash, "Chapter: 0") && Shows(ash, QuestTrackerTemplate.ChapterDone) && Shows(ash, "Claim"), 10);
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(Path.Combine(Shots, "skipped-chapter-to-claim.png"));
+
+        // The skipper's first abilities page walks it through selecting, unlocking and equipping, without an award of
+        // nothing: it has no points or levels to be given.
+        Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Abilities");
+        ash.Tap("Abilities");
+        ash.RunUntilSettled("Welcome to the new ability system!");
+        ash.Tap("Continue");
+        ash.RunUntil(() =>
+        {
+            Assert.DoesNotContain("Ability Award", ash.VisibleTexts());
+            return Shows(ash, "Tap to select an ability.");
+        }, 10);
+        Assert.DoesNotContain("You have been awarded ability levels and points based on your account stats.", ash.VisibleTexts());
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(Path.Combine(Shots, "skipped-first-abilities.png"));
     }
 
     /// <summary>

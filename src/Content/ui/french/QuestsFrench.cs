@@ -81,6 +81,7 @@ public static class QuestsFrench
         ("Would you like to teleport into your den?", "Voulez-vous vous téléporter dans votre tanière ?"),
 
         ("Chapter: {[A]}", "Chapitre : {[A]}"),
+        ("Every task of this chapter is done: claim its chest!", "Toutes les tâches de ce chapitre sont accomplies : récupérez son coffre !"),
         ("Objectives Completed: {[A]}", "Objectifs accomplis : {[A]}"),
         ("Every chapter you finish earns a quest chest, richer with each chapter.", "Chaque chapitre terminé rapporte un coffre de quête, plus riche à chaque chapitre."),
         ("You have an unopened {[A]}. Claim your rewards now!", "Vous avez un {[A]} non ouvert. Récupérez vos récompenses !"),

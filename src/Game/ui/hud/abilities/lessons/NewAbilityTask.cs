@@ -32,6 +32,12 @@ public class NewAbilityTask : AbilityPageLesson
 
     private void ShowAward()
     {
+        if (NothingToAward)
+        {
+            CentreOnSurvival(SelectSkill);
+            return;
+        }
+
         _locker?.LockEverything(true, false);
         if (_upgradePopup is not { } popup)
         {
@@ -43,6 +49,15 @@ public class NewAbilityTask : AbilityPageLesson
         popup.OnClosed += AwardClosed;
         popup.Show();
     }
+
+    /// <summary>
+    /// An account with no ability points and no level past the first has earned nothing to award. A player who skipped the
+    /// tutorial carries the same finished mark as one who played the older one, and an award of nothing, "based on your
+    /// account stats", would only puzzle them: they go straight on to the walk through the page.
+    /// </summary>
+    private static bool NothingToAward =>
+        StaticAbilityManager.allLoadedAbilitySystemStats.GetValueOrDefault(AbilitySystemStats.skillPoints) <= 0
+        && StaticAbilityManager.allLoadedAbilitySystemStats.GetValueOrDefault(AbilitySystemStats.packLevel) <= 1;
 
     private void AwardClosed()
     {
