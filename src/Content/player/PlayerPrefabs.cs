@@ -34,6 +34,8 @@ public static class PlayerPrefabs
         root.Add(new PlayerManager { SpiritTransformEffect = Companions.SpiritForms.Transformation });
         root.Add(new CompanionOwner());
         root.Add(new PlayerScriptSpawner());
+        // Its dead body lies on every screen as it lies on its owner's.
+        root.Add(new SharedDeathFall());
         root.Add(new PlayerCompassItem { sprite = UI.Hud.HudWidgets.EnemyMarker, allySprite = UI.Hud.HudWidgets.AllyMarker });
         UI.Hud.ContextWheelTemplates.AddTo(root);
         root.AddChild("CG", new Vector3(0, 0.6f, 0));

@@ -54,6 +54,9 @@ public sealed class BodyPoser : Component
     /// <summary>How many times the hips' height a foot may be from its place before it counts as lost, further than any stride takes it.</summary>
     private const float Lost = 4;
 
+    /// <summary>Seconds over which a dead body's own fall takes over from what its animator played, as a cross-fade into death would.</summary>
+    private const float TakeOverSeconds = 0.15f;
+
     private readonly List<(Clip Clip, float Time, float Weight)> clips = [];
     private readonly Foot[] feet = new Foot[4];
     private readonly (int Upper, int Lower, float Length)[] arms = new (int, int, float)[2];
@@ -67,7 +70,19 @@ public sealed class BodyPoser : Component
     private int posedFrame = -2;
     private Animal? walker;
     private FallenBody? fallen;
+
+    /// <summary>Seconds since the body's death, counted whether or not anyone sees it.</summary>
     private float deadFor;
+    private bool dead;
+
+    /// <summary>Where the fall started, once known; none while the body is still in the air, or before it dies.</summary>
+    private FallStart? fallStart;
+
+    /// <summary>Whether the start was handed in from outside, by the client that owns the animal, rather than taken here.</summary>
+    private bool fallShared;
+
+    /// <summary>Seconds that a start handed in has waited for this client to hear of the death.</summary>
+    private float waited;
 
     /// <summary>Which way the body goes over the ground, or zero when it stands.</summary>
     private Vector3 heading;
@@ -86,6 +101,15 @@ public sealed class BodyPoser : Component
 
     /// <summary>How the body falls when its animal dies; none leaves the fall to the death clip alone.</summary>
     public DeathFall? Fall { get; set; }
+
+    /// <summary>
+    /// Where the dead body's fall started, once it is known: this client's own as soon as it dies on the ground or in water,
+    /// or when a body killed in the air comes down, unless one was handed in.
+    /// </summary>
+    public FallStart? FallStarted => fallStart;
+
+    /// <summary>Seconds since the body's death, or 0 while it lives.</summary>
+    public float DeadFor => dead ? deadFor : 0;
 
     private struct Foot
     {
@@ -143,6 +167,7 @@ public sealed class BodyPoser : Component
     /// <summary>Carries the feet along when the whole animal is moved from outside, as a moving floor does.</summary>
     public void Shift(Vector3 offset)
     {
+        fallStart = fallStart?.Moved(offset);
         for (int corner = 0; corner < feet.Length; corner++)
         {
             feet[corner].Plant += offset;
@@ -167,11 +192,59 @@ public sealed class BodyPoser : Component
 
     protected override void OnStarted() => Prepare();
 
+    /// <summary>
+    /// Lays the dead body from <paramref name="start"/>, <paramref name="deadFor"/> seconds into its fall, in place of a
+    /// start of this client's own: the owner's, so that every client lays it the same way. One that comes before this client
+    /// has heard of the death waits for it a little while.
+    /// </summary>
+    public void FallFrom(FallStart start, float deadFor)
+    {
+        (fallStart, fallShared, this.deadFor, waited) = (start, true, MathF.Max(0, deadFor), 0);
+    }
+
     protected override void OnLateUpdate()
     {
+        FollowDeath();
         if (AlwaysPose || Rig.Skin.IsVisible)
             PoseNow();
     }
+
+    /// <summary>
+    /// Counts the time since death, seen or not, and takes the fall's start once the dead body is down on something: a
+    /// body that no one watched fall still lies as far into its fall as it would have.
+    /// </summary>
+    private void FollowDeath()
+    {
+        var walker = Walker;
+        if (walker is not { Death: true } || Fall is null)
+        {
+            // A start handed in before the death was heard of here waits for it for as long as a fall takes.
+            if (!dead && fallShared && (waited += Time.Delta) < (Fall?.Seconds ?? 0))
+                deadFor += Time.Delta;
+            else
+                (dead, fallStart, fallShared, deadFor, waited) = (false, null, false, 0, 0);
+            return;
+        }
+
+        if (!dead)
+        {
+            dead = true;
+            if (!fallShared)
+                (fallStart, deadFor) = (null, 0);
+        }
+        else
+        {
+            deadFor += Time.Delta;
+        }
+
+        var ground = walker.StandsOn ?? Entity.Runtime.Find<IGround>();
+        if (fallStart is not null || walker.IsInAir || ground is null)
+            return;
+
+        fallStart = Fallen.Start(ground);
+    }
+
+    private FallenBody Fallen => fallen?.Fall == Fall && fallen is not null ? fallen : fallen = new FallenBody(Rig, Fall!);
 
     private void Prepare()
     {
@@ -297,6 +370,23 @@ public sealed class BodyPoser : Component
 
             pose.Blend(layerPose, layer == 0 ? 1 : Animator.GetLayerWeight(layer), masks[layer]);
         }
+
+        TakeOverForTheFall();
+    }
+
+    /// <summary>
+    /// Within moments of its death a dead body goes down in its fall's own motion, timed from the death, instead of in
+    /// whatever its animator plays: a copy's animator, led by what its owner sends, may be in another state or at another
+    /// moment of it, and its limbs would come to lie apart from the owner's.
+    /// </summary>
+    private void TakeOverForTheFall()
+    {
+        if (!dead || Fall is not { Motion: { Pose: { } motion } clip })
+            return;
+
+        clipPose!.Clear();
+        motion(clipPose, deadFor / clip.Length);
+        pose!.Blend(clipPose, Maths.SmoothRamp(0, TakeOverSeconds, deadFor));
     }
 
     private void Apply()
@@ -316,19 +406,16 @@ public sealed class BodyPoser : Component
         LieDead(walker, ground);
     }
 
-    /// <summary>A dead body goes limp and settles onto what lies under it, its legs free of their footfalls.</summary>
+    /// <summary>
+    /// A dead body goes limp and settles onto what lies under it, its legs free of their footfalls: from where its fall
+    /// started, or while it is still coming down through the air, from where it is now.
+    /// </summary>
     private void LieDead(Animal? walker, IGround? ground)
     {
-        if (walker is not { Death: true } || Fall is null || ground is null)
-        {
-            deadFor = 0;
+        if (walker is not { Death: true } || Fall is null || ground is null || !dead)
             return;
-        }
 
-        if (fallen?.Fall != Fall)
-            fallen = new FallenBody(Rig, Fall);
-        deadFor += Time.Delta;
-        fallen.Pose(deadFor, ground);
+        Fallen.Pose(deadFor, ground, fallStart ?? Fallen.Start(ground));
     }
 
     private void FollowGround(IGround ground, Animal? walker)

@@ -44,4 +44,10 @@ public sealed record DeathFall
 
     /// <summary>Seconds from the blow to lying still.</summary>
     public float Seconds { get; init; } = 1.4f;
+
+    /// <summary>
+    /// The motion that the body goes down in, under the fall's laying of it onto the ground: played from the death itself on
+    /// every client, whatever its animator was doing.
+    /// </summary>
+    public Clip Motion { get; init; } = CombatMotions.Death;
 }

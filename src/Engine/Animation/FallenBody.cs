@@ -3,8 +3,9 @@ namespace Pellomar.Engine;
 /// <summary>
 /// Lays a dead body onto what it dies on. The legs give, the body topples onto its flank against the slope, rock or
 /// water under it, and then the neck, tail, legs and wings drop in turn, each joint bending until its end rests on the
-/// ground. Every step is worked out afresh each frame from the time since death, the body's place and the ground there,
-/// so once the fall is over the body lies still, and every client that sees it in the same place lays it the same way.
+/// ground. Every step is worked out afresh each frame from the time since death, where the fall started (the body's place
+/// and turn and the ground there, <see cref="FallStart"/>) and the ground round it, so once the fall is over the body lies
+/// still, and every client handed the same start lays it the same way.
 /// </summary>
 public sealed class FallenBody
 {
@@ -64,8 +65,32 @@ public sealed class FallenBody
 
     public DeathFall Fall { get; }
 
-    /// <summary>Poses the body <paramref name="seconds"/> after its death, over <paramref name="ground"/>.</summary>
-    public void Pose(float seconds, IGround ground)
+    /// <summary>
+    /// Where and how the body begins to fall where its model stands now, over <paramref name="ground"/>: what it comes to rest
+    /// on is the ground's surface under it, or the water's a little over its middle.
+    /// </summary>
+    public FallStart Start(IGround ground)
+    {
+        var model = rig.Entity.Transform;
+        float scale = MathF.Max(1e-3f, model.WorldScale.X);
+        Measure();
+        var centre = model.Position;
+        float reach = hipHeight * scale * 3;
+        var (point, normal) = ground.Probe(centre + Vector3.UnitY * reach, reach * 2, out var hit)
+            ? (hit.Point, Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.2f ? hit.Normal.Normalized : Vector3.UnitY)
+            : (centre, Vector3.UnitY);
+        float water = ground.WaterLevel(centre);
+        return water > point.Y
+            ? new FallStart(centre, model.Rotation, centre with { Y = water }, Vector3.UnitY, true)
+            : new FallStart(centre, model.Rotation, point, normal, false);
+    }
+
+    /// <summary>
+    /// Poses the body <paramref name="seconds"/> after its death, from <paramref name="start"/> over
+    /// <paramref name="ground"/>; the model's own place and turn play no part, so two clients that show it a little apart
+    /// lay it the same from the same start.
+    /// </summary>
+    public void Pose(float seconds, IGround ground, in FallStart start)
     {
         var model = rig.Entity.Transform;
         float scale = MathF.Max(1e-3f, model.WorldScale.X);
@@ -75,16 +100,15 @@ public sealed class FallenBody
         // It topples once its legs have given, slowly at first, and comes to rest on its side.
         float topple = Cycle.Ramp(t, 0.15f, 0.7f);
 
-        var bed = Bed(ground, model, scale);
         var bone = rig.Bones[root];
-        var (lying, lift) = Lying(model, ground, bed, scale, topple);
-        var drop = -model.Up * (Fall.Buckle * hipHeight * scale * buckle * (1 - topple));
+        var (lying, lift) = Lying(start, ground, scale, topple);
+        var drop = -start.Up * (Fall.Buckle * hipHeight * scale * buckle * (1 - topple));
         bone.Rotation = lying;
-        bone.Position = model.Position + lift + drop;
+        bone.Position = start.Place + lift + drop;
 
         Loosen(Maths.SmoothRamp(0.15f, 0.7f, t));
         foreach (var link in links)
-            Drop(link, ground, bed, scale, Maths.SmoothRamp(0.4f + link.Delay, 0.76f + link.Delay, t));
+            Drop(link, ground, start, scale, Maths.SmoothRamp(0.4f + link.Delay, 0.76f + link.Delay, t));
     }
 
     /// <summary>
@@ -108,53 +132,41 @@ public sealed class FallenBody
         return at;
     }
 
-    /// <summary>What the body comes to rest on: the ground's surface under it, or the water's a little over its middle.</summary>
-    private (Vector3 Point, Vector3 Normal, bool Water) Bed(IGround ground, Transform model, float scale)
-    {
-        var centre = model.Position;
-        float reach = hipHeight * scale * 3;
-        var (point, normal) = ground.Probe(centre + Vector3.UnitY * reach, reach * 2, out var hit)
-            ? (hit.Point, Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.2f ? hit.Normal.Normalized : Vector3.UnitY)
-            : (centre, Vector3.UnitY);
-        float water = ground.WaterLevel(centre);
-        return water > point.Y ? (centre with { Y = water }, Vector3.UnitY, true) : (point, normal, false);
-    }
-
     /// <summary>
     /// The root's turn and how far it must rise so that the flank rests on the bed: the standing body turned to the bed's
     /// slope, rolled onto the side that lies lower, pitched, and lifted out of whatever it would sink into.
     /// </summary>
-    private (Quaternion Rotation, Vector3 Lift) Lying(Transform model, IGround ground, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale, float topple)
+    private (Quaternion Rotation, Vector3 Lift) Lying(in FallStart start, IGround ground, float scale, float topple)
     {
-        var standing = model.Rotation;
-        var onSlope = Quaternion.FromTo(model.Up, bed.Normal) * standing;
+        var standing = start.Heading;
+        var onSlope = Quaternion.FromTo(start.Up, start.Normal) * standing;
         // It falls towards the lower side of a slope, where the ground's normal leans; on the flat or nearly, onto its left.
-        float roll = Vector3.Dot(model.Right, bed.Normal) > 0.15f ? -Fall.Roll : Fall.Roll;
+        float roll = Vector3.Dot(start.Right, start.Normal) > 0.15f ? -Fall.Roll : Fall.Roll;
         var lie = onSlope * Quaternion.Euler(Fall.Pitch, 0, roll);
         var rotation = Quaternion.Slerp(standing, lie, topple);
 
         // A floating body shows its flank over the water, the rest under it.
-        float rest = bed.Water ? -flank * 0.35f * scale : flank * scale;
+        float rest = start.Water ? -flank * 0.35f * scale : flank * scale;
         float lowest = float.MaxValue;
         foreach (var head in torso)
-            lowest = MathF.Min(lowest, Over(ground, bed, model.Position + rotation * (head * scale), scale));
+            lowest = MathF.Min(lowest, Over(ground, start, start.Place + rotation * (head * scale), scale));
         // Where the ground falls away under the side that it falls to, as over the brow of a hill, it goes down with it as
         // it comes to lie there, rather than resting on the slope that it stood on, stretched out into the air.
         float lift = rest - lowest;
         lift = lift >= 0 ? lift : MathF.Max(lift, -hipHeight * scale) * topple;
-        return (rotation, bed.Normal * lift);
+        return (rotation, start.Normal * lift);
     }
 
     /// <summary>
     /// How far a point of the trunk is over what lies under it, across the bed: the ground there, or the water's surface
     /// for a body that floats.
     /// </summary>
-    private float Over(IGround ground, (Vector3 Point, Vector3 Normal, bool Water) bed, Vector3 at, float scale)
+    private float Over(IGround ground, in FallStart start, Vector3 at, float scale)
     {
         float reach = hipHeight * scale * 3;
-        float under = bed.Water ? ground.WaterLevel(at)
-            : ground.Probe(at + Vector3.UnitY * reach, reach * 2, out var hit) ? hit.Point.Y : PlaneHeight(bed, at);
-        return (at.Y - under) * bed.Normal.Y;
+        float under = start.Water ? ground.WaterLevel(at)
+            : ground.Probe(at + Vector3.UnitY * reach, reach * 2, out var hit) ? hit.Point.Y : PlaneHeight(start, at);
+        return (at.Y - under) * start.Normal.Y;
     }
 
     /// <summary>
@@ -194,7 +206,7 @@ public sealed class FallenBody
     /// lowers the far end of its chain bends no further than its own end may go, so that no part of a wing lying on the
     /// ground is pressed into it.
     /// </summary>
-    private void Drop(Link link, IGround ground, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale, float share)
+    private void Drop(Link link, IGround ground, in FallStart start, float scale, float share)
     {
         if (share <= 0)
             return;
@@ -202,10 +214,10 @@ public sealed class FallenBody
         var bone = rig.Bones[link.Bone];
         var pivot = bone.Position;
         // The bone's own size, with all those above it, sets how far its end reaches.
-        var (axis, bend) = Bend(pivot, bone.Rotation * (link.Tip * bone.WorldScale.X), link, ground, bed, scale);
+        var (axis, bend) = Bend(pivot, bone.Rotation * (link.Tip * bone.WorldScale.X), link, ground, start, scale);
         if (link.End >= 0)
         {
-            var far = Bend(pivot, rig.Bones[link.End].Position - pivot, link, ground, bed, scale);
+            var far = Bend(pivot, rig.Bones[link.End].Position - pivot, link, ground, start, scale);
             if (far.Bend < bend)
                 (axis, bend) = far;
         }
@@ -218,7 +230,7 @@ public sealed class FallenBody
     /// About which level axis, and by how many degrees, an end that far from the joint swings down onto the ground. The end
     /// swings in over other ground as it bends, so the ground is looked at again where it comes to.
     /// </summary>
-    private (Vector3 Axis, float Bend) Bend(Vector3 pivot, Vector3 reach, Link link, IGround ground, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale)
+    private (Vector3 Axis, float Bend) Bend(Vector3 pivot, Vector3 reach, Link link, IGround ground, in FallStart start, float scale)
     {
         float length = reach.Length();
         var axis = Vector3.Cross(reach, Vector3.UnitY);
@@ -230,7 +242,7 @@ public sealed class FallenBody
         for (int look = 0; look < 3; look++)
         {
             var tip = pivot + Quaternion.Around(axis, -bend) * reach;
-            float floor = Floor(ground, tip, bed, scale, link.Sinking) + link.Thickness * hipHeight * scale;
+            float floor = Floor(ground, tip, start, scale, link.Sinking) + link.Thickness * hipHeight * scale;
             float rise = MathF.Asin(Maths.Clamp(reach.Y / length, -1, 1));
             float wanted = MathF.Asin(Maths.Clamp((floor - pivot.Y) / length, -1, 1));
             bend = Maths.Clamp((rise - wanted) * Maths.RadToDeg, -link.Limit, link.Limit);
@@ -243,17 +255,17 @@ public sealed class FallenBody
     /// The height that an end comes to rest at: the ground under it, or in water as far under the surface as the end sinks,
     /// and no deeper than the bed.
     /// </summary>
-    private float Floor(IGround ground, Vector3 tip, (Vector3 Point, Vector3 Normal, bool Water) bed, float scale, float sinking)
+    private float Floor(IGround ground, Vector3 tip, in FallStart start, float scale, float sinking)
     {
         float reach = hipHeight * scale * 2;
-        float floor = ground.Probe(tip + Vector3.UnitY * reach, reach * 2.5f, out var hit) ? hit.Point.Y : PlaneHeight(bed, tip);
+        float floor = ground.Probe(tip + Vector3.UnitY * reach, reach * 2.5f, out var hit) ? hit.Point.Y : PlaneHeight(start, tip);
         float water = ground.WaterLevel(tip);
         return water > floor ? MathF.Max(floor, water - hipHeight * scale * sinking) : floor;
     }
 
     /// <summary>The height of the bed's plane over a point.</summary>
-    private static float PlaneHeight((Vector3 Point, Vector3 Normal, bool Water) bed, Vector3 at) =>
-        bed.Point.Y - ((at.X - bed.Point.X) * bed.Normal.X + (at.Z - bed.Point.Z) * bed.Normal.Z) / MathF.Max(0.2f, bed.Normal.Y);
+    private static float PlaneHeight(in FallStart start, Vector3 at) =>
+        start.Bed.Y - ((at.X - start.Bed.X) * start.Normal.X + (at.Z - start.Bed.Z) * start.Normal.Z) / MathF.Max(0.2f, start.Normal.Y);
 
     /// <summary>
     /// Adds the joints of a chain; <paramref name="toEnd"/> says its last bone only marks where the one before ends. Each

@@ -211,4 +211,97 @@ public sealed class AnimalDeathTests
         var (slow, fast) = (Lay(20), Lay(90));
         Assert.All(slow.Zip(fast), pair => Assert.True(Vector3.Distance(pair.First, pair.Second) < 0.01f, $"{pair.First} against {pair.Second}"));
     }
+
+    /// <summary>A slope of <paramref name="degrees"/> up +x, rippled by a hand's breadth every metre or so.</summary>
+    private sealed class RoughSlope(float degrees) : IGround
+    {
+        private readonly float rise = MathF.Tan(degrees * Maths.DegToRad);
+
+        public float Height(Vector3 at) => at.X * rise + 0.12f * MathF.Sin(at.X * 5.3f) * MathF.Cos(at.Z * 4.1f);
+
+        public bool Probe(Vector3 origin, float distance, out GroundHit hit)
+        {
+            float height = Height(origin);
+            const float d = 0.01f;
+            var (x, z) = (Height(origin + Vector3.UnitX * d) - Height(origin - Vector3.UnitX * d), Height(origin + Vector3.UnitZ * d) - Height(origin - Vector3.UnitZ * d));
+            hit = new(origin with { Y = height }, Vector3.Normalize(new Vector3(-x, 2 * d, -z)));
+            return origin.Y >= height && origin.Y - height <= distance;
+        }
+
+        public float WaterLevel(Vector3 point) => float.NegativeInfinity;
+    }
+
+    /// <summary>
+    /// Two clients show one animal a few centimetres and degrees apart, as positions sent to a tenth of a metre and a copy
+    /// that glides after them leave it, and hear of its death a few frames apart; handed the owner's start of the fall, both lay the body bone for bone the same on a rough
+    /// slope, where each laid from its own copy's place lay it apart.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Wolf)]
+    [InlineData(AnimalTypes.Dragon)]
+    [InlineData(AnimalTypes.Eagle)]
+    [InlineData(AnimalTypes.Kangaroo)]
+    public void Two_copies_handed_the_owner_s_start_lie_the_same_however_far_apart_they_stood(AnimalTypes type)
+    {
+        Vector3[] Lay(Vector3 offset, float turn, int late, Func<BodyPoser, FallStart?>? from)
+        {
+            using var runtime = new Runtime();
+            using var scope = runtime.Enter();
+            var ground = new RoughSlope(22);
+            runtime.Provide<IGround>(ground);
+            var animal = AnimalModels.Create(new Entity(type.ToString()), type);
+            var poser = animal.Entity.GetInChildren<BodyPoser>()!;
+            poser.AlwaysPose = true;
+            animal.Transform.Rotation = Quaternion.Euler(0, 35 + turn, 0);
+            for (int i = 0; i < 40; i++)
+                runtime.Step(1 / 30f);
+            animal.Transform.Position = offset with { Y = ground.Height(offset) };
+            for (int i = 0; i < late; i++)
+                runtime.Step(1 / 30f);
+            animal.Death = true;
+            for (int i = 0; i < 3; i++)
+                runtime.Step(1 / 30f);
+            if (from?.Invoke(poser) is { } start)
+                poser.FallFrom(start, poser.DeadFor);
+            for (int i = 0; i < 60; i++)
+                runtime.Step(1 / 30f);
+            return [.. animal.Entity.GetInChildren<BodyRig>()!.Bones.Select(bone => bone.Position)];
+        }
+
+        FallStart? owners = null;
+        var own = Lay(Vector3.Zero, 0, 0, poser => owners = poser.FallStarted);
+        Assert.NotNull(owners);
+        float Apart(Vector3[] other) => own.Zip(other).Max(pair => Vector3.Distance(pair.First, pair.Second));
+
+        var shared = Lay(new Vector3(0.06f, 0, -0.05f), 4, 2, _ => owners);
+        Assert.True(Apart(shared) < 0.005f, $"handed the same start, the two lie {Apart(shared):0.000} m apart");
+        // The same copy laid from where it stood itself lies visibly elsewhere: the test has a difference to take away.
+        var alone = Lay(new Vector3(0.06f, 0, -0.05f), 4, 2, null);
+        Assert.True(Apart(alone) > 0.15f, $"each from its own place, the two lie only {Apart(alone):0.000} m apart");
+    }
+
+    /// <summary>A body killed in the air falls as it comes down, and its fall starts where it lands, not where it was struck.</summary>
+    [Fact]
+    public void A_body_killed_in_the_air_starts_its_fall_where_it_comes_down()
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new FlatGround());
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
+        poser.AlwaysPose = true;
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        wolf.Transform.Position = new Vector3(0, 3, 0);
+        runtime.Step(1 / 30f);
+        wolf.Death = true;
+        runtime.Step(1 / 30f);
+        Assert.Null(poser.FallStarted);
+        for (int i = 0; i < 90 && poser.FallStarted is null; i++)
+            runtime.Step(1 / 30f);
+
+        Assert.NotNull(poser.FallStarted);
+        Assert.InRange(poser.FallStarted.Value.Place.Y, -0.05f, 0.05f);
+        Assert.True(poser.DeadFor > 0.3f, "it came down at once");
+    }
 }

@@ -7,8 +7,8 @@ namespace Pellomar.Journeys.Player;
 
 /// <summary>
 /// A wolf killed on flat ground, on a slope and in the lake, and a dragon on the slope: it goes down limp, lies along what
-/// it fell on and stays put, the same for the player who died and the one who watches, with a picture from each every
-/// fifth of a second.
+/// it fell on and stays put, the same for the player who died and the one who watches (whose copy stood a few centimetres
+/// off), with a picture from each every fifth of a second.
 /// </summary>
 public sealed class DeathFallJourney
 {
@@ -55,9 +55,8 @@ public sealed class DeathFallJourney
             own.Transform.SetPose(from, Quaternion.Looking((spot - from).Flat) * Quaternion.Euler(0, -25, 0));
             GameCamera.instance?.RecenterNow();
         });
-        // A fixed two seconds on purpose: the limp body falls from the pose each client draws at the moment of death, and at
-        // other moments a dragon on the slope comes to lie with its head a third of a metre apart on the two screens.
-        world.Run(2);
+        // Birch's copy of Ash comes to stand where Ash was put, as near as positions travel, before the blow.
+        world.RunUntil(() => birch.Get(() => Vector3.Distance(ashOnBirch.Transform.Position.Flat, spot.Flat)) < 0.08f, 10, "Ash's animal at the spot on Birch's screen");
 
         var birchOnAsh = ash.Get(() => Scenes.FindAll<PlayerReferences>().First(player => !player.IsLocalPlayer));
         ash.Do(() => wolf.Damageable!.GetDamaged(wolf.Unit!.Health + 1000, birchOnAsh.Unit!.Attacker, 0));
@@ -77,7 +76,7 @@ public sealed class DeathFallJourney
         var later = Bones(ash, wolf);
         Assert.All(onAsh.Zip(later), pair => Assert.True(Vector3.Distance(pair.First.At, pair.Second.At) < 0.005f, $"{pair.First.Name} still moves"));
         Assert.All(onAsh.Zip(onBirch), pair =>
-            Assert.True(Vector3.Distance(pair.First.At, pair.Second.At) < 0.05f, $"{pair.First.Name}: {pair.First.At} for Ash, {pair.Second.At} for Birch"));
+            Assert.True(Vector3.Distance(pair.First.At, pair.Second.At) < 0.01f, $"{pair.First.Name}: {pair.First.At} for Ash, {pair.Second.At} for Birch"));
 
         float hip = ash.Get(() => wolf.Animal!.Height * wolf.Transform.WorldScale.X);
         // A broad body lying on its side rests its spine about half its breadth up.
