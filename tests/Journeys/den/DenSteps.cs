@@ -73,9 +73,9 @@ internal static class DenSteps
         client.RunUntilSteady(() => Camera.Main is { } camera ? (camera.Transform.Position, camera.Transform.Rotation) : default);
 
     /// <summary>
-    /// Taps a den animal where it is drawn, which opens its wheel: the wolf first stands a few
-    /// steps off towards the middle of the room, a little to one side, so that its own body is not in the way, and to the
-    /// other side where a button of the HUD would lie over the animal.
+    /// Taps a den animal where it is drawn, which opens its wheel: once the animal stands still (one sent to a job walks
+    /// there first), the wolf stands a few steps off towards the middle of the room, a little to one side, so that its own
+    /// body is not in the way, and to the other side where a button of the HUD or anything else would lie over the animal.
     /// </summary>
     public static void TapAnimal(TestWorld world, TestClient client, AnimalIdentity animal, bool approach = true)
     {
@@ -86,11 +86,21 @@ internal static class DenSteps
             var screen = Camera.Main!.WorldToScreen(context.Transform.Position);
             return new Vector2(screen.X, screen.Y);
         });
+        // What a tap there reaches first: a widget, or the body of the animal it opens the wheel of.
+        bool InSight() => client.Get(() =>
+        {
+            var point = Drawn();
+            return UIInput.HitTest(point) is null
+                && Physics.Raycast(Camera.Main!.ScreenToRay(point), out var hit, float.PositiveInfinity, LayerMask.Of(Layers.Context))
+                && hit.Collider.Get<HasContextWheel>() == DenAnimalManager.Instance!.denAnimalDictionary[animal.instanceId].GetInChildren<HasContextWheel>();
+        });
         if (approach)
         {
+            client.RunUntilSteady(() => Vector3.Round(At() * 100), 20, "the animal standing still");
             Approach(world, client, client.Get(At), 1);
-            if (client.Get(() => UIInput.HitTest(Drawn())) is not null)
+            if (!InSight())
                 Approach(world, client, client.Get(At), -1);
+            Assert.True(InSight(), "The animal is in sight of the camera from one side or the other");
         }
 
         client.Click(Drawn());

@@ -691,9 +691,6 @@ public sealed partial class ScreenSweepJourney
         }
 
         Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "Escape leads back to the world");
-        // The den's mouth refuses the wolf for a while after the menu has closed on a sweep of every page (nothing on the
-        // screen or in the wolf shows why): the walk waits that while out.
-        world.Run(3);
 
         // Down into the den, and its menu.
         DenJourney.WalkIntoTheDen(world, ash);

@@ -58,13 +58,6 @@ public sealed class SettingsJourneyTests
         }
     }
 
-    /// <summary>
-    /// For a while after the menu closes, the camera keeps the heading it had and a recentring does not take, so that the
-    /// forward key walks the way the camera looks and not the way the wolf was set down facing. No state of the camera
-    /// shows when that ends, so a journey that sets the wolf down after the menu gives it the time.
-    /// </summary>
-    private static void AfterTheMenuTheCameraFollows(TestWorld world) => world.Run(2);
-
     private static void TapInRow(TestClient client, string row, string name) => client.Click(client.Get(() =>
     {
         var label = InterfaceDriver.FindVisible(row) ?? throw new InvalidOperationException($"No row \"{row}\" is shown.");
@@ -87,7 +80,6 @@ public sealed class SettingsJourneyTests
         ash.RunUntil(() => ash.VisibleTexts().Any(Counts), 5, "the frame rate counted on the HUD");
 
         // The den has a HUD of its own, and the setting holds there too.
-        AfterTheMenuTheCameraFollows(world);
         DenJourney.WalkIntoTheDen(world, ash);
         ash.RunUntil(() => ash.VisibleTexts().Any(Counts), 5, "the frame rate counted on the den's HUD");
         OpenTheSettings(world, ash);
@@ -161,7 +153,6 @@ public sealed class SettingsJourneyTests
             return point;
         });
         world.RunUntil(() => ash.Get(() => herd.CurrentEnemies) > 0, 8);
-        AfterTheMenuTheCameraFollows(world);
         var raccoon = ash.Get(() =>
         {
             var player = PlayerReferences.LocalPlayer!;

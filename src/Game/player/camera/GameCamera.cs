@@ -195,6 +195,9 @@ public sealed class GameCamera : Component
         if (!FreeCameraInEffect || HasCurrentTarget() || GetTargetFollower() is not { } target)
             return;
 
+        // A swing of the free orbit still under way, such as the one that a closing menu starts, would turn the view back to
+        // the heading that the animal had when it began: the animal is faced as it stands now.
+        _rotationOffsets.StopUserXOffsetTween();
         // The trailing point turns after the animal softly; an animal just set down facing a new way is faced at once.
         _followerManager._followerDamping.SettleHeading();
         target.Rotation = _followerManager._followerDamping.Transform.Rotation;
