@@ -13,9 +13,9 @@ public sealed class RewardPopupJourneyTests
         client.Do(() => RewardShower.Show(
             [CurrencyReward.WithBattlepoints(30), new StoryUnlockReward(AnimalTypes.Fox), new XPReward(5)], () => completions++));
 
-        world.RunUntil(() => client.VisibleTexts().Contains("BattlePoints"), 10);
+        world.RunUntil(() => client.VisibleTexts().Contains("Battle Points"), 10);
         client.RunUntilScreenAtRest();
-        Assert.Superset(new HashSet<string> { "BattlePoints", "Common", "x30", "OK All", "OK" }, client.VisibleTexts().ToHashSet());
+        Assert.Superset(new HashSet<string> { "Battle Points", "Common", "x30", "OK All", "OK" }, client.VisibleTexts().ToHashSet());
         client.Tap("OK");
 
         world.RunUntil(() => client.VisibleTexts().Contains("Fox Story!"), 10);

@@ -70,8 +70,11 @@ public class NewResourcePopup : FullScreenPopupWindow
             CurrencyTypes.HardCurrency => "Moonstones",
             CurrencyTypes.AbilityExp => "Ability XP",
             CurrencyTypes.WorldEventPoints => "Event Points",
+            // The player reads words, never the currency's name in the code.
+            CurrencyTypes.BattlePoints => "Battle Points",
+            CurrencyTypes.Resource => "Resources",
             _ => reward.Currency.ToString(),
-        }, translate: reward.Currency is not (CurrencyTypes.BattlePoints or CurrencyTypes.Resource));
+        }, translate: Enum.IsDefined(reward.Currency));
         Setup(reward.Rarity, reward.Quantity);
         if (reward.Currency is CurrencyTypes.SoftCurrency or CurrencyTypes.HardCurrency)
         {
