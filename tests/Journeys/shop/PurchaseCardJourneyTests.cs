@@ -60,6 +60,8 @@ public sealed class PurchaseCardJourneyTests
         ShopVisit.Settle(world, client);
         Vector3[] Places() => client.Get(() => new[] { popup.cards.confirmationLabel.Transform.LocalPosition, popup.cards.button.Transform.LocalPosition });
         var first = Places();
+        // The card shows the tier's own badge, not an empty frame.
+        Assert.Equal((true, "badge_vip_gold"), client.Get(() => (popup.cards.vipBadge!.Entity.IsActiveInScene, popup.cards.vipBadge._sprite.SpriteName)));
 
         // As the popup does each time it is on top again.
         void SetUpAgain() => popup.cards.Setup(0, PageType.VIPPurchase, 0, 10, "10", false, [new Cost(10, CurrencyTypes.HardCurrency)], [], null, null);

@@ -36,6 +36,12 @@ public static class MissingCurrencyPopupTemplate
         var main = card.Picture(IconSet.Prefix + "gem", new(150, 150));
         main.Place(Align.Center, new(0, 110));
         main.Depth = 4;
+        // A VIP tier bought shows its own badge where the picture of other purchases stands.
+        var vip = card.Add("VIP Badge", new Widget { Size = new(150, 150), Depth = 4 });
+        vip.Place(Align.Center, new(0, 110));
+        vip.Transform.LocalScale = new Vector3(1.5f);
+        var vipArt = vip.Picture("badge_vip_silver", new(96, 102));
+        vip.Entity.Active = false;
         var extras = card.Add("Extras", new Grid { CellWidth = 120, CellHeight = 130, MaxPerLine = 4, GridPivot = Align.Center, Depth = 5 });
         extras.Place(Align.Center, new(0, -10));
         var question = card.Fitted("", new(540, 50), Theme.BodySize + 2, Theme.Cream);
@@ -60,6 +66,7 @@ public static class MissingCurrencyPopupTemplate
             // The button already stands at the card's foot, under the question, where many costs leave it room.
             _crowdedBuyContainerY = container.Transform.LocalPosition.Y,
             _featured = featured, pageIcons = Icons(), confirmationText = Questions(),
+            vipBadge = vip.Entity.Add(new VIPBadge { _sprite = vipArt }),
         });
         buy.SetHandler(purchase.OnClick);
         return purchase;
