@@ -44,6 +44,9 @@ public sealed class OffersPageJourneyTests
         Assert.Contains("800", texts);
         Assert.Contains("31% Off", texts);
         Assert.Contains("Includes FOX CHARACTER", texts);
+        // The starter bundle is sold by the store: its card asks the store's price, not moonstones.
+        var starter = client.Get(() => bundles.Cards.Single(card => card.Info == GachaManager.Instance.GetStarterBundle()));
+        Assert.Equal(("$4.99", false, false), client.Get(() => (starter._cost.text, starter._hc.Active, starter._originalCost.Entity.Active)));
 
         var moonstones = client.Get(() => CurrencyInventory.HardCurrency);
         var price = client.Get(() => bought.Info!.MoonstoneCost);

@@ -64,9 +64,24 @@ public sealed class BundleCard : Component
         _offerGroup.Active = info.HasDiscountPrice;
         _originalCost.Entity.Active = info.HasDiscountPrice;
         _originalCost.text = "[s]" + info.OriginalMoonstoneCost.ToString(CultureInfo.InvariantCulture);
+        ShowStorePrice(info);
         if (info.HasActiveOffer)
             StartRoutine(Countdown(info));
         _bundleInfoButton.SetHandler(OnInfoButton);
+    }
+
+    /// <summary>
+    /// A bundle that the store sells is paid for in money, not moonstones: its card shows the store's price, so that what it
+    /// asks is what the purchase takes.
+    /// </summary>
+    private void ShowStorePrice(BundleInfo info)
+    {
+        if (string.IsNullOrEmpty(info.LocalizedPriceString))
+            return;
+
+        _hc.Active = false;
+        _cost.text = info.LocalizedPriceString;
+        _originalCost.Entity.Active = false;
     }
 
     public void OnInfoButton()
