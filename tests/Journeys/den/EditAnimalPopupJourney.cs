@@ -35,6 +35,9 @@ public sealed class EditAnimalPopupJourney
         Assert.All(client.Get(() => body.Get<TovanGames.BlendShape>()!.blendShapes.ToList()), weight => Assert.Equal(30, weight));
         var cubSize = client.Get(() => body.GetInChildren<BodyRig>()!.Bones[0].LocalScale.X);
         MenuVisit.Picture(client, "edit-animal-cub");
+        // Before it is confirmed the new cub has no place in the den to rest in.
+        Assert.Contains(EditAnimalJobInfo.NewAnimal, client.VisibleTexts());
+        Assert.DoesNotContain(NoJobDisplay.Resting, client.VisibleTexts());
 
         // A preview's switch refuses, whoever asks it.
         client.Do(() => Popup(client).OnSwitchButton());
@@ -44,6 +47,7 @@ public sealed class EditAnimalPopupJourney
         world.RunUntil(() => client.Get(() => EditAnimalPopup.Instance is null), 5);
         Open(world, client, () => EditAnimalPopup.ShowEdit(Wolf(client, "Ash Fang")));
         var adult = client.Get(() => Popup(client)._editAnimalBox.AnimalModel.ActiveAnimal!);
+        Assert.Contains(NoJobDisplay.Resting, client.VisibleTexts());
         Assert.True(client.Get(() => adult.GetInChildren<BodyRig>()!.Bones[0].LocalScale.X) > cubSize * 1.5f, "a grown animal stands taller than its cub");
     }
 

@@ -42,6 +42,13 @@ public sealed class JobPanelJourney
         ash.RunUntilShown("Resting in the den");
         MenuVisit.Picture(ash, "job-panel-cancelled");
         Assert.Contains("Resting in the den", ash.VisibleTexts());
+
+        // The animal played now is out with the player, not resting in the den.
+        ash.Do(() => EditAnimalPopup.Instance!.Close());
+        ash.RunUntilPopupsAtRest();
+        ash.Do(() => EditAnimalPopup.ShowEdit(CharacterManager.currentAnimalInformation!.Identity!));
+        ash.RunUntilShown(EditAnimalJobInfo.Played);
+        Assert.DoesNotContain("Resting in the den", ash.VisibleTexts());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Pellomar.Content.Den.Pages;
 using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
 using TovanGames.UI;
@@ -33,6 +34,8 @@ public sealed class PackPageJourney
         OpenPack(world, ash);
         Assert.Equal(["Requires Silver VIP", "Requires Gold VIP", "Requires Gold VIP"], HunterTexts(ash));
         MenuVisit.Picture(ash, "pack-hunters-locked");
+        Assert.Contains("Enter Den", ash.VisibleTexts());
+        Assert.DoesNotContain(PackDensTemplate.InsideWords, ash.VisibleTexts());
 
         // A locked slot leads to the VIP page.
         ash.Tap("Hunter 1");
@@ -61,6 +64,10 @@ public sealed class PackPageJourney
         DenSteps.IntoTheDen(world, ash);
         world.RunUntil(() => ash.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.Count) == 2, 20);
         OpenPack(world, ash);
+        // In the den its card tells the player it is there, where outside it offers the way down.
+        Assert.Contains(PackDensTemplate.InsideWords, ash.VisibleTexts());
+        Assert.DoesNotContain("Enter Den", ash.VisibleTexts());
+        MenuVisit.Picture(ash, "pack-hunters-in-the-den");
         // Whichever free slot is tapped, the next free one is filled; the pick lifts the list above the dim.
         ash.Tap("Hunter 3");
         ash.RunUntil(() => Scenes.FindAll<PackPage>().Single().Highlighting, 5, "the pick shown");

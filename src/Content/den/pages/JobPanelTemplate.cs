@@ -94,8 +94,8 @@ public sealed class JobPanelTemplate : IContentPack
         collectGroup.Fitted("Finished!", new(170, 48), Theme.BodySize, Theme.Moss);
         var rewards = collectGroup.Add("Rewards", new Grid { CellWidth = 70, CellHeight = 70, MaxPerLine = 0, Size = new(140, 70) });
 
-        var pack = Note(panel, "paw", "Hunting beside you in the world");
-        var none = Note(panel, "den", "Resting in the den");
+        var (pack, _) = Note(panel, "paw", "Hunting beside you in the world");
+        var (none, noneWords) = Note(panel, "den", NoJobDisplay.Resting);
         var info = panel.Entity.Add(new EditAnimalJobInfo
         {
             ongoingEnable = [bar.Entity, time.Entity], timeSlider = bar, jobTimeLabel = time, jobTypeLabel = caption, jobSprite = icon,
@@ -103,7 +103,7 @@ public sealed class JobPanelTemplate : IContentPack
             ongoingDisplay = new(),
             collectDisplay = new() { _collectGroup = collectGroup.Entity, _jobIcon = collectIcon, _resourceGrid = rewards, _resourceTemplate = Status },
             growingDisplay = new() { _trainButton = train, _trainLabel = trainLabel },
-            packDisplay = new() { _container = pack }, noJobDisplay = new() { _noJobLabel = none },
+            packDisplay = new() { _container = pack }, noJobDisplay = new() { _noJobLabel = none, _noJobText = noneWords },
         });
         foreach (var part in (ReadOnlySpan<Entity>)[bar.Entity, time.Entity, finish.Entity, vip.Entity, collect.Entity, train.Entity, cancel.Entity, collectGroup.Entity, pack])
             part.Active = false;
@@ -118,13 +118,13 @@ public sealed class JobPanelTemplate : IContentPack
         return (button, button.LabelOf());
     }
 
-    private static Entity Note(Widget panel, string icon, string text)
+    private static (Entity Note, UILabel Words) Note(Widget panel, string icon, string text)
     {
         var note = panel.Add(text, new Stack { Axis = Axis.Horizontal, Gap = 14, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(Width - 30, 80) });
         note.Place(Align.Center);
         note.Icon(icon, 56);
-        note.Fitted(text, new(Width - 120, 60), Theme.BodySize, Theme.CreamDim, Align.Left);
+        var words = note.Fitted(text, new(Width - 120, 60), Theme.BodySize, Theme.CreamDim, Align.Left);
         note.Entity.Active = false;
-        return note.Entity;
+        return (note.Entity, words);
     }
 }

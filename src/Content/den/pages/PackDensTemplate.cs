@@ -6,6 +6,8 @@ namespace Pellomar.Content.Den.Pages;
 /// <summary>The hunters tab: three hunter slots side by side, and under them the den with its way down.</summary>
 public static class PackDensTemplate
 {
+    public const string InsideWords = "You are here";
+
     private static readonly Vector2 CardSize = new(214, 500);
 
     public static PackDensPage Build(Widget area)
@@ -79,6 +81,9 @@ public static class PackDensTemplate
         var selected = card.Add("Selected", new Widget { Size = new(1, 1) });
         var enter = card.GameSecondaryButton("Enter Den", "den", 210);
         enter.Require<Widget>().Place(Align.Right, new(-20, 0), Align.Right);
-        return card.Entity.Add(new DenCard { highlightFrame = highlight, selectedObject = selected.Entity, denButton = enter });
+        var inside = card.Fitted(InsideWords, new(230, 60), Theme.BodySize, Theme.Moss);
+        inside.Place(Align.Right, new(-20, 0), Align.Right);
+        inside.Entity.Active = false;
+        return card.Entity.Add(new DenCard { highlightFrame = highlight, selectedObject = selected.Entity, denButton = enter, insideNote = inside.Entity });
     }
 }

@@ -52,6 +52,9 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
 
     public static bool CanModifyBlendShapes => VIP.CanModifyBlendShapes;
 
+    /// <summary>A new animal presented to be named and confirmed, not an owned one opened to edit.</summary>
+    public bool PresentsNewAnimal => !_isEditing;
+
     /// <summary>A cub shown before it is collected: its caller saves it, and it cannot be played yet.</summary>
     public bool ShowingCubPreview => ManuallyOverrideSaving;
 

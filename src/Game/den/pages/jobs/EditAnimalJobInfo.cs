@@ -15,6 +15,8 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
     public const string FreeSkip = "[s]{[A]}[/s] Free!";
 
     private const string BreedingSkipped = "You [highlight]skipped[-] the breeding time and the cub can now be [highlight]collected![-]";
+    public const string NewAnimal = "Ready to join your pack", Played = "You are playing this animal";
+
     private const string GrowingSkipped = "You [highlight]skipped[-] the growing time and your cub is now [highlight]fully grown![-]";
 
     public required Entity[] ongoingEnable;
@@ -82,7 +84,7 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
 
     public void OnNoJob()
     {
-        noJobDisplay.Show();
+        noJobDisplay.Show(NoJobWords());
         if (Body is { } body)
         {
             body.SetAge();
@@ -91,6 +93,19 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
     }
 
     public void OnShadowTraining() => OnGrowing();
+
+    /// <summary>
+    /// Why the animal has no job: a new animal presented before it is confirmed has no place in the den yet, and the animal
+    /// played now goes where the player goes; only the others rest in the den.
+    /// </summary>
+    private string NoJobWords()
+    {
+        if (EditAnimalPopup.Instance is { PresentsNewAnimal: true })
+            return NewAnimal;
+        if (_animal is { } animal && animal == CharacterManager.currentAnimalInformation?.Identity)
+            return Played;
+        return NoJobDisplay.Resting;
+    }
 
     public void DisableAll()
     {

@@ -3,9 +3,20 @@ namespace TovanGames.UI;
 /// <summary>An animal with nothing to do, the animal being played, or a cub not yet collected.</summary>
 public sealed class NoJobDisplay : JobDisplay
 {
+    public const string Resting = "Resting in the den";
+
     public required Entity _noJobLabel;
 
-    public void Show() => _noJobLabel.Active = true;
+    /// <summary>The note's words, which say why the animal has no job.</summary>
+    public required UILabel _noJobText;
+
+    public void Show() => Show(Resting);
+
+    public void Show(string words)
+    {
+        _noJobText.text = words;
+        _noJobLabel.Active = true;
+    }
 
     public override void DisableAll() => _noJobLabel.Active = false;
 }

@@ -7,6 +7,9 @@ public sealed class DenCard : Component
     public required Entity selectedObject;
     public required UIButtonBase denButton;
 
+    /// <summary>Shown in the den in place of the way down, which would only lead the player where it stands.</summary>
+    public required Entity insideNote;
+
     public bool selected;
 
     public event Action<DenCard>? OnCardSelected;
@@ -15,6 +18,12 @@ public sealed class DenCard : Component
     {
         highlightFrame.Alpha = 0;
         denButton.SetHandler(OnGotoDenButton);
+    }
+
+    protected override void OnEnabled()
+    {
+        denButton.Entity.Active = !RoomManager.IsDen;
+        insideNote.Active = RoomManager.IsDen;
     }
 
     public void SetSelected(bool isSelected)
