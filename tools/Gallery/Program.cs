@@ -4,10 +4,12 @@ using Pellomar.Gallery;
 // display. The optional argument keeps only the pictures whose name contains it.
 // "--creatures [name]" writes instead one sheet a species, as the world shows it at three distances, three hours and two
 // quality levels, to artifacts/creatures/; "--herds [name]" a herd of each species in the meadow, to artifacts/herds/;
-// "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/.
+// "--views [name] [flying]" each species in the studio from six sides, to artifacts/views/ (hovering, to
+// artifacts/flight/); "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/.
 return args switch
 {
     ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),
+    ["--views", .. var rest] => CreatureViews.Take(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..]),
     ["--herds", .. var rest] => HerdPicture.Take(rest is [var species, ..] ? species : ""),
     ["--shadows"] => ShadowSheet.Take(),
     [var filter, ..] => GalleryRun.Take(filter),

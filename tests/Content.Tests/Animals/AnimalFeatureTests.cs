@@ -161,6 +161,31 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
+    /// A beast's tucked wing folds in three, as a resting bat's or bird's does: the forearm forward at the elbow back over
+    /// the upper arm, so that the wrist comes to lie by the shoulder, and the hand back at the wrist over both. Unfolded at
+    /// the elbow, the wrist lay back over the haunch and the hand reached forward from it to the shoulder.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Dragon)]
+    [InlineData(AnimalTypes.Griffin)]
+    public void A_tucked_wing_folds_in_three(AnimalTypes type)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var animal = Standing(runtime, type);
+        float hips = Bone(animal, BodyParts.Hips).Y;
+        foreach (var side in "LR")
+        {
+            var (shoulder, elbow, wrist, tip) = (Bone(animal, BodyParts.WingBone(side, 1)), Bone(animal, BodyParts.WingBone(side, 2)),
+                Bone(animal, BodyParts.WingBone(side, 3)), Bone(animal, $"{BodyParts.Wing}{side}Tip"));
+            string seen = $"{type}'s {side} shoulder at {shoulder}, elbow at {elbow}, wrist at {wrist}, tip at {tip}, the hips at {hips:0.00}";
+            Assert.True(elbow.Z < shoulder.Z - 0.5f * hips && tip.Z < elbow.Z, seen);
+            Assert.True(Vector3.Distance(wrist, shoulder) < 0.3f * hips, seen);
+        }
+    }
+
+    /// <summary>
     /// A bat on the ground stands on its wrists, set down beside its chest under elbows held higher, and its folded wing's
     /// skin lies pleated in a narrow band along its arm. It stood on its elbows, its wrists up by its shoulders, and its skin
     /// stood off the arm as broad flat panels that read as boxes.

@@ -394,16 +394,18 @@ public static class SpeciesParts
     }
 
     /// <summary>
-    /// Wings folded against the flanks at rest, which the flight motions spread. Each is laid out first as it is spread, the
-    /// arm back along the body and the skin flat inward of it, then folded its species' way: a bird's is rolled down the
-    /// flank from the arm and pitched down at the shoulder, so that its tip reaches back over the rump, its hand turned up a
-    /// little at the wrist; a beast's long wing, <paramref name="tucked"/>, is turned to hang from an arm run along the top
-    /// of the flank, and its hand folded forward at the wrist over the forearm, so that it lies on the flank and ends by the
-    /// rump rather than a body's length behind it; a bat's small wing, <paramref name="gathered"/>, is folded at the elbow and
-    /// the wrist to stand on its wrist beside its chest, and its skin pleated in a narrow band along the arm. Each bone keeps
-    /// the turn that opens it again, which the motions that spread the wing give it first. The skin spans from the arm to the body and bends with both; <paramref name="feathered"/>
-    /// wings are broad and round-ended, the others webbed and pointed. A <paramref name="inner"/> colour paints the inner
-    /// part of the wing, by the body, as a magpie's white shoulders.
+    /// Wings folded against the flanks at rest, which the flight motions spread. Each is laid out first as it is
+    /// spread, the arm back along the body and the skin flat inward of it, then folded its species' way: a bird's is
+    /// rolled down the flank from the arm and pitched down at the shoulder, so that its tip reaches back over the rump,
+    /// its hand turned up a little at the wrist; a beast's long wing, <paramref name="tucked"/>, is turned to hang from
+    /// an upper arm run back along the top of the flank, its forearm folded forward at the elbow back over it and its
+    /// hand back at the wrist over both, so that it lies on the flank in three and ends by the rump rather than a
+    /// body's length behind it; a bat's small wing, <paramref name="gathered"/>, is folded at the elbow and the wrist
+    /// to stand on its wrist beside its chest, and its skin pleated in a narrow band along the arm. Each bone keeps the
+    /// turn that opens it again, which the motions that spread the wing give it first. The skin spans from the arm to
+    /// the body and bends with both; <paramref name="feathered"/> wings are broad and round-ended, the others webbed
+    /// and pointed. A <paramref name="inner"/> colour paints the inner part of the wing, by the body, as a magpie's
+    /// white shoulders.
     /// </summary>
     public static Features Wings(QuadrupedFrame f, float span, Color skin, bool feathered = false, Color? inner = null, bool tucked = false, bool gathered = false)
     {
@@ -419,7 +421,7 @@ public static class SpeciesParts
             var tip = wristAt + new Vector3(0.02f * x, -0.04f, -0.45f) * s;
             var q = f.Proportions;
             var root = shoulder + q.Reared(f.Torso(0.08f * x, 0.72f, -0.3f) - shoulder, -1);
-            var mesh = Membrane([shoulder, elbowAt, wristAt, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.2f : 0.3f));
+            var mesh = Membrane([shoulder, elbowAt, wristAt, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.2f : 0.3f), squareElbow: tucked);
 
             Quaternion whole, hand, elbow = Quaternion.Identity;
             if (gathered)
@@ -460,9 +462,12 @@ public static class SpeciesParts
                 }
 
                 var hang = q.Reared(Vector3.Normalize(new Vector3(x * MathF.Sin(lean), -MathF.Cos(lean), 0)));
-                whole = Turning((wristAt - shoulder, Crease(mesh, Columns * 2 / 3)), (q.Reared(arm), hang));
-                // The hand folds forward at the wrist over the forearm, outside it rather than into the body.
-                hand = Fold(mesh, Columns * 2 / 3, TuckWrist, tip - wristAt, whole, reach => reach.X * x);
+                whole = Turning((elbowAt - shoulder, Crease(mesh, Columns / 3)), (q.Reared(arm), hang));
+                // Folded as a resting bat's or bird's is, in three: the forearm folds forward at the elbow back over the upper
+                // arm, the wrist coming to lie by the shoulder, and the hand back at the wrist over both, each outside the one
+                // before rather than into the body. Each folds about its crease, so that the skin follows it flat.
+                elbow = Fold(mesh, Columns / 3, TuckElbow, wristAt - elbowAt, whole, reach => reach.X * x);
+                hand = Fold(mesh, Columns * 2 / 3, TuckWrist, tip - wristAt, whole * elbow, reach => reach.X * x);
             }
             else
             {
@@ -705,8 +710,8 @@ public static class SpeciesParts
     /// <paramref name="clearance"/> clear of it: hung flat from the arm, the sheet must lean out to clear the widest part of
     /// the body, and below that it stood out from the flank as a skirt. One piece for the whole part stopped where the part
     /// first came near the body, and where the flank curved away under the rest of it, as under a griffin's hand by its
-    /// haunch, that stood out still. The hand, folded outside the forearm and the upper arm, keeps a wider berth, so that it
-    /// stays outside them. Each hinge bone keeps the turn that opens it flat again, so that the spread wing is one flat sail.
+    /// haunch, that stood out still. The forearm, folded outside the upper arm, keeps a wider berth, and the hand, folded
+    /// outside both, a wider one still, so that each stays outside the one under it. Each hinge bone keeps the turn that opens it flat again, so that the spread wing is one flat sail.
     /// </summary>
     private static IEnumerable<(string, string, Vector3, Quaternion)> Hem(QuadrupedFrame f, Mesh mesh, (string, float)[][] weights, string[] parts, char side, float x, float clearance)
     {
@@ -716,6 +721,7 @@ public static class SpeciesParts
         for (int part = 0; part < 3; part++)
         {
             int first = part * Columns / 3, last = (part + 1) * Columns / 3, middle = (first + last) / 2;
+            (string Name, Vector3 From, Quaternion Fold) before = ("", Vector3.Zero, Quaternion.Identity);
             foreach (var (piece, start, end) in new[] { (1, first, middle), (2, middle, last) })
             {
                 var (from, to) = (mesh.Positions[Vertex(Hinge, start)], mesh.Positions[Vertex(Hinge, end)]);
@@ -729,7 +735,7 @@ public static class SpeciesParts
 
                 // No point comes nearer the body than the berth, or than half as near as it already hangs; the skin where the
                 // wing meets the flank may sink into it.
-                float berth = clearance * (part == 2 ? 1.5f : 1);
+                float berth = clearance * (1 + 0.25f * part);
                 var keep = hem.Select(v => f.DistanceTo(mesh.Positions[v]) is var gap && gap >= berth ? berth : gap > 0 ? gap * 0.5f : float.MinValue).ToArray();
                 float inward = x * hem.Sum(v => mesh.Positions[v].X);
                 float Sign(float degrees) => x * hem.Sum(v => (from + Quaternion.Around(axis, degrees) * (mesh.Positions[v] - from)).X) < inward ? 1 : -1;
@@ -748,12 +754,22 @@ public static class SpeciesParts
                 {
                     foreach (int copy in (ReadOnlySpan<int>)[v, v + perSide])
                     {
-                        mesh.Positions[copy] = from + fold * (mesh.Positions[copy] - from);
-                        mesh.Normals[copy] = fold * mesh.Normals[copy];
-                        weights[copy] = [(name, weights[copy][0].Item2), weights[copy][1]];
+                        var (p, n, w) = (mesh.Positions[copy], mesh.Normals[copy], weights[copy][0].Item2);
+                        mesh.Positions[copy] = from + fold * (p - from);
+                        mesh.Normals[copy] = fold * n;
+                        weights[copy] = [(name, w), weights[copy][1]];
+                        // Where the two pieces meet, the skin goes half with each, so that it bends smoothly from the one
+                        // turn to the other: going with one, it creased sharply there into a dark notch.
+                        if (piece == 2 && MembraneColumn(v) == middle)
+                        {
+                            mesh.Positions[copy] = (mesh.Positions[copy] + before.From + before.Fold * (p - before.From)) / 2;
+                            mesh.Normals[copy] = Vector3.Normalize(mesh.Normals[copy] + before.Fold * n);
+                            weights[copy] = [(name, w / 2), (before.Name, w / 2), weights[copy][1]];
+                        }
                     }
                 }
 
+                before = (name, from, fold);
                 yield return (name, parts[part], from, Quaternion.Inverse(fold));
             }
         }
@@ -797,9 +813,11 @@ public static class SpeciesParts
 
     /// <summary>
     /// The wing's skin, laid out spread: from the arm to a back edge that runs from the body to the tip and bows
-    /// <paramref name="breadth"/> metres further from the arm at its middle, so that a wing is broad, not a blade.
+    /// <paramref name="breadth"/> metres further from the arm at its middle, so that a wing is broad, not a blade. Its
+    /// columns at the wrist, and on a wing that folds at the elbow, <paramref name="squareElbow"/>, at the elbow too, run
+    /// square across the arm.
     /// </summary>
-    private static Mesh Membrane(Vector3[] leading, Vector3 root, Vector3 tip, Color skin, bool feathered, Color? inner, float breadth)
+    private static Mesh Membrane(Vector3[] leading, Vector3 root, Vector3 tip, Color skin, bool feathered, Color? inner, float breadth, bool squareElbow)
     {
         // Inward is toward the body's middle from the shoulder. Taken as the way from the shoulder to the root, it pointed out
         // on a broad body whose root lies further out than its shoulder, and the back edge of a dragon's or a griffin's wing
@@ -839,7 +857,25 @@ public static class SpeciesParts
         // edge leaves it far back, the column runs to that place instead: the columns before it would double back up the
         // flank and fold into slivers that stand out edgewise.
         float wrist = MathF.Max(1, (low + high) / 2);
-        Vector3 Trailing(float u) => Bound(u < 2 / 3f ? float.Lerp(1, wrist, u * 1.5f) : float.Lerp(wrist, 2, u * 3 - 2));
+        // A wing that folds at the elbow has its column there square across the arm too, square to the line from the
+        // shoulder to the wrist, so that the forearm folds back straight over the upper arm: along the grid's own column
+        // there, slanting back across the skin, it folded down and in across the flank, and the hand folded back over it
+        // stood up over the back. Where the square line meets the flank, it runs to where the back edge leaves the body.
+        float elbow = float.Lerp(1, wrist, 0.5f);
+        if (squareElbow)
+        {
+            var across = Vector3.Normalize(leading[2] - leading[0]);
+            (low, high) = (0f, 2f);
+            for (int i = 0; i < 24; i++)
+            {
+                float mid = (low + high) / 2;
+                (low, high) = Vector3.Dot(Bound(mid) - leading[1], across) < 0 ? (mid, high) : (low, mid);
+            }
+
+            elbow = Maths.Clamp((low + high) / 2, 0.5f, wrist);
+        }
+
+        Vector3 Trailing(float u) => Bound(u < 1 / 3f ? float.Lerp(MathF.Min(1, elbow), elbow, u * 3) : u < 2 / 3f ? float.Lerp(elbow, wrist, u * 3 - 1) : float.Lerp(wrist, 2, u * 3 - 2));
 
         foreach (float face in (ReadOnlySpan<float>)[1, -1])
         {
@@ -875,10 +911,10 @@ public static class SpeciesParts
     private const float LaidRoll = 112, LaidPitch = 32, LaidHand = 24;
 
     /// <summary>
-    /// Degrees that a tucked wing's hand folds forward at the wrist: a little short of flat, so that the hand stands just
-    /// outside the forearm under it.
+    /// Degrees that a tucked wing's forearm folds forward at the elbow and its hand back at the wrist: a little short of
+    /// flat, so that each part stands just outside the one under it.
     /// </summary>
-    private const float TuckWrist = 174;
+    private const float TuckElbow = 177, TuckWrist = 177;
 
     /// <summary>
     /// A tucked wing's clearance over the body, as a share of the body's size, and the degrees by which its hems are tried

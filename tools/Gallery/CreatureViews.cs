@@ -1,0 +1,63 @@
+using Pellomar.Content;
+using Pellomar.Rendering;
+using SkiaSharp;
+
+namespace Pellomar.Gallery;
+
+/// <summary>
+/// One sheet a species in the studio light from six sides: along its top row from the side, the front and behind, where
+/// a player's camera sits; along the bottom from ahead and behind at a slant, and from behind and above. A feature that
+/// shows only from one side, or a part that stands off the body, is found at a glance. Flying, each hovers with its wings
+/// spread instead.
+/// </summary>
+internal static class CreatureViews
+{
+    private const int Width = 480, Height = 400;
+    private static readonly (float Yaw, float Pitch)[] Sides = [(90, 12), (0, 12), (180, 12), (60, 12), (-120, 12), (180, 30)];
+
+    public static int Take(string filter, bool flying = false)
+    {
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", flying ? "flight" : "views"));
+        Directory.CreateDirectory(folder);
+        using var surface = GlSurface.OpenHidden();
+        using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
+        foreach (var type in AnimalModels.Species.Where(type => type.ToString().Contains(filter, StringComparison.OrdinalIgnoreCase)))
+        {
+            using var sheet = new SKBitmap(Width * 3, Height * 2);
+            using var canvas = new SKCanvas(sheet);
+            for (int i = 0; i < Sides.Length; i++)
+            {
+                var (yaw, pitch) = Sides[i];
+                var shot = new Shot("views", type.ToString(), (Width, Height), () =>
+                {
+                    if (!flying)
+                    {
+                        Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Place(scene.Add(type.ToString()), type)));
+                        Stagehand.Frame(Scenes.Active.Roots[0].Entity, yaw, pitch);
+                        return 0.1f;
+                    }
+
+                    // Hovering where it stands, its wings spread and beating.
+                    Runtime.Current.Provide<IGround>(new FlatGround());
+                    Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Create(scene.Add(type.ToString()), type).Fly = true));
+                    Stagehand.Frame(Scenes.Active.Roots[0].Entity, yaw, pitch);
+                    return 1;
+                });
+                var picture = GalleryRun.Take(shot, renderer, []);
+                var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                using var bitmap = new SKBitmap(info);
+                System.Runtime.InteropServices.Marshal.Copy(picture.Pixels, 0, bitmap.GetPixels(), picture.Pixels.Length);
+                using var drawn = SKImage.FromBitmap(bitmap);
+                canvas.DrawImage(drawn, SKRect.Create(i % 3 * Width, i / 3 * Height, Width, Height), new SKSamplingOptions(SKFilterMode.Nearest));
+            }
+
+            using var image = SKImage.FromBitmap(sheet);
+            using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+            using var file = File.Create(Path.Combine(folder, $"{type}.png"));
+            data.SaveTo(file);
+            Console.WriteLine(type);
+        }
+
+        return 0;
+    }
+}
