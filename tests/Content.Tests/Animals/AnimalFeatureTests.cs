@@ -186,6 +186,39 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
+    /// A folded wing's skin where it joins the flank lies on the flank. It rides the chest, so wherever it rests it stays as
+    /// the wing opens; left where the fold had turned it, standing off the flank under the arm (a dragon's a sixth of a metre
+    /// off, an owl's half its hip height), it stayed there in flight and in death, and on a dragon dead on its side on a
+    /// slope it stood up over the body as a dark corner.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Dragon)]
+    [InlineData(AnimalTypes.Griffin)]
+    [InlineData(AnimalTypes.Owl)]
+    [InlineData(AnimalTypes.Eagle)]
+    [InlineData(AnimalTypes.Bat)]
+    public void A_folded_wing_s_skin_joins_the_body_on_the_flank(AnimalTypes type)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+        GameContent.Install(runtime);
+        using var scope = runtime.Enter();
+        var rig = Standing(runtime, type).Entity.GetInChildren<BodyRig>()!;
+        var mesh = rig.Skin.Mesh!;
+        var body = new DistanceField(AnimalBodies.Plan(type).Pieces);
+        int chest = rig.Body.BoneIndex(BodyParts.Chest);
+        float furthest = 0;
+        for (int v = 0; v < mesh.Skin.Length; v++)
+        {
+            var skin = mesh.Skin[v];
+            float onChest = (skin.Bone1 == chest ? skin.Weights.Y : 0) + (skin.Bone2 == chest ? skin.Weights.Z : 0);
+            if (rig.Bones[skin.Bone0].Name.StartsWith(BodyParts.Wing, StringComparison.Ordinal) && onChest >= 0.5f)
+                furthest = MathF.Max(furthest, body.Distance(rig.Entity.Transform.PointToLocal(rig.Skin.PosedVertex(v))));
+        }
+
+        Assert.True(furthest < 0.06f * Species.Of(type).Size, $"the {type}'s wing skin that rides its chest stands {furthest:0.000} m off its body");
+    }
+
+    /// <summary>
     /// A bat on the ground stands on its wrists, set down beside its chest under elbows held higher, and its folded wing's
     /// skin lies pleated in a narrow band along its arm. It stood on its elbows, its wrists up by its shoulders, and its skin
     /// stood off the arm as broad flat panels that read as boxes.

@@ -515,8 +515,10 @@ public static class SpeciesParts
                 int part = Math.Min(2, column * 3 / Columns);
                 float onWing = Maths.SmoothRamp(0, 0.3f, MembraneAlong(v));
                 weights[v] = [(names[part], onWing + 1e-3f), (BodyParts.Chest, 1 - onWing + 1e-3f)];
-                // Where a gathered wing's skin joins the flank it stays as it is spread, along the top of the flank, so that
-                // the skin from there to the gathered arm lies over the body, and rides the chest as it does in flight.
+                // Where a wing's skin joins the flank it stays as it is spread, along the top of the flank, so that the skin
+                // from there to the folded arm lies over the body, and rides the chest as it does in flight and in death.
+                // Folded with the arm, it rode the chest where the fold had left it, standing off the flank, and on a body
+                // dead on its side, whose wing opens away from it, it stood up over the body as a dark corner.
                 if (gathered && column == 0)
                     continue;
                 mesh.Positions[v] = Rest(mesh.Positions[v], part);
@@ -527,6 +529,8 @@ public static class SpeciesParts
                 bones.AddRange(Hem(f, mesh, weights, names, side, x, TuckClear * q.Size).ToList());
             if (gathered)
                 bones.AddRange(Pleat(mesh, weights, names, side, x));
+            else
+                Seat(f, mesh, SeatDepth * q.Size);
             skins.Add((shoulder, mesh, weights));
         }
 
@@ -640,6 +644,29 @@ public static class SpeciesParts
         }
 
         return (whole, elbow, hand);
+    }
+
+    /// <summary>
+    /// Lays the skin where a folded wing joins the flank onto the flank, <paramref name="depth"/> under its surface, and the
+    /// skin next to it, which rides the chest in part, that share of the way: it rides the chest wherever it rests, and
+    /// left where the fold had turned it, standing off the flank below the arm, it stayed there as the wing opened, in
+    /// flight and in death, so that on a body dead on its side it stood up over the body as a dark corner.
+    /// </summary>
+    private static void Seat(QuadrupedFrame f, Mesh mesh, float depth)
+    {
+        float step = 0.25f * depth;
+        for (int v = 0; v < mesh.Positions.Length; v++)
+        {
+            float onChest = 1 - Maths.SmoothRamp(0, 0.3f, MembraneAlong(v));
+            var p = mesh.Positions[v];
+            float gap = f.DistanceTo(p) + depth;
+            if (onChest <= 0 || gap <= 0)
+                continue;
+            var (dx, dy, dz) = (Vector3.UnitX * step, Vector3.UnitY * step, Vector3.UnitZ * step);
+            var slope = new Vector3(f.DistanceTo(p + dx) - f.DistanceTo(p - dx), f.DistanceTo(p + dy) - f.DistanceTo(p - dy), f.DistanceTo(p + dz) - f.DistanceTo(p - dz));
+            if (slope.LengthSquared() > 1e-12f)
+                mesh.Positions[v] = p - Vector3.Normalize(slope) * (gap * onChest);
+        }
     }
 
     /// <summary>Where a point of a spread wing's <paramref name="part"/> (0 the upper arm, 1 the forearm, 2 the hand) rests, each folded by its turn.</summary>
@@ -921,6 +948,9 @@ public static class SpeciesParts
     /// turning in, up to the most that they turn.
     /// </summary>
     private const float TuckClear = 0.04f, HemStep = 2, HemMost = 80;
+
+    /// <summary>How far under the flank a folded wing's skin is laid where it joins the body, as a share of the body's size.</summary>
+    private const float SeatDepth = 0.01f;
 
     /// <summary>
     /// A gathered wing's clearance, as a share of the body's size, of its wrist outside the flank; how far ahead of the
