@@ -34,7 +34,9 @@ public static class AnimalCoats
         AnimalTypes.Elephant => Coat("Grey", 0x8A8682, 0x9C9894, 0xB0ACA6, 0x7A7672, 0x6A6662),
         AnimalTypes.Magpie => Coat("Pied", 0x161A22, 0x1E2430, 0xF4F4F2, 0x161616, 0x22385A) with { Mask = Color.Hex(0xF4F4F2), MaskGrowth = 0 },
         AnimalTypes.Raven => Coat("Black", 0x121218, 0x1A1A22, 0x22222A, 0x101010, 0x2A2E3E),
-        AnimalTypes.Bat => Coat("Dusk", 0x3A2C2A, 0x4A3834, 0x5E4A42, 0x2A1E1E, 0x241A1A),
+        // A fruit bat's warm brown fur, paler under, between wings of dark bare skin: all as dark as the wings, it was one
+        // black blot in the grass from twenty metres, its wings lost against its body.
+        AnimalTypes.Bat => Coat("Dusk", 0x7A5236, 0x8A6244, 0xA07A58, 0x2A1E1E, 0x2E2220),
         AnimalTypes.Horse => Coat("Bay", 0x6A3A1E, 0x844A26, 0x9A6036, 0x1E1612, 0x1A1410),
         // Its spots a little finer than the usual, so that every coarser level still lays a few on its upright body.
         AnimalTypes.Owl => Coat("Barn", 0xB08A5A, 0xC9A26E, 0xF6EEE0, 0xE8DCC8, 0x6A5034, CoatPattern.Spots, 0x7A5C3A) with { Frequency = 9 },
