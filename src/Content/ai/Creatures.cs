@@ -231,6 +231,8 @@ public sealed class Creatures : IContentPack
         root.Add(new MaterialChanger());
         root.Add(new FadingSeemlessly());
         root.Add(new DeathHandling());
+        // Its dead body lies on every screen as it lies on the screen of the player who keeps its herd.
+        root.Add(new SharedDeathFall());
         root.Add(new SelectableTarget { selectionCircleTemplate = UI.Hud.SelectionRingTemplate.Prefab });
         // A big body that comes between the camera and the player, as a giant does that the wolf has run in under, thins out
         // rather than fill the view; its legs below do not count, as the view goes between them.

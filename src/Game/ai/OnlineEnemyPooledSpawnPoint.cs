@@ -659,6 +659,28 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
     [RemoteCall]
     public void SendAbilityStop(byte animalID, byte index) => GetUnit(animalID)?.Unit?.RecievedAbilityToEnd(index);
 
+    /// <summary>The owner's start of one of its creatures' fall, for the other clients to lay their copy of the body from.</summary>
+    public void SendFall(byte animalID, FallStart start, float deadFor) =>
+        networkView?.CallEveryGroup(nameof(CreatureFell), Audience.Others, animalID, start.Place, start.Heading, start.Bed, start.Normal, start.Water, deadFor);
+
+    /// <summary>
+    /// Where one of the point's creatures began to fall on its owner's screen; taken from the owner only. The dead body has
+    /// left the point's creatures by now, so it is looked for among the fallen.
+    /// </summary>
+    [RemoteCall]
+    public void CreatureFell(byte animalID, Vector3 place, Quaternion heading, Vector3 bed, Vector3 normal, bool water, float deadFor, MessageInfo info)
+    {
+        if (networkView is not { } view || info.Sender.ActorNumber != view.OwnerActor)
+            return;
+        if (SharedDeathFall.Checked(place, heading, bed, normal, water) is not { } start || !float.IsFinite(deadFor))
+            return;
+        foreach (var fall in Scenes.FindAll<SharedDeathFall>())
+        {
+            if (fall.Fell(this, animalID))
+                fall.Take(start, deadFor + SharedDeathFall.Late(info));
+        }
+    }
+
     private void RunSafely(byte animalID, Action<Unit> start)
     {
         if (GetUnit(animalID)?.Unit is not { } unit)

@@ -88,6 +88,41 @@ public sealed class DeathFallJourney
         }
     }
 
+    /// <summary>
+    /// A deer of the meadow's herd, walked by each client on its own and so a little apart on the two screens, killed by one
+    /// wolf: it lies the same for both players, as it lies for the one who keeps the herd.
+    /// </summary>
+    [Fact]
+    public void A_killed_creature_lies_the_same_on_both_clients()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        const string herd = "Meadow Deer";
+        OnlineEnemyPooledSpawnPoint Point() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == herd);
+        foreach (var client in (ReadOnlySpan<TestClient>)[ash, birch])
+        {
+            client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Point().Transform.Position + new Vector3(3, 0, 0)));
+            world.RunUntil(() => client.Get(() => Point().idLookUp.Count) > 0, 10, "the herd on each screen");
+        }
+
+        world.RunUntil(() => ash.Get(() => string.Join(',', Point().idLookUp.Keys.Order())) == birch.Get(() => string.Join(',', Point().idLookUp.Keys.Order())), 10, "the same herd on both screens");
+        byte id = ash.Get(() => Point().idLookUp.Keys.Min());
+        // Each client's own copy of the deer, held on to: a dead creature leaves its herd's list.
+        var (deerOnAsh, deerOnBirch) = (ash.Get(() => Point().idLookUp[id]), birch.Get(() => Point().idLookUp[id]));
+        ash.Do(() => deerOnAsh.Get<OnlineAIDamageReceiver>()!.GetDamaged(100000, PlayerReferences.LocalPlayer!.Unit!.Attacker, 0));
+        world.RunUntil(() => ash.Get(() => deerOnAsh.Unit!.Health) == 0 && birch.Get(() => deerOnBirch.Unit!.Health) == 0, 5, "the deer dead on both screens");
+        var (onAsh, onBirch) = (ash.Get(() => deerOnAsh.Entity.GetInChildren<BodyPoser>()!), birch.Get(() => deerOnBirch.Entity.GetInChildren<BodyPoser>()!));
+        // Posed whether or not either camera looks its way, to be compared.
+        ash.Do(() => onAsh.AlwaysPose = true);
+        birch.Do(() => onBirch.AlwaysPose = true);
+        world.RunUntil(() => ash.Get(() => onAsh.DeadFor) > 2 && birch.Get(() => onBirch.DeadFor) > 2, 5, "the fall over on both screens");
+
+        (string Name, Vector3 At)[] Bones(TestClient client, UnitReferences deer) => client.Get(() => deer.Entity.GetInChildren<BodyRig>()!.Bones.Select(bone => (bone.Entity.Name, bone.Position)).ToArray());
+        Assert.All(Bones(ash, deerOnAsh).Zip(Bones(birch, deerOnBirch)), pair =>
+            Assert.True(Vector3.Distance(pair.First.At, pair.Second.At) < 0.01f, $"{pair.First.Name}: {pair.First.At} for Ash, {pair.Second.At} for Birch"));
+    }
+
     /// <summary>How many times a wolf's height the animal stands.</summary>
     private static float Size(PlayerReferences player) => MathF.Max(1, player.Animal!.Height / 0.66f);
 
