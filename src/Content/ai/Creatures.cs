@@ -238,7 +238,7 @@ public sealed class Creatures : IContentPack
         // rather than fill the view; its legs below do not count, as the view goes between them.
         root.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f });
         var references = root.Add(new UnitReferences());
-        new Entity("Spirit", root.Transform).Add(new AISpirit { baseAnimalMesh = root.GetInChildren<SkinnedDrawer>() });
+        new Entity("Spirit", root.Transform).Add(new AISpirit { baseAnimalMesh = root.GetInChildren<SkinnedDrawer>() ?? throw new InvalidOperationException($"{root.Name} has no body to dissolve.") });
         var ai = new Entity("AI", root.Transform);
         ai.Add(new OnlineEnemy());
         var handler = ai.Add(behaviours.Any(behaviour => behaviour is StunStateModule or RechargeStateModule)

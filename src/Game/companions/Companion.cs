@@ -13,10 +13,10 @@ public class Companion : Component
 
     private Animator? _animator;
     public required CompanionMovement _movement;
-    public CompanionState? _followOwnerState;
-    public CompanionState? _idleOwnerState;
-    public CompanionState? _idleDenState;
-    public CompanionState? _gatherResourceState;
+    public required CompanionState _followOwnerState;
+    public required CompanionState _idleOwnerState;
+    public required CompanionState _idleDenState;
+    public required CompanionState _gatherResourceState;
     private CompanionSkinApplier? _skinApplier;
     private SkinnedDrawer? _meshRenderer;
     private CompanionState? _currentState;

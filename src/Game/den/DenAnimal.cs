@@ -29,7 +29,7 @@ public sealed class DenAnimal : BaseDenAnimalClass
     public RewardManager? rewardManager;
 
     /// <summary>The label over it; made on first use.</summary>
-    public Prefab<ShadowCubHud>? denHud;
+    public required Prefab<ShadowCubHud> denHud;
     public ShadowCubHud? currentHUD;
 
     /// <summary>Declared for the den's pages, which may wait on the animal's abilities.</summary>

@@ -95,7 +95,7 @@ public sealed class SkinIndexTests
         list.AddSkin(new WolfSkin { currentSkinID = AllWolfSkins.A, _availableChampionChestExclusive = true });
         list.AddSkin(new WolfSkin { currentSkinID = AllWolfSkins.B, _availableInSummons = false });
         list.AddSkin(new WolfSkin { currentSkinID = AllWolfSkins.C });
-        var index = new ScriptableSkinIndex { skinIndex = { [AnimalTypes.Wolf] = list } };
+        var index = new ScriptableSkinIndex { skinIndex = { [AnimalTypes.Wolf] = list }, skinMaterialBase = new Material(Shaders.Core) };
 
         IEnumerable<AllWolfSkins> Drawn(bool ignoreExclusives, bool ignoreUnsummonable) => Enumerable.Range(0, 60)
             .Select(_ => ((WolfSkin)index.GetRandomSkin(AnimalTypes.Wolf, Rarity.Any, false, ignoreExclusives, ignoreUnsummonable)!).currentSkinID).Distinct().Order();

@@ -104,7 +104,8 @@ public sealed class CreatureTests : CombatTest
     public void A_forced_target_goes_to_the_first_holder_of_the_boss_phase_and_the_last_attack_copy_speaks_for_the_alert()
     {
         var creature = Template(new Holder { name = "phase 1", targetPhase = 1 }, new Holder { name = "phase 2", targetPhase = 2 },
-            new Holder { name = "every phase" }, new AttackBehaviour { name = "first" }, new AttackBehaviour { name = "second" }).Instantiate();
+            new Holder { name = "every phase" }, new AttackBehaviour { name = "first", _targetModule = new TargetModule() },
+            new AttackBehaviour { name = "second", _targetModule = new TargetModule() }).Instantiate();
         Step();
         var handler = creature.AIHandler!;
         var target = new Entity("Prey").Add(new PlayerTargetable());

@@ -163,7 +163,7 @@ public sealed class AbilityObjectTests : CombatTest
 
         var mine = Player("Mine", new Vector3(0.5f, -1, 0), local: true);
         var theirs = Player("Theirs", new Vector3(-0.5f, 0, 0), local: false);
-        var zone = new Entity("Zone").Add(new DamageAreaHolder { lifetime = 3 });
+        var zone = new Entity("Zone").Add(new DamageAreaHolder { lifetime = 3, hitParticles = new ParticleEffectObject() });
         // Wide enough that a body 2.5 above it is still in its sphere: only the height keeps it from harm.
         zone.Init(3, 2, owner.AbilityManager, 1, 10);
         Run(0.9f);
@@ -333,7 +333,12 @@ public sealed class AbilityObjectTests : CombatTest
 
         var first = Body("First", new Vector3(1, 0, 0)).Get<PlayerTarget>()!;
         var second = Body("Second", new Vector3(-1, 0, 0)).Get<PlayerTarget>()!;
-        var comet = new Entity("Comet").Add(new ProjectileIceComet { projectileOwner = owner, delay = 1 });
+        // Its ice and the ball that strikes are of no interest here, and lie well away from the bodies.
+        var shard = new Entity("Shard") { Transform = { Position = new(100, 100, 100) } };
+        var comet = new Entity("Comet").Add(new ProjectileIceComet
+        {
+            projectileOwner = owner, delay = 1, iceShard = shard, shardCollider = shard.Add(new SphereCollider { Radius = 0.01f, IsTrigger = true }),
+        });
         var struck = new List<ITargetable?>();
         comet.OnHitTarget += (target, _, _) => struck.Add(target);
         comet.OnHitTerrain += (_, _, _) => { };
@@ -442,7 +447,7 @@ public sealed class AbilityObjectTests : CombatTest
     private static readonly Prefab<DamageAreaHolder> Flame = new("Flame", root =>
     {
         root.Add(new SoundSource { Clip = new AudioClip("crackle", 5, _ => { }) });
-        return root.Add(new DamageAreaHolder { lifetime = 10 });
+        return root.Add(new DamageAreaHolder { lifetime = 10, hitParticles = new ParticleEffectObject() });
     });
 
     [Fact]

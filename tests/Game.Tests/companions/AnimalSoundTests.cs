@@ -74,7 +74,11 @@ public sealed class AnimalSoundTests : FoundationTest
         var entity = new Entity("Wolf");
         entity.Add(new Animal());
         var source = entity.Add(new SoundSource());
-        var sounds = entity.Add(new AnimalSoundManager { audioSource_OneShot = source, audioSource_FootSteps = source });
+        var sounds = entity.Add(new AnimalSoundManager
+        {
+            audioSource_OneShot = source, audioSource_FootSteps = source, audioSource_Looped = StandIns.Part<SoundSource>("Looped"),
+            trigger = new Entity("Trigger"),
+        });
         Step();
 
         sounds.FootEvent("FL2");
@@ -103,7 +107,12 @@ public sealed class AnimalSoundTests : FoundationTest
         spawner.playerReferences = player.Add(new PlayerReferences());
         var boar = new Entity("Boar");
         boar.Add(new Animal());
-        var sounds = boar.Add(new AnimalSoundManager { audioSource_OneShot = boar.Add(new SoundSource()), generalAnimalSoundTimer = (0, 0) });
+        var sounds = boar.Add(new AnimalSoundManager
+        {
+            audioSource_OneShot = boar.Add(new SoundSource()), generalAnimalSoundTimer = (0, 0),
+            audioSource_Looped = StandIns.Part<SoundSource>("Looped"), audioSource_FootSteps = StandIns.Part<SoundSource>("Steps"),
+            trigger = new Entity("Trigger"),
+        });
         Step();
 
         sounds.ActivateSounds();
@@ -120,7 +129,11 @@ public sealed class AnimalSoundTests : FoundationTest
         var entity = new Entity("Raven");
         entity.Add(new Animal());
         var source = entity.Add(new SoundSource());
-        var sounds = entity.Add(new AnimalSoundManager { audioSource_FootSteps = source });
+        var sounds = entity.Add(new AnimalSoundManager
+        {
+            audioSource_FootSteps = source, audioSource_OneShot = StandIns.Part<SoundSource>("One Shot"),
+            audioSource_Looped = StandIns.Part<SoundSource>("Looped"), trigger = new Entity("Trigger"),
+        });
         Step();
 
         sounds.Flap(new(new(0.5f, "Flap"), "Fly", 0, 0.4f));
@@ -135,8 +148,12 @@ public sealed class AnimalSoundTests : FoundationTest
         var entity = new Entity("Wolf");
         var animal = entity.Add(new Animal());
         var source = entity.Add(new SoundSource());
-        var sounds = entity.Add(new AnimalSoundManager { audioSource_FootSteps = source, ignorePlayerDistance = true });
-        var spirit = new Entity("Raven Spirit", entity.Transform).Add(new SpiritEvolution());
+        var sounds = entity.Add(new AnimalSoundManager
+        {
+            audioSource_FootSteps = source, ignorePlayerDistance = true, audioSource_OneShot = StandIns.Part<SoundSource>("One Shot"),
+            audioSource_Looped = StandIns.Part<SoundSource>("Looped"), trigger = new Entity("Trigger"),
+        });
+        var spirit = new Entity("Raven Spirit", entity.Transform).Add(new SpiritEvolution { _animator = StandIns.Part<Animator>(), dissolveMaterial = new Material(Shaders.Core) });
         Step();
         animal.ActiveSpirit = spirit;
 

@@ -27,6 +27,8 @@ public abstract class CompanionTest : FoundationTest
         type = type,
         skin = new CompanionSkin { name = id + "_Skin", skinDisplayName = id.Replace('_', ' '), rarity = rarity },
         _buffs = [.. buffs],
+        template = StandIns.Unspawned<Companion>("companion"),
+        TrailColorLevel3 = new Gradient((0, Color.White), (1, Color.White.WithAlpha(0))),
     };
 
     protected CompanionScriptable Named(string id) => Catalogue.Single(each => each.name == id);

@@ -103,7 +103,17 @@ public sealed class CompanionWorldTests : CompanionTest
     {
         var owner = new Entity("Wolf").Add(new CompanionOwner());
         for (int i = 0; i < 3; i++)
-            owner.OnEquipped(new Entity("Bird").Add(new Companion { _movement = new Entity("Wings").Add(new CompanionFlyMovement()) }));
+        {
+            var bird = new Entity("Bird");
+            owner.OnEquipped(bird.Add(new Companion
+            {
+                _movement = new Entity("Wings").Add(new CompanionFlyMovement()),
+                _followOwnerState = bird.Add(new FlyFollowOwnerState()),
+                _idleOwnerState = bird.Add(new FlyIdleOwnerState()),
+                _idleDenState = bird.Add(new FlyIdleDenState()),
+                _gatherResourceState = bird.Add(new GatherResourceState()),
+            }));
+        }
         Assert.Equal(Vector3.UnitX, owner.GoalPosOffset(0), new VectorComparer());
         Assert.Equal(-Vector3.UnitZ, owner.GoalPosOffset(1), new VectorComparer());
         Assert.Equal(-Vector3.UnitX, owner.GoalPosOffset(2), new VectorComparer());

@@ -33,7 +33,7 @@ public sealed class ParticleTimingTests : FoundationTest
         var animal = wolf.Add(new Animal());
         var effect = new Entity("Effect", wolf.Transform);
         var part = new Entity("Part", effect.Transform);
-        var timing = effect.Add(new ParticleTiming { timingList = [new() { attackActivation = (25, 75), particle = part }] });
+        var timing = effect.Add(new ParticleTiming { timingList = [new() { attackActivation = (25, 75), particle = part }], radiusParticle = new Entity("Reach", effect.Transform).Add(new ParticleEmitter()) });
         Step();
 
         timing.StartParticleEffect(4, 1, 1);

@@ -24,7 +24,7 @@ public sealed class SpiritBodyTests : FoundationTest
     {
         var body = new Entity("Raven Spirit", animal.Transform);
         var animator = body.Add(new Animator { Graph = Graph(AnimatorParameter.Float(AnimalParameters.Vertical), AnimatorParameter.Bool(SpiritEvolution.ANIM_FLYING)) });
-        var spirit = body.Add(new SpiritEvolution { _animator = animator, _ignoreAnimationEvents = ignoreAnimationEvents });
+        var spirit = body.Add(new SpiritEvolution { _animator = animator, _ignoreAnimationEvents = ignoreAnimationEvents, dissolveMaterial = new Material(Shaders.Core) });
         spirit.Transform(animal, new SpiritSkin { name = "Spirit_Test", canFly = canFly });
         return spirit;
     }
@@ -94,14 +94,14 @@ public sealed class SpiritPoolTests : FoundationTest
 
     public SpiritPoolTests() => Runtime.Assets.Add(() => new AnimalTemplateScriptable
     {
-        spiritTemplates = { [AnimalTypes.Horse] = new Prefab("Horse Spirit", root => root.Add(new SpiritEvolution())) },
+        spiritTemplates = { [AnimalTypes.Horse] = new Prefab("Horse Spirit", root => root.Add(new SpiritEvolution { _animator = root.Add(new Animator()), dissolveMaterial = new Material(Shaders.Core) })) },
     });
 
     private static AISpirit Creature(string name)
     {
         var creature = new Entity(name);
         var animal = creature.Add(new Animal());
-        return new Entity("Spirit", creature.Transform).Add(new AISpirit { baseAnimal = animal });
+        return new Entity("Spirit", creature.Transform).Add(new AISpirit { baseAnimal = animal, baseAnimalMesh = creature.AddChild("Body").Add(new SkinnedDrawer()) });
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class SpiritPoolTests : FoundationTest
                 errors.Add(line);
         };
         Creature("Mare").Show(horse);
-        var stray = new Entity("Stray").Add(new SpiritEvolution());
+        var stray = new Entity("Stray").Add(new SpiritEvolution { _animator = StandIns.Part<Animator>(), dissolveMaterial = new Material(Shaders.Core) });
         stray.Wear(horse);
         AISpiritPooling.ReturnAnimal(stray);
         AISpiritPooling.ReturnAnimal(null);

@@ -1,3 +1,5 @@
+using TovanGames.Tests;
+
 namespace Pellomar.Game.Tests.Den;
 
 /// <summary>Where the den's animals go: job spots are shared out and given back, and the den holds more the bigger it is.</summary>
@@ -11,7 +13,7 @@ public sealed class DenPlacesTests
         var manager = root.Add(new DenAnimalManager { animalParent = root.Transform });
         var spots = Enumerable.Range(0, 2).Select(i => new Entity("Spot " + i, root.Transform).Add(new JobLocation { jobType = DenFixture.Breeding })).ToList();
         manager.jobLocations[DenFixture.Breeding] = spots;
-        var animals = Enumerable.Range(0, 3).Select(i => new Entity("Animal " + i).Add(new DenAnimal())).ToList();
+        var animals = Enumerable.Range(0, 3).Select(i => new Entity("Animal " + i).Add(new DenAnimal { denHud = StandIns.Unspawned<ShadowCubHud>("cub label") })).ToList();
 
         manager.RandomJobLocation(animals[0], DenFixture.Breeding);
         manager.RandomJobLocation(animals[0], DenFixture.Breeding);

@@ -9,7 +9,7 @@ public sealed class PhysicsHelperTests : FoundationTest
         entity.Add(new SphereCollider { Radius = 0.5f });
         var circle = entity.AddChild("Circle");
         circle.Active = false;
-        return entity.Add(new SelectableTarget { selectionCircle = circle });
+        return entity.Add(new SelectableTarget { selectionCircle = circle, selectionCircleTemplate = StandIns.Look<Widget>("Ring") });
     }
 
     [Fact]

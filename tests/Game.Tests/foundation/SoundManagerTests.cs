@@ -15,7 +15,9 @@ public sealed class SoundManagerTests : FoundationTest
         entity.Add(new SoundSource());
         entity.Add(new SoundSource());
         entity.Add(new SoundSource());
-        manager = entity.Add(new SoundManager { mainMusic1 = Theme, forwardButton = Click });
+        var sounds = StandIns.Sounds();
+        (sounds.mainMusic1, sounds.forwardButton) = (Theme, Click);
+        manager = entity.Add(sounds);
         Step();
     }
 
@@ -91,7 +93,7 @@ public sealed class SoundManagerTests : FoundationTest
     [Fact]
     public void A_second_manager_removes_itself()
     {
-        var second = new Entity("Second").Add(new SoundManager());
+        var second = new Entity("Second").Add(StandIns.Sounds());
         Step();
         Assert.False(second.Exists());
         Assert.Same(manager, SoundManager.Instance);

@@ -77,7 +77,7 @@ public sealed class AnimalStateTests : FoundationTest
         var entity = new Entity("Bear");
         var animator = entity.Add(new Animator());
         var bone = new Entity("Chest Capsule", entity.Transform);
-        bone.Add(new ReParent());
+        bone.Add(new ReParent { toTarget = new BoneReference() });
         var capsule = bone.Add(new CapsuleCollider());
         var lying = new BodyColliderChange();
         lying.OnStateEnter(animator, default, 0);
@@ -95,7 +95,7 @@ public sealed class AnimalStateTests : FoundationTest
         var none = new BodyColliderChange();
         none.OnStateEnter(bare, default, 0);
         Assert.True(none.notInUse);
-        new Entity("Late Capsule", bare.Transform).Add(new ReParent()).Entity.Add(new CapsuleCollider());
+        new Entity("Late Capsule", bare.Transform).Add(new ReParent { toTarget = new BoneReference() }).Entity.Add(new CapsuleCollider());
         none.OnStateEnter(bare, default, 0);
         Assert.Null(none.c);
     }

@@ -1,4 +1,5 @@
 using Pellomar.Game.Tests.Account;
+using TovanGames.Tests;
 
 namespace Pellomar.Game.Tests.Quests;
 
@@ -13,11 +14,12 @@ public sealed class ForcedTutorialTests
     {
         using var game = new AccountFixture();
         TutorialManager.IsTutorial = true;
-        var manager = new Entity("Checklist").Add(new ForcedTutorialManager());
+        var manager = new Entity("Checklist").Add(new ForcedTutorialManager { tempTutorialSpawnLocation = StandIns.Place("Spawn") });
         var display = new Entity("Checklist HUD").Add(new ForcedTutorialUIManager
         {
             checkList = new Entity("List") { Active = false }, displayInstructions = new Entity("Line") { Active = false },
             currentStep = new Entity("Step").Add(new UILabel()), stepCounter = new Entity("Count").Add(new UILabel()),
+            targetTemplate = StandIns.Look<UIFollowDistance>("Target"), targetPosition = StandIns.Place("Target Position"),
         });
         game.Step();
         Assert.True(display.checkList.Active);
@@ -33,7 +35,7 @@ public sealed class ForcedTutorialTests
     {
         using var game = new AccountFixture();
         TutorialManager.IsTutorial = true;
-        var manager = new Entity("Checklist").Add(new ForcedTutorialManager());
+        var manager = new Entity("Checklist").Add(new ForcedTutorialManager { tempTutorialSpawnLocation = StandIns.Place("Spawn") });
         manager.allAvailableSteps.AddRange([1, 0]);
         for (var call = 0; call < 3; call++)
         {
@@ -52,11 +54,12 @@ public sealed class ForcedTutorialTests
     {
         using var game = new AccountFixture();
         TutorialManager.IsTutorial = true;
-        var manager = new Entity("Checklist").Add(new ForcedTutorialManager());
+        var manager = new Entity("Checklist").Add(new ForcedTutorialManager { tempTutorialSpawnLocation = StandIns.Place("Spawn") });
         var display = new Entity("Checklist HUD").Add(new ForcedTutorialUIManager
         {
             checkList = new Entity("List") { Active = false }, displayInstructions = new Entity("Line") { Active = false },
             currentStep = new Entity("Step").Add(new UILabel()), stepCounter = new Entity("Count").Add(new UILabel()),
+            targetTemplate = StandIns.Look<UIFollowDistance>("Target"), targetPosition = StandIns.Place("Target Position"),
         });
         game.Step();
         var stored = new DataRecord("[0,0,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0]");

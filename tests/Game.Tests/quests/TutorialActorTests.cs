@@ -29,7 +29,10 @@ public sealed class TutorialActorTests
     {
         using var game = new AccountFixture();
         var walker = new Entity("Dire Wolf").Add(new AnimalAIControl());
-        var wolf = walker.Entity.Add(new TutorialDireWolf { aiController = walker });
+        var wolf = walker.Entity.Add(new TutorialDireWolf
+        {
+            aiController = walker, baseDenAnimal = walker.Entity.Add(new BaseDenAnimalClass()), faceCam = walker.Entity.AddChild("Face").Add(new VirtualCamera()),
+        });
         var goal = new Entity("Goal").Transform;
         game.Step();
 

@@ -1,5 +1,6 @@
 using Pellomar.Game.Tests.Account;
 using Pellomar.Game.Tests.Rewards;
+using TovanGames.Tests;
 using TovanGames.Tutorial;
 
 namespace Pellomar.Game.Tests.Quests;
@@ -39,7 +40,10 @@ public sealed class TutorialLessonTests
     {
         using var game = new AccountFixture();
         var fadedOut = 0;
-        var (sequence, skip, after) = InSequence(new TimeSkipTask { _fadeDelay = 1, _fadeTime = 2, _fadeHold = 1, OnFadeOutComplete = () => fadedOut++ });
+        var (sequence, skip, after) = InSequence(new TimeSkipTask
+        {
+            _fadeDelay = 1, _fadeTime = 2, _fadeHold = 1, OnFadeOutComplete = () => fadedOut++, _playerGoal = StandIns.Place("Player Goal"), _direGoal = StandIns.Place("Dire Goal"),
+        });
         game.Step();
         sequence.LoadIntoTask(0);
         game.Run(2.8f);
@@ -55,7 +59,7 @@ public sealed class TutorialLessonTests
     public void A_story_of_three_pages_counts_them_on_its_button_and_ends_after_the_third()
     {
         using var game = new AccountFixture();
-        var (sequence, story, _) = InSequence(new ReadStoryTask { _storyParagraphs = ["One.", "Two.", "Three."] });
+        var (sequence, story, _) = InSequence(new ReadStoryTask { _storyParagraphs = ["One.", "Two.", "Three."], _openingShotCamera = new Entity("Opening Shot"), _invisibleWalls = new Entity("Walls") });
         game.Step();
         sequence.LoadIntoTask(0);
         Assert.True(story.ShowNextPage());

@@ -20,7 +20,9 @@ public sealed class ButtonTests : FoundationTest
             generalColors = { [GeneralColors.DefaultButton] = Lit, [GeneralColors.DeactivatedButton] = Dim },
         });
         var sound = new Entity("Sound");
-        sound.Add(new SoundManager { sfxSource = sound.Add(new SoundSource()) });
+        var sounds = StandIns.Sounds();
+        sounds.sfxSource = sound.Add(new SoundSource());
+        sound.Add(sounds);
         SoundMixer.Current.Started += (_, clip) => heard.Add(clip.Name);
     }
 

@@ -48,7 +48,11 @@ public sealed class CheckboxPopupTests : FoundationTest
     [Fact]
     public void An_opener_with_neither_template_nor_name_says_so_and_opens_nothing()
     {
-        new Entity("Popups").Add(new FullScreenPopupManager());
+        var layer = new Entity("Popups").Add(new Panel());
+        layer.Entity.Add(new FullScreenPopupManager
+        {
+            _overlay = new Entity("Overlay", layer.Transform).Add(new Sprite()), _mainPanel = layer, _popupHolder = new Entity("Holder", layer.Transform).Transform,
+        });
         var opener = new Entity("Opener").Add(new FullScreenPopupInstantiator());
         opener.ShowPopup();
         Assert.Equal(0, FullScreenPopupManager.Instance!.Count);

@@ -45,7 +45,7 @@ public sealed class ColorWheelTests : FoundationTest
     [InlineData(171, 0.5f, 171)]
     public void The_brightness_bar_clamps_to_its_ends(float y, float brightness, float arrow)
     {
-        var bar = new Entity("Bar").Add(new UIColorWheelBrightness { _arrow = new Entity("Arrow").Add(new Widget()) });
+        var bar = new Entity("Bar").Add(new UIColorWheelBrightness { _arrow = new Entity("Arrow").Add(new Widget()), _gradient = StandIns.Part<Sprite>("Gradient") });
         float? told = null;
         bar.OnBrightnessChanged += value => told = value;
         bar.PickAt(y);

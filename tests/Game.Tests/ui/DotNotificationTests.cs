@@ -40,7 +40,7 @@ public sealed class DotNotificationTests : FoundationTest
         DotNotificationManager.ChangeMenuTab(MenuPages.Daily, true);
         var dot = Dot(MenuPages.Daily);
         var (daily, party) = (new Entity("Daily"), new Entity("Party"));
-        new Entity("Group").Add(new GroupNotificationPopout { menuDictionary = new() { [MenuPages.Daily] = daily, [MenuPages.Party] = party } });
+        new Entity("Group").Add(new GroupNotificationPopout { menuDictionary = new() { [MenuPages.Daily] = daily, [MenuPages.Party] = party }, menuGrid = StandIns.Part<Widget>("Grid") });
         Step();
         Assert.True(dot.Entity.Active);
         Assert.True(party.Active, "entries keep their state until the marks change");

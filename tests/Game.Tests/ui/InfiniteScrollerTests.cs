@@ -97,7 +97,7 @@ public sealed class InfiniteScrollerTests : FoundationTest
     [InlineData(0, 400, -200, 400, 0.5f, 1)]
     public void The_thumb_is_the_share_in_view_and_never_leaves_the_bar(float min, float max, float cur, float size, float start, float end)
     {
-        var bar = new Entity("Bar").Add(new InfiniteScrollbar { Foreground = new Entity("Thumb").Add(new Sprite()) });
+        var bar = new Entity("Bar").Add(new InfiniteScrollbar { Foreground = new Entity("Thumb").Add(new Sprite()), Background = StandIns.Part<Sprite>("Track") });
         bar.Draw(isVertical: true, min, max, cur, size);
         Assert.Equal(start, bar.drawRegion.Y, 3);
         Assert.Equal(end, bar.drawRegion.W, 3);

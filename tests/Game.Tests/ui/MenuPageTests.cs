@@ -30,7 +30,7 @@ public sealed class MenuPageTests : FoundationTest
     public void Back_from_a_nested_child_returns_to_the_first_child_once_and_leaving_the_page_clears_it()
     {
         Runtime.Assets.Add(() => new GeneralTweenValues { _tweenSpeeds = { [TweenSpeeds.Fast] = 0.2f } });
-        var menu = new Entity("Menu").Add(new MenuSystem { _background = new Entity("Backdrop").Add(new Widget()) });
+        var menu = StandIns.Menu(new Entity("Backdrop").Add(new Widget()));
         var page = Spawn<NestedMenuPage>("Breeding");
         var (first, second) = (new Entity("Select", page.Transform).Add(new Child()), new Entity("Ongoing", page.Transform).Add(new Child()));
         page._firstPage = first;

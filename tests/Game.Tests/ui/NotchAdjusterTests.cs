@@ -28,7 +28,7 @@ public sealed class NotchAdjusterTests : FoundationTest
     {
         Display.Resize(2400, 1080);
         var container = new Entity("Scale").Add(new Widget());
-        var adjuster = new Entity("Notch").Add(new NotchAdjuster { _scaleWidget = container });
+        var adjuster = new Entity("Notch").Add(new NotchAdjuster { _scaleWidget = container, _root = StandIns.Part<UIRoot>("Root") });
         Assert.False(NotchAdjuster.IsAdjusting);
         Assert.Equal(2560, container.Width);
 
@@ -78,7 +78,7 @@ public sealed class NotchAdjusterTests : FoundationTest
         Display.SafeArea = new Rect(90, 0, 2250, 1080);
         var area = new Entity("Safe Area").Add(new Widget());
         var numbers = new Entity("Numbers").Add(new UILabel { ignoreTranslate = true });
-        new Entity("Sizer").Add(new SafeAreaSizer { safeArea = area, safeAreaText = numbers });
+        new Entity("Sizer").Add(new SafeAreaSizer { safeArea = area, safeAreaText = numbers, menu = StandIns.Part<Widget>("Menu") });
         Step();
         if (!Game.IsDev)
         {
@@ -108,7 +108,7 @@ public sealed class NotchAdjusterTests : FoundationTest
         var area = new Entity("Safe Area", hud.Transform).Add(new Widget());
         var numbers = new Entity("Numbers", area.Transform).Add(new UILabel { ignoreTranslate = true });
         var button = new Entity("Attack", hud.Transform);
-        var sizer = hud.Add(new SafeAreaSizer { safeArea = area, safeAreaText = numbers });
+        var sizer = hud.Add(new SafeAreaSizer { safeArea = area, safeAreaText = numbers, menu = StandIns.Part<Widget>("Menu") });
         Step();
 
         sizer.DropOverlay();

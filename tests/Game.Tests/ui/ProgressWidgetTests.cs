@@ -5,7 +5,7 @@ namespace TovanGames.Tests;
 
 public sealed class ProgressWidgetTests : FoundationTest
 {
-    private static ProgressBar Bar(float width, bool leftToRight = false)
+    internal static ProgressBar Bar(float width, bool leftToRight = false)
     {
         var root = new Entity("Bar");
         var container = new Entity("Container", root.Transform).Add(new Widget { Size = new(width, 20) });

@@ -11,7 +11,7 @@ public sealed class ReferralsPageTests
         return entity.Add(new ReferralsPage
         {
             _referralCode = new Entity("Code").Add(new UILabel()), _referralInput = input, _redeemCodeGroup = new Entity("Redeem"),
-            _hasRedeemedGroup = new Entity("Thanks"), _progressBar = new Entity("Bar").Add(new TovanGames.UI.ProgressBar()),
+            _hasRedeemedGroup = new Entity("Thanks"), _progressBar = TovanGames.Tests.ProgressWidgetTests.Bar(400),
             _progressArrows = [], _resourceFrames = [],
         });
     }

@@ -5,7 +5,7 @@ public sealed class ScreenFaderTests : FoundationTest
     private ScreenFader Fader()
     {
         var panel = new Entity("Cover").Add(new Panel());
-        return new Entity("Fader").Add(new ScreenFader { _panel = panel, _fadeSpeed = 0.5f });
+        return new Entity("Fader").Add(new ScreenFader { _panel = panel, _fadeSpeed = 0.5f, _text = new Entity("Words", panel.Transform).Add(new UILabel()) });
     }
 
     [Fact]

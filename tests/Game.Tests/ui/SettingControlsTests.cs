@@ -114,7 +114,7 @@ public sealed class SettingControlsTests : FoundationTest
     public void A_slider_group_shows_its_value_in_whole_per_cent(float value, string shown)
     {
         var amount = new Entity("Amount").Add(new UILabel());
-        var group = new Entity("Group").Add(new UISliderGroup { _amount = amount, _slider = new Entity("Slider").Add(new Slider()) });
+        var group = new Entity("Group").Add(new UISliderGroup { _amount = amount, _slider = new Entity("Slider").Add(new Slider()), _title = StandIns.Part<UILabel>("Title") });
         var raised = 0;
         group.OnValueChanged += () => raised++;
         group.Value = value;
@@ -128,7 +128,7 @@ public sealed class SettingControlsTests : FoundationTest
         var row = new Prefab<SettingInteractable>("Row", root =>
         {
             var name = new Entity("Name", root.Transform).Add(new UILabel());
-            return root.Add(new SettingInteractable { settingName = name });
+            return root.Add(new SettingInteractable { settingName = name, interactableParent = new Entity("Control", root.Transform).Transform });
         });
         var grid = new Entity("Grid").Add(new Stack());
         var tab = grid.Entity.Add(new SettingTab { settingsGrid = grid, optionTemplate = row });

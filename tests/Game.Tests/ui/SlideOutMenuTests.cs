@@ -2,7 +2,7 @@ namespace TovanGames.Tests;
 
 public sealed class SlideOutMenuTests : FoundationTest
 {
-    private static SlideOutMenu Panel() => new Entity("Quest Info").Add(new SlideOutMenu { _lockedIcon = new Entity("Lock") { Active = false } });
+    private static SlideOutMenu Panel() => new Entity("Quest Info").Add(new SlideOutMenu { _lockedIcon = new Entity("Lock") { Active = false }, _openCloseSprite = StandIns.Part<Sprite>("Arrow") });
 
     [Fact]
     public void A_tap_opens_the_panel_and_it_closes_by_itself_ten_seconds_later()

@@ -9,7 +9,7 @@ public sealed class TabButtonTests : FoundationTest
     }
 
     private static TabButton Tab(Transform page, string name) =>
-        new Entity(name, page).Add(new TabButton { highlight = new Entity(name + " Mark", page).Add(new Widget()) });
+        new Entity(name, page).Add(new TabButton { highlight = new Entity(name + " Mark", page).Add(new Widget()), nameLabel = new Entity(name + " Name", page).Add(new Label()) });
 
     [Fact]
     public void One_tab_of_a_group_shows_and_a_shown_tab_tapped_again_does_nothing()

@@ -274,7 +274,7 @@ public sealed class GrassTests : FoundationTest
         Step();
 
         var entity = new Entity("Grass area") { Active = false };
-        var kind = entity.AddChild("Short").Add(new GrassRendering());
+        var kind = entity.AddChild("Short").Add(new GrassRendering { grassMesh = Primitives.Quad, grassMaterial = new Material(Shaders.Grass) });
         entity.Add(new GrassRenderersManager { patchRadius = 2 });
         entity.Active = true;
         var patches = new Entity("Patches");
@@ -294,7 +294,7 @@ public sealed class GrassTests : FoundationTest
     public void Baked_patches_that_touch_share_one_trigger_and_a_lone_patch_gets_none()
     {
         var entity = new Entity("Grass area") { Active = false };
-        var kind = entity.AddChild("Tall").Add(new GrassRendering());
+        var kind = entity.AddChild("Tall").Add(new GrassRendering { grassMesh = Primitives.Quad, grassMaterial = new Material(Shaders.Grass) });
         entity.Add(new GrassRenderersManager { patchRadius = 1 });
         entity.Active = true;
         kind.savedPatches = [new(0.5f, 0, 0.5f), new(2.5f, 0, 0.5f), new(0.5f, 0, 2.5f), new(60, 0, 60)];

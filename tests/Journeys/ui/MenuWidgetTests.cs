@@ -76,11 +76,13 @@ public sealed class MenuWidgetTests
             var status = holder.Entity.Add(new StatusButton
             {
                 buttonLabel = Label(), currencyLabel = Label(), currencySprite = new Entity("Coin", price.Transform).Add(new Sprite()),
-                eventTrigger = holder.Entity.Add(new EventTrigger()),
+                eventTrigger = holder.Entity.Add(new EventTrigger()), grid = new Entity("Price Row", holder.Transform).Add(new Widget()),
             });
             var arrow = new Prefab<Sprite>("Arrow", root => root.Add(new Sprite { Size = new(40, 40) }));
-            return (holder.Entity.Add(new StatBox { statLevelLabel = Label() }), holder.Entity.Add(new EffectedStat { arrowGrid = grid, arrowTemplate = arrow }),
-                status, holder.Entity.Add(new StatLine { _value = Label() }));
+            Sprite Icon() => new Entity("Icon", holder.Transform).Add(new Sprite { Size = new(40, 40) });
+            return (holder.Entity.Add(new StatBox { statLevelLabel = Label(), statNameLabel = Label() }),
+                holder.Entity.Add(new EffectedStat { arrowGrid = grid, arrowTemplate = arrow, icon = Icon() }),
+                status, holder.Entity.Add(new StatLine { _value = Label(), _icon = Icon(), _title = Label() }));
         });
 
         client.Do(() => box.Setup("Attack", 12, 99, 0));

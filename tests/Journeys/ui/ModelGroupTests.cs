@@ -11,7 +11,7 @@ public sealed class ModelGroupTests
         {
             var root = new Entity("Models").Add(new UIRoot());
             var holder = new Entity("Offset", root.Transform);
-            return new Entity("Group", root.Transform).Add(new PlayerUIGroupManager { _offset = holder.Transform });
+            return new Entity("Group", root.Transform).Add(new PlayerUIGroupManager { _offset = holder.Transform, _popupOffset = new Entity("Popup Offset", root.Transform).Transform });
         });
         var coat = client.Get(() => ScriptableSkinIndex.Instance.GetAllRaritySkins(AnimalTypes.Wolf, Rarity.Common).First());
         List<byte> Shown(Action show) => client.Get(() =>

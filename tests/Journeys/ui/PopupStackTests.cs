@@ -169,7 +169,11 @@ public sealed class PopupStackTests
         client.Do(() =>
         {
             var holder = new Entity("Holder");
-            var manager = new Entity("Popups").Add(new FullScreenPopupManager { _popupHolder = holder.Transform });
+            var layer = new Entity("Popups").Add(new Panel());
+            var manager = layer.Entity.Add(new FullScreenPopupManager
+            {
+                _popupHolder = holder.Transform, _overlay = new Entity("Overlay", layer.Transform).Add(new Sprite()), _mainPanel = layer,
+            });
             manager.FitToScreen(width, height);
             Assert.Equal(scale, holder.Transform.LocalScale.X, 3);
             Assert.Equal(travel, manager._screenHeight);

@@ -12,7 +12,7 @@ public sealed class ScriptableSkinIndex : SerializedInstancedDataAsset<Scriptabl
 
     public SerializedDictionary<AnimalTypes, AnimalSkinBase> skinIndex = [];
     public Dictionary<string, Skin> skinNameIndexer = [];
-    public Material? skinMaterialBase;
+    public required Material skinMaterialBase;
     public Material? outLineMaterialBase;
     public Material? SpiritShaderBase;
     public ScriptableRarityWeighting weightings = new();

@@ -10,7 +10,7 @@ public class AttackBehaviour : BehaviourBase, INeedTarget
     /// <summary>The area of a creature without a spawn point.</summary>
     public const float DefaultRadius = 23;
 
-    public TargetModule? _targetModule;
+    public required TargetModule _targetModule;
     public TargetModule? targetModuleInstance;
     public Transform? centerPoint;
     public SearchBehaviour? searchBehaviour;

@@ -9,7 +9,7 @@ public sealed class DamageAreaHolder : Component
     /// <summary>The zone goes at its first hit.</summary>
     public bool destroyParticleOnHit;
 
-    public ParticleEffectObject? hitParticles;
+    public required ParticleEffectObject hitParticles;
     public Unit? owner;
 
     public void Init(float damageRadius, float damageHeight, AbilityManager owner, int damage, int index)

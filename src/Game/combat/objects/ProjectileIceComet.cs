@@ -9,8 +9,8 @@ public class ProjectileIceComet : Projectile
 {
     public float secondDamageRadius = 5;
     public float delay = 2;
-    public Entity? iceShard;
-    public SphereCollider? shardCollider;
+    public required Entity iceShard;
+    public required SphereCollider shardCollider;
     public readonly List<ITargetable> hitTargets = [];
 
     protected override void OnHit(ITargetable? target)

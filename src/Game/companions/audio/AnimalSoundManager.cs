@@ -12,9 +12,9 @@ public sealed class AnimalSoundManager : Component, IAudioManager
     /// <summary>Feet as the walking clips number them.</summary>
     private static readonly ImmutableArray<string> FootNames = ["FL", "FR", "BL", "BR"];
 
-    public SoundSource? audioSource_OneShot;
-    public SoundSource? audioSource_Looped;
-    public SoundSource? audioSource_FootSteps;
+    public required SoundSource audioSource_OneShot;
+    public required SoundSource audioSource_Looped;
+    public required SoundSource audioSource_FootSteps;
 
     public bool _playerWithinRange;
 
@@ -24,7 +24,7 @@ public sealed class AnimalSoundManager : Component, IAudioManager
     public PlayerReferences? PlayerReferences;
 
     /// <summary>The range in which the local player hears other animals; on only on the local player's own animal.</summary>
-    public Entity? trigger;
+    public required Entity trigger;
 
     /// <summary>What the local player's range notices of another player's animal; on only on the others.</summary>
     public Entity? AnimalTrigger;

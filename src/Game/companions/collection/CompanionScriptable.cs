@@ -9,7 +9,7 @@ public sealed class CompanionScriptable : SerializedDataAsset
     public CompanionTypes type;
 
     /// <summary>The object that follows the player in the world.</summary>
-    public Prefab<Companion>? template;
+    public required Prefab<Companion> template;
 
     public required CompanionSkin skin;
     public AllCompanionSkins SkinType;
@@ -20,7 +20,7 @@ public sealed class CompanionScriptable : SerializedDataAsset
     public List<BuffID>? _buffs;
 
     /// <summary>The trail behind a level-3 companion.</summary>
-    public Gradient? TrailColorLevel3;
+    public required Gradient TrailColorLevel3;
 
     public Color DragonFirebreathColor = Color.Hex(0xFF8A2A);
 

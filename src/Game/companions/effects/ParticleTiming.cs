@@ -16,7 +16,7 @@ public sealed class ParticleTiming : Component, IParticleTimer
     public bool detachFollow;
     public float maxTime;
     public List<Timing> timingList = [];
-    public ParticleEmitter? radiusParticle;
+    public required ParticleEmitter radiusParticle;
     private Animal? _animal;
 
     public void StartParticleEffect(float time, float radius, float sizeMult)

@@ -6,7 +6,7 @@ namespace TovanGames;
 /// </summary>
 public sealed class AISpirit : Component
 {
-    public SkinnedDrawer? baseAnimalMesh;
+    public required SkinnedDrawer baseAnimalMesh;
     public Animal? baseAnimal;
     public UnitReferences? unit;
 

@@ -16,7 +16,7 @@ public class SpiritEvolution : Component, ISpiritEvolution
     public const string ANIM_FLYING = "Flying";
     public const string ANIM_DEATH = "Death";
 
-    public Animator? _animator;
+    public required Animator _animator;
 
     /// <summary>The drawn body of the spirit and what dresses it.</summary>
     public SpiritModel? _model;
@@ -34,7 +34,7 @@ public class SpiritEvolution : Component, ISpiritEvolution
     public float animationSpeedMultiplier = 0.568f;
 
     /// <summary>Burns the body away in <see cref="DissolveAway"/>, which does nothing without it.</summary>
-    public Material? dissolveMaterial;
+    public required Material dissolveMaterial;
 
     private PlayerReferences? _references;
     private AnimalSoundManager? baseAnimalAudioManager;

@@ -9,7 +9,7 @@ namespace TovanGames;
 public sealed class CompanionUIModel : Component
 {
     public required Transform _holder;
-    public UIModel? _stage;
+    public required UIModel _stage;
     public CompanionUIAdjustments? _adjustments;
     private CompanionScriptable? _displayedCompanion;
     private Entity? _displayedModel;

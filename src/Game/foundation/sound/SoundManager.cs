@@ -6,22 +6,22 @@ namespace TovanGames;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public AudioClip? story;
-    public AudioClip? mainMusic1;
-    public AudioClip? forwardButton;
-    public AudioClip? backButton;
-    public AudioClip? dialogOpen;
-    public AudioClip? counterIncrement;
-    public AudioClip? counterIncrementShort;
-    public AudioClip? spendHorseshoes;
-    public AudioClip? spendGems;
-    public AudioClip? gainConsumable;
-    public AudioClip? gainXP;
-    public AudioClip? showInfo;
-    public AudioClip? showCenterInfo;
-    public AudioClip? levelUp;
-    public AudioClip? increment;
-    public AudioClip? whistle;
+    public required AudioClip story;
+    public required AudioClip mainMusic1;
+    public required AudioClip forwardButton;
+    public required AudioClip backButton;
+    public required AudioClip dialogOpen;
+    public required AudioClip counterIncrement;
+    public required AudioClip counterIncrementShort;
+    public required AudioClip spendHorseshoes;
+    public required AudioClip spendGems;
+    public required AudioClip gainConsumable;
+    public required AudioClip gainXP;
+    public required AudioClip showInfo;
+    public required AudioClip showCenterInfo;
+    public required AudioClip levelUp;
+    public required AudioClip increment;
+    public required AudioClip whistle;
 
     // Slots of the events, battles, hunts and races, which nothing here plays; a scene may leave them empty.
     public AudioClip? eventWaitingMusic;

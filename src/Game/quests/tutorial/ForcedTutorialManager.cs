@@ -18,7 +18,7 @@ public sealed class ForcedTutorialManager : Component
     public Action? onStepCompleted;
     public Action? onAllStepsLoaded;
     public bool isSaving;
-    public Transform? tempTutorialSpawnLocation;
+    public required Transform tempTutorialSpawnLocation;
 
     private QuestManagerScriptable? _quests;
     private ForcedTutorialHooks? _hooks;

@@ -14,8 +14,8 @@ public sealed class ForcedTutorialUIManager : Component
     public required UILabel currentStep;
     public required UILabel stepCounter;
     public SerializedDictionary<ForcedTutorialChecks, Entity> displayFingers = [];
-    public Prefab<UIFollowDistance>? targetTemplate;
-    public Transform? targetPosition;
+    public required Prefab<UIFollowDistance> targetTemplate;
+    public required Transform targetPosition;
     public readonly List<UIFollowDistance> allTargets = [];
 
     private ForcedTutorialManager? _manager;

@@ -6,11 +6,11 @@ namespace TovanGames.Tutorial;
 /// </summary>
 public sealed class TutorialDireWolf : Component
 {
-    public BaseDenAnimalClass? baseDenAnimal;
+    public required BaseDenAnimalClass baseDenAnimal;
     public required AnimalAIControl aiController;
 
     /// <summary>The close-up on its face; off until a lesson turns it on.</summary>
-    public VirtualCamera? faceCam;
+    public required VirtualCamera faceCam;
 
     /// <summary>Where it walks, and how near it stops; none stands it still.</summary>
     public Transform? walkTarget;

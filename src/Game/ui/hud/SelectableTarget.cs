@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Marks a unit that the player can select, with the circle shown under it while it is selected.</summary>
 public class SelectableTarget : Component
 {
-    public Prefab? selectionCircleTemplate;
+    public required Prefab selectionCircleTemplate;
     public Entity? selectionCircle;
 
     public event Action<bool>? OnChangeVisibility;

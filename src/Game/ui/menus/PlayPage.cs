@@ -155,13 +155,13 @@ public sealed class PlayPage : MenuPage
     /// <summary>The weekly event, which opens with PvP: its prize on its wallpaper and the time it has left.</summary>
     public sealed class WeeklyEventsCard
     {
-        public Widget? _root;
+        public required Widget _root;
         public required PlayerUIGroupManager _animalModel;
         public required CompanionUIModel _companionModel;
-        public RarityWallpaper? _wallpaper;
+        public required RarityWallpaper _wallpaper;
         public required Widget _battlepointsIcon, _timerContainer;
         public required UILabel _timerLabel;
-        public UIButtonBase? _goButton;
+        public required UIButtonBase _goButton;
         public required PlayPageLocked _lock;
 
         public WeeklyEvent? _weeklyEvent;

@@ -11,8 +11,8 @@ public sealed class GrassRendering : Component
     private const int BatchLimit = 1020;
 
     public DetailRendInfo? rendInfo;
-    public Mesh? grassMesh;
-    public Material? grassMaterial;
+    public required Mesh grassMesh;
+    public required Material grassMaterial;
     public Material? instancedMaterial;
 
     /// <summary>The material's "_WaveAndDistance"; its first component is the wind's phase.</summary>

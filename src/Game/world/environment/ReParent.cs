@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>Hangs its object on a bone, at an offset; its own turn and size are kept as they were set, now relative to the bone.</summary>
 public sealed class ReParent : Component
 {
-    public BoneReference? toTarget;
+    public required BoneReference toTarget;
     public Vector3 offset;
 
     protected override void OnCreated()

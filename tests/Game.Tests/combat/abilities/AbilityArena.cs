@@ -158,6 +158,13 @@ public abstract class AbilityArena : CombatTest
     /// <summary>A look that spawns nothing, for an ability whose looks a test does not watch.</summary>
     protected static Prefab Nothing => new("Nothing", _ => { });
 
+    /// <summary>A ground ring that shows nothing, for the abilities that mark where they land.</summary>
+    protected static Prefab<RadiusIndicator> Ring => new("Ring", entity => entity.Add(new RadiusIndicator
+    {
+        ring = entity.Add(new ParticleEmitter()),
+        disc = entity.AddChild("Disc").Add(new MeshDrawer()),
+    }));
+
     /// <summary>An animal at a point, facing +z, on the ally or the enemy side, with one collider on the hit layer.</summary>
     protected Unit Fighter(string name, Vector3 at, Alignment side = Alignment.Enemy, bool player = false, bool local = false, int health = 100, int attack = 10)
     {

@@ -179,7 +179,7 @@ public sealed class MeleeTests : AbilityArena
         var theirs = Fighter("Their wolf", new(-1, 0, 6), Alignment.Ally, player: true, health: 500);
         var hop = Give(rabbit, new RabbitTeleportAttack
         {
-            teleportParticleTemplate = Nothing, aoeParticles = Nothing,
+            teleportParticleTemplate = Nothing, aoeParticles = Nothing, indicatorTemplate = Ring,
             rankingInfo = [Ranks(("Cooldown", 1, 1), ("Damage", 100, 100), ("AOERadius", 3, 3), ("Max Sqr Dist", 100, 100), ("Min Sqr Dist", 4, 4))],
         });
         rabbit.Effectable!.ApplyBuff(Effects.Damage, 60, 10, null, null, null, false);

@@ -13,7 +13,7 @@ public sealed class DenWheelTests : FoundationTest
     {
         var body = new Entity("Den " + id);
         var identity = new AnimalIdentity(AnimalTypes.Wolf) { instanceId = id, Age = age };
-        body.Add(new DenAnimal { identity = identity });
+        body.Add(new DenAnimal { identity = identity, denHud = StandIns.Unspawned<ShadowCubHud>("cub label") });
         if (inTable)
             StaticJobManagement.AnimalJobsDictionary[id] = new AnimalJobs { Animal = identity, Job = job };
         job?.assignedAnimals.Add(identity);
@@ -107,7 +107,7 @@ public sealed class DenWheelTests : FoundationTest
             new("Greet", root => root.Add(new DenSocialTextButton())),
         ];
         hunter.completedTemplate = new("Collect", root => root.Add(new CollectContext()));
-        var wheel = new Entity("Wheel").Add(new UIContextWheel());
+        var wheel = new Entity("Wheel").Add(new UIContextWheel { _followDistance = StandIns.Part<UIFollowDistance>("Follow") });
         wheel.PopulateWheel(hunter);
         Step();
         var buttons = wheel.Entity.GetAllInChildren<ContextButton>();

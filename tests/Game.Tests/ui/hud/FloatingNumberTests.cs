@@ -71,7 +71,9 @@ public sealed class FloatingNumberTests : FoundationTest
     [Fact]
     public void The_tick_loops_while_a_count_runs_and_falls_silent_after_an_instant_change_or_a_hidden_label()
     {
-        new Entity("Sound").Add(new SoundManager { increment = new AudioClip("test tick", 0.2f, _ => { }) });
+        var sounds = StandIns.Sounds();
+        sounds.increment = new AudioClip("test tick", 0.2f, _ => { });
+        new Entity("Sound").Add(sounds);
         var counter = Counter(100);
         var tick = counter.Entity.Add(new SoundSource());
         counter.UpdateDisplay(150, instantly: false);

@@ -40,8 +40,15 @@ public sealed class HudFaultTests : CombatTest
         var plate = new Entity("Plate");
         var bar = new Entity("Bar", plate.Transform);
         var fill = bar.Add(new Sprite { Type = SpriteType.Filled });
-        bar.Add(new HealthBar { mainHealthBar = fill, healthLabel = new Entity("Numbers", bar.Transform).Add(new UILabel()) });
-        var display = plate.Add(new HudDisplay());
+        bar.Add(new HealthBar
+        {
+            mainHealthBar = fill, healthLabel = new Entity("Numbers", bar.Transform).Add(new UILabel()),
+            shadowBar = new Entity("Shadow", bar.Transform).Add(new Sprite { Type = SpriteType.Filled }),
+        });
+        var display = plate.Add(new HudDisplay
+        {
+            nameLabel = new Entity("Name", plate.Transform).Add(new UILabel()), animalLevel = new Entity("Level", plate.Transform).Add(new UILabel()),
+        });
         display.Setup(a.Get<ITargetable>());
         display.Setup(b.Get<ITargetable>());
 
@@ -75,6 +82,7 @@ public sealed class HudFaultTests : CombatTest
         return face.Add(new CombatButton
         {
             cooldownTimer = Part("Cooldown"), backgroundSprite = face.Add(new Sprite()), abilityIcon = Part("Icon"), lockedGroup = new Entity("Lock", face.Transform),
+            keyLabel = new Entity("Key", face.Transform).Add(new UILabel()), btnFxHandler = RankMergeTests.Flourishes(face),
         });
     }
 

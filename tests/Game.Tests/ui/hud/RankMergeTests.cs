@@ -3,7 +3,7 @@ namespace TovanGames.Tests.Hud;
 public sealed class RankMergeTests : FoundationTest
 {
     /// <summary>A button's flourishes wired as the combat controls wire them, with the given parts in place of fresh ones.</summary>
-    private static CombatButtonFXHandler Flourishes(Entity button, UILabel? rank = null, Widget? face = null, Widget? glow = null, Entity? burst = null)
+    internal static CombatButtonFXHandler Flourishes(Entity button, UILabel? rank = null, Widget? face = null, Widget? glow = null, Entity? burst = null)
     {
         Widget Part(string name) => new Entity(name, button.Transform).Add(new Widget());
         var group = new Entity("Rank Group", button.Transform);
@@ -46,6 +46,7 @@ public sealed class RankMergeTests : FoundationTest
         {
             cooldownTimer = new Entity("Cooldown", face.Transform).Add(new Sprite()), backgroundSprite = face.Add(new Sprite()),
             abilityIcon = new Entity("Icon", face.Transform).Add(new Sprite()), lockedGroup = new Entity("Lock", face.Transform), btnFxHandler = fx,
+            keyLabel = new Entity("Key", face.Transform).Add(new UILabel()),
         });
         Step();
 

@@ -30,6 +30,7 @@ public sealed class SkillNodeTests : FoundationTest
         {
             abilityIcon = Part("Icon"), boarderIcon = Part("Border"), fill = Part("Fill"), middleBG = Part("Middle"),
             lockIcon = lockIcon, rankLabel = rankLabel, requiredToUnlockSkill = prerequisite, colours = Scheme,
+            highlight = Part("Highlight"), equipBorder = Part("Equipped"), newIcon = Part("New"),
             abilityScriptable = new Trick(),
         });
         foreach (var height in lineHeights)

@@ -10,7 +10,7 @@ public sealed class WheelLayoutTests : FoundationTest
 
     private List<Vector3> LaidOut(HasContextWheel holder)
     {
-        var wheel = new Entity("Wheel").Add(new UIContextWheel { radius = 150, tweenTime = 0.25f });
+        var wheel = new Entity("Wheel").Add(new UIContextWheel { radius = 150, tweenTime = 0.25f, _followDistance = StandIns.Part<UIFollowDistance>("Follow") });
         wheel.PopulateWheel(holder);
         Run(0.5f);
         return [.. wheel.Entity.GetAllInChildren<ContextButton>().Select(button => button.Transform.LocalPosition)];

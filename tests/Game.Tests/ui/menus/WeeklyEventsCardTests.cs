@@ -8,8 +8,18 @@ public sealed class WeeklyEventsCardTests : FoundationTest
 
     private static PlayPage.WeeklyEventsCard Card() => new()
     {
-        _animalModel = Part("Animal", new PlayerUIGroupManager()),
-        _companionModel = Part("Companion", new CompanionUIModel { _holder = new Entity("Holder").Transform }),
+        _root = Part("Card", new Widget()),
+        _animalModel = Part("Animal", new PlayerUIGroupManager { _popupOffset = StandIns.Place("Popup Offset"), _offset = StandIns.Place("Offset") }),
+        _companionModel = Part("Companion", new CompanionUIModel { _holder = new Entity("Holder").Transform, _stage = Part("Stage", new UIModel()) }),
+        _wallpaper = Part("Wallpaper", new RarityWallpaper
+        {
+            _references = new RarityWallpaperReferences
+            {
+                _textures = [.. Enum.GetValues<Rarity>().SelectMany(rarity => new RarityWallpaperReferences.TextureRef[] { new(rarity, "day", true), new(rarity, "night", false) })],
+            },
+            _background = Part("Back", new Sprite()), _fading = Part("Fade", new Sprite()),
+        }),
+        _goButton = Part("Go", new UIButtonBase()),
         _battlepointsIcon = Part("Points", new Widget()),
         _timerContainer = Part("Timer", new Widget()),
         _timerLabel = Part("Timer Label", new UILabel()),
@@ -70,6 +80,7 @@ public sealed class WeeklyEventsCardTests : FoundationTest
     [Fact]
     public void With_no_running_event_the_card_shows_the_battlepoints_and_no_timer()
     {
+        Runtime.Assets.Add(() => new GeneralTweenValues { _tweenSpeeds = { [TweenSpeeds.Fast] = 0.2f } });
         var card = Card();
         card.OnShowing();
 

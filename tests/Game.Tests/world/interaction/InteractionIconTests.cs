@@ -17,6 +17,7 @@ public sealed class InteractionIconTests : FoundationTest
             progress = ring,
             progressBackground = background,
             mainPanel = panel,
+            descriptionContainer = new Entity("Words", root.Transform), description = new Entity("Words Text", root.Transform).Add(new Label()),
         });
     });
 

@@ -10,7 +10,11 @@ public sealed class ResourceVisualTests : FoundationTest
         var particles = root.AddChild("Collecting");
         particles.Add(new ParticleEmitter { PlaysOnEnable = false });
         particles.Active = false;
-        return root.Add(new ResourceVisualGroup { resourceType = ResourceNames.Resource_Herb, largeResource = large, smallResource = small, particleEffect = particles });
+        return root.Add(new ResourceVisualGroup
+        {
+            resourceType = ResourceNames.Resource_Herb, largeResource = large, smallResource = small, particleEffect = particles,
+            spawnPos = root.Transform, explosionParticle = new Prefab("Burst", _ => { }),
+        });
     });
 
     private static ResourceVisualPool Pool()

@@ -93,9 +93,12 @@ public sealed class StrapAndCubTests : FoundationTest
                 nameLabel = root.AddChild("Name").Add(new UILabel()),
                 progress = root.AddChild("Growth").Add(new UILabel()),
                 progressBar = root.AddChild("Bar").Add(new Sprite()),
+                level = root.AddChild("Level").Add(new UILabel()),
+                animalIcon = root.AddChild("Icon").Add(new Sprite()),
             });
         }
 
+        Runtime.Assets.Add(() => new GeneralIconNames { name = nameof(GeneralIconNames), AnimalIconsDictionary = { [AnimalTypes.Wolf] = "wolf" } });
         var cub = new AnimalIdentity(AnimalTypes.Wolf) { animalName = "Pip", Age = 42 };
         var body = new Entity("Cub");
         var blend = body.Add(new AnimalAgeBlend());

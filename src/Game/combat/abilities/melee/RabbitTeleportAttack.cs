@@ -11,7 +11,7 @@ public class RabbitTeleportAttack : BasicAttackShadowStep
 
     public Prefab? cube;
 
-    public Prefab<RadiusIndicator>? indicatorTemplate;
+    public required Prefab<RadiusIndicator> indicatorTemplate;
 
     public required Prefab aoeParticles;
 

@@ -13,8 +13,8 @@ public sealed class ReadStoryTask : TutorialTask
 
     public const float CubScale = 0.7f;
 
-    public Entity? _openingShotCamera;
-    public Entity? _invisibleWalls;
+    public required Entity _openingShotCamera;
+    public required Entity _invisibleWalls;
     public float _timeOfDay;
     public string[] _storyParagraphs = [];
     private int _currentParagraphIndex = -1;

@@ -10,8 +10,8 @@ public sealed class TimeSkipTask : TutorialTask
     public float _fadeDelay;
     public float _fadeTime = 3;
     public float _fadeHold = 2.5f;
-    public Transform? _playerGoal;
-    public Transform? _direGoal;
+    public required Transform _playerGoal;
+    public required Transform _direGoal;
     public float _timeGoal;
 
     /// <summary>-1 leaves the camera's blend as it is.</summary>

@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>A recycling list's thin scroll bar: its thumb is the drawn part of the foreground, as long as the share in view.</summary>
 public sealed class InfiniteScrollbar : Component
 {
-    public Sprite? Background;
+    public required Sprite Background;
 
     public required Sprite Foreground;
 

@@ -38,14 +38,14 @@ public sealed class MenuSystem : Component
     private bool closing;
     private int closings;
 
-    public MenuPageFactory? _pageFactory;
-    public SidebarNavigationMain? _mainSidebar;
-    public MenuTopBar? _topBar;
-    public Widget? _mainMenuContainer;
-    public Widget? _subMenuContainer;
+    public required MenuPageFactory _pageFactory;
+    public required SidebarNavigationMain _mainSidebar;
+    public required MenuTopBar _topBar;
+    public required Widget _mainMenuContainer;
+    public required Widget _subMenuContainer;
 
     /// <summary>The menu's own panel, whose alpha fades the whole menu.</summary>
-    public Panel? _mainPanel;
+    public required Panel _mainPanel;
 
     /// <summary>The dim backdrop behind the pages.</summary>
     public required Widget _background;
@@ -53,19 +53,21 @@ public sealed class MenuSystem : Component
     /// <summary>How much of the menu's own backdrop shows now: pages with art of their own turn it off.</summary>
     public float BackgroundAlpha => _background.Alpha;
 
-    public Transform? _topContainer, _sideContainer, _footerContainer;
+    public Transform? _footerContainer;
+    public required Transform _topContainer;
+    public required Transform _sideContainer;
 
     /// <summary>The rule under the top bar, sized once as the menu starts to its width less the sidebar's.</summary>
-    public Widget? _hook;
+    public required Widget _hook;
 
     /// <summary>Up while the menu is open, so that the views treat the menu as a popup window and the HUD gives way.</summary>
-    public PopupWindow? _dummyWindow;
+    public required PopupWindow _dummyWindow;
 
     /// <summary>Up while the menu is lifted out of sight, so that the HUD stays away meanwhile.</summary>
-    public PopupWindow? _blankPopup;
+    public required PopupWindow _blankPopup;
 
     /// <summary>The filter bar that pages listing things per animal share; hidden until such a page shows it.</summary>
-    public AnimalFilterButtons? _animalFilterButtons;
+    public required AnimalFilterButtons _animalFilterButtons;
     public Entity[] _tutorialDimmers = [];
 
     /// <summary>The skip of a reward cinematic, beside the menu rather than in it, since the menu is put aside meanwhile.</summary>

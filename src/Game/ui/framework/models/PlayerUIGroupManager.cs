@@ -20,10 +20,10 @@ public sealed class PlayerUIGroupManager : Component
     public PlayerUIGroupAdjustments? _adjustments;
 
     /// <summary>Lifted out of view while a popup is up and a spirit with its glow is shown.</summary>
-    public Transform? _popupOffset;
+    public required Transform _popupOffset;
 
     /// <summary>Where the model stands; lifted out of view by <see cref="SetVisible"/>.</summary>
-    public Transform? _offset;
+    public required Transform _offset;
 
     /// <summary>The box the model is fitted into, and draws in.</summary>
     public UIModel? _stage;

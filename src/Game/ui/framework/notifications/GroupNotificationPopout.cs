@@ -8,7 +8,7 @@ public sealed class GroupNotificationPopout : Component
     public SerializedDictionary<MenuPages, Entity> menuDictionary = [];
 
     /// <summary>Lays the shown entries out again; a stack does so by itself.</summary>
-    public Widget? menuGrid;
+    public required Widget menuGrid;
 
     /// <summary>Entries keep their authored state until the first change of the marks.</summary>
     public void OnTabChanged()

@@ -25,12 +25,12 @@ public sealed class FullScreenPopupManager : Component
     public Action<bool>? OnPopupShowing;
 
     /// <summary>The dim cover behind the popups; a tap on it may close the top one.</summary>
-    public Sprite? _overlay;
+    public required Sprite _overlay;
 
-    public Panel? _mainPanel;
+    public required Panel _mainPanel;
 
     /// <summary>Where every popup is made.</summary>
-    public Transform? _popupHolder;
+    public required Transform _popupHolder;
 
     /// <summary>How far above its place a popup waits, and where it slides out to.</summary>
     public int _screenHeight = 1152;

@@ -24,7 +24,7 @@ public sealed class NotchAdjuster : Component
         public Rect? _safe;
     }
 
-    public UIRoot? _root;
+    public required UIRoot _root;
 
     /// <summary>The container whose size and horizontal place follow the safe area.</summary>
     public required Widget _scaleWidget;

@@ -13,7 +13,7 @@ public sealed class SafeAreaSizer : Component
 
     public required Widget safeArea;
     public required UILabel safeAreaText;
-    public Widget? menu;
+    public required Widget menu;
 
     public static bool Show
     {

@@ -18,7 +18,7 @@ public sealed class ScreenFader : Component
     public float _fadeAwakeSpeed = 3;
 
     /// <summary>A caption on the black layer, as for a time skip.</summary>
-    public UILabel? _text;
+    public required UILabel _text;
 
     public static ScreenFader? Instance => Singleton<ScreenFader>.Current;
 

@@ -6,7 +6,7 @@ public sealed class SettingInteractable : Component
     public required UILabel settingName;
 
     /// <summary>Where the control is made.</summary>
-    public Transform? interactableParent;
+    public required Transform interactableParent;
 
     public OptionInteractable? Control { get; private set; }
 

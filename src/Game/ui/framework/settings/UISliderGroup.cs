@@ -6,7 +6,7 @@ public sealed class UISliderGroup : Component
     private Action? onValueChanged;
     private bool settingValue;
 
-    public UILabel? _title;
+    public required UILabel _title;
 
     public required UILabel _amount;
 

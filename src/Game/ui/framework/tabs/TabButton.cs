@@ -39,7 +39,7 @@ public class TabButton : Component, IPointerClick
     public Widget? inner, lockSprite;
     public required Widget highlight;
 
-    public Label? nameLabel;
+    public required Label nameLabel;
 
     public Sprite? spriteIcon, separator;
 

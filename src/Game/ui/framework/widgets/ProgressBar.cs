@@ -16,13 +16,13 @@ public sealed class ProgressBar : Component
     public bool autoLabel;
 
     /// <summary>Gives the bar's full width.</summary>
-    public Widget? _fillContainer;
+    public required Widget _fillContainer;
 
-    public Sprite? _fill;
+    public required Sprite _fill;
 
-    public Sprite? _shine;
+    public required Sprite _shine;
 
-    public UILabel? _label;
+    public required UILabel _label;
 
     public bool _showLabel;
 

@@ -24,7 +24,7 @@ public sealed class SlideOutMenu : Component
     public required Entity _lockedIcon;
 
     /// <summary>The handle's arrow, mirrored while closed.</summary>
-    public Sprite? _openCloseSprite;
+    public required Sprite _openCloseSprite;
 
     public bool IsOpen => _isOpen;
 

@@ -7,7 +7,7 @@ public sealed class UIColorWheelBrightness : Component, IPointerPress, IPointerD
 
     private float _brightness;
 
-    public Sprite? _gradient;
+    public required Sprite _gradient;
 
     public required Widget _arrow;
 

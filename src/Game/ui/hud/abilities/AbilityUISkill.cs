@@ -19,9 +19,9 @@ public class AbilityUISkill : Component, IPointerClick
     public required Sprite fill;
     public required Sprite middleBG;
     public required Widget lockIcon;
-    public Sprite? highlight;
-    public Widget? equipBorder;
-    public Widget? newIcon;
+    public required Sprite highlight;
+    public required Widget equipBorder;
+    public required Widget newIcon;
     public AbilityUISkill? requiredToUnlockSkill;
     public List<Sprite> lines = [];
     public Ability? abilityScriptable;

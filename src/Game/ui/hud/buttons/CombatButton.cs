@@ -18,14 +18,14 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
     public required Sprite backgroundSprite;
     public required Sprite abilityIcon;
     public required Entity lockedGroup;
-    public UILabel? keyLabel;
+    public required UILabel keyLabel;
     public bool wasLocked;
     public float currentCooldownTime;
     public float cooldownTime;
     public bool pressed;
     public Ability? currentAbility;
     public Routine? holdEnumerator;
-    public CombatButtonFXHandler? btnFxHandler;
+    public required CombatButtonFXHandler btnFxHandler;
 
     /// <summary>The background of each ability type, by the type's number.</summary>
     public List<string> abilitySprites = [];

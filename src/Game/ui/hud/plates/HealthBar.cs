@@ -5,7 +5,7 @@ public class HealthBar : Component
 {
     public required UILabel healthLabel;
     public required Sprite mainHealthBar;
-    public Sprite? shadowBar;
+    public required Sprite shadowBar;
     public Widget? shineSprite;
 
     public bool running;

@@ -10,8 +10,8 @@ public class HudDisplay : GameEventSubscriber
 {
     private HealthBar? _healthBar;
 
-    public UILabel? nameLabel;
-    public UILabel? animalLevel;
+    public required UILabel nameLabel;
+    public required UILabel animalLevel;
     public Sprite? animalIcon;
 
     public ITargetable? hudsAnimal;

@@ -7,10 +7,10 @@ public sealed class ShadowCubHud : Component
 {
     public required UIFollowDistance followDis;
     public required UILabel nameLabel;
-    public UILabel? level;
+    public required UILabel level;
     public required UILabel progress;
     public required Sprite progressBar;
-    public Sprite? animalIcon;
+    public required Sprite animalIcon;
     public AnimalAgeBlend? blending;
 
     /// <summary>The trainer of the cub, when the label belongs to a trained one; kept for the den's use.</summary>

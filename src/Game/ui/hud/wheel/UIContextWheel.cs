@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>The open wheel: one button per offered action on a circle round the tapped object, the first straight above.</summary>
 public class UIContextWheel : Component
 {
-    public UIFollowDistance? _followDistance;
+    public required UIFollowDistance _followDistance;
     public float radius = 150;
     public float tweenTime = 0.25f;
     public HasContextWheel? wheelData;

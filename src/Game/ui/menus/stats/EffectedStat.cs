@@ -7,7 +7,7 @@ public sealed class EffectedStat : Component
 
     public required Grid arrowGrid;
     public required Prefab<Sprite> arrowTemplate;
-    public Sprite? icon;
+    public required Sprite icon;
 
     /// <summary>An arrow's width, by how many arrows there are.</summary>
     public int[] _arrowSizes = [40, 32, 26];

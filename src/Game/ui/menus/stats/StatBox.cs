@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>One stat's value, with what a bonus adds to it in green.</summary>
 public sealed class StatBox : Component
 {
-    public UILabel? statNameLabel;
+    public required UILabel statNameLabel;
     public required UILabel statLevelLabel;
 
     /// <summary>The name and the maximum are the caller's to show; the box shows the value and a bonus of at least one.</summary>

@@ -9,8 +9,8 @@ public sealed class StatLine : Component
     private const float DropHeight = 40;
     private const float BounceSeconds = 0.5f;
 
-    public Sprite? _icon;
-    public UILabel? _title;
+    public required Sprite _icon;
+    public required UILabel _title;
     public required UILabel _value;
     public string _baseValue = "";
     public Tween? _valueTween;

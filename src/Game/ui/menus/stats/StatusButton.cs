@@ -12,7 +12,7 @@ public sealed class StatusButton : Component
     public required UILabel currencyLabel;
     public required Sprite currencySprite;
     public required EventTrigger eventTrigger;
-    public Widget? grid;
+    public required Widget grid;
 
     public void Setup(Action newDelegate, string label)
     {

@@ -26,8 +26,8 @@ public class WorldInteractionScript : Component
     public required Sprite progress;
     public required Sprite progressBackground;
     public required Panel mainPanel;
-    public Entity? descriptionContainer;
-    public Label? description;
+    public required Entity descriptionContainer;
+    public required Label description;
     public int iconEdgesSize = 40;
     public Camera? Camera;
     public float tDelay;

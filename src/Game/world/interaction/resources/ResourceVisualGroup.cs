@@ -13,8 +13,8 @@ public class ResourceVisualGroup : Component
     /// <summary>Holds the particles that play while the resource is gathered.</summary>
     public required Entity particleEffect;
 
-    public Prefab? explosionParticle;
-    public Transform? spawnPos;
+    public required Prefab explosionParticle;
+    public required Transform spawnPos;
 
     /// <summary>Kept running by the scene; nothing here drives them.</summary>
     public List<Entity> passiveParticles = [];
