@@ -53,6 +53,13 @@ public sealed class DiggingLessonJourney
         ash.RunUntilShown("Digging increases the size of your den, allowing you to hold more animals.");
         ash.Tap("Continue");
         ash.RunUntilShown("Here you can select animals and assign them to digging jobs.");
+        ash.RunUntilScreenAtRest();
+        // The words that tell of the animals to pick leave every one of their cards in view.
+        var (cards, lessonBox) = ash.Get(() => (
+            Scenes.Find<DiggingJobUI>()!.cardList.Entity.GetAllInChildren<AnimalCardListItem>().Where(item => item.Entity.IsActiveInScene).Select(item => item.Entity.Get<Widget>()!.VisibleScreenRect).ToList(),
+            TutorialDialogue.Instance!._dialogueContainer.VisibleScreenRect));
+        Assert.NotEmpty(cards);
+        Assert.All(cards, card => Assert.False(card.Overlaps(lessonBox), $"the words at {lessonBox} cover an animal's card at {card}"));
         ash.Tap("Continue");
         ash.RunUntilSettled(digger.animalName);
         ash.Tap(digger.animalName);

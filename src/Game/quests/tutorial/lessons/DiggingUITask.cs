@@ -34,7 +34,15 @@ public sealed class DiggingUITask : TutorialTask
             OnNoAnimals();
     }
 
-    private void OnAnimalsAvailable() => _dialogue?.ShowDialogue("Here you can select animals and assign them to digging jobs.", OnCompleted);
+    private void OnAnimalsAvailable()
+    {
+        // The words tell of the animals' cards: they stand beside them, not over them.
+        _dialogue?.KeepClearOf([.. AnimalCards()]);
+        _dialogue?.ShowDialogue("Here you can select animals and assign them to digging jobs.", OnCompleted);
+    }
+
+    private IEnumerable<Widget?> AnimalCards() =>
+        _diggingUI.cardList.Entity.GetAllInChildren<AnimalCardListItem>().Where(card => card.Entity.IsActiveInScene).Select(card => card.Entity.Get<Widget>());
 
     /// <summary>The lesson stays due and runs again the next time the panel opens.</summary>
     private void OnNoAnimals() => _dialogue?.ShowDialogue("Return here when you have an adult animal.", Cleanup);
