@@ -38,6 +38,23 @@ public sealed class AnimalMotionTests
         return (wolf, poser);
     }
 
+    /// <summary>The five playable animals and the three largest creatures, at each of their paces, as the gallery films them.</summary>
+    public static TheoryData<int, int, AnimalTypes> Filmed()
+    {
+        var rows = new TheoryData<int, int, AnimalTypes>();
+        foreach (var type in EnumExtensions.AllPlayableAnimalTypes().Concat([AnimalTypes.Mammoth, AnimalTypes.Elephant, AnimalTypes.Moose]))
+        {
+            // The wolf's walk and gallop and the mammoth's walk and trot are above already.
+            for (int gait = 1; gait <= 3; gait++)
+            {
+                if (!(type == AnimalTypes.Wolf && gait != 2) && !(type == AnimalTypes.Mammoth && gait != 3))
+                    rows.Add(gait, 30, type);
+            }
+        }
+
+        return rows;
+    }
+
     /// <summary>The wolf, the heaviest bodies, whose bulk drops at each footfall, and the lightest, whose strides are quicker.</summary>
     [Theory]
     [InlineData(1, 30, AnimalTypes.Wolf)]
@@ -48,6 +65,7 @@ public sealed class AnimalMotionTests
     [InlineData(3, 60, AnimalTypes.Elephant)]
     [InlineData(2, 30, AnimalTypes.Rabbit)]
     [InlineData(1, 30, AnimalTypes.Magpie)]
+    [MemberData(nameof(Filmed))]
     public void A_foot_that_is_down_does_not_slide_nor_sink(int gait, int fps, AnimalTypes type)
     {
         using var runtime = new Runtime();
