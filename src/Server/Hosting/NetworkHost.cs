@@ -34,6 +34,13 @@ public sealed class NetworkHost : IAsyncDisposable
     /// <summary>Where clients find it, with the port that it got.</summary>
     public Uri Address { get; private set; } = new("http://127.0.0.1/");
 
+    /// <summary>
+    /// The settings files that the web host reads (a certificate for TLS, say) are read once, at the start. Left to itself
+    /// it would also watch the folder that the game was started from, with every folder below it, for changes to them: from
+    /// a checkout of the game that alone takes a few hundred milliseconds of the start, while the login waits for the server.
+    /// </summary>
+    private static WebApplicationOptions SetUp() => new() { Args = ["--hostBuilder:reloadConfigOnChange=false"] };
+
     /// <summary>Starts listening. Throws when the port is taken.</summary>
     public static Task<NetworkHost> Start(GameServer server) => Start(server.Options, Task.FromResult(server));
 
@@ -43,7 +50,7 @@ public sealed class NetworkHost : IAsyncDisposable
     /// </summary>
     public static async Task<NetworkHost> Start(ServerOptions options, Task<GameServer> making)
     {
-        var builder = WebApplication.CreateSlimBuilder();
+        var builder = WebApplication.CreateSlimBuilder(SetUp());
         builder.Logging.ClearProviders();
         builder.Services.AddSingleton(options.Logging);
         builder.WebHost.ConfigureKestrel(kestrel =>
