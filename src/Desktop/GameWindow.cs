@@ -83,6 +83,8 @@ internal sealed unsafe class GameWindow : IDisposable
             PrepareShowingProgress(boot);
             phases.Done("art of the boot made");
             Scenes.Boot();
+            // The boot asks for the login as it is made: it goes now, not once the first frame has started what the boot made.
+            runtime.ServeNetwork();
         }
         else
             Scenes.LoadNow(scenes.FirstOrDefault(scene => scene.Name == "World") ?? scenes.FirstOrDefault() ?? StandInMeadow.Definition);
@@ -199,6 +201,9 @@ internal sealed unsafe class GameWindow : IDisposable
             var (width, height) = surface.PixelSize;
             renderer.Render(width, height);
             surface.Present();
+            // Drawn in software, a picture takes long enough for answers to come in meanwhile: they are taken now, so that
+            // the next frame's loads do not keep them waiting as well.
+            runtime.ServeNetwork();
             lastPicture = now;
             drawn.Drew(renderer.WorldFrames, renderer.SceneryFrames);
             phases.Drew();

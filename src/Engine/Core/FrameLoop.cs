@@ -45,6 +45,8 @@ internal sealed class FrameLoop(Runtime runtime)
         Run(FramePhase.EndOfFrame, FramePhase.EndOfFrame);
     }
 
+    public void RunNetwork() => Run(FramePhase.Network, FramePhase.Network);
+
     private void Run(CallList list)
     {
         StartNewcomers();

@@ -113,6 +113,18 @@ public sealed class Runtime : IDisposable
         Loop.RunFrame();
     }
 
+    /// <summary>
+    /// Takes in what the services have answered since the frame began and sends what the game has asked of them since, as a
+    /// frame does first thing, for a host to call between frames: an answer that comes while a long frame is drawn is then
+    /// taken when the drawing ends, not after the next frame's loads, and the next request in a chain goes out that much
+    /// sooner. What it makes starts with the next frame, before that frame's updates, as it would have.
+    /// </summary>
+    public void ServeNetwork()
+    {
+        using var scope = Enter();
+        Loop.RunNetwork();
+    }
+
     /// <summary>The window lost or regained the focus. Frames go on either way.</summary>
     public void SetPaused(bool paused)
     {

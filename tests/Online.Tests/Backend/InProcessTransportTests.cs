@@ -40,6 +40,28 @@ public sealed class InProcessTransportTests
     }
 
     [Fact]
+    public void Between_frames_the_client_takes_each_answer_and_sends_the_request_that_it_leads_to()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess, serveApart: true);
+        var (ash, _) = world.LoggedInClient("device-of-ash");
+        var transport = world.LastInProcess!;
+        var (posted, frame) = (transport.BatchesPosted, world.In(ash, () => Time.FrameCount));
+        DataResult? second = null;
+        world.In(ash, () => Backend.Send(new TimeRequest(), _ => Backend.Send(new GetDataRequest(["Den"]), result => second = result)));
+
+        for (var link = 1; link <= 2; link++)
+        {
+            ash.ServeNetwork();
+            transport.Serve();
+            Assert.Equal(posted + link, transport.BatchesPosted);
+        }
+
+        ash.ServeNetwork();
+        Assert.NotNull(second);
+        Assert.Equal(frame, world.In(ash, () => Time.FrameCount));
+    }
+
+    [Fact]
     public void A_server_that_cannot_be_reached_fails_reads_and_keeps_writes_until_it_can()
     {
         using var world = new ServiceWorld(TransportKind.InProcess);
