@@ -6,8 +6,8 @@ namespace Pellomar.Desktop;
 
 /// <summary>
 /// What the game makes before its first frame that needs no window: the log, the runtime with the game's content, the
-/// player's preferences read from disk and the server started. It is laid on another thread while the window and its GL
-/// context open, which take as long again, so that neither waits for the other.
+/// player's preferences read from disk, the server started and the boot's art begun. It is laid on another thread while
+/// the window and its GL context open, which take as long again, so that neither waits for the other.
 /// </summary>
 internal sealed class Groundwork : IDisposable
 {
@@ -47,6 +47,10 @@ internal sealed class Groundwork : IDisposable
         {
             TovanGames.Game.IsDev = options.Dev;
             GameContent.Install(runtime);
+            // The boot's art is read from disk, or made, on other threads from now on, while the window is still being set
+            // up: the window waits for it before the first picture, and would otherwise only begin it then.
+            if (Assets.LoadAll<SceneDefinition>().FirstOrDefault(scene => scene.Index == 0) is { } boot)
+                Scenes.PrepareAhead(boot.Name);
             // The first look at a preference reads the whole file, which the boot's first frame would otherwise wait for.
             _ = Preferences.Has(nameof(Groundwork));
         }
