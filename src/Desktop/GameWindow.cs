@@ -30,6 +30,9 @@ internal sealed unsafe class GameWindow : IDisposable
     private const double LoadingPictureSeconds = 0.25;
     private long lastPicture;
 
+    /// <summary>A frame whose step takes less than this had nothing to do but wait.</summary>
+    private static readonly TimeSpan IdleStep = TimeSpan.FromMilliseconds(1);
+
     /// <summary>Seconds for the glint of the first start's progress bar to run along it.</summary>
     private const double GlintSeconds = 1.2;
 
@@ -173,6 +176,7 @@ internal sealed unsafe class GameWindow : IDisposable
             }
 
             runtime.Step(seconds);
+            bool idle = Stopwatch.GetElapsedTime(now) < IdleStep;
             using var scope = runtime.Enter();
             if (autoplay is { Finished: true })
             {
@@ -195,7 +199,15 @@ internal sealed unsafe class GameWindow : IDisposable
             }
 
             if (autoplay is null && WaitsForNextLoadingPicture(now))
+            {
+                // Nothing is drawn: what has come in meanwhile is taken now, before the next frame's loads. While the loading
+                // screen waits on the server, a frame in which nothing happened lends its time to what later frames would
+                // otherwise stop to make, one asset at a time.
+                runtime.ServeNetwork();
+                if (idle)
+                    runtime.Assets.MakeNextAhead();
                 continue;
+            }
 
             FitDisplay();
             var (width, height) = surface.PixelSize;

@@ -1,4 +1,5 @@
 using Pellomar.Content.Foundation;
+using TovanGames.Companions;
 
 namespace Pellomar.Content.Session;
 
@@ -11,6 +12,16 @@ public sealed class SessionScenes : IContentPack
     {
         assets.Add(new SceneDefinition(Boot, 0, BuildBoot) { Prepare = LoadingScreen.PrepareRunners });
         assets.Add(new SceneDefinition(nameof(SceneNames.Loading), 1, BuildLoading));
+
+        // The tables that the account's loading and the world's first frames would each stop to make, in the order they are
+        // wanted, made instead in the moments when the loading screen only waits for the server.
+        assets.MakeAhead<ScriptableSkinIndex>();
+        assets.MakeAhead<AnimalTemplateScriptable>();
+        assets.MakeAhead<AllAbilityList>();
+        assets.MakeAhead<GeneralColourDictionary>();
+        assets.MakeAhead<SoundEffectContainer>();
+        assets.MakeAhead<GeneralIconNames>();
+        assets.MakeAhead<CompanionDatabase>();
     }
 
     public static void BuildBoot(Scene scene)

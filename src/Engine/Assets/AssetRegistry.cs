@@ -17,6 +17,7 @@ public sealed class AssetRegistry
     private readonly OrderedDictionary<string, List<Entry>> entries = [];
     private readonly List<ScenePart> sceneParts = [];
     private readonly List<Action> bootHooks = [];
+    private readonly Queue<Action> ahead = new();
 
     internal IReadOnlyList<Action> BootHooks => bootHooks;
 
@@ -46,6 +47,26 @@ public sealed class AssetRegistry
 
     /// <summary>Runs once the first scene has been created.</summary>
     public void AfterBoot(Action hook) => bootHooks.Add(hook);
+
+    /// <summary>
+    /// An asset that the first frames would stop to make, to be made before it is first loaded whenever the host has a
+    /// moment in which it would only wait (see <see cref="MakeNextAhead"/>). It is the same asset either way, made once.
+    /// </summary>
+    public void MakeAhead<T>(string name) where T : class => ahead.Enqueue(() => Find<T>(name));
+
+    public void MakeAhead<T>() where T : class => MakeAhead<T>(typeof(T).Name);
+
+    /// <summary>
+    /// Makes the next asset of those to be made ahead, in the order they were named; false once there are none left. One
+    /// that fails to be made is reported, and made again when it is first loaded.
+    /// </summary>
+    public bool MakeNextAhead()
+    {
+        if (!ahead.TryDequeue(out var make))
+            return false;
+        Runtime.Current.Guard(make);
+        return true;
+    }
 
     public T? Find<T>(string name) where T : class => (T?)EntryOf<T>(name)?.Value;
 
