@@ -43,6 +43,7 @@ internal sealed class Groundwork : IDisposable
         // makes the authored data that it hands out there as well, from content of its own. It starts first, as the login
         // waits for it: it takes longer than all the rest of the groundwork.
         var hosting = ServerHosting.Start(options, ServeCommand.Seed, runtime.Clock, logger);
+        hosting.Transport.OpenRoomsAhead();
         using (runtime.Enter())
         {
             TovanGames.Game.IsDev = options.Dev;

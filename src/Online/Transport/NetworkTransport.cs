@@ -16,6 +16,9 @@ public sealed class NetworkTransport(Uri address, Task? ready = null) : ITranspo
     private readonly HttpClient http = CreateClient(address, TimeSpan.FromSeconds(15));
     private readonly List<HubLink> links = [];
 
+    /// <summary>A connection to the rooms opened before the game asked for one, for its first.</summary>
+    private HubLink? roomsAhead;
+
     public Uri Address => address;
 
     /// <summary>Raised, on any thread, when the server does not answer or a connection to it fails.</summary>
@@ -66,7 +69,26 @@ public sealed class NetworkTransport(Uri address, Task? ready = null) : ITranspo
         }
     });
 
+    /// <summary>
+    /// Opens a connection to the rooms now, as soon as the server answers, for the game's first connection to them: opening
+    /// one takes a websocket and a handshake, which the loading screen would otherwise wait for once the login is done. The
+    /// rooms hear nothing on it until the game logs in on it as on any other.
+    /// </summary>
+    public void OpenRoomsAhead() => roomsAhead ??= Link(RealtimeService.Rooms);
+
     public IConnection Open(RealtimeService service)
+    {
+        if (service == RealtimeService.Rooms && roomsAhead is { } ahead)
+        {
+            roomsAhead = null;
+            if (!ahead.Finished.IsCompleted)
+                return ahead;
+        }
+
+        return Link(service);
+    }
+
+    private HubLink Link(RealtimeService service)
     {
         var link = new HubLink(new Uri(address, Endpoints.Of(service)), started, () => Unreachable?.Invoke());
         links.RemoveAll(old => old.Finished.IsCompleted);

@@ -57,6 +57,30 @@ public sealed class StartingServerTests
     }
 
     [Fact]
+    public void The_rooms_opened_ahead_carry_the_first_login_and_a_connection_made_again_is_a_new_one()
+    {
+        using var world = new ServiceWorld(TransportKind.Network);
+        var transport = new NetworkTransport(world.Address!);
+        transport.OpenRoomsAhead();
+        var ash = world.AddClient(transport);
+        world.Backend(ash, new DeviceLoginRequest("device-of-ash"));
+        var birch = world.ConnectedToRooms("device-of-birch");
+        world.JoinRoom(birch, "meadow");
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            var token = world.Backend(ash, new RoomTokenRequest()).Token;
+            world.In(ash, () => RoomClient.Connect(token, Players.Version));
+            world.RunUntil(() => world.In(ash, () => RoomClient.IsReady));
+            world.JoinRoom(ash, "meadow");
+            world.RunUntil(() => world.In(birch, () => RoomClient.Players.Count) == 2);
+
+            world.In(ash, () => RoomClient.Disconnect());
+            world.RunUntil(() => world.In(ash, () => RoomClient.State) == ConnectionState.Disconnected && world.In(birch, () => RoomClient.Players.Count) == 1);
+        }
+    }
+
+    [Fact]
     public void The_authored_data_is_made_once_beside_the_server_s_start_and_a_game_that_joins_another_s_server_makes_none()
     {
         var folder = Directory.CreateTempSubdirectory("pellomar-seeding-").FullName;

@@ -71,10 +71,13 @@ public sealed class ServiceWorld : IDisposable
     }
 
     /// <summary>A client runtime on its own transport. It is the thread's current runtime until another is added.</summary>
-    public Runtime AddClient()
+    public Runtime AddClient() => AddClient(NewTransport());
+
+    /// <summary>A client runtime on the transport given, which the world disposes with it.</summary>
+    public Runtime AddClient(ITransport transport)
     {
         var runtime = new Runtime(new RuntimeOptions { Clock = Clock, InlineJobs = true, Seed = clients.Count + 1 });
-        runtime.Provide(NewTransport());
+        runtime.Provide(transport);
         runtime.Enter();
         clients.Add(runtime);
         return runtime;
