@@ -27,9 +27,12 @@ public sealed class NetworkHost : IAsyncDisposable
     // all the server's memory and threads from the everyday ones.
     private readonly SemaphoreSlim largeBatches = new(4);
 
-    private NetworkHost(WebApplication app, GameServer server) => (this.app, Server) = (app, server);
+    private readonly Task<GameServer> making;
 
-    public GameServer Server { get; }
+    private NetworkHost(WebApplication app, Task<GameServer> making) => (this.app, this.making) = (app, making);
+
+    /// <summary>The server served, once <see cref="Start(ServerOptions, Task{GameServer})"/> has finished.</summary>
+    public GameServer Server => making.Result;
 
     /// <summary>Where clients find it, with the port that it got.</summary>
     public Uri Address { get; private set; } = new("http://127.0.0.1/");
@@ -45,8 +48,9 @@ public sealed class NetworkHost : IAsyncDisposable
     public static Task<NetworkHost> Start(GameServer server) => Start(server.Options, Task.FromResult(server));
 
     /// <summary>
-    /// Starts listening once the server that <paramref name="making"/> makes is there. The web side is set up meanwhile,
-    /// since the two take about as long as each other and neither needs the other until the port opens.
+    /// Starts listening, and finishes once the server that <paramref name="making"/> makes is there too. The web side is
+    /// set up and opens its port meanwhile, since neither needs the other until a request comes: one that comes before the
+    /// server is made waits for it, while what the web side sets up on its first request is done meanwhile.
     /// </summary>
     public static async Task<NetworkHost> Start(ServerOptions options, Task<GameServer> making)
     {
@@ -81,8 +85,20 @@ public sealed class NetworkHost : IAsyncDisposable
         app.MapHub<RoomsHub>(Endpoints.Of(RealtimeService.Rooms));
         app.MapHub<ChatHub>(Endpoints.Of(RealtimeService.Chat));
 
-        host = new NetworkHost(app, await making.ConfigureAwait(false));
+        host = new NetworkHost(app, making);
         await app.StartAsync().ConfigureAwait(false);
+        try
+        {
+            await making.ConfigureAwait(false);
+        }
+        catch
+        {
+            // No server to serve: the port closes again, and whoever started it hears why.
+            await app.StopAsync().ConfigureAwait(false);
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         host.Address = new Uri(bound.Replace("[::]", "127.0.0.1", StringComparison.Ordinal).Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal) + "/");
         return host;
@@ -114,7 +130,7 @@ public sealed class NetworkHost : IAsyncDisposable
 
         try
         {
-            await Answer(context, Server).ConfigureAwait(false);
+            await Answer(context, await making.ConfigureAwait(false)).ConfigureAwait(false);
         }
         finally
         {

@@ -57,6 +57,59 @@ public sealed class StartingServerTests
     }
 
     [Fact]
+    public async Task The_port_opens_before_the_server_is_made_and_a_login_that_comes_meanwhile_is_answered_once_it_is()
+    {
+        var folder = Directory.CreateTempSubdirectory("pellomar-opening-").FullName;
+        var options = new ServerOptions { DataFolder = folder, Seed = TestSeed.Create(), Port = FreePorts.Next() };
+        var made = new TaskCompletionSource<GameServer>();
+        var starting = NetworkHost.Start(options, made.Task);
+        GameServer? server = null;
+        try
+        {
+            LogInMeanwhile(
+                new Uri($"http://127.0.0.1:{options.Port}/"),
+                () => Assert.False(starting.IsCompleted),
+                () => made.SetResult(server = new GameServer(options)));
+            var host = await starting;
+            Assert.Same(server, host.Server);
+            await host.DisposeAsync();
+        }
+        finally
+        {
+            server?.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A login sent once the port answers goes unanswered while the server is still being made, and is answered after.</summary>
+    private static void LogInMeanwhile(Uri address, Action whileMaking, Action make)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { InlineJobs = true });
+        runtime.Provide<ITransport>(new NetworkTransport(address));
+        using var scope = runtime.Enter();
+        try
+        {
+            RealTime.Pump(runtime, () => NetworkTransport.Probe(address).GetAwaiter().GetResult());
+            LoginResult? login = null;
+            Backend.Send(new DeviceLoginRequest("device-of-an-early-bird"), result => login = result);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                runtime.Step(1 / 30f);
+                Thread.Sleep(5);
+            }
+
+            Assert.Null(login);
+            whileMaking();
+            make();
+            RealTime.Pump(runtime, () => login is not null);
+        }
+        finally
+        {
+            ServerLink.Close();
+        }
+    }
+
+    [Fact]
     public void The_rooms_opened_ahead_carry_the_first_login_and_a_connection_made_again_is_a_new_one()
     {
         using var world = new ServiceWorld(TransportKind.Network);
