@@ -4,8 +4,8 @@ namespace Pellomar.Bench;
 
 /// <summary>
 /// The built game, from process start until a returning player's animal stands in the world and answers the keys: with
-/// the generated assets already on disk (warm, the best of three) and with none (cold, as after a new build), and the
-/// most memory that the process held. Each warm start takes turns with a bare process that only opens a window with a GL
+/// the generated assets already on disk (warm, the best of three) and with none (cold, as after a new build), the time
+/// that its main thread worked to get there and the most memory that the process held. Each warm start takes turns with a bare process that only opens a window with a GL
 /// context and clears it once, and the ratio of the quickest of each says what the game's own start costs on whatever
 /// machine this is. Then the animal stands still in the world while the processor time that the game takes is counted,
 /// at the lowest level's frame cap and with none, and how many frames a second it drew. Needs the Release build of the
@@ -64,6 +64,8 @@ public sealed class StartBenchmark : IBenchmark
                 report($"warm_{step}_s", seconds);
             if (quickest.Phases.Count > 0)
                 report("warm_world_after_picture_s", quickest.Seconds - quickest.Phases[^1].Seconds);
+            // What the game's own thread worked of it, which a busy machine stretches less than the wall clock.
+            report("warm_main_thread_s", warm.Min(run => run.MainThreadSeconds));
             report("bare_s", bare.Min());
             report("ratio", warm.Min(run => run.Seconds) / bare.Min());
             report("cold_s", cold.Seconds);
@@ -98,7 +100,7 @@ public sealed class StartBenchmark : IBenchmark
     }
 
     /// <summary>One start: how long it took, the most memory it held, and when each of its steps was done.</summary>
-    private sealed record StartRun(double Seconds, double PeakMegabytes, List<(string Step, double Seconds)> Phases);
+    private sealed record StartRun(double Seconds, double PeakMegabytes, List<(string Step, double Seconds)> Phases, double MainThreadSeconds);
 
     private static (double Share, double Fps) Least((double Share, double Fps) best, (double Share, double Fps) run) =>
         run.Share < best.Share ? run : best;
@@ -154,15 +156,18 @@ public sealed class StartBenchmark : IBenchmark
                     nextPicture += 2;
                 }
 
-                Thread.Sleep(25);
+                // Often enough that the moment is seen within a few milliseconds, a share of the start that matters
+                // beside the bare window's fraction of a second.
+                Thread.Sleep(clearCache ? 25 : 4);
             }
 
             var seconds = clock.Elapsed.TotalSeconds;
+            var mainThread = MainThreadSeconds(process.Id);
             Thread.Sleep(3000);
             var peak = PeakMegabytes(process.Id);
             var phases = Phases();
             Close(process);
-            return new StartRun(seconds, peak, phases);
+            return new StartRun(seconds, peak, phases, mainThread);
         }
 
         /// <summary>Seconds from launch to exit of a process that only opens a window and clears it once.</summary>
@@ -283,6 +288,13 @@ public sealed class StartBenchmark : IBenchmark
             var start = new ProcessStartInfo("xdotool", $"mousemove 640 360 key {key}");
             start.Environment["DISPLAY"] = $":{display}";
             Process.Start(start)!.WaitForExit();
+        }
+
+        /// <summary>The time that the process's first thread, the game's window and frames, has been on a processor.</summary>
+        private static double MainThreadSeconds(int process)
+        {
+            var scheduled = File.ReadAllText($"/proc/{process}/task/{process}/schedstat").Split(' ')[0];
+            return long.Parse(scheduled, System.Globalization.CultureInfo.InvariantCulture) / 1e9;
         }
 
         /// <summary>User and system time of the process and all its threads, from the kernel's own count.</summary>
