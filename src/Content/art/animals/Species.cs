@@ -84,7 +84,8 @@ public static class Species
         Size = 1.6f, FrontLegs = 0.8f, HindLegs = 0.85f, LegGirth = 1.3f, PawSize = 1.2f, Length = 1.3f, Girth = 1.15f, NeckLength = 1.7f,
         NeckRise = 30, NeckGirth = 0.9f, Muzzle = 1.25f, Ears = 1.4f, EarGirth = 0.75f, EarRise = 60, Tail = 2.3f, TailGirth = 1.2f,
         TailRise = 8, Eyes = 1.2f, EyeColor = Color.Hex(0xFFB21E),
-        Extras = f => SpeciesParts.Wings(f, 1.6f, Color.Hex(0x5E1C16), tucked: true)
+        // Its wings are a deep maroon, darker than its coat, so that folded flat on its flank they still read from afar.
+        Extras = f => SpeciesParts.Wings(f, 1.6f, Color.Hex(0x2C0A0C), tucked: true)
             .With(SpeciesParts.Spikes(f, 17, 0.11f, Color.Hex(0xE8C27A)))
             .With(SpeciesParts.Horns(f, 1.1f, 0.8f, Color.Hex(0xE8D6A8))),
     };
