@@ -62,7 +62,8 @@ public sealed class MapJourneyTests
     private static Dictionary<string, Vector2> NameSides(TestClient client) => client.Get(() =>
     {
         var screen = MapUIManager.instance!;
-        return screen.AllRegions.Single(list => list.MapType == MapUIManager.ActiveMap).Regions.Where(region => region.Name is not null)
+        // A place out of the window writes no name, and so has no side.
+        return screen.AllRegions.Single(list => list.MapType == MapUIManager.ActiveMap).Regions.Where(region => region.Name is { Entity.Active: true })
             .ToDictionary(region => region.MapPosition.Entity.Name, region => region.Name!.Transform.LocalPosition is var at ? new Vector2(MathF.Round(at.X), MathF.Round(at.Y)) : default);
     });
 
@@ -108,8 +109,11 @@ public sealed class MapJourneyTests
         Assert.True(client.Get(() => MapUIManager.instance!.mapView.IsVisible));
         MenuVisit.Picture(client, "map-names-again");
 
-        Assert.NotEmpty(first);
-        Assert.Equal(first, NameSides(client));
+        // The wolf has moved, and the window with it: the names seen both times stand where they stood.
+        var again = NameSides(client);
+        var both = first.Keys.Where(again.ContainsKey).ToList();
+        Assert.True(both.Count >= 3, $"too few names seen both times: {string.Join(", ", both)}");
+        Assert.Equal(both.Select(name => (name, first[name])), both.Select(name => (name, again[name])));
     }
 
     [Fact]
@@ -253,20 +257,33 @@ public sealed class MapJourneyTests
                 client.RunUntilMapAtRest();
             }
 
-            foreach (var zoom in new[] { 0f, 0.5f, 1f })
+            // Each zoom as it comes, then dragged a third of the window down and to the right, which brings other places to
+            // the window's edges.
+            foreach (var (zoom, dragged) in new[] { (0f, false), (0.5f, false), (0.5f, true), (1f, false), (1f, true) })
             {
-                client.Do(() => MapUIManager.instance!.zoomSlider.Value = zoom);
+                if (dragged)
+                {
+                    var view = client.Get(() => MapUIManager.instance!.mapView.VisibleScreenRect);
+                    client.Drag(view.Center, view.Center + view.Size / 3);
+                }
+                else
+                {
+                    client.Do(() => MapUIManager.instance!.zoomSlider.Value = zoom);
+                }
+
                 client.RunUntilScreenAtRest();
-                MenuVisit.Picture(client, $"map-names-{map}-{zoom}-{width}x{height}");
+                MenuVisit.Picture(client, $"map-names-{map}-{zoom}{(dragged ? "-dragged" : "")}-{width}x{height}");
                 client.Do(() =>
                 {
                     var screen = MapUIManager.instance!;
-                    var where = $"{map} at zoom {zoom}";
-                    var picture = Drawn(screen.mapTexture.ScreenRect, screen.mapView.ScreenRect);
+                    var where = $"{map} at zoom {zoom}{(dragged ? ", dragged" : "")}";
+                    // Names are read through the map's window: one cut by its edge reads as another word.
+                    var picture = Drawn(screen.mapTexture.ScreenRect, screen.mapView.ScreenRect).Intersection(screen.mapView.ScreenRect);
                     var names = screen.AllRegions.Single(list => list.MapType == map).Regions
                         .Where(region => region.Name is { IsVisible: true }).Select(region => (region.MapPosition.Entity.Name, Rect: Text(region.Name!))).ToList();
                     var markers = Markers(screen).ToList();
-                    Assert.NotEmpty(names);
+                    // Dragged, the window may show open sky and no place.
+                    Assert.True(dragged || names.Count > 0, $"{where}: no name shows");
                     faults.AddRange(Outside(names, picture, where));
                     faults.AddRange(Overlapping(names, markers, where));
                     faults.AddRange(AwayFromItsPlace(screen, map, where));

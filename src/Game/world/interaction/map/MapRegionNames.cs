@@ -43,24 +43,32 @@ public sealed class MapRegionNames(MapUIManager manager)
         CollectMarkerRects(scale);
         _placedNames.Clear();
         _places.Clear();
-        var picture = DrawnArea(scale);
+        var (picture, window) = DrawnArea(scale);
         if (manager.AllRegions.FirstOrDefault(list => list.MapType == MapUIManager.ActiveMap) is not { } shown)
             return;
 
         foreach (var region in shown.Regions)
             _places.Add(PlacePoint(region, scale));
+        // A place in the window keeps its whole name there, and a place panned out of it takes its name along: either would
+        // otherwise be cut by the window's edge.
+        var readable = picture.Intersection(window);
         for (var i = 0; i < shown.Regions.Count; i++)
         {
-            if (shown.Regions[i].Name is { } name)
-                _placedNames.Add(PlaceName(i, name, picture));
+            if (shown.Regions[i].Name is not { } name)
+                continue;
+
+            var inView = window.Contains(_places[i]);
+            name.Entity.Active = inView;
+            if (inView)
+                _placedNames.Add(PlaceName(i, name, readable));
         }
     }
 
     /// <summary>
     /// Where names may stand: on the map's picture, or across the whole window along a side where the picture is smaller than
-    /// the window, as the islands' map is at its smallest.
+    /// the window, as the islands' map is at its smallest; and the window through which the map is seen.
     /// </summary>
-    private Rect DrawnArea(float scale)
+    private (Rect Picture, Rect Window) DrawnArea(float scale)
     {
         var (map, mapView) = (manager.map, manager.mapView);
         var half = manager.mapTexture.Size * scale / 2;
@@ -72,7 +80,7 @@ public sealed class MapRegionNames(MapUIManager manager)
             (min.X, max.X) = (low.X, high.X);
         if (high.Y - low.Y > max.Y - min.Y)
             (min.Y, max.Y) = (low.Y, high.Y);
-        return Rect.Between(min, max);
+        return (Rect.Between(min, max), Rect.Between(low, high));
     }
 
     private static Vector2 PlacePoint(RegionData region, float scale) =>

@@ -85,6 +85,9 @@ public class MapUIManager : Component
 
     private PlayerReferences? _playerAnimal;
     private MapRegionNames? _regionNames;
+
+    /// <summary>Where the map stood, and at what zoom, when its names were last placed.</summary>
+    private (Vector3 Position, float Scale) _namesPlacedAt;
     private MapFastTravel? _travel;
     private MapZoom? _zoom;
     private MapWaypointPin? _waypoint;
@@ -147,9 +150,14 @@ public class MapUIManager : Component
 
     /// <summary>
     /// Writes each region's name of the shown map beside its place. The markers keep their size on screen as the map zooms
-    /// while the places spread apart, so the names are placed again at every zoom.
+    /// while the places spread apart, so the names are placed again at every zoom, and again as the map is panned, since a
+    /// name keeps within the map's window.
     /// </summary>
-    public void PlaceRegionNames() => (_regionNames ??= new MapRegionNames(this)).PlaceRegionNames();
+    public void PlaceRegionNames()
+    {
+        _namesPlacedAt = (map.LocalPosition, map.LocalScale.X);
+        (_regionNames ??= new MapRegionNames(this)).PlaceRegionNames();
+    }
 
     private MapZoom Zoom => _zoom ??= new MapZoom(this);
 
@@ -488,6 +496,8 @@ public class MapUIManager : Component
         }
 
         map.LocalPosition = ClampToBounds(map.LocalPosition);
+        if (_namesPlacedAt != (map.LocalPosition, map.LocalScale.X))
+            PlaceRegionNames();
         var tint = _timeOfDayGradient.Evaluate(TimeController.Instance?.NormalizedTime ?? 0.5f);
         mapTexture.Color = tint;
         skyIslandCorrect?.Color = tint;
