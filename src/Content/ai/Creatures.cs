@@ -235,8 +235,9 @@ public sealed class Creatures : IContentPack
         root.Add(new SharedDeathFall());
         root.Add(new SelectableTarget { selectionCircleTemplate = UI.Hud.SelectionRingTemplate.Prefab });
         // A big body that comes between the camera and the player, as a giant does that the wolf has run in under, thins out
-        // rather than fill the view; its legs below do not count, as the view goes between them.
-        root.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f });
+        // rather than fill the view, and further within a few metres of the lens, where even thinned it would cover most of
+        // the view; its legs below do not count, as the view goes between them.
+        root.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f, NearOpacity = 0.15f, NearReach = 3 });
         var references = root.Add(new UnitReferences());
         new Entity("Spirit", root.Transform).Add(new AISpirit { baseAnimalMesh = root.GetInChildren<SkinnedDrawer>() ?? throw new InvalidOperationException($"{root.Name} has no body to dissolve.") });
         var ai = new Entity("AI", root.Transform);

@@ -32,6 +32,15 @@ public sealed class SeeThrough : Component
     /// </summary>
     public bool PosedBody { get; set; }
 
+    /// <summary>
+    /// How much of a posed body shows while it is in the way within <see cref="NearReach"/> of the camera: so near the lens,
+    /// even thinned to <see cref="Opacity"/> its dither would cover most of the view.
+    /// </summary>
+    public float NearOpacity { get; set; }
+
+    /// <summary>Metres from the camera within which a posed body in the way thins to <see cref="NearOpacity"/>; none at 0.</summary>
+    public float NearReach { get; set; }
+
     /// <summary>How much of it shows now (single drawers; instances keep their own).</summary>
     public float Shown => opacity;
 
@@ -49,7 +58,7 @@ public sealed class SeeThrough : Component
         if (!collected)
             Collect();
 
-        bool inTheWay = false, holds = false;
+        bool inTheWay = false, holds = false, close = false;
         foreach (var drawer in drawers)
         {
             if (drawer is InstancedDrawer many)
@@ -60,9 +69,11 @@ public sealed class SeeThrough : Component
                 {
                     var place = body.BoneMatrix(0);
                     // A body thinned right before the lens still shows what it is, as a prop would not: it goes out only
-                    // where the camera stands in it.
+                    // where the camera stands in it, and thins further only when it comes close.
                     holds = holds || (lens > 0 && Shape.HoldsPlaced(mesh.Bounds, place, from, lens));
-                    inTheWay = inTheWay || holds || Shape.BlocksPlaced(mesh.Bounds, place, from, to, margin);
+                    var blocks = Shape.BlocksPlaced(mesh.Bounds, place, from, to, margin);
+                    close = close || (blocks && NearReach > 0 && Shape.HoldsPlaced(mesh.Bounds, place, from, NearReach));
+                    inTheWay = inTheWay || holds || blocks;
                 }
             }
             else if (drawer.Enabled)
@@ -79,7 +90,7 @@ public sealed class SeeThrough : Component
         if (inTheWay && opacity >= 1)
             Collect();
 
-        float next = Maths.MoveTowards(opacity, holds ? 0 : inTheWay ? Opacity : 1, step);
+        float next = Maths.MoveTowards(opacity, holds ? 0 : close ? NearOpacity : inTheWay ? Opacity : 1, step);
         if (next != opacity)
             Show(next);
     }

@@ -153,16 +153,17 @@ public sealed class SeeThroughTests : EngineTest
     /// <summary>
     /// A body five metres long, turned half across the way, counts by its own resting shape turned as it stands, not by the
     /// square box that holds it and its poses: a view through its middle thins it, one past the box's empty corner leaves it
-    /// whole, a camera that stands in it puts it out, and an eye of its own goes with it.
+    /// whole, a camera close before it thins it further, one that stands in it puts it out, and an eye of its own goes with it.
     /// </summary>
     [Theory]
     [InlineData("through its middle", 34, 40, 0.45f)]
     [InlineData("past the empty corner of its square box", 34, 37.6f, 1)]
+    [InlineData("close before the lens", 39, 40, 0.15f)]
     [InlineData("from inside it", 40, 40, 0)]
     public void A_posed_body_in_the_way_thins_out_by_its_own_turned_shape(string what, float cameraX, float z, float shown)
     {
         var giant = new Entity("Giant");
-        giant.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f });
+        giant.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f, NearOpacity = 0.15f, NearReach = 3 });
         var body = giant.AddChild("Model", new(40, 1.5f, 40)).Add(new SkinnedDrawer { Mesh = Primitives.Cube });
         body.Transform.Rotation = Quaternion.Euler(0, 45, 0);
         body.Transform.LocalScale = new(1, 1.5f, 5);
