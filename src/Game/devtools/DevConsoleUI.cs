@@ -102,7 +102,7 @@ public sealed class DevConsoleUI : Component
         _input.Text = "";
         _suggestions.Text = "";
         lines.Clear();
-        _output?.Text = "";
+        _output.Text = "";
         _input.Focus();
     }
 

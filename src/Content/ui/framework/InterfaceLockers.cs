@@ -80,7 +80,7 @@ public sealed class InterfaceLockers : IContentPack
             softCurrencyTab = hudLocker.softCurrency?.Sprite,
             questInfoButton = hudLocker.questInfoButton?.Sprite,
             hardCurrencyTab = hudLocker.hardCurrency?.Sprite,
-            _menuTabsUI = MenuSystem.Instance?._mainSidebar?.Entity,
+            _menuTabsUI = MenuSystem.Instance?._mainSidebar.Entity,
             dialogueTopCentre = Anchor(hud, "Dialogue Top", new(0, 360)),
             dialogueRightCentre = Anchor(hud, "Dialogue Right", new(520, 0)),
             dialogueLeftCentre = Anchor(hud, "Dialogue Left", new(-520, 0)),
@@ -105,7 +105,7 @@ public sealed class InterfaceLockers : IContentPack
             hud.Entity.GetInChildren<MainPlayerHudDisplay>(includeInactive: true)?.Get<Widget>()];
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))
             stacker.keepClear.Add(widgets);
-        TutorialArrow.Instance?._follow?.keepClear.Add(widgets);
+        TutorialArrow.Instance?._follow.keepClear.Add(widgets);
         TutorialDialogue.Instance?.hud.Add(widgets);
         if (Scenes.Find<MapPlayerLocationWorld>(includeInactive: true) is { } map)
             map.hudToKeepClear = widgets;

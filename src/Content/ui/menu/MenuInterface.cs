@@ -89,7 +89,7 @@ public sealed class MenuInterface : IContentPack
             questTab = Tab(MenuPages.Quests),
             denTab = Tab(MenuPages.Den),
             shopTab = Tab(MenuPages.Shop),
-            closeMenu = menu._topBar!.Transform.Find("Close")!.Entity.Add(new UIButtonReference()),
+            closeMenu = menu._topBar.Transform.Find("Close")!.Entity.Add(new UIButtonReference()),
         };
         foreach (var (page, tab) in (ReadOnlySpan<(MenuPages, UIButtonReference)>)[(MenuPages.Settings, tabs.settingsTab), (MenuPages.Animal, tabs.animalTab), (MenuPages.Map, tabs.mapTab), (MenuPages.Chat, tabs.chatTab), (MenuPages.Friends, tabs.socialTab),
             (MenuPages.Quests, tabs.questTab), (MenuPages.Den, tabs.denTab), (MenuPages.Shop, tabs.shopTab)])
@@ -98,7 +98,7 @@ public sealed class MenuInterface : IContentPack
         locker._menuUI = menu.Entity.Add(tabs);
         // The lessons' handles on the animal's, the den's and the shop's tabs, which the sidebar fills as it makes them.
         foreach (var small in (ReadOnlySpan<Component>)[new CharacterUILocker(), new DenUILocker(), new ShopLocker()])
-            menu._mainSidebar!.Entity.Add(small);
+            menu._mainSidebar.Entity.Add(small);
         menu._gachaSkipButton = SkipButton(root);
         menu.Entity.Add(new MenuNavigationAnimator());
         // The marks of pages that want attention live for the whole run; the menu carries their manager.

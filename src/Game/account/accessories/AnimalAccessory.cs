@@ -93,7 +93,7 @@ public sealed partial class AnimalAccessory : Component
         foreach (var sub in subTransdormReferences)
         {
             foreach (var info in sub.subTransform)
-                info.subTransform?.Entity.Destroy();
+                info.subTransform.Entity.Destroy();
         }
 
         if (!this.Exists() || headParent is null || !headParent.Exists())

@@ -78,7 +78,7 @@ public class AttackBehaviour : BehaviourBase, INeedTarget
         searchBehaviour = new SearchBehaviour(Mover);
         searchBehaviour.onFailedToFind += ResetPlayerAlertStatus;
         targetModuleInstance?.Release();
-        targetModuleInstance = _targetModule?.Clone();
+        targetModuleInstance = _targetModule.Clone();
         targetModuleInstance?.Setup(handler);
     }
 

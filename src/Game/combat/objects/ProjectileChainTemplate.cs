@@ -8,6 +8,6 @@ public class ProjectileChainTemplate : Projectile
     protected override void OnHit(ITargetable? target)
     {
         base.OnHit(target);
-        secondaryExplosion?.Instantiate(Transform.Position, Quaternion.Identity);
+        secondaryExplosion.Instantiate(Transform.Position, Quaternion.Identity);
     }
 }

@@ -116,7 +116,7 @@ public sealed class AnimalSoundManager : Component, IAudioManager
     public void StartAudio(AudioClip? audioClip)
     {
         if (audioClip is not null)
-            audioSource_OneShot?.PlayOnce(audioClip, SoundEffectContainer.Instance.gameplaySoundBase);
+            audioSource_OneShot.PlayOnce(audioClip, SoundEffectContainer.Instance.gameplaySoundBase);
     }
 
     /// <summary>The local player has come near: this animal is heard until it leaves the range or is 500 m away.</summary>
@@ -129,7 +129,7 @@ public sealed class AnimalSoundManager : Component, IAudioManager
         distanceCheck = StartRoutine(CheckingDistance());
     }
 
-    public void StopLoopedSoundEffect() => audioSource_Looped?.Stop();
+    public void StopLoopedSoundEffect() => audioSource_Looped.Stop();
 
     /// <summary>A general call: what it would be is not settled, so once its sources are there it sounds nothing yet.</summary>
     public void Howl(float volumeOverride)

@@ -9,13 +9,13 @@ public sealed class BirdParticleActivator : Component, ITriggerReceiver
     public void OnTriggerEnter(Collider other)
     {
         if (IsLocalAnimal(other))
-            birdObj?.Active = true;
+            birdObj.Active = true;
     }
 
     public void OnTriggerExit(Collider other)
     {
         if (IsLocalAnimal(other))
-            birdObj?.Active = false;
+            birdObj.Active = false;
     }
 
     private static bool IsLocalAnimal(Collider other) => other.GetInParents<PlayerReferences>() is { IsLocalPlayer: true };

@@ -52,7 +52,7 @@ public sealed class CompanionDatabase : SerializedInstancedDataAsset<CompanionDa
     /// <summary>The first definition, in catalogue order, named so or whose skin is.</summary>
     public static CompanionScriptable? FindScriptable(string itemID)
     {
-        var found = AllCompanions.Find(each => each.name == itemID || each.skin?.name == itemID);
+        var found = AllCompanions.Find(each => each.name == itemID || each.skin.name == itemID);
         if (found is null)
             Log.Error("Unable to find matching companion scriptable for string: " + itemID + ". Will not be spawned.");
         return found;

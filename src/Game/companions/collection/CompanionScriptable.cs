@@ -28,11 +28,11 @@ public sealed class CompanionScriptable : SerializedDataAsset
     /// The backend item that the companion is: its skin's name, since the animals' skins already use some of the
     /// companions' own names as item ids.
     /// </summary>
-    public string ItemID => skin?.name ?? name;
+    public string ItemID => skin.name ?? name;
 
-    public string SkinName => skin?.GetSkinName() ?? name;
+    public string SkinName => skin.GetSkinName() ?? name;
 
-    public Rarity Rarity => skin?.rarity ?? Rarity.Common;
+    public Rarity Rarity => skin.rarity;
 
     public List<BuffID> Buffs => _buffs ??= [];
 

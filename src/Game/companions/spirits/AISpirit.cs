@@ -31,7 +31,7 @@ public sealed class AISpirit : Component
 
         // A creature that is shown again in a new skin gives its last spirit body back first.
         Return();
-        baseAnimalMesh?.Enabled = false;
+        baseAnimalMesh.Enabled = false;
         var form = _spawned = AISpiritPooling.GetAnimal(skin.animalType);
         form.Entity.Transform.SetParent(animal.Transform, keepWorldPose: false);
         form.Entity.Transform.LocalPosition = Vector3.Zero;
@@ -44,7 +44,7 @@ public sealed class AISpirit : Component
             PlayerNameManager.Instance?.SpawnHUD(targetable);
         animal.ActiveSpirit = form;
         // A pooled body is put away rather than destroyed, so its materials go whenever it is put away.
-        form._model?._skinApplier?.CleanupOnDestroy = false;
+        form._model?._skinApplier.CleanupOnDestroy = false;
     }
 
     protected override void OnDisabled() => Return();
@@ -60,7 +60,7 @@ public sealed class AISpirit : Component
         _spawned = null;
         form.Revert();
         AISpiritPooling.ReturnAnimal(form);
-        baseAnimalMesh?.Enabled = true;
+        baseAnimalMesh.Enabled = true;
         if (baseAnimal is { } animal)
         {
             if (ReferenceEquals(animal.ActiveSpirit, form))

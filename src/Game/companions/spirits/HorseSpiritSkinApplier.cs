@@ -22,8 +22,8 @@ public sealed class HorseSpiritSkinApplier : SpiritSkinApplier
         SpiritPartDresser.Dress(this, _tail, ref _tailShader, horse.Tail, lit);
 
         // The tints are the hair's own colour, not a group's flash: they go straight onto the materials.
-        _mane?.Material.Color = horse.ManeTint;
-        _tail?.Material.Color = horse.TailTint;
+        _mane.Material.Color = horse.ManeTint;
+        _tail.Material.Color = horse.TailTint;
         mane?.SetCutout();
     }
 }

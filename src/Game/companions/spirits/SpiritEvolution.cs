@@ -150,13 +150,13 @@ public class SpiritEvolution : Component, ISpiritEvolution
     public void OnJump(bool jumping)
     {
         if (!_ignoreAnimationEvents)
-            _animator?.SetBool(ANIM_JUMP, jumping);
+            _animator.SetBool(ANIM_JUMP, jumping);
     }
 
     public void OnFall(bool falling)
     {
         if (!_ignoreAnimationEvents)
-            _animator?.SetBool(ANIM_FALL, falling);
+            _animator.SetBool(ANIM_FALL, falling);
     }
 
     public void OnDeath(bool died)
@@ -200,7 +200,7 @@ public class SpiritEvolution : Component, ISpiritEvolution
     public void PlayAnimation(string name)
     {
         if (!_ignoreAnimationEvents)
-            _animator?.CrossFadeInFixedTime(name, 0.25f);
+            _animator.CrossFadeInFixedTime(name, 0.25f);
     }
 
     private AnimalSoundManager? AudioManager => baseAnimalAudioManager ??= BaseAnimal?.GetInParents<AnimalSoundManager>();
@@ -245,13 +245,13 @@ public class SpiritEvolution : Component, ISpiritEvolution
         if (BaseAnimal is not { } animal)
             return;
 
-        if (_animator is not null && !_ignoreAnimationEvents && animal.Animator is { } own)
+        if (!_ignoreAnimationEvents && animal.Animator is { } own)
         {
             _animator.SetFloat(AnimalParameters.Vertical, own.GetFloat(AnimalParameters.Vertical) * animationMultiplier);
             _animator.SetFloat(AnimalParameters.Horizontal, own.GetFloat(AnimalParameters.Horizontal) * animationMultiplier);
         }
 
-        _animator?.SetBool(ANIM_FLYING, animal.Fly);
+        _animator.SetBool(ANIM_FLYING, animal.Fly);
         if (!animal.Fly)
         {
             Entity.Transform.LocalRotation = Quaternion.Identity;

@@ -17,7 +17,7 @@ public sealed class SpiritMaterialShader : Component, ITovanMaterialShader
 
     public bool EnableLighting { get; set; } = true;
 
-    private Material? Look => _renderer?.Material;
+    private Material? Look => _renderer.Material;
 
     public Color Color
     {
@@ -90,7 +90,7 @@ public sealed class SpiritMaterialShader : Component, ITovanMaterialShader
 
         look.SetKeyword("_FADE_AXIS_" + axis, true);
         // The shader reads the fade as shares of the body's extent on the axis, so one skin fades a mouse and a mammoth alike.
-        var bounds = _renderer?.Mesh?.Bounds ?? default;
+        var bounds = _renderer.Mesh?.Bounds ?? default;
         int index = (int)axis;
         look.SetFloat("_FadeBottom", bounds.Min[index]);
         look.SetFloat("_FadeTop", MathF.Max(bounds.Max[index], bounds.Min[index] + 0.01f));

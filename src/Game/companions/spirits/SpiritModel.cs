@@ -19,20 +19,20 @@ public sealed class SpiritModel : Component
 
     public bool DisableLighting
     {
-        get => _skinApplier?.DisableLighting ?? false;
-        set => _skinApplier?.DisableLighting = value;
+        get => _skinApplier.DisableLighting;
+        set => _skinApplier.DisableLighting = value;
     }
 
     public bool UseSpiritShader
     {
-        get => _skinApplier?.CanUseSpiritShader ?? false;
-        set => _skinApplier?.CanUseSpiritShader = value;
+        get => _skinApplier.CanUseSpiritShader;
+        set => _skinApplier.CanUseSpiritShader = value;
     }
 
     public void Show(SpiritSkin skin)
     {
         _skin = skin;
-        _skinApplier?.Apply(skin);
+        _skinApplier.Apply(skin);
         SetupAccessories();
     }
 
@@ -45,5 +45,5 @@ public sealed class SpiritModel : Component
         accessories.SpawnAccessories(_skin, Transform, RoomManager.IsPVP);
     }
 
-    public void ToggleVisibility(bool visible) => _mesh?.Enabled = visible;
+    public void ToggleVisibility(bool visible) => _mesh.Enabled = visible;
 }

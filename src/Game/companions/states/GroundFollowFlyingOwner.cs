@@ -19,7 +19,7 @@ public sealed class GroundFollowFlyingOwner : CompanionState
 
     public override void OnEnter()
     {
-        _particles?.Play();
+        _particles.Play();
         _oscillateOffset = -1;
         _oscillateTween = Tweens.To(() => _oscillateOffset, value => _oscillateOffset = value, 1, _oscillateSpeed)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(this);

@@ -29,7 +29,7 @@ public sealed class BuffListItem : Component
     public void Display(BuffInstance buff)
     {
         _buffShown = buff;
-        _button?.SetHandler(ShowInfoPopup);
+        _button.SetHandler(ShowInfoPopup);
         if (_icon is not null)
         {
             _icon.SpriteName = buff.Icon.Length > 0 ? buff.Icon : "icon_buff_default";

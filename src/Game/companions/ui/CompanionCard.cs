@@ -31,9 +31,9 @@ public sealed class CompanionCard : Component
         _model.Show(data.Scriptable);
         _level.Display(data);
         if (data.Scriptable.skin is { } skin)
-            _rarityWallpaper?.Show(skin);
-        _selectButton?.SetHandler(OnSelected);
-        _equipButton?.SetHandler(OnEquippedButton);
+            _rarityWallpaper.Show(skin);
+        _selectButton.SetHandler(OnSelected);
+        _equipButton.SetHandler(OnEquippedButton);
         UpdateState();
     }
 

@@ -21,7 +21,7 @@ public sealed class CompanionIdleUI : Component
     {
         get
         {
-            if (_animator?.Graph is not { } graph)
+            if (_animator.Graph is not { } graph)
                 return 0;
             var clip = graph.Layers.SelectMany(static layer => layer.States).SelectMany(static state => ClipsOf(state.Motion))
                 .FirstOrDefault(clip => clip.Name == IdleAnimation);
@@ -32,7 +32,7 @@ public sealed class CompanionIdleUI : Component
     /// <summary>Plays the state that shows the idle from the chosen frame; the model's own speed decides whether it moves on.</summary>
     protected override void OnEnabled()
     {
-        if (_animator?.Graph is not { } graph)
+        if (_animator.Graph is not { } graph)
             return;
         foreach (var layer in graph.Layers)
         {

@@ -91,7 +91,7 @@ public sealed class CompanionLoadoutPage : MenuPage
     private void SetupCards()
     {
         var shown = _detailBox.Companion;
-        _getMoreCard?.Transform.SetParent(Transform, keepWorldPose: false);
+        _getMoreCard.Transform.SetParent(Transform, keepWorldPose: false);
         foreach (var child in _grid.Transform.Children.ToList())
             child.Entity.DestroyNow();
         _cards.Clear();
@@ -118,17 +118,17 @@ public sealed class CompanionLoadoutPage : MenuPage
         }
 
         _grid.Reposition();
-        _scrollView?.ResetPosition();
+        _scrollView.ResetPosition();
         if (_cards.Count == 0)
         {
             _detailBox.Entity.Active = false;
-            _emptyDetailBox?.Active = true;
+            _emptyDetailBox.Active = true;
             RefreshTitle();
             return;
         }
 
         _detailBox.Entity.Active = true;
-        _emptyDetailBox?.Active = false;
+        _emptyDetailBox.Active = false;
         SetSelectedCard(_cards.Find(card => card.Data == shown) ?? _cards[0]);
         RefreshTitle();
     }

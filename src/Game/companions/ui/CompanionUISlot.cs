@@ -17,7 +17,7 @@ public sealed class CompanionUISlot : Component
 
     public bool HasCompanion => _companion is not null;
 
-    protected override void OnCreated() => _button?.SetHandler(OnClick);
+    protected override void OnCreated() => _button.SetHandler(OnClick);
 
     public void Display(CompanionData? companion)
     {
@@ -32,17 +32,17 @@ public sealed class CompanionUISlot : Component
     {
         if (_companion is not { } companion)
             return;
-        _unequippedPage?.Active = false;
-        _equippedPage?.Active = true;
+        _unequippedPage.Active = false;
+        _equippedPage.Active = true;
         _headshot.Show(companion.Scriptable);
         _name.Display(companion);
-        _icon?.Display(companion.Type);
+        _icon.Display(companion.Type);
     }
 
     public void DisplayNoCompanion()
     {
-        _equippedPage?.Active = false;
-        _unequippedPage?.Active = true;
+        _equippedPage.Active = false;
+        _unequippedPage.Active = true;
     }
 
     public void OnClick() => OnClicked?.Invoke(this);

@@ -58,18 +58,18 @@ public sealed class EditCompanionPopup : FullScreenPopupWindow
         var colour = GeneralColourDictionary.RarityText(companion.Rarity);
         (_givenName.Color, _skinName.Color) = (colour, colour);
         if (companion.Scriptable.skin is { } skin)
-            _rarityWallpaper?.Show(skin);
+            _rarityWallpaper.Show(skin);
         _playBurstParticles = isNew;
         _nameInput.OnChanged -= ShowTyped;
         _nameInput.OnChanged += ShowTyped;
-        _confirmButton?.SetHandler(OnConfirmButton);
+        _confirmButton.SetHandler(OnConfirmButton);
     }
 
     protected internal override void OnShowing()
     {
         if (_companion is null)
             return;
-        _glow?.Play(GeneralColourDictionary.RarityBackground(_companion.Rarity), _playBurstParticles, 0);
+        _glow.Play(GeneralColourDictionary.RarityBackground(_companion.Rarity), _playBurstParticles, 0);
         _playBurstParticles = false;
     }
 

@@ -23,7 +23,7 @@ public sealed class EquipCompanionsBox : Component
     {
         _playerCompanions = CompanionDatabase.PlayerCompanions;
         _enterDenMessage?.Alpha = 0;
-        _gotoDenButton?.Active = !RoomManager.IsDen;
+        _gotoDenButton.Active = !RoomManager.IsDen;
         Rebuild();
         _playerCompanions.OnUpdated -= OnListUpdated;
         _playerCompanions.OnUpdated += OnListUpdated;
@@ -60,17 +60,17 @@ public sealed class EquipCompanionsBox : Component
             _slots[i].OnClicked += SlotClicked;
         }
 
-        _buffScroll?.ResetPosition();
+        _buffScroll.ResetPosition();
         if (equipped.Count == 0)
         {
-            _noBuffs?.Active = true;
+            _noBuffs.Active = true;
             _buffList.Clear();
             return;
         }
 
-        _noBuffs?.Active = false;
+        _noBuffs.Active = false;
         _buffList.Show(equipped, removeDuplicates: true);
-        _buffScroll?.ResetPosition();
+        _buffScroll.ResetPosition();
     }
 
     private void SlotClicked(CompanionUISlot slot) => OnSlotSelected?.Invoke(slot);

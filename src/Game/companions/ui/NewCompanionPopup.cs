@@ -19,13 +19,13 @@ public sealed class NewCompanionPopup : FullScreenPopupWindow
         _uiModel.Show(companion.Scriptable);
         _uiModel.Select(true);
         _nameInput.SetName(companion.GivenName);
-        _closeButton?.SetHandler(() => OnCloseButton());
+        _closeButton.SetHandler(() => OnCloseButton());
     }
 
     protected internal override void OnShowing()
     {
         if (_companion is not null)
-            _glowParticles?.Play(GeneralColourDictionary.RarityText(_companion.Rarity), true, 0);
+            _glowParticles.Play(GeneralColourDictionary.RarityText(_companion.Rarity), true, 0);
     }
 
     public void OnCloseButton()

@@ -93,7 +93,7 @@ public sealed class DenBuilder : ChunkBasedGenerator, IPositionHandler
     public bool FreeDig => isFreeDigMode && Game.IsDev;
 
     /// <summary>The box that marks a picked wall, made on first use.</summary>
-    public Entity? Box => selectionObj ??= selectionObject?.Instantiate();
+    public Entity? Box => selectionObj ??= selectionObject.Instantiate();
 
     public static void RaiseDiggingFinished(Vector3 position) => My.diggingFinished?.Invoke(position);
 
@@ -399,7 +399,7 @@ public sealed class DenBuilder : ChunkBasedGenerator, IPositionHandler
         }
 
         ShowBox(box, facing);
-        if (jobTemplate?.Clone() is DiggingJob job && diggingJobUI is not null)
+        if (jobTemplate.Clone() is DiggingJob job && diggingJobUI is not null)
         {
             job.position = box;
             diggingJobUI.job = job;

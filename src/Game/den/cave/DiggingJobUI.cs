@@ -47,13 +47,13 @@ public sealed class DiggingJobUI : Component
     public void PopulateAnimals()
     {
         selected = null;
-        this.PerformActionAfterDelay(() => cardList?.ResetPosition(), 0);
-        insufficientFunds?.Active = false;
-        insufficientAnimals?.Active = false;
-        costLabel?.Entity.Active = true;
-        timeLabel?.text = "-";
-        startButton?.Entity.Active = false;
-        disabledButton?.Entity.Active = true;
+        this.PerformActionAfterDelay(() => cardList.ResetPosition(), 0);
+        insufficientFunds.Active = false;
+        insufficientAnimals.Active = false;
+        costLabel.Entity.Active = true;
+        timeLabel.text = "-";
+        startButton.Entity.Active = false;
+        disabledButton.Entity.Active = true;
         ClearCardGrid();
 
         AnimalsThatCanDig = [.. StaticJobManagement.AllAnimals().Where(animal => !StaticJobManagement.IsOccupied(animal))];
@@ -62,62 +62,62 @@ public sealed class DiggingJobUI : Component
 
         var (size, running) = DenProgress();
         job?.ProcessDenSize(size + running);
-        wheel?.Setup(size % DiggingWheel.Segments, running, false);
+        wheel.Setup(size % DiggingWheel.Segments, running, false);
 
-        emptyObject?.Active = true;
+        emptyObject.Active = true;
         var kind = CharacterManager.currentAnimalInformation?.AnimalType ?? AnimalTypes.Wolf;
-        selectAWolfLabel?.text = "Select " + kind.IndefiniteArticle();
-        animalObject?.Active = false;
+        selectAWolfLabel.text = "Select " + kind.IndefiniteArticle();
+        animalObject.Active = false;
 
         if (AnimalsThatCanDig.Count == 0)
         {
-            insufficientAnimals?.Active = true;
-            costLabel?.Entity.Active = false;
-            timeLabel?.text = "-";
+            insufficientAnimals.Active = true;
+            costLabel.Entity.Active = false;
+            timeLabel.text = "-";
             return;
         }
 
-        costLabel?.text = (job?.softCost ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        timeLabel?.text = job?.ReturnDuration() ?? "-";
+        costLabel.text = (job?.softCost ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        timeLabel.text = job?.ReturnDuration() ?? "-";
     }
 
     /// <summary>A card tapped: that animal is the one to dig.</summary>
     public void SelectAnimal(AnimalIdentity animal)
     {
         selected = animal;
-        cardList?.UpdateItems();
+        cardList.UpdateItems();
         var (size, running) = DenProgress();
-        wheel?.Setup(size % DiggingWheel.Segments, running, true);
+        wheel.Setup(size % DiggingWheel.Segments, running, true);
 
-        emptyObject?.Active = false;
-        animalObject?.Active = true;
+        emptyObject.Active = false;
+        animalObject.Active = true;
         if (wolfName is not null)
         {
             wolfName.ignoreTranslate = true;
             wolfName.text = animal.animalName;
         }
 
-        model?.Show(animal, allowCache: true);
+        model.Show(animal, allowCache: true);
         if (animal._skin is { } skin)
-            wallpaper?.Show(skin);
+            wallpaper.Show(skin);
 
         if (!HasSufficientCurrency())
         {
-            insufficientFunds?.Active = true;
+            insufficientFunds.Active = true;
             return;
         }
 
-        insufficientFunds?.Active = false;
-        costLabel?.Entity.Active = true;
-        timeLabel?.Entity.Active = true;
-        startButton?.Entity.Active = true;
-        disabledButton?.Entity.Active = false;
+        insufficientFunds.Active = false;
+        costLabel.Entity.Active = true;
+        timeLabel.Entity.Active = true;
+        startButton.Entity.Active = true;
+        disabledButton.Entity.Active = false;
     }
 
     /// <summary>The den animal itself chosen: back to the den, and it goes to the wall.</summary>
     public void SelectAnimal(DenAnimal animal)
     {
-        viewChanger?.SwitchTo();
+        viewChanger.SwitchTo();
         if (job is not null)
             animal.StartJob(job);
         selected = null;
@@ -137,7 +137,7 @@ public sealed class DiggingJobUI : Component
             return;
         }
 
-        viewChanger?.SwitchTo();
+        viewChanger.SwitchTo();
         if (DenAnimalManager.Instance?.denAnimalDictionary.GetValueOrDefault(animal.instanceId) is { } denAnimal)
         {
             denAnimal.StartJob(job);
@@ -156,20 +156,20 @@ public sealed class DiggingJobUI : Component
 
     protected override void OnCreated()
     {
-        cardList?.OnAnimalSelectedHandler(SelectAnimal);
-        cardList?.OnPostUpdateHandler(card => card.SetSelected(card.Animal is { } shown && shown == selected));
-        levelButton?.SetHandler(() =>
+        cardList.OnAnimalSelectedHandler(SelectAnimal);
+        cardList.OnPostUpdateHandler(card => card.SetSelected(card.Animal is { } shown && shown == selected));
+        levelButton.SetHandler(() =>
         {
             SortHighestToLowest = !SortHighestToLowest;
-            levelButtonLabel?.text = SortHighestToLowest ? "Level ▼" : "Level ▲";
+            levelButtonLabel.text = SortHighestToLowest ? "Level ▼" : "Level ▲";
             Refresh();
         });
-        allGendersButton?.SetHandler(() => Filter(null, allGendersButton));
-        maleButton?.SetHandler(() => Filter(GenderEnum.Male, maleButton));
-        femaleButton?.SetHandler(() => Filter(GenderEnum.Female, femaleButton));
-        startButton?.SetHandler(StartDigging);
-        disabledButton?.SetHandler(StartDigging);
-        wallpaper?.Show(Rarity.Rare, isDayTime: false);
+        allGendersButton.SetHandler(() => Filter(null, allGendersButton));
+        maleButton.SetHandler(() => Filter(GenderEnum.Male, maleButton));
+        femaleButton.SetHandler(() => Filter(GenderEnum.Female, femaleButton));
+        startButton.SetHandler(StartDigging);
+        disabledButton.SetHandler(StartDigging);
+        wallpaper.Show(Rarity.Rare, isDayTime: false);
     }
 
     private void ClearCardGrid()
@@ -187,7 +187,7 @@ public sealed class DiggingJobUI : Component
             return;
         var card = newAnimalCardTemplate.Instantiate(cardGrid);
         card.Entity.Name = "z";
-        card.DiggingOverride(() => viewChanger?.SwitchTo());
+        card.DiggingOverride(() => viewChanger.SwitchTo());
     }
 
     private void Filter(GenderEnum? gender, UIButtonBase? chosen)
@@ -207,8 +207,8 @@ public sealed class DiggingJobUI : Component
         var shown = ordered.Where(animal => FilteredGender is not { } gender || animal.gender == gender).ToList();
         this.PerformActionAfterDelay(() =>
         {
-            cardList?.Show(shown);
-            cardList?.ResetPosition();
+            cardList.Show(shown);
+            cardList.ResetPosition();
         }, 0);
     }
 

@@ -277,7 +277,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         _editAnimalBox.Show(_animal);
         SetGenderButtons(_genderButtonsVisible);
         _appearanceBox.Show(_editAnimalBox.AnimalModel.ActiveAnimal);
-        _getVipButton?.Entity.Active = !CanModifyBlendShapes && !RoomManager.IsTutorial;
+        _getVipButton.Entity.Active = !CanModifyBlendShapes && !RoomManager.IsTutorial;
         // Back from buying a tier, the popup stands on the shapes it now keeps, also when the purchase's own message
         // closes over it, until the player picks a tab.
         SwitchSidePane(!_backOnCustomise);
@@ -303,7 +303,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         _customizeButton.Clicked += OnCustomizeButton;
         _switchButton.Clicked += OnSwitchButton;
         _enterDenButton.Clicked += OnEnterDenButton;
-        _getVipButton?.Clicked += _OnGetVIP;
+        _getVipButton.Clicked += _OnGetVIP;
     }
 
     protected override void OnPopupDestroyed()

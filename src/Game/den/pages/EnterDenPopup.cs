@@ -32,7 +32,7 @@ public sealed class EnterDenPopup : FullScreenPopupWindow
     {
         base.OnCreated();
         enterButton.SetHandler(Enter);
-        closeButton?.SetHandler(Close);
+        closeButton.SetHandler(Close);
     }
 
     private void Enter()

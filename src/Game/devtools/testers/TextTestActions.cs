@@ -57,5 +57,5 @@ public sealed class TextTestActions
 
     [TestAction("Copies every companion, with its rarity, to the clipboard")]
     public void PrintAllCompanions() => Clipboard.Text = string.Concat(Companions.CompanionDatabase.AllCompanions
-        .Select(companion => "\nPet " + companion.skin?.name + "\t" + companion.Rarity));
+        .Select(companion => "\nPet " + companion.skin.name + "\t" + companion.Rarity));
 }

@@ -54,11 +54,11 @@ public sealed class EndEventPopup : FullScreenPopupWindow
         _titleContainer.Transform.LocalPosition = Vector3.Zero;
         _victory.Active = _wonEvent;
         _defeat.Active = !_wonEvent;
-        _resultParticles?.PlayBurst(_wonEvent ? WonColour : LostColour);
+        _resultParticles.PlayBurst(_wonEvent ? WonColour : LostColour);
         yield return Wait.Seconds(1);
 
         if (!_wonEvent)
-            _gameOverSound?.Play();
+            _gameOverSound.Play();
         yield return Wait.Seconds(1);
 
         _titleContainer.Transform.LocalMoveTo(titlePlace, 0.5f).SetEase(Ease.InOutSine);

@@ -30,7 +30,7 @@ public class TouchJoystick : Component
     public void SetInteractable(bool on)
     {
         interactable = on;
-        stick?.ActivateKnob(on);
+        stick.ActivateKnob(on);
         if (!on)
         {
             joyPos = Vector3.Zero;

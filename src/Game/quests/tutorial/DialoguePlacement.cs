@@ -145,7 +145,7 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
             return [.. dialogue.hud.Boxes(dialogue._masterPanel, 0)];
 
         var columns = new List<Rect>();
-        if (menu._mainSidebar?.Transform is { } side)
+        if (menu._mainSidebar.Transform is { } side)
         {
             foreach (var column in side.Children)
             {
@@ -154,7 +154,7 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
             }
         }
 
-        if (menu._topBar?.Get<Widget>() is { IsVisible: true } top && InPlane(top.ScreenRect) is { } bar)
+        if (menu._topBar.Get<Widget>() is { IsVisible: true } top && InPlane(top.ScreenRect) is { } bar)
             columns.Add(bar);
         return columns;
     }

@@ -43,7 +43,7 @@ public sealed class TutorialArrow : Component
     public void Hide()
     {
         _shouldShow = false;
-        _follow?.Entity.Active = false;
+        _follow.Entity.Active = false;
         if (_sprite is not null)
             Tweens.Kill(_sprite);
     }
@@ -57,13 +57,13 @@ public sealed class TutorialArrow : Component
         }
 
         Singleton<TutorialArrow>.Current = this;
-        _follow?.Entity.Active = false;
+        _follow.Entity.Active = false;
     }
 
     protected override void OnEnabled()
     {
         if (!_shouldShow)
-            _follow?.Entity.Active = false;
+            _follow.Entity.Active = false;
     }
 
     protected override void OnDestroyed()

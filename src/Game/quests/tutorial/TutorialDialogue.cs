@@ -109,7 +109,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         this.SafeStopRoutine(_placing);
         _placing = null;
-        _overlay?.Entity.Active = false;
+        _overlay.Entity.Active = false;
         FullScreenPopupManager.Instance?.OnPopupShowing?.Invoke(true);
         IsShowingDialogue = true;
         _overWorld = MenuSystem.Instance is not { Showing: true };
@@ -373,8 +373,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public void ShowOverlay(bool show)
     {
-        _overlay?.Entity.Active = show;
-        _overlay?.Get<HitBox>()?.Enabled = show;
+        _overlay.Entity.Active = show;
+        _overlay.Get<HitBox>()?.Enabled = show;
     }
 
     /// <summary>
@@ -529,7 +529,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         (_fullWidth, _wordsMargin) = (_dialogueContainer.Size.X, _dialogueContainer.Size.X - _dialogueLabel.Size.X);
         StoryPages.MeasureIntro();
         _panel.Alpha = 0;
-        _overlay?.Entity.Active = false;
+        _overlay.Entity.Active = false;
         SetSingleButton(false, true);
         SetOptionButtons(false, true);
         _dialogueButton.SetHandler(OnButtonPressed);
@@ -620,7 +620,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         button.Disabled = !interactable;
         // Words that only point take no taps, so a tap meant for what they point at, as the box glides past it, is not lost.
         var buttons = _dialogueButton.Entity.Active || _yesButton.Entity.Active || _noButton.Entity.Active;
-        _faceHits?.Enabled = buttons;
+        _faceHits.Enabled = buttons;
         Fit(buttons);
     }
 
@@ -655,7 +655,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         Tweens.Kill(_panel);
         _fadeSequence = _panel.DoWidgetTweenAlpha(0, FadeSeconds, Ease.InOutSine).SetUnscaled();
         // The dim behind a question fades with the box, but a tap after the answer is for what lies under it.
-        _overlay?.Get<HitBox>()?.Enabled = false;
+        _overlay.Get<HitBox>()?.Enabled = false;
         HideAllButtons();
         if (clearText)
         {

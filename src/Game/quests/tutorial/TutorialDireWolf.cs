@@ -27,11 +27,11 @@ public sealed class TutorialDireWolf : Component
 
     public AnimalAIControl? AIController => aiController;
 
-    protected override void OnCreated() => faceCam?.Enabled = false;
+    protected override void OnCreated() => faceCam.Enabled = false;
 
     protected override void OnStarted()
     {
-        if (baseDenAnimal?.identity is not { } identity)
+        if (baseDenAnimal.identity is not { } identity)
             return;
 
         if (direWolfTexture is not null)
@@ -40,7 +40,7 @@ public sealed class TutorialDireWolf : Component
         meshRenderer = GetInChildren<SkinnedDrawer>(includeInactive: true);
     }
 
-    public void EnableFaceCam(bool on) => faceCam?.Enabled = on;
+    public void EnableFaceCam(bool on) => faceCam.Enabled = on;
 
     public void PathTowards(Transform? target, float stopAt)
     {
@@ -62,7 +62,7 @@ public sealed class TutorialDireWolf : Component
 
     public void PathTowards(Transform? target) => PathTowards(target, stoppingDistance);
 
-    public void StopPathing() => aiController?.Stop();
+    public void StopPathing() => aiController.Stop();
 
     /// <summary>An unhurried trot: it ends at half speed, slowing from far off.</summary>
     public void SetTrotting()

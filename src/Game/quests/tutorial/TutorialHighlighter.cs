@@ -35,14 +35,14 @@ public sealed class TutorialHighlighter : Component
     public void Hide()
     {
         (_point, _shown) = (null, false);
-        _circler?.Stop(withChildren: true);
-        _circler?.Entity.Active = false;
+        _circler.Stop(withChildren: true);
+        _circler.Entity.Active = false;
     }
 
     protected override void OnCreated()
     {
         Singleton<TutorialHighlighter>.Current = this;
-        _circler?.Stop(withChildren: true);
+        _circler.Stop(withChildren: true);
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public sealed class CompanionReward : Reward
 
     public override Rarity Rarity => Companion.Rarity;
 
-    public override RewardData ToData() => new(Type, Companion.skin?.name);
+    public override RewardData ToData() => new(Type, Companion.skin.name);
 
     public override void QueryType(IRewardTypeQuery query) => query.IsCompanion(this);
 

@@ -109,7 +109,7 @@ public class NewResourcePopup : FullScreenPopupWindow
     public void Setup(VIPPointsReward reward)
     {
         HideIcons();
-        _vipPointsSprite?.Entity.Active = true;
+        _vipPointsSprite.Entity.Active = true;
         SetName("VIP Points", translate: true);
         Setup(reward.Rarity, reward.Quantity);
         _rarity.Entity.Active = false;
@@ -154,15 +154,15 @@ public class NewResourcePopup : FullScreenPopupWindow
     protected internal override void OnShowing()
     {
         base.OnShowing();
-        _glowParticles?.Play(_rarityBG.Color, true, -1);
-        _okAllButton?.Entity.Active = ShowOkAllButton;
+        _glowParticles.Play(_rarityBG.Color, true, -1);
+        _okAllButton.Entity.Active = ShowOkAllButton;
         (_buttonGrid as Grid)?.Reposition();
     }
 
     protected internal override void OnInitialShowing()
     {
         _okButton.SetHandler(Close);
-        _okAllButton?.SetHandler(() =>
+        _okAllButton.SetHandler(() =>
         {
             ClickedOkAll = true;
             Close();
@@ -186,7 +186,7 @@ public class NewResourcePopup : FullScreenPopupWindow
     private void HideIcons()
     {
         _sprite.Entity.Active = false;
-        _vipPointsSprite?.Entity.Active = false;
-        _frame?.Entity.Active = false;
+        _vipPointsSprite.Entity.Active = false;
+        _frame.Entity.Active = false;
     }
 }

@@ -21,7 +21,7 @@ public sealed class DailyPage : MenuPage
 
     protected internal override void OnShowing()
     {
-        _viewContentsButton?.SetHandler(ViewContents);
+        _viewContentsButton.SetHandler(ViewContents);
         _claimButton.SetHandler(OnClaimButton);
         var quest = Quest;
         _resetCountdown.SetTextWithTerms("Resets In: {[A]}", (quest?.TimeUntilNextRefresh ?? TimeSpan.Zero).ToCountdownFormat());
@@ -83,7 +83,7 @@ public sealed class DailyPage : MenuPage
                 items.Add(item);
             }
 
-            _scrollView?.ResetPosition();
+            _scrollView.ResetPosition();
         }
 
         /// <summary>One objective's row, its parts found by name anywhere under it.</summary>

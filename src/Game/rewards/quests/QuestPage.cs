@@ -111,7 +111,7 @@ public sealed class QuestPage : MenuPage
         }
 
         Reposition();
-        _taskScrollView?.ResetPosition();
+        _taskScrollView.ResetPosition();
         var ordered = _taskGrid.Transform.Children.Select(child => child.Entity.Get<QuestTaskDisplay>()).OfType<QuestTaskDisplay>().ToList();
         var fast = GeneralTweenValues.Fast;
         for (var i = 0; i < ordered.Count; i++)
@@ -329,7 +329,7 @@ public sealed class QuestPage : MenuPage
         public void Setup(QuestPage questPage)
         {
             _questPage = questPage;
-            _glowParticles?.Stop();
+            _glowParticles.Stop();
             _displayedLevel = PlayerQuestLevel;
             _shieldNumber.text = _displayedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (CurrentQuest is { } quest)
@@ -373,7 +373,7 @@ public sealed class QuestPage : MenuPage
         /// <summary>The colour of the burst when a chapter is claimed.</summary>
         public Color claimGlow = Color.Hex(0xF2B84B);
 
-        public void PlayClaimedAnimation() => _glowParticles?.PlayBurst(claimGlow);
+        public void PlayClaimedAnimation() => _glowParticles.PlayBurst(claimGlow);
     }
 
     /// <summary>The chapter's chest: what claiming the chapter earns, or a quest chest still held unopened.</summary>

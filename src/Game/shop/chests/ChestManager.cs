@@ -151,7 +151,7 @@ public sealed class ChestManager : Component
     /// <summary>The card, panel by panel: its back, the four stats, the glow and the level, then the names together.</summary>
     public void TweenStats() => StartRoutine(Stats());
 
-    public void UIGlow() => uiGlow?.Play(GeneralColourDictionary.RarityBackground(rarity), playBurst: true, stopAfterSeconds: 0);
+    public void UIGlow() => uiGlow.Play(GeneralColourDictionary.RarityBackground(rarity), playBurst: true, stopAfterSeconds: 0);
 
     public void Howl()
     {

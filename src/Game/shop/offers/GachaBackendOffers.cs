@@ -96,7 +96,7 @@ public sealed class GachaBackendOffers : SerializedInstancedDataAsset<GachaBacke
         public override BackendOfferData ToData()
         {
             var data = base.ToData();
-            data.Reward = Data ?? Reward?.ToData();
+            data.Reward = Data ?? Reward.ToData();
             return data;
         }
 

@@ -155,8 +155,8 @@ public sealed class LootBoxAnimator : Component
         yield return Wait.Seconds(0.5f);
         foreach (var firefly in fireFlies)
             firefly.Play();
-        groundEnergy?.Play();
-        groundPulse?.Play();
+        groundEnergy.Play();
+        groundPulse.Play();
         yield return Wait.Seconds(1);
         StartRoutine(Spin());
         yield return Wait.Seconds(1);
@@ -171,7 +171,7 @@ public sealed class LootBoxAnimator : Component
         foreach (var firefly in fireFlies)
             StartRoutine(PullIn(firefly.Transform, pullSeconds));
         yield return Wait.Seconds(0.5f);
-        pullInExplosion?.Play();
+        pullInExplosion.Play();
         yield return Wait.Seconds(1);
         StartRoutine(WhiteOut());
         yield return Wait.Seconds(2);

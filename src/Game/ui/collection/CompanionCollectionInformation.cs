@@ -208,9 +208,9 @@ public sealed class CompanionCollectionInformation : Component
         }
 
         _buttonsGrid.Reposition();
-        _halloweenExclusive.Active = companion.skin?.AvailableAtHalloween == true;
-        _christmasExclusive.Active = companion.skin?.AvailableAtChristmas == true;
-        _easterExclusive.Active = companion.skin?.AvailableAtEaster == true;
+        _halloweenExclusive.Active = companion.skin.AvailableAtHalloween;
+        _christmasExclusive.Active = companion.skin.AvailableAtChristmas;
+        _easterExclusive.Active = companion.skin.AvailableAtEaster;
     }
 
     public void OnPurchaseButton(CurrencyTypes currency) => CompanionCollectionPage.Purchase(_scriptable, currency);

@@ -235,11 +235,11 @@ public sealed class CompanionCollectionPage : MenuPage
     {
         var list = new List<CompanionScriptable>();
         if (HolidayEvents.IsEaster)
-            list = [.. CompanionDatabase.AllCompanions.Where(companion => companion.skin?.AvailableAtEaster == true)];
+            list = [.. CompanionDatabase.AllCompanions.Where(companion => companion.skin.AvailableAtEaster)];
         if (HolidayEvents.IsHalloween)
-            list = [.. CompanionDatabase.AllCompanions.Where(companion => companion.skin?.AvailableAtHalloween == true)];
+            list = [.. CompanionDatabase.AllCompanions.Where(companion => companion.skin.AvailableAtHalloween)];
         if (HolidayEvents.IsChristmas)
-            list = [.. CompanionDatabase.AllCompanions.Where(companion => companion.skin?.AvailableAtChristmas == true)];
+            list = [.. CompanionDatabase.AllCompanions.Where(companion => companion.skin.AvailableAtChristmas)];
 
         foreach (var entry in GachaManager.Instance.Database.Rewards)
         {

@@ -6,5 +6,5 @@ public sealed class DenMenuPage : TabMenuPage
     /// <summary>The page's first panel shows as the page opens.</summary>
     public required MenuTab _firstTab;
 
-    protected internal override void OnShowing() => _firstTab?.Show();
+    protected internal override void OnShowing() => _firstTab.Show();
 }

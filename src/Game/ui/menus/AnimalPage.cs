@@ -47,7 +47,7 @@ public sealed class AnimalPage : MenuPage
             camera.SetAxisY(_cameraAxisY);
         }
 
-        _characterInfo?.Setup();
+        _characterInfo.Setup();
         if (_equipCompanions is { } box)
         {
             box.OnShowing();
@@ -67,13 +67,13 @@ public sealed class AnimalPage : MenuPage
     {
         var (heights, across) = Framing();
         camera.SetScreenXY(heights, across);
-        _framedFor = _window?.Root is { } root ? (root.Camera.PixelWidth, root.Camera.PixelHeight) : null;
+        _framedFor = _window.Root is { } root ? (root.Camera.PixelWidth, root.Camera.PixelHeight) : null;
     }
 
     /// <summary>A window resized while the page shows moves the frame: the camera follows it.</summary>
     protected override void OnUpdate()
     {
-        if (_framedFor is not { } framed || _window?.Root is not { } root || GameCamera.instance is not { } camera)
+        if (_framedFor is not { } framed || _window.Root is not { } root || GameCamera.instance is not { } camera)
             return;
         if (framed != (root.Camera.PixelWidth, root.Camera.PixelHeight))
             Frame(camera);
@@ -95,28 +95,28 @@ public sealed class AnimalPage : MenuPage
 
     protected internal override void OnHiding()
     {
-        _equipCompanions?.OnSlotSelected -= OpenLoadout;
+        _equipCompanions.OnSlotSelected -= OpenLoadout;
         _framedFor = null;
         MenuSystem.Instance?.ToggleBackgroundAll(true);
-        _equipCompanions?.OnHiding();
+        _equipCompanions.OnHiding();
     }
 
     private void BindButtons()
     {
         // The den is entered only where its scene is built.
-        _returnToDenButton?.Entity.Active = !RoomManager.IsDen && Assets.Find<SceneDefinition>(SceneNames.DenCaveSystem.ToString()) is not null;
-        _returnToDenButton?.SetHandler(AskToEnterDen);
-        _spiritButton?.SetHandler(SpiritButtonsUI.OpenEquipPopup);
+        _returnToDenButton.Entity.Active = !RoomManager.IsDen && Assets.Find<SceneDefinition>(SceneNames.DenCaveSystem.ToString()) is not null;
+        _returnToDenButton.SetHandler(AskToEnterDen);
+        _spiritButton.SetHandler(SpiritButtonsUI.OpenEquipPopup);
         PlayPage.Bind(_gulidsButton, MenuPages.MyGuild);
-        _resourcesButton?.Entity.Active = true;
-        _resourcesButton?.SetHandler(() => FullScreenPopupManager.Instance?.CreateInstance<UI.TradeResourcesPopup>()?.Show(true));
+        _resourcesButton.Entity.Active = true;
+        _resourcesButton.SetHandler(() => FullScreenPopupManager.Instance?.CreateInstance<UI.TradeResourcesPopup>()?.Show(true));
         // TODO(events/lobby): the sky islands, world events and PvP update popups.
         foreach (var button in (ReadOnlySpan<UIButtonBase?>)[_skyIslandsButton, _worldEventsButton, _pvpButton])
             button?.Entity.Active = false;
-        _slideLeftButton?.SetHandler(() => _slider?.GotoPreviousSlide());
-        _slideRightButton?.SetHandler(() => _slider?.GotoNextSlide());
-        _editButton?.Entity.Active = AnimalIdentity.LocalIdentity is not null;
-        _editButton?.SetHandler(OnEditButton);
+        _slideLeftButton.SetHandler(() => _slider.GotoPreviousSlide());
+        _slideRightButton.SetHandler(() => _slider.GotoNextSlide());
+        _editButton.Entity.Active = AnimalIdentity.LocalIdentity is not null;
+        _editButton.SetHandler(OnEditButton);
     }
 
     public static void AskToEnterDen() =>
@@ -129,7 +129,7 @@ public sealed class AnimalPage : MenuPage
         if (AnimalIdentity.LocalIdentity is not { } animal || UI.EditAnimalPopup.ShowEdit(animal) is not { } popup)
             return;
 
-        popup.OnConfirmed += () => _characterInfo?.Setup();
+        popup.OnConfirmed += () => _characterInfo.Setup();
     }
 
     public void OnCustomizeButton() => OnEditButton();

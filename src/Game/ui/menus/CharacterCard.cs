@@ -31,8 +31,8 @@ public sealed class CharacterCard : Component
         _innerPanel.Saturation = owned ? 1 : 0;
         if (_model is { } model && Portrait(animalType) is { } coat)
             model.Show(coat);
-        _selectButton?.SetHandler(OnSelectButton);
-        _previewButton?.SetHandler(OnPreviewButtonSelected);
+        _selectButton.SetHandler(OnSelectButton);
+        _previewButton.SetHandler(OnPreviewButtonSelected);
     }
 
     private static Skin? Portrait(AnimalTypes type)

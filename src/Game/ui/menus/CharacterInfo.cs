@@ -29,7 +29,7 @@ public sealed class CharacterInfo : Component
     public void Setup()
     {
         animal = AnimalIdentity.LocalIdentity;
-        _expBar?.SetupAnimal(animal);
+        _expBar.SetupAnimal(animal);
         characterNameLabel.ignoreTranslate = true;
         characterNameLabel.text = animal?.animalName is { Length: > 0 } name ? name : IdentityInfo.DisplayName;
         if (animal?.Skin is { } skin)
@@ -40,25 +40,25 @@ public sealed class CharacterInfo : Component
         }
 
         if (animal?.Skin is { } coat)
-            _wallpaper?.Show(coat);
+            _wallpaper.Show(coat);
         else
-            _wallpaper?.ShowDefault();
+            _wallpaper.ShowDefault();
         // Before any animal is known the page speaks of the wolf, as every player's first animal.
         var type = animal?.AnimalType ?? (Game.CurrentAnimal is var played && played != AnimalTypes.None ? played : AnimalTypes.Wolf);
-        _typeName?.text = type.PrettyName();
-        _typeIcon?.SpriteName = GeneralIconNames.Instance.GetAnimalCategoryIcon(type);
-        _levelFrame?.Show(animal);
-        _genderSprite?.Show(animal);
+        _typeName.text = type.PrettyName();
+        _typeIcon.SpriteName = GeneralIconNames.Instance.GetAnimalCategoryIcon(type);
+        _levelFrame.Show(animal);
+        _genderSprite.Show(animal);
         foreach (var (stat, box) in _statsDisplay)
             box.Setup(stat.ToString(), animal?[stat] ?? 0, 0, 0);
         _level.SetTextWithTerms("Level {[A]}", (animal?.Level ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        _gender?.text = animal?.gender == GenderEnum.Female ? "Female" : "Male";
+        _gender.text = animal?.gender == GenderEnum.Female ? "Female" : "Male";
         var unit = PlayerReferences.LocalPlayer?.Unit;
-        _progressBar?.Entity.Active = unit is not null;
+        _progressBar.Entity.Active = unit is not null;
         if (unit is null)
             return;
 
-        _progressBar?.Value = unit.HealthRemaining;
+        _progressBar.Value = unit.HealthRemaining;
         if (_healthLabel is { } health)
         {
             health.SetTextWithTerms("{[A]} / {[B]} HP", unit.Health.ToString(System.Globalization.CultureInfo.InvariantCulture),

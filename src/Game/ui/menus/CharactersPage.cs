@@ -49,7 +49,7 @@ public sealed class CharactersPage : MenuPage
     protected override void OnCreated()
     {
         base.OnCreated();
-        _animalsButton?.SetHandler(OnAnimalsButton);
+        _animalsButton.SetHandler(OnAnimalsButton);
     }
 
     protected internal override void OnShowing()

@@ -12,19 +12,19 @@ public sealed class ConfirmationPopup : FullScreenPopupWindow
 
     public void Setup(string heading, string question, params string[] terms)
     {
-        title?.text = heading;
-        message?.SetTextWithTerms(question, terms);
+        title.text = heading;
+        message.SetTextWithTerms(question, terms);
     }
 
     protected internal override void OnInitialShowing()
     {
-        confirmButton?.SetHandler(() =>
+        confirmButton.SetHandler(() =>
         {
             var confirmed = onConfirm;
             onConfirm = null;
             Close();
             confirmed?.Invoke();
         });
-        cancelButton?.SetHandler(Close);
+        cancelButton.SetHandler(Close);
     }
 }

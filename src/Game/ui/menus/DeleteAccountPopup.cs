@@ -106,8 +106,8 @@ public sealed class DeleteAccountPopup : FullScreenPopupWindow
         confirmButton.SetHandler(OnInputEntered);
         input.Submitted += _ => OnInputEntered();
         deleteEverythingToggle.SetHandler(() => SetDeleteAll(!deleteAll));
-        devSkipButton?.Entity.Active = Game.IsDev;
-        devSkipButton?.SetHandler(OnDevSkip);
+        devSkipButton.Entity.Active = Game.IsDev;
+        devSkipButton.SetHandler(OnDevSkip);
         answerButtons.Entity.Active = false;
         typedConfirmation.Entity.Active = false;
         deleteEverything.Entity.Active = false;
@@ -132,7 +132,7 @@ public sealed class DeleteAccountPopup : FullScreenPopupWindow
         ShowMessage("To [FF0000]PERMANENTLY DELETE[-] your account, please type the word below:");
         typedConfirmation.Entity.Active = true;
         deleteEverything.Entity.Active = true;
-        devSkipButton?.Entity.Active = false;
+        devSkipButton.Entity.Active = false;
         input.Focus();
     }
 

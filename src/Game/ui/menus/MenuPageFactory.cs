@@ -6,7 +6,7 @@ public sealed class MenuPageFactory : Component
     public List<MenuPageTemplate> _pages = [];
 
     /// <summary>Whether content made the page: buttons that would lead to a missing page are not shown.</summary>
-    public static bool Exists(MenuPages pageType) => MenuSystem.Instance?._pageFactory?.Find(pageType) is not null;
+    public static bool Exists(MenuPages pageType) => MenuSystem.Instance?._pageFactory.Find(pageType) is not null;
 
     public MenuPageTemplate? GetTemplate(MenuPages pageType)
     {

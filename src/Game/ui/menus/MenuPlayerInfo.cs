@@ -26,7 +26,7 @@ public sealed class MenuPlayerInfo : Component
         if (HasChapter)
             _questLevel.SetTextWithTerms("Quest Chapter {[A]}", StoryChapter.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _animalThumb?.DisplayPlayer();
-        _vip?.Show(VIP.CurrentTier, VIP.Level);
+        _vip.Show(VIP.CurrentTier, VIP.Level);
         FitToName();
     }
 
@@ -46,7 +46,7 @@ public sealed class MenuPlayerInfo : Component
             left -= Gap + disc.Width;
         }
 
-        if (_vip?.Entity is { Active: true } && _vip.Get<Widget>() is { } badge)
+        if (_vip.Entity is { Active: true } && _vip.Get<Widget>() is { } badge)
         {
             badge.Place(Align.Center, new(half + Gap + badge.Width / 2, -2));
             right += Gap + badge.Width;

@@ -22,13 +22,13 @@ public sealed class PlayPage : MenuPage
         Bind(_shopButton, MenuPages.Collection);
         Bind(_guildsButton, MenuPages.MyGuild);
         // TODO(events/lobby): the game-mode and room browser popup, once rooms can be browsed.
-        _lobbyButton?.Entity.Active = false;
+        _lobbyButton.Entity.Active = false;
         _questsCard.OnShowing();
         _pveCard.OnShowing();
         _worldEventsCard.OnShowing();
         _weeklyEventsCard.OnShowing();
-        _pvpLocked?.Show(Game.HasUnlockedPVP, Game.PVPUnlockLevel);
-        _guildsLocked?.Show(Game.HasUnlockedGuilds, Game.GuildsUnlockLevel);
+        _pvpLocked.Show(Game.HasUnlockedPVP, Game.PVPUnlockLevel);
+        _guildsLocked.Show(Game.HasUnlockedGuilds, Game.GuildsUnlockLevel);
     }
 
     protected internal override void OnHiding() => _weeklyEventsCard.OnHiding();
@@ -57,7 +57,7 @@ public sealed class PlayPage : MenuPage
         {
             _chapter.ignoreTranslate = true;
             _chapter.Entity.Active = MenuPlayerInfo.HasChapter;
-            _unwritten?.Entity.Active = !MenuPlayerInfo.HasChapter;
+            _unwritten.Entity.Active = !MenuPlayerInfo.HasChapter;
             _chapter.text = MenuPlayerInfo.StoryChapter.ToString(System.Globalization.CultureInfo.InvariantCulture);
             Bind(_goButton, MenuPages.Quests);
         }
@@ -143,9 +143,9 @@ public sealed class PlayPage : MenuPage
 
         public void OnShowing()
         {
-            _root?.Entity.Active = MenuPageFactory.Exists(MenuPages.WorldEvents);
+            _root.Entity.Active = MenuPageFactory.Exists(MenuPages.WorldEvents);
             Bind(_goButton, MenuPages.WorldEvents);
-            _goButton?.Disabled = RoomManager.IsLiveEvent;
+            _goButton.Disabled = RoomManager.IsLiveEvent;
             // TODO(events/lobby): the world events information popup.
             _infoButton?.Entity.Active = false;
             _lock.Show(Game.HasUnlockedWorldEvents, Game.WorldEventsUnlockLevel);
@@ -169,7 +169,7 @@ public sealed class PlayPage : MenuPage
 
         public void OnShowing()
         {
-            _root?.Entity.Active = MenuPageFactory.Exists(MenuPages.Events);
+            _root.Entity.Active = MenuPageFactory.Exists(MenuPages.Events);
             _lock.Show(Game.HasUnlockedPVP, Game.PVPUnlockLevel);
             Bind(_goButton, MenuPages.Events);
             _weeklyEvent = WeeklyEventsManager.Instance.Events.FirstOrDefault(weekly => weekly.IsActive);
@@ -184,8 +184,8 @@ public sealed class PlayPage : MenuPage
 
         public void HideAll()
         {
-            _animalModel?.Entity.Active = false;
-            _companionModel?.Entity.Active = false;
+            _animalModel.Entity.Active = false;
+            _companionModel.Entity.Active = false;
             _battlepointsIcon.Entity.Active = false;
             _timerContainer.Entity.Active = false;
         }
@@ -193,7 +193,7 @@ public sealed class PlayPage : MenuPage
         public void ShowBlank()
         {
             _battlepointsIcon.Entity.Active = true;
-            _wallpaper?.Show(Rarity.Rare, false);
+            _wallpaper.Show(Rarity.Rare, false);
         }
 
         /// <summary>The prize of the last premium tier, when the event has one; the countdown runs either way.</summary>
@@ -212,13 +212,13 @@ public sealed class PlayPage : MenuPage
                         model.Show(animal.Skin);
                     }
 
-                    _wallpaper?.Show(animal.Skin);
+                    _wallpaper.Show(animal.Skin);
                     break;
                 case CompanionReward companion:
-                    _companionModel?.Entity.Active = true;
-                    _companionModel?.Show(companion.Companion);
+                    _companionModel.Entity.Active = true;
+                    _companionModel.Show(companion.Companion);
                     if (companion.Companion.skin is { } skin)
-                        _wallpaper?.Show(skin);
+                        _wallpaper.Show(skin);
                     break;
             }
 

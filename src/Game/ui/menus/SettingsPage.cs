@@ -12,10 +12,10 @@ public sealed class SettingsPage : MenuPage
     /// <summary>During the tutorial the page stands out from the dimmed menu, with the way to delete the account.</summary>
     protected internal override void OnShowing()
     {
-        _oldTab?.Show();
+        _oldTab.Show();
         var tutorial = TutorialManager.IsTutorial;
-        _deleteAccountButton?.Entity.Active = tutorial;
-        _deleteAccountButton?.SetHandler(OnDeleteAccountButton);
+        _deleteAccountButton.Entity.Active = tutorial;
+        _deleteAccountButton.SetHandler(OnDeleteAccountButton);
         MenuSystem.Instance?.ShowTutorialDimmers(tutorial);
     }
 

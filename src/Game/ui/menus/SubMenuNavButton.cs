@@ -47,7 +47,7 @@ public sealed class SubMenuNavButton : UIButtonBase
         _label.Color = DeselectedText;
         if (pageTemplate.Type != MenuPages.Settings)
             _dotType = pageTemplate.Type;
-        _charactersGlow?.Entity.Active = pageTemplate.Type == MenuPages.Characters;
+        _charactersGlow.Entity.Active = pageTemplate.Type == MenuPages.Characters;
         if (_notificationDot is { } dot)
         {
             dot.currentType = _dotType;

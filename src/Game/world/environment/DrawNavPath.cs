@@ -29,7 +29,7 @@ public sealed class DrawNavPath : Component
         displayingPathToTargetRoutine?.Stop();
         animatePathRoutine?.Stop();
         (displayingPathToTargetRoutine, animatePathRoutine) = (null, null);
-        line?.SetPoints([]);
+        line.SetPoints([]);
     }
 
     /// <summary>The path from this object to the target, drawn when it is complete.</summary>
@@ -70,7 +70,7 @@ public sealed class DrawNavPath : Component
             if (target is not null)
                 CalculateAndShowNavPath();
             else
-                line?.SetPoints([]);
+                line.SetPoints([]);
             yield return Wait.RealSeconds(relocateTimeGap);
         }
     }

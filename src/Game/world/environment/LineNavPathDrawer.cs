@@ -21,7 +21,7 @@ public sealed class LineNavPathDrawer : Component
             lineRenderer.Enabled = true;
     }
 
-    public void DisplayPath() => lineRenderer?.SetPoints([.. GroundPath()]);
+    public void DisplayPath() => lineRenderer.SetPoints([.. GroundPath()]);
 
     public void CleanPaths() => points.Clear();
 

@@ -74,7 +74,7 @@ public sealed class SkyboxController : Component
         if (skybox is null)
             return;
 
-        float g = controller?.GradientTime ?? 1;
+        float g = controller.GradientTime;
         Color Mix(Gradient a, Gradient b) => Color.Lerp(a.Evaluate(g), b.Evaluate(g), c);
         var air = Atmosphere.Current;
         skybox.SetColor("_SkyColor", Mix(from.skyColor, to.skyColor));

@@ -86,7 +86,7 @@ public sealed class SunController : Component
         if (sun is null)
             return;
 
-        float g = controller?.GradientTime ?? 1;
+        float g = controller.GradientTime;
         sun.Color = Color.Lerp(from.sunColor.Evaluate(g), to.sunColor.Evaluate(g), c);
     }
 }

@@ -414,9 +414,9 @@ public static class AbilitiesPageTemplate
     {
         node.dontCheckRequirements = true;
         (node.allowDisplayOfLockIcon, node.allowDisplayOfNewIcon, node.allowDisplayOfRankLabel) = (false, false, false);
-        node.lockIcon?.Entity.Active = false;
-        node.rankLabel?.Entity.Active = false;
-        node.newIcon?.Entity.Active = false;
+        node.lockIcon.Entity.Active = false;
+        node.rankLabel.Entity.Active = false;
+        node.newIcon.Entity.Active = false;
     }
 
     private static readonly Prefab<Widget> StatRow = new("Stat Row", root =>

@@ -89,7 +89,7 @@ public abstract class MeteorShower : ProjectileAttack
         var counts = Runtime.Local<Counter>().byKind;
         var number = counts.GetValueOrDefault(GetType());
         counts[GetType()] = number + 1;
-        var indicator = indicatorTemplate?.Instantiate(point, Quaternion.Identity);
+        var indicator = indicatorTemplate.Instantiate(point, Quaternion.Identity);
         if (indicator is not null)
         {
             indicator.Name += " " + number;
@@ -127,7 +127,7 @@ public abstract class MeteorShower : ProjectileAttack
         DestroyProjectile(meteor, instant: false);
         if (indicator.Exists())
             indicator.Destroy();
-        explosionTemplate?.Instantiate(point, Quaternion.Identity).Destroy(3);
+        explosionTemplate.Instantiate(point, Quaternion.Identity).Destroy(3);
     }
 
     /// <summary>The showers that fire their meteors together queue them for the shooting routine.</summary>

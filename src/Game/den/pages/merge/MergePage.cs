@@ -75,17 +75,17 @@ public sealed partial class MergePage : MenuPage
         }
 
         mergeButton.SetHandler(OnMergeButton);
-        filterButtons.Level?.Button?.SetHandler(OnLevelFilter);
-        filterButtons.Male?.Button?.SetHandler(() => OnGenderFilter(GenderEnum.Male));
-        filterButtons.Female?.Button?.SetHandler(() => OnGenderFilter(GenderEnum.Female));
-        filterButtons.All?.Button?.SetHandler(() => OnGenderFilter(null));
+        filterButtons.Level.Button.SetHandler(OnLevelFilter);
+        filterButtons.Male.Button.SetHandler(() => OnGenderFilter(GenderEnum.Male));
+        filterButtons.Female.Button.SetHandler(() => OnGenderFilter(GenderEnum.Female));
+        filterButtons.All.Button.SetHandler(() => OnGenderFilter(null));
         cardList.OnAnimalSelectedHandler(OnAnimalFromListSelected);
         mainAnimal.button.SetHandler(OnMainAnimalFrameSelected);
         toMerge.onTapped = OnToMergeSlotSelected;
         infoButton.SetHandler(OnInfoButton);
         (data.ToMerge, data.MainAnimal, data.FilteredGender, data.FilterHighestToLowest) = ([], null, null, true);
         filterButtons.HighlightAllGender();
-        filterButtons.Level?.SetDescending(true);
+        filterButtons.Level.SetDescending(true);
         ShowList();
         OnMainAnimalUpdated();
     }
@@ -142,7 +142,7 @@ public sealed partial class MergePage : MenuPage
     private void OnLevelFilter()
     {
         data.FilterHighestToLowest = !data.FilterHighestToLowest;
-        filterButtons.Level?.SetDescending(data.FilterHighestToLowest);
+        filterButtons.Level.SetDescending(data.FilterHighestToLowest);
         ShowList();
         cardList.ResetPosition();
     }

@@ -46,12 +46,12 @@ public sealed class PackPage : MenuPage
     {
         pvpObject.Active = RoomManager.IsPVP;
         filterButtons.Setup();
-        filterButtons.Level?.Button?.SetHandler(OnLevelSortButton);
-        filterButtons.All?.Button?.SetHandler(OnAllGendersButton);
-        filterButtons.Male?.Button?.SetHandler(() => OnGenderButton(GenderEnum.Male));
-        filterButtons.Female?.Button?.SetHandler(() => OnGenderButton(GenderEnum.Female));
+        filterButtons.Level.Button.SetHandler(OnLevelSortButton);
+        filterButtons.All.Button.SetHandler(OnAllGendersButton);
+        filterButtons.Male.Button.SetHandler(() => OnGenderButton(GenderEnum.Male));
+        filterButtons.Female.Button.SetHandler(() => OnGenderButton(GenderEnum.Female));
         SortingHighestToLowest = true;
-        filterButtons.Level?.SetDescending(true);
+        filterButtons.Level.SetDescending(true);
         SortedGender = null;
         filterButtons.HighlightAllGender();
 
@@ -225,7 +225,7 @@ public sealed class PackPage : MenuPage
     private void OnLevelSortButton()
     {
         SortingHighestToLowest = !SortingHighestToLowest;
-        filterButtons.Level?.SetDescending(SortingHighestToLowest);
+        filterButtons.Level.SetDescending(SortingHighestToLowest);
         RefreshAnimalList(resetPosition: true);
     }
 

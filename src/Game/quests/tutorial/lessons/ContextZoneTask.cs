@@ -37,14 +37,14 @@ public sealed class ContextZoneTask : TutorialTask
             entry.Active = true;
         }
 
-        _firstZoneExitGoal?.Active = true;
+        _firstZoneExitGoal.Active = true;
         _locker?.SetMovement(true, true);
     }
 
     public void OnCrawlZoneEntered()
     {
         _arrow?.Hide();
-        _firstZoneEntryGoal?.Active = false;
+        _firstZoneEntryGoal.Active = false;
         _dialogue?.ShowDialogue("Tap on the icon to interact with the context zone.");
     }
 
@@ -52,8 +52,8 @@ public sealed class ContextZoneTask : TutorialTask
 
     public void OnCrawlFinished()
     {
-        _firstZoneEntryGoal?.Active = false;
-        _firstZoneExitGoal?.Active = false;
+        _firstZoneEntryGoal.Active = false;
+        _firstZoneExitGoal.Active = false;
         _dialogue?.ShowDialogue("Resources can also be gathered by using context zones.");
         ResourceInventory.onResourceCollected -= OnResourceCollected;
         ResourceInventory.onResourceCollected += OnResourceCollected;

@@ -29,15 +29,15 @@ public sealed class DefeatAnimalsTask : TutorialTask
         base.OnStarted();
         _ended = false;
         _locker?.HideEverything(true);
-        _entryCam?.Active = true;
-        _enemyPool?.Entity.Active = true;
+        _entryCam.Active = true;
+        _enemyPool.Entity.Active = true;
         this.PerformActionAfterDelay(() => _dialogue?.ShowDialogue(ArrivalWords, RightCentre, Vector3.Zero, OnArrivalRead), 2);
     }
 
     private void OnArrivalRead()
     {
         _locker?.HideEverything(false);
-        _entryCam?.Active = false;
+        _entryCam.Active = false;
         ShowCats();
     }
 
@@ -52,13 +52,13 @@ public sealed class DefeatAnimalsTask : TutorialTask
         while ((_cougar = GetCougar()) is null)
             yield return Wait.NextFrame;
 
-        _cougarCam?.Active = true;
+        _cougarCam.Active = true;
         StartRoutine(FollowCat());
         yield return Wait.Seconds(1);
         _dialogue?.ShowDialogue("Attack the wild cat so we can re-claim the land.", RightCentre, Vector3.Zero, () =>
         {
             _locker?.HideEverything(false);
-            _cougarCam?.Active = false;
+            _cougarCam.Active = false;
             PromptAttack();
         });
     }
@@ -90,7 +90,7 @@ public sealed class DefeatAnimalsTask : TutorialTask
 
     private void PromptAttack()
     {
-        _cougarCam?.Active = false;
+        _cougarCam.Active = false;
         if (_enemyPool is { } pool)
         {
             pool.OnAnimalKilled -= OnCatKilled;
@@ -115,7 +115,7 @@ public sealed class DefeatAnimalsTask : TutorialTask
     }
 
     /// <summary>Any live cat of the spawn point, or none.</summary>
-    public UnitReferences? GetCougar() => _enemyPool?.GetAnyUnit().OrNull();
+    public UnitReferences? GetCougar() => _enemyPool.GetAnyUnit().OrNull();
 
     public void PointToCougar() => StartRoutine(Pointing());
 
@@ -161,9 +161,9 @@ public sealed class DefeatAnimalsTask : TutorialTask
     {
         base.Cleanup();
         StopAllRoutines();
-        _enemyPool?.OnAnimalKilled -= OnCatKilled;
-        _entryCam?.Active = false;
-        _cougarCam?.Active = false;
+        _enemyPool.OnAnimalKilled -= OnCatKilled;
+        _entryCam.Active = false;
+        _cougarCam.Active = false;
         _arrow?.Hide();
         _locker?.HideEverything(false);
     }
@@ -174,7 +174,7 @@ public sealed class DefeatAnimalsTask : TutorialTask
             return;
 
         _ended = true;
-        _enemyPool?.OnAnimalKilled -= OnCatKilled;
+        _enemyPool.OnAnimalKilled -= OnCatKilled;
         _arrow?.Hide();
         ClearHighlights();
         AnalyticsEventLogger.LogMinorTutorialStep(8);

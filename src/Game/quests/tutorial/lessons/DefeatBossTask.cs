@@ -17,7 +17,7 @@ public sealed class DefeatBossTask : TutorialTask
     {
         base.OnStarted();
         ShowBoss();
-        _enemyPool?.Entity.Active = true;
+        _enemyPool.Entity.Active = true;
         if (_enemyPool is { } pool)
             pool.OnAnimalKilled += OnAnimalKilled;
     }
@@ -26,14 +26,14 @@ public sealed class DefeatBossTask : TutorialTask
 
     private IEnumerator<Wait> Showing()
     {
-        while ((_boss = _enemyPool?.GetAnyUnit().OrNull()) is null)
+        while ((_boss = _enemyPool.GetAnyUnit().OrNull()) is null)
             yield return Wait.NextFrame;
 
         var boss = _boss;
         if (boss.Damageable is { } damageable)
             damageable.OnDamaged += OnBossDamaged;
         boss.Transform.LocalScale = new Vector3(BossScale);
-        _bossCam?.Active = true;
+        _bossCam.Active = true;
         _following = StartRoutine(FollowBoss(boss));
         var spot = _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
         // The HUD is on show during the close-up, so the words may not find their spot at the right: wherever they stand,
@@ -42,7 +42,7 @@ public sealed class DefeatBossTask : TutorialTask
         _dialogue?.ShowDialogue(ArrivalWords, spot, Vector3.Zero, () =>
         {
             StopRoutine(_following);
-            _bossCam?.Active = false;
+            _bossCam.Active = false;
             _arrow?.SetTarget(boss.Transform, 2.5f);
             _arrow?.Show();
         });

@@ -28,7 +28,7 @@ public sealed class DiggingUITask : TutorialTask
 
     private void CheckAnimals()
     {
-        if (_diggingUI?.HasSufficientAnimals() == true)
+        if (_diggingUI.HasSufficientAnimals())
             OnAnimalsAvailable();
         else
             OnNoAnimals();

@@ -40,7 +40,7 @@ public sealed class EndCutsceneTask : TutorialTask
     private void StartCamera()
     {
         SetPlayerAge(100, true);
-        _skyCamera?.Active = true;
+        _skyCamera.Active = true;
         this.PerformActionAfterDelay(() => _fader?.Fade(false, 3), 1);
         this.PerformActionAfterDelay(() =>
         {

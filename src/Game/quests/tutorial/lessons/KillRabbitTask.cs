@@ -61,7 +61,7 @@ public sealed class KillRabbitTask : TutorialTask
 
     private IEnumerator<Wait> OpeningCutscene()
     {
-        _cubCamera?.Active = true;
+        _cubCamera.Active = true;
         if (_cubCutsceneEntry is { } entry)
             _PlayerManager?.Transform.Position = entry.Position;
         if (_cubGoal is { } goal)
@@ -75,20 +75,20 @@ public sealed class KillRabbitTask : TutorialTask
     {
         _dialogue?.OnStoryDialogueContinue -= OnStoryRead;
         _dialogue?.ShowStoryDialogue(false, null);
-        _cubCamera?.Active = false;
+        _cubCamera.Active = false;
         StartRoutine(IntroduceDireWolf());
     }
 
     private IEnumerator<Wait> IntroduceDireWolf()
     {
         _camera?.BlendSpeed = 1.75f;
-        _direWolfCamera?.Active = true;
+        _direWolfCamera.Active = true;
         yield return Wait.Seconds(1);
         _direWolf?.PathTowards(_direGoal);
         TweenInSunrise();
         yield return Wait.Seconds(3);
         _camera?.BlendSpeed = 1;
-        _direWolfCamera?.Active = false;
+        _direWolfCamera.Active = false;
         StartRoutine(CloseupDireWolf());
     }
 
@@ -118,9 +118,9 @@ public sealed class KillRabbitTask : TutorialTask
     private IEnumerator<Wait> WaitForRabbitCam()
     {
         _dialogue?.Hide(false);
-        _cam?.Active = true;
+        _cam.Active = true;
         yield return Wait.Seconds(2);
-        _cam?.Active = false;
+        _cam.Active = false;
         _dialogue?.Hide(true);
         StartRoutine(PostRabbitCam());
     }
@@ -128,7 +128,7 @@ public sealed class KillRabbitTask : TutorialTask
     /// <summary>For the scene: the colony's camera hands back to the player at once.</summary>
     public void RabbitCamToPlayer()
     {
-        _cam?.Active = false;
+        _cam.Active = false;
         _dialogue?.Hide(true);
         StartRoutine(PostRabbitCam());
     }

@@ -24,7 +24,7 @@ public sealed class ReadStoryTask : TutorialTask
     public override void EntryState()
     {
         base.EntryState();
-        _invisibleWalls?.Active = true;
+        _invisibleWalls.Active = true;
         _tutorialManager?.activeSequence = _sequence;
         _timeOfDay = RoomTime;
         if (_direWolf is { } wolf)
@@ -60,7 +60,7 @@ public sealed class ReadStoryTask : TutorialTask
     private IEnumerator<Wait> Opening()
     {
         _locker?.ShowGameHUD(false);
-        _openingShotCamera?.Active = true;
+        _openingShotCamera.Active = true;
         yield return Wait.Seconds(2);
         ShowNextPage();
         _dialogue?.ShowIntroText(true);
@@ -74,7 +74,7 @@ public sealed class ReadStoryTask : TutorialTask
 
         _dialogue?.OnIntroTextContinue -= OnIntroContinue;
         _dialogue?.ShowIntroText(false);
-        _openingShotCamera?.Active = false;
+        _openingShotCamera.Active = false;
         AnalyticsEventLogger.LogMinorTutorialStep(4);
         OnCompleted();
     }

@@ -47,12 +47,12 @@ public sealed class StealthTask : TutorialTask
     {
         _dialogue?.Hide(false);
         _direWolf?.EnableFaceCam(false);
-        _direStealthDemoCamera?.Active = true;
+        _direStealthDemoCamera.Active = true;
         yield return Wait.Seconds(1);
         _direWolf?.PathTowards(_direStealthDemoGoal);
         _direWolf?.AIController?.SlowingDistance = 1;
         yield return Wait.Seconds(4);
-        _direStealthDemoCamera?.Active = false;
+        _direStealthDemoCamera.Active = false;
         yield return Wait.Seconds(1);
         _direWolf?.AIController?.SlowingDistance = 2;
         _camera?.RecenterNow();
@@ -64,21 +64,21 @@ public sealed class StealthTask : TutorialTask
     {
         _locker?.LockEverything(false, false);
         _locker?.ShowGameHUD(true);
-        _firstStealthGoal?.Active = true;
+        _firstStealthGoal.Active = true;
         _locker?.SetMovement(true, true);
     }
 
     public void OnFirstStealthGoalReached()
     {
-        _firstStealthGoal?.Active = false;
+        _firstStealthGoal.Active = false;
         StartRoutine(ShowDangerousAnimals());
     }
 
     private IEnumerator<Wait> ShowDangerousAnimals()
     {
         _locker?.ShowGameHUD(false);
-        _enemyDollyCart?.Position = 30;
-        _dangerousAnimalCamera?.Active = true;
+        _enemyDollyCart.Position = 30;
+        _dangerousAnimalCamera.Active = true;
         _dialogue?.Hide(false);
         yield return Wait.Seconds(1);
         _dialogue?.ShowDialogue("These high-level animals are too dangerous for you to attack.", RightCentre, Vector3.Zero, () => StartRoutine(PromptTest()));
@@ -86,13 +86,13 @@ public sealed class StealthTask : TutorialTask
 
     private IEnumerator<Wait> PromptTest()
     {
-        _dangerousAnimalCamera?.Active = false;
+        _dangerousAnimalCamera.Active = false;
         _dialogue?.Hide(false);
         yield return Wait.Seconds(1);
         _dialogue?.ShowDialogue("Try it for yourself, make your way to the other side unseen.", RightCentre);
         _locker?.ShowGameHUD(true);
         _locker?.SetAttackButtons(false, true);
-        _stealthTestGoal?.Active = true;
+        _stealthTestGoal.Active = true;
         DireFollowsPlayer(true);
     }
 

@@ -26,7 +26,7 @@ public sealed class StealthTestTask : TutorialTask
     private IEnumerator<Wait> ShowPack()
     {
         _locker?.SetMovement(true, false);
-        _enemyCam?.Active = true;
+        _enemyCam.Active = true;
         _dialogue?.Hide(false);
         yield return Wait.Seconds(1.5f);
         _dialogue?.ShowDialogue(PackWords, RightCentre, Vector3.Zero, () => StartRoutine(ShowTrail()));
@@ -35,9 +35,9 @@ public sealed class StealthTestTask : TutorialTask
     private IEnumerator<Wait> ShowTrail()
     {
         _dialogue?.Hide(false);
-        _dollyCart?.Position = 0;
-        _enemyCam?.Active = false;
-        _bushDollyCam?.Active = true;
+        _dollyCart.Position = 0;
+        _enemyCam.Active = false;
+        _bushDollyCam.Active = true;
         yield return Wait.Seconds(1);
         _dialogue?.ShowDialogue("If you stealth through the bushes you can safely pass them.", OpenMainArea);
     }
@@ -51,26 +51,26 @@ public sealed class StealthTestTask : TutorialTask
             _arrow?.Show();
         }
 
-        _barrier?.Active = false;
+        _barrier.Active = false;
         _locker?.SetMovement(true, true);
-        _bushDollyCam?.Active = false;
-        _playerGoal?.Active = true;
+        _bushDollyCam.Active = false;
+        _playerGoal.Active = true;
     }
 
     public void OnReachedOtherSide()
     {
-        _completedBarrier?.Active = true;
+        _completedBarrier.Active = true;
         _arrow?.Hide();
-        _playerGoal?.Active = false;
-        _enemySpawn?.Active = false;
+        _playerGoal.Active = false;
+        _enemySpawn.Active = false;
         OnCompleted();
     }
 
     public override void CompletedState()
     {
         base.CompletedState();
-        _barrier?.Active = false;
-        _completedBarrier?.Active = true;
-        _enemySpawn?.Active = false;
+        _barrier.Active = false;
+        _completedBarrier.Active = true;
+        _enemySpawn.Active = false;
     }
 }

@@ -57,7 +57,7 @@ public sealed class EventTierUnlockNotice : Component
         if (weekly is { PremiumIsUnlocked: false, HighestTierUnlocked: > 0 } && !weekly.Tiers[weekly.HighestTierUnlocked - 1].HasRegularReward)
             _text.SetTextWithTerms("Event Level Up!");
         _other.Alpha = 0;
-        _sweep?.Play(SweepState, 0, 0);
+        _sweep.Play(SweepState, 0, 0);
         var (shadow, home) = (_levelShadow.Alpha, _rewardsTier.Transform.LocalPosition);
         _rewardsTier.Transform.LocalPosition = Vector3.Zero;
         _rewardsTier.Transform.LocalScale = new Vector3(2.5f);

@@ -194,7 +194,7 @@ public sealed class SummonSequence : Component
     {
         if (!My.isCutShort)
             projectileLaunchSound.Play();
-        projectileLaunchSoundContinuous?.Play();
+        projectileLaunchSoundContinuous.Play();
         for (var flown = 0f; flown < 15; flown += Time.Delta)
         {
             MainProjectile.Position += Vector3.UnitY * 30 * Time.Delta;

@@ -68,8 +68,8 @@ public sealed class ChatMessage : Component, IPointerClick
     protected override void OnCreated()
     {
         emblem?.Entity.Active = false;
-        vipBadge?.Hide();
-        vipBadge?.Get<UIButtonBase>()?.SetHandler(OnVIPBadgeClicked);
+        vipBadge.Hide();
+        vipBadge.Get<UIButtonBase>()?.SetHandler(OnVIPBadgeClicked);
         FriendManager.OnBlocked += OnBlocked;
     }
 

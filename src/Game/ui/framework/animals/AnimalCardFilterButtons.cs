@@ -9,8 +9,8 @@ public sealed class AnimalCardFilterButtons : Component
 
     public void Setup()
     {
-        Male?.Icon?.Show(GenderEnum.Male);
-        Female?.Icon?.Show(GenderEnum.Female);
+        Male.Icon?.Show(GenderEnum.Male);
+        Female.Icon?.Show(GenderEnum.Female);
     }
 
     public void HighlightGender(GenderEnum gender)
@@ -22,7 +22,7 @@ public sealed class AnimalCardFilterButtons : Component
     public void HighlightAllGender()
     {
         DeselectAllGender();
-        All?.SetSelected(true);
+        All.SetSelected(true);
     }
 
     public void DeselectAllGender()
@@ -44,7 +44,7 @@ public sealed class AnimalCardFilterButtons : Component
         {
             if (_background is { } background)
                 (background.Flip, background.Color) = selected ? (Flip.Vertically, Color.Hex(0x858585)) : (Flip.None, Color.White);
-            Button?.Disabled = selected;
+            Button.Disabled = selected;
         }
     }
 
@@ -55,8 +55,8 @@ public sealed class AnimalCardFilterButtons : Component
 
         public required UIButtonBase Button;
 
-        public void SetAscending() => _arrow?.Flip = Flip.None;
+        public void SetAscending() => _arrow.Flip = Flip.None;
 
-        public void SetDescending(bool isDescending) => _arrow?.Flip = isDescending ? Flip.Horizontally : Flip.None;
+        public void SetDescending(bool isDescending) => _arrow.Flip = isDescending ? Flip.Horizontally : Flip.None;
     }
 }

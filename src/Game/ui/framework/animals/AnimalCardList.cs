@@ -17,15 +17,15 @@ public sealed class AnimalCardList : Component
     {
         _animals = animals;
         var any = animals.Count > 0;
-        _scroller?.Entity.Active = any;
-        _noAnimalsGroup?.Active = !any;
+        _scroller.Entity.Active = any;
+        _noAnimalsGroup.Active = !any;
         if (any)
-            _scroller?.Initialize(animals.Count, Fill);
+            _scroller.Initialize(animals.Count, Fill);
     }
 
-    public void UpdateItems() => _scroller?.UpdateItems();
+    public void UpdateItems() => _scroller.UpdateItems();
 
-    public void ResetPosition() => _scroller?.ResetPosition();
+    public void ResetPosition() => _scroller.ResetPosition();
 
     public void OnAnimalSelectedHandler(Action<AnimalIdentity> handler) => _handler = handler;
 

@@ -15,25 +15,25 @@ public sealed class AnimalFrame : Component
 
     public void Show(Skin skin, bool allowCache)
     {
-        _animalModels?.Entity.Active = true;
-        _animalModels?.Show(skin);
-        _background?.Color = GeneralColourDictionary.RarityBackground(skin.rarity);
-        _animalModels?.AllowEnableCache = allowCache;
+        _animalModels.Entity.Active = true;
+        _animalModels.Show(skin);
+        _background.Color = GeneralColourDictionary.RarityBackground(skin.rarity);
+        _animalModels.AllowEnableCache = allowCache;
     }
 
     public void ShowBlank()
     {
-        _animalModels?.Entity.Active = false;
-        _background?.Color = Blank;
+        _animalModels.Entity.Active = false;
+        _background.Color = Blank;
     }
 
     public void SetSelected(bool isSelected)
     {
         if (isSelected)
-            _selectedParticles?.Play();
+            _selectedParticles.Play();
         else
-            _selectedParticles?.Stop();
-        _selectedFrame?.DoWidgetTweenAlpha(isSelected ? 1 : 0, GeneralTweenValues.Fast);
+            _selectedParticles.Stop();
+        _selectedFrame.DoWidgetTweenAlpha(isSelected ? 1 : 0, GeneralTweenValues.Fast);
     }
 
     public void OnSelected() => SetSelected(true);
@@ -42,7 +42,7 @@ public sealed class AnimalFrame : Component
 
     protected override void OnCreated()
     {
-        _selectedParticles?.Stop();
-        _selectedFrame?.Alpha = 0;
+        _selectedParticles.Stop();
+        _selectedFrame.Alpha = 0;
     }
 }

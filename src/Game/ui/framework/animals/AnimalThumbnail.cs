@@ -13,9 +13,9 @@ public sealed class AnimalThumbnail : Component
 
     public void Show(Skin skin)
     {
-        _questionMark?.Active = false;
-        _animal?.Entity.Active = true;
-        _animal?.Show(skin);
+        _questionMark.Active = false;
+        _animal.Entity.Active = true;
+        _animal.Show(skin);
         _background?.Color = GeneralColourDictionary.RarityBackground(skin.rarity);
     }
 
@@ -28,14 +28,14 @@ public sealed class AnimalThumbnail : Component
         }
 
         Show(skin);
-        _animal?.SetAge(animal.Age);
-        _animal?.AllowEnableCache = allowCache;
+        _animal.SetAge(animal.Age);
+        _animal.AllowEnableCache = allowCache;
     }
 
     public void ShowUnknown()
     {
-        _animal?.Entity.Active = false;
-        _questionMark?.Active = true;
+        _animal.Entity.Active = false;
+        _questionMark.Active = true;
         _background?.Color = GeneralColourDictionary.RarityBackground(Rarity.Common);
     }
 

@@ -9,14 +9,14 @@ public sealed class GoldButton : UIButtonBase
 
     public void ShowGold()
     {
-        _background?.SpriteName = "btn_gold";
-        _label?.Color = Color.Hex(0x1A130C);
+        _background.SpriteName = "btn_gold";
+        _label.Color = Color.Hex(0x1A130C);
     }
 
     public void ShowGrey()
     {
-        _background?.SpriteName = "btn_gold_disabled";
-        _label?.Color = Color.Hex(0x483622);
+        _background.SpriteName = "btn_gold_disabled";
+        _label.Color = Color.Hex(0x483622);
     }
 
     protected override void OnStateEnabled() => ShowGold();

@@ -5,5 +5,5 @@ public sealed class IdentityStatDisplay : Component
 {
     public required UILabel _amount;
 
-    public void Show(IdentityStatType stat, int amount) => _amount?.text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void Show(IdentityStatType stat, int amount) => _amount.text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -7,9 +7,9 @@ public sealed class IdentityStatsDisplay : Component
 
     public void Show(IdentityStats stats)
     {
-        _health?.Show(IdentityStatType.MaxHealth, stats[IdentityStatType.MaxHealth]);
-        _damage?.Show(IdentityStatType.Attack, stats[IdentityStatType.Attack]);
-        _defence?.Show(IdentityStatType.Defence, stats[IdentityStatType.Defence]);
-        _movementSpeed?.Show(IdentityStatType.MoveSpeed, stats[IdentityStatType.MoveSpeed]);
+        _health.Show(IdentityStatType.MaxHealth, stats[IdentityStatType.MaxHealth]);
+        _damage.Show(IdentityStatType.Attack, stats[IdentityStatType.Attack]);
+        _defence.Show(IdentityStatType.Defence, stats[IdentityStatType.Defence]);
+        _movementSpeed.Show(IdentityStatType.MoveSpeed, stats[IdentityStatType.MoveSpeed]);
     }
 }

@@ -9,7 +9,7 @@ public sealed class LevelFrameLarge : Component
 
     public required UILabel _level;
 
-    public void Show(int level, Rarity rarity) => _level?.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void Show(int level, Rarity rarity) => _level.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Show(AnimalIdentity animal) => Show(animal.Level, animal.Skin?.rarity ?? Rarity.Common);
 

@@ -44,7 +44,7 @@ public sealed class LevelFrameSmall : Component
     }
 
     /// <summary>Shows the text and keeps following the animal.</summary>
-    public void Show(string text) => _label?.text = text;
+    public void Show(string text) => _label.text = text;
 
     public void UnsubscribeTrackedIdentity()
     {
@@ -89,5 +89,5 @@ public sealed class LevelFrameSmall : Component
             ShowNumber(animal.Level);
     }
 
-    private void ShowNumber(int level) => _label?.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private void ShowNumber(int level) => _label.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -52,7 +52,7 @@ public sealed class UIRotator : Component, IPointerDrag, IPointerClick
 
     protected override void OnPhysicsStep()
     {
-        _target?.Rotate(Vector3.UnitY, _angularVelocity * Time.Delta);
+        _target.Rotate(Vector3.UnitY, _angularVelocity * Time.Delta);
     }
 
     private float Speed => _rotateSpeed?.Value ?? 0;

@@ -52,7 +52,7 @@ public sealed class LazyLocker : Component
             CoverElement(element);
     }
 
-    public void SetBackgroundOverlayVisible(bool visible) => backgroundOverlay?.Alpha = visible ? 0.6f : 0.05f;
+    public void SetBackgroundOverlayVisible(bool visible) => backgroundOverlay.Alpha = visible ? 0.6f : 0.05f;
 
     public void Refresh(Panel panel) => Refresh(panel.Entity);
 

@@ -6,7 +6,7 @@ public sealed class LockerTester : Component
     public UIButtonReference? lockingElement;
     public bool blockHighlight;
 
-    public void LockElement() => UILocker.Instance?._lazyLocker?.LazyLock(lockingElement, false, blockHighlight, false);
+    public void LockElement() => UILocker.Instance?._lazyLocker.LazyLock(lockingElement, false, blockHighlight, false);
 
     public void UnlockElement() => UILocker.Instance?.LockEverything(false, false);
 

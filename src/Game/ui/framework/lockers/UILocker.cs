@@ -87,7 +87,7 @@ public sealed class UILocker : UILockBase
     /// <summary>Every lock and every unlock also clears the element in focus, so a highlight does not outlive a popup's slide.</summary>
     public override void LockEverything(bool locking, bool showOverlay)
     {
-        _lazyLocker?.LazyLock(null, keepActive: locking, showOverlay, blockHighlight: false);
+        _lazyLocker.LazyLock(null, keepActive: locking, showOverlay, blockHighlight: false);
         // The animal's controls and the game camera read this and hold still meanwhile.
         var holder = Runtime.Local<Holder>();
         (holder.everything, holder.overlay) = (locking, locking && showOverlay);
@@ -142,9 +142,9 @@ public sealed class UILocker : UILockBase
 
     /// <summary>Puts one element in focus over the dim layer; <c>LazyLock(null, false, true)</c> clears it.</summary>
     public void LazyLock(UIButtonReference? element, bool showOverlay, bool interactable) =>
-        _lazyLocker?.LazyLock(element, keepActive: false, showOverlay, blockHighlight: !interactable);
+        _lazyLocker.LazyLock(element, keepActive: false, showOverlay, blockHighlight: !interactable);
 
-    public void SetLazyLockOverlay(bool hasOverlay) => _lazyLocker?.SetBackgroundOverlayVisible(hasOverlay);
+    public void SetLazyLockOverlay(bool hasOverlay) => _lazyLocker.SetBackgroundOverlayVisible(hasOverlay);
 
     public void QueueTab(MenuPages tab) => _pendingTab = tab;
 

@@ -8,18 +8,18 @@ public class BottomNavMenuButton : MenuButton
     protected override void OnCreated()
     {
         base.OnCreated();
-        _selectedGroup?.Alpha = 0;
+        _selectedGroup.Alpha = 0;
     }
 
     protected override void OnToggledOn()
     {
         base.OnToggledOn();
-        _selectedGroup?.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
+        _selectedGroup.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
     }
 
     protected override void OnToggledOff()
     {
         base.OnToggledOff();
-        _selectedGroup?.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
+        _selectedGroup.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
     }
 }

@@ -35,7 +35,7 @@ public class MenuButton : UIButtonBase
         _toggleable = true;
         base.OnCreated();
         _selectedIcon?.Alpha = 0;
-        _label?.Color = Colour(GeneralColors.Default);
+        _label.Color = Colour(GeneralColors.Default);
     }
 
     protected override bool IsClickable() => MenuSystem.Instance is not { NavButtonsDisabled: true } && base.IsClickable();
@@ -50,13 +50,13 @@ public class MenuButton : UIButtonBase
     protected override void OnToggledOn()
     {
         _selectedIcon?.DoWidgetTweenAlpha(1, GeneralTweenValues.Fast);
-        _label?.DoWidgetTweenColor(Colour(GeneralColors.Highlight), GeneralTweenValues.Fast);
+        _label.DoWidgetTweenColor(Colour(GeneralColors.Highlight), GeneralTweenValues.Fast);
     }
 
     protected override void OnToggledOff()
     {
         _selectedIcon?.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
-        _label?.DoWidgetTweenColor(Colour(GeneralColors.Default), GeneralTweenValues.Fast);
+        _label.DoWidgetTweenColor(Colour(GeneralColors.Default), GeneralTweenValues.Fast);
     }
 
     private static Color Colour(GeneralColors colour) => GeneralColourDictionary.Instance.GetGeneralColor(colour);

@@ -153,8 +153,8 @@ public sealed class MenuSystem : Component
             return;
 
         var isSubPage = false;
-        var buttonTemplate = _mainSidebar?.GetPageTemplate(page, out isSubPage);
-        if (_pageFactory?.GetTemplate(page) is not { } template)
+        var buttonTemplate = _mainSidebar.GetPageTemplate(page, out isSubPage);
+        if (_pageFactory.GetTemplate(page) is not { } template)
             return;
 
         ShowTutorialDimmers(false);
@@ -182,7 +182,7 @@ public sealed class MenuSystem : Component
         _background.DoWidgetTweenAlpha(0, GeneralTweenValues.Fast);
 
         GameCamera.instance?.ResetToDefault();
-        _dummyWindow?.Hide();
+        _dummyWindow.Hide();
         if (_mainPanel is { } panel)
         {
             Tweens.Kill(panel);
@@ -232,9 +232,9 @@ public sealed class MenuSystem : Component
     {
         Transform.LocalPosition = Transform.LocalPosition with { Y = hide ? 5000 : 0 };
         if (hide)
-            _blankPopup?.Show();
+            _blankPopup.Show();
         else
-            _blankPopup?.Hide();
+            _blankPopup.Hide();
     }
 
     public void ShowTutorialDimmers(bool show)
@@ -251,14 +251,14 @@ public sealed class MenuSystem : Component
 
         started = true;
         Runtime.Local<Holder>().instance = this;
-        _mainPanel?.Alpha = 0;
+        _mainPanel.Alpha = 0;
         (_backgroundVisibleAlpha, _background.Alpha) = (_background.Alpha, 0);
         EnumeratorObject.Instance.PerformActionAfterDelay(() =>
         {
             if (_hook is not null && _mainPanel is { } panel)
                 _hook.Width = (int)(panel.Width - HookInset);
             Entity.Active = Showing;
-            _animalFilterButtons?.SetVisibleInstantly(false);
+            _animalFilterButtons.SetVisibleInstantly(false);
         }, 0);
     }
 
@@ -304,9 +304,9 @@ public sealed class MenuSystem : Component
         Entity.Active = true;
         Showing = true;
         OnMenuOpened?.Invoke();
-        _mainPanel?.Alpha = 0;
+        _mainPanel.Alpha = 0;
         StartGuard();
-        _dummyWindow?.Show();
+        _dummyWindow.Show();
         this.PerformActionAfterDelay(FadeIn, 0);
         return true;
     }
@@ -363,10 +363,10 @@ public sealed class MenuSystem : Component
         TweenInPage(instance);
         CurrentPage = instance;
         if (template.Type == MenuPages.Animal)
-            _topBar?.ShowPlayerInfo();
+            _topBar.ShowPlayerInfo();
         else
-            _topBar?.ShowPageTitle(instance.Name);
-        _mainSidebar?.OnPageOpened(template.Type);
+            _topBar.ShowPageTitle(instance.Name);
+        _mainSidebar.OnPageOpened(template.Type);
     }
 
     private MenuPage GetPageInstance(MenuPageTemplate template, bool isSubMenu)

@@ -33,7 +33,7 @@ public class SidebarMenuButton : MenuButton
     public void TweenToMinimal()
     {
         var fast = GeneralTweenValues.Fast;
-        _labelContainer?.DoWidgetTweenAlpha(0, fast);
+        _labelContainer.DoWidgetTweenAlpha(0, fast);
         if (_spritesContainer is { } icon)
         {
             Tweens.Kill(icon.Transform);
@@ -41,8 +41,8 @@ public class SidebarMenuButton : MenuButton
             icon.Transform.ScaleTo(1.2f, fast);
         }
 
-        _divider?.Transform.LocalMoveX(DividerMinimalX, fast).SetEase(Ease.InOutSine);
-        _face?.WidthTo(_minimalWidth, fast).SetEase(Ease.InOutSine);
+        _divider.Transform.LocalMoveX(DividerMinimalX, fast).SetEase(Ease.InOutSine);
+        _face.WidthTo(_minimalWidth, fast).SetEase(Ease.InOutSine);
         _isMinimised = true;
         UpdateSheenMaskSizing();
     }
@@ -69,7 +69,7 @@ public class SidebarMenuButton : MenuButton
             divider.Transform.LocalMoveTo(_dividerStartPos, fast).SetEase(Ease.InOutSine);
         }
 
-        _face?.WidthTo(_fullWidth, fast).SetEase(Ease.InOutSine);
+        _face.WidthTo(_fullWidth, fast).SetEase(Ease.InOutSine);
         _isMinimised = false;
         UpdateSheenMaskSizing();
     }

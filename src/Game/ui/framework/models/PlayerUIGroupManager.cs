@@ -218,9 +218,9 @@ public sealed class PlayerUIGroupManager : Component
     }
 
     /// <summary>Lifts the model out of view, or brings it back, whatever is shown.</summary>
-    public void HideForPopups(bool hide) => _popupOffset?.LocalPosition = hide ? new Vector3(0, HiddenHeight, 0) : Vector3.Zero;
+    public void HideForPopups(bool hide) => _popupOffset.LocalPosition = hide ? new Vector3(0, HiddenHeight, 0) : Vector3.Zero;
 
-    public void SetVisible(bool visible) => _offset?.LocalPosition = visible ? Vector3.Zero : new Vector3(0, HiddenHeight, 0);
+    public void SetVisible(bool visible) => _offset.LocalPosition = visible ? Vector3.Zero : new Vector3(0, HiddenHeight, 0);
 
     /// <summary>A spirit drawn in its own shader waits out of sight while a popup is up, and stands back once none is.</summary>
     public void CheckForPopups()
@@ -229,13 +229,13 @@ public sealed class PlayerUIGroupManager : Component
             return;
 
         var popupUp = FullScreenPopupManager.Instance is { HasActivePopup: true };
-        _popupOffset?.LocalPosition = popupUp ? new Vector3(0, HiddenHeight, 0) : Vector3.Zero;
+        _popupOffset.LocalPosition = popupUp ? new Vector3(0, HiddenHeight, 0) : Vector3.Zero;
     }
 
     public void OnPopupShowing(bool isShowing)
     {
         if (ShowingSpirit())
-            _popupOffset?.LocalPosition = isShowing ? new Vector3(0, HiddenHeight, 0) : Vector3.Zero;
+            _popupOffset.LocalPosition = isShowing ? new Vector3(0, HiddenHeight, 0) : Vector3.Zero;
     }
 
     public void SubscribeToPopups(bool subscribe)
@@ -248,7 +248,7 @@ public sealed class PlayerUIGroupManager : Component
         if (subscribe)
             popups.OnPopupShowing += OnPopupShowing;
         else
-            _popupOffset?.LocalPosition = Vector3.Zero;
+            _popupOffset.LocalPosition = Vector3.Zero;
     }
 
     protected override void OnCreated()

@@ -49,7 +49,7 @@ public sealed class NewsScrollNotice : Component
     {
         get
         {
-            if (backGroundTween?.Get<Widget>() is not { } ribbon || ribbon.Root is not { } root || ribbon.ScreenRect is not { Width: > 0 } drawn)
+            if (backGroundTween.Get<Widget>() is not { } ribbon || ribbon.Root is not { } root || ribbon.ScreenRect is not { Width: > 0 } drawn)
                 return null;
 
             var height = ribbon.Size.Y * root.PixelsPerUnit;
@@ -120,7 +120,7 @@ public sealed class NewsScrollNotice : Component
         }
     }
 
-    protected override void OnCreated() => backGroundTween?.Finished += ClosingComplete;
+    protected override void OnCreated() => backGroundTween.Finished += ClosingComplete;
 
     protected override void OnLateUpdate() => StepUnderKeepOuts();
 
@@ -130,7 +130,7 @@ public sealed class NewsScrollNotice : Component
     /// </summary>
     private void StepUnderKeepOuts()
     {
-        if (backGroundTween?.Get<Widget>() is not { } ribbon || ribbon.Root is not { PixelsPerUnit: > 0 } root)
+        if (backGroundTween.Get<Widget>() is not { } ribbon || ribbon.Root is not { PixelsPerUnit: > 0 } root)
             return;
 
         var anchors = ribbon.Anchors;
@@ -175,7 +175,7 @@ public sealed class NewsScrollNotice : Component
         {
             if (textTweens.Count == 0)
             {
-                backGroundTween?.PlayReverse();
+                backGroundTween.PlayReverse();
                 closing = true;
                 onMessagedFinished?.Invoke();
                 if (backGroundTween is null)

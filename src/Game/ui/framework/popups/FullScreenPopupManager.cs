@@ -175,7 +175,7 @@ public sealed class FullScreenPopupManager : Component
         }
 
         holder.instance = this;
-        _mainPanel?.Alpha = 1;
+        _mainPanel.Alpha = 1;
         if (_overlay is { } overlay)
         {
             _overlayAlpha = overlay.Alpha;
@@ -220,7 +220,7 @@ public sealed class FullScreenPopupManager : Component
         var screen = height <= 0 ? new Vector2(UIRoot.DesignHeight * WidestFittedRatio, UIRoot.DesignHeight) : UIRoot.SizeFor(width, height);
         var factor = MathF.Min(1, screen.X / (UIRoot.DesignHeight * WidestFittedRatio));
         wideTravel ??= _screenHeight;
-        _popupHolder?.LocalScale = new Vector3(factor);
+        _popupHolder.LocalScale = new Vector3(factor);
         _screenHeight = (int)MathF.Floor(wideTravel.Value * (screen.Y / UIRoot.DesignHeight) / factor);
     }
 

@@ -7,7 +7,7 @@ public sealed class RaritySpriteHelper : Component
 
     public Rarity rarity = Rarity.Common;
 
-    public void ChangeColour() => sprite?.Color = GeneralColourDictionary.RarityText(rarity);
+    public void ChangeColour() => sprite.Color = GeneralColourDictionary.RarityText(rarity);
 
     protected override void OnCreated() => ChangeColour();
 }

@@ -40,7 +40,7 @@ public sealed class ScreenFader : Component
     public void SetVisibility(float visibility)
     {
         Stop();
-        _panel?.Alpha = Maths.Clamp01(visibility);
+        _panel.Alpha = Maths.Clamp01(visibility);
     }
 
     public void FadeLabel(bool fadingIn, float fadeTime)

@@ -39,7 +39,7 @@ public sealed class ButtonInteractable : OptionInteractable
         label.text = name;
     }
 
-    protected override void OnCreated() => button?.SetHandler(OnButtonClicked);
+    protected override void OnCreated() => button.SetHandler(OnButtonClicked);
 
     protected override void OnEnabled()
     {

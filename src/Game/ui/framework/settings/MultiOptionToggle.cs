@@ -59,8 +59,8 @@ public sealed class MultiOptionToggle : OptionInteractable
 
     protected override void OnCreated()
     {
-        leftArrow?.SetHandler(ChangeOptionLeft);
-        rightArrow?.SetHandler(ChangeOptionRight);
+        leftArrow.SetHandler(ChangeOptionLeft);
+        rightArrow.SetHandler(ChangeOptionRight);
     }
 
     protected override void OnDestroyed()

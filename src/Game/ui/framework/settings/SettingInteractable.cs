@@ -13,7 +13,7 @@ public sealed class SettingInteractable : Component
     /// <summary>A setting without a control template shows its name alone.</summary>
     public void Setup(SettingOption option)
     {
-        settingName?.text = option.settingName;
+        settingName.text = option.settingName;
         if (option.SettingInterationTemplate is not { } template)
             return;
 

@@ -28,7 +28,7 @@ public sealed class SliderInteractable : OptionInteractable
         SetSlider();
     }
 
-    public void SetSlider() => slider?.Value = option?.defaultValue?.Invoke() ?? 0;
+    public void SetSlider() => slider.Value = option?.defaultValue?.Invoke() ?? 0;
 
     protected override void OnDestroyed()
     {

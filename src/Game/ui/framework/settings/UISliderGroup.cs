@@ -20,26 +20,26 @@ public sealed class UISliderGroup : Component
 
     public string Title
     {
-        get => _title?.text ?? "";
-        set => _title?.text = value;
+        get => _title.text ?? "";
+        set => _title.text = value;
     }
 
     public float Value
     {
-        get => _slider?.Value ?? 0;
+        get => _slider.Value;
         set
         {
             // The slider tells of its own change, which would come back here: the amount and the event follow once.
             settingValue = true;
-            _slider?.Value = value;
+            _slider.Value = value;
             settingValue = false;
             ShowAmount();
         }
     }
 
-    public void _OnSliderValueChanged() => Value = _slider?.Value ?? 0;
+    public void _OnSliderValueChanged() => Value = _slider.Value;
 
-    protected override void OnCreated() => _slider?.Changed += _ =>
+    protected override void OnCreated() => _slider.Changed += _ =>
     {
         if (!settingValue)
             _OnSliderValueChanged();
@@ -47,7 +47,7 @@ public sealed class UISliderGroup : Component
 
     private void ShowAmount()
     {
-        _amount?.text = ((int)(Value * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _amount.text = ((int)(Value * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         onValueChanged?.Invoke();
     }
 

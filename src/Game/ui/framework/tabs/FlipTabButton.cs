@@ -19,10 +19,10 @@ public sealed class TabButton : UIButtonBase
 
     private void Look(bool on)
     {
-        _background?.Flip = on ? Flip.Vertically : Flip.None;
+        _background.Flip = on ? Flip.Vertically : Flip.None;
         _arrow?.Flip = on ? Flip.Horizontally : Flip.None;
         var colour = on ? Dim : Color.White;
-        _background?.Color = colour;
+        _background.Color = colour;
         foreach (var widget in _dimOnSelect)
             widget.Color = colour;
     }

@@ -126,7 +126,7 @@ public class TabButton : Component, IPointerClick
         }
 
         inner?.DoWidgetTweenColor(selectedColor, LookSeconds);
-        nameLabel?.DoWidgetTweenColor(selectedColor, LookSeconds);
+        nameLabel.DoWidgetTweenColor(selectedColor, LookSeconds);
         spriteIcon?.DoWidgetTweenColor(spriteUsesDefaultButtonOnSelected ? GeneralColourDictionary.Instance.GetGeneralColor(GeneralColors.DefaultButton) : Color.White, LookSeconds);
         if (scaleOnSelected)
             spriteIcon?.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1);
@@ -138,9 +138,9 @@ public class TabButton : Component, IPointerClick
     {
         Tab?.Hide();
         if (!slide)
-            highlight?.DoWidgetTweenAlpha(0, LookSeconds);
+            highlight.DoWidgetTweenAlpha(0, LookSeconds);
         inner?.DoWidgetTweenColor(Color.White, LookSeconds);
-        nameLabel?.DoWidgetTweenColor(Color.White, LookSeconds);
+        nameLabel.DoWidgetTweenColor(Color.White, LookSeconds);
         spriteIcon?.DoWidgetTweenColor(locked ? lockedColor : spriteDeselected, LookSeconds);
         if (scaleOnSelected)
             spriteIcon?.Transform.LocalScale = Vector3.One;

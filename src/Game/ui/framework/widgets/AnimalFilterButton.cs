@@ -87,7 +87,7 @@ public sealed class AnimalFilterButton : UIButtonBase
     protected override void OnCreated()
     {
         base.OnCreated();
-        _iconStartPos = _icon?.Transform.LocalPosition ?? Vector3.Zero;
+        _iconStartPos = _icon.Transform.LocalPosition;
         if (Gradient() is not { } gradient)
             return;
 

@@ -53,18 +53,18 @@ public sealed class HandPointer : Component
     }
 
     private void HandDown() =>
-        _hand!.Transform.ScaleTo(1, _handDownSeconds).SetEase(Ease.InSine).SetUnscaled().OnComplete(() =>
+        _hand.Transform.ScaleTo(1, _handDownSeconds).SetEase(Ease.InSine).SetUnscaled().OnComplete(() =>
         {
             Ripple();
             HandUp();
         });
 
     private void HandUp() =>
-        _hand!.Transform.ScaleTo(_handBiggestScale, _handDownSeconds).SetEase(Ease.OutSine).SetUnscaled().OnComplete(HandDown);
+        _hand.Transform.ScaleTo(_handBiggestScale, _handDownSeconds).SetEase(Ease.OutSine).SetUnscaled().OnComplete(HandDown);
 
     private void Ripple()
     {
-        var ripple = _ripple!;
+        var ripple = _ripple;
         ripple.Transform.LocalScale = Vector3.Zero;
         ripple.Color = _rippleStartColor;
         ripple.Alpha = 1;

@@ -28,7 +28,7 @@ public sealed class LoadingWheel : Component
 
     public void Show()
     {
-        _wheel?.Entity.Active = true;
+        _wheel.Entity.Active = true;
         if (ShowAnimals)
             _icons.Show(this);
         else
@@ -41,7 +41,7 @@ public sealed class LoadingWheel : Component
         if (!this.Exists())
             return;
 
-        _wheel?.Entity.Active = false;
+        _wheel.Entity.Active = false;
         _icons.Hide();
     }
 
@@ -54,7 +54,7 @@ public sealed class LoadingWheel : Component
     protected override void OnUpdate()
     {
         _rotation = (_rotation + Time.UnscaledDelta * 360) % 360;
-        _wheel?.Transform.LocalRotation = Quaternion.Around(-Vector3.UnitZ, _rotation);
+        _wheel.Transform.LocalRotation = Quaternion.Around(-Vector3.UnitZ, _rotation);
     }
 
     /// <summary>The pulsing animal icon.</summary>

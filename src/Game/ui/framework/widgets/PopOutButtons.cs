@@ -26,7 +26,7 @@ public sealed class PopOutButtons : Component
     public bool Show()
     {
         Shown = true;
-        buttonGroup?.PlayForward();
+        buttonGroup.PlayForward();
         foreach (var button in allButtons)
             button.PlayForward();
         mainButtonSprite?.SpriteName = openSprite;
@@ -36,7 +36,7 @@ public sealed class PopOutButtons : Component
     public bool Hide()
     {
         Shown = false;
-        buttonGroup?.PlayReverse();
+        buttonGroup.PlayReverse();
         foreach (var button in allButtons)
             button.PlayReverse();
         mainButtonSprite?.SpriteName = closedSprite;

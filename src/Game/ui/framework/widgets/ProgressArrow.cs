@@ -5,7 +5,7 @@ public sealed class ProgressArrow : Component
 {
     public required Sprite _highlight;
 
-    public void SetHighlighted(bool isHighlighted) => _highlight?.DoWidgetTweenAlpha(isHighlighted ? 1 : 0, GeneralTweenValues.Fast);
+    public void SetHighlighted(bool isHighlighted) => _highlight.DoWidgetTweenAlpha(isHighlighted ? 1 : 0, GeneralTweenValues.Fast);
 
-    protected override void OnCreated() => _highlight?.Alpha = 0;
+    protected override void OnCreated() => _highlight.Alpha = 0;
 }

@@ -38,14 +38,14 @@ public sealed class ProgressBar : Component
         set
         {
             _showLabel = value;
-            _label?.Entity.Active = value;
+            _label.Entity.Active = value;
         }
     }
 
     public string LabelText
     {
-        get => _label?.text ?? "";
-        set => _label?.text = value;
+        get => _label.text ?? "";
+        set => _label.text = value;
     }
 
     public float Alpha
@@ -58,7 +58,7 @@ public sealed class ProgressBar : Component
 
     public void SetValue(float value)
     {
-        _shine?.Flip = _leftToRight ? Flip.Horizontally : Flip.None;
+        _shine.Flip = _leftToRight ? Flip.Horizontally : Flip.None;
         if (_fill is { } fill)
         {
             fill.InvertFill = _leftToRight;
@@ -67,10 +67,10 @@ public sealed class ProgressBar : Component
         }
 
         _value = value;
-        var width = _fillContainer?.Width ?? 0;
+        var width = _fillContainer.Width;
         var x = MathF.Round(Maths.Clamp01(value) * width, MidpointRounding.ToEven);
         if (_leftToRight)
-            x = width - x + (_shine?.Width ?? 0);
+            x = width - x + _shine.Width;
         if (_shine is { } shine)
         {
             shine.Transform.LocalPosition = new Vector3(x, 0, 0);
@@ -84,8 +84,8 @@ public sealed class ProgressBar : Component
     protected override void OnCreated()
     {
         _main = Entity.GetOrAdd<Widget>();
-        _label?.Entity.Active = _showLabel;
+        _label.Entity.Active = _showLabel;
         // A bar set before it was laid out places its shine again once it knows its width.
-        _fillContainer?.SizeChanged += () => SetValue(_value);
+        _fillContainer.SizeChanged += () => SetValue(_value);
     }
 }

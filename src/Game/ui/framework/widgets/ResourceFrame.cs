@@ -90,8 +90,8 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
     public void HideAll()
     {
         foreach (var part in (ReadOnlySpan<Entity?>)[
-                     _resourceSprite?.Entity, _abilityPointsSprite?.Entity, _diceSprite?.Entity, _storySprite?.Entity, _xpSprite?.Entity, _allStory,
-                     _quantity?.Entity, _modelPanel, _animalModel?.Entity, _companion?.Entity, _chest?.Entity])
+                     _resourceSprite.Entity, _abilityPointsSprite.Entity, _diceSprite.Entity, _storySprite.Entity, _xpSprite.Entity, _allStory,
+                     _quantity.Entity, _modelPanel, _animalModel.Entity, _companion.Entity, _chest.Entity])
             part?.Active = false;
     }
 
@@ -104,9 +104,9 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
         UILabel.SetTextWithTerms(label, "{[A]}", quantity.FormatNumber());
     }
 
-    public void SetLocked(bool isLocked) => _locked?.Active = isLocked;
+    public void SetLocked(bool isLocked) => _locked.Active = isLocked;
 
-    public void SetChecked(bool isChecked) => _checked?.Active = isChecked;
+    public void SetChecked(bool isChecked) => _checked.Active = isChecked;
 
     public void SetHighlighted(bool highlighted)
     {
@@ -114,7 +114,7 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
             return;
 
         isHighlighted = highlighted;
-        _highlight?.DoWidgetTweenAlpha(highlighted ? 1 : 0, GeneralTweenValues.Fast);
+        _highlight.DoWidgetTweenAlpha(highlighted ? 1 : 0, GeneralTweenValues.Fast);
     }
 
     public void SetHandler(Action handler)
@@ -128,8 +128,8 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
 
     public void ClearHandler()
     {
-        _button?.ClearHandler();
-        _button?.Entity.Active = false;
+        _button.ClearHandler();
+        _button.Entity.Active = false;
     }
 
     public void IsCurrency(CurrencyReward reward)
@@ -151,7 +151,7 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
     public void IsAnimal(AnimalReward reward)
     {
         ShowSkin(reward.Skin, allowCache: false);
-        _animalModel?.SetAge(reward.Age);
+        _animalModel.SetAge(reward.Age);
     }
 
     public void IsRandomAnimal(RandomAnimalReward reward) => Cycle(() => reward.GetAnimalReward(examples));
@@ -160,14 +160,14 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
 
     public void IsCompanion(CompanionReward reward)
     {
-        _companion?.Entity.Active = true;
-        _companion?.Show(reward.Companion);
+        _companion.Entity.Active = true;
+        _companion.Show(reward.Companion);
         Tint(reward.Rarity);
     }
 
     public void IsAbilityPoints(AbilityPointsReward reward)
     {
-        _abilityPointsSprite?.Entity.Active = true;
+        _abilityPointsSprite.Entity.Active = true;
         Tint(Rarity.Rare);
         SetQuantity(reward.Quantity);
     }
@@ -176,7 +176,7 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
     {
         HideAll();
         if (reward.UnlocksAll)
-            _allStory?.Active = true;
+            _allStory.Active = true;
         else
             Icon(_storySprite, reward.GetSpriteName() ?? "", Rarity.Rare);
         Tint(reward.Rarity);
@@ -186,8 +186,8 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
 
     public void IsGuildEmblem(GuildEmblemReward reward)
     {
-        _resourceSprite?.Entity.Active = true;
-        _resourceSprite?.SpriteName = reward.HasBackground ? EmblemSprites.GetBackground(reward.BackgroundID) : EmblemSprites.GetIcon(reward.IconID);
+        _resourceSprite.Entity.Active = true;
+        _resourceSprite.SpriteName = reward.HasBackground ? EmblemSprites.GetBackground(reward.BackgroundID) : EmblemSprites.GetIcon(reward.IconID);
         Tint(Rarity.Fantasy);
     }
 
@@ -210,7 +210,7 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
     public void IsXP(XPReward reward)
     {
         HideAll();
-        _xpSprite?.Entity.Active = true;
+        _xpSprite.Entity.Active = true;
         Tint(Rarity.Rare);
         SetQuantity(reward.Quantity);
     }
@@ -224,8 +224,8 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
 
     protected override void OnCreated()
     {
-        _checked?.Active = false;
-        _highlight?.Alpha = 0;
+        _checked.Active = false;
+        _highlight.Alpha = 0;
     }
 
     private void ShowSkin(Skin skin, bool allowCache)
@@ -237,20 +237,20 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
             return;
         }
 
-        _modelPanel?.Active = true;
-        _animalModel?.Entity.Active = true;
-        _animalModel?.Show(skin);
-        _animalModel?.SetAge(100);
+        _modelPanel.Active = true;
+        _animalModel.Entity.Active = true;
+        _animalModel.Show(skin);
+        _animalModel.SetAge(100);
         Tint(skin.rarity);
-        _animalModel?.AllowEnableCache = allowCache;
+        _animalModel.AllowEnableCache = allowCache;
     }
 
     private void ShowSpirit(SpiritSkin spirit)
     {
         HideAll();
-        _modelPanel?.Active = true;
-        _animalModel?.Entity.Active = true;
-        _animalModel?.Show(spirit);
+        _modelPanel.Active = true;
+        _animalModel.Entity.Active = true;
+        _animalModel.Show(spirit);
         _background.Color = GeneralColourDictionary.SpiritBackground;
     }
 
@@ -282,7 +282,7 @@ public sealed class ResourceFrame : Component, IRewardTypeQuery
             {
                 HideAll();
                 example.QueryType(this);
-                _diceSprite?.Entity.Active = true;
+                _diceSprite.Entity.Active = true;
             }
 
             yield return Wait.Seconds(CycleSeconds);

@@ -28,7 +28,7 @@ public sealed class SlideOutMenu : Component
 
     public bool IsOpen => _isOpen;
 
-    public bool IsLocked => _lockedIcon?.Active ?? false;
+    public bool IsLocked => _lockedIcon.Active;
 
     public bool AutoClosePending => _autoCloseRoutine is { IsDone: false };
 
@@ -48,7 +48,7 @@ public sealed class SlideOutMenu : Component
         Tweens.Kill(Transform);
         Transform.LocalMoveX(open ? _openedLocalXPos : _closedLocalXPos, SlideSeconds).SetEase(Ease.InOutSine);
         AutoClose(closeLater: !(open && keepOpen) && open);
-        _lockedIcon?.Active = keepOpen;
+        _lockedIcon.Active = keepOpen;
         UpdateHandle();
     }
 
@@ -93,5 +93,5 @@ public sealed class SlideOutMenu : Component
             : null;
     }
 
-    private void UpdateHandle() => _openCloseSprite?.Flip = _isOpen ? Flip.None : Flip.Horizontally;
+    private void UpdateHandle() => _openCloseSprite.Flip = _isOpen ? Flip.None : Flip.Horizontally;
 }

@@ -43,8 +43,8 @@ public sealed class UIColorWheel : Component, IPointerPress, IPointerDrag
         var (hue, saturation, value) = color.ToHsv();
         var angle = hue * MathF.Tau;
         var distance = Maths.Clamp01(saturation) * WHEEL_RADIUS;
-        _posIndicator?.LocalPosition = new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0);
-        _wheelSprite?.Color = Color.FromHsv(0, 0, value);
+        _posIndicator.LocalPosition = new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0);
+        _wheelSprite.Color = Color.FromHsv(0, 0, value);
     }
 
     /// <summary>The touch as a point of the wheel: outside it, the marker stays on the rim.</summary>
@@ -53,7 +53,7 @@ public sealed class UIColorWheel : Component, IPointerPress, IPointerDrag
         var direction = local.LengthSquared() < 1e-10f ? Vector2.Zero : Vector2.Normalize(local);
         var hue = Maths.Clamp01(((360 + MathF.Atan2(direction.Y, direction.X) * 180 / MathF.PI) % 360) / 360);
         var radius = MathF.Min(local.Length(), WHEEL_RADIUS);
-        _posIndicator?.LocalPosition = new Vector3(direction * radius, 0);
+        _posIndicator.LocalPosition = new Vector3(direction * radius, 0);
         SetColor(Color.FromHsv(hue, MathF.Min(radius / WHEEL_RADIUS, 1), _color.ToHsv().Value));
         OnColorChanged?.Invoke(_color);
     }

@@ -22,14 +22,14 @@ public sealed class UIColorWheelBrightness : Component, IPointerPress, IPointerD
         {
             var (hue, saturation, brightness) = value.ToHsv();
             SetBrightness(brightness);
-            _gradient?.GradientTop = Color.FromHsv(hue, saturation, 1);
+            _gradient.GradientTop = Color.FromHsv(hue, saturation, 1);
         }
     }
 
     public void SetBrightness(float value)
     {
         _brightness = Maths.Clamp01(value);
-        _arrow?.Transform.LocalPosition = new Vector3(-14, _brightness * BAR_HEIGHT, 0);
+        _arrow.Transform.LocalPosition = new Vector3(-14, _brightness * BAR_HEIGHT, 0);
     }
 
     public void OnPress(bool pressed)

@@ -14,7 +14,7 @@ public class AbilitiesPage : MenuPage
 
     /// <summary>The first node of the survival tree, where the tutorials point.</summary>
     public UIButtonReference? RegenerateSkill =>
-        _regenerateSkill ??= SurvivalCard?.GetInChildren<AbilityUISkillTree>(includeInactive: true)?.allAbilitySkills.FirstOrDefault()?.Get<UIButtonReference>();
+        _regenerateSkill ??= SurvivalCard.GetInChildren<AbilityUISkillTree>(includeInactive: true)?.allAbilitySkills.FirstOrDefault()?.Get<UIButtonReference>();
 
     protected override void OnCreated()
     {
@@ -25,17 +25,17 @@ public class AbilitiesPage : MenuPage
     protected internal override void OnShowing()
     {
         base.OnShowing();
-        _inPVPPage?.Active = RoomManager.IsPVP;
-        manager?.SetupAllForAnimal(manager.currentAnimal);
-        manager?.uiAbilityResetting?.UpdateGemAmount();
+        _inPVPPage.Active = RoomManager.IsPVP;
+        manager.SetupAllForAnimal(manager.currentAnimal);
+        manager.uiAbilityResetting.UpdateGemAmount();
     }
 
     /// <summary>A changed loadout reaches the room once the page closes.</summary>
     protected internal override void OnHiding()
     {
         base.OnHiding();
-        manager?.CloseSideMenu();
-        manager?.CheckingAbilityChanges();
+        manager.CloseSideMenu();
+        manager.CheckingAbilityChanges();
     }
 
     public void CenterOnCard(AbilityCard card) => abilityCardScrollBehavior?.CenterOnCard(card);

@@ -157,7 +157,7 @@ public class AbilityCard : Component
         title.text = type.ToString();
         title.Color = scheme.headerColor.enabled;
         (BGImage.Gradient, BGImage.GradientTop, BGImage.GradientBottom) = (true, scheme.bgColor.enabled, scheme.bgColor.disabled);
-        headerShine?.Color = scheme.headerColor.enabled;
+        headerShine.Color = scheme.headerColor.enabled;
     }
 
     /// <summary>Resets this tree for moonstones; an empty tree says so instead.</summary>

@@ -45,7 +45,7 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
             SetRightButtonOffset();
             if (closest is not null)
                 CenterOnCard(closest);
-            _Overlay?.Entity.Active = value;
+            _Overlay.Entity.Active = value;
             skipUpdate = true;
         }
     }
@@ -55,9 +55,9 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
         _cards = _content.Entity.GetAllInChildren<AbilityCard>(includeInactive: true);
         for (int i = 0; i < _cards.Count; i++)
             _cards[i].Transform.LocalPosition = new Vector3(i * cellWidth, 0, 0);
-        _navRight?.SetHandler(OnNavRight);
-        _navLeft?.SetHandler(OnNavLeft);
-        if (_navRight?.Widget is { } right)
+        _navRight.SetHandler(OnNavRight);
+        _navLeft.SetHandler(OnNavLeft);
+        if (_navRight.Widget is { } right)
             (_rightHome, rAbs, lAbs) = (right.Anchors, right.Anchors.OffsetMax.X, right.Anchors.OffsetMin.X);
         if (_cards.Count > 0)
             CenterOnCard(0);
@@ -93,9 +93,9 @@ public class AbilityCardScrollBehavior : Component, IPointerDrag
     /// </summary>
     public void SetRightButtonOffset()
     {
-        if (_navRight?.Widget is not { } right || right.Transform.Parent?.Entity.Get<Widget>() is not { } parent)
+        if (_navRight.Widget is not { } right || right.Transform.Parent?.Entity.Get<Widget>() is not { } parent)
             return;
-        if (!_usingOffset || _navLeft?.Widget is not { } left)
+        if (!_usingOffset || _navLeft.Widget is not { } left)
         {
             right.Anchors = _rightHome with { OffsetMin = _rightHome.OffsetMin with { X = lAbs }, OffsetMax = _rightHome.OffsetMax with { X = rAbs } };
             return;

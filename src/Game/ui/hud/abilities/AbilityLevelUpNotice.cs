@@ -94,7 +94,7 @@ public class AbilityLevelUpNotice : Component
         running = EnumeratorObject.Instance.StartRoutine(Sequence(level, abilityPoints));
     }
 
-    public void PlaySound() => sound?.Play();
+    public void PlaySound() => sound.Play();
 
     private IEnumerator<Wait> Sequence(int level, int points)
     {

@@ -57,7 +57,7 @@ public class AbilityUIActiveSlot : Component, IPointerClick
         var ability = currentUISkill?.currentAbility;
         abilityIcon.SpriteName = Locked ? "icon_lock" : ability is { SpriteName.Length: > 0 } ? ability.SpriteName : "icon_plus";
         SetupColors(Locked ? AbilityType.Locked : ability?.abilityType ?? AbilityType.None);
-        shineSprite?.Entity.Active = !Locked && ability is not null;
+        shineSprite.Entity.Active = !Locked && ability is not null;
     }
 
     public void SetupColors(AbilityType type)
@@ -66,7 +66,7 @@ public class AbilityUIActiveSlot : Component, IPointerClick
             return;
         abilityIcon.Color = scheme.headerColor.disabled;
         borderSprite.Color = scheme.headerColor.enabled;
-        shineSprite?.Color = scheme.headerColor.enabled;
+        shineSprite.Color = scheme.headerColor.enabled;
     }
 
     public void HighlightAbility(bool show)

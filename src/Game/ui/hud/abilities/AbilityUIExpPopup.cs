@@ -44,7 +44,7 @@ public class AbilityUIExpPopup : Component
         tweenPosition?.Kill();
         tweenPosition = Transform.LocalMoveTo(shownPosition, slideSeconds).SetEase(Ease.OutCubic).SetUnscaled();
         yield return Wait.Seconds(0.5f);
-        particleGroup?.Active = true;
+        particleGroup.Active = true;
         yield return Wait.Seconds(1);
         tweenPosition = Transform.LocalMoveTo(hiddenPosition, slideSeconds).SetEase(Ease.InCubic).SetUnscaled();
     }

@@ -48,18 +48,18 @@ public class AbilityUIManager : Component
             tree.SetupAllAbilityData(StaticAbilityManager.currentLoadedAbilities);
         }
 
-        uiExpManager?.SetupExp(this);
+        uiExpManager.SetupExp(this);
         uiAbilitySlots.SetupActiveAbilities(this);
     }
 
     /// <summary>The points come back, and the price of a full reset falls with what is left spent.</summary>
     public void OnTreeReset()
     {
-        uiExpManager?.SetupExp(this);
-        uiAbilityResetting?.UpdateGemAmount();
+        uiExpManager.SetupExp(this);
+        uiAbilityResetting.UpdateGemAmount();
     }
 
-    public void UpdateExpInformation() => uiExpManager?.SetupExp(this);
+    public void UpdateExpInformation() => uiExpManager.SetupExp(this);
 
     public void OpenSideMenu(AbilityUISkill node) => uiAbilitySideInfo.OpenFor(node);
 

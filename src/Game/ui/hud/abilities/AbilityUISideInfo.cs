@@ -140,14 +140,14 @@ public class AbilityUISideInfo : Component
             return;
         displayedSkill.SetupColor(scheme, true);
         abilityNameLabel.Color = scheme.headerColor.enabled;
-        abilityTypebacking?.Color = scheme.headerColor.enabled;
+        abilityTypebacking.Color = scheme.headerColor.enabled;
     }
 
     public void TurnAllOff()
     {
         maxedLabel.Entity.Active = false;
         Group(abilityPointButton).Active = false;
-        requiredSkillDisplay?.Transform.Parent?.Entity.Active = false;
+        requiredSkillDisplay.Transform.Parent?.Entity.Active = false;
         if (gemButton is not null)
             Group(gemButton).Active = false;
     }
@@ -183,14 +183,14 @@ public class AbilityUISideInfo : Component
             return;
         Group(gemButton).Active = true;
         gemButton.SetHandler(action);
-        gemButtonLabel?.text = text;
+        gemButtonLabel.text = text;
     }
 
     private void ShowPointsButton(Action action, string text)
     {
         Group(abilityPointButton).Active = true;
         abilityPointButton.SetHandler(action);
-        abilityPointButtonLabel?.text = text;
+        abilityPointButtonLabel.text = text;
         bool enough = Points >= abilityPointCost;
         TintPointsButton(enough);
         apCostLabel.ignoreTranslate = true;
@@ -290,7 +290,7 @@ public class AbilityUISideInfo : Component
         Category = abilityTypeText.text,
         CurrentLevel = currentUISkill?.currentAbility?.rank ?? 0,
         MaxLevel = N,
-        Color = abilityTypebacking?.Color ?? Color.White,
+        Color = abilityTypebacking.Color,
     };
 
     public void UnlockWithGems() => BuyWithGems(unlocking: true);
@@ -345,8 +345,8 @@ public class AbilityUISideInfo : Component
             return;
         ability.UpgradeAbility(abilityPoints);
         currentUISkill.OnUpgraded?.Invoke();
-        manager?.uiExpManager?.SetupExp(manager);
-        manager?.uiAbilityResetting?.UpdateGemAmount();
+        manager?.uiExpManager.SetupExp(manager);
+        manager?.uiAbilityResetting.UpdateGemAmount();
         manager?.ShowUpgrade(currentUISkill);
         UpdateInformation();
     }

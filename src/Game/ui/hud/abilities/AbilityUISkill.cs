@@ -101,8 +101,8 @@ public class AbilityUISkill : Component, IPointerClick
         if (currentAbility is null)
             return;
         SetupWithRank(N);
-        newIcon?.Entity.Active = allowDisplayOfNewIcon && abilityScriptable is not null && available && currentAbility.rank == 0;
-        equipBorder?.Entity.Active = abilityScriptable is not null && StaticAbilityManager.IsLoaded && StaticAbilityManager.HasAbilityAssigned(currentAbility);
+        newIcon.Entity.Active = allowDisplayOfNewIcon && abilityScriptable is not null && available && currentAbility.rank == 0;
+        equipBorder.Entity.Active = abilityScriptable is not null && StaticAbilityManager.IsLoaded && StaticAbilityManager.HasAbilityAssigned(currentAbility);
         CheckAvailablity();
     }
 
@@ -134,8 +134,8 @@ public class AbilityUISkill : Component, IPointerClick
 
         bool open = available;
         abilityIcon.Alpha = open || dontFadeAbilityIconWhenUnavailable ? 1 : 0.4f;
-        lockIcon?.Entity.Active = !open && allowDisplayOfLockIcon;
-        rankLabel?.Entity.Active = open && allowDisplayOfRankLabel;
+        lockIcon.Entity.Active = !open && allowDisplayOfLockIcon;
+        rankLabel.Entity.Active = open && allowDisplayOfRankLabel;
         SetupColor(colours, alwaysShowAsAvailableColors || open);
         _hasCheckedAvailability = true;
     }
@@ -191,7 +191,7 @@ public class AbilityUISkill : Component, IPointerClick
             return;
         var colour = scheme.iconColors[isActive];
         boarderIcon.Color = fill.Color = middleBG.Color = colour;
-        highlight?.Color = colour;
+        highlight.Color = colour;
     }
 
     public void ResetColor() => SetupColor(colours, active);

@@ -108,7 +108,7 @@ public class AccountAbilitiesUpgrade : Component
     {
         float total = _totalTweenDuration;
         _panel?.Alpha = 0;
-        _glow?.Stop();
+        _glow.Stop();
         _abilityPoints.ignoreTranslate = true;
         _abilityPoints.text = "0";
         ShowPlayerLevel(1);
@@ -130,7 +130,7 @@ public class AccountAbilitiesUpgrade : Component
         }
 
         ShowPlayerLevel(finalLevel);
-        _glow?.PlayBurst(_glowColor);
+        _glow.PlayBurst(_glowColor);
         yield return Wait.Seconds(1);
         OnComplete?.Invoke();
         _closeButton.Entity.Active = true;

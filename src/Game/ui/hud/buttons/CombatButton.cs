@@ -64,7 +64,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
         set
         {
             showRankLevelText = value;
-            if (btnFxHandler?.RankLevelGroup is not { } group)
+            if (btnFxHandler.RankLevelGroup is not { } group)
                 return;
             if (currentAbility is not null)
                 group.Active = value;
@@ -104,7 +104,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
     {
         wasLocked = true;
         lockedGroup.Active = true;
-        btnFxHandler?.RankLevelGroup?.Active = false;
+        btnFxHandler.RankLevelGroup?.Active = false;
         Bound?.Invoke(this);
     }
 
@@ -117,10 +117,10 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
         if (wasLocked && !isLocked)
         {
             wasLocked = false;
-            btnFxHandler?.PlayGlowParticles();
+            btnFxHandler.PlayGlowParticles();
         }
 
-        btnFxHandler?.RankLevelGroup?.Active = false;
+        btnFxHandler.RankLevelGroup?.Active = false;
         if (ability?.owner is null)
         {
             Bound?.Invoke(this);
@@ -130,8 +130,8 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
         wasLocked = false;
         ability.OnCanceled += Release;
         ability.SetupSubscriptions(this);
-        btnFxHandler?.RankLevelGroup?.Active = PVPManager.IsBattleRoyale && PVPManager.GameIsPlaying;
-        btnFxHandler?.SetRankText(ability.rank);
+        btnFxHandler.RankLevelGroup?.Active = PVPManager.IsBattleRoyale && PVPManager.GameIsPlaying;
+        btnFxHandler.SetRankText(ability.rank);
         Bound?.Invoke(this);
     }
 
@@ -147,7 +147,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
         SetupForAbility(null, true);
     }
 
-    public void DoMergeAnim(int newRank) => btnFxHandler?.DoMergeAnim(currentAbility?.rank ?? 0, newRank);
+    public void DoMergeAnim(int newRank) => btnFxHandler.DoMergeAnim(currentAbility?.rank ?? 0, newRank);
 
     /// <summary>
     /// A popup or the dialogue box is in front of the buttons; in the tutorial room they still work, and so they do under the

@@ -34,11 +34,11 @@ public sealed class PlayerUICombatButton : Component
 
     public void ToggleActiveButton(bool active)
     {
-        _lockIcon?.Entity.Active = !active;
-        _skillIcon?.Entity.Active = active;
-        _unlockedContainer?.Active = active;
-        _lockedContainer?.Active = !active;
-        _cooldownSprite?.FillAmount = 1;
+        _lockIcon.Entity.Active = !active;
+        _skillIcon.Entity.Active = active;
+        _unlockedContainer.Active = active;
+        _lockedContainer.Active = !active;
+        _cooldownSprite.FillAmount = 1;
         Get<Sprite>()?.Color = active ? Color.White : new Color(0, 0, 0, 0.5f);
         isNotActive = !active;
     }
@@ -57,18 +57,18 @@ public sealed class PlayerUICombatButton : Component
 
     private IEnumerator<Wait> Cooldown(float duration)
     {
-        _skillIcon?.Color = _unlockedIconDisabled;
-        _cooldownSprite?.FillAmount = 0;
+        _skillIcon.Color = _unlockedIconDisabled;
+        _cooldownSprite.FillAmount = 0;
         float fill = 0;
         while (fill < 1)
         {
             yield return Wait.NextFrame;
             fill += duration > 0 ? Time.Delta / duration : 1;
-            _cooldownSprite?.FillAmount = Math.Min(fill, 1);
-            _skillIcon?.Color = Color.Lerp(_unlockedIconDisabled, Color.White, Math.Min(fill, 1));
+            _cooldownSprite.FillAmount = Math.Min(fill, 1);
+            _skillIcon.Color = Color.Lerp(_unlockedIconDisabled, Color.White, Math.Min(fill, 1));
         }
 
-        _cooldownSprite?.FillAmount = 1;
-        _skillIcon?.Color = Color.White;
+        _cooldownSprite.FillAmount = 1;
+        _skillIcon.Color = Color.White;
     }
 }

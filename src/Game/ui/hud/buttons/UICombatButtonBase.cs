@@ -31,7 +31,7 @@ public sealed class UICombatButtonBase : Component
     {
         mTouch = Input.Touches is [var touch, ..] ? touch : null;
         skillsAreActive = true;
-        buttonClipping?.PlayForward();
+        buttonClipping.PlayForward();
         foreach (var tween in skillsTweens)
             Slide(tween, forward: true);
     }
@@ -40,7 +40,7 @@ public sealed class UICombatButtonBase : Component
     {
         mTouch = null;
         skillsAreActive = false;
-        buttonClipping?.PlayReverse();
+        buttonClipping.PlayReverse();
         foreach (var tween in skillsTweens)
             Slide(tween, forward: false);
     }

@@ -53,7 +53,7 @@ public class PlayerJoyStickPositioning : Component, IPointerPress
     {
         _restPosition = joystick.LocalPosition;
         _restAnchors = visTween.Anchors;
-        _restPadding = touchArea?.Padding ?? 0;
+        _restPadding = touchArea.Padding;
         if (Preferences.Has(JoystickKey))
             CurrentJoystickType = (JoyStickType)Preferences.GetInt(JoystickKey);
         Singleton<PlayerJoyStickPositioning>.Current = this;
@@ -125,17 +125,14 @@ public class PlayerJoyStickPositioning : Component, IPointerPress
                 hidden = false;
             }
 
-            if (rotator is not null)
-            {
-                var knob = visibleKnob.LocalPosition;
-                float angle = knob == Vector3.Zero ? 0 : Vector2.SignedAngle(Vector2.UnitY, new Vector2(knob.X, knob.Y));
-                rotator.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, angle);
-            }
+            var knob = visibleKnob.LocalPosition;
+            float angle = knob == Vector3.Zero ? 0 : Vector2.SignedAngle(Vector2.UnitY, new Vector2(knob.X, knob.Y));
+            rotator.Transform.LocalRotation = Quaternion.Around(Vector3.UnitZ, angle);
         }
 
         bool centred = stick.LengthSquared() < 1e-10f;
         background?.Active = centred;
-        rotator?.Active = !centred;
+        rotator.Active = !centred;
     }
 
     /// <summary>A hidden layout fades out once the stick rests; a shown one comes back if it had faded.</summary>

@@ -78,7 +78,7 @@ public class NoticeBar : Component
         float t = creature.CurrentAlert / creature.MaxAlert;
         foreach (var bar in fillBars)
             bar.FillAmount = t;
-        float intensity = _shakeIntensity?.Evaluate(t) ?? t;
+        float intensity = _shakeIntensity.Evaluate(t);
         // The shake draws from a generator of the bar's own: what one player's screen shows must not move the game's shared
         // draws, which every client makes alike.
         float angle = shake.Range(-intensity * _shakeStrength, intensity * _shakeStrength);

@@ -65,7 +65,7 @@ public class OnlinePlayerDisplay : Component
         ShowEmblem(manager?.Emblem);
         ShowFriendMark(manager?.backendID);
         if (manager is not null)
-            _vipBadge?.Show(manager.VIPTier, manager.VIPLevel);
+            _vipBadge.Show(manager.VIPTier, manager.VIPLevel);
         atMan = player.AttributesManager;
     }
 
@@ -140,7 +140,7 @@ public class OnlinePlayerDisplay : Component
         if (_player?.AnimalManager?.identity is { } identity && identity.Level != _shownLevel)
             ShowLevel(identity.Level);
 
-        float alpha = 1 - (_mainHUD?.Alpha ?? 0);
+        float alpha = 1 - _mainHUD.Alpha;
         if (atMan.Exists())
             alpha *= atMan.currentVisibility;
         _mainContainer.Alpha = alpha;

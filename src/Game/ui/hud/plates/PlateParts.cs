@@ -26,7 +26,7 @@ public sealed class PlateParts
         {
             parts.Add(display.HealthBar?.Get<Widget>());
             parts.Add(display.nameLabel);
-            parts.Add(display.animalLevelGroup?.Get<Widget>());
+            parts.Add(display.animalLevelGroup.Get<Widget>());
             // While the unit's death plays, the bar and the name have given way to their halves.
             if (display.deathAnimation is { } death)
             {

@@ -302,8 +302,8 @@ public class PlayerHudDisplayInformation : HudDisplay
     /// <summary>The local player's own plate: no name or level, fixed under the middle of the screen, hidden until hurt.</summary>
     public void SetupForLocalPlayer()
     {
-        animalLevelGroup?.Active = false;
-        nameLabel?.Entity.Active = false;
+        animalLevelGroup.Active = false;
+        nameLabel.Entity.Active = false;
         if (Transform.Parent?.Entity is { } parent)
         {
             foreach (var marker in parent.GetAllInChildren<HudTargetIndicator>(includeInactive: true))

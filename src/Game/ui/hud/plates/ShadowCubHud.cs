@@ -24,8 +24,8 @@ public sealed class ShadowCubHud : Component
         followDis.target = target;
         nameLabel.ignoreTranslate = true;
         nameLabel.Text = blend is not null ? animal.animalName : forcedName;
-        level?.Text = animal.ActualLevel.ToString(CultureInfo.CurrentCulture);
-        animalIcon?.SpriteName = GeneralIconNames.Instance.GetAnimalIconSpriteName(animal.AnimalType, true);
+        level.Text = animal.ActualLevel.ToString(CultureInfo.CurrentCulture);
+        animalIcon.SpriteName = GeneralIconNames.Instance.GetAnimalIconSpriteName(animal.AnimalType, true);
         if (blend is null)
             return;
 

@@ -133,7 +133,7 @@ public class UiDeathAnimation : Component
         nameLeft.text = nameRight.text = "";
         bool local = _hudDisplay is { isLocalPlayer: true };
         playerName.Entity.Active = !local;
-        _hudDisplay?.animalLevelGroup?.Active = !local;
+        _hudDisplay?.animalLevelGroup.Active = !local;
         healthBg.Entity.Active = true;
         healthBg.Transform.LocalPosition = _bgVec;
         playerName.Transform.LocalPosition = _nameVec;

@@ -17,9 +17,9 @@ public sealed class UIContextWheelWedge : Component
     {
         function = script.eventRef is { } actions ? [.. actions] : null;
         parent = newParent;
-        cancel?.Entity.Active = script.cancel;
-        text?.text = script.buttonText;
-        icon?.SpriteName = script.iconName;
+        cancel.Entity.Active = script.cancel;
+        text.text = script.buttonText;
+        icon.SpriteName = script.iconName;
     }
 
     public void ButtonPressed()

@@ -25,8 +25,8 @@ public sealed class CompanionDetailBox : Component
 
     protected override void OnCreated()
     {
-        _editButton?.SetHandler(OnEditButton);
-        _levelUpButton?.SetHandler(OnLevelUpButton);
+        _editButton.SetHandler(OnEditButton);
+        _levelUpButton.SetHandler(OnLevelUpButton);
     }
 
     public void Show(CompanionData data)
@@ -40,7 +40,7 @@ public sealed class CompanionDetailBox : Component
         _model.Show(data.Scriptable);
         _model.Select(true);
         if (data.Scriptable.skin is { } skin)
-            _rarityWallpaper?.Show(skin);
+            _rarityWallpaper.Show(skin);
         ShowUpgrade();
         ShowBuffs();
     }
@@ -59,7 +59,7 @@ public sealed class CompanionDetailBox : Component
         if (Companion is not { } data)
             return;
         _buffList.Show(data);
-        _buffScroll?.ResetPosition();
+        _buffScroll.ResetPosition();
     }
 
     public void OnEditButton()
@@ -81,7 +81,7 @@ public sealed class CompanionDetailBox : Component
             CompanionDatabase.PurchaseUpgrade(data, () =>
             {
                 UILocker.SetEverythingLocked(false, false);
-                _glow?.Play(GeneralColourDictionary.RarityText(data.Rarity), true, 0);
+                _glow.Play(GeneralColourDictionary.RarityText(data.Rarity), true, 0);
                 ShowUpgrade();
                 ShowBuffs();
                 this.PerformActionAfterDelay(ShowUpgradesInfo, 2);

@@ -312,7 +312,7 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         foreach (var card in packCards)
             card.Entity.Destroy();
         packCards.Clear();
-        packCardHolder?.Entity.Active = false;
+        packCardHolder.Entity.Active = false;
         if (shortBy <= 0 || packCardHolder is not { } holder || packCardTemplate is not { } make)
             return;
 

@@ -18,8 +18,8 @@ public sealed class SocialMediaPage : MenuPage
     protected internal override void OnShowing()
     {
         SetupButtons();
-        _frameGrid?.Reposition();
-        _scrollView?.ResetPosition();
+        _frameGrid.Reposition();
+        _scrollView.ResetPosition();
     }
 
     public void SetupButtons()

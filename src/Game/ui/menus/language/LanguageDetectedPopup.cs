@@ -25,14 +25,11 @@ public sealed class LanguageDetectedPopup : FullScreenPopupWindow
             return;
         }
 
-        if (buttonLabel is not null)
-        {
-            buttonLabel.ignoreTranslate = true;
-            buttonLabel.text = service.FullLanguageName.TryGetValue(language, out var name) ? name : language;
-        }
+        buttonLabel.ignoreTranslate = true;
+        buttonLabel.text = service.FullLanguageName.TryGetValue(language, out var name) ? name : language;
 
         // A language with no question of its own asks in its name alone.
-        var question = translations.FirstOrDefault(entry => entry.langCode == language)?.translatedText ?? buttonLabel?.text ?? language;
+        var question = translations.FirstOrDefault(entry => entry.langCode == language)?.translatedText ?? buttonLabel.text ?? language;
         foreach (var label in toTranslate)
         {
             label.ignoreTranslate = true;

@@ -12,7 +12,7 @@ public sealed class NewRoomPVP : FullScreenPopupWindow
     protected internal override void OnInitialShowing()
     {
         // TODO(events/lobby): the room lobby popup; until there is one the announcement has no button.
-        _openLobbyButton?.Entity.Active = FullScreenPopupManager.HasTemplate(LobbyPopup);
-        _openLobbyButton?.SetHandler(OpenLobby);
+        _openLobbyButton.Entity.Active = FullScreenPopupManager.HasTemplate(LobbyPopup);
+        _openLobbyButton.SetHandler(OpenLobby);
     }
 }

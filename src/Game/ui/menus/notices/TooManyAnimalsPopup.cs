@@ -30,6 +30,6 @@ public sealed class TooManyAnimalsPopup : FullScreenPopupWindow
             RoomHandling.JoinRandomOrCreate(LobbyTypes.DenOffline, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.DenCaveSystem);
             Close();
         });
-        _closeButton?.SetHandler(Close);
+        _closeButton.SetHandler(Close);
     }
 }

@@ -26,8 +26,8 @@ public sealed class VIPOnlyPopup : FullScreenPopupWindow
         _badge.SpriteName = VIP.GetBadgeSprite(_tier == Tier.None ? Tier.Gold : _tier);
         // The way to the shop shows only where there is a VIP page to go to.
         var page = MenuPageFactory.Exists(MenuPages.VIP);
-        _goToShopButton?.Entity.Active = page;
-        _goToShopButton?.SetHandler(() =>
+        _goToShopButton.Entity.Active = page;
+        _goToShopButton.SetHandler(() =>
         {
             MenuSystem.Instance?.ShowPage(MenuPages.VIP);
             Close();

@@ -17,8 +17,8 @@ public sealed class VIPPurchasedPopup : FullScreenPopupWindow
         _description.translateParameters = true;
         _description.SetTextWithTerms("You are now a {[A]} VIP Member", VIP.GetName(_tier));
         _badge.SpriteName = VIP.GetBadgeSprite(_tier);
-        _glow?.Play(VIP.GetUIColor(_tier), true, -1);
-        _frame?.SpriteName = VIP.GetFrameSprite(_tier);
+        _glow.Play(VIP.GetUIColor(_tier), true, -1);
+        _frame.SpriteName = VIP.GetFrameSprite(_tier);
         foreach (var ornament in _ornaments)
             ornament.SpriteName = VIP.GetOrnateSprite(_tier);
     }

@@ -15,7 +15,7 @@ public sealed class StatLine : Component
     public string _baseValue = "";
     public Tween? _valueTween;
 
-    public void SetUpTitle(string name) => _title?.text = name;
+    public void SetUpTitle(string name) => _title.text = name;
 
     public void SetupBaseValue(string value, params string[] parameters)
     {

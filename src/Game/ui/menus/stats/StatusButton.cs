@@ -32,7 +32,7 @@ public sealed class StatusButton : Component
         eventTrigger.Click.Add(newDelegate);
         eventTrigger.Click.Add(PlayClick);
         buttonLabel.text = label;
-        currencySprite?.SpriteName = newCurrencySprite;
+        currencySprite.SpriteName = newCurrencySprite;
         if (currencyLabel is { } price)
         {
             price.ignoreTranslate = true;
@@ -42,7 +42,7 @@ public sealed class StatusButton : Component
 
     public void EnableCurrency(bool on)
     {
-        currencySprite?.Transform.Parent?.Entity.Active = on;
+        currencySprite.Transform.Parent?.Entity.Active = on;
         buttonLabel.Size = on ? WithPrice : WithoutPrice;
         (grid as Grid)?.Reposition();
     }

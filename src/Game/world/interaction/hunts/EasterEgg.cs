@@ -31,12 +31,12 @@ public sealed class EasterEgg : Component
     public void OnCollected()
     {
         OnPlayerEnter = null;
-        eggCollider?.Enabled = false;
+        eggCollider.Enabled = false;
         model.Entity.Active = false;
-        glow?.Entity.Active = false;
-        explosion?.Entity.Active = true;
-        explosion?.Play();
-        sound?.Play();
+        glow.Entity.Active = false;
+        explosion.Entity.Active = true;
+        explosion.Play();
+        sound.Play();
         GameCamera.instance?.Shake();
         Entity.Destroy(1);
     }

@@ -42,7 +42,7 @@ public class Fragment : Component
             crystal.Entity.Active = false;
         Entity.Destroy(3);
         GameCamera.instance?.Shake();
-        sound?.Play();
+        sound.Play();
         if (first)
             return;
 

@@ -115,7 +115,7 @@ public class WorldInteractionScript : Component
     public void SetProgress(float range)
     {
         progress.FillAmount = range;
-        progressBackground?.Entity.Active = range > 0;
+        progressBackground.Entity.Active = range > 0;
     }
 
     public void SetProgressColor(Color colour) => progress.Color = colour;
@@ -126,12 +126,12 @@ public class WorldInteractionScript : Component
     {
         if (desc is null)
         {
-            descriptionContainer?.Active = false;
+            descriptionContainer.Active = false;
             return;
         }
 
-        description?.Text = desc;
-        descriptionContainer?.Active = true;
+        description.Text = desc;
+        descriptionContainer.Active = true;
     }
 
     public void ScalesWithDistance(bool scales) => follow.scaleWithDistance = scales;

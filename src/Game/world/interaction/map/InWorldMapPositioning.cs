@@ -38,6 +38,6 @@ public sealed class InWorldMapPositioning : Component
     private void Hide()
     {
         if (SpawnPoint is not null)
-            current?.Active = false;
+            current.Active = false;
     }
 }

@@ -42,7 +42,7 @@ public class MapAnimalIcons : Component
     /// <summary>The quest mark: shown while a pinned kill task of the chapter asks for this group's animals at its levels.</summary>
     public void SettingUpTaskPinned()
     {
-        questIndicator?.Active = false;
+        questIndicator.Active = false;
         var quests = QuestManagerScriptable.Instance;
         if (!quests.CurrentQuestActive.Exists() || CharacterManager.CurrentCharacterLevel > quests.CurrentAnimalQuestLevels)
             return;
@@ -52,7 +52,7 @@ public class MapAnimalIcons : Component
             if (!task.IsPinnedOnMap(types, new MinMaxIntRange(levelRanger.X, levelRanger.Y)))
                 continue;
             referenceTaskData = task;
-            questIndicator?.Active = true;
+            questIndicator.Active = true;
         }
     }
 }

@@ -42,7 +42,7 @@ public class MapPage : MenuPage
         _skyIslandsButton.SetHandler(() => ShowMap(Map.SkyIslands));
         _wilderlandsButton.SetHandler(() => ShowMap(Map.Wilderlands));
         _returnToWorldButton.SetHandler(ReturnToWorldView);
-        _switchMapButton?.SetHandler(() => ShowMap(MapUIManager.ActiveMap == Map.SkyIslands ? Map.Wilderlands : Map.SkyIslands));
+        _switchMapButton.SetHandler(() => ShowMap(MapUIManager.ActiveMap == Map.SkyIslands ? Map.Wilderlands : Map.SkyIslands));
         foreach (var label in _worldView.GetAllInChildren<MapRegionLabel>(includeInactive: true))
             BindRegionLabel(label);
 
@@ -63,7 +63,7 @@ public class MapPage : MenuPage
 
         var region = _mapUI.AllRegions.FirstOrDefault(list => list.MapType == shown)?.Regions
             .FirstOrDefault(candidate => candidate.MapPosition.Entity.Name == label.Entity.Name);
-        label.Button?.SetHandler(() =>
+        label.Button.SetHandler(() =>
         {
             ShowMap(shown);
             if (region is null)
@@ -84,7 +84,7 @@ public class MapPage : MenuPage
         _mapView.Active = true;
         _mapUI.ChangeView(shown);
         ShowShardBox();
-        if (_switchMapButton?.GetInChildren<Label>() is { } label)
+        if (_switchMapButton.GetInChildren<Label>() is { } label)
             label.Text = shown == Map.SkyIslands ? "Wilderlands" : "Sky Islands";
     }
 

@@ -7,7 +7,7 @@ public class MapRegionLabel : Component
     public required HitBox _collider;
     public required UIButtonBase Button;
 
-    protected override void OnStarted() => _label?.Text = Entity.Name;
+    protected override void OnStarted() => _label.Text = Entity.Name;
 
-    public void HideInteraction() => _collider?.Entity.Active = false;
+    public void HideInteraction() => _collider.Entity.Active = false;
 }

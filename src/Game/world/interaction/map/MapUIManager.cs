@@ -140,7 +140,7 @@ public class MapUIManager : Component
         CheckElementsToAdd();
         UpdateAllPositions();
         MoveMapToPlayer(false);
-        _focusOnSelfButton?.SetHandler(() =>
+        _focusOnSelfButton.SetHandler(() =>
         {
             UpdateAllPositions();
             MoveMapToPlayer(true);
@@ -311,7 +311,7 @@ public class MapUIManager : Component
             }
         }
 
-        _regionScroll?.ResetPosition();
+        _regionScroll.ResetPosition();
         bool onPlayersMap = PlayersCurrentMap == ActiveMap;
         SetPinDraggable(onPlayersMap);
         if (onPlayersMap)
@@ -500,7 +500,7 @@ public class MapUIManager : Component
             PlaceRegionNames();
         var tint = _timeOfDayGradient.Evaluate(TimeController.Instance?.NormalizedTime ?? 0.5f);
         mapTexture.Color = tint;
-        skyIslandCorrect?.Color = tint;
+        skyIslandCorrect.Color = tint;
         foreach (var element in _elements)
         {
             if (element.Exists())

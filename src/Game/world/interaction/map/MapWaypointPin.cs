@@ -113,7 +113,7 @@ public sealed class MapWaypointPin(MapUIManager manager)
         if (MapPlayerLocationWorld.instance is { } anchor)
         {
             world = SampleWorldForPinPosition(world);
-            anchor.pinPoint?.Transform.Position = world;
+            anchor.pinPoint.Transform.Position = world;
         }
 
         SavedMapPositions.pinWorldLocation = world;

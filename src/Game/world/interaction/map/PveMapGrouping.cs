@@ -177,8 +177,8 @@ public class PveMapGrouping : Component
     {
         foreach (var marker in allOnlineAnimals)
             marker.animalLevel.Entity.Active = showAnimalLevels;
-        animalToggleOn?.Active = showAnimalLevels;
-        animalToggleOff?.Active = !showAnimalLevels;
+        animalToggleOn.Active = showAnimalLevels;
+        animalToggleOff.Active = !showAnimalLevels;
         PlaceTheWholeMap();
         // The levels just shown take their places under their markers only when the interface is next laid out, at the
         // end of this frame: the map is placed again once they stand there.

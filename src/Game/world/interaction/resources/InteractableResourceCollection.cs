@@ -38,10 +38,8 @@ public class InteractableResourceCollection : Component, IDisableable
 
         bool large = amount >= LargeAmount;
         Transform.LocalScale = new Vector3(large ? LargeScale : 1);
-        if (visual.largeResource is null && visual.smallResource is null)
-            return;
-        visual.largeResource?.Active = large;
-        visual.smallResource?.Active = !large;
+        visual.largeResource.Active = large;
+        visual.smallResource.Active = !large;
     }
 
     /// <summary>Switched on, it borrows its looks from the pool and sizes them; switched off, it gives them back.</summary>

@@ -21,7 +21,7 @@ public class ResourceVisualGroup : Component
 
     private ParticleEmitter? _collectingParticles;
 
-    public ParticleEmitter? CollectingParticles => _collectingParticles ??= particleEffect?.Get<ParticleEmitter>();
+    public ParticleEmitter? CollectingParticles => _collectingParticles ??= particleEffect.Get<ParticleEmitter>();
 
     public void PlayCollectionParticles(bool play)
     {

@@ -74,7 +74,7 @@ public class LevelUpAbilitiesTask : AbilityPageLesson
     private void SelectSkill() => PointAtFirstSkill("Tap to select the ability.", lockFirst: true, () =>
     {
         // The skill tapped is the one the side panel shows, but the panel takes it up after this tap's callback: ask the skill.
-        if ((_page?.RegenerateSkill?.Get<AbilityUISkill>()?.currentAbility ?? _page?.manager?.uiAbilitySideInfo.currentUISkill?.currentAbility) is { rank: >= 1 })
+        if ((_page?.RegenerateSkill?.Get<AbilityUISkill>()?.currentAbility ?? _page?.manager.uiAbilitySideInfo.currentUISkill?.currentAbility) is { rank: >= 1 })
             Equip();
         else
             this.PerformActionAfterDelay(Unlock, 1);
