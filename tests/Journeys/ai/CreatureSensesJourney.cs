@@ -44,7 +44,7 @@ public sealed class CreatureSensesJourney
         });
         StandFacing(client, client.Get(() => creature.Transform.Position), 6);
         client.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
-        client.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
+        client.RunUntilCameraAtRest();
         client.Hold(Key.W, 2.5f);
         var wolf = client.Get(() => PlayerReferences.LocalPlayer!.Targetable!);
         world.RunUntil(() => client.Get(() => creature.AIHandler!.GetTarget()) == wolf, 10);
@@ -102,7 +102,7 @@ public sealed class CreatureSensesJourney
         world.RunUntil(() => ash.Get(() => Point("Birch Wood Foxes").CurrentEnemies) == 4, 6);
         var nearest = ash.Get(() => Point("Birch Wood Foxes").Alive.MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
         StandFacing(ash, ash.Get(() => nearest.Transform.Position), 1.5f);
-        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
+        ash.RunUntilCameraAtRest();
         AbilityModule? Heal(UnitReferences fox) =>
             fox.AIHandler!.GetBehaviour<AttackBehaviour>()!.abilitiesToUse.Single(module => module.name == "Creature Lick Wounds");
         UnitReferences? Healing() => ash.Get(() => Point("Birch Wood Foxes").Alive.FirstOrDefault(fox => Heal(fox)!.AbilityToUse!.IsCooling));

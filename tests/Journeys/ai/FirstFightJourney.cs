@@ -99,7 +99,7 @@ public sealed class FirstFightJourney
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) > 0, "the wolf won");
         Assert.True(ash.Get(() => CurrencyInventory.SoftCurrency) > meat, "the kill paid meat");
         Assert.True(ash.Get(() => CurrencyInventory.BattlePoints) > points, "the kill paid battle points, which the week's pass climbs on");
-        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
+        ash.RunUntilCameraAtRest(behind: false);
         ash.Screenshot().Save(Path.Combine(Shots, "first-kill.png"));
         world.RunUntil(() => !ash.Get(() => raccoon.Entity.Active), 8);
     }

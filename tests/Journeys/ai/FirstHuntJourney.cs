@@ -54,7 +54,7 @@ public sealed class FirstHuntJourney
             GameCamera.instance?.RecenterNow();
         });
         ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
-        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
+        ash.RunUntilCameraAtRest();
         var seen = new List<(AnimalTypes Species, int Level)>();
         for (var step = 0; step < 40 && !InReach(ash).Any(entry => entry.Species == AnimalTypes.Rabbit); step++)
         {

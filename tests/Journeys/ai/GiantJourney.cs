@@ -52,7 +52,7 @@ public sealed class GiantJourney
             player.Transform.Rotation = Quaternion.Looking((giant.Transform.Position - at) with { Y = 0 });
             GameCamera.instance?.RecenterNow();
         });
-        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
+        ash.RunUntilCameraAtRest();
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Targetable!);
 
         // The giant wanders on, so the wolf turns after it between its strides.

@@ -155,7 +155,7 @@ public sealed class AbilityJourneyTests
             return Point(client).idLookUp.Values.MinBy(creature => Vector3.Distance(creature.Transform.Position, me))!.Get<ITargetable>()!;
         });
         client.Do(() => GameCamera.instance?.RecenterNow());
-        client.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
+        client.RunUntilCameraAtRest();
         for (var taps = 0; taps < 3 && !ReferenceEquals(client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget), boar); taps++)
         {
             client.Tap("Target");

@@ -86,7 +86,7 @@ public sealed class AbilityTimingJourneyTests
         ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
         world.RunUntil(() => birch.Get(() => NetworkView.Find(viewId) is { } copy && Vector3.Distance(copy.Transform.Position, ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) < 0.5f), 5,
             "Birch's copy of the caster where it stands");
-        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
+        ash.RunUntilCameraAtRest();
     }
 
     [Fact]

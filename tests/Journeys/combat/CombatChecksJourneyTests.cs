@@ -72,7 +72,7 @@ public sealed class CombatChecksJourneyTests
         });
         world.RunUntil(() => ids.All(id => Vector3.Distance(ash.Get(() => Point(ash).idLookUp[id].Transform.Position), birch.Get(() => Point(birch).idLookUp[id].Transform.Position)) < 0.2f),
             5, "the boars where they were put on both clients");
-        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
+        ash.RunUntilCameraAtRest();
         return ids;
     }
 

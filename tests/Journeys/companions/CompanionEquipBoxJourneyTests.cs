@@ -83,7 +83,7 @@ public sealed class CompanionEquipBoxJourneyTests
         ash.Press(Key.Escape);
         ash.RunUntilMenuShut();
         // The stick is read in the camera's view, which swings back from the page's framing of the wolf to behind it.
-        ash.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
+        ash.RunUntilCameraAtRest();
 
         Den.DenCaveJourney.Leave(world, ash);
         world.RunUntil(() => ash.Get(() => CompanionOwner.LocalPlayer?.Companions.Count) == 1, 10);

@@ -14,7 +14,7 @@ public sealed class BreedingJourney
     private static void Breed(TestWorld world, TestClient ash, AnimalIdentity mother)
     {
         DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
-        DenSteps.UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         DenSteps.TapAnimal(world, ash, mother);
         ash.Tap("Breed");
         ash.RunUntilPageAtRest(MenuPages.Breeding);
@@ -54,7 +54,7 @@ public sealed class BreedingJourney
 
         // A wolf below the fourth story level finds the breeding tab locked.
         DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
-        DenSteps.UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         DenSteps.TapAnimal(world, ash, mother);
         ash.Tap("Breed");
         ash.RunUntilShown("Breeding opens at story level 4");
@@ -159,7 +159,7 @@ public sealed class BreedingJourney
 
         // From a wheel to the breeding page; the mother is chosen among every free female.
         DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
-        DenSteps.UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         DenSteps.TapAnimal(world, ash, mother);
         ShopVisit.TapAndSettle(world, ash, "Breed");
         AnimalIdentity? Mother() => ash.Get(() => Scenes.Find<BreedingSelectPage>()!._femaleSelector.SelectedAnimal);

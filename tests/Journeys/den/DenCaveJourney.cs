@@ -126,7 +126,7 @@ public sealed class DenCaveJourney
             GameCamera.instance?.SnapFollowersToPlayer();
         });
         DenSteps.LookAt(client, wall);
-        DenSteps.UntilTheCameraRests(client);
+        client.RunUntilCameraAtRest();
     }
 
     /// <summary>Taps the cave's wall where a point behind its face is drawn, and waits for its wheel unless none is to open.</summary>

@@ -19,7 +19,7 @@ public sealed class DenLifeJourney
         world.RunUntil(() => ash.Get(() => bodies[2].References!.AgeBlend!.AgeBlendRange) >= 5, 20, "the cub's body grown with its age");
         Assert.InRange(ash.Get(() => bodies[2].References!.AgeBlend!.AgeBlendRange), 5, 20);
         DenSteps.LookAt(ash, ash.Get(() => bodies[2].Transform.Position));
-        DenSteps.UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         MenuVisit.Picture(ash, "den-resting");
 
         // The parents walk to the nest from wherever they lay, however far across the room that was.
@@ -30,7 +30,7 @@ public sealed class DenLifeJourney
         // And they stay there.
         world.Holds(() => bodies.Take(2).All(body => FromNest(body) < 1.6f), 2, "both parents stay at the nest");
         DenSteps.LookAt(ash, nest);
-        DenSteps.UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         MenuVisit.Picture(ash, "den-breeding-at-the-nest");
 
         // The cub, grown on the server's clock meanwhile, digs at the wall in its dust; the wall gives way when the time is up.
@@ -47,7 +47,7 @@ public sealed class DenLifeJourney
         world.RunUntil(() => ash.Get(() => bodies[2].Animal!.ActionID) == DenAnimal.DigAction, 30);
         ash.RunUntil(() => Scenes.Active.Roots.Any(root => root.Entity.Name.StartsWith("Den Dust", StringComparison.Ordinal)), 5, "the digger's dust");
         DenSteps.LookAt(ash, wall);
-        DenSteps.UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         Assert.True(ash.Get(() => Vector3.Distance(bodies[2].Transform.Position.Flat, wall.Flat)) < 3, "the digger stands at its wall");
         Assert.NotNull(ash.Get(() => Scenes.Active.Roots.FirstOrDefault(root => root.Entity.Name.StartsWith("Den Dust", StringComparison.Ordinal))));
         MenuVisit.Picture(ash, "den-digging");

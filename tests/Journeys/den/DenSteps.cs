@@ -68,10 +68,6 @@ internal static class DenSteps
         world.RunUntil(() => client.Get(() => DenAnimalManager.Instance!.denAnimalDictionary.Values.All(animal => animal.Animal!.ActionID == DenAnimal.RestAction)), 20,
             "the den's animals at rest");
 
-    /// <summary>Steps until the camera has come to rest behind the wolf, so that a point of the den is tapped where it is drawn.</summary>
-    public static void UntilTheCameraRests(TestClient client) =>
-        client.RunUntilSteady(() => Camera.Main is { } camera ? (camera.Transform.Position, camera.Transform.Rotation) : default);
-
     /// <summary>
     /// Taps a den animal where it is drawn, which opens its wheel: once the animal stands still (one sent to a job walks
     /// there first), the wolf stands a few steps off towards the middle of the room, a little to one side, so that its own
@@ -118,7 +114,7 @@ internal static class DenSteps
             GameCamera.instance?.SnapFollowersToPlayer();
         });
         LookAt(client, at + side);
-        UntilTheCameraRests(client);
+        client.RunUntilCameraAtRest();
     }
 
     public static DenAnimal BodyOf(TestClient client, AnimalIdentity animal) =>

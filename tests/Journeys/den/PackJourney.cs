@@ -33,7 +33,7 @@ public sealed class PackJourney
                 GameCamera.instance?.SnapFollowersToPlayer();
             });
             DenSteps.LookAt(ash, at + new Vector3(2.5f, 0, 0));
-            DenSteps.UntilTheCameraRests(ash);
+            ash.RunUntilCameraAtRest();
             DenSteps.TapAnimal(world, ash, hunter, approach: false);
             ash.Tap("Hunt with me");
             ash.RunUntil(() => PlayerIdentity.activePackMembers.ContainsKey(hunter.instanceId), 5, "the hunter taken");

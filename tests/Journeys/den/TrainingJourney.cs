@@ -63,7 +63,7 @@ public sealed class TrainingJourney
         using var world = new TestWorld();
         var (ash, mother, _, cub) = DenSteps.PackInTheDen(world);
         DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
-        DenSteps.UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         DenSteps.TapAnimal(world, ash, mother);
         ash.Tap("Mentor");
         ash.RunUntilPageAtRest(MenuPages.Pack);

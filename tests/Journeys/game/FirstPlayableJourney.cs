@@ -141,7 +141,7 @@ public sealed class FirstPlayableJourney
             GameCamera.instance?.RecenterNow();
             return nearest;
         });
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         var meat = ash.Get(() => CurrencyInventory.SoftCurrency);
         var level = ash.Get(() => AnimalIdentity.LocalIdentity!.ActualLevel);
         var points = ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));

@@ -158,7 +158,7 @@ public sealed class HudJourneyTests
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         UntilTheWorldIsInView(ash);
         ash.Drag(new(500, 400), new(760, 400), 0.4f);
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Forward * 1000));
+        ash.RunUntilCameraAtRest(behind: false);
         ash.RunUntilSteady(() => CompassHandler.Instance!.Entity.GetAllInChildren<Widget>().Where(widget => widget.Entity.Name == "Heading").Select(widget => widget.ScreenRect).FirstOrDefault());
         ash.Screenshot().Save(Path.Combine(Shots, "compass-heading.png"));
         var (letters, notches) = ash.Get(() =>

@@ -31,15 +31,8 @@ public sealed class PlateJourneyTests
             GameCamera.instance?.RecenterNow();
             return chosen;
         });
-        UntilTheCameraIsBehind(client);
+        client.RunUntilCameraAtRest();
         return deer;
-    }
-
-    /// <summary>Steps until the camera has come round behind the player and stands still there, looking the way it faces.</summary>
-    internal static void UntilTheCameraIsBehind(TestClient client)
-    {
-        client.RunUntil(() => Vector3.Dot(Vector3.Normalize(Camera.Main!.Transform.Forward with { Y = 0 }), PlayerReferences.LocalPlayer!.Transform.Forward) > 0.99f, 5, "the camera behind the player");
-        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
     }
 
     /// <summary>The camera no longer turns to a locked target, so that a test can place the target about a still view.</summary>
@@ -168,7 +161,7 @@ public sealed class PlateJourneyTests
         ash.RunUntil(() => !marker.Entity.IsActiveInScene, 2, "the marker left with the deer");
         ash.PointerUp(from + new Vector2(width * 0.6f, 0));
         ash.RunUntil(() => marker.Entity.IsActiveInScene && marker.IsSelected, 5, "the marker back over the deer");
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest(behind: false);
         world.RunUntil(() => Reads(ash, plate) is not null, 2, "the deer's plate reads again");
         Assert.Same(targetable, ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
         ash.Screenshot().Save(Path.Combine(Shots, width == 1280 ? "target-back-in-view.png" : $"target-back-in-view-{width}x{height}.png"));

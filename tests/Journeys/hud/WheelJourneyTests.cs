@@ -7,10 +7,6 @@ public sealed class WheelJourneyTests
 {
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "hud")).FullName;
 
-    /// <summary>Steps until the camera behind the wolf has come to rest, so that what it shows is tapped where it is drawn.</summary>
-    private static void UntilTheCameraRests(TestClient client) =>
-        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
-
     internal static Vector2 OwnAnimal(TestClient client) => client.Get(() =>
     {
         var context = PlayerReferences.LocalPlayer!.GetInChildren<HasContextWheel>()!;
@@ -23,7 +19,7 @@ public sealed class WheelJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         ash.Click(OwnAnimal(ash));
         ash.RunUntilWheelOpen();
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled), "the tapped wolf is outlined");
@@ -64,7 +60,7 @@ public sealed class WheelJourneyTests
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = PlayerReferences.LocalPlayer.Transform.Position + new Vector3(2, 0, 3));
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<PlayerReferences>().Count(player => !player.IsLocalPlayer)) == 1, 10);
         ash.RunUntilSteady(() => Vector3.Round(Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).Transform.Position * 100));
-        UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         ash.Do(() =>
         {
             var other = Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).GetInChildren<HasContextWheel>()!;
@@ -90,7 +86,7 @@ public sealed class WheelJourneyTests
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = PlayerReferences.LocalPlayer.Transform.Position + new Vector3(2, 0, 3));
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<PlayerReferences>().Count(player => !player.IsLocalPlayer)) == 1, 10);
         ash.RunUntilSteady(() => Vector3.Round(Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).Transform.Position * 100));
-        UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         var other = ash.Get(() =>
         {
             var context = Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).GetInChildren<HasContextWheel>()!;
@@ -123,7 +119,7 @@ public sealed class WheelJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => Display.Resize(width, height));
-        UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         ash.Click(OwnAnimal(ash));
         ash.RunUntilWheelOpen();
 

@@ -32,7 +32,7 @@ public sealed class CameraJourneyTests
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         // The world has faded in from black.
         world.RunUntil(() => ash.Get(() => ScreenFader.Instance?._panel?.Alpha ?? 0) < 0.01f, 10);
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "at-rest.png"));
 
@@ -91,7 +91,7 @@ public sealed class CameraJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         float Scale() => ash.Get(() => GameCamera.instance!.GetThirdPersonCamera().ZoomScale);
         Assert.Equal(1, Scale(), 3);
         float farthest = Distance(ash);
@@ -166,7 +166,7 @@ public sealed class CameraJourneyTests
             wolf.Position = EnemySpawnPoint.OnGround(new Vector3(spot.X, 0, spot.Y));
             GameCamera.instance!.SnapFollowersToPlayer();
         });
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
 
         var inside = new List<string>();
         void Check(string when) => ash.Do(() =>

@@ -246,7 +246,7 @@ public sealed class CameraSightJourney
             wolf.Transform.Rotation = Quaternion.Looking(Vector3.UnitZ);
             GameCamera.instance!.RecenterNow();
         });
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
 
         foreach (var (from, to) in (ReadOnlySpan<(float, float)>)[(340, 940), (940, 340)])
         {
@@ -308,7 +308,7 @@ public sealed class CameraSightJourney
                 (wolf.Position, wolf.Rotation) = (arrival.Position, arrival.Rotation);
                 GameCamera.instance!.RecenterNow();
             });
-            ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+            ash.RunUntilCameraAtRest();
             var watch = new Watch();
             var away = Wolf(ash) - stone;
             TurnTo(world, ash, watch, MathF.Atan2(away.X, away.Z) * Maths.RadToDeg + aside);
@@ -346,7 +346,7 @@ public sealed class CameraSightJourney
         world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
 
         var pine = ash.Get(() => Scenes.FindAll<MeshDrawer>().Single(drawer => drawer.Entity.Name == "Lit pine").Transform.Position);
@@ -361,7 +361,7 @@ public sealed class CameraSightJourney
             PlayerReferences.LocalPlayer!.Transform.Rotation = Scenes.FindNamed("Den Mouth")!.Transform.Rotation;
             GameCamera.instance!.RecenterNow();
         });
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         AssertKeptInSight("lit pine", RunPastAndLookBack(world, ash, pine, watch));
         ash.Screenshot().Save(Path.Combine(Shots, "camera-behind-lit-pine.png"));
     }
@@ -418,14 +418,14 @@ public sealed class CameraSightJourney
                 wolf.Rotation = Quaternion.Looking(Vector3.Normalize(toward));
                 GameCamera.instance!.RecenterNow();
             });
-            ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+            ash.RunUntilCameraAtRest();
             ash.Hold(Key.W, 4);
             ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
             Assert.True(Den.DenSteps.InTheDen(ash), $"The run towards {toward} stays in the den.");
 
             // Looking back from the wall into the chamber puts the camera's wanted spot in the wall.
             TurnTo(world, ash, new Watch(), MathF.Atan2(-toward.X, -toward.Z) * Maths.RadToDeg);
-            ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+            ash.RunUntilCameraAtRest(behind: false);
             int run = 0, longest = 0;
             string? why = null;
             for (int frame = 0; frame < 60; frame++)
@@ -537,7 +537,7 @@ public sealed class CameraSightJourney
         world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         var pine = ash.Get(() => Scenes.FindAll<MeshDrawer>().Single(drawer => drawer.Entity.Name == "Lit pine").Transform.Position);
         var tree = LitPine(ash);
 
@@ -560,7 +560,8 @@ public sealed class CameraSightJourney
                         wolf.Rotation = Quaternion.Looking(Vector3.Cross(Vector3.UnitY, out_) * (turn == Key.A ? 1 : -1));
                         GameCamera.instance!.RecenterNow();
                     });
-                    ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+                    // Set down from the last run, the wolf turns on a few degrees after the view has taken its heading.
+                    ash.RunUntilCameraAtRest(behind: false);
                     LowerTo(world, ash, height);
                     ash.KeyDown(Key.W);
                     ash.KeyDown(turn);
@@ -670,7 +671,7 @@ public sealed class CameraSightJourney
                 PlayerReferences.LocalPlayer!.Animal!.StopMoving();
                 GameCamera.instance!.RecenterNow();
             });
-            ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+            ash.RunUntilCameraAtRest();
             LowerTo(world, ash, height);
 
             int run = 0, longest = 0;

@@ -48,7 +48,7 @@ public sealed class CameraTargetingJourney
             GameCamera.instance.RecenterNow();
         });
         // The mark goes to a creature in the view, once the view has come round behind the wolf.
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         ash.RunUntil(() => TargetList.ActiveInView.Count > 0, 10);
 
         ash.Tap("Target");

@@ -29,7 +29,7 @@ public sealed class CubJourneyTests
         Assert.Equal(1, ash.Get(() => PlayerReferences.LocalPlayer!.AnimalManager!.identity!.Age));
         Assert.Equal(ash.Get(() => blend.babyHipHeight), ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Height));
         Assert.True(ash.Get(() => root.LocalScale.X) < 0.52f);
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "cub.png"));
 
         ash.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.TogglePlayingCub(false));
@@ -69,7 +69,7 @@ public sealed class CubJourneyTests
         ash.KeyUp(Key.W);
         ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Velocity == Vector3.Zero, 5, "the halt");
         ash.RunUntil(() => Enumerable.Range(0, 4).All(PlayerReferences.LocalPlayer!.GetInChildren<BodyPoser>()!.IsPlanted), 5, "the feet down");
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "cub-after-a-gallop.png"));
 
         var after = Stance(ash);

@@ -29,7 +29,7 @@ public sealed class EmoteJourneyTests
             PlayerReferences.LocalPlayer!.Transform.SetPose(ashOnBirch.Transform.Position - ashOnBirch.Transform.Forward * 4, ashOnBirch.Transform.Rotation);
             GameCamera.instance!.RecenterNow();
         });
-        birch.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        birch.RunUntilCameraAtRest();
         var start = ash.Get(() => ashOnAsh.Transform.Position);
 
         ash.Do(() => ashOnAsh.EmoteManager!.Play(AnimalEmotes.Celebrate));
@@ -149,7 +149,7 @@ public sealed class EmoteJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         // The wolf is tapped where it is drawn.
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         AnimalEmoteManager Emotes() => PlayerReferences.LocalPlayer!.GetInChildren<AnimalEmoteManager>(includeInactive: true)!;
         Vector2 OwnAnimal() => ash.Get(() =>
         {

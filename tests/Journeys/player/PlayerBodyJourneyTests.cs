@@ -56,7 +56,7 @@ public sealed class PlayerBodyJourneyTests
 
         // Standing still it fades to 0.3 of full sight; the body is drawn see-through meanwhile.
         world.RunUntil(() => Hidden() && Visibility() < 0.35f, 3, "the wolf hidden in the grass");
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         Assert.True(ash.Get(() => ShaderGlobals.HasKeyword("_INTERACTIVE_FOLIAGE_ON")));
         Assert.InRange(ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.Visibility), 0.28f, 0.35f);
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.GetInChildren<SkinnedDrawer>()!.Material.HasKeyword("_ALPHABLEND_ON")));

@@ -42,7 +42,7 @@ public sealed class DiggingLessonJourney
             GameCamera.instance?.SnapFollowersToPlayer();
         });
         DenSteps.LookAt(ash, BackWall);
-        DenSteps.UntilTheCameraRests(ash);
+        ash.RunUntilCameraAtRest();
         ash.Click(ash.Get(() =>
         {
             var screen = Camera.Main!.WorldToScreen(BackWall with { Y = 2.5f });

@@ -30,10 +30,6 @@ public sealed class DenJourney
     private static void UntilTheWolfStands(TestClient client) =>
         client.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
 
-    /// <summary>Steps until the camera has come to rest behind the wolf, to the centimetre and the thousandth of a turn.</summary>
-    private static void UntilTheViewRests(TestClient client) =>
-        client.RunUntilSteady(() => Camera.Main is { } camera ? (Vector3.Round(camera.Transform.Position * 100), Vector3.Round(camera.Transform.Forward * 1000)) : default);
-
     /// <summary>How many degrees below the level the camera looks.</summary>
     private static float LooksDown(TestClient client) => client.Get(() => MathF.Asin(-Camera.Main!.Transform.Forward.Y) * 180 / MathF.PI);
 
@@ -44,7 +40,7 @@ public sealed class DenJourney
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         BeforeTheMouth(ash);
         UntilTheWolfStands(ash);
-        UntilTheViewRests(ash);
+        ash.RunUntilCameraAtRest();
         MenuVisit.Picture(ash, "den-mouth");
         Assert.InRange(LooksDown(ash), 15, 25);
 
@@ -76,7 +72,7 @@ public sealed class DenJourney
             GameCamera.instance?.SnapFollowersToPlayer();
             GameCamera.instance?.RecenterNow();
         });
-        UntilTheViewRests(ash);
+        ash.RunUntilCameraAtRest();
         MenuVisit.Picture(ash, "den-passage");
         ash.Hold(Key.W, 8);
         ash.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null, 90);
@@ -96,7 +92,7 @@ public sealed class DenJourney
         ash.RunUntil(() => ash.VisibleTexts().Contains("Den"), 5);
         // The picture waits for the view to settle after the jump to the mouth, as the first walk's picture does.
         UntilTheWolfStands(ash);
-        UntilTheViewRests(ash);
+        ash.RunUntilCameraAtRest();
         MenuVisit.Picture(ash, "den-sign");
 
         ash.Tap("Den");

@@ -29,7 +29,7 @@ public sealed class HolidayJourneyTests
             wolf.Rotation = Quaternion.Looking(new Vector3(0, 0, -1));
             GameCamera.instance?.RecenterNow();
         });
-        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        client.RunUntilCameraAtRest();
         client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "holiday-christmas");
 

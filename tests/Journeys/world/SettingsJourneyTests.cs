@@ -164,7 +164,7 @@ public sealed class SettingsJourneyTests
             return nearest;
         });
         ash.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded, 3, "the wolf on the ground");
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         var target = ash.Get(() => raccoon.Targetable!);
         ash.Click(ash.Get(() => Camera.Main!.WorldToScreen(target.CenterPoint.Position) is var p ? new Vector2(p.X, p.Y) : default));
         ash.RunUntil(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget == target, 2, "the raccoon marked");

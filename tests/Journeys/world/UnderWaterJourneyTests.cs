@@ -22,7 +22,7 @@ public sealed class UnderWaterJourneyTests
             wolf.Transform.Position = new Vector3(WorldPlan.Lake.X + 10, WorldPlan.LakeLevel, WorldPlan.Lake.Y);
             GameCamera.instance?.RecenterNow();
         });
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         var above = View(ash);
         Assert.False(above.UnderWater, $"above: camera at {above.Height}, {Wolf(ash)}");
         Assert.Equal(CameraClear.Sky, above.Clear);
@@ -30,14 +30,14 @@ public sealed class UnderWaterJourneyTests
         // Down to the lowest orbit, then further down under the surface.
         var centre = new Vector2(640, 360);
         ash.Drag(centre, centre + new Vector2(0, 300), 0.5f);
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         var low = View(ash);
         MenuVisit.Picture(ash, "under-the-lake");
         Assert.True(low.UnderWater, $"camera at {low.Height}, lake at {WorldPlan.LakeLevel}, {Wolf(ash)}");
         Assert.Equal(CameraClear.Color, low.Clear);
 
         ash.Drag(centre, centre - new Vector2(0, 300), 0.5f);
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         var back = View(ash);
         Assert.False(back.UnderWater);
         Assert.Equal(CameraClear.Sky, back.Clear);

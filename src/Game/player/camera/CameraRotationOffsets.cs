@@ -26,6 +26,9 @@ public sealed class CameraRotationOffsets : Component
 
     public bool IsRecentering => _isRecentering;
 
+    /// <summary>Whether a swing of the orbit's heading or height is under way (or waits to start), whatever began it.</summary>
+    public bool IsTurning => _userXOffsetSequence is { IsDone: false } || _userYAxisSequence is { IsDone: false };
+
     public float GetUserOffsetX() => _userRotationGoalX.EulerAngles.Y;
 
     public float GetTurningOffset() => _turningRotationCurrent;
