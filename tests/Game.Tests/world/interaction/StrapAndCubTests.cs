@@ -82,7 +82,7 @@ public sealed class StrapAndCubTests : FoundationTest
     }
 
     [Fact]
-    public void A_cubs_label_follows_its_growth_while_it_has_a_blend_and_keeps_a_forced_name_without_one()
+    public void A_cubs_label_stands_over_its_back_follows_its_growth_while_it_has_a_blend_and_keeps_a_forced_name_without_one()
     {
         ShadowCubHud Label()
         {
@@ -101,15 +101,20 @@ public sealed class StrapAndCubTests : FoundationTest
         Runtime.Assets.Add(() => new GeneralIconNames { name = nameof(GeneralIconNames), AnimalIconsDictionary = { [AnimalTypes.Wolf] = "wolf" } });
         var cub = new AnimalIdentity(AnimalTypes.Wolf) { animalName = "Pip", Age = 42 };
         var body = new Entity("Cub");
+        var animal = body.Add(new Animal());
+        body.Transform.LocalScale = new Vector3(0.5f);
         var blend = body.Add(new AnimalAgeBlend());
         var shown = Label();
         shown.SetUp(body.Transform, cub, blend, "Other");
         Assert.Equal(("Pip", 0.42f), (shown.nameLabel.Text, shown.progressBar.FillAmount));
         Assert.Equal(body.Transform, shown.followDis.target);
+        Assert.Equal(animal.Height * 0.5f + ShadowCubHud.OverTheBack, shown.followDis.yOffset, 3);
 
         cub.Age = 60;
+        body.Transform.LocalScale = Vector3.One;
         blend.OnNewAge?.Invoke(cub);
         Assert.Equal((0.6f, "60/100"), (shown.progressBar.FillAmount, shown.progress.Text));
+        Assert.Equal(animal.Height + ShadowCubHud.OverTheBack, shown.followDis.yOffset, 3);
         shown.Entity.Destroy();
         Step();
         Assert.Null(blend.OnNewAge);

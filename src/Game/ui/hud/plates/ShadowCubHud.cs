@@ -19,9 +19,13 @@ public sealed class ShadowCubHud : Component
     /// <summary>Growth as the label writes it: 42.5/100.</summary>
     public static string GrowthText(float fullAge) => fullAge.ToString(CultureInfo.CurrentCulture) + "/100";
 
+    /// <summary>Metres between the animal's hips and the label.</summary>
+    public const float OverTheBack = 0.6f;
+
     public void SetUp(Transform target, AnimalIdentity animal, AnimalAgeBlend? blend, string forcedName)
     {
         followDis.target = target;
+        RiseOverTheBack();
         nameLabel.ignoreTranslate = true;
         nameLabel.Text = blend is not null ? animal.animalName : forcedName;
         level.Text = animal.ActualLevel.ToString(CultureInfo.CurrentCulture);
@@ -35,6 +39,16 @@ public sealed class ShadowCubHud : Component
         UpdateBar(animal);
     }
 
+    /// <summary>
+    /// The label stands over the animal's back, not at its feet where the animal's own point is: as high as its hips are
+    /// at its size now, and a little more. A growing cub's label rises with it.
+    /// </summary>
+    private void RiseOverTheBack()
+    {
+        if (followDis.target?.Entity.Get<Animal>() is { } body)
+            followDis.yOffset = body.Height * body.ScaleFactor + OverTheBack;
+    }
+
     public void UpdateBar(AnimalIdentity animalIdentity)
     {
         if (blending?.BaseDenAnimal?.identity is { Age: >= 100 })
@@ -43,6 +57,7 @@ public sealed class ShadowCubHud : Component
             return;
         }
 
+        RiseOverTheBack();
         var age = animalIdentity.FullAge;
         progressBar.FillAmount = age / 100;
         progress.Text = GrowthText(age);
