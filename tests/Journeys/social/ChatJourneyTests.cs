@@ -387,6 +387,9 @@ public sealed class ChatJourneyTests
         {
             var display = Scenes.Find<MiniChatDisplay>()!;
             Assert.Contains("over by the ford", display._chatLabel.Text, StringComparison.Ordinal);
+            // The box leaves the info button beside the stick uncovered.
+            var info = Scenes.Find<PopOutButtons>()!.Entity.Get<Widget>()!.VisibleScreenRect;
+            Assert.False(display._chatContainer.VisibleScreenRect.Overlaps(info), $"the chat box at {display._chatContainer.VisibleScreenRect} covers the info button at {info}");
             return display._chatContainer.VisibleScreenRect.Center;
         });
 

@@ -15,7 +15,8 @@ public static class MiniChatTemplate
         root.Add(new UIParent { belongsToView = true, showing = true });
         var holder = interfaceRoot.Add(UI.Framework.MainControlsInterface.ChatName, new Widget());
         holder.Stretch();
-        var box = holder.Add("Mini Chat Box", new Widget { Size = new(620, 190) });
+        // Between the stick and the info button, and as high as leaves the button and its row of options uncovered.
+        var box = holder.Add("Mini Chat Box", new Widget { Size = new(620, 116) });
         box.Place(Align.BottomLeft, new(24, 340), Align.BottomLeft);
         var back = box.Panel(Theme.PanelDeep.WithAlpha(0.7f), shadow: false);
         back.Depth = -1;
