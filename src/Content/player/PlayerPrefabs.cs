@@ -94,7 +94,7 @@ public static class PlayerPrefabs
         var animal = AnimalModels.Create(root, type, identity.Skin?.coat);
         var model = root.Transform.Find("Model")!.Entity;
         model.Add(new AnimalVariableManager { height = animal.Height, waterLine = animal.WaterLine });
-        var skin = model.GetInChildren<SkinnedDrawer>(includeInactive: true);
+        var skin = model.GetInChildren<SkinnedDrawer>(includeInactive: true) ?? throw new InvalidOperationException($"The {type}'s model has no skinned body.");
         model.Add(new TovanGames.BlendShape { renderer = skin, limits = AnimalTemplateScriptable.Instance.blendShapes.TryGetValue(type, out var set) ? set.Limits : null });
         model.Add(new AccessoryManager());
         BodyPoints.AddTo(model);
@@ -102,7 +102,7 @@ public static class PlayerPrefabs
         WatchTarget(root, model);
 
         // A change of form burns the whole animal away, the body with every skinned thing it wears.
-        model.Add(new GroupDissolveApplier { _mainMesh = model.GetInChildren<SkinnedDrawer>(includeInactive: true) });
+        model.Add(new GroupDissolveApplier { _mainMesh = skin });
         model.Add(new RemoveRootMotion());
         if (root.Get<AnimalAgeBlend>() is { } age && model.GetInChildren<BodyRig>() is { } rig)
             GrowWith(age, rig, animal);

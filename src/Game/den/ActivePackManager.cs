@@ -193,7 +193,7 @@ public class ActivePackManager : Component, ISpawnInfoProvider
         }
 
         member.PackMemberAI?.Setup(owner, positions[Math.Min(slot, positions.Count - 1)]);
-        if (packHudTemplate is not null && PlayerNameManager.Instance is { } names
+        if (PlayerNameManager.Instance is { } names
             && packHudTemplate.Instantiate(names.playerNameUIParent).Get<ShadowCubHud>() is { } label)
         {
             label.SetUp(member.Transform, hunter, null, hunter.animalName + " (" + DisplayNameExtension.DisplayName(owner.PlayerManager?.playerAccountName ?? "") + ")");

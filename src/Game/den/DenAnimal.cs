@@ -221,7 +221,7 @@ public sealed class DenAnimal : BaseDenAnimalClass
             return;
         }
 
-        if (denHud is null || identity is null || PlayerNameManager.Instance is not { } names)
+        if (identity is null || PlayerNameManager.Instance is not { } names)
             return;
         currentHUD = denHud.Instantiate(names.playerNameUIParent).Get<ShadowCubHud>();
         if (currentHUD is null)

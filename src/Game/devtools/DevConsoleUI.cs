@@ -51,7 +51,7 @@ public sealed class DevConsoleUI : Component
     /// </summary>
     private void OnLogged(Microsoft.Extensions.Logging.LogLevel level, string message)
     {
-        if (!_isOpen || _output is null || level < Microsoft.Extensions.Logging.LogLevel.Information)
+        if (!_isOpen || level < Microsoft.Extensions.Logging.LogLevel.Information)
             return;
 
         foreach (var line in message.Split('\n'))

@@ -293,8 +293,7 @@ public class BaseDenAnimalClass : Component, ISpawnInfoProvider, IMaterialManage
             return;
         foreach (var info in skin.jumpingParticle)
         {
-            if (info.effect is not null)
-                effects.SpawnParticle(info.effect, effects.GetTransform(info.particleSpawn));
+            effects.SpawnParticle(info.effect, effects.GetTransform(info.particleSpawn));
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class HunterStraps : Component
         Turn(strapReference, strapReference.Right, target.Position);
 
         // A strap set up on its own tie point has no length to stretch from; it keeps its scale.
-        if (scaleTarget is not null && startingDistance > 0)
+        if (startingDistance > 0)
             scaleTarget.LocalScale = new(1, 1, Vector3.Distance(scaleTarget.Position, target.Position) / startingDistance * zScale);
     }
 
@@ -66,8 +66,6 @@ public sealed class HunterStraps : Component
         if (target is null || !target.Exists())
             target = targetName.Length > 0 ? manager.Transform.FindGrandChild(targetName) : null;
         if (target is null)
-            return;
-        if (scaleTarget is null)
             return;
         zScale = scaleTarget.LocalScale.Z;
         startingDistance = Vector3.Distance(scaleTarget.Position, target.Position);

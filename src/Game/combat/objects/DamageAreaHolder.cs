@@ -35,7 +35,7 @@ public sealed class DamageAreaHolder : Component
 
     public void SpawnHitParticles(ITargetable hitTarget)
     {
-        if (hitParticles is null || owner is not { } unit || !hitTarget.Transform.Exists())
+        if (owner is not { } unit || !hitTarget.Transform.Exists())
             return;
         foreach (var entry in hitParticles.particles)
         {

@@ -60,7 +60,7 @@ public sealed class DamageAreaSpawner : Component
 
     public void SpawnDamageArea()
     {
-        if (damageAreaTemplate is null || owner is null)
+        if (owner is null)
             return;
         var rotation = Transform.Rotation;
         if (abilityToReferencePos is { } step && step.OwnerUnit.Exists())

@@ -71,8 +71,6 @@ public class HaloObject : Component
     /// <summary>A member under the ring, tilted at random (the ability's seeded draws, so every client agrees).</summary>
     public virtual Projectile? SpawnProjectile(Unit owner)
     {
-        if (haloTemplate is null)
-            return null;
         var member = haloTemplate.Instantiate(Transform);
         if (member.GetInChildren<MeshDrawer>() is { } look)
             look.Transform.LocalEulerAngles = new(GameRandom.Range(0, 180), GameRandom.Range(0, 180), GameRandom.Range(0, 180));

@@ -13,8 +13,6 @@ public sealed class ParticleSpawn
     /// <summary>Spawns the particle on the unit of <paramref name="target"/>; nothing when it has no particle manager.</summary>
     public List<Entity> SpawnParticle(Transform target, Transform attacker, float duration, float size, float sizeMult)
     {
-        if (particleEffect is null)
-            return [];
         var manager = target.Entity.Get<IParticleEffectManager>() ?? target.Entity.GetInChildren<IParticleEffectManager>();
         return manager?.SpawnParticle(particleEffect, attacker, spawnLocations, duration, size, sizeMult, parent) ?? [];
     }

@@ -25,12 +25,10 @@ public class ProjectileIceComet : Projectile
     {
         EnumeratorObject.Instance.PerformActionAfterDelay(GetExtraEnemies, delay);
         base.OnTerrain(target);
-        if (iceShard is not null)
-            iceShard.Active = false;
+        iceShard.Active = false;
         if (rolling)
             return;
-        if (shardCollider is not null)
-            shardCollider.Enabled = false;
+        shardCollider.Enabled = false;
         if (Rigidbody is { } body)
         {
             body.IsKinematic = true;

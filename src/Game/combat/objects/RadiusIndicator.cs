@@ -12,9 +12,7 @@ public sealed class RadiusIndicator : Component, IParticleTimer
 
     public void SetRadius(float radius)
     {
-        if (ring is not null)
-            ring.Shape = EmitterShape.Ring(radius, 0);
-        if (disc is not null)
-            disc.Transform.LocalScale = new Vector3(radius * 2, 1, radius * 2);
+        ring.Shape = EmitterShape.Ring(radius, 0);
+        disc.Transform.LocalScale = new Vector3(radius * 2, 1, radius * 2);
     }
 }

@@ -46,7 +46,7 @@ public class SentryBehaviour : Component
 
     protected override void OnUpdate()
     {
-        if (sentryHead is null || !target.Exists())
+        if (!target.Exists())
             return;
         var wanted = target.Position - sentryHead.Position;
         if (wanted.LengthSquared() < 1e-10f)
@@ -70,7 +70,7 @@ public class SentryBehaviour : Component
 
     public void PlayChargeAnimation()
     {
-        if (chargeEffectObj is null || chargeAudioSource is null)
+        if (chargeAudioSource is null)
             return;
         Stop();
         chargeAudioSource.Play();

@@ -74,7 +74,7 @@ public sealed class AnimalSoundManager : Component, IAudioManager
 
     private void Step(string info)
     {
-        if (animal is null || audioSource_FootSteps is null || !playerWithInRange)
+        if (animal is null || !playerWithInRange)
             return;
 
         var factor = info.Contains('2') ? 1.25f : info.Contains('1') ? 1f : 0.5f;
@@ -109,7 +109,7 @@ public sealed class AnimalSoundManager : Component, IAudioManager
 
     public void PlaySound(AnimalSoundEffectType audioClip)
     {
-        if (playerWithInRange && audioSource_OneShot is not null)
+        if (playerWithInRange)
             SoundEffectContainer.Instance.PlaySpecificAnimalSound(audioClip, audioSource_OneShot, 1, AnimalType);
     }
 
@@ -134,7 +134,7 @@ public sealed class AnimalSoundManager : Component, IAudioManager
     /// <summary>A general call: what it would be is not settled, so once its sources are there it sounds nothing yet.</summary>
     public void Howl(float volumeOverride)
     {
-        if (animal is null || audioSource_OneShot is null || audioSource_Looped is null)
+        if (animal is null)
             return;
     }
 
@@ -165,7 +165,7 @@ public sealed class AnimalSoundManager : Component, IAudioManager
     protected override void OnStarted()
     {
         PlayerReferences = Get<PlayerReferences>();
-        if (trigger is not null && PlayerReferences is not null)
+        if (PlayerReferences is not null)
         {
             bool own = Get<PlayerManager>()?.IsMine ?? true;
             trigger.Active = own;

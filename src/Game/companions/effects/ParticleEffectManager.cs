@@ -73,8 +73,6 @@ public class ParticleEffectManager : Component, IParticleEffectManager
         var spawned = new List<Entity>();
         foreach (var info in infos ?? [])
         {
-            if (info.effect is null)
-                continue;
             if (info.particleSpawn == ParticleSpawnPositions.Running)
             {
                 if (runningController is { } running)

@@ -8,8 +8,6 @@ public sealed class DragonEyes : Component
 
     protected override void OnUpdate()
     {
-        if (_eyes is null)
-            return;
         bool shown = _bodyMeshRenderer is { } body && body.Enabled && body.Entity.Active;
         if (_eyes.Active != shown)
             _eyes.Active = shown;

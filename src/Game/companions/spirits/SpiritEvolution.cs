@@ -188,8 +188,6 @@ public class SpiritEvolution : Component, ISpiritEvolution
     /// <summary>Burns the body away over five seconds; the body stays until its owner removes it.</summary>
     public void DissolveAway()
     {
-        if (dissolveMaterial is null)
-            return;
 
         Dissolver.Apply(dissolveMaterial, Skin);
         Tweens.To(() => Dissolver.DissolveAmount, amount => Dissolver.DissolveAmount = amount, 1, 5);

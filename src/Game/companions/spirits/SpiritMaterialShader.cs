@@ -102,8 +102,6 @@ public sealed class SpiritMaterialShader : Component, ITovanMaterialShader
     /// </summary>
     public void Apply(SpiritSkin skin, bool inInterface)
     {
-        if (_renderer is null)
-            return;
 
         Setup(skin.RimColor);
         if (inInterface)

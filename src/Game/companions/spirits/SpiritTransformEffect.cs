@@ -47,7 +47,7 @@ public class SpiritTransformEffect : Component
         EmitFrom(meshAParticles, rendererA);
         EmitFrom(meshBParticles, rendererB);
 
-        if (rendererA is not null && DissolveMaterial is not null)
+        if (rendererA is not null)
             rendererA.Apply(DissolveMaterial, skinA);
         Attach(birthParticles, rendererA);
         PlaySound(birthSound);

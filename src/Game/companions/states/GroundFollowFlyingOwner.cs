@@ -29,11 +29,8 @@ public sealed class GroundFollowFlyingOwner : CompanionState
 
     public override void OnExit()
     {
-        if (_particles is not null)
-        {
-            _particles.Stop();
-            _particles.Clear();
-        }
+        _particles.Stop();
+        _particles.Clear();
 
         _oscillateTween?.Kill();
         _oscillateTween = null;

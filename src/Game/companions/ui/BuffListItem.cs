@@ -30,11 +30,8 @@ public sealed class BuffListItem : Component
     {
         _buffShown = buff;
         _button.SetHandler(ShowInfoPopup);
-        if (_icon is not null)
-        {
-            _icon.SpriteName = buff.Icon.Length > 0 ? buff.Icon : "icon_buff_default";
-            _icon.Entity.Active = buff.Icon.Length > 0;
-        }
+        _icon.SpriteName = buff.Icon.Length > 0 ? buff.Icon : "icon_buff_default";
+        _icon.Entity.Active = buff.Icon.Length > 0;
 
         _name.text = buff.Name;
         _description.text = buff.Description;
@@ -54,7 +51,6 @@ public sealed class BuffListItem : Component
 
     public void ShowDivider(bool show)
     {
-        if (_divider is not null)
-            _divider.Enabled = show;
+        _divider.Enabled = show;
     }
 }

@@ -14,10 +14,7 @@ public sealed class CompanionBuffInfoPopup : FullScreenPopupWindow
         _title.text = buff.Name;
         _description.text = buff.Description;
         buff.ShowInfo(_description);
-        if (_icon is not null)
-        {
-            _icon.SpriteName = buff.Icon;
-            _icon.Entity.Active = buff.Icon.Length > 0;
-        }
+        _icon.SpriteName = buff.Icon;
+        _icon.Entity.Active = buff.Icon.Length > 0;
     }
 }

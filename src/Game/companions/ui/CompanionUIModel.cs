@@ -48,8 +48,7 @@ public sealed class CompanionUIModel : Component
         }
 
         (_displayedCompanion, _displayedModel) = (scriptable, model);
-        if (_stage is not null)
-            _stage.Model = _holder.Entity;
+        _stage.Model = _holder.Entity;
     }
 
     public void Show(int skin)

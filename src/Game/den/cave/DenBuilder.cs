@@ -405,7 +405,7 @@ public sealed class DenBuilder : ChunkBasedGenerator, IPositionHandler
             diggingJobUI.job = job;
         }
 
-        if (contextWheel is not null && UIContextWheelManager.Instance?.CreateContextWheel(contextWheel, hit) is { } wheel)
+        if (UIContextWheelManager.Instance?.CreateContextWheel(contextWheel, hit) is { } wheel)
             wheel.OnDestroyed += () => Box?.Active = false;
     }
 

@@ -91,11 +91,8 @@ public sealed class DiggingJobUI : Component
 
         emptyObject.Active = false;
         animalObject.Active = true;
-        if (wolfName is not null)
-        {
-            wolfName.ignoreTranslate = true;
-            wolfName.text = animal.animalName;
-        }
+        wolfName.ignoreTranslate = true;
+        wolfName.text = animal.animalName;
 
         model.Show(animal, allowCache: true);
         if (animal._skin is { } skin)
@@ -174,8 +171,6 @@ public sealed class DiggingJobUI : Component
 
     private void ClearCardGrid()
     {
-        if (cardGrid is null)
-            return;
         foreach (var card in cardGrid.Children.ToArray())
             card.Entity.Destroy();
     }
@@ -183,8 +178,6 @@ public sealed class DiggingJobUI : Component
     /// <summary>Named "z" so that it sorts after any card.</summary>
     private void AddNewAnimalCard()
     {
-        if (cardGrid is null || newAnimalCardTemplate is null)
-            return;
         var card = newAnimalCardTemplate.Instantiate(cardGrid);
         card.Entity.Name = "z";
         card.DiggingOverride(() => viewChanger.SwitchTo());

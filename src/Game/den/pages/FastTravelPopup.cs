@@ -22,8 +22,7 @@ public class FastTravelPopup : FullScreenPopupWindow
     {
         if (CharacterManager.currentAnimalInformation is { } animal)
             ShowAnimal(animal.AnimalType);
-        if (wind is null && windGroup is not null)
-            wind = StartRoutine(ShowWind(windGroup));
+        wind ??= StartRoutine(ShowWind(windGroup));
     }
 
     /// <summary>Only the type's model is shown, running flat out.</summary>

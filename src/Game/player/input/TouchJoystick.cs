@@ -72,7 +72,7 @@ public class TouchJoystick : Component
         if (stickShownForAnimal == show)
             return;
         stickShownForAnimal = show;
-        if (stick is not null && stick.Entity.Active != show)
+        if (stick.Entity.Active != show)
             stick.Entity.Active = show;
     }
 
@@ -98,12 +98,9 @@ public class TouchJoystick : Component
         {
             var keys = Input.MoveAxes;
             knob = keys == Vector2.Zero ? Vector3.Zero : new Vector3(Vector2.Normalize(keys), 0) * range;
-            if (stick is not null)
-                stick.Knob.LocalPosition = knob;
+            stick.Knob.LocalPosition = knob;
         }
-
-        if (stick is not null)
-            stick.range = range;
+        stick.range = range;
         joyPos = knob / range;
         SendJoystickValuesToCharacter(joyPos);
 

@@ -202,7 +202,7 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
         // The next chapter is built just after the claim is told; the notice names it once it stands.
         this.PerformActionAfterDelay(() =>
         {
-            if (notificationTemplate is null || _manager?.CurrentQuestActive is not { } quest || !quest.Exists())
+            if (_manager?.CurrentQuestActive is not { } quest || !quest.Exists())
                 return;
 
             var notice = notificationTemplate.Instantiate(Transform);

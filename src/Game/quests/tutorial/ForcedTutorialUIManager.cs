@@ -129,8 +129,6 @@ public sealed class ForcedTutorialUIManager : Component
 
     public void IndividualSpawn(Entity target)
     {
-        if (targetTemplate is null)
-            return;
 
         var marker = targetTemplate.Instantiate(targetPosition);
         marker.target = target.Transform;

@@ -13,8 +13,6 @@ public sealed class TutorialArrow : Component
 
     public void SetTarget(Transform? target, float yOffset)
     {
-        if (_follow is null)
-            return;
 
         _follow.target = target;
         _follow.yOffset = yOffset;
@@ -24,7 +22,7 @@ public sealed class TutorialArrow : Component
 
     public void Show()
     {
-        if (_follow is null || _sprite is null)
+        if (_follow is null)
         {
             Log.Error("Unable to find tutorial arrow.");
             return;
@@ -44,8 +42,7 @@ public sealed class TutorialArrow : Component
     {
         _shouldShow = false;
         _follow.Entity.Active = false;
-        if (_sprite is not null)
-            Tweens.Kill(_sprite);
+        Tweens.Kill(_sprite);
     }
 
     protected override void OnCreated()

@@ -28,8 +28,7 @@ public sealed class TutorialHighlighter : Component
     public void Offset(Vector3 amount)
     {
         _offset += amount;
-        if (_circler is not null)
-            _circler.Transform.LocalPosition += amount;
+        _circler.Transform.LocalPosition += amount;
     }
 
     public void Hide()

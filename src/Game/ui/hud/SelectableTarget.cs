@@ -11,7 +11,7 @@ public class SelectableTarget : Component
     /// <summary>The circle stands a metre up from the unit's feet, hidden until the unit is found.</summary>
     protected override void OnCreated()
     {
-        if (selectionCircleTemplate is null || selectionCircle is not null)
+        if (selectionCircle is not null)
             return;
         selectionCircle = selectionCircleTemplate.Instantiate(Transform);
         selectionCircle.Transform.LocalPosition = new Vector3(0, 1, 0);

@@ -25,8 +25,6 @@ public sealed class DeletePage : MenuPage
         _changeName._changeNameButton?.Entity.Active = false;
         _changeName._changeColorButton?.Entity.Active = false;
         _deleteButton.SetHandler(OnDeleteButtonPressed);
-        if (_accountName is null)
-            return;
 
         _accountName.ignoreTranslate = true;
         _accountName.text = PlayerIdentity.DisplayName;

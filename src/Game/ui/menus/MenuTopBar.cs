@@ -76,8 +76,7 @@ public sealed class MenuTopBar : Component
         Fade(_backButton, _backHeld ? HeldBackAlpha : 1);
         _backButton.Entity.Active = true;
         Slide(_backButton, Vector2.Zero);
-        if (_barHook is not null)
-            Fade(_barHook, 0);
+        Fade(_barHook, 0);
         _showingBackButton = true;
     }
 
@@ -85,8 +84,7 @@ public sealed class MenuTopBar : Component
     {
         Fade(_backButton, 0);
         Slide(_backButton, new(_backButtonStartPos.X, _backButtonStartPos.Y));
-        if (_barHook is not null)
-            Fade(_barHook, 1);
+        Fade(_barHook, 1);
         _showingBackButton = false;
     }
 

@@ -20,7 +20,7 @@ public sealed class DrawNavPath : Component
     {
         if (displayingPathToTargetRoutine is not { IsDone: false })
             displayingPathToTargetRoutine = StartRoutine(Redraw());
-        if (animatePathRoutine is not { IsDone: false } && line is not null)
+        if (animatePathRoutine is not { IsDone: false })
             animatePathRoutine = StartRoutine(LineScroll.Scroll(line));
     }
 
@@ -44,7 +44,7 @@ public sealed class DrawNavPath : Component
 
     public void DrawPath(NavigationPath navPath)
     {
-        if (line is null || navPath.Corners.Count < 2)
+        if (navPath.Corners.Count < 2)
             return;
 
         var corners = navPath.Corners;
@@ -59,8 +59,7 @@ public sealed class DrawNavPath : Component
 
     protected override void OnStarted()
     {
-        if (line is not null)
-            line.SharedMaterial = new Material(line.SharedMaterial);
+        line.SharedMaterial = new Material(line.SharedMaterial);
     }
 
     private IEnumerator<Wait> Redraw()

@@ -122,7 +122,7 @@ public sealed class GrassRendering : Component
 
     public void DrawCurrentMesh()
     {
-        if (toDraw.Count > 0 && grassMesh is not null && instancedMaterial is not null)
+        if (toDraw.Count > 0 && instancedMaterial is not null)
             Drawing.DrawInstances(grassMesh, instancedMaterial, CollectionsMarshal.AsSpan(toDraw), Entity.Layer);
         toDraw.Clear();
     }

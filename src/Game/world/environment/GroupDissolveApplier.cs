@@ -3,7 +3,7 @@ namespace TovanGames;
 /// <summary>The dissolve of a whole animal: its main mesh and every other skinned mesh below it, together.</summary>
 public sealed class GroupDissolveApplier : Component, IDissolveMaterialApplier
 {
-    public SkinnedDrawer? _mainMesh;
+    public required SkinnedDrawer _mainMesh;
 
     private List<SingleDissolveApplier>? _appliers;
 

@@ -24,7 +24,7 @@ public sealed class HeightmapShadow : Component
     /// <summary>Works the shadows out now, waiting for the result. The light's direction is used as it is, not scaled.</summary>
     public void Generate()
     {
-        if (light is null || terrainData is null)
+        if (terrainData is null)
             return;
 
         Complete();
@@ -34,8 +34,6 @@ public sealed class HeightmapShadow : Component
 
     protected override void OnEnabled()
     {
-        if (terrain is null || light is null)
-            return;
 
         terrainData = terrain.Data;
         int resolution = terrainData.HeightmapResolution;

@@ -15,10 +15,9 @@ public sealed class LineNavPathDrawer : Component
     public void StartDisplayNavPath()
     {
         DisplayPath();
-        if (allowAnimation && animatePathRoutine is not { IsDone: false } && lineRenderer is not null)
+        if (allowAnimation && animatePathRoutine is not { IsDone: false })
             animatePathRoutine = StartRoutine(LineScroll.Scroll(lineRenderer));
-        if (lineRenderer is not null)
-            lineRenderer.Enabled = true;
+        lineRenderer.Enabled = true;
     }
 
     public void DisplayPath() => lineRenderer.SetPoints([.. GroundPath()]);
@@ -36,14 +35,12 @@ public sealed class LineNavPathDrawer : Component
     public void StopDisplayingPath()
     {
         StopAnimateNavPath();
-        if (lineRenderer is not null)
-            lineRenderer.Enabled = false;
+        lineRenderer.Enabled = false;
     }
 
     protected override void OnStarted()
     {
-        if (lineRenderer is not null)
-            lineRenderer.SharedMaterial = new Material(lineRenderer.SharedMaterial);
+        lineRenderer.SharedMaterial = new Material(lineRenderer.SharedMaterial);
     }
 
     /// <summary>

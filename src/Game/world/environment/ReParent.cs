@@ -8,7 +8,7 @@ public sealed class ReParent : Component
 
     protected override void OnCreated()
     {
-        if (toTarget is null || (Transform?)toTarget is not { } bone)
+        if ((Transform?)toTarget is not { } bone)
             return;
 
         Transform.SetParent(bone, keepWorldPose: false);

@@ -53,7 +53,7 @@ public sealed class SkyboxController : Component
 
     protected override void OnUpdate()
     {
-        if (fade.changingWeather || weatherData is null || controller is null || skybox is null)
+        if (fade.changingWeather || weatherData is null || skybox is null)
             return;
 
         float g = controller.GradientTime;

@@ -45,8 +45,6 @@ public sealed class SunController : Component
     {
         Singleton<SunController>.Current = this;
         fade.weatherData = weatherData;
-        if (sun is null)
-            return;
 
         originalSunEulerAngles = sun.Transform.EulerAngles;
         originalSunColor = sun.Color;
@@ -55,7 +53,7 @@ public sealed class SunController : Component
 
     protected override void OnDisabled()
     {
-        if (sun is null || !sun.Exists())
+        if (!sun.Exists())
             return;
 
         sun.Transform.EulerAngles = originalSunEulerAngles;
@@ -69,8 +67,6 @@ public sealed class SunController : Component
             return;
 
         nextUpdateTime = sunUpdateInterval;
-        if (sun is null || controller is null)
-            return;
 
         float e = controller.EvaulatedTime;
         bool day = controller.IsDay;
@@ -83,8 +79,6 @@ public sealed class SunController : Component
 
     private void Blend(WeatherData from, WeatherData to, float c)
     {
-        if (sun is null)
-            return;
 
         float g = controller.GradientTime;
         sun.Color = Color.Lerp(from.sunColor.Evaluate(g), to.sunColor.Evaluate(g), c);

@@ -36,7 +36,7 @@ public sealed class TerrainTextureManager : Component
 
     public void UpdateRenderer()
     {
-        if (idMap is null || textureArray is null)
+        if (idMap is null)
         {
             Terrain.Overrides = null;
             return;

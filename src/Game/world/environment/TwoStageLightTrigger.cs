@@ -92,8 +92,6 @@ public sealed class TwoStageLightTrigger : TwoStageTrigger
 
     private void ApplyWeather()
     {
-        if (data is null)
-            return;
 
         (sunController ?? SunController.instance)?.ChangeWeather(data);
         (skyBox ?? SkyboxController.instance)?.ChangeWeather(data);

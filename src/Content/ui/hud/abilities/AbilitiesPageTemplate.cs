@@ -210,7 +210,7 @@ public static class AbilitiesPageTemplate
         // The shade lies on the frame, so that it shrinks with the card instead of standing round it as a dark plate.
         var overlay = frame.Picture(ThemeArt.Round, new(CardWidth, CardHeight), Theme.Ink);
         (overlay.Type, overlay.BorderScale, overlay.Alpha) = (SpriteType.Sliced, 0.9f, 0);
-        var scheme = AbilityInformationScriptable.Of(type);
+        var scheme = AbilityInformationScriptable.Require(type);
         var component = card.Entity.Add(new AbilityCard
         {
             _framePanel = frame.Transform, _overlay = overlay, colourInformation = scheme, title = title, BGImage = back, headerShine = shine, type = type,
@@ -253,7 +253,7 @@ public static class AbilitiesPageTemplate
             nodes.Add(node);
         }
 
-        return holder.Entity.Add(new AbilityUISkillTree { allAbilitySkills = nodes, abilityType = type, animalType = animal, colors = AbilityInformationScriptable.Of(type) });
+        return holder.Entity.Add(new AbilityUISkillTree { allAbilitySkills = nodes, abilityType = type, animalType = animal, colors = AbilityInformationScriptable.Require(type) });
     }
 
     /// <summary>Where node i of a binary tree stands: its depth, its place in that row, and how many the row holds.</summary>

@@ -48,7 +48,7 @@ public class AOEAttackSelf : AOEAttack
     public void SpawnIndicatorOnNavmesh()
     {
         CheckToClearIndicator();
-        if (indicatorTemplate is null || OwnerUnit is not { } caster)
+        if (OwnerUnit is not { } caster)
             return;
         latestIndicator = indicatorTemplate.Instantiate(caster.Transform.Position, Quaternion.Identity, caster.Transform);
         latestIndicator.Get<IParticleTimer>()?.SetRadius(radius);

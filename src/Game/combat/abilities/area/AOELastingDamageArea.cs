@@ -60,7 +60,7 @@ public class AOELastingDamageArea : AOEAttack
     /// <summary>A spot ahead and to the side of the caster, drawn here and not from the run's seed, so clients may differ.</summary>
     public void SpawnIndicatorOnNavmesh()
     {
-        if (indicatorTemplate is null || OwnerUnit is not { } caster || !caster.Exists())
+        if (OwnerUnit is not { } caster || !caster.Exists())
             return;
         var f = GameRandom.Range(0, 5);
         var s = GameRandom.Range(-5, 5);
@@ -82,7 +82,7 @@ public class AOELastingDamageArea : AOEAttack
     /// <summary>The pool on the mark, which it takes with it; nothing when the mark is gone already.</summary>
     public void SpawnLavaParticles()
     {
-        if (!latestIndicator.Exists() || aoeParticleTemplate is null || damageArea is null)
+        if (!latestIndicator.Exists() || damageArea is null)
             return;
         var lava = aoeParticleTemplate.Instantiate(latestIndicator.Transform.Position, latestIndicator.Transform.Rotation);
         latestLavaParticles = lava;

@@ -31,7 +31,7 @@ public class AOEPoisonDamage : AOEAttack
 
     public override void StartAbilityNetworked(short networkSeed, Vector3 targetPosition)
     {
-        if (aoeParticleTemplate is not null && OwnerUnit is { } caster)
+        if (OwnerUnit is { } caster)
             aoeParticleTemplate.Instantiate(caster.Transform.Position, caster.Transform.Rotation).Destroy(duration);
         base.StartAbilityNetworked(networkSeed, targetPosition);
     }

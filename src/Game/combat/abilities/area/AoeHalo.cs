@@ -65,7 +65,7 @@ public class AoeHalo : Ability
         }
 
         base.StartAbilityNetworked(networkSeed, targetPosition);
-        if (projectileTemplate is null || OwnerUnit is not { } caster)
+        if (OwnerUnit is not { } caster)
             return;
         var hip = (caster.Get<IParticleEffectManager>() ?? caster.GetInChildren<IParticleEffectManager>())?.GetTransform(ParticleSpawnPositions.Hip) ?? caster.Transform;
         currentProjectile = projectileTemplate.Instantiate(hip.Position, Quaternion.Identity);

@@ -69,7 +69,7 @@ public class AoeRazorSkill : Ability
         currentHits = 0;
         if (currentThunder.Exists())
             currentThunder.Entity.Destroy();
-        if (thunderTemplate is null || OwnerUnit is not { } caster)
+        if (OwnerUnit is not { } caster)
             return;
         var chest = (caster.Get<IParticleEffectManager>() ?? caster.GetInChildren<IParticleEffectManager>())?.GetTransform(ParticleSpawnPositions.chest) ?? caster.Transform;
         currentThunder = thunderTemplate.Instantiate(chest);

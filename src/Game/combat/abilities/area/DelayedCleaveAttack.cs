@@ -53,7 +53,7 @@ public class DelayedCleaveAttack : CleaveAttack
             return;
         if (caster.Attacker is { NetworkIsController: true })
             base.RunEffect();
-        if (ranOnce || singleTargetParticleEffect is null)
+        if (ranOnce)
             return;
         ranOnce = true;
         var forward = caster.Transform.Forward with { Y = 0 };

@@ -75,8 +75,6 @@ public class RabbitTeleportAttack : BasicAttackShadowStep
     private void SpawnIndicator(Vector3 point)
     {
         DestroyLastIndicator();
-        if (indicatorTemplate is null)
-            return;
         var indicator = indicatorTemplate.Instantiate(point, Quaternion.Identity);
         indicator.SetRadius(radius);
         lastSpawnedIndicator = indicator.Entity;

@@ -84,7 +84,7 @@ public class SentryAbility : Ability
 
     public override void RunEffect()
     {
-        if (SentryBehaviorTemplate is null || OwnerUnit is not { } caster)
+        if (OwnerUnit is not { } caster)
             return;
         var forward = caster.Transform.Forward with { Y = 0 };
         var point = GroundPoint(caster.Transform.Position + forward * horizontalPlacementOffset.Length());
@@ -169,7 +169,7 @@ public class SentryAbility : Ability
 
     private void PerformAttack()
     {
-        if (!spawnedSentry.Exists() || projectileTemplate is null || networkedTarget is not { } target || OwnerUnit is not { } caster)
+        if (!spawnedSentry.Exists() || networkedTarget is not { } target || OwnerUnit is not { } caster)
             return;
         var shot = projectileTemplate.Instantiate(spawnedSentry.FiringPoint ?? spawnedSentry.Transform);
         shot.Transform.LocalPosition = Vector3.Zero;

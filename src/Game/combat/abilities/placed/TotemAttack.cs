@@ -50,7 +50,7 @@ public class TotemAttack : Ability
     {
         base.StartAbilityNetworked(networkSeed, targetPosition);
         currentHits = 0;
-        if (projectileTemplate is not null && OwnerUnit is { } caster)
+        if (OwnerUnit is { } caster)
         {
             var trap = projectileTemplate.Instantiate(caster.Transform.Position, Quaternion.Identity);
             trap.projectileOwner = caster;

@@ -36,7 +36,7 @@ public class ProjectileShadowStep : ProjectileAttack
     {
         base.EndAbility();
         moveModule?.Destroy();
-        if (afterTeleportParticleTemplate is not null && OwnerUnit is { } caster)
+        if (OwnerUnit is { } caster)
             afterTeleportParticleTemplate.Instantiate(caster.Transform.Position, caster.Transform.Rotation, caster.Transform).Destroy(2);
     }
 }

@@ -23,7 +23,7 @@ public sealed class ChatMessage : Component, IPointerClick
         messageDisplay.ignoreTranslate = true;
         messageDisplay.text = ChatLineText.Format(line, "");
         var left = TextLeft;
-        if (Badge(line) is not Tier.None && vipBadge is not null)
+        if (Badge(line) is not Tier.None)
         {
             vipBadge.Show(line.VIPTier, line.VIPLevel);
             left += BadgeWidth;

@@ -43,8 +43,6 @@ public sealed class LazyLocker : Component
         FadePanel(showOverlay, keepActive);
         ClearPreviousElement();
         HighlightElement(element);
-        if (highlightBlocker is null)
-            return;
 
         Refresh(highlightBlocker.Entity);
         highlightBlocker.Entity.Active = blockHighlight;

@@ -255,7 +255,7 @@ public sealed class MenuSystem : Component
         (_backgroundVisibleAlpha, _background.Alpha) = (_background.Alpha, 0);
         EnumeratorObject.Instance.PerformActionAfterDelay(() =>
         {
-            if (_hook is not null && _mainPanel is { } panel)
+            if (_mainPanel is { } panel)
                 _hook.Width = (int)(panel.Width - HookInset);
             Entity.Active = Showing;
             _animalFilterButtons.SetVisibleInstantly(false);
@@ -374,7 +374,7 @@ public sealed class MenuSystem : Component
         if (_pageInstances.TryGetValue(template, out var existing) && existing.Exists())
             return existing;
 
-        var container = (isSubMenu ? _subMenuContainer : _mainMenuContainer) ?? _mainPanel ?? Get<Widget>();
+        var container = (isSubMenu ? _subMenuContainer : _mainMenuContainer) ?? _mainPanel;
         var entity = template.Prefab.Instantiate(container?.Transform ?? Transform);
         var page = entity.Get<MenuPage>() ?? entity.Add(new MenuPage());
         page._pageType = template.Type;

@@ -318,14 +318,14 @@ public sealed class PlayerUIGroupManager : Component
 
     private void SetParent(Transform child)
     {
-        var holder = _offset ?? Transform;
+        var holder = _offset;
         child.SetParent(holder, keepWorldPose: false);
         child.LocalPosition = Vector3.Zero;
         child.LocalRotation = Quaternion.Identity;
         child.LocalScale = Vector3.One;
         child.Entity.Active = true;
         child.Entity.SetLayerDeep(holder.Entity.Layer);
-        _stage?.Model = (_popupOffset ?? holder).Entity;
+        _stage?.Model = _popupOffset.Entity;
     }
 
     /// <summary>

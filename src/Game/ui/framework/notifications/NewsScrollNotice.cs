@@ -77,10 +77,8 @@ public sealed class NewsScrollNotice : Component
 
     public void AddNewMessage(string info, AudioClip? clip, params string[] terms)
     {
-        if (textTemplate is null)
-            return;
 
-        var message = textTemplate.Instantiate(startPos ?? Transform);
+        var message = textTemplate.Instantiate(startPos);
         var (slide, fade, label) = (message.Require<PositionTweener>(), message.Require<ColorTweener>(), message.Require<UILabel>());
         slide.ResetToBeginning();
         fade.ResetToBeginning();

@@ -75,7 +75,7 @@ public sealed class FullScreenPopupManager : Component
     /// <summary>Made active and waiting above its place; it is not on the stack until it is shown.</summary>
     public T? CreateFromTemplate<T>(Prefab template) where T : FullScreenPopupWindow
     {
-        var entity = template.Instantiate(_popupHolder ?? Transform);
+        var entity = template.Instantiate(_popupHolder);
         entity.Active = true;
         entity.Transform.LocalScale = Vector3.One;
         entity.Transform.LocalPosition = new Vector3(0, _screenHeight, 0);

@@ -10,7 +10,7 @@ public sealed class ResizeImageKeepAspect : Component
     public void Fit()
     {
         sprite ??= Get<Sprite>();
-        if (sprite is null || parent is null || sprite.Region is not { } region || region.NaturalSize.Y <= 0)
+        if (sprite is null || sprite.Region is not { } region || region.NaturalSize.Y <= 0)
             return;
 
         var aspect = region.NaturalSize.X / region.NaturalSize.Y;

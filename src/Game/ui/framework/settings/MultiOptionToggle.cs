@@ -84,7 +84,7 @@ public sealed class MultiOptionToggle : OptionInteractable
     {
         Grey(leftArrow, !CanGoLeft);
         Grey(rightArrow, !CanGoRight);
-        if (optionLabel is null || option is null || currentOption < 0 || currentOption >= option.options.Count)
+        if (option is null || currentOption < 0 || currentOption >= option.options.Count)
             return;
 
         optionLabel.text = option.options[currentOption];

@@ -17,7 +17,7 @@ public sealed class SettingInteractable : Component
         if (option.SettingInterationTemplate is not { } template)
             return;
 
-        var entity = template.Instantiate(interactableParent ?? Transform);
+        var entity = template.Instantiate(interactableParent);
         entity.Transform.LocalPosition = Vector3.Zero;
         Control = entity.Get<OptionInteractable>();
         Control?.Setup(option);

@@ -23,8 +23,6 @@ public sealed class HandPointer : Component
 
     protected override void OnEnabled()
     {
-        if (_hand is null || _ripple is null)
-            return;
 
         if (!_hasAdjustedDepth && _widget is { } widget)
         {

@@ -7,7 +7,7 @@ public class AbilityCard : Component
 {
     public required Transform _framePanel;
     public required Widget _overlay;
-    public AbilityInformationScriptable? colourInformation;
+    public required AbilityInformationScriptable colourInformation;
     public required UILabel title;
     public required Sprite BGImage;
     public required Widget headerShine;
@@ -148,8 +148,7 @@ public class AbilityCard : Component
     protected override void OnCreated()
     {
         abilityCardScrollBehavior = GetInParents<AbilityCardScrollBehavior>();
-        if (colourInformation is not null)
-            SetColourInformation(colourInformation);
+        SetColourInformation(colourInformation);
     }
 
     public void SetColourInformation(AbilityInformationScriptable scheme)

@@ -11,5 +11,9 @@ public sealed class AbilityInformationScriptable : DataAsset
     /// <summary>The scheme of a type, as registered under "Ability Colours/" and the type's name.</summary>
     public static AbilityInformationScriptable? Of(AbilityType type) => Assets.Find<AbilityInformationScriptable>(Prefix + type);
 
+    /// <summary>The scheme of a type that the ability screens show, which content must have registered.</summary>
+    public static AbilityInformationScriptable Require(AbilityType type) =>
+        Of(type) ?? throw new InvalidOperationException($"No colours are registered for {type} abilities.");
+
     public const string Prefix = "Ability Colours/";
 }

@@ -125,12 +125,9 @@ public class AbilityLevelUpNotice : Component
 
         yield return Wait.Seconds(1);
         levelLabel.Text = animal ? level.ToString(invariant) : "";
-        if (glow is not null)
-        {
-            // The notice's own sound is the one heard.
-            glow.PlaySound = false;
-            glow.PlayBurst(Color.White);
-        }
+        // The notice's own sound is the one heard.
+        glow.PlaySound = false;
+        glow.PlayBurst(Color.White);
 
         PlaySound();
         yield return Wait.Seconds(1);

@@ -34,11 +34,8 @@ public class AbilityUIResetting : Component
         }
 
         gemAmountCost = 5 * sum;
-        if (gemAmountLabel is not null)
-        {
-            gemAmountLabel.ignoreTranslate = true;
-            gemAmountLabel.text = gemAmountCost.ToString(CultureInfo.InvariantCulture);
-        }
+        gemAmountLabel.ignoreTranslate = true;
+        gemAmountLabel.text = gemAmountCost.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The price is worked out again first: one set when the page opened would be stale after an unlock since.</summary>

@@ -88,7 +88,7 @@ public class AbilityUISideInfo : Component
         if (show == showing)
             return;
         showing = show;
-        var target = panel ?? Get<Widget>();
+        var target = panel;
         if (target is not null)
         {
             tweenPosition?.Kill();
@@ -125,11 +125,8 @@ public class AbilityUISideInfo : Component
             SetupLocked();
         ShowAssignInfo(rank > 0);
         gemCost = AbilityGemCost.Call(currentUISkill);
-        if (gemCostLabel is not null)
-        {
-            gemCostLabel.ignoreTranslate = true;
-            gemCostLabel.text = gemCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        gemCostLabel.ignoreTranslate = true;
+        gemCostLabel.text = gemCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void ShowAssignInfo(bool show) => manager?.uiAbilitySlots.ShowAvailableToAssign(show);
@@ -148,8 +145,7 @@ public class AbilityUISideInfo : Component
         maxedLabel.Entity.Active = false;
         Group(abilityPointButton).Active = false;
         requiredSkillDisplay.Transform.Parent?.Entity.Active = false;
-        if (gemButton is not null)
-            Group(gemButton).Active = false;
+        Group(gemButton).Active = false;
     }
 
     public void SetupMaxed()
@@ -179,8 +175,6 @@ public class AbilityUISideInfo : Component
 
     private void ShowGemButton(Action action, string text)
     {
-        if (gemButton is null)
-            return;
         Group(gemButton).Active = true;
         gemButton.SetHandler(action);
         gemButtonLabel.text = text;
@@ -220,7 +214,7 @@ public class AbilityUISideInfo : Component
         if (!displayCostInformation)
             return;
         ShowGemButton(UnlockWithGems, "Unlock");
-        if (currentUISkill?.requiredToUnlockSkill is not { } prerequisite || requiredSkillDisplay is null)
+        if (currentUISkill?.requiredToUnlockSkill is not { } prerequisite)
             return;
         requiredSkillDisplay.Transform.Parent?.Entity.Active = true;
         requiredSkillDisplay.abilityScriptable = prerequisite.abilityScriptable;

@@ -111,12 +111,9 @@ public class AbilityUISkill : Component, IPointerClick
     {
         if (currentAbility is null)
             return;
-        if (rankLabel is not null)
-        {
-            rankLabel.ignoreTranslate = true;
-            rankLabel.text = Maxed ? "MAX" : $"{currentAbility.rank}/{max}";
-            rankLabel.Color = Maxed ? MaxedColour : Color.White;
-        }
+        rankLabel.ignoreTranslate = true;
+        rankLabel.text = Maxed ? "MAX" : $"{currentAbility.rank}/{max}";
+        rankLabel.Color = Maxed ? MaxedColour : Color.White;
 
         fill.FillAmount = allowDisplayOfUnlockDistanceLine && max > 0 ? currentAbility.rank / (float)max : 0;
     }

@@ -12,7 +12,7 @@ public class AbilityUISkillTree : Component
     public List<AbilityUISkill> allAbilitySkills = [];
     public AbilityType abilityType;
     public AnimalTypes animalType;
-    public AbilityInformationScriptable? colors;
+    public required AbilityInformationScriptable colors;
 
     /// <summary>Node i shows the ability of the list whose position is node i's own catalogue id.</summary>
     public void SetupAllAbilityData(Dictionary<AbilityType, List<Ability>> abilitiesToLoadFrom)

@@ -40,8 +40,7 @@ public class PlayerJoyStickPositioning : Component, IPointerPress
             _currentJoystickType = value;
             isStatic = value.ToString().Contains("Static", StringComparison.Ordinal);
             isHidden = value.ToString().Contains("Hidden", StringComparison.Ordinal);
-            if (touchArea is not null)
-                touchArea.Padding = isStatic ? _restPadding : FloatingReach;
+            touchArea.Padding = isStatic ? _restPadding : FloatingReach;
             if (isStatic)
                 Rest();
         }

@@ -33,7 +33,7 @@ public class HealthBar : Component
 
         if (shadow && !Entity.Runtime.IsQuitting)
             RestartAfterImage();
-        else if (shadowBar is not null && !running)
+        else if (!running)
             shadowBar.FillAmount = fill;
     }
 
@@ -43,8 +43,6 @@ public class HealthBar : Component
     /// </summary>
     private void RestartAfterImage()
     {
-        if (shadowBar is null)
-            return;
         timer = 0;
         startingFillAmount = shadowBar.FillAmount;
         if (!running)

@@ -46,12 +46,9 @@ public class HudDisplay : GameEventSubscriber
         currentProvider = provider;
         if (provider is null)
             return;
-        if (nameLabel is not null)
-        {
-            // A player's name stands as it was written; a creature's is its kind, said in the player's language.
-            nameLabel.ignoreTranslate = provider is PlayerNameProvider;
-            nameLabel.text = provider.Name;
-        }
+        // A player's name stands as it was written; a creature's is its kind, said in the player's language.
+        nameLabel.ignoreTranslate = provider is PlayerNameProvider;
+        nameLabel.text = provider.Name;
 
         if (animalIcon is not null)
         {
@@ -64,7 +61,7 @@ public class HudDisplay : GameEventSubscriber
 
     public void SetLevel()
     {
-        if (currentProvider is null || !Exists() || animalLevel is null)
+        if (currentProvider is null || !Exists())
             return;
         animalLevel.ignoreTranslate = true;
         animalLevel.text = currentProvider.Level.ToString(CultureInfo.InvariantCulture);

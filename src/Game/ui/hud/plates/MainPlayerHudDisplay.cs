@@ -42,11 +42,8 @@ public class MainPlayerHudDisplay : HudDisplay
         base.Setup(animal);
         if (references?.AnimalManager?.identity is not { } identity)
             return;
-        if (animalLevel is not null)
-        {
-            animalLevel.ignoreTranslate = true;
-            animalLevel.text = identity.Level.ToString(CultureInfo.InvariantCulture);
-        }
+        animalLevel.ignoreTranslate = true;
+        animalLevel.text = identity.Level.ToString(CultureInfo.InvariantCulture);
 
         _animalThumbnail.DisplayPlayer();
         SetupVIPBadge();

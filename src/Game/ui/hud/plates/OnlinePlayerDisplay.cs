@@ -59,7 +59,7 @@ public class OnlinePlayerDisplay : Component
         var manager = player.PlayerManager;
         Name = DisplayNameExtension.DisplayName(manager?.playerAccountName ?? "");
         var identity = player.AnimalManager?.identity;
-        if (_animalIcon is not null && identity is not null)
+        if (identity is not null)
             _animalIcon.SpriteName = AnimalIcons.Of(identity.AnimalType);
         ShowLevel(identity?.Level ?? 1);
         ShowEmblem(manager?.Emblem);

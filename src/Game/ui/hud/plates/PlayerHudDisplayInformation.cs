@@ -152,8 +152,6 @@ public class PlayerHudDisplayInformation : HudDisplay
         }
 
         SetToEnemy();
-        if (animalLevel is null)
-            return;
         float t = 0;
         if (_highLevelRange != 0 && currentProvider is { } provider && (local.Targetable as BaseAnimalTargetable)?.NameProvider is { } mine)
             t = Maths.Clamp((provider.Level - mine.Level) / _highLevelRange, 0, 1);

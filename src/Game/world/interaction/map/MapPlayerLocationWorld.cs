@@ -41,11 +41,8 @@ public class MapPlayerLocationWorld : Component
             return;
 
         distanceChecking = true;
-        if (pinPoint is not null)
-        {
-            pinPoint.currentSpawned.keepClear.Add(hudToKeepClear);
-            pinPoint.currentSpawned.Entity.Active = true;
-        }
+        pinPoint.currentSpawned.keepClear.Add(hudToKeepClear);
+        pinPoint.currentSpawned.Entity.Active = true;
 
         StartRoutine(TrackingDistance());
     }

@@ -126,7 +126,7 @@ public class MapUIManager : Component
     {
         _glow.Alpha = 0;
         SetPinDraggable(ActiveMap == PlayersCurrentMap);
-        if (_shardIcons.Count == 0 && _shardIconPrefab is not null)
+        if (_shardIcons.Count == 0)
         {
             for (int i = 0; i < ShardMarkers; i++)
             {
@@ -398,12 +398,8 @@ public class MapUIManager : Component
             if (element.Exists() && !element.AdjustToZoom)
                 element.Transform.LocalScale = Vector3.One;
         }
-
-        if (skyIslandCorrect is not null)
-        {
-            skyIslandCorrect.Transform.LocalScale = Vector3.One;
-            skyIslandCorrect.Entity.Active = ActiveMap == Map.SkyIslands;
-        }
+        skyIslandCorrect.Transform.LocalScale = Vector3.One;
+        skyIslandCorrect.Entity.Active = ActiveMap == Map.SkyIslands;
 
         foreach (var list in AllRegions)
         {

@@ -40,7 +40,7 @@ public class PveMapGrouping : Component
 
     public void SpawnAnimalPrefabs()
     {
-        if (RoomManager.IsPVP || enemyPrefab is null)
+        if (RoomManager.IsPVP)
             return;
 
         allOnlineAnimals.Clear();

@@ -128,9 +128,9 @@ public class ResourcePopup : Component
         }
 
         Entity? anchor = null;
-        if (!ReuseAbleResource && at.Exists() && dummyTransform is not null)
+        if (!ReuseAbleResource && at.Exists())
             anchor = dummyTransform.Instantiate(at.Position, at.Rotation);
-        else if (followDistance is not null)
+        else
             followDistance.Enabled = false;
 
         mainContainer.Alpha = 0;
@@ -146,7 +146,7 @@ public class ResourcePopup : Component
         if (!this.Exists())
             yield break;
 
-        if (!ReuseAbleResource && followDistance is not null)
+        if (!ReuseAbleResource)
         {
             followDistance.target = anchor?.Transform ?? at;
             followDistance.Enabled = true;

@@ -51,7 +51,7 @@ public abstract class AbilityPageLesson : TutorialTask
     protected void KeepDetailsInView(Component? also = null)
     {
         if (_page?.manager.uiAbilitySideInfo is { } side)
-            _dialogue?.KeepClearOf(side.panel ?? side.Get<Widget>());
+            _dialogue?.KeepClearOf(side.panel);
         _dialogue?.KeepClearOf(also?.Get<Widget>(), _page?.Transform.FindDeep("Experience")?.Entity.Get<Widget>());
     }
 
