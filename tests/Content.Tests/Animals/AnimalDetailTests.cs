@@ -226,7 +226,7 @@ public sealed class AnimalDetailTests
 
     /// <summary>
     /// A bay horse's mane is a dark crest all along its neck, close up and far off. It used to sink into the steep neck
-    /// everywhere but behind the ears.
+    /// everywhere but behind the ears, and then was a thin line along the crest that no one saw from 20 m.
     /// </summary>
     [Fact]
     public void A_horse_s_dark_mane_runs_the_length_of_its_neck_on_every_level()
@@ -243,6 +243,22 @@ public sealed class AnimalDetailTests
                 .Select(v => Vector3.Dot(rest.Positions[v] - from, to - from) / (to - from).LengthSquared()).ToList();
             Assert.True(dark.Any(along => along is > 0.1f and < 0.45f) && dark.Any(along => along is > 0.55f and < 0.9f),
                 $"level {level}: the dark neck vertices lie at {string.Join(", ", dark.Order().Select(along => along.ToString("0.00")))} along the neck");
+
+            // And broad enough to be seen: a line of dark hair along the crest, a few centimetres across, was lost from 20 m.
+            var axis = Vector3.Normalize(to - from);
+            float top = 0, mane = 0;
+            for (int t = 0; t < rest.Indices.Length; t += 3)
+            {
+                var (a, b, c) = (rest.Indices[t], rest.Indices[t + 1], rest.Indices[t + 2]);
+                var middle = (rest.Positions[a] + rest.Positions[b] + rest.Positions[c]) / 3;
+                if (rest.Skin[a].Bone0 != neck || rest.Colors[a].A > 0 || (middle - from - axis * Vector3.Dot(middle - from, axis)).Y <= 0)
+                    continue;
+                float area = Vector3.Cross(rest.Positions[b] - rest.Positions[a], rest.Positions[c] - rest.Positions[a]).Length() / 2;
+                top += area;
+                mane += (mesh!.Colors[a].Luminance + mesh.Colors[b].Luminance + mesh.Colors[c].Luminance) / 3 < 0.1f ? area : 0;
+            }
+
+            Assert.True(mane > 0.15f * top, $"level {level}: the mane covers {mane / top:P0} of the top of the neck");
         }
     }
 
