@@ -18,6 +18,9 @@ public static class Theme
     public static readonly Color Berry = Color.Hex(0xE5604F);
     public static readonly Color Sky = Color.Hex(0x7FC8E8);
 
+    /// <summary>Behind an animal's portrait: the pale sky of the cards' pictures, against which dark and light coats both read.</summary>
+    public static readonly Color PortraitSky = Color.Hex(0xB9C8C0);
+
     public const float Gap = 16;
     public const float Margin = 28;
     public const float Radius = 22;

@@ -79,7 +79,8 @@ public static class HudTemplate
         var back = panel.Panel(Theme.PanelDeep.WithAlpha(0.8f), shadow: false);
         back.Depth = -1;
 
-        var portrait = panel.Picture(HudArt.Disc, new(112, 112), Theme.Panel);
+        // The played animal stands against a pale sky, as on the pack's cards: on the panel's deep teal a dark coat was lost.
+        var portrait = panel.Picture(HudArt.Disc, new(112, 112), Theme.PortraitSky);
         portrait.Transform.LocalPosition = new(-156, 0, 0);
         var thumbnail = Thumbnail(portrait);
         var ring = portrait.Picture(ThemeArt.Ring, new(112, 112), Theme.Amber);

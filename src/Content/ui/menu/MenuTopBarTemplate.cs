@@ -51,7 +51,7 @@ public static class MenuTopBarTemplate
     /// <summary>The played animal in a small disc left of the name, which places it beside the name's words.</summary>
     private static AnimalThumbnail Thumbnail(Widget info)
     {
-        var disc = info.Picture(ThemeArt.Circle, new(96, 96), Theme.PanelDeep);
+        var disc = info.Picture(ThemeArt.Circle, new(96, 96), Theme.PortraitSky);
         disc.Place(Align.Center, new(-360, 0));
         var paw = disc.Icon("paw", 60);
         paw.Entity.Active = false;
