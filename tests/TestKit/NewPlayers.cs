@@ -21,9 +21,15 @@ public static class NewPlayers
     }
 
     /// <summary>Starts a new profile and names it, up to the coats, with <paramref name="coat"/> chosen when one is named.</summary>
-    public static TestClient AtTheCoats(this TestWorld world, string profile, string name, string? coat = null)
+    public static TestClient AtTheCoats(this TestWorld world, string profile, string name, string? coat = null) =>
+        world.ToTheCoats(world.Launch(profile), name, coat);
+
+    /// <summary>
+    /// Takes a client that has just been launched through the start and the name to the coats, with <paramref name="coat"/>
+    /// chosen when one is named: for a journey that sets the client up (its screen, say) before the start screen.
+    /// </summary>
+    public static TestClient ToTheCoats(this TestWorld world, TestClient client, string name, string? coat = null)
     {
-        var client = world.Launch(profile);
         world.RunUntil(() => client.InScene("NewCharacterSelectionMenu"), 120);
         client.RunUntilSettled("Start", 30);
         client.Tap("Start");
@@ -33,8 +39,9 @@ public static class NewPlayers
         world.RunUntil(() => client.VisibleTexts().Contains(coat ?? "Create"), 60);
         if (coat is not null)
         {
+            client.RunUntilSettled(coat);
             client.Tap(coat);
-            world.Run(0.5f);
+            client.RunUntilScreenAtRest();
         }
 
         return client;
@@ -54,8 +61,7 @@ public static class NewPlayers
     /// </summary>
     public static TestClient ConfirmTheNewAnimal(this TestWorld world, TestClient client, bool news = false)
     {
-        world.RunUntil(() => client.VisibleTexts().Contains("Confirm"), 60);
-        world.Run(1);
+        client.RunUntilSettled("Confirm", 60);
         client.Tap("Confirm");
         world.RunUntil(() => client.Spawned(), 180);
         if (!news)

@@ -48,6 +48,8 @@ public sealed class EveryEmoteJourneyTests
             ash.Do(() => own.Transform.Position = start);
             var beside = start + new Vector3(4, 0, 0);
             birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(beside));
+            // An emote goes to the clients that listen to the animal's group, which Birch's does once its view has come near.
+            birch.RunUntil(() => seen.Get<GroupChanging>()!.subscribed, 5, "Birch listening to Ash's animal");
             PressOnTheWheel(world, ash, emote);
             world.RunUntil(() => birch.Get(() => seenEmotes.ActiveEmote?.Emote == emote), 3, $"{emote} reaches the other client");
             world.RunUntil(() => !ash.Get(() => own.EmoteManager!.emoting), 15, $"{emote} gives movement back");

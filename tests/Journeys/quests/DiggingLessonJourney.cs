@@ -21,7 +21,6 @@ public sealed class DiggingLessonJourney
     {
         using var world = new TestWorld { Tutorial = true };
         var ash = WildsLessonsJourney.OutOfTheRoom(world);
-        world.Run(3);
         var digger = DenSteps.Wolf(world, ash, GenderEnum.Female);
         DenSteps.IntoTheDen(world, ash);
         ash.RunUntil(() => ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 10);

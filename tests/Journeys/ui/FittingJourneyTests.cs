@@ -13,13 +13,7 @@ public sealed class FittingJourneyTests
         using var world = new TestWorld();
         var client = world.Launch();
         client.Do(() => Display.Resize(width, height));
-        world.RunUntil(() => FirstStartJourney.InScene(client, "NewCharacterSelectionMenu"), 120);
-        client.RunUntilSettled("Start", 30);
-        client.Tap("Start");
-        client.Tap("Your name");
-        client.Type("Ash Fang");
-        client.Tap("Continue");
-        world.RunUntil(() => client.VisibleTexts().Contains("Create"), 60);
+        world.ToTheCoats(client, "Ash Fang");
         client.RunUntilScreenAtRest();
 
         var cards = client.Get(() => Scenes.FindAll<Grid>().Single(grid => grid.Entity.Name == "Cards" && grid.IsVisible));
