@@ -249,6 +249,24 @@ public sealed class TestWorld : IDisposable
     }
 
     /// <summary>
+    /// Steps until every message that the clients have sent by the end of the next frame has been taken in where it went, on
+    /// through the server to the clients it tells, and then a frame more for them to act on it: for a check that nothing came
+    /// of a message, which is then sure to have arrived.
+    /// </summary>
+    public void RunUntilDelivered(float seconds = 10)
+    {
+        Step();
+        // Two rounds: the first takes in what was sent, the second what the server sent on when it served it apart.
+        for (var round = 0; round < 2; round++)
+        {
+            var marks = clients.Where(client => client.IsRunning).Select(client => client.Transport.MarkInFlight()).ToList();
+            RunUntil(() => marks.TrueForAll(mark => mark()), seconds, "every message sent taken in");
+        }
+
+        Step();
+    }
+
+    /// <summary>
     /// With the server apart, steps until the condition holds after the clients' frame and before the server has taken in
     /// what they sent during it: a client killed then dies with its last requests never applied.
     /// </summary>

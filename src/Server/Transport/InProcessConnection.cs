@@ -15,6 +15,8 @@ internal sealed class InProcessConnection : IConnection, IClientLink
     private readonly Queue<(DateTimeOffset Due, byte[] Message)> toServer = new();
     private readonly Lock gate = new();
     private readonly IRealtimeSession? session;
+    // How many messages have gone into each queue and come out of it, for a test that waits for what was sent to arrive.
+    private long toClientQueued, toClientTaken, toServerQueued, toServerTaken;
     private volatile bool broken;
     private bool ended;
 
@@ -41,7 +43,11 @@ internal sealed class InProcessConnection : IConnection, IClientLink
         if (broken)
             return;
         lock (gate)
+        {
             toServer.Enqueue((transport.DueTime, message));
+            toServerQueued++;
+        }
+
         PumpUnlessApart();
     }
 
@@ -49,6 +55,22 @@ internal sealed class InProcessConnection : IConnection, IClientLink
     {
         PumpUnlessApart();
         return TakeDue(toClient, out message);
+    }
+
+    /// <summary>
+    /// A mark of what is on its way now, either way: it is passed once all of it has been taken in, or the connection has
+    /// ended and nothing more of it will be.
+    /// </summary>
+    internal Func<bool> MarkInFlight()
+    {
+        long toClientMark, toServerMark;
+        lock (gate)
+            (toClientMark, toServerMark) = (toClientQueued, toServerQueued);
+        return () =>
+        {
+            lock (gate)
+                return broken || (toClientTaken >= toClientMark && toServerTaken >= toServerMark);
+        };
     }
 
     /// <summary>The server takes in what has come for it, for a transport that serves apart.</summary>
@@ -67,7 +89,10 @@ internal sealed class InProcessConnection : IConnection, IClientLink
         if (broken)
             return;
         lock (gate)
+        {
             toClient.Enqueue((transport.DueTime, message));
+            toClientQueued++;
+        }
     }
 
     void IClientLink.Close() => Break();
@@ -111,12 +136,22 @@ internal sealed class InProcessConnection : IConnection, IClientLink
             if (queue.TryPeek(out var next) && transport.IsDue(next.Due))
             {
                 message = queue.Dequeue().Message;
+                Count(queue);
                 return true;
             }
         }
 
         message = [];
         return false;
+    }
+
+    /// <summary>Counts a message taken out of the queue; called under the lock.</summary>
+    private void Count(Queue<(DateTimeOffset Due, byte[] Message)> queue)
+    {
+        if (queue == toClient)
+            toClientTaken++;
+        else
+            toServerTaken++;
     }
 
     private bool Take(Queue<(DateTimeOffset Due, byte[] Message)> queue, out byte[] message)
@@ -126,6 +161,7 @@ internal sealed class InProcessConnection : IConnection, IClientLink
             if (queue.TryDequeue(out var next))
             {
                 message = next.Message;
+                Count(queue);
                 return true;
             }
         }

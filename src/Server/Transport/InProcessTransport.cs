@@ -114,6 +114,18 @@ public sealed class InProcessTransport(GameServer server) : ITransport
             connection.Break();
     }
 
+    /// <summary>
+    /// A mark of every message on its way now, either way, on every open connection: it is passed once all of them have been
+    /// taken in, by the server or by this client, or their connections have ended.
+    /// </summary>
+    public Func<bool> MarkInFlight()
+    {
+        List<Func<bool>> marks;
+        lock (gate)
+            marks = [.. connections.Select(connection => connection.MarkInFlight())];
+        return () => marks.TrueForAll(mark => mark());
+    }
+
     public void WaitFor(Task answer, TimeSpan timeout)
     {
         // A client that is quitting blocks here; the server goes on with its work meanwhile.

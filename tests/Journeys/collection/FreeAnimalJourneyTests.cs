@@ -113,8 +113,8 @@ public sealed class FreeAnimalJourneyTests
         if (type == AnimalTypes.Dragon)
         {
             client.Press(Key.Space);
-            // Timed: the second press comes in the air, as a double jump's does.
-            world.Run(0.3f);
+            // The second press comes in the air, once the jump has left the ground, as a double jump's does.
+            client.RunUntil(() => !PlayerReferences.LocalPlayer!.Animal!.Grounded, 1, "the dragon off the ground");
             client.Press(Key.Space);
             world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer!.PlayerManager!.Animal!.Fly), 5);
             client.RunUntilScreenAtRest();

@@ -128,8 +128,8 @@ public sealed class CombatJourneyTests
             view.Call(nameof(Unit.RecievedAbilityToRun), Audience.Others, (byte)254, (short)6550);
             view.Call(nameof(Unit.RecievedAbilityTarget), Audience.Others, (byte)0, "nobody");
         });
-        // Nothing may come of them in the time that a call takes to be heard.
-        world.Run(1);
+        // Nothing may come of them, once they have been heard.
+        world.RunUntilDelivered();
         Assert.Equal(health, birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang").Unit!.Health));
 
         // The game still plays: ash's bite at a creature starts on both clients.

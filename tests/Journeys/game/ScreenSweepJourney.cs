@@ -473,8 +473,9 @@ public sealed partial class ScreenSweepJourney
     }
 
     /// <summary>
-    /// One round of answers; whether anything was open. What each answer brings, and when, is not known ahead (a reply, a
-    /// reveal, another question), so each is given a player's pause rather than a condition.
+    /// One round of answers; whether anything was open. Each answer is waited for until it is taken (the box or the popup
+    /// answered goes, or moves on), for at most a player's pause; what it brings later, and when, is not known ahead (a reply,
+    /// a reveal, another question), and the next round looks for it.
     /// </summary>
     private static bool CloseOnce(TestWorld world, TestClient client)
     {
@@ -487,23 +488,26 @@ public sealed partial class ScreenSweepJourney
                 .Where(button => button.Widget is { IsVisible: true })
                 .OrderBy(button => button.Entity.Name switch { "No" => 0, "Dialogue Close" => 1, _ => 2 })
                 .First().Widget!.VisibleScreenRect.Center);
+            var words = client.Get(() => TutorialDialogue.Instance!.CurrentText);
             client.Click(answer);
-            world.Run(1);
+            UntilTaken(world, client, () => !DialogueShown(client) || client.Get(() => TutorialDialogue.Instance!.CurrentText) != words, 1);
         }
 
         // An answer may start a claim or a purchase behind the loader; what it brings follows once the loader has gone, a
         // chest's reveal first, which the player skips.
-        world.RunUntil(() => client.Get(() => FullscreenLoader.Instance?.IsShowing != true), 20);
-        world.Run(0.5f);
+        world.RunUntil(() => client.Get(() => FullscreenLoader.Instance?.IsShowing != true && !Backend.IsBusy), 20);
+        client.RunUntilPopupsAtRest();
         for (var tries = 0; tries < 6 && client.Get(() => InterfaceDriver.FindVisible("Skip") is { IsVisible: true }); tries++)
         {
+            var skip = client.Get(() => InterfaceDriver.FindVisible("Skip"));
             client.Tap("Skip");
-            world.Run(1.5f);
+            UntilTaken(world, client, () => client.Get(() => InterfaceDriver.FindVisible("Skip")) != skip, 1.5f);
         }
 
         for (var tries = 0; tries < 6 && client.Get(() => FullScreenPopupManager.Instance!.Count) > 0; tries++)
         {
             // The cross, or on a popup that must be answered the answer that leaves things as they were.
+            var answered = client.Get(() => (FullScreenPopupManager.Instance!.ActivePopup, FullScreenPopupManager.Instance.Count));
             var cross = client.Get(() => FullScreenPopupManager.Instance!.ActivePopup?.Entity.GetAllInChildren<UIButtonBase>()
                 .Where(button => button.Widget is { IsVisible: true } && !button.Disabled)
                 .Select(button => (button, rank: Array.IndexOf(LeavingAnswers, button.Entity.Name is "CloseButton" ? "Close"
@@ -518,10 +522,21 @@ public sealed partial class ScreenSweepJourney
                 client.Tap("Confirm");
             else
                 client.Press(Key.Escape);
-            world.Run(1);
+            UntilTaken(world, client, () => client.Get(() => (FullScreenPopupManager.Instance!.ActivePopup, FullScreenPopupManager.Instance.Count)) != answered, 1);
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// Steps until an answer has been taken, or for at most a player's pause of <paramref name="pause"/> seconds when it is
+    /// not (a question that stays up, an answer that only starts something behind the loader); then until the popups rest.
+    /// </summary>
+    private static void UntilTaken(TestWorld world, TestClient client, Func<bool> taken, float pause)
+    {
+        for (var waited = 0f; waited < pause && !taken(); waited += world.FrameSeconds)
+            world.Step();
+        client.RunUntilPopupsAtRest();
     }
 
     private static bool DialogueShown(TestClient client) => client.Get(() => TutorialDialogue.Instance is { IsShowingDialogue: true });

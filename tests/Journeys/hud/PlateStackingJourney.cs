@@ -55,6 +55,11 @@ public sealed class PlateStackingJourney
         return (PlayerReferences.LocalPlayer!.Transform.Position, ahead, right);
     }
 
+    /// <summary>Whether Ash's client shows Birch's wolf standing at the spot (within a metre), its name plate up.</summary>
+    private static bool BirchStandsAt(TestClient ash, Vector3 spot) => ash.Get(() =>
+        PlayerNameManager.Instance!.displayingDict.ContainsKey("Birch Tail")
+        && Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == "Birch Tail" && Vector3.Distance(player.Transform.Position.Flat, spot.Flat) < 1));
+
     private static OnlineEnemyPooledSpawnPoint Herd() =>
         Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().First(point => point.animalType == AnimalTypes.Deer);
 
@@ -71,11 +76,12 @@ public sealed class PlateStackingJourney
         // their minds and their walking are stopped.
         var spot = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = spot);
-        world.Run(3);
+        world.RunUntil(() => BirchStandsAt(ash, spot), 10, "Birch beside Ash on Ash's screen");
         var (wolf, ahead, right) = ash.Get(Ahead);
         var ids = ash.Get(() => Herd().idLookUp.Where(pair => pair.Value.Unit is { Health: > 0 }).Select(pair => pair.Key)
             .OrderBy(id => Herd().idLookUp[id] != first).Take(4).ToList());
         Assert.True(ids.Count >= 3, "the meadow's herd has deer enough");
+        birch.RunUntil(() => ids.All(Herd().idLookUp.ContainsKey), 10, "the same deer on Birch's client");
         foreach (var client in new[] { ash, birch })
         {
             client.Do(() =>
@@ -102,7 +108,9 @@ public sealed class PlateStackingJourney
             foreach (var deer in herd)
                 deer.Damageable!.GetDamaged(deer.Unit!.Health - deer.Unit.MaxHealth / 3, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255);
         });
-        world.Run(1);
+        // Each hurt deer has its plate, and Birch stands among them on Ash's screen.
+        ash.RunUntil(() => herd.All(deer => ((BaseAnimalTargetable)deer.Targetable!).CurrentHud is not null), 5, "the hurt deer's plates");
+        world.RunUntil(() => BirchStandsAt(ash, among), 10, "Birch among the deer on Ash's screen");
 
         var plates = ash.Get(() => herd.Select(deer => ((BaseAnimalTargetable)deer.Targetable!).CurrentHud!.Parent!.Entity).ToList());
         var other = ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"].Entity);
@@ -150,8 +158,7 @@ public sealed class PlateStackingJourney
             foreach (var deer in herd)
                 deer.Targetable!.OnChanged?.Invoke();
         });
-        world.Run(5);
-        Assert.True(ash.Get(() => plates.All(plate => plate.Get<UIFollowDistance>()!.nudge == Vector2.Zero)), "healed plates carry no lift");
+        ash.RunUntil(() => plates.All(plate => plate.Get<UIFollowDistance>()!.nudge == Vector2.Zero), 5, "healed plates carry no lift");
     }
 
     /// <summary>
@@ -206,6 +213,7 @@ public sealed class PlateStackingJourney
         var watched = 0;
         for (var frame = 0; frame < 20; frame++)
         {
+            // The death is looked at every tenth of a second while it plays.
             world.Run(0.1f);
             var at = $"{frame * 0.1f + 0.1f:0.0} s after the death";
             if (frame == 5)
@@ -279,6 +287,7 @@ public sealed class PlateStackingJourney
         for (var frame = 1; frame <= 40; frame++)
         {
             Stand(frame * 0.05f);
+            // The sway is set anew every twentieth of a second, and each pose is looked at.
             world.Run(0.05f);
             if (frame == 20)
                 ash.Screenshot().Save(Path.Combine(Shots, "plates-jostling.png"));
@@ -304,7 +313,8 @@ public sealed class PlateStackingJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.Run(3);
+        // Ash's view has come to rest behind its wolf, from which the spots on the screen are taken.
+        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
         foreach (var across in new[] { 0.5f, 0.04f, 0.94f })
         {
             var spot = ash.Get(() =>
@@ -317,7 +327,7 @@ public sealed class PlateStackingJourney
                 return at;
             });
             birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = spot);
-            world.Run(2);
+            world.RunUntil(() => BirchStandsAt(ash, spot), 10, $"Birch at {across} across on Ash's screen");
             var plate = ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"].Entity);
             WaitForRest(world, () => ash.Get(() => new List<Vector2> { plate.Get<UIFollowDistance>()!.nudge }));
             Assert.True(ash.Get(() => plate.Get<UIFollowDistance>()!.Visable), $"Birch's plate shows at {across} across");

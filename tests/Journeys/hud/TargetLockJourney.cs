@@ -66,7 +66,11 @@ public sealed class TargetLockJourney
                 other.Transform.Position = EnemySpawnPoint.OnGround(behind);
             }
         });
-        world.Run(3);
+        // The two deer, which may have been walking when their minds went off, come to a stop, and the view's list of what
+        // it may target lets go of the creatures sent away.
+        var pair = ash.Get(() => new[] { first.Targetable!, second.Targetable! });
+        ash.RunUntil(() => TargetList.ActiveInView.All(pair.Contains), 5, "only the two deer in view");
+        ash.RunUntilSteady(() => (Vector3.Round(first.Transform.Position * 100), Vector3.Round(second.Transform.Position * 100)));
         return (ash, first, second);
     }
 

@@ -77,8 +77,8 @@ public sealed class EmoteJourneyTests
 
         birch.Do(() => QualitySettings.EmoteSetting = QualitySettings.Emotes.None);
         Emote(AnimalEmotes.Happy);
-        // Nothing is to show on Birch's screen: a while is given for the message to arrive.
-        world.Run(0.5f);
+        // Nothing is to show on Birch's screen, once the message has reached it.
+        world.RunUntilDelivered();
         Assert.IsType<HappyEmote>(Running(ash, ashOnAsh));
         Assert.Null(Running(birch, ashOnBirch));
 
@@ -98,8 +98,8 @@ public sealed class EmoteJourneyTests
 
         // Birch cannot make Ash's wolf howl.
         birch.Do(() => ashOnBirch.NetworkView!.Call(nameof(EmoteManager.PlayEmoteRPC), Audience.All, (int)AnimalEmotes.Howl, (byte)3));
-        // Nothing is to come of it: a while is given for the call to arrive.
-        world.Run(0.5f);
+        // Nothing is to come of it, once the call has reached Ash.
+        world.RunUntilDelivered();
         Assert.Null(Running(ash, ashOnAsh));
         Assert.Null(Running(birch, ashOnBirch));
     }

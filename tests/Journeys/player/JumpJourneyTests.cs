@@ -54,8 +54,8 @@ public sealed class JumpJourneyTests
         var dragon = ash.Get(() => PlayerReferences.LocalPlayer!);
         var dragonOnBirch = birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Animal?.Species == (int)AnimalTypes.Dragon));
         ash.Press(Key.Space);
-        // The second press comes a moment into the jump.
-        world.Run(0.25f);
+        // The second press comes once the jump has left the ground.
+        ash.RunUntil(() => !dragon.Animal!.Grounded, 1, "the dragon off the ground");
         Assert.False(ash.Get(() => dragon.Animal!.Fly));
         ash.Press(Key.Space);
         ash.RunUntil(() => dragon.Animal!.Fly, 0.5f, "the dragon flying");

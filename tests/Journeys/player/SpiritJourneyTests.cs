@@ -60,8 +60,8 @@ public sealed class SpiritJourneyTests
         ash.Screenshot().Save(Path.Combine(Shots, "spirit-raven.png"));
 
         ash.Press(Key.Space);
-        // The second press comes in the air, a moment after the jump.
-        world.Run(0.3f);
+        // The second press comes in the air, once the jump has left the ground.
+        ash.RunUntil(() => !ashOnAsh.Animal!.Grounded, 1, "the raven off the ground");
         ash.Press(Key.Space);
         world.RunUntil(() => ash.Get(() => ashOnAsh.Animal!.Fly) && birch.Get(() => ashOnBirch.Animal!.Fly), 2, "The raven flies on a second press in the air.");
 

@@ -62,6 +62,32 @@ public sealed class InProcessTransportTests
     }
 
     [Fact]
+    public void A_mark_of_what_is_in_flight_is_passed_only_once_the_receiver_has_taken_it_in_after_its_delay()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        var ash = world.ConnectedToRooms("device-of-ash");
+        var ashTransport = world.LastInProcess!;
+        var birch = world.ConnectedToRooms("device-of-birch");
+        var birchTransport = world.LastInProcess!;
+        world.JoinRoom(ash, "glade");
+        world.JoinRoom(birch, "glade");
+        world.RunUntil(() => world.In(birch, () => RoomClient.Players.Count) == 2);
+        var heard = world.RecordEvents(birch);
+        (ashTransport.Delay, birchTransport.Delay) = (TimeSpan.FromMilliseconds(300), TimeSpan.FromMilliseconds(300));
+
+        world.In(ash, () => RoomClient.RaiseEvent(7, "hello"));
+        var toServer = ashTransport.MarkInFlight();
+        Assert.False(toServer(), "the event is still on its way to the server");
+        world.RunUntil(toServer);
+        var toBirch = birchTransport.MarkInFlight();
+        Assert.Empty(heard);
+        Assert.False(toBirch(), "the event is on its way to Birch");
+
+        world.RunUntil(toBirch);
+        Assert.Single(heard);
+    }
+
+    [Fact]
     public void A_server_that_cannot_be_reached_fails_reads_and_keeps_writes_until_it_can()
     {
         using var world = new ServiceWorld(TransportKind.InProcess);
