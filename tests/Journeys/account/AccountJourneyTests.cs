@@ -23,7 +23,9 @@ public sealed class AccountJourneyTests
             return nearest;
         });
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
-        client.RunUntilSteady(() => node.currentInteraction!.Entity.GetAllInChildren<Widget>().FirstOrDefault(widget => widget.Name == Content.World.InteractionIconTemplate.PictureName && widget.IsVisible) is { } picture ? (picture.VisibleScreenRect, picture.FinalAlpha) : default);
+        // To a hundredth of a pixel: a wolf standing still shivers by a few micrometres, and the view and the icon with it.
+        client.RunUntilSteady(() => node.currentInteraction!.Entity.GetAllInChildren<Widget>().FirstOrDefault(widget => widget.Name == Content.World.InteractionIconTemplate.PictureName && widget.IsVisible) is { } picture
+            ? (Vector2.Round(picture.VisibleScreenRect.Center * 100), Vector2.Round(picture.VisibleScreenRect.Size * 100), picture.FinalAlpha) : default);
 
         // Its own icon, which other fields' icons near it may stand beside.
         client.Click(client.Get(() => node.currentInteraction!.Entity.GetAllInChildren<Widget>()

@@ -86,6 +86,8 @@ public sealed class AbilityTimingJourneyTests
         ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
         world.RunUntil(() => birch.Get(() => NetworkView.Find(viewId) is { } copy && Vector3.Distance(copy.Transform.Position, ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) < 0.5f), 5,
             "Birch's copy of the caster where it stands");
+        // Birch listens to the caster's own group once its view is near, and so hears every move and not one in four.
+        birch.RunUntil(() => NetworkView.Find(viewId)!.Get<GroupChanging>()!.subscribed, 5, "Birch listening to the caster");
         ash.RunUntilCameraAtRest();
     }
 
