@@ -653,6 +653,8 @@ public sealed partial class ScreenSweepJourney
                 if (!ash.Get(() => MenuSystem.Instance!.Showing))
                     ash.OpenTheMenu();
 
+                // The shade of a popup that has just gone takes taps until it has faded.
+                ash.RunUntilSettled(entry);
                 ash.Tap(entry);
                 ash.RunUntilMenuAtRest();
             }

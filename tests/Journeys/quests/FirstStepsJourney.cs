@@ -182,9 +182,10 @@ public sealed class FirstStepsJourney
         client.RunUntil(() => Shows(client, "Earn enough XP to level up your animal and become stronger!"), 5);
         client.Tap("Continue");
         client.RunUntil(() => client.Get(() => Scenes.FindAll<EndCutsceneTask>().FirstOrDefault()?.Enabled == true), 5);
-        // The picture is of the rise to the sky, once the camera has eased up to it and before the fade begins.
+        // The picture is of the rise to the sky as far as it goes before the fade: the view rises on into the fade, and
+        // never rests before it.
         client.RunUntil(() => Scenes.FindAll<EndCutsceneTask>().First()._skyCamera.Active, 5, "the sky camera");
-        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 10), 2);
+        client.RunUntil(() => ScreenFader.Instance is { _panel.Alpha: > 0 }, 5, "the fade begun");
         client.Screenshot().Save(Path.Combine(Shots, "room-closing-shot.png"));
         client.RunUntil(() => client.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 60);
     }
