@@ -131,9 +131,9 @@ public sealed class LeftWorldJourney
     private static void IntoTheDen(TestClient client)
     {
         // The view's swing back from the menu runs its course first, or it turns the view off the sign as the tap comes.
-        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        client.RunUntilCameraAtRest(behind: false);
         Session.DenJourney.BeforeTheMouth(client);
-        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        client.RunUntilCameraAtRest();
         client.RunUntil(() => client.VisibleTexts().Contains("Den"), 5);
         client.Tap("Den");
         client.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);

@@ -314,7 +314,7 @@ public sealed class PlateStackingJourney
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         // Ash's view has come to rest behind its wolf, from which the spots on the screen are taken.
-        ash.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        ash.RunUntilCameraAtRest();
         foreach (var across in new[] { 0.5f, 0.04f, 0.94f })
         {
             var spot = ash.Get(() =>
