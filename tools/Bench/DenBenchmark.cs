@@ -12,22 +12,32 @@ namespace Pellomar.Bench;
 public sealed class DenBenchmark : IBenchmark
 {
     private static readonly Vector3 CellScale = new(2, 1, 2);
+    private const int Rounds = 3;
 
     public string Name => "den";
 
     public void Run(Action<string, double> report)
     {
-        var baseline = OneChunkMs();
-        report("chunk_ms", baseline);
+        // Taken in turns and the quickest of each kept, so that a busy machine slows the den and its yardstick alike.
+        var baseline = double.MaxValue;
+        var (dig, digFrame) = (double.MaxValue, new Frame(double.MaxValue, double.MaxValue));
+        var (build, buildFrame) = (double.MaxValue, new Frame(double.MaxValue, double.MaxValue));
+        for (var round = 0; round < Rounds; round++)
+        {
+            baseline = Math.Min(baseline, OneChunkMs());
+            var (digs, digsFrame) = Digs();
+            (dig, digFrame) = (Math.Min(dig, digs), digFrame.Min(digsFrame));
+            var (built, builtFrame) = FirstBuild(32);
+            (build, buildFrame) = (Math.Min(build, built), buildFrame.Min(builtFrame));
+        }
 
-        var (dig, digFrame) = Digs();
+        report("chunk_ms", baseline);
         report("dig_ms", dig);
         report("dig_frame_ms", digFrame.Wall);
         report("dig_frame_cpu_ms", digFrame.Cpu);
         report("dig_ratio", dig / baseline);
         report("dig_frame_ratio", digFrame.Wall / baseline);
 
-        var (build, buildFrame) = FirstBuild(32);
         report("build_ms", build);
         report("build_frame_ms", buildFrame.Wall);
         report("build_frame_cpu_ms", buildFrame.Cpu);
@@ -78,6 +88,8 @@ public sealed class DenBenchmark : IBenchmark
         }
 
         public Frame Max(Frame other) => new(Math.Max(Wall, other.Wall), Math.Max(Cpu, other.Cpu));
+
+        public Frame Min(Frame other) => new(Math.Min(Wall, other.Wall), Math.Min(Cpu, other.Cpu));
     }
 
     private static (double Median, Frame LongestFrame) Digs()

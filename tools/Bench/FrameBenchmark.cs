@@ -4,6 +4,7 @@ namespace Pellomar.Bench;
 public sealed class FrameBenchmark : IBenchmark
 {
     private const int Components = 10_000;
+    private const int Rounds = 10;
 
     public string Name => "engine";
 
@@ -29,7 +30,15 @@ public sealed class FrameBenchmark : IBenchmark
 
         Measure.WarmUp(Frame);
         Measure.WarmUp(PlainLoop);
-        report("update_ratio", Measure.MedianMs(2000, Frame) / Measure.MedianMs(2000, PlainLoop));
+        // Taken in turns and the quickest of each kept, so that a busy machine slows both alike.
+        var (frame, plain) = (double.MaxValue, double.MaxValue);
+        for (var round = 0; round < Rounds; round++)
+        {
+            frame = Math.Min(frame, Measure.MedianMs(200, Frame));
+            plain = Math.Min(plain, Measure.MedianMs(200, PlainLoop));
+        }
+
+        report("update_ratio", frame / plain);
         report("alloc_bytes_per_frame", Math.Max(Measure.BytesPerRun(1000, Frame), BusyWorldBytesPerFrame()));
     }
 
