@@ -213,7 +213,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
                 if (animal.Fly)
                     StopFly();
                 else
-                    Send(nameof(FlyRPC));
+                    SendToEveryGroup(nameof(FlyRPC));
             }
             else if (ExtraJumps >= jumps && !animal.Fly)
             {
@@ -238,7 +238,7 @@ public class PlayerManager : Component, ISpawnInfoProvider
     public void StopFly()
     {
         OnFlyingChanged?.Invoke(false);
-        Send(nameof(StopFlyRPC));
+        SendToEveryGroup(nameof(StopFlyRPC));
     }
 
     [RemoteCall]
@@ -519,6 +519,12 @@ public class PlayerManager : Component, ISpawnInfoProvider
         if (References.NetworkView is { } view)
             view.Call(method, Audience.All);
     }
+
+    /// <summary>
+    /// For what the animal stays in, as flight: a client too far off to listen to the animal's group must know it too,
+    /// or its copy stays on the ground when the animal comes near, and takes the next toggle the wrong way.
+    /// </summary>
+    private void SendToEveryGroup(string method) => References.NetworkView?.CallEveryGroup(method, Audience.All);
 
     /// <summary>Replaces the default respawn placement; a match's rules install their own.</summary>
     public static Action<PlayerReferences>? SpawnAtPostion

@@ -33,6 +33,19 @@ public sealed class GroupChanging : Component, ISpawnInfoProvider, IViewObserver
 
     private NetworkView? _networkView;
 
+    /// <summary>The group that this copy listens to, and the room it began to in.</summary>
+    private byte listenedGroup;
+    private Room? listenedIn;
+
+    /// <summary>How many copies on this client listen to each group, in the room they counted in.</summary>
+    private sealed class Listened
+    {
+        public readonly Dictionary<byte, int> counts = [];
+        public Room? room;
+    }
+
+    private static Listened My => Runtime.Local<Listened>();
+
     public NetworkView? NetworkView => _networkView ??= Get<NetworkView>();
 
     /// <summary>Whether the send being written goes to everybody; the other observers of the view read it as they write.</summary>
@@ -99,16 +112,59 @@ public sealed class GroupChanging : Component, ISpawnInfoProvider, IViewObserver
         var distance = Vector3.DistanceSquared(camera.Transform.Position, Transform.Position);
         if (distance > reach && subscribed)
         {
-            subscribed = false;
-            RoomClient.SetListening(group, false);
+            Listen(false);
             cooldownTimer = 0;
         }
         else if (distance < reach && !subscribed)
         {
-            subscribed = true;
-            RoomClient.SetListening(group, true);
+            Listen(true);
             cooldownTimer = 0;
         }
+    }
+
+    /// <summary>A copy that goes stops listening for itself only: another copy of the same player's may still want its group.</summary>
+    protected override void OnDestroyed()
+    {
+        if (subscribed)
+            Listen(false);
+    }
+
+    /// <summary>
+    /// Listens to the group while at least one copy on this client wants it. A player's animals share one group, so the
+    /// copy of an animal just left behind, dying or far, must not stop this client hearing the new one that is near.
+    /// </summary>
+    private void Listen(bool on)
+    {
+        var listened = My;
+        if (!ReferenceEquals(listened.room, RoomClient.Room))
+        {
+            // A new room hears no group yet, whatever the copies of the last one wanted.
+            listened.counts.Clear();
+            listened.room = RoomClient.Room;
+        }
+
+        subscribed = on;
+        if (on)
+        {
+            listenedGroup = group;
+            listenedIn = RoomClient.Room;
+            var count = listened.counts.GetValueOrDefault(group);
+            listened.counts[group] = count + 1;
+            if (count == 0)
+                RoomClient.SetListening(group, true);
+            return;
+        }
+
+        if (!ReferenceEquals(listenedIn, RoomClient.Room) || !listened.counts.TryGetValue(listenedGroup, out var left))
+            return;
+        if (left > 1)
+        {
+            listened.counts[listenedGroup] = left - 1;
+            return;
+        }
+
+        listened.counts.Remove(listenedGroup);
+        RoomClient.SetListening(listenedGroup, false);
     }
 
     public object? OnSend() =>

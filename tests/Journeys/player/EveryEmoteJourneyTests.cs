@@ -28,7 +28,7 @@ public sealed class EveryEmoteJourneyTests
         });
         client.Do(() => GameCamera.instance!.RecenterNow());
         // The wolf is tapped where it is drawn, once the view has come behind it.
-        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        client.RunUntilCameraAtRest();
         client.Click(OwnAnimal(client));
         client.RunUntilWheelOpen();
         client.Tap(name);
