@@ -44,6 +44,9 @@ public sealed class DialogueBoxJourneyTests
         client.Tap("No");
         client.RunUntil(() => answers.Count > 0, 5, "the answer's callback");
         Assert.Equal(["no"], answers);
+        // The dim fades out with the box, but a tap given just after the answer is for what lies under it.
+        Assert.True(client.Get(() => Tweens.IsTweening(TutorialDialogue.Instance!._panel)), "the box still fading");
+        Assert.False(DimCatches(client, aside), "the fading dim catches no tap");
 
         client.Do(() => TutorialDialogue.Instance!.ShowDialogue(["One", "Two", "Three"], () => answers.Add("done")));
         foreach (var line in (string[])["One", "Two", "Three"])

@@ -654,6 +654,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         Placement.ForgetKeptClear();
         Tweens.Kill(_panel);
         _fadeSequence = _panel.DoWidgetTweenAlpha(0, FadeSeconds, Ease.InOutSine).SetUnscaled();
+        // The dim behind a question fades with the box, but a tap after the answer is for what lies under it.
+        _overlay.Get<HitBox>()?.Enabled = false;
         HideAllButtons();
         if (clearText)
         {
