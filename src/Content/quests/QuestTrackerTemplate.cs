@@ -56,7 +56,8 @@ public static class QuestTrackerTemplate
         return body.Entity.Add(new QuestNotificationPopTemplate { questName = name, questDescription = words, body = body });
     });
 
-    public static void Place(Widget root)
+    /// <summary>Places the tracker; hands back its handle, the tab that slides it out, and the handle's face.</summary>
+    public static (Entity Handle, UISprite Face) Place(Widget root)
     {
         var holder = root.Add(HolderName, new Widget { Size = new(Width + Handle, Height) });
         // Under the player's panel and the spirit's star, its middle placed so that its children stand about it.
@@ -117,5 +118,6 @@ public static class QuestTrackerTemplate
             notificationTemplate = Notice,
         });
         claim.SetHandler(tracker.ClaimReward);
+        return (tab.Entity, tabBack);
     }
 }

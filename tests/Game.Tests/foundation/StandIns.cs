@@ -1,3 +1,5 @@
+using TovanGames.Tutorial;
+
 namespace TovanGames.Tests;
 
 /// <summary>
@@ -38,6 +40,32 @@ internal static class StandIns
         increment = Silence(nameof(SoundManager.increment)),
         whistle = Silence(nameof(SoundManager.whistle)),
     };
+
+    /// <summary>A HUD locker whose buttons are bare handles, but for the currency chips that a test hands it.</summary>
+    public static GeneralGameHUDLocker HudLocker(UIButtonReference? softCurrency = null, UIButtonReference? battlepoints = null)
+    {
+        static UIButtonReference Handle(string name) => Part<UIButtonReference>(name);
+        return new()
+        {
+            attackPhysical = Handle("Ability 1"), attackAOE = Handle("Ability 2"), attackProjectile = Handle("Ability 3"),
+            attackBoost = Handle("Ability 4"), attackStealth = Handle("Ability 5"), targetButton = Handle("Target"),
+            softCurrency = softCurrency ?? Handle("SoftCurrency"), hardCurrency = Handle("HardCurrency"),
+            battlepoints = battlepoints ?? Handle("BattlePoints"), questInfoButton = Handle("Quest Info"),
+        };
+    }
+
+    /// <summary>The tutorial's register with bare faces, but for the first attack's, which a test hands it.</summary>
+    public static UIFetcher Fetcher(Sprite attackPhysical)
+    {
+        static Sprite Face(string name) => Part<UISprite>(name);
+        return new()
+        {
+            attackPhysical = attackPhysical, attackAOE = Face("Ability 2"), attackProjectile = Face("Ability 3"), attackBoost = Face("Ability 4"),
+            attackStealth = Face("Ability 5"), attackFolded = Face("Skills Plus"), targetButton = Face("Target"), questInfoButton = Face("Quest Info"),
+            softCurrencyTab = Face("SoftCurrency"), hardCurrencyTab = Face("HardCurrency"),
+            dialogueTopCentre = Place("Dialogue Top"), dialogueRightCentre = Place("Dialogue Right"), dialogueLeftCentre = Place("Dialogue Left"),
+        };
+    }
 
     /// <summary>
     /// A menu of bare parts over the given backdrop: a sidebar with no buttons, so that every page is a free page, a top bar,

@@ -10,7 +10,7 @@ public sealed class AttackLessonTests
     {
         using var game = new AccountFixture();
         var button = new Entity("Attack").Add(new UISprite { Color = Color.White });
-        new Entity("HUD").Add(new UIFetcher { attackPhysical = button });
+        new Entity("HUD").Add(TovanGames.Tests.StandIns.Fetcher(button));
         var holder = new Entity(TutorialManager.InitialSequence);
         var task = new Entity("Attack", holder.Transform).Add(new AttackTask());
         var sequence = holder.Add(new TutorialSequence { _taskList = [task], _disableOnComplete = false });

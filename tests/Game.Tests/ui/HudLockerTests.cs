@@ -17,7 +17,7 @@ public sealed class HudLockerTests : FoundationTest
     {
         Display.Resize(width, height);
         var (soft, points) = (Chip("SoftCurrency", new(-24, -160)), Chip("BattlePoints", new(-24, -292)));
-        Spawn<Widget>("HUD").Entity.Add(new GeneralGameHUDLocker { softCurrency = soft, battlepoints = points });
+        Spawn<Widget>("HUD").Entity.Add(StandIns.HudLocker(soft, points));
         Step();
 
         Assert.Equal(new Vector2(0, lifted), points.Get<Widget>()!.Shift);
@@ -29,7 +29,7 @@ public sealed class HudLockerTests : FoundationTest
     public void A_live_event_puts_the_battle_points_away_until_it_ends()
     {
         var points = Chip("BattlePoints", new(-24, -292));
-        Spawn<Widget>("HUD").Entity.Add(new GeneralGameHUDLocker { battlepoints = points });
+        Spawn<Widget>("HUD").Entity.Add(StandIns.HudLocker(battlepoints: points));
         Step();
 
         Game.FireEvent(subscriber => subscriber.OnLiveEventBegin());

@@ -32,7 +32,8 @@ public static class InfoButtonsTemplate
         ("Chat", "chat", MenuPages.Chat),
     ];
 
-    public static PopOutButtons Place(Widget root)
+    /// <summary>Places the cluster; hands back its buttons and its "i", which the lessons hide.</summary>
+    public static (PopOutButtons PopOut, Entity Main) Place(Widget root)
     {
         var cluster = root.Add(Name, new Widget { Size = new(MainSize, MainSize) });
         // Below the quest tracker's tab and above the stick, so that neither the tracker sliding out nor a thumb covers it.
@@ -62,7 +63,7 @@ public static class InfoButtonsTemplate
         // The lessons hide the whole cluster with its "i".
         disc.Entity.Add(new UIButtonReference { container = cluster.Entity });
         Dot(disc, MenuPages.Any);
-        return popOut;
+        return (popOut, disc.Entity);
     }
 
     /// <summary>

@@ -15,12 +15,8 @@ public sealed class InterfaceLockers : IContentPack
         if (UILocker.Instance is not { } locker || ViewManager.Instance is not { } views)
             return;
         var hud = MainControlsInterface.Hud(views);
-        var attacks = Scenes.FindAll<CombatButton>(includeInactive: true).OrderBy(button => button.Entity.Name, StringComparer.Ordinal).ToList();
-        var jump = hud.Transform.FindDeep("Jump")?.Entity;
-        // The squarer window's "+" that fans out the later attacks shows and hides with them.
-        var folded = hud.Transform.FindDeep("Skills")?.Entity;
-        var target = hud.Transform.FindDeep("Target")?.Entity;
-        var info = hud.Entity.GetInChildren<PopOutButtons>(includeInactive: true)?.Transform.Find(InfoButtonsTemplate.MainName)?.Entity;
+        var parts = hud.Entity.Get<Hud.HudParts>() ?? throw new InvalidOperationException("The HUD was built without its parts.");
+        var fight = parts.Fight;
         var stick = Scenes.Find<PlayerJoyStickPositioning>(includeInactive: true);
         var menuPaw = Scenes.Find<MenuKeys>()?.Transform.Find(MainControlsInterface.PawName)?.FindDeep("Menu")?.Entity;
         var chat = Scenes.Find<MiniChatDisplay>(includeInactive: true);
@@ -28,30 +24,30 @@ public sealed class InterfaceLockers : IContentPack
         MainControlsInterface.Gather(views, stick?.GetInParents<UIParent>(), menuPaw?.GetInParents<UIParent>(), chat?.GetInParents<UIParent>(),
             wheels?.GetInParents<UIParent>());
 
-        var references = attacks.Select(button => Reference(button.Entity)).ToList();
+        var attacks = fight.Slots.Select(button => Reference(button.Entity)).ToList();
         var hudLocker = hud.Entity.Add(new GeneralGameHUDLocker
         {
-            attackPhysical = references.ElementAtOrDefault(0),
-            attackAOE = references.ElementAtOrDefault(1),
-            attackProjectile = references.ElementAtOrDefault(2),
-            attackBoost = references.ElementAtOrDefault(3),
-            attackStealth = references.ElementAtOrDefault(4),
-            allAttackButtons = [.. references, Reference(jump), .. folded is null ? [] : new[] { Reference(folded) }],
-            targetButton = Reference(target),
-            joystick = Reference(stick?.Entity),
+            attackPhysical = attacks[0],
+            attackAOE = attacks[1],
+            attackProjectile = attacks[2],
+            attackBoost = attacks[3],
+            attackStealth = attacks[4],
+            allAttackButtons = [.. attacks, Reference(fight.Jump), Reference(fight.Folded)],
+            targetButton = Reference(parts.Target),
+            joystick = stick?.Entity.GetOrAdd<UIButtonReference>(),
             joystickKnob = stick?.Get<JoyDragDrop>()?.Knob.Entity.Get<Sprite>(),
             touchJoystick = Scenes.Find<TouchJoystick>(includeInactive: true),
             joystickParent = stick,
-            softCurrency = Reference(hud.Transform.FindDeep(nameof(CurrencyTypes.SoftCurrency))?.Entity),
-            hardCurrency = Reference(hud.Transform.FindDeep(nameof(CurrencyTypes.HardCurrency))?.Entity),
-            battlepoints = Reference(hud.Transform.FindDeep(nameof(CurrencyTypes.BattlePoints))?.Entity),
-            openMenuButton = Reference(menuPaw),
-            questInfoButton = Reference(hud.Transform.FindDeep(Quests.QuestTrackerTemplate.HandleName)?.Entity),
-            menuButtons = [Reference(menuPaw)],
-            sideButtons = [Reference(info)],
+            softCurrency = Reference(parts.SoftCurrency),
+            hardCurrency = Reference(parts.HardCurrency),
+            battlepoints = Reference(parts.BattlePoints),
+            openMenuButton = menuPaw?.GetOrAdd<UIButtonReference>(),
+            questInfoButton = Reference(parts.QuestHandle),
+            menuButtons = [menuPaw?.GetOrAdd<UIButtonReference>()],
+            sideButtons = [Reference(parts.Info)],
         });
-        KeepOffTheHud(hud, [stick?.Get<Widget>(), .. attacks.Select(button => button.Get<Widget>()), jump?.Get<Widget>(), folded?.Get<Widget>(),
-            target?.Get<Widget>(), info?.Get<Widget>(), menuPaw?.Get<Widget>(), menuPaw?.Transform.Find(Menu.MenuInterface.KeyName)?.Entity.Get<Widget>()]);
+        KeepOffTheHud(hud, [stick?.Get<Widget>(), .. fight.Slots.Select(button => button.Get<Widget>()), fight.Jump.Get<Widget>(), fight.Folded.Get<Widget>(),
+            parts.Target.Get<Widget>(), parts.Info.Get<Widget>(), menuPaw?.Get<Widget>(), menuPaw?.Transform.Find(Menu.MenuInterface.KeyName)?.Entity.Get<Widget>()]);
         locker._generalGameHUD = hudLocker;
         locker.gameHudView = views.Get<UIView>();
         locker._blankPopup = MenuSystem.Instance?._blankPopup;
@@ -60,13 +56,13 @@ public sealed class InterfaceLockers : IContentPack
         var fetcher = hud.Entity.Add(new UIFetcher
         {
             joystickKnob = hudLocker.joystickKnob,
-            attackPhysical = hudLocker.attackPhysical?.Sprite,
-            attackAOE = hudLocker.attackAOE?.Sprite,
-            attackProjectile = hudLocker.attackProjectile?.Sprite,
-            attackBoost = hudLocker.attackBoost?.Sprite,
-            attackStealth = hudLocker.attackStealth?.Sprite,
-            attackFolded = hud.Transform.FindDeep(Hud.CombatControls.FoldedSkillsIcon)?.Entity.Get<Sprite>(),
-            targetButton = hudLocker.targetButton?.Sprite,
+            attackPhysical = Face(hudLocker.attackPhysical),
+            attackAOE = Face(hudLocker.attackAOE),
+            attackProjectile = Face(hudLocker.attackProjectile),
+            attackBoost = Face(hudLocker.attackBoost),
+            attackStealth = Face(hudLocker.attackStealth),
+            attackFolded = fight.FoldedIcon,
+            targetButton = Face(hudLocker.targetButton),
             menuButton = hudLocker.openMenuButton?.Sprite,
             closeMenuButton = menu?.closeMenu.Sprite,
             animalTab = menu?.animalTab.Sprite,
@@ -77,9 +73,9 @@ public sealed class InterfaceLockers : IContentPack
             denTab = menu?.denTab.Sprite,
             shopTab = menu?.shopTab.Sprite,
             settingsTab = menu?.settingsTab.Sprite,
-            softCurrencyTab = hudLocker.softCurrency?.Sprite,
-            questInfoButton = hudLocker.questInfoButton?.Sprite,
-            hardCurrencyTab = hudLocker.hardCurrency?.Sprite,
+            softCurrencyTab = Face(hudLocker.softCurrency),
+            questInfoButton = parts.QuestHandleFace,
+            hardCurrencyTab = Face(hudLocker.hardCurrency),
             _menuTabsUI = MenuSystem.Instance?._mainSidebar.Entity,
             dialogueTopCentre = Anchor(hud, "Dialogue Top", new(0, 360)),
             dialogueRightCentre = Anchor(hud, "Dialogue Right", new(520, 0)),
@@ -116,7 +112,11 @@ public sealed class InterfaceLockers : IContentPack
     }
 
     /// <summary>The handle on a tappable object, made once.</summary>
-    private static UIButtonReference? Reference(Entity? button) => button?.GetOrAdd<UIButtonReference>();
+    private static UIButtonReference Reference(Entity button) => button.GetOrAdd<UIButtonReference>();
+
+    /// <summary>The picture a lesson lights on one of the HUD's buttons: the button's own face.</summary>
+    private static Sprite Face(UIButtonReference button) =>
+        button.Sprite ?? throw new InvalidOperationException($"The HUD's {button.Entity.Name} has no face to light.");
 
     private static Transform Anchor(Widget hud, string name, Vector2 at)
     {

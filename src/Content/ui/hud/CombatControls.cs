@@ -26,14 +26,17 @@ public static class CombatControls
         Color.Hex(0x3F5F5A), Color.Hex(0xD9553F), Color.Hex(0x9B6BD6), Color.Hex(0x5DAE4B), Color.Hex(0x4F97D9), Color.Hex(0xE8A93A), Color.Hex(0x3FA7A0),
     ];
 
-    public static void Place(Widget root)
+    /// <summary>The fight's buttons, as the lockers and the lessons take them: the five slots in order, the jump, and the folded layout's button with its "+".</summary>
+    public sealed record Parts(IReadOnlyList<CombatButton> Slots, Entity Jump, Entity Folded, Sprite FoldedIcon);
+
+    public static Parts Place(Widget root)
     {
         var group = root.Add("Combat", new Widget { Size = new(10, 10) });
         group.Place(Align.BottomRight, Centre);
 
         // On a narrow window the arc shrinks with it, so that it keeps clear of the stick on the other side.
         group.Entity.Add(new RatioScaler());
-        Jump(root, group);
+        var jump = Jump(root, group);
 
         // The first slot stands in both layouts; the other four belong to the open arc.
         var arc = group.Add("Arc", new Widget { Size = new(10, 10) });
@@ -42,8 +45,9 @@ public static class CombatControls
             buttons.Add(Slot(slot == 0 ? group : arc, slot, At(slot), CombatButtonHandler.DefaultKeys[slot].ToString()));
 
         group.Entity.Add(new CombatButtonHandler { childButtons = buttons });
-        var fan = Fan(group, buttons);
+        var (fan, folded, plus) = Fan(group, buttons);
         group.Entity.Add(new CombatLayoutSwitch { wide = arc.Entity, square = fan.Entity });
+        return new(buttons, jump, folded, plus);
     }
 
     private static Vector2 At(int slot) => OnArc(180 - slot * 22.5f);
@@ -68,7 +72,7 @@ public static class CombatControls
     /// back. Each follows its slot of the open arc (ability, lock and cooldown), and a tap on it uses that slot and folds the
     /// fan; a locked one only refuses.
     /// </summary>
-    private static Widget Fan(Widget group, List<CombatButton> slots)
+    private static (Widget Fan, Entity Folder, Sprite Plus) Fan(Widget group, List<CombatButton> slots)
     {
         var fan = group.Add("Skills Fan", new Widget { Size = new(10, 10) });
         fan.Entity.Add(new PlayerUICombatButtonScheme());
@@ -90,7 +94,8 @@ public static class CombatControls
         var face = folder.Add(new Sprite { SpriteName = HudArt.Disc, Size = new(SlotSize, SlotSize), Color = Theme.PanelDeep.WithAlpha(0.85f) });
         face.Transform.LocalPosition = new(FoldedAt, 0);
         face.Picture(ThemeArt.Ring, new(SlotSize, SlotSize), Theme.Cream.WithAlpha(0.9f)).Type = SpriteType.Sliced;
-        face.Icon("plus", 56).Entity.Name = FoldedSkillsIcon;
+        var plus = face.Icon("plus", 56);
+        plus.Entity.Name = FoldedSkillsIcon;
         folder.Add(new Button { Background = face, Normal = Theme.PanelDeep.WithAlpha(0.85f), PressedScale = 0.92f }).Clicked += () =>
         {
             if (control.skillsAreActive)
@@ -99,7 +104,7 @@ public static class CombatControls
                 control.ShowSkillOptions();
         };
         folder.Add(control);
-        return fan;
+        return (fan, folder, plus);
     }
 
     private static PositionTweener Option(Widget options, CombatButton slot, int index, UICombatButtonBase control)
@@ -145,7 +150,7 @@ public static class CombatControls
     }
 
     /// <summary>The jump disc, whose words say what a press will do: jump, fly or fall.</summary>
-    private static void Jump(Widget root, Widget group)
+    private static Entity Jump(Widget root, Widget group)
     {
         var disc = group.Picture(HudArt.Disc, new(JumpSize, JumpSize), Theme.PanelDeep.WithAlpha(0.8f));
         disc.Entity.Name = "Jump";
@@ -160,6 +165,7 @@ public static class CombatControls
         label.Shadowed();
         // The words follow from outside the disc, which hides itself while the animal swims.
         root.Add("Jump Words", new Widget()).Entity.Add(new JumpButtonUI { jumpLabel = label, _sprite = icon, visualObjects = disc.Entity });
+        return disc.Entity;
     }
 
     private static CombatButton Slot(Widget group, int slot, Vector2 at, string key)

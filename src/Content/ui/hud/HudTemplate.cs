@@ -40,17 +40,22 @@ public static class HudTemplate
         plates.Entity.Add(new PlateStacker { names = names });
         HitFeedback(root);
         PlayerPanel(root);
-        TargetButton(root);
-        CombatControls.Place(root);
+        var target = TargetButton(root);
+        var fight = CombatControls.Place(root);
         SpiritButton.Place(root);
-        HudWidgets.Place(root);
+        var currencies = HudWidgets.Place(root);
         HudNotices.Place(root);
         Shop.UI.HudOffersButtonTemplate.Place(root);
-        Quests.QuestTrackerTemplate.Place(root);
-        Framework.InfoButtonsTemplate.Place(root);
+        var quest = Quests.QuestTrackerTemplate.Place(root);
+        var (_, info) = Framework.InfoButtonsTemplate.Place(root);
         Quests.ChecklistTemplate.Place(root);
         Quests.TutorialPointers.Place(root);
         Wheels.Instantiate().Order = WheelsOrder;
+        root.Entity.Add(new HudParts
+        {
+            Fight = fight, Target = target, SoftCurrency = currencies.Soft, HardCurrency = currencies.Hard, BattlePoints = currencies.Points,
+            QuestHandle = quest.Handle, QuestHandleFace = quest.Face, Info = info,
+        });
     }
 
     /// <summary>Over the lesson's words and under the fades: a wheel the player has just opened is what they are using now.</summary>
@@ -144,7 +149,7 @@ public static class HudTemplate
     }
 
     /// <summary>Locks the best target in view, or lets the held one go; bright while something can be targeted.</summary>
-    private static void TargetButton(Widget root)
+    private static Entity TargetButton(Widget root)
     {
         var disc = root.Picture(HudArt.Disc, new(112, 112), Theme.PanelDeep.WithAlpha(0.8f));
         disc.Entity.Name = "Target";
@@ -162,6 +167,7 @@ public static class HudTemplate
 
         // A hit or a new mark nudges the button, drawing the eye to it.
         disc.Entity.Add(new TargetChangeReactor { _OnPlayerDamaged = () => Nudge(disc) });
+        return disc.Entity;
     }
 
     private static void Nudge(Widget disc)

@@ -45,11 +45,13 @@ public static class HudWidgets
         return marker;
     });
 
-    public static void Place(Widget root)
+    /// <summary>The compass, the currencies and the feed; hands back the three currency chips.</summary>
+    public static (Entity Soft, Entity Hard, Entity Points) Place(Widget root)
     {
         Compass(root);
-        Currencies(root);
+        var currencies = Currencies(root);
         Feed(root);
+        return currencies;
     }
 
     private static void Compass(Widget root)
@@ -92,15 +94,13 @@ public static class HudWidgets
     /// Food, moonstones and battle points, one above the other under the menu's paw. The battle points step out of sight on
     /// a window of 4:3 or squarer, and take the food's place in a match (the HUD's locker moves them).
     /// </summary>
-    private static void Currencies(Widget root)
-    {
-        Chip(root, "meat", CurrencyTypes.SoftCurrency, new(-24, -160), MenuPages.Meat);
-        Chip(root, "gem", CurrencyTypes.HardCurrency, new(-24, -226), MenuPages.Moonstones);
-        Chip(root, "trophy", CurrencyTypes.BattlePoints, new(-24, -292));
-    }
+    private static (Entity Soft, Entity Hard, Entity Points) Currencies(Widget root) =>
+        (Chip(root, "meat", CurrencyTypes.SoftCurrency, new(-24, -160), MenuPages.Meat),
+            Chip(root, "gem", CurrencyTypes.HardCurrency, new(-24, -226), MenuPages.Moonstones),
+            Chip(root, "trophy", CurrencyTypes.BattlePoints, new(-24, -292)));
 
     /// <summary>A currency's amount; a tap on food or moonstones opens the shop where more of it is sold.</summary>
-    private static void Chip(Widget root, string icon, CurrencyTypes currency, Vector2 at, MenuPages? shop = null)
+    private static Entity Chip(Widget root, string icon, CurrencyTypes currency, Vector2 at, MenuPages? shop = null)
     {
         var chip = root.Picture(ThemeArt.Pill, new(200, 56), Theme.PanelDeep.WithAlpha(0.85f));
         (chip.Type, chip.BorderScale, chip.Entity.Name) = (SpriteType.Sliced, 0.58f, currency.ToString());
@@ -112,11 +112,12 @@ public static class HudWidgets
         amount.Transform.LocalPosition = new(16, 0, 0);
         amount.Entity.Add(new CurrencyMonitor { _currency = currency, _label = amount });
         if (shop is not { } page)
-            return;
+            return chip.Entity;
 
         chip.Entity.Add(new HitBox());
         var navigator = chip.Entity.Add(new MenuPageNavigator { desiredTab = page });
         chip.Entity.Add(new Button { Background = chip, Normal = Theme.PanelDeep.WithAlpha(0.85f) }).AsGameButton<UIButtonBase>().SetHandler(navigator.Switch);
+        return chip.Entity;
     }
 
     private static void Feed(Widget root)

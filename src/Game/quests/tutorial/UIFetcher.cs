@@ -6,12 +6,13 @@ namespace TovanGames.Tutorial;
 /// </summary>
 public sealed class UIFetcher : Component
 {
-    public Sprite? joystickKnob, attackPhysical, attackAOE, attackProjectile, attackBoost, attackStealth, targetButton, menuButton, closeMenuButton, playerMenuButton;
+    public required Sprite attackPhysical, attackAOE, attackProjectile, attackBoost, attackStealth, targetButton;
+    public required Sprite questInfoButton, softCurrencyTab, hardCurrencyTab;
+    public Sprite? joystickKnob, menuButton, closeMenuButton, playerMenuButton, miniChatButton, pvpBoardButton;
     public Sprite? animalTab, mapTab, questTab, denTab, shopTab, changeCharacterTab, leaderboardsTab, chatTab, socialTab, settingsTab, dailyRewardsTab;
-    public Sprite? questInfoButton, miniChatButton, pvpBoardButton, softCurrencyTab, hardCurrencyTab;
     /// <summary>On a window of 4:3 or squarer, the one button under which the four later attacks are folded.</summary>
-    public Sprite? attackFolded;
-    public Transform? dialogueTopCentre, dialogueRightCentre, dialogueLeftCentre;
+    public required Sprite attackFolded;
+    public required Transform dialogueTopCentre, dialogueRightCentre, dialogueLeftCentre;
     public Entity? _menuTabsUI;
     public SerializedDictionary<MenuPages, Sprite> _tabs = [];
 

@@ -10,7 +10,7 @@ public sealed class AttackLessonTrigger : Component
 
     protected override void OnUpdate()
     {
-        if (!task.WaitsForStrike || UILocker.Instance?.GetGeneralGameHUDLocker()?.attackPhysical?.Entity.Get<CombatButton>() is not { } button)
+        if (!task.WaitsForStrike || UILocker.Instance?.GetGeneralGameHUDLocker()?.attackPhysical.Entity.Get<CombatButton>() is not { } button)
             return;
 
         if (button.pressed || button.currentCooldownTime > 0)

@@ -71,7 +71,7 @@ public sealed class AttackTask : TutorialTask
             _otherTweens.Clear();
             foreach (var sprite in _otherAttacks)
                 sprite?.Color = Color.White;
-            _sprites?.attackFolded?.Color = Color.White;
+            _sprites?.attackFolded.Color = Color.White;
             OnCompleted();
         });
     }

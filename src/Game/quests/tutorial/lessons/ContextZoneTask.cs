@@ -11,7 +11,7 @@ public sealed class ContextZoneTask : TutorialTask
     public required Entity _firstZoneEntryGoal;
     public required Entity _firstZoneExitGoal;
 
-    private Vector3 RightCentre => _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+    private Vector3 RightCentre => _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
 
     public override void OnStarted()
     {

@@ -22,7 +22,7 @@ public sealed class DefeatAnimalsTask : TutorialTask
 
     public DefeatAnimalsTask() => _overridesSpawn = true;
 
-    private Vector3 RightCentre => _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+    private Vector3 RightCentre => _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
 
     public override void OnStarted()
     {

@@ -35,7 +35,7 @@ public sealed class DefeatBossTask : TutorialTask
         boss.Transform.LocalScale = new Vector3(BossScale);
         _bossCam.Active = true;
         _following = StartRoutine(FollowBoss(boss));
-        var spot = _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+        var spot = _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
         // The HUD is on show during the close-up, so the words may not find their spot at the right: wherever they stand,
         // they leave the great cat that they announce in view.
         _dialogue?.KeepInView(boss.Entity);

@@ -15,7 +15,7 @@ public sealed class DenIntroTask : TutorialTask
         IntroduceDen();
     }
 
-    private Vector3 RightCentre => _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+    private Vector3 RightCentre => _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
 
     private void IntroduceDen() => _dialogue?.ShowDialogue(WelcomeWords, RightCentre, Vector3.Zero, IntroduceSwitching);
 

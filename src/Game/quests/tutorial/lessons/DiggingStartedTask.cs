@@ -37,7 +37,7 @@ public sealed class DiggingStartedTask : TutorialTask
     private void IntroduceDigging()
     {
         _locker?.LockEverything(true, true);
-        _dialogue?.ShowDialogue(JobWords, _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero, Vector3.Zero, ShowStatusTab);
+        _dialogue?.ShowDialogue(JobWords, _sprites?.dialogueRightCentre.Position ?? Vector3.Zero, Vector3.Zero, ShowStatusTab);
     }
 
     private void ShowStatusTab()

@@ -23,7 +23,7 @@ public sealed class DiggingUITask : TutorialTask
     private void IntroduceDigging()
     {
         _locker?.LockEverything(true, true);
-        _dialogue?.ShowDialogue(DiggingWords, _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero, Vector3.Zero, CheckAnimals);
+        _dialogue?.ShowDialogue(DiggingWords, _sprites?.dialogueRightCentre.Position ?? Vector3.Zero, Vector3.Zero, CheckAnimals);
     }
 
     private void CheckAnimals()

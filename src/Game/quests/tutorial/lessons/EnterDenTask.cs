@@ -16,7 +16,7 @@ public sealed class EnterDenTask : TutorialTask
 
     public void PromptEnterDen()
     {
-        _dialogue?.ShowDialogue(DenWords, _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero);
+        _dialogue?.ShowDialogue(DenWords, _sprites?.dialogueRightCentre.Position ?? Vector3.Zero);
         if (_sceneLoader is not { } loader)
             return;
 

@@ -26,7 +26,7 @@ public sealed class KillRabbitTask : TutorialTask
     private bool _movingToRabbits;
     private bool _joystickHighlighted;
 
-    private Vector3 RightCentre => _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+    private Vector3 RightCentre => _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
 
     public override void EntryState()
     {

@@ -13,7 +13,7 @@ public sealed class PVPTutorial : TutorialTask
         var ally = colours.GetTeamColor(TeamStatus.Ally).ToHexNoAlpha();
         var enemy = colours.GetTeamColor(TeamStatus.Enemy).ToHexNoAlpha();
         var text = "Take control of [" + enemy + "]Capture Sites[-] and earn points for your [" + ally + "]team[-]!";
-        _dialogue?.ShowDialogue(new StringParams("{[A]}", text), _sprites?.dialogueLeftCentre?.Position ?? Vector3.Zero, Vector3.Zero, OnClose, "Close");
+        _dialogue?.ShowDialogue(new StringParams("{[A]}", text), _sprites?.dialogueLeftCentre.Position ?? Vector3.Zero, Vector3.Zero, OnClose, "Close");
         StartRoutine(KeepArrow());
     }
 

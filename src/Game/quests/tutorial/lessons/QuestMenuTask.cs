@@ -14,7 +14,7 @@ public sealed class QuestMenuTask : TutorialTask
     {
         base.OnStarted();
         _locker?.SetMovement(true, true);
-        var spot = _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+        var spot = _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
         _dialogue?.ShowDialogue(DoneWords, spot, Vector3.Zero, () => _dialogue?.ShowDialogue(MenuWords));
     }
 }

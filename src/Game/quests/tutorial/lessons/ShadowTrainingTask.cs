@@ -33,7 +33,7 @@ public sealed class ShadowTrainingTask : TutorialTask
         this.PerformActionAfterDelay(() =>
         {
             _locker?.LockEverything(true, true);
-            _dialogue?.ShowDialogue(SelectedWords, _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero, Vector3.Zero, () =>
+            _dialogue?.ShowDialogue(SelectedWords, _sprites?.dialogueRightCentre.Position ?? Vector3.Zero, Vector3.Zero, () =>
                 _dialogue?.ShowDialogue("The cub will now follow you outside the den and into the wild.", () =>
                     _dialogue?.ShowDialogue("Show your cub how to hunt and it will grow up faster.", OnCompleted)));
         }, 1);

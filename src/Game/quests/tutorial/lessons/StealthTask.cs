@@ -17,7 +17,7 @@ public sealed class StealthTask : TutorialTask
 
     public StealthTask() => _overridesSpawn = true;
 
-    private Vector3 RightCentre => _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+    private Vector3 RightCentre => _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
 
     public override void EntryState()
     {

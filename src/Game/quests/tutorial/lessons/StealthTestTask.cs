@@ -15,7 +15,7 @@ public sealed class StealthTestTask : TutorialTask
 
     public StealthTestTask() => _overridesSpawn = true;
 
-    private Vector3 RightCentre => _sprites?.dialogueRightCentre?.Position ?? Vector3.Zero;
+    private Vector3 RightCentre => _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
 
     public override void OnStarted()
     {

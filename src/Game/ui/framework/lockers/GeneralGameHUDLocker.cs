@@ -3,8 +3,9 @@ namespace TovanGames;
 /// <summary>The heads-up display's buttons, for the lockers and the tutorial.</summary>
 public sealed class GeneralGameHUDLocker : GameEventSubscriber
 {
-    public UIButtonReference? attackPhysical, attackAOE, attackProjectile, attackBoost, attackStealth;
-    public UIButtonReference? targetButton, openMenuButton, battlepoints, softCurrency, hardCurrency, questInfoButton, miniChatButton, pvpBoardButton;
+    public required UIButtonReference attackPhysical, attackAOE, attackProjectile, attackBoost, attackStealth;
+    public required UIButtonReference targetButton, battlepoints, softCurrency, hardCurrency, questInfoButton;
+    public UIButtonReference? openMenuButton, miniChatButton, pvpBoardButton;
     public UIButtonReference? joystick;
     public Sprite? joystickKnob;
     public TouchJoystick? touchJoystick;
@@ -19,9 +20,8 @@ public sealed class GeneralGameHUDLocker : GameEventSubscriber
         SetAttackButtons(interactable, visible);
         SetJoystick(interactable, visible);
         SetSideButtons(interactable, visible);
-        // A HUD without one of these buttons (no weekly pass shows battle points yet) has nothing there to lock.
-        foreach (var single in (ReadOnlySpan<UIButtonReference?>)[targetButton, battlepoints, softCurrency, hardCurrency])
-            single?.SetStatus(interactable, visible);
+        foreach (var single in (ReadOnlySpan<UIButtonReference>)[targetButton, battlepoints, softCurrency, hardCurrency])
+            single.SetStatus(interactable, visible);
     }
 
     /// <summary>The stick, and an end to any press of it, so that a stick put back to its place stands in its middle.</summary>
@@ -63,15 +63,14 @@ public sealed class GeneralGameHUDLocker : GameEventSubscriber
         }
     }
 
-    public override void OnLiveEventBegin() => battlepoints?.Container.Active = false;
+    public override void OnLiveEventBegin() => battlepoints.Container.Active = false;
 
-    public override void OnLiveEventEnd() => battlepoints?.Container.Active = true;
+    public override void OnLiveEventEnd() => battlepoints.Container.Active = true;
 
     /// <summary>A thousand units up, out of sight. An anchored widget moves by its shift, which its anchors do not undo.</summary>
-    private static void Lift(UIButtonReference? button)
+    private static void Lift(UIButtonReference button)
     {
-        if (button?.Container is not { } container)
-            return;
+        var container = button.Container;
         if (container.Get<Widget>() is { } widget)
             widget.Shift += new Vector2(0, 1000);
         else
@@ -79,9 +78,9 @@ public sealed class GeneralGameHUDLocker : GameEventSubscriber
     }
 
     /// <summary>Anchors one button where the other stands.</summary>
-    private static void TakePlace(UIButtonReference? button, UIButtonReference? of)
+    private static void TakePlace(UIButtonReference button, UIButtonReference of)
     {
-        if (button?.Container.Get<Widget>() is not { } moved || of?.Container.Get<Widget>() is not { } place)
+        if (button.Container.Get<Widget>() is not { } moved || of.Container.Get<Widget>() is not { } place)
             return;
         (moved.Anchors, moved.Pivot, moved.Shift) = (place.Anchors, place.Pivot, place.Shift);
     }
