@@ -31,8 +31,9 @@ public sealed class CameraRecentreJourney
         });
         ash.RunUntil(() => OffBehind(ash) < 10, 2, "the view behind the wolf");
 
-        // The closing menu's swing lasts a second: past it, the view still stands behind.
-        world.Run(1.5f);
+        // The closing menu's swing would take the view back to the old heading: once no swing runs and the view rests,
+        // it still stands behind.
+        ash.RunUntilCameraAtRest(behind: false);
         Assert.True(OffBehind(ash) < 10, $"the view turned {OffBehind(ash):0} degrees off the wolf's heading");
     }
 }
