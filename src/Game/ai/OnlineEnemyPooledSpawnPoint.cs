@@ -664,8 +664,10 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
         networkView?.CallEveryGroup(nameof(CreatureFell), Audience.Others, animalID, start.Place, start.Heading, start.Bed, start.Normal, start.Water, deadFor);
 
     /// <summary>
-    /// Where one of the point's creatures began to fall on its owner's screen; taken from the owner only. The dead body has
-    /// left the point's creatures by now, so it is looked for among the fallen.
+    /// Where one of the point's creatures began to fall on its owner's screen; taken from the owner only. A dead body has
+    /// left the point's creatures, so it is looked for among the fallen. The blow that killed it may come from another
+    /// player, whose messages can arrive after the owner's: then the creature still lives here, and holds the start until it
+    /// hears of its death.
     /// </summary>
     [RemoteCall]
     public void CreatureFell(byte animalID, Vector3 place, Quaternion heading, Vector3 bed, Vector3 normal, bool water, float deadFor, MessageInfo info)
@@ -674,11 +676,18 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
             return;
         if (SharedDeathFall.Checked(place, heading, bed, normal, water) is not { } start || !float.IsFinite(deadFor))
             return;
+        deadFor += SharedDeathFall.Late(info);
+        bool found = false;
         foreach (var fall in Scenes.FindAll<SharedDeathFall>())
         {
-            if (fall.Fell(this, animalID))
-                fall.Take(start, deadFor + SharedDeathFall.Late(info));
+            if (!fall.Fell(this, animalID))
+                continue;
+            fall.Take(start, deadFor);
+            found = true;
         }
+
+        if (!found && idLookUp.GetValueOrDefault(animalID)?.Get<SharedDeathFall>() is { } living)
+            living.Take(start, deadFor);
     }
 
     private void RunSafely(byte animalID, Action<Unit> start)

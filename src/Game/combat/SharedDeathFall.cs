@@ -20,6 +20,9 @@ public sealed class SharedDeathFall : Component
     /// <summary>The spawn point and number of a creature, kept from its life: a dead creature leaves its herd at once.</summary>
     private (OnlineEnemyPooledSpawnPoint? Point, byte Id) herd;
 
+    /// <summary>Whether this client has sent its fall's start or taken the owner's.</summary>
+    internal bool Sent => shared;
+
     private BodyPoser? Poser => poser is { } known && known.Exists() ? known : poser = GetInChildren<BodyPoser>();
 
     private NetworkView? View => view ??= Get<NetworkView>();

@@ -92,8 +92,10 @@ public sealed class DeathFallJourney
     /// A deer of the meadow's herd, walked by each client on its own and so a little apart on the two screens, killed by one
     /// wolf: it lies the same for both players, as it lies for the one who keeps the herd.
     /// </summary>
-    [Fact]
-    public void A_killed_creature_lies_the_same_on_both_clients()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_killed_creature_lies_the_same_on_both_clients(bool fallBeforeBlow)
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
@@ -110,7 +112,21 @@ public sealed class DeathFallJourney
         byte id = ash.Get(() => Point().idLookUp.Keys.Min());
         // Each client's own copy of the deer, held on to: a dead creature leaves its herd's list.
         var (deerOnAsh, deerOnBirch) = (ash.Get(() => Point().idLookUp[id]), birch.Get(() => Point().idLookUp[id]));
-        ash.Do(() => deerOnAsh.Get<OnlineAIDamageReceiver>()!.GetDamaged(100000, PlayerReferences.LocalPlayer!.Unit!.Attacker, 0));
+        if (fallBeforeBlow)
+        {
+            // The blow comes from a third player whose messages are slow, so the herd's keeper's word of where the body began
+            // to fall reaches Birch first, and the blow only after it.
+            ash.Do(() => Point().RecievedDamage(100000, id, 0, -2));
+            world.RunUntil(() => ash.Get(() => deerOnAsh.Entity.Get<SharedDeathFall>()!.Sent), 5, "the keeper's fall sent");
+            world.RunUntilDelivered();
+            Assert.False(birch.Get(() => deerOnBirch.Animal!.Death), "Birch has not heard of the blow yet.");
+            birch.Do(() => Point().RecievedDamage(100000, id, 0, -2));
+        }
+        else
+        {
+            ash.Do(() => deerOnAsh.Get<OnlineAIDamageReceiver>()!.GetDamaged(100000, PlayerReferences.LocalPlayer!.Unit!.Attacker, 0));
+        }
+
         world.RunUntil(() => ash.Get(() => deerOnAsh.Unit!.Health) == 0 && birch.Get(() => deerOnBirch.Unit!.Health) == 0, 5, "the deer dead on both screens");
         var (onAsh, onBirch) = (ash.Get(() => deerOnAsh.Entity.GetInChildren<BodyPoser>()!), birch.Get(() => deerOnBirch.Entity.GetInChildren<BodyPoser>()!));
         // Posed whether or not either camera looks its way, to be compared.
