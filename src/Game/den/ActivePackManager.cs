@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Text;
+
 namespace TovanGames;
 
 /// <summary>
@@ -10,6 +13,15 @@ public class ActivePackManager : Component, ISpawnInfoProvider
     public const float PackSpeed = 1.3f;
 
     private static readonly (int Min, int Max) CountRange = (0, 3);
+    private static readonly (int Min, int Max) LevelRange = (0, 1000);
+
+    /// <summary>The most of a hunter's name, in UTF-8 bytes, that its packet carries: names are chosen 3 to 20 letters long.</summary>
+    public const int MaxNameBytes = 64;
+
+    private static readonly (int Min, int Max) NameLengthRange = (0, MaxNameBytes);
+
+    /// <summary>A hunter's name and level as its owner shows them over it, for another client's look-alike.</summary>
+    public readonly record struct HunterLabel(string Name, int Level);
 
     /// <summary>The follow points round the player, one for each hunter, in slot order.</summary>
     public List<Transform> positions = [];
@@ -54,10 +66,11 @@ public class ActivePackManager : Component, ISpawnInfoProvider
     }
 
     /// <summary>
-    /// Another player's hunters, in the coats its packet names on the kind's own shape. A packet naming more hunters than
-    /// there are follow points, or a coat this game does not know, has those members left out rather than failing here.
+    /// Another player's hunters, in the coats its packet names on the kind's own shape, under the names and levels that
+    /// their owner sees. A packet naming more hunters than there are follow points, or a coat this game does not know, has
+    /// those members left out rather than failing here; one from a game that sent no names keeps the kind's own.
     /// </summary>
-    public void LoadActivePackMembers(List<byte> skins, AnimalTypes type)
+    public void LoadActivePackMembers(List<byte> skins, AnimalTypes type, IReadOnlyList<HunterLabel>? labels = null)
     {
         if (!RoomManager.IsWorld || playerManager is not { } owner)
             return;
@@ -68,6 +81,12 @@ public class ActivePackManager : Component, ISpawnInfoProvider
             if (member.Get<BaseDenAnimalClass>() is { identity: { } shown } body)
             {
                 shown.Skin = skin;
+                if (labels is not null && i < labels.Count)
+                {
+                    (shown.animalName, shown.ActualLevel) = (labels[i].Name, labels[i].Level);
+                    member.Entity.Name = labels[i].Name;
+                }
+
                 body.SetupAnimal(shown, spawn: true);
                 Finish(owner, member, shown, allActivePacks.Count);
             }
@@ -131,34 +150,86 @@ public class ActivePackManager : Component, ISpawnInfoProvider
 
     public void SetAttackAnimation(byte index) { }
 
-    /// <summary>The number of hunters, then each one's coat, in as few bits as the kind's coats need.</summary>
-    public object? OnSend()
-    {
-        var type = playerManager?.AnimalManager?.identity?.AnimalType ?? AnimalTypes.None;
-        var bits = new List<bool>();
-        var hunters = PlayerIdentity.activePackMembers.Values.Take(CountRange.Max).ToList();
-        CompressionExtentions.AddInt(bits, hunters.Count, CountRange);
-        var range = SkinRange(type);
-        foreach (var hunter in hunters)
-            CompressionExtentions.AddInt(bits, Math.Clamp(hunter.Skin?.GetID() ?? 0, 0, range.Max), range);
-        return CompressionExtentions.CreateByteArray(bits);
-    }
+    public object? OnSend() =>
+        Write(PlayerIdentity.activePackMembers.Values.Take(CountRange.Max).ToList(), SkinRange(playerManager?.AnimalManager?.identity?.AnimalType ?? AnimalTypes.None));
 
     public void OnReceive(object? received)
     {
-        if (received is not byte[] bytes || playerManager?.AnimalManager?.identity?.AnimalType is not { } type)
+        if (received is not byte[] bytes || playerManager?.AnimalManager?.identity?.AnimalType is not { } type || Read(bytes, SkinRange(type)) is not { } read)
             return;
+        LoadActivePackMembers(read.Skins, type, read.Labels);
+    }
+
+    /// <summary>
+    /// The number of hunters, then each one's coat, in as few bits as the kind's coats need; then, for each hunter, its level
+    /// and its name. A game that knows only the coats reads no further, and the names' fields are longer than the padding
+    /// of the last byte, so a packet without them is told apart.
+    /// </summary>
+    internal static byte[] Write(IReadOnlyList<AnimalIdentity> hunters, (int Min, int Max) skinRange)
+    {
+        var bits = new List<bool>();
+        var count = Math.Min(hunters.Count, CountRange.Max);
+        CompressionExtentions.AddInt(bits, count, CountRange);
+        for (var i = 0; i < count; i++)
+            CompressionExtentions.AddInt(bits, Math.Clamp(hunters[i].Skin?.GetID() ?? 0, 0, skinRange.Max), skinRange);
+        for (var i = 0; i < count; i++)
+        {
+            CompressionExtentions.AddInt(bits, Math.Clamp(hunters[i].ActualLevel, LevelRange.Min, LevelRange.Max), LevelRange);
+            var name = NameBytes(hunters[i].animalName);
+            CompressionExtentions.AddInt(bits, name.Length, NameLengthRange);
+            foreach (var b in name)
+                CompressionExtentions.AddInt(bits, b, 8, 0);
+        }
+
+        return CompressionExtentions.CreateByteArray(bits);
+    }
+
+    /// <summary>The coats of a packet, and the names and levels when it carries them; null when it is too short for a count.</summary>
+    internal static (List<byte> Skins, List<HunterLabel>? Labels)? Read(byte[] bytes, (int Min, int Max) skinRange)
+    {
         var bits = CompressionExtentions.CreateBitArray(bytes);
         var index = 0;
         if (bits.Length < CompressionExtentions.GetBitsForRange(CountRange))
-            return;
+            return null;
         var count = CompressionExtentions.DecodeInt(bits, ref index, CountRange);
-        var range = SkinRange(type);
-        var width = CompressionExtentions.GetBitsForRange(range);
+        var width = CompressionExtentions.GetBitsForRange(skinRange);
         var skins = new List<byte>();
         for (var i = 0; i < count && index + width <= bits.Length; i++)
-            skins.Add((byte)Math.Clamp(CompressionExtentions.DecodeInt(bits, ref index, range), 0, byte.MaxValue));
-        LoadActivePackMembers(skins, type);
+            skins.Add((byte)Math.Clamp(CompressionExtentions.DecodeInt(bits, ref index, skinRange), 0, byte.MaxValue));
+        return (skins, ReadLabels(bits, ref index, skins.Count));
+    }
+
+    /// <summary>The names and levels after the coats, or none when the packet stops before a whole one.</summary>
+    private static List<HunterLabel>? ReadLabels(BitArray bits, ref int index, int count)
+    {
+        var head = CompressionExtentions.GetBitsForRange(LevelRange) + CompressionExtentions.GetBitsForRange(NameLengthRange);
+        var labels = new List<HunterLabel>();
+        for (var i = 0; i < count && index + head <= bits.Length; i++)
+        {
+            var level = CompressionExtentions.DecodeInt(bits, ref index, LevelRange);
+            var length = Math.Min(CompressionExtentions.DecodeInt(bits, ref index, NameLengthRange), MaxNameBytes);
+            if (index + length * 8 > bits.Length)
+                break;
+            var name = new byte[length];
+            for (var b = 0; b < length; b++)
+                name[b] = (byte)CompressionExtentions.DecodeInt(bits, ref index, 8, 0);
+            labels.Add(new HunterLabel(Encoding.UTF8.GetString(name), Math.Clamp(level, LevelRange.Min, LevelRange.Max)));
+        }
+
+        return labels.Count > 0 ? labels : null;
+    }
+
+    /// <summary>The name in UTF-8, cut at a whole letter when it is longer than a packet carries.</summary>
+    private static byte[] NameBytes(string name)
+    {
+        var bytes = Encoding.UTF8.GetBytes(name);
+        if (bytes.Length <= MaxNameBytes)
+            return bytes;
+        var end = MaxNameBytes;
+        // A continuation byte (10xxxxxx) belongs to the letter before it: cut before that letter's first byte.
+        while (end > 0 && (bytes[end] & 0xC0) == 0x80)
+            end--;
+        return bytes[..end];
     }
 
     /// <summary>The formation grows with the player's animal, so that a big animal's hunters keep clear of it.</summary>
@@ -196,7 +267,9 @@ public class ActivePackManager : Component, ISpawnInfoProvider
         if (PlayerNameManager.Instance is { } names
             && packHudTemplate.Instantiate(names.playerNameUIParent).Get<ShadowCubHud>() is { } label)
         {
-            label.SetUp(member.Transform, hunter, null, hunter.animalName + " (" + DisplayNameExtension.DisplayName(owner.PlayerManager?.playerAccountName ?? "") + ")");
+            // Both names may come from another player's game: brackets in them show as typed.
+            var owned = Label.Escape(hunter.animalName) + " (" + Label.Escape(DisplayNameExtension.DisplayName(owner.PlayerManager?.playerAccountName ?? "")) + ")";
+            label.SetUp(member.Transform, hunter, null, owned);
             // A hunter is grown: the label's growth bar is a cub's. It is faded out, since the label's follower switches its
             // parts on again whenever the hunter comes back into view.
             label.progressBar.Transform.Parent?.Entity.Get<Widget>()?.Alpha = 0;

@@ -6,7 +6,7 @@ namespace Pellomar.Journeys.Den;
 public sealed class PackJourney
 {
     [Fact]
-    public void Three_hunters_chosen_in_the_den_follow_their_player_into_the_world_where_another_player_sees_their_coats()
+    public void Three_hunters_chosen_in_the_den_follow_their_player_into_the_world_where_another_player_sees_their_coats_names_and_levels()
     {
         using var world = new TestWorld();
         var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
@@ -14,6 +14,17 @@ public sealed class PackJourney
         ash.Do(() => VIP.CurrentTier = Tier.Gold);
         AllWolfSkins[] coats = [AllWolfSkins.B, AllWolfSkins.C, AllWolfSkins.D];
         var hunters = coats.Select(coat => DenSteps.Wolf(world, ash, GenderEnum.Male, skin: coat)).ToList();
+        // Each hunter a name and a level of its own, one name in letters that take two bytes each and one with brackets.
+        string[] names = ["Buster", "Ébène Søster", "[b]Rook"];
+        ash.Do(() =>
+        {
+            for (var i = 0; i < hunters.Count; i++)
+            {
+                hunters[i].animalName = names[i];
+                hunters[i].ActualLevel = 2 + 3 * i;
+                hunters[i].UpdateBackendFullIdentity();
+            }
+        });
         DenSteps.IntoTheDen(world, ash);
         world.RunUntil(() => ash.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.Count) == 3, 20);
         DenSteps.UntilTheAnimalsRest(world, ash);
@@ -54,11 +65,35 @@ public sealed class PackJourney
         ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "world-pack");
 
-        // Birch, in the same room, sees Ash's three hunters in their coats.
+        // Birch, in the same room, sees Ash's three hunters in their coats, under the names and levels that Ash sees.
         var ashOnBirch = Player.CharacterSteps.AnimalNamed(birch, "Ash Fang");
         world.RunUntil(() => birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count) == 3, 30);
         Assert.Equal(skins, birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Select(member => member.Get<BaseDenAnimalClass>()!.Skin!.GetID()).Order().ToList()));
+        var labels = Labels(ash, pack);
+        Assert.Equal(["Buster (Ash Fang) 2", "[[]b]Rook (Ash Fang) 8", "Ébène Søster (Ash Fang) 5"], labels);
+        Assert.Equal(labels, Labels(birch, ashOnBirch.PackManager!));
+
+        // Side by side, each window shows the same labels over the hunters.
+        var ashAt = ash.Get(() => wolf.Position);
+        birch.Do(() =>
+        {
+            var there = PlayerReferences.LocalPlayer!.Transform;
+            there.Position = EnemySpawnPoint.OnGround(ashAt + new Vector3(4, 0, -6));
+            there.Rotation = Quaternion.Looking((ashAt - there.Position) with { Y = 0 });
+            GameCamera.instance!.SnapFollowersToPlayer();
+            GameCamera.instance.RecenterNow();
+        });
+        birch.RunUntilCameraAtRest();
+        birch.RunUntilScreenAtRest();
+        MenuVisit.Picture(birch, "world-pack-seen-by-another");
+        ash.RunUntilScreenAtRest();
+        MenuVisit.Picture(ash, "world-pack-seen-by-its-player");
     }
+
+    /// <summary>Each hunter's label as that client shows it, name and level, in order.</summary>
+    private static List<string> Labels(TestClient client, ActivePackManager pack) => client.Get(() =>
+        Scenes.FindAll<ShadowCubHud>().Where(label => pack.allActivePacks.Any(member => label.followDis.target == member.Transform))
+            .Select(label => label.nameLabel.Text + " " + label.level.Text).Order(StringComparer.Ordinal).ToList());
 
     private const string Herd = "Meadow Deer";
 

@@ -14,8 +14,9 @@ public static class CubLabelTemplate
         root.Add(new Widget { Size = new(BarWidth + 70, 80) });
         var follow = root.Add(new UIFollowDistance { viewDistance = 20, scaleWithDistance = false });
 
-        var name = root.Require<Widget>().Fitted("", new(BarWidth + 40, 32), 22, Theme.Cream);
-        name.Shadowed().Place(Align.Center, new(14, 22));
+        // The name keeps clear of the level badge and the kind's icon on its left, shrinking if it is long.
+        var name = root.Require<Widget>().Fitted("", new(BarWidth + 20, 32), 22, Theme.Cream);
+        name.Shadowed().Place(Align.Center, new(24, 22));
 
         var badge = root.Require<Widget>().Add("Level", new Widget { Size = new(40, 40) });
         badge.Place(Align.Center, new(-BarWidth / 2 - 12, -6));
