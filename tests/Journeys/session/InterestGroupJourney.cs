@@ -60,6 +60,29 @@ public sealed class InterestGroupJourney
         Assert.True(UpdatesHeard(world, ash, birch) >= 8);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_lost_connection_and_the_way_back_into_the_room_a_near_player_s_every_update_is_heard_at_once(bool listenerLost)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.RunUntil(() => Listens(birch), 10, "Birch stands beside Ash and listens to it");
+        var room = ash.Get(() => RoomClient.Room!.Name);
+
+        // Either the listener's connection breaks or the heard player's; each comes back into the same room by itself.
+        var lost = listenerLost ? birch : ash;
+        lost.Transport.DisconnectAll();
+        world.RunUntil(() => !lost.Get(() => RoomClient.InRoom), 5, "the connection lost");
+        world.RunUntil(() => lost.Get(() => RoomClient.InRoom && RoomClient.Room!.Name == room && PlayerReferences.LocalPlayer is not null)
+            && birch.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == "Ash Fang" && player.NetworkView is { ViewID: not 0 })), 60,
+            "back in the room, and Birch with a copy of Ash");
+        Place(ash, birch.Get(() => PlayerReferences.LocalPlayer!.Transform.Position) + new Vector3(3, 0, 0));
+        world.RunUntil(() => Listens(birch), 10, "Birch listens to Ash again");
+        Assert.True(UpdatesHeard(world, ash, birch) >= 8);
+    }
+
     [Fact]
     public void Players_who_climb_to_the_sky_islands_move_to_a_room_of_the_sky_and_see_each_other_up_there_then_come_back_to_the_land()
     {
