@@ -8,16 +8,18 @@ namespace Pellomar.Gallery;
 /// One sheet a species in the studio light from six sides: along its top row from the side, the front and behind, where
 /// a player's camera sits; along the bottom from ahead and behind at a slant, and from behind and above. A feature that
 /// shows only from one side, or a part that stands off the body, is found at a glance. Flying, each hovers with its wings
-/// spread instead.
+/// spread instead. At a given detail level, each is drawn in that level's mesh, so that what a far body keeps of a feature
+/// can be seen close up.
 /// </summary>
 internal static class CreatureViews
 {
     private const int Width = 480, Height = 400;
     private static readonly (float Yaw, float Pitch)[] Sides = [(90, 12), (0, 12), (180, 12), (60, 12), (-120, 12), (180, 30)];
 
-    public static int Take(string filter, bool flying = false)
+    public static int Take(string filter, bool flying = false, int detail = DetailLevels.Automatic)
     {
-        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", flying ? "flight" : "views"));
+        string kind = flying ? "flight" : detail >= 0 ? $"views-level{detail}" : "views";
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", kind));
         Directory.CreateDirectory(folder);
         using var surface = GlSurface.OpenHidden();
         using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
@@ -33,7 +35,14 @@ internal static class CreatureViews
                     if (!flying)
                     {
                         Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Place(scene.Add(type.ToString()), type)));
-                        Stagehand.Frame(Scenes.Active.Roots[0].Entity, yaw, pitch);
+                        var animal = Scenes.Active.Roots[0].Entity;
+                        if (detail >= 0)
+                        {
+                            foreach (var drawer in animal.GetAllInChildren<Drawer>(true))
+                                drawer.ForcedDetail = detail;
+                        }
+
+                        Stagehand.Frame(animal, yaw, pitch);
                         return 0.1f;
                     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellomar.Gallery;
 
 // Writes a picture of every registered model, popup, sheet, menu page and scene viewpoint to artifacts/gallery/, with no
@@ -5,10 +6,11 @@ using Pellomar.Gallery;
 // "--creatures [name]" writes instead one sheet a species, as the world shows it at three distances, three hours and two
 // quality levels, to artifacts/creatures/; "--herds [name]" a herd of each species in the meadow, to artifacts/herds/;
 // "--views [name] [flying]" each species in the studio from six sides, to artifacts/views/ (hovering, to
-// artifacts/flight/); "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/.
+// artifacts/flight/; "--views name level N" in detail level N's mesh, to artifacts/views-levelN/); "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/.
 return args switch
 {
     ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),
+    ["--views", var species, "level", var level] => CreatureViews.Take(species, detail: int.Parse(level, CultureInfo.InvariantCulture)),
     ["--views", .. var rest] => CreatureViews.Take(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..]),
     ["--herds", .. var rest] => HerdPicture.Take(rest is [var species, ..] ? species : ""),
     ["--shadows"] => ShadowSheet.Take(),

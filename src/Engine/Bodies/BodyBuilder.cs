@@ -292,7 +292,11 @@ public static class BodyBuilder
                 [.. shape.Moves, .. seated.Select(v => seats[owner[v]][s])],
                 shape.Turns.Length == 0 ? [] : [.. shape.Turns, .. seated.Select(_ => Vector3.Zero)]);
         }).ToArray();
-        return new([.. positions], [.. normals], [.. indices], [.. weights], shapes, [.. marks], [.. colors]) { Regions = [.. regions] };
+        return new([.. positions], [.. normals], [.. indices], [.. weights], shapes, [.. marks], [.. colors])
+        {
+            Regions = [.. regions],
+            PartVertices = skin.PartVertices + owner.Count,
+        };
     }
 
     private static ShapeChange Changes(IReadOnlyList<TaperedCapsule> rest, IReadOnlyList<TaperedCapsule> shaped)

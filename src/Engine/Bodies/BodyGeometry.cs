@@ -56,6 +56,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
             writer.WriteArray(level.Marks);
             writer.WriteArray(level.Regions);
             writer.WriteArray(level.Colors);
+            writer.Write(level.PartVertices);
             writer.Write(level.Shapes.Length);
             foreach (var shape in level.Shapes)
                 shape.Write(writer);
@@ -87,10 +88,11 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
             var marks = reader.ReadArray<Vector4>();
             var regions = reader.ReadArray<Vector3>();
             var colors = reader.ReadArray<Color>();
+            int partVertices = reader.ReadInt32();
             var shapes = new BlendShape[reader.ReadInt32()];
             for (int s = 0; s < shapes.Length; s++)
                 shapes[s] = BlendShape.Read(reader);
-            levels[i] = new(positions, normals, indices, skin, shapes, marks, colors) { Regions = regions };
+            levels[i] = new(positions, normals, indices, skin, shapes, marks, colors) { Regions = regions, PartVertices = partVertices };
         }
 
         var bulk = reader.ReadArray<Vector3>();

@@ -18,6 +18,15 @@ public sealed record BodyLevel(
 {
     public Vector3[] Regions { get; init; } = [];
 
+    /// <summary>
+    /// How many vertices, at the end, belong to separate parts rather than the skin. A part that the coat paints, such as an
+    /// elephant's ear, has no colour of its own, so its colour cannot tell it from the skin.
+    /// </summary>
+    public int PartVertices { get; init; }
+
+    /// <summary>Whether a vertex is the body's own skin, not one of its separate parts.</summary>
+    public bool IsSkin(int vertex) => vertex < Positions.Length - PartVertices;
+
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>The box round the skin alone, without the separate parts: what the body's own bulk takes up.</summary>
@@ -27,7 +36,7 @@ public sealed record BodyLevel(
         bool any = false;
         for (int v = 0; v < Positions.Length; v++)
         {
-            if (Colors[v].A > 0)
+            if (!IsSkin(v))
                 continue;
             box = any ? box.Including(Positions[v]) : new Bounds(Positions[v], Vector3.Zero);
             any = true;

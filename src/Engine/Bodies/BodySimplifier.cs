@@ -66,7 +66,7 @@ public static class BodySimplifier
             {
                 faces[v] = [];
                 alive[v] = true;
-                skin[v] = level.Colors[v].A == 0;
+                skin[v] = level.IsSkin(v);
             }
 
             for (int f = 0; f < count; f++)
@@ -138,6 +138,7 @@ public static class BodySimplifier
             return new BodyLevel(Keep(level.Positions), Keep(level.Normals), [.. indices], Keep(level.Skin), shapes, Keep(level.Marks), Keep(level.Colors))
             {
                 Regions = Keep(level.Regions),
+                PartVertices = Enumerable.Range(0, alive.Length).Count(v => kept[v] >= 0 && !skin[v]),
             };
         }
 

@@ -138,6 +138,29 @@ public sealed class BodyBuilderTests
     }
 
     [Fact]
+    public void The_farthest_level_leaves_every_separate_part_whole_also_one_that_the_coat_paints()
+    {
+        // An ear that the coat paints has no colour of its own, as the skin has none; folded as skin, its faces gave way
+        // and let the darker rim inside it show through as a blot.
+        var ear = new MeshBuilder().Ellipsoid(new(0.25f, 0.8f, 0), new(0.02f, 0.15f, 0.12f), 16).Build();
+        var horn = new MeshBuilder().Paint(Color.White).Cylinder(new(0, 1.2f, 0), new(0, 1.4f, 0), 0.03f, 0, 8).Build();
+        var body = BodyBuilder.Build(Rod() with
+        {
+            FarthestKeeps = 0.4f,
+            Attachments = [new(1, ear.Positions[0], ear) { Coated = true }, new(1, horn.Positions[0], horn)],
+        });
+        var (coarsest, farthest) = (body.Levels[1], body.Levels[2]);
+
+        int parts = ear.Positions.Length + horn.Positions.Length;
+        Assert.Equal(parts, coarsest.PartVertices);
+        Assert.Equal(parts, farthest.PartVertices);
+        int PartCorners(BodyLevel level) => level.Indices.Count(i => !level.IsSkin(i));
+        Assert.Equal(PartCorners(coarsest), PartCorners(farthest));
+        Assert.Equal(coarsest.Positions[^parts..], farthest.Positions[^parts..]);
+        Assert.InRange(farthest.TriangleCount - (ear.Indices.Length + horn.Indices.Length) / 3, 1, coarsest.TriangleCount * 0.5f);
+    }
+
+    [Fact]
     public void A_body_reads_back_as_it_was_written()
     {
         // A folded bone keeps the turn that opens it.
