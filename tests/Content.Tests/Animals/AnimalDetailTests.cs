@@ -263,6 +263,28 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
+    /// A bay horse's tail is black from near its root to its end, close up and far off: the coat painted only its end, and
+    /// the brown tail with a dark tip read as a dog's.
+    /// </summary>
+    [Fact]
+    public void A_bay_horse_s_tail_is_dark_from_near_its_root_on_every_level()
+    {
+        var body = AnimalBodies.Of(AnimalTypes.Horse);
+        var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Horse));
+        int[] tail = [.. Enumerable.Range(1, 3).Select(joint => Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.TailBone(joint)))];
+        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        {
+            var rest = body.Levels[level];
+            foreach (var (bone, least) in new[] { (tail[1], 0.9f), (tail[2], 0.6f), (tail[0], 0.5f) })
+            {
+                var on = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.IsSkin(v) && rest.Skin[v].Bone0 == bone && rest.Skin[v].Weights.X > 0.6f).ToList();
+                float dark = on.Count(v => mesh!.Colors[v].Luminance < 0.1f) / (float)Math.Max(1, on.Count);
+                Assert.True(on.Count > 0 && dark >= least, $"level {level}: {dark:P0} of the {on.Count} vertices of {body.Bones[bone].Name} are dark");
+            }
+        }
+    }
+
+    /// <summary>
     /// A buffalo's horns are pale and heavy against its dark head, close up and far off: they were thin and as dark as the
     /// coat, and a far buffalo was a dark lump like a bear.
     /// </summary>

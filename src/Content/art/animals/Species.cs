@@ -122,12 +122,13 @@ public static class Species
     public static Quadruped Horse { get; } = new()
     {
         Size = 1.3f, FrontLegs = 1.35f, HindLegs = 1.35f, LegGirth = 0.85f, PawSize = 0.9f, Length = 1.05f, Girth = 1.1f, NeckLength = 1.35f,
-        NeckGirth = 1.1f, NeckRise = 25, Muzzle = 1.8f, MuzzleGirth = 1.2f, MuzzleDrop = 0.5f, Ears = 0.7f, Tail = 1.0f, TailGirth = 0.9f,
+        NeckGirth = 1.1f, NeckRise = 25, Muzzle = 1.8f, MuzzleGirth = 1.2f, MuzzleDrop = 0.5f, Ears = 0.7f, Tail = 1.0f, TailGirth = 1.25f,
         TailRise = -30, Eyes = 1.1f, EyeColor = Color.Hex(0x20140C),
-        Extras = f => SpeciesParts.Mane(f, 2.1f, 1.2f, dark: true),
+        // A bay's mane and tail are black: the full tail of hair, dark against the red-brown rump, tells a horse from afar.
+        Extras = f => SpeciesParts.Mane(f, 2.1f, 1.2f, dark: true).With(SpeciesParts.TailHair(f)),
     };
 
-    public static Quadruped Zebra { get; } = Horse with { Size = 1.15f, Girth = 1.15f, Extras = f => SpeciesParts.Mane(f, 1.5f, 1.2f, dark: true) };
+    public static Quadruped Zebra { get; } = Horse with { Size = 1.15f, Girth = 1.15f, TailGirth = 0.9f, Extras = f => SpeciesParts.Mane(f, 1.5f, 1.2f, dark: true) };
 
     /// <summary>Up on big hind legs and long feet, the trunk raised over them, small arms before the chest, a heavy tail behind.</summary>
     public static Quadruped Kangaroo { get; } = new()

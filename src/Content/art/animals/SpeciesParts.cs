@@ -188,6 +188,31 @@ public static class SpeciesParts
         return new() { Pieces = pieces, Tips = dark ? tips : [] };
     }
 
+    /// <summary>
+    /// A tail of hair in the coat's tip colour from near its root to its end, as a bay horse's black tail: the coat alone
+    /// paints only the tail's end, and a brown tail with a dark tip reads as a dog's, not a horse's.
+    /// </summary>
+    public static Features TailHair(QuadrupedFrame f)
+    {
+        var line = f.TailLine;
+        var tips = new List<(Vector3, float)>();
+        const int Steps = 3;
+        for (int joint = 0; joint < line.Count - 1; joint++)
+        {
+            for (int step = 0; step < Steps; step++)
+            {
+                float t = (step + 1f) / Steps;
+                // The hair starts a little way down the tail, so that the rump keeps its own colour round the root.
+                if (joint == 0 && t < 0.3f)
+                    continue;
+                var at = Vector3.Lerp(line[joint], line[joint + 1], t);
+                tips.Add((at, MathF.Max(0.01f, -f.DistanceTo(at)) * 2.2f));
+            }
+        }
+
+        return new() { Tips = tips };
+    }
+
     /// <summary>Shaggy hair hanging from the throat and chest, as a bison's or a mammoth's.</summary>
     public static Features Shag(QuadrupedFrame f, float amount)
     {
