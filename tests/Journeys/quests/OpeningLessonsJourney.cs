@@ -360,6 +360,57 @@ public sealed class OpeningLessonsJourney
             && label.ScreenRect.Overlaps(box) && !Under(label.Transform, plates) && !Under(label.Transform, pointers)).Select(label => $"{label.Entity.Name}:{label.Text}")];
     });
 
+    /// <summary>The colony's live rabbits.</summary>
+    private static List<Unit> Colony(TestClient client) => client.Get(() => Task<KillRabbitTask>()._rabbitSpawn.Get<OnlineEnemyPooledSpawnPoint>()!.Alive
+        .Select(rabbit => rabbit.Unit!).Where(rabbit => rabbit.Health > 0).ToList());
+
+    /// <summary>
+    /// A press of the target button while no rabbit is in reach marks nothing, and the lesson does not pretend it did: it
+    /// keeps asking for the lock-on, the button still lit, until a press marks a rabbit; only then does it send the cub to
+    /// its first strike.
+    /// </summary>
+    [Fact]
+    public void A_press_of_the_target_button_that_marks_nothing_keeps_the_lesson_at_the_lock_on_until_a_rabbit_is_marked()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ToTheLockOn(world, ash);
+        ash.RunUntilSettled("Target");
+
+        // The rabbits bolt far out of reach behind the cub, and are held there while the player presses.
+        var rabbits = Colony(ash);
+        Assert.NotEmpty(rabbits);
+        void FarOff() => ash.Do(() =>
+        {
+            var cub = PlayerReferences.LocalPlayer!.Transform;
+            foreach (var rabbit in rabbits)
+                rabbit.Transform.Position = cub.Position - cub.Forward * 30;
+        });
+        FarOff();
+        world.RunUntil(() => ash.Get(() => TargetList.ActiveInView.Count == 0), 5, "no rabbit in reach");
+        ash.Tap("Target");
+        for (var frame = 0; frame < 3 / world.FrameSeconds; frame++)
+        {
+            FarOff();
+            world.Step();
+            Assert.Null(ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
+            Assert.False(Shows(ash, "Now go and take down your first rabbit with a strike!"), "the lesson went on with nothing marked");
+        }
+
+        Assert.True(Shows(ash, "Prepare for the hunt by locking onto the rabbits."), "the lesson still asks for the lock-on");
+        Shot(ash, "lock-on-again");
+
+        // Back by the cub, a rabbit is marked by the next press, which the lit button makes by itself if the player waits.
+        ash.Do(() =>
+        {
+            var cub = PlayerReferences.LocalPlayer!.Transform;
+            foreach (var rabbit in rabbits)
+                rabbit.Transform.Position = cub.Position + cub.Forward * 5;
+        });
+        ash.RunUntil(() => Shows(ash, "Now go and take down your first rabbit with a strike!"), 15, "the first strike's words");
+        Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget is not null), "the lesson went on with a rabbit marked");
+    }
+
     /// <summary>
     /// A rabbit bitten down while the lesson still teaches the lock-on is not the first kill that it asks for: only a kill
     /// made after "Now go and take down your first rabbit" earns the praise.

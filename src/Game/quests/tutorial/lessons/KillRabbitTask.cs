@@ -26,6 +26,9 @@ public sealed class KillRabbitTask : TutorialTask
     private bool _movingToRabbits;
     private bool _joystickHighlighted;
 
+    /// <summary>The cub's turn toward the rabbits, while it runs; a new turn replaces it.</summary>
+    private Routine? _turning;
+
     private Vector3 RightCentre => _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
 
     public override void EntryState()
@@ -189,21 +192,70 @@ public sealed class KillRabbitTask : TutorialTask
         _locker?.SetAttackButtons(true, true);
         _locker?.SetTargetButton(true, true);
         _locker?.SetJoystick(false, false);
-        StartRoutine(LerpToFaceRabbits());
+        _turning = StartRoutine(LerpToFaceRabbits());
         _dialogue?.ShowDialogue("Prepare for the hunt by locking onto the rabbits.");
+        AskForTheLockOn();
+    }
+
+    private void AskForTheLockOn()
+    {
         if (_locker?.GetGeneralGameHUDLocker()?.targetButton is not { } target)
             return;
 
         HighlightElement(target, false);
-        target.AddCallbackOnce(OnTargettedRabbit);
+        target.AddCallbackOnce(() => StartRoutine(AfterTheTargetPress()));
     }
 
-    private IEnumerator<Wait> LerpToFaceRabbits()
+    /// <summary>
+    /// The press locks the best rabbit in view, or none when none is in reach (run off, or out of sight while the cub still
+    /// turns). The lesson goes on to the hunt only with a rabbit marked; a press that marked nothing turns the cub toward the
+    /// nearest rabbit and asks again, the button lit as before, instead of sending the cub after a prey it has not found.
+    /// </summary>
+    private IEnumerator<Wait> AfterTheTargetPress()
     {
-        if (_PlayerManager is not { } player || _rabbitSpawn is not { } colony)
+        // The button's own handler marks the rabbit in the same tap, after the lesson's callback.
+        yield return Wait.NextFrame;
+        if (_PlayerManager?.TargetingManager?.CurrentTarget is not null)
+        {
+            OnTargettedRabbit();
+            yield break;
+        }
+
+        if (NearestRabbit() is { } rabbit)
+        {
+            StopRoutine(_turning);
+            _turning = StartRoutine(LerpToFace(rabbit.Position));
+        }
+
+        AskForTheLockOn();
+    }
+
+    /// <summary>The colony's live rabbit nearest the cub, if any.</summary>
+    private Transform? NearestRabbit()
+    {
+        if (_PlayerManager is not { } player || _rabbitSpawn.Get<OnlineEnemyPooledSpawnPoint>() is not { } colony)
+            return null;
+
+        Transform? nearest = null;
+        foreach (var rabbit in colony.Alive)
+        {
+            if (rabbit.Damageable is { IsDead: true } || rabbit.Transform is not { } at)
+                continue;
+            if (nearest is null || Vector3.DistanceSquared(at.Position, player.Transform.Position) < Vector3.DistanceSquared(nearest.Position, player.Transform.Position))
+                nearest = at;
+        }
+
+        return nearest;
+    }
+
+    private IEnumerator<Wait> LerpToFaceRabbits() => LerpToFace(_rabbitSpawn.Transform.Position);
+
+    private IEnumerator<Wait> LerpToFace(Vector3 place)
+    {
+        if (_PlayerManager is not { } player)
             yield break;
 
-        var towards = (colony.Transform.Position - player.Transform.Position) with { Y = 0 };
+        var towards = (place - player.Transform.Position) with { Y = 0 };
         var goal = towards.LengthSquared() > 0 ? Quaternion.Looking(Vector3.Normalize(towards)) : player.Transform.Rotation;
         var goalYaw = goal.EulerAngles.Y;
         while (MathF.Abs(Maths.DeltaAngle(player.Transform.EulerAngles.Y, goalYaw)) > 5)
