@@ -8,19 +8,20 @@ public sealed class HudLockerTests : FoundationTest
         return widget.Entity.Add(new UIButtonReference());
     }
 
-    /// <summary>The battle points step out of sight at the start on a screen of 4:3 or squarer, and only there.</summary>
+    /// <summary>Outside a match the battle points stay where they stand under the other currencies, on a squarer screen too.</summary>
     [Theory]
-    [InlineData(960, 720, 1000)]
-    [InlineData(1024, 1024, 1000)]
-    [InlineData(1280, 720, 0)]
-    public void The_battle_points_step_aside_on_a_squarer_screen(int width, int height, float lifted)
+    [InlineData(960, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1024, 1024)]
+    [InlineData(1280, 720)]
+    public void The_battle_points_stay_in_view_at_every_screen_shape(int width, int height)
     {
         Display.Resize(width, height);
         var (soft, points) = (Chip("SoftCurrency", new(-24, -160)), Chip("BattlePoints", new(-24, -292)));
         Spawn<Widget>("HUD").Entity.Add(StandIns.HudLocker(soft, points));
         Step();
 
-        Assert.Equal(new Vector2(0, lifted), points.Get<Widget>()!.Shift);
+        Assert.Equal(Vector2.Zero, points.Get<Widget>()!.Shift);
         Assert.Equal(Vector2.Zero, soft.Get<Widget>()!.Shift);
         Assert.Equal(new Vector2(-24, -292), points.Get<Widget>()!.Anchors.OffsetMin);
     }

@@ -89,6 +89,29 @@ public sealed class HudLayoutJourneyTests
     }
 
     /// <summary>
+    /// A player whose window is 4:3 from the first start sees all three currencies under the menu's paw, the battle points
+    /// too, each on the screen.
+    /// </summary>
+    [Fact]
+    public void A_wolf_that_comes_into_the_world_on_a_4_by_3_window_sees_its_battle_points()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.AtTheCoats(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(1024, 768));
+        ash.Tap("Create");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
+        FirstStartJourney.IntoTheWorld(world, ash);
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(System.IO.Path.Combine(Shots, "hud-1024x768-from-the-start.png"));
+
+        var chips = ash.Get(() => PartsOn(1024, 768).Where(part => part.Key.EndsWith("Currency", StringComparison.Ordinal) || part.Key == "BattlePoints")
+            .ToDictionary(part => part.Key, part => part.Value.ScreenRect));
+        Assert.Equal(["BattlePoints", "HardCurrency", "SoftCurrency"], chips.Keys.Order());
+        foreach (var (name, rect) in chips)
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= 1024 && rect.YMax <= 768, $"{name} leaves the screen: {rect}");
+    }
+
+    /// <summary>
     /// A gain's "+N" rises at the right of the screen clear of the spirit button and the switch of forms under it, and of
     /// every other part of the HUD, all the way up.
     /// </summary>

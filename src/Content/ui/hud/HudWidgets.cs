@@ -91,8 +91,8 @@ public static class HudWidgets
     }
 
     /// <summary>
-    /// Food, moonstones and battle points, one above the other under the menu's paw. The battle points step out of sight on
-    /// a window of 4:3 or squarer, and take the food's place in a match (the HUD's locker moves them).
+    /// Food, moonstones and battle points, one above the other under the menu's paw, at every window size. In a match the
+    /// battle points take the food's place (the HUD's locker moves them).
     /// </summary>
     private static (Entity Soft, Entity Hard, Entity Points) Currencies(Widget root) =>
         (Chip(root, "meat", CurrencyTypes.SoftCurrency, new(-24, -160), MenuPages.Meat),

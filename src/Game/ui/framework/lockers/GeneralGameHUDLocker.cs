@@ -45,22 +45,18 @@ public sealed class GeneralGameHUDLocker : GameEventSubscriber
     public void SetQuestInfoButton(bool interactable, bool visible) => UIButtonReference.SetStatusAll([questInfoButton], interactable, visible);
 
     /// <summary>
-    /// In a match the currencies step aside for the battle points, which take the food's place; on a screen of 4:3 or
-    /// squarer the battle points step aside.
+    /// In a match the currencies step aside for the battle points, which take the food's place. Elsewhere all three stay, on
+    /// a squarer screen too: they stand in a column under the menu's paw, which has room for the third at any width.
     /// </summary>
     protected override void OnStarted()
     {
         base.OnStarted();
-        if (RoomManager.IsPVP)
-        {
-            TakePlace(battlepoints, softCurrency);
-            Lift(softCurrency);
-            Lift(hardCurrency);
-        }
-        else if (Display.Width / (float)Math.Max(1, Display.Height) <= 1.3333334f)
-        {
-            Lift(battlepoints);
-        }
+        if (!RoomManager.IsPVP)
+            return;
+
+        TakePlace(battlepoints, softCurrency);
+        Lift(softCurrency);
+        Lift(hardCurrency);
     }
 
     public override void OnLiveEventBegin() => battlepoints.Container.Active = false;
