@@ -47,11 +47,14 @@ public sealed class AdBoostPopupTemplates : IContentPack
         var description = card.Text("", Theme.BodySize, Theme.Cream, Align.Center);
         (description.Width, description.Fit) = (400, LabelFit.ResizeHeight);
         description.Place(Align.Top, new(0, -160), Align.Top);
-        var watch = card.GamePrimaryButton("Watch", "open", 260);
+        // The advertisement's mark goes from the button for a player who is given the boost at once.
+        var watch = card.GamePrimaryButton("Claim", "ad", 260);
         watch.Require<Widget>().Place(Align.Bottom, new(0, 24), Align.Bottom);
+        var adIcon = watch.Entity.GetAllInChildren<Sprite>(includeInactive: true).First(sprite => sprite.SpriteName == IconSet.Prefix + "ad");
+        adIcon.Entity.Name = "AdIcon";
         var timer = card.Fitted("", new(300, 60), Theme.HeadingSize, Theme.Amber);
         timer.Place(Align.Bottom, new(0, 34), Align.Bottom);
         timer.Entity.Active = false;
-        return (description, watch.Entity.Add(new AdButton { beginAdButton = watch }), timer);
+        return (description, watch.Entity.Add(new AdButton { beginAdButton = watch, watchSprite = adIcon }), timer);
     }
 }

@@ -1,4 +1,5 @@
 using Pellomar.Journeys.Interface;
+using TovanGames.UI;
 
 namespace Pellomar.Journeys.World;
 
@@ -16,7 +17,8 @@ public sealed class BoostJourneyTests
         client.RunUntilShown("Watch an ad and receive more resources for the next 5 minutes!");
         Assert.Contains("Watch an ad and receive more resources for the next 5 minutes!", client.VisibleTexts());
         MenuVisit.Picture(client, "boost-offer");
-        client.Tap("Watch");
+        Assert.True(client.Get(() => AdMark()), "the offer's button shows it is an advertisement");
+        client.Tap("Claim");
         client.RunUntilSettled("Close");
         client.Tap("Close");
         client.RunUntilPopupsAtRest();
@@ -33,10 +35,33 @@ public sealed class BoostJourneyTests
         client.Tap("Boost");
         client.RunUntilSettled("No thanks");
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith("2m ", StringComparison.Ordinal));
-        Assert.DoesNotContain("Watch", client.VisibleTexts());
+        Assert.DoesNotContain("Claim", client.VisibleTexts());
         client.Tap("No thanks");
         // Past the end of the five minutes.
         world.Run(151);
         Assert.Equal(0, Ring());
     }
+
+    /// <summary>A VIP is given the boost at once, with no advertisement: the offer neither tells of one nor marks its button.</summary>
+    [Fact]
+    public void A_vip_is_offered_the_boost_with_no_word_of_an_ad_and_gets_it_at_once()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.Do(() => VIP.CurrentTier = Tier.Silver);
+
+        client.Tap("Boost");
+        client.RunUntilShown(WatchAdPopup.WithoutAnAd);
+        MenuVisit.Picture(client, "boost-offer-vip");
+        Assert.DoesNotContain(client.VisibleTexts(), text => text.StartsWith("Watch an ad", StringComparison.Ordinal));
+        Assert.False(client.Get(() => AdMark()), "a VIP's button shows no advertisement's mark");
+        client.Tap("Claim");
+        client.RunUntilPopupsAtRest();
+
+        client.Do(() => Assert.True(ResourceBoostStaticManager.IsActive));
+        Assert.DoesNotContain(client.VisibleTexts(), text => text.StartsWith("Ads are currently under maintenance", StringComparison.Ordinal));
+    }
+
+    private static bool AdMark() =>
+        Scenes.FindAll<AdButton>().Single(button => button.Entity.IsActiveInScene).watchSprite is { } mark && mark.IsVisible;
 }

@@ -16,12 +16,15 @@ public sealed class WatchAdBoostsPopup : FullScreenPopupWindow
     /// <summary>The time left of a boost as the popups show it: at most two figures, minutes always first.</summary>
     public static string Countdown(DateTime expiry) => (expiry - BackendTimeProvider.Now()).ToCountdownFormat(2, true).TrimEnd();
 
+    /// <summary>
+    /// A player who watches no advertisement for a boost (a VIP) is not told to watch one: the words say only what comes.
+    /// </summary>
     protected internal override void OnInitialShowing()
     {
-        _resourceDesc.SetTextWithTerms("Watch an ad and receive {[A]}% more resources for the next 5 minutes!",
+        _resourceDesc.SetTextWithTerms(_watchResource.CanSkipAds ? "Receive {[A]}% more resources for the next 5 minutes!" : "Watch an ad and receive {[A]}% more resources for the next 5 minutes!",
             RewardedAdsBoost.ResourcesPercentageIncrease.ToString(CultureInfo.CurrentCulture));
         _watchResource.Initialise(() => ResourceBoostStaticManager.ExpireTime = BackendTimeProvider.Now().AddSeconds(ResourceBoostStaticManager.DurationSeconds));
-        _xpDesc.SetTextWithTerms("Watch an ad and receive {[A]}% more XP for the next 5 minutes!",
+        _xpDesc.SetTextWithTerms(_watchXP.CanSkipAds ? "Receive {[A]}% more XP for the next 5 minutes!" : "Watch an ad and receive {[A]}% more XP for the next 5 minutes!",
             RewardedAdsBoost.XPPercentageIncrease.ToString(CultureInfo.CurrentCulture));
         _watchXP.Initialise(() => XPBoostStaticManager.ExpireTime = BackendTimeProvider.Now().AddSeconds(XPBoostStaticManager.DurationSeconds));
     }

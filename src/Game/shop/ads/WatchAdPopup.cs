@@ -8,8 +8,13 @@ public sealed class WatchAdPopup : FullScreenPopupWindow
     public required UILabel _desc;
     public required UILabel _timer;
 
+    public const string WithoutAnAd = "Receive more resources for the next 5 minutes!";
+
+    /// <summary>The words are the scene's, but a player who is given the boost at once (a VIP) is not told to watch an ad.</summary>
     protected internal override void OnInitialShowing()
     {
+        if (_watchButton.CanSkipAds)
+            _desc.SetTextWithTerms(WithoutAnAd);
         _noButton.SetHandler(Close);
         _watchButton.Initialise(() =>
         {
