@@ -62,6 +62,8 @@ public sealed class OffersPageJourneyTests
             && ShopVisit.StandsStill(client)));
 
         Assert.Equal(moonstones - price, client.Get(() => CurrencyInventory.HardCurrency));
+        // The card it was bought from shows it owned at once, while the page still stands, not only once it is opened again.
+        Assert.Equal((onOffer, false, true), client.Get(() => (bought.Info!.ID, bought._buyButton.Entity.Active, bought._purchasedButton.Entity.Active)));
         // The bundle's catalogue item went back to the server, and the game holds no copy of it either.
         Assert.DoesNotContain(client.Get(() => ItemInventory.AllItems), item => item.ItemId == onOffer);
         ShopVisit.Open(world, client, "Offers");

@@ -142,4 +142,44 @@ public sealed class PurchaseCardJourneyTests
         Assert.Equal("Gold name", written);
         Assert.Empty(client.Get(() => host._bundle._resourceGrid.Transform.Children.ToArray()));
     }
+
+    /// <summary>
+    /// Every bundle the shop sells, asked about on its confirmation card: its rewards' tiles stand apart from one another and
+    /// inside the card's picture, from the fox's two tiles to the five of the dearest bundles.
+    /// </summary>
+    [Fact]
+    public void A_bundle_s_confirmation_shows_its_reward_tiles_apart_and_inside_the_picture()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var host = client.Get(() => MissingCurrencyPopup.Create(new GenericMissingCurrencyInfo { Title = "Change Name" }, 30, null, true)!.cards._featured!);
+        ShopVisit.Settle(world, client);
+        var bundles = client.Get(() => GachaManager.Instance.Database.Bundles.Where(bundle => bundle.Rewards.Count > 1).ToList());
+        Assert.Contains(bundles, bundle => bundle.ID == "FoxTale");
+        Assert.Contains(bundles, bundle => bundle.Rewards.Count >= 5);
+
+        var faults = new List<string>();
+        foreach (var bundle in bundles)
+        {
+            client.Do(() => host.ShowBundle(bundle));
+            world.Step();
+            var (stage, tiles) = client.Get(() => (host._bundle.Entity.Require<Widget>().ScreenRect,
+                host._bundle._resourceGrid.Transform.Children.Select(tile => tile.Entity.Require<Widget>().ScreenRect).ToList()));
+            Assert.Equal(bundle.Rewards.Count, tiles.Count);
+            if (bundle.ID == "FoxTale")
+                ShopVisit.Picture(client, "bundle-confirm-fox-tale");
+            for (var i = 0; i < tiles.Count; i++)
+            {
+                if (tiles[i].X < stage.X || tiles[i].Y < stage.Y || tiles[i].XMax > stage.XMax || tiles[i].YMax > stage.YMax)
+                    faults.Add($"{bundle.Title}: tile {i} {tiles[i]} leaves the picture {stage}");
+                for (var j = i + 1; j < tiles.Count; j++)
+                {
+                    if (tiles[i].Overlaps(tiles[j]))
+                        faults.Add($"{bundle.Title}: tiles {i} {tiles[i]} and {j} {tiles[j]} overlap");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

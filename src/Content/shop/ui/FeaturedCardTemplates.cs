@@ -173,11 +173,25 @@ public static class FeaturedCardTemplates
         return kind.Entity.Add(new SummonFeaturedCard { _bg = crystal });
     }
 
+    /// <summary>
+    /// A bundle's rewards, three to a line. The card shows each tile a little larger than the tile it is given, so the tiles
+    /// come small enough that, so enlarged, two lines of three keep apart inside the stage.
+    /// </summary>
     private static BundleFeaturedCard Bundle(Widget kind)
     {
-        var grid = kind.Add("Rewards", new Grid { CellWidth = 140, CellHeight = 140, MaxPerLine = 3, GridPivot = Align.Center, Depth = 3 });
+        const float tile = 0.66f, cell = 148;
+        var grid = kind.Add("Rewards", new Grid { CellWidth = cell, CellHeight = cell, MaxPerLine = 3, GridPivot = Align.Center, Depth = 3 });
         grid.Place(Align.Center);
-        return kind.Entity.Add(new BundleFeaturedCard { _resourceGrid = grid, _resourceTemplate = parent => ResourceFrameTemplate.Prefab.Instantiate(parent) });
+        return kind.Entity.Add(new BundleFeaturedCard
+        {
+            _resourceGrid = grid,
+            _resourceTemplate = parent =>
+            {
+                var frame = ResourceFrameTemplate.Prefab.Instantiate(parent);
+                frame.Transform.LocalScale = new Vector3(tile);
+                return frame;
+            },
+        });
     }
 
     private static ChestFeaturedCard Chest(Widget kind)

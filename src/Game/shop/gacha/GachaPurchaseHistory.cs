@@ -15,9 +15,17 @@ public static class GachaPurchaseHistory
     private sealed class State
     {
         public readonly HashSet<string> bought = [];
+        public Action<BundleInfo>? onBundlePurchased;
     }
 
     private static State My => Runtime.Local<State>();
+
+    /// <summary>A bundle has just been counted as bought, so that a card that offers it can show it owned at once.</summary>
+    public static event Action<BundleInfo>? OnBundlePurchased
+    {
+        add => My.onBundlePurchased += value;
+        remove => My.onBundlePurchased -= value;
+    }
 
     /// <summary>A bought bundle's record.</summary>
     public sealed record GachaBundleItem(ItemInstance Item, string BundleID);
@@ -77,6 +85,7 @@ public static class GachaPurchaseHistory
 
         My.bought.Add(bundle.ID);
         ItemInventory.GrantItem(BundleItemID, new() { ["I"] = bundle.ID }, moveToPlayer: true);
+        My.onBundlePurchased?.Invoke(bundle);
     }
 
     public static void ForEveryGachaItem(Action<string, GachaSummonItem> action) =>

@@ -31,9 +31,7 @@ public sealed class BundleCard : Component
         Info = info;
         _buyButton.SetHandler(OnBuyButton);
         _purchasedButton.SetHandler(OnBuyButton);
-        var owned = GachaPurchaseHistory.HasPurchasedBundle(info);
-        _buyButton.Entity.Active = !owned;
-        _purchasedButton.Entity.Active = owned;
+        ShowOwned(GachaPurchaseHistory.HasPurchasedBundle(info));
 
         StopAllRoutines();
         _timeleftGroup.Active = false;
@@ -82,6 +80,24 @@ public sealed class BundleCard : Component
         _hc.Active = false;
         _cost.text = info.LocalizedPriceString;
         _originalCost.Entity.Active = false;
+    }
+
+    private void ShowOwned(bool owned)
+    {
+        _buyButton.Entity.Active = !owned;
+        _purchasedButton.Entity.Active = owned;
+    }
+
+    // A bundle bought from this card, or anywhere else while it shows, turns to its purchased button there and then,
+    // not only when the page is next built.
+    protected override void OnEnabled() => GachaPurchaseHistory.OnBundlePurchased += OnBundlePurchased;
+
+    protected override void OnDisabled() => GachaPurchaseHistory.OnBundlePurchased -= OnBundlePurchased;
+
+    private void OnBundlePurchased(BundleInfo bundle)
+    {
+        if (bundle == Info)
+            ShowOwned(true);
     }
 
     public void OnInfoButton()

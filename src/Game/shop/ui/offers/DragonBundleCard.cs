@@ -23,16 +23,33 @@ public sealed class DragonBundleCard : Component
         _bundle = bundle;
         _moonstoneCost.ignoreTranslate = true;
         _moonstoneCost.text = bundle.MoonstoneCost.ToString(CultureInfo.InvariantCulture);
-        var owned = GachaPurchaseHistory.HasPurchasedBundle(bundle);
-        _buyButton.Entity.Active = !owned;
-        _purchasedButton.Entity.Active = owned;
+        ShowOwned(GachaPurchaseHistory.HasPurchasedBundle(bundle));
         _dragonSprite.Active = true;
         if (_model is { } model && bundle.Rewards.OfType<AnimalReward>().FirstOrDefault() is { } dragon && dragon.Skin is { } skin)
             model.Show(skin);
         Bind();
     }
 
-    protected override void OnEnabled() => Bind();
+    protected override void OnEnabled()
+    {
+        Bind();
+        GachaPurchaseHistory.OnBundlePurchased += OnBundlePurchased;
+    }
+
+    protected override void OnDisabled() => GachaPurchaseHistory.OnBundlePurchased -= OnBundlePurchased;
+
+    /// <summary>Bought while the card shows: its purchased button at once.</summary>
+    private void OnBundlePurchased(BundleInfo bundle)
+    {
+        if (bundle == _bundle)
+            ShowOwned(true);
+    }
+
+    private void ShowOwned(bool owned)
+    {
+        _buyButton.Entity.Active = !owned;
+        _purchasedButton.Entity.Active = owned;
+    }
 
     private void Bind()
     {
