@@ -150,6 +150,27 @@ public sealed class DenCaveJourney
         DenBuilder.Instance!.CheckPointForChunk(wall / DenCave.CellScale) is { } chunk
         && !chunk.sectionGrid[(int)(wall.X / 2 - chunk.position.X), (int)(wall.Z / 2 - chunk.position.Z)].isOn);
 
+    /// <summary>A wall tapped from across the room, past a tap's reach, is not picked, and the player is told to come closer.</summary>
+    [Fact]
+    public void A_wall_tapped_from_too_far_offers_no_wheel_and_asks_the_player_to_come_closer()
+    {
+        using var world = new TestWorld();
+        var (ash, _, _, _) = DenSteps.PackInTheDen(world);
+
+        StandBefore(world, ash, BackWall, 10);
+        var (camera, wall) = ash.Get(() => (Camera.Main!.Transform.Position, BackWall with { Y = 2.5f }));
+        Assert.True(Vector3.Distance(camera, wall) > DenBuilder.TapReach, $"the camera at {camera} stands beyond a tap's reach of the wall");
+        TapWall(world, ash, BackWall, opens: false);
+        ash.RunUntilShown(DenBuilder.TooFar);
+        Assert.False(WheelOpen(ash), "a wall too far off offers no wheel");
+        MenuVisit.Picture(ash, "den-cave-wall-too-far");
+
+        // Closer, the same wall is picked as ever.
+        StandBefore(world, ash, BackWall);
+        TapWall(world, ash, BackWall);
+        Assert.Equal(BackWall, ash.Get(() => Scenes.FindNamed("Wall Selection")!.Transform.Position));
+    }
+
     [Fact]
     public void A_tapped_wall_is_dug_by_a_den_animal_for_200_meat_and_opens_so_that_the_next_costs_300()
     {

@@ -45,6 +45,7 @@ public static class DenPagesFrench
         ("Females", "Femelles"),
         ("Breeding...", "Reproduction..."),
         ("Digging...", "Creusage..."),
+        ("Come closer to dig this wall.", "Approchez-vous pour creuser ce mur."),
         ("Training...", "Entraînement..."),
         ("Hunting...", "Chasse..."),
         ("Growing...", "Croissance..."),

@@ -19,6 +19,13 @@ public sealed class DenBuilder : ChunkBasedGenerator, IPositionHandler
     /// <summary>How far a tap reaches into the cave from the camera.</summary>
     public const float TapReach = 10;
 
+    /// <summary>How far a tap is followed to find a wall too far off to dig, so as to say so.</summary>
+    private const float FarSight = 60;
+
+    private static readonly LayerMask TapLayers = LayerMask.Of(Layers.Ground, Layers.Context);
+
+    public const string TooFar = "Come closer to dig this wall.";
+
     /// <summary>The height, in cells, at which a tap reads the wall.</summary>
     private const int WallHeight = 4;
 
@@ -365,33 +372,17 @@ public sealed class DenBuilder : ChunkBasedGenerator, IPositionHandler
             return;
 
         var ray = camera.ScreenToRay(new Vector2(screenPoint.X, screenPoint.Y));
-        if (!Physics.Raycast(ray, out var hit, TapReach, LayerMask.Of(Layers.Ground, Layers.Context)) || hit.Collider.Entity.Layer == Layers.Context)
-            return;
-
-        var scale = LocalScale;
-        var (gx, gz) = ((int)MathF.Round(hit.Point.X / scale.X), (int)MathF.Round(hit.Point.Z / scale.Z));
-        var dir = ray.Direction;
-        if (CheckPointForChunk(new Vector3(gx, WallHeight, gz)) is { } chunk)
+        if (!Physics.Raycast(ray, out var hit, TapReach, TapLayers))
         {
-            if (DensityAt(chunk, gx, gz) > 0)
-            {
-                var sx = MathF.Abs(dir.X) > MathF.Abs(dir.Z) ? (dir.X >= 0 ? 1 : -1) : 0;
-                var sz = MathF.Abs(dir.Z) > MathF.Abs(dir.X) ? (dir.Z >= 0 ? 1 : -1) : 0;
-                (gx, gz) = (gx + sx, gz + sz);
-                chunk = CheckPointForChunk(new Vector3(gx, WallHeight, gz));
-                if (chunk is null || DensityAt(chunk, gx, gz) > 0)
-                    return;
-            }
-
-            if (chunk.position == Vector3.Zero && IsProtected(gx, gz))
-                return;
+            SayWhenTooFar(ray);
+            return;
         }
 
-        var box = new Vector3(scale.X * gx, scale.Y * WallHeight, scale.Z * gz);
-        var facing = MathF.Abs(dir.X) > MathF.Abs(dir.Z) ? new Vector3(dir.X, 0, 0) : new Vector3(0, 0, dir.Z);
-        if (StaticJobManagement.ActiveJobs.OfType<DiggingJob>().Any(job => job.position == box))
+        if (hit.Collider.Entity.Layer == Layers.Context || WallAt(hit.Point, ray.Direction) is not { } box)
             return;
 
+        var dir = ray.Direction;
+        var facing = MathF.Abs(dir.X) > MathF.Abs(dir.Z) ? new Vector3(dir.X, 0, 0) : new Vector3(0, 0, dir.Z);
         if (FreeDig)
         {
             SelectWall(box);
@@ -407,6 +398,45 @@ public sealed class DenBuilder : ChunkBasedGenerator, IPositionHandler
 
         if (UIContextWheelManager.Instance?.CreateContextWheel(contextWheel, hit) is { } wheel)
             wheel.OnDestroyed += () => Box?.Active = false;
+    }
+
+    /// <summary>
+    /// A wall that could be dug but stands past the tap's reach is not picked, but the player is told to come closer rather
+    /// than left wondering why nothing happened.
+    /// </summary>
+    private void SayWhenTooFar(Ray ray)
+    {
+        if (Physics.Raycast(ray, out var far, FarSight, TapLayers) && far.Collider.Entity.Layer != Layers.Context && WallAt(far.Point, ray.Direction) is not null)
+            InfoHandler.ShowInfo(TooFar);
+    }
+
+    /// <summary>
+    /// The wall a tap that met the cave at a point picks, where the selection box stands on it: the cell there, or the next
+    /// one along the tap's way when that cell is open; none when both are open, when the starting room keeps the cell, or
+    /// when a digging job already works there.
+    /// </summary>
+    private Vector3? WallAt(Vector3 point, Vector3 dir)
+    {
+        var scale = LocalScale;
+        var (gx, gz) = ((int)MathF.Round(point.X / scale.X), (int)MathF.Round(point.Z / scale.Z));
+        if (CheckPointForChunk(new Vector3(gx, WallHeight, gz)) is { } chunk)
+        {
+            if (DensityAt(chunk, gx, gz) > 0)
+            {
+                var sx = MathF.Abs(dir.X) > MathF.Abs(dir.Z) ? (dir.X >= 0 ? 1 : -1) : 0;
+                var sz = MathF.Abs(dir.Z) > MathF.Abs(dir.X) ? (dir.Z >= 0 ? 1 : -1) : 0;
+                (gx, gz) = (gx + sx, gz + sz);
+                chunk = CheckPointForChunk(new Vector3(gx, WallHeight, gz));
+                if (chunk is null || DensityAt(chunk, gx, gz) > 0)
+                    return null;
+            }
+
+            if (chunk.position == Vector3.Zero && IsProtected(gx, gz))
+                return null;
+        }
+
+        var box = new Vector3(scale.X * gx, scale.Y * WallHeight, scale.Z * gz);
+        return StaticJobManagement.ActiveJobs.OfType<DiggingJob>().Any(job => job.position == box) ? null : box;
     }
 
     private void ShowBox(Vector3 position, Vector3 facing)
