@@ -48,8 +48,15 @@ public sealed class FallenBody
         Chain(chains, [BodyParts.Neck, BodyParts.Head], thickness: 0.16f, limit: 75, delay: 0.06f, sinking: 0.1f);
         Chain(chains, [BodyParts.TailBone(1), BodyParts.TailBone(2), BodyParts.TailBone(3)], thickness: 0.05f, limit: 70, delay: 0.08f, sinking: 0.1f);
         foreach (var corner in BodyParts.Corners)
-            // Legs are heavy and hang down into water; a head, a tail and wings float near its surface.
-            Chain(chains, [BodyParts.Leg(corner, 1), BodyParts.Leg(corner, 2), BodyParts.Leg(corner, 3)], thickness: 0.07f, limit: 50, delay: 0.03f, sinking: 0.45f);
+        {
+            // Legs are heavy and hang down into water; a head, a tail and wings float near its surface. A leg's last bone
+            // ends at the paw, which has no bone of its own; it is where the foot's sole rides.
+            string paw = BodyParts.Leg(corner, 3);
+            var sole = body.Anchors.FirstOrDefault(anchor => anchor.Name == BodyParts.Foot(corner) && anchor.Bone == body.BoneIndex(paw));
+            Chain(chains, [BodyParts.Leg(corner, 1), BodyParts.Leg(corner, 2), paw], thickness: 0.07f, limit: 50, delay: 0.03f, sinking: 0.45f,
+                last: sole.Name is null ? null : sole.Position);
+        }
+
         foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
             Chain(chains, [BodyParts.ArmBone(side, 1), BodyParts.ArmBone(side, 2)], thickness: 0.05f, limit: 60, delay: 0.04f, sinking: 0.3f);
         foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
@@ -239,16 +246,24 @@ public sealed class FallenBody
 
         axis = axis.Normalized;
         float bend = 0;
+        float rise = MathF.Asin(Maths.Clamp(reach.Y / length, -1, 1));
         for (int look = 0; look < 3; look++)
         {
-            var tip = pivot + Quaternion.Around(axis, -bend) * reach;
-            float floor = Floor(ground, tip, start, scale, link.Sinking) + link.Thickness * hipHeight * scale;
-            float rise = MathF.Asin(Maths.Clamp(reach.Y / length, -1, 1));
-            float wanted = MathF.Asin(Maths.Clamp((floor - pivot.Y) / length, -1, 1));
+            var turned = Quaternion.Around(axis, -bend) * reach;
+            // Over a stone's rounded top the ground rises between the joint and its end, so the middle of the bone is
+            // looked at too, and the bone comes to lie on whichever of the two the ground holds higher.
+            float wanted = MathF.Max(Wanted(pivot, turned, link, ground, start, scale), Wanted(pivot, turned * 0.5f, link, ground, start, scale));
             bend = Maths.Clamp((rise - wanted) * Maths.RadToDeg, -link.Limit, link.Limit);
         }
 
         return (axis, bend);
+    }
+
+    /// <summary>The slope, in radians, that a point <paramref name="reach"/> from the joint must rise at to rest on what lies under it.</summary>
+    private float Wanted(Vector3 pivot, Vector3 reach, Link link, IGround ground, in FallStart start, float scale)
+    {
+        float floor = Floor(ground, pivot + reach, start, scale, link.Sinking) + link.Thickness * hipHeight * scale;
+        return MathF.Asin(Maths.Clamp((floor - pivot.Y) / reach.Length(), -1, 1));
     }
 
     /// <summary>
@@ -268,11 +283,13 @@ public sealed class FallenBody
         start.Bed.Y - ((at.X - start.Bed.X) * start.Normal.X + (at.Z - start.Bed.Z) * start.Normal.Z) / MathF.Max(0.2f, start.Normal.Y);
 
     /// <summary>
-    /// Adds the joints of a chain; <paramref name="toEnd"/> says its last bone only marks where the one before ends. Each
-    /// joint of a <paramref name="whole"/> chain lowers the chain's far end rather than its own: a wing falls from the
-    /// shoulder as one sheet, its tip on the ground, instead of hanging straight down from the shoulder to the ground.
+    /// Adds the joints of a chain; <paramref name="toEnd"/> says its last bone only marks where the one before ends, and
+    /// <paramref name="last"/>, where known, is where the last bone ends on the built body; else it is taken to go on as
+    /// far and the same way as the bone before it. Each joint of a <paramref name="whole"/> chain lowers the chain's far end
+    /// rather than its own: a wing falls from the shoulder as one sheet, its tip on the ground, instead of hanging straight
+    /// down from the shoulder to the ground.
     /// </summary>
-    private void Chain(List<Link> into, string[] names, float thickness, float limit, float delay, float sinking, bool toEnd = false, bool whole = false)
+    private void Chain(List<Link> into, string[] names, float thickness, float limit, float delay, float sinking, bool toEnd = false, bool whole = false, Vector3? last = null)
     {
         var body = rig.Body;
         int[] bones = [.. names.Select(body.BoneIndex)];
@@ -282,8 +299,8 @@ public sealed class FallenBody
         for (int i = 0; i < bones.Length - (toEnd ? 1 : 0); i++)
         {
             var head = body.Bones[bones[i]].Head;
-            var tip = i + 1 < bones.Length
-                ? body.Bones[bones[i + 1]].Head - head
+            var tip = i + 1 < bones.Length ? body.Bones[bones[i + 1]].Head - head
+                : last is { } end ? end - head
                 : head - body.Bones[bones[i - 1]].Head;
             into.Add(new Link(bones[i], tip, thickness, limit, delay * (i + 1), sinking, whole ? bones[^1] : -1));
         }

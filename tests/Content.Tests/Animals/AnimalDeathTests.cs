@@ -280,6 +280,72 @@ public sealed class AnimalDeathTests
         Assert.True(Apart(alone) > 0.15f, $"each from its own place, the two lie only {Apart(alone):0.000} m apart");
     }
 
+    /// <summary>
+    /// A wolf killed standing on one of the world's boulders, on its top or out near its shoulder: the body comes to rest on
+    /// the stone, lying on it rather than sunk into it or held up in the air over it, and then lies still.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.9f, 30f)]
+    [InlineData(-0.6f, 120f)]
+    public void A_body_killed_on_a_rock_settles_onto_the_stone(float along, float heading)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var floor = new Entity("Floor") { Layer = Layers.Ground };
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.Add(new BoxCollider { Size = new(40, 1, 40) });
+        // Sunk a quarter of its size into the ground, as the world sets its stones.
+        const float size = 2;
+        var body = Content.World.WorldProps.RockBody(1);
+        var rocks = new Entity("Rocks") { Layer = Layers.LargeDetails };
+        rocks.Add(new InstancedCollider { Shape = body.Shape, Size = body.Size, Offset = body.Offset, Points = body.Points })
+            .Add(new Vector3(0, -0.25f * size, 0), Quaternion.Identity, size);
+
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        var ground = wolf.StandsOn;
+        Assert.True(ground.Probe(new Vector3(along, 10, 0), 20, out var top) && top.Surface == rocks.Transform, "the stone is in the ground the wolf stands on");
+        wolf.Transform.SetPose(top.Point + Vector3.UnitY * 0.05f, Quaternion.Euler(0, heading, 0));
+        var poser = wolf.Entity.GetInChildren<BodyPoser>()!;
+        poser.AlwaysPose = true;
+        for (int i = 0; i < 45; i++)
+            runtime.Step(1 / 30f);
+        Assert.True(wolf.Transform.Position.Y > 0.5f, $"the wolf stands at {wolf.Transform.Position.Y:0.00} m, off the stone");
+
+        wolf.Death = true;
+        for (int i = 0; i < 75; i++)
+            runtime.Step(1 / 30f);
+        var bones = wolf.Entity.GetInChildren<BodyRig>()!.Bones;
+        var lying = bones.Select(bone => bone.Position).ToArray();
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        Assert.All(bones.Select((bone, i) => Vector3.Distance(bone.Position, lying[i])), moved => Assert.True(moved < 1e-3f, $"a bone moved {moved} m after the fall"));
+
+        float flank = AnimalBodies.Of(AnimalTypes.Wolf).Bulk.Size.X * 0.5f;
+        foreach (var name in (ReadOnlySpan<string>)[BodyParts.Chest, BodyParts.Hips])
+        {
+            var at = wolf.Entity.Transform.FindDeep(name)!.Position;
+            Assert.True(ground.Probe(at + Vector3.UnitY * 3, 6, out var under), $"nothing under the {name}");
+            Assert.InRange(at.Y - under.Point.Y, 0, 1.3f * flank);
+        }
+
+        // Soft parts pressed to the stone, as a bushy tail is, may go a few centimetres into it; paws and limbs may not.
+        var skin = wolf.Entity.GetInChildren<BodyRig>()!.Skin;
+        var found = new List<Collider>();
+        int into = 0, onStone = 0;
+        for (int vertex = 0; vertex < skin.Mesh!.Positions.Length; vertex++)
+        {
+            var at = skin.PosedVertex(vertex);
+            if (Physics.OverlapSphere(at + Vector3.UnitY * 0.06f, 0.001f, found, LayerMask.Of(Layers.LargeDetails), triggers: false) > 0)
+                into++;
+            if (Physics.OverlapSphere(at, 0.06f, found, LayerMask.Of(Layers.LargeDetails), triggers: false) > 0)
+                onStone++;
+        }
+
+        Assert.True(into == 0, $"{into} of the skin's vertices are more than 6 cm into the stone");
+        Assert.True(onStone > 50, $"only {onStone} of the skin's vertices are within 6 cm of the stone: the body floats over it");
+    }
+
     /// <summary>A body killed in the air falls as it comes down, and its fall starts where it lands, not where it was struck.</summary>
     [Fact]
     public void A_body_killed_in_the_air_starts_its_fall_where_it_comes_down()
