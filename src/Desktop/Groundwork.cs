@@ -38,12 +38,20 @@ internal sealed class Groundwork : IDisposable
             : new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
         runtime.Provide(options);
         _ = NetworkTransport.WarmUp();
+        // What the JSON library works out on first use is worked out beside the content's install, which needs the runtime
+        // and so has this thread to itself.
+        var formats = Task.Run(WarmUpFormats);
 
         // The local server comes up on threads of its own while the content is installed and the first screen is made, and
         // makes the authored data that it hands out there as well, from content of its own. It starts first, as the login
-        // waits for it: it takes longer than all the rest of the groundwork.
-        var hosting = ServerHosting.Start(options, ServeCommand.Seed, runtime.Clock, logger);
-        hosting.Transport.OpenRoomsAhead();
+        // waits for it: it takes longer than all the rest of the groundwork. Its logging alone takes a while to set up, so
+        // that is done on its own thread too, and not ahead of the install.
+        var hosting = Task.Run(() =>
+        {
+            var hosting = ServerHosting.Start(options, ServeCommand.Seed, runtime.Clock, logger);
+            hosting.Transport.OpenRoomsAhead();
+            return hosting;
+        });
         using (runtime.Enter())
         {
             TovanGames.Game.IsDev = options.Dev;
@@ -56,16 +64,18 @@ internal sealed class Groundwork : IDisposable
             _ = Preferences.Has(nameof(Groundwork));
         }
 
-        WarmUpBackendMessages();
-        return new Groundwork(logger, clock, runtime, hosting);
+        formats.GetAwaiter().GetResult();
+        return new Groundwork(logger, clock, runtime, hosting.GetAwaiter().GetResult());
     }
 
     /// <summary>
-    /// The JSON library works out each type of the backend's messages on its first use, for the client and the server alike:
-    /// here for those of the login, so that the boot's first frame and the server's first answer do not wait for it.
+    /// The JSON library works out each type of the backend's messages, and the preferences' file, on its first use, for the
+    /// client and the server alike: here for those of the login, so that the boot's first frame and the server's first
+    /// answer do not wait for it, and for the file, so that its first read, which the groundwork waits for, does not either.
     /// </summary>
-    private static void WarmUpBackendMessages()
+    private static void WarmUpFormats()
     {
+        Preferences.WarmUpFormat();
         foreach (var type in (Type[])[typeof(RequestBatch), typeof(List<AnswerEnvelope>), typeof(DeviceLoginRequest), typeof(LoginResult), typeof(CombinedInfo)])
             _ = BackendJson.Options.GetTypeInfo(type);
     }

@@ -138,6 +138,18 @@ internal sealed partial class PreferenceStore
         return escaped;
     }
 
+    /// <summary>Reads and writes a file of one of each kind of value, with nothing kept.</summary>
+    public static void WarmUpFormat()
+    {
+        var stored = JsonSerializer.Deserialize("""{"Ints":{"a":1},"Floats":{"b":0.5},"Texts":{"c":"d"}}"""u8, StoredFormat.Default.Stored);
+        using var writer = new Utf8JsonWriter(new ArrayBufferWriter<byte>(), new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var (key, value) in stored!.Texts)
+            writer.WriteString(JsonEncodedText.Encode(key), JsonEncodedText.Encode(value));
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+
     private void Read()
     {
         if (!File.Exists(path))

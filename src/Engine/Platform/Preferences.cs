@@ -26,4 +26,10 @@ public static class Preferences
     public static void DeleteAll() => Keys.ToList().ForEach(Delete);
 
     public static void Save() => My.Save();
+
+    /// <summary>
+    /// Works out how the file is read and written, which the JSON library does on first use and which takes a good part of
+    /// the first read: a host can have it done on another thread while it sets up the runtime. Needs no runtime.
+    /// </summary>
+    public static void WarmUpFormat() => PreferenceStore.WarmUpFormat();
 }
