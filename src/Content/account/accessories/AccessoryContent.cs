@@ -19,8 +19,8 @@ public sealed class AccessoryContent : IContentPack
     {
         foreach (var type in EnumExtensions.AllPlayableAnimalTypes())
         {
-            assets.Add(Name(type, Crown), Accessory(type, Crown, CrownMesh(), Materials.Lit(Color.Hex(0xE2B33C), gloss: 0.85f), sink: 0.012f, AddGlints));
-            assets.Add(Name(type, Helmet), Accessory(type, Helmet, HelmetMesh(), Materials.Lit(Color.Hex(0x8C9096), gloss: 0.7f), sink: 0.045f, (root, accessory, body) =>
+            assets.Add(Name(type, Crown), Accessory(type, Crown, new(CrownMesh), Materials.Lit(Color.Hex(0xE2B33C), gloss: 0.85f), sink: 0.012f, AddGlints));
+            assets.Add(Name(type, Helmet), Accessory(type, Helmet, new(HelmetMesh), Materials.Lit(Color.Hex(0x8C9096), gloss: 0.7f), sink: 0.045f, (root, accessory, body) =>
             {
                 AddShield(root, accessory, body);
                 TuckEars(accessory);
@@ -43,8 +43,9 @@ public sealed class AccessoryContent : IContentPack
         _ => [],
     };
 
+    /// <summary>An accessory whose mesh is made when one is first put on, not as the game starts.</summary>
     private static Prefab Accessory(
-        AnimalTypes type, string kind, Mesh mesh, Material material, float sink, Action<Entity, AnimalAccessory, BodyGeometry>? dress = null) => new(Name(type, kind), root =>
+        AnimalTypes type, string kind, Lazy<Mesh> mesh, Material material, float sink, Action<Entity, AnimalAccessory, BodyGeometry>? dress = null) => new(Name(type, kind), root =>
     {
         var body = AnimalBodies.Of(type);
         var rest = body.Levels[0];
@@ -53,7 +54,7 @@ public sealed class AccessoryContent : IContentPack
         var seat = SkullTop(rest.Positions, head) - new Vector3(0, sink, 0);
         var accessory = root.Add(new AnimalAccessory { boneName = BodyParts.Head });
         var piece = root.AddChild(kind, seat - head);
-        var drawer = piece.Add(new MeshDrawer { Mesh = mesh, SharedMaterial = material });
+        var drawer = piece.Add(new MeshDrawer { Mesh = mesh.Value, SharedMaterial = material });
         var pin = new AnimalAccessory.RendererReference(drawer);
         AnimalAccessory.PinToRestBody(pin, rest.Positions, HeadSkin(rest, headBone), rest.Shapes, seat, head);
         accessory.renderers = [pin];
