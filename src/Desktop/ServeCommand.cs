@@ -49,8 +49,19 @@ internal static class ServeCommand
         return command;
     }
 
-    /// <summary>The game's authored seed, read from its content as a client would find it.</summary>
-    public static ServerSeed Seed()
+    /// <summary>
+    /// The game's authored seed, as a client would find it in its content. Making it takes an install of the whole content
+    /// of its own and the better part of a second on a busy machine, so it is made once for each build and read back from
+    /// the generated art's cache at every later start.
+    /// </summary>
+    public static ServerSeed Seed() =>
+        SharedAssets.Get(SeedKey, MakeSeed, ServerSeedFile.Write, ServerSeedFile.Read, builtBy: typeof(GameContent).Module);
+
+    /// <summary>What the seed is made from beside the content: the game's rules and types, the file's layout and this host.</summary>
+    private static string SeedKey =>
+        $"{nameof(ServerSeed)}/{typeof(TovanGames.Game).Module.ModuleVersionId}/{typeof(ServerSeed).Module.ModuleVersionId}/{typeof(ServeCommand).Module.ModuleVersionId}";
+
+    private static ServerSeed MakeSeed()
     {
         using var runtime = new Runtime();
         using var entered = runtime.Enter();

@@ -39,6 +39,30 @@ public sealed class AccountContentTests
         Assert.Equal(["BP", "EP", "HC", "SC"], seed.StartingCurrencies.Keys.Order());
     }
 
+    /// <summary>A server started on a build that has made its seed once reads it back from the cache: it must be the same seed.</summary>
+    [Fact]
+    public void The_seed_read_back_from_its_file_is_the_seed_that_was_written()
+    {
+        using var world = new TestWorld();
+        world.AddClient();
+        var seed = AccountSeed.Build();
+        // The content sets neither of these today; a kept seed must carry them when it does.
+        seed.Catalog.Add(new CatalogItem { ItemId = "Kept", CustomData = "{\"Level\":2}", CatalogVersion = "7" });
+        using var file = new MemoryStream();
+        using (var writer = new BinaryWriter(file, System.Text.Encoding.UTF8, leaveOpen: true))
+            ServerSeedFile.Write(writer, seed);
+        file.Position = 0;
+        using var reader = new BinaryReader(file);
+        var read = ServerSeedFile.Read(reader);
+
+        Assert.Equal(file.Length, file.Position);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(seed), System.Text.Json.JsonSerializer.Serialize(read));
+        // Each kind of season keeps the fields of its own, which the base type's serialisation leaves out.
+        Assert.Equal(seed.Seasons, read.Seasons);
+        Assert.Contains(read.Catalog, item => item.Bundle is not null);
+        Assert.Contains(read.Seasons, season => season is EasterSeason);
+    }
+
     [Fact]
     public void Every_spirit_skin_belongs_to_its_spirit_and_is_for_sale()
     {
