@@ -214,6 +214,58 @@ public sealed class InterfaceTests(Offscreen offscreen)
         }, 320, 240);
     }
 
+    [Fact]
+    public void A_model_s_kept_picture_holds_through_the_day_s_slow_turn_of_the_light_and_is_drawn_again_once_the_light_has_changed_enough_to_show()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            Scenes.LoadNow(new SceneDefinition("Portrait", 0, scene =>
+            {
+                var list = new DrawList();
+                var eye = scene.Add("Interface camera", new Vector3(0, 0, -10));
+                eye.Add(new Camera { Orthographic = true, OrthographicSize = 1, Clear = CameraClear.Color, Background = Color.Black, Widgets = list });
+                var model = scene.Add("Model", Vector3.Zero);
+                model.Layer = Layers.Widget;
+                model.Transform.LocalScale = new Vector3(0.8f);
+                model.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Lit(Color.Hex(0x808080)) });
+                list.AddModel(model, DrawClip.None);
+            }));
+
+            var atmosphere = Atmosphere.Current;
+            atmosphere.Ambient = new Color(0.3f, 0.3f, 0.3f, 1);
+            (Picture Picture, bool DrewAnew) Frame()
+            {
+                runtime.Step(1 / 30f);
+                long before = offscreen.Renderer.Triangles;
+                var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
+                // A kept picture is laid as one quad; a cube drawn anew is twelve triangles more.
+                return (picture, offscreen.Renderer.Triangles > 2);
+            }
+
+            var (first, _) = Frame();
+            Frame();
+            // The day's turn: a ten-thousandth of the sky's light a frame, which no pixel shows.
+            int redrawn = 0;
+            for (int i = 0; i < 10; i++)
+            {
+                atmosphere.Ambient = new Color(0.3f + (i + 1) * 1e-4f, 0.3f, 0.3f, 1);
+                redrawn += Frame().DrewAnew ? 1 : 0;
+            }
+
+            Assert.Equal(0, redrawn);
+
+            // The drift since the picture was drawn adds up, and once it could show the picture is drawn again.
+            atmosphere.Ambient = new Color(0.305f, 0.3f, 0.3f, 1);
+            Assert.True(Frame().DrewAnew, "the light has drifted a shade since the picture was drawn");
+
+            // A change that shows is drawn at once.
+            atmosphere.Ambient = new Color(0.9f, 0.9f, 0.9f, 1);
+            var (brighter, drewAnew) = Frame();
+            Assert.True(drewAnew, "the sky's light changed");
+            Assert.True(brighter[160, 120].Luminance > first[160, 120].Luminance + 0.05f, $"the model is lit anew: {first[160, 120]} then {brighter[160, 120]}");
+        }, 320, 240);
+    }
+
     private static bool Differs(Picture a, Picture b, (int X, int Y, int Size) region)
     {
         for (int y = region.Y - region.Size / 2; y < region.Y + region.Size / 2; y++)

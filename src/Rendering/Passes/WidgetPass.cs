@@ -15,6 +15,12 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
     /// <summary>How many lists may be drawn without a model before its kept picture is let go.</summary>
     private const int ForgetAfter = 240;
 
+    /// <summary>
+    /// How far the light's colours may have drifted since a model's picture was drawn and still count as the light it was
+    /// drawn in: the day turns the sky's light a little on every frame, far less than a shade of a pixel's colour.
+    /// </summary>
+    private const float LightDrift = 2e-3f;
+
     /// <summary>Pixels round a model's box that its outline may still reach.</summary>
     private const int Margin = 4;
 
@@ -259,7 +265,8 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
         if (!kept.TryGetValue(model, out var picture))
             kept[model] = picture = new KeptModel();
         picture.Pass = pass;
-        bool stale = picture.Target is null || picture.Look != look
+        var light = KeptLight.Of(view);
+        bool stale = picture.Target is null || picture.Look != look || !light.Near(picture.Light)
             || (picture.Pose != pose && (view.Time - picture.DrawnAt >= PoseInterval * 0.99f || view.Time < picture.DrawnAt));
         if (stale)
         {
@@ -288,7 +295,7 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, (uint)window);
             gl.Viewport(viewport[0], viewport[1], (uint)viewport[2], (uint)viewport[3]);
             gl.ClearColor(background[0], background[1], background[2], background[3]);
-            (picture.Look, picture.Pose, picture.DrawnAt) = (look, pose, view.Time);
+            (picture.Look, picture.Pose, picture.Light, picture.DrawnAt) = (look, pose, light, view.Time);
             current = null;
         }
 
@@ -342,8 +349,8 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
     }
 
     /// <summary>
-    /// Two sums of what the model's picture shows: its look (which things, where, in what view and area) and its pose (where
-    /// its bodies' bones stand).
+    /// Two sums of what the model's picture shows: its look (which things, where, in what view and area, from where the
+    /// light falls) and its pose (where its bodies' bones stand). The light's colours are weighed apart, by <see cref="Lit"/>.
     /// </summary>
     private static (int Look, int Pose) Signature(ReadOnlySpan<DrawItem> drawn, ViewState view, in PixelArea area)
     {
@@ -355,10 +362,6 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
         look.Add(view.ClipSoftness);
         look.Add(view.CameraPosition);
         look.Add(view.SunDirection);
-        look.Add(view.SunColor);
-        look.Add(view.BodySunColor);
-        look.Add(view.BodyAmbient);
-        look.Add(view.Ambient);
         foreach (ref readonly var item in drawn)
         {
             look.Add(item.Kind);
@@ -390,10 +393,23 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
     /// <summary>A rectangle of the window's pixels, from its bottom left.</summary>
     private readonly record struct PixelArea(int X, int Y, int Width, int Height);
 
+    /// <summary>The colours of the light that a model's picture was drawn in.</summary>
+    private readonly record struct KeptLight(Vector3 Sun, Vector3 BodySun, Vector3 Ambient, Vector3 BodyAmbient)
+    {
+        public static KeptLight Of(ViewState view) => new(view.SunColor, view.BodySunColor, view.Ambient, view.BodyAmbient);
+
+        /// <summary>Whether the two would light a picture alike, to within <see cref="LightDrift"/> in each colour.</summary>
+        public bool Near(in KeptLight other) => Close(Sun, other.Sun) && Close(BodySun, other.BodySun) && Close(Ambient, other.Ambient)
+            && Close(BodyAmbient, other.BodyAmbient);
+
+        private static bool Close(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < LightDrift;
+    }
+
     /// <summary>A model's picture, and what it showed when it was drawn.</summary>
     private sealed class KeptModel
     {
         public FrameTarget? Target;
+        public KeptLight Light;
         public int Look, Pose;
         public float DrawnAt;
         public int Pass;
