@@ -23,7 +23,7 @@ public sealed class QuestMenuLesson : IContentPack
         var holder = new Entity(Sequence, root.Transform) { Active = false };
         var lesson = new Entity("Open The Menu", holder.Transform).Add(new QuestMenuTask());
         holder.Add(new TutorialSequence { _taskList = [lesson] });
-        root.Add(new TutorialCue { when = () => WildsLessons.FreeInTheWorld() && WildsLessons.PlayedThrough() && ObjectiveDone(), then = () => holder.Active = true });
+        root.Add(new TutorialCue { when = () => WildsLessons.PlayedThrough() && ObjectiveDone() && WildsLessons.FreeInTheWorld(), then = () => holder.Active = true });
         if (MenuSystem.Instance is not { } menu)
             return;
 

@@ -39,7 +39,9 @@ public sealed class WildsLessons : IContentPack
         attack.Entity.Add(new AttackLessonTrigger { task = attack });
         var sequence = holder.Add(new TutorialSequence { _taskList = tasks });
         sequence.OnAllTasksCompleted += () => UILocker.Instance?.SetAll(true, true);
-        root.Add(new TutorialCue { when = () => FreeInTheWorld() && PlayedThrough(), then = () => holder.Active = true });
+        // Asked on every frame of the open world, and for a player who skipped the tutorial never true: the stored progress
+        // is asked first, and the scenes are searched only for a player who may still meet the lessons.
+        root.Add(new TutorialCue { when = () => PlayedThrough() && FreeInTheWorld(), then = () => holder.Active = true });
     }
 
     /// <summary>The main tutorial ran to its end, neither skipped nor passed by the developer's switch (both store it as 100).</summary>
@@ -50,5 +52,5 @@ public sealed class WildsLessons : IContentPack
     /// <summary>Out of the room, the start-up popups through, no other lesson under way, and nothing else on the screen.</summary>
     public static bool FreeInTheWorld() =>
         !TutorialManager.IsTutorial && !TutorialManager.ForceTutorialComplete && !TutorialManager.OpenWorldLessonsHeld
-        && Scenes.Find<EntryPopups>() is { Finished: true } && TutorialManager.PlayerIsFree;
+        && TutorialManager.PlayerIsFree && Scenes.Find<EntryPopups>() is { Finished: true };
 }
