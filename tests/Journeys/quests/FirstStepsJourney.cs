@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellomar.Content.UI.Framework;
 using Pellomar.Content.Quests;
 using Pellomar.Journeys.Session;
@@ -322,22 +323,31 @@ public sealed class FirstStepsJourney
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "skipped-chapter-to-claim.png"));
 
-        // The skipper's first abilities page walks it through selecting, unlocking and equipping, without an award of
-        // nothing: it has no points or levels to be given.
-        Assert.Equal(0, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
+        // The skipper holds the ability points that the lesson of the first unlock gives, and its first abilities page
+        // shows them as its award before it walks it through selecting, unlocking and equipping.
+        Assert.Equal(LevelUpAbilitiesTask.PointsGiven, ash.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)));
         ash.OpenTheMenu();
         ash.RunUntilSettled("Abilities");
         ash.Tap("Abilities");
         ash.RunUntilSettled("Welcome to the new ability system!");
         ash.Tap("Continue");
-        ash.RunUntil(() =>
-        {
-            Assert.DoesNotContain("Ability Award", ash.VisibleTexts());
-            return Shows(ash, "Tap to select an ability.");
-        }, 10);
-        Assert.DoesNotContain("You have been awarded ability levels and points based on your account stats.", ash.VisibleTexts());
+        ash.RunUntil(() => Shows(ash, "Ability Award"), 10, "the award");
+        var points = LevelUpAbilitiesTask.PointsGiven.ToString(CultureInfo.InvariantCulture);
+        ash.RunUntil(() => ash.Get(() => Scenes.Find<AccountAbilitiesUpgrade>()!._abilityPoints.text) == points, 10, "the award's points counted up");
+        ash.RunUntilSettled("OK", 15);
+        ash.Screenshot().Save(Path.Combine(Shots, "skipped-ability-award.png"));
+        ash.Tap("OK");
+        Continue(ash, "You have been awarded ability levels and points based on your account stats.");
+        ash.RunUntil(() => Shows(ash, "Tap to select an ability."), 10);
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "skipped-first-abilities.png"));
+    }
+
+    private static void Continue(TestClient client, string words)
+    {
+        client.RunUntil(() => Shows(client, words), 10, words);
+        client.RunUntilSettled("Continue");
+        client.Tap("Continue");
     }
 
     /// <summary>

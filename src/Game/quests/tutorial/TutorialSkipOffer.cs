@@ -56,6 +56,8 @@ internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
         PlayerIdentity.tutorialSceneCompleted = true;
         // The starting purse comes with the tutorial's end; a player who skips to the open world still starts with it.
         EndCutsceneTask.GiveMoonstones();
+        // So are the ability points of the first unlock's lesson, for a player who skips before it.
+        LevelUpAbilitiesTask.GivePoints();
         // The lesson that was running may have put the HUD away or locked the screen for a shot of its own; the open world
         // gets the whole screen back, as after the last lesson.
         if (UILocker.Instance is { } locker)

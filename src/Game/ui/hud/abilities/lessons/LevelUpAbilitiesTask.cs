@@ -13,14 +13,23 @@ public class LevelUpAbilitiesTask : AbilityPageLesson
     public override void OnStarted()
     {
         base.OnStarted();
-        int points = StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints);
-        if (points < PointsGiven && !PointsSpent())
-            StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, PointsGiven - points);
+        GivePoints();
         _locker?.SetMovement(false, true);
         _locker?.SetMenuButtons(true, true);
         LockAll();
         Scenes.FindAll<AbilityLevelUpNotice>().FirstOrDefault()?.MockLevelUp(1, 1);
         this.PerformActionAfterDelay(Announce, 4);
+    }
+
+    /// <summary>
+    /// Tops the ability points up to the lesson's five, unless its unlock has already spent some. The lesson's start gives
+    /// them; so does a skip of the tutorial, whose player would otherwise come to the abilities page with none to spend.
+    /// </summary>
+    public static void GivePoints()
+    {
+        int points = StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints);
+        if (points < PointsGiven && !PointsSpent())
+            StaticAbilityManager.SetPackLevelInfo(AbilitySystemStats.skillPoints, PointsGiven - points);
     }
 
     private void Announce()
