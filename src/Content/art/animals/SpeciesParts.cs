@@ -446,7 +446,10 @@ public static class SpeciesParts
             var tip = wristAt + new Vector3(0.02f * x, -0.04f, -0.45f) * s;
             var q = f.Proportions;
             var root = shoulder + q.Reared(f.Torso(0.08f * x, 0.72f, -0.3f) - shoulder, -1);
-            var mesh = Membrane([shoulder, elbowAt, wristAt, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.2f : 0.3f), squareElbow: tucked);
+            // A tucked wing's scallops are as deep as its size allows: a kimp's small wing, scalloped as deep as a dragon's, folded
+            // into creased dark facets on its flank. A bat's are deep, as its own are between its long fingers.
+            float webbing = tucked ? MathF.Min(Scallop, TuckedScallop * s) : Scallop;
+            var mesh = Membrane([shoulder, elbowAt, wristAt, tip], root, tip, skin, feathered, inner, s * (feathered ? 0.2f : 0.3f), s * SkinThickness, webbing, squareElbow: tucked);
 
             Quaternion whole, hand, elbow = Quaternion.Identity;
             if (gathered)
@@ -865,11 +868,12 @@ public static class SpeciesParts
 
     /// <summary>
     /// The wing's skin, laid out spread: from the arm to a back edge that runs from the body to the tip and bows
-    /// <paramref name="breadth"/> metres further from the arm at its middle, so that a wing is broad, not a blade. Its
-    /// columns at the wrist, and on a wing that folds at the elbow, <paramref name="squareElbow"/>, at the elbow too, run
-    /// square across the arm.
+    /// <paramref name="breadth"/> metres further from the arm at its middle, so that a wing is broad, not a blade; a webbed
+    /// one's scalloped <paramref name="webbing"/> metres deep between the fingers. Its two faces lie
+    /// <paramref name="thickness"/> apart. Its columns at the wrist, and on a wing that folds at the elbow,
+    /// <paramref name="squareElbow"/>, at the elbow too, run square across the arm.
     /// </summary>
-    private static Mesh Membrane(Vector3[] leading, Vector3 root, Vector3 tip, Color skin, bool feathered, Color? inner, float breadth, bool squareElbow)
+    private static Mesh Membrane(Vector3[] leading, Vector3 root, Vector3 tip, Color skin, bool feathered, Color? inner, float breadth, float thickness, float webbing, bool squareElbow)
     {
         // Inward is toward the body's middle from the shoulder. Taken as the way from the shoulder to the root, it pointed out
         // on a broad body whose root lies further out than its shoulder, and the back edge of a dragon's or a griffin's wing
@@ -887,8 +891,8 @@ public static class SpeciesParts
         {
             // The back edge runs from the body to the tip, scalloped between the fingers of a webbed wing.
             var straight = Vector3.Lerp(root, tip, w);
-            float scallop = feathered ? 0.08f * MathF.Sin(w * MathF.PI) : 0.06f * MathF.Abs(MathF.Sin(w * MathF.PI * 3));
-            return straight + new Vector3(0, 0, scallop + (feathered ? -0.05f : 0.02f)) + inward * (breadth * MathF.Sin(w * MathF.PI));
+            float scallop = feathered ? 0.08f * MathF.Sin(w * MathF.PI) : webbing * MathF.Abs(MathF.Sin(w * MathF.PI * 3));
+            return straight + new Vector3(0, 0, scallop + (feathered ? -0.05f : webbing / 3)) + inward * (breadth * MathF.Sin(w * MathF.PI));
         }
 
         // The skin's edge away from the arm, from the shoulder down the flank to where the back edge leaves the body (1),
@@ -934,7 +938,7 @@ public static class SpeciesParts
             var normal = new Vector3(0, face, 0);
             builder.Grid(Columns, Rows, (u, v) =>
             {
-                var p = Vector3.Lerp(Edge(u), Trailing(u), v) + normal * 0.004f;
+                var p = Vector3.Lerp(Edge(u), Trailing(u), v) + normal * (thickness / 2);
                 return (p, normal);
             });
         }
@@ -973,6 +977,19 @@ public static class SpeciesParts
     /// turning in, up to the most that they turn.
     /// </summary>
     private const float TuckClear = 0.04f, HemStep = 2, HemMost = 80;
+
+    /// <summary>
+    /// How deep, in metres, a webbed wing's back edge is scalloped between its fingers, and the deepest a tucked wing's may
+    /// be as a share of its size.
+    /// </summary>
+    private const float Scallop = 0.06f, TuckedScallop = 0.023f;
+
+    /// <summary>
+    /// How thick the wing's skin is, between its two faces, as a share of the wing's size: a dragon's is about a centimetre.
+    /// Given in metres, a kimp's small wing was as thick as the gaps between the layers of its fold, and each layer's
+    /// underside showed through the one folded over it in dark facets.
+    /// </summary>
+    private const float SkinThickness = 0.003f;
 
     /// <summary>How far under the flank a folded wing's skin is laid where it joins the body, as a share of the body's size.</summary>
     private const float SeatDepth = 0.01f;
