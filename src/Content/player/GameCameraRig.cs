@@ -53,6 +53,8 @@ public static class GameCameraRig
         });
         rigEntity.Add(new CameraGroundClearance());
         rigEntity.Add(new SightFader());
+        // And tall grass on the way to the animal lies down.
+        rigEntity.Add(new GrassSightLine());
         rigEntity.Add(new OwnBodyHider());
         var thirdPerson = rigEntity.Add(new ThirdPersonCamera { _freeLook = rig, _collider = collider });
         rigEntity.Add(new FramerateIndependantFreeLookAxis

@@ -15,6 +15,7 @@ uniform vec4 _GrassPos = vec4(0.0, -1000.0, 0.0, 1.0);
 uniform sampler2DArray _TerrainTextureArray;
 uniform float _TerrainTiling = 0.25;
 uniform float u_DrawDistance;
+uniform vec4 _SightLine = vec4(0.0);
 
 #ifdef VERTEX
 out vec3 v_World;
@@ -33,6 +34,22 @@ void main()
     vec4 world = m * vec4(a_Position * vec3(1.5, 1.0, 1.5), 1.0);
 #else
     vec4 world = m * vec4(a_Position, 1.0);
+#endif
+#ifndef SHADOWCASTER
+    // A low camera in tall grass, a cub's above all, would look into a wall of blades: those at the lens, and those on the
+    // line from the camera to the point it looks at, sink toward their roots, so that the animal and the ground before it
+    // stay in view while the grass round them stands.
+    vec3 eye = u_CameraPosition;
+    float stand = smoothstep(0.4, 1.6, distance(root, eye));
+    if (_SightLine.w > 0.0)
+    {
+        vec3 sight = _SightLine.xyz - eye;
+        float along = dot(root - eye, sight) / max(dot(sight, sight), 1e-4);
+        float off = distance(root.xz, (eye + sight * clamp(along, 0.0, 1.0)).xz);
+        if (along < 1.1)
+            stand = min(stand, smoothstep(_SightLine.w * 0.5, _SightLine.w * 1.5, off));
+    }
+    world.xyz = root + (world.xyz - root) * stand;
 #endif
     float bend = a_Uv.y * a_Uv.y;
     float wave = sin(_WaveAndDistance.x * 6.2831 + root.x * _WaveAndDistance.y * 10.0 + root.z * _WaveAndDistance.y * 7.0);

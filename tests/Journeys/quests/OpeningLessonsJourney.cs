@@ -412,6 +412,82 @@ public sealed class OpeningLessonsJourney
     }
 
     /// <summary>
+    /// The share of each part of the screen that the grass covers: pixels that change when the grass is put away. A part is
+    /// given as shares of the screen's width and height from its top left.
+    /// </summary>
+    private static float[] GrassCover(TestClient client, params (float X, float Y, float Width, float Height)[] parts)
+    {
+        var grass = client.Get(() => Scenes.Find<GrassRenderersManager>()!.Entity);
+        // The renderer keeps its picture of a view that stands still, and the grass put away does not stir it: the camera
+        // moves a millimetre for the second picture, too little to show, so that it is drawn afresh.
+        var with = client.Screenshot();
+        client.Do(() =>
+        {
+            grass.Active = false;
+            Camera.Main!.Transform.Position += new Vector3(0.001f, 0, 0);
+        });
+        var without = client.Screenshot();
+        client.Do(() => grass.Active = true);
+        return [.. parts.Select(part =>
+        {
+            var (covered, all) = (0, 0);
+            for (var y = (int)(part.Y * with.Height); y < (int)((part.Y + part.Height) * with.Height); y += 2)
+            {
+                for (var x = (int)(part.X * with.Width); x < (int)((part.X + part.Width) * with.Width); x += 2)
+                {
+                    var (a, b) = (with[x, y], without[x, y]);
+                    all++;
+                    if (MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 0.08f)
+                        covered++;
+                }
+            }
+
+            return covered / (float)all;
+        })];
+    }
+
+    /// <summary>
+    /// The cub's low camera among the meadow's tall blades sees the cub and the ground at its feet, not a wall of blades at
+    /// the lens: the grass close to the camera sinks to its roots, and the grass further off stands as before.
+    /// </summary>
+    [Fact]
+    public void The_cubs_low_camera_in_the_tall_grass_sees_the_cub_and_the_ground_before_it_not_a_wall_of_blades()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
+        ash.RunUntilSettled("Continue");
+        ash.Tap("Continue");
+        Continue(world, ash, "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.");
+        ash.RunUntil(() => Shows(ash, "Move closer to the rabbits to get into position."), 15);
+        // The cub steps into the band of tall grass on the grounds, looking along it.
+        ash.Do(() =>
+        {
+            var cub = PlayerReferences.LocalPlayer!.Transform;
+            var at = TutorialGrounds.At(6, -11);
+            Assert.True(TutorialGrounds.InTallGrass(at));
+            cub.Position = TutorialRoom.Ground(at);
+            cub.Rotation = Quaternion.Looking(Vector3.UnitX);
+            GameCamera.instance?.RecenterNow();
+        });
+        ash.RunUntilCameraAtRest();
+        ash.RunUntilScreenAtRest();
+        Shot(ash, "cub-in-the-grass");
+        // The cub, where it stands on the screen, and the ground between it and the screen's foot, between the stick and the
+        // fight buttons; and the band of the view to its left, where the tall grass goes on.
+        var cub = ash.Get(() =>
+        {
+            // The viewport counts up from the foot of the view, the picture down from its top.
+            var at = Camera.Main!.WorldToViewport(PlayerReferences.LocalPlayer!.Transform.Position + Vector3.UnitY * 0.3f);
+            return new Vector2(at.X, 1 - at.Y);
+        });
+        var cover = GrassCover(ash, (cub.X - 0.04f, cub.Y - 0.08f, 0.08f, 0.12f), (0.3f, cub.Y + 0.1f, 0.35f, 0.88f - cub.Y), (0.02f, 0.2f, 0.2f, 0.25f));
+        var (onTheCub, before, aside) = (cover[0], cover[1], cover[2]);
+        var seen = $"the grass covers {onTheCub:P0} of the cub, {before:P0} of the ground before it and {aside:P0} of the view aside";
+        Assert.True(onTheCub < 0.45f && before < 0.25f && aside > 0.5f, seen);
+    }
+
+    /// <summary>
     /// A rabbit bitten down while the lesson still teaches the lock-on is not the first kill that it asks for: only a kill
     /// made after "Now go and take down your first rabbit" earns the praise.
     /// </summary>
