@@ -71,17 +71,19 @@ public sealed class AnimalDetailTests
         Assert.True(shares[^1] > shares[0] * 0.3f, all);
 
         // Spots grow as the vertices part, so where a player looks for them, on the usual settings and the lowest, the level
-        // drawn keeps most of them: a hyena's went at 20 m. Stripes and rings narrow to fewer and are held to the bar above.
-        if (coat.Pattern != CoatPattern.Spots)
+        // drawn keeps most of them: a hyena's went at 20 m. Stripes narrow to fewer, and the level drawn there keeps half of
+        // them: the farthest level folds a zebra's into a grey smear, and on the lowest settings it took over at 20 m.
+        if (coat.Pattern is not (CoatPattern.Spots or CoatPattern.Stripes))
             return;
 
+        float keeps = coat.Pattern == CoatPattern.Spots ? 0.75f : 0.5f;
         foreach (var (quality, distance) in (ReadOnlySpan<(int, float)>)[(GraphicsQuality.UsualLevel, 20), (GraphicsQuality.Lowest, 5), (GraphicsQuality.Lowest, 20)])
         {
             float seen = distance * GraphicsQuality.Presets[quality].DetailFalloff;
             int drawn = 0;
             while (drawn < shares.Count - 1 && seen > body.CoarserBeyond * (1 << drawn))
                 drawn++;
-            Assert.True(shares[drawn] > shares[0] * 0.75f, $"{all}: at {distance} m on quality {quality}, level {drawn} is drawn");
+            Assert.True(shares[drawn] > shares[0] * keeps, $"{all}: at {distance} m on quality {quality}, level {drawn} is drawn");
         }
     }
 

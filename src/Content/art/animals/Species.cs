@@ -128,7 +128,16 @@ public static class Species
         Extras = f => SpeciesParts.Mane(f, 2.1f, 1.2f, dark: true).With(SpeciesParts.TailHair(f)),
     };
 
-    public static Quadruped Zebra { get; } = Horse with { Size = 1.15f, Girth = 1.15f, TailGirth = 0.9f, Extras = f => SpeciesParts.Mane(f, 1.5f, 1.2f, dark: true) };
+    public static Quadruped Zebra { get; } = Horse with
+    {
+        Size = 1.15f,
+        Girth = 1.15f,
+        TailGirth = 0.9f,
+        // Its stripes need the finer levels: the farthest one folds them into a grey smear, and on a slow machine that
+        // level took over at twenty metres. It holds them as far as a tiger, which is larger, holds its own.
+        DetailReach = 2,
+        Extras = f => SpeciesParts.Mane(f, 1.5f, 1.2f, dark: true),
+    };
 
     /// <summary>Up on big hind legs and long feet, the trunk raised over them, small arms before the chest, a heavy tail behind.</summary>
     public static Quadruped Kangaroo { get; } = new()
