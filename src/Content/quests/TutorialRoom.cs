@@ -165,11 +165,13 @@ public static class TutorialRoom
         var face = new Entity("Face", root.Transform);
         face.Transform.LocalPosition = new(0, 0.85f, 0.7f);
         // The face stands in the left third, clear of the words that the lesson shows right of the middle, also on a
-        // squarer window where they reach further left.
+        // squarer window where they reach further left, and a little above the middle, with his chest under it. The
+        // camera keeps out of the slope and the rocks before him, which filled the picture where the ground rose.
         var faceCam = new Entity("Face Camera", root.Transform).Add(new VirtualCamera
         {
-            Follow = root.Transform, LookAt = face.Transform, FollowOffset = new(0.9f, 1.1f, 2.6f), ScreenX = 0.3f, FieldOfView = 40, Priority = 200,
+            Follow = root.Transform, LookAt = face.Transform, FollowOffset = new(0.9f, 0.75f, 2.6f), ScreenX = 0.3f, ScreenY = 0.42f, FieldOfView = 40, Priority = 200,
         });
+        faceCam.Entity.Add(new CameraCollider());
         return root.Add(new TutorialDireWolf
         {
             baseDenAnimal = body, aiController = walker, faceCam = faceCam,
