@@ -112,6 +112,31 @@ public sealed class HudLayoutJourneyTests
     }
 
     /// <summary>
+    /// The portrait shows the played animal close, as a portrait: its head in the disc a little above the middle and its
+    /// front legs cut off below the disc at the wrists, where the whole wolf stood small in a corner.
+    /// </summary>
+    [Fact]
+    public void The_portrait_frames_the_played_animal_s_head_in_the_middle_of_its_disc()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntilScreenAtRest();
+        var (disc, head, feet) = ash.Get(() =>
+        {
+            var thumbnail = Scenes.Find<MainPlayerHudDisplay>()!._animalThumbnail;
+            var widget = thumbnail.Entity.Require<Widget>();
+            var rig = thumbnail._animal.ActiveModel!.GetInChildren<BodyRig>(includeInactive: true)!;
+            Vector2 At(string bone) => widget.Root!.WorldToScreen(rig.Bone(bone)!.Position);
+            return (widget.ScreenRect, At(BodyParts.Head), new[] { At(BodyParts.Leg("FL", 3)), At(BodyParts.Leg("FR", 3)) });
+        });
+
+        // Screen points and rectangles both count up from the foot of the window.
+        var (across, down) = ((head.X - disc.X) / disc.Width, (disc.YMax - head.Y) / disc.Height);
+        Assert.True(across is > 0.3f and < 0.7f && down is > 0.2f and < 0.55f, $"the head stands at {across:0.00}, {down:0.00} of the disc {disc}");
+        Assert.All(feet, foot => Assert.True(foot.Y < disc.Y, $"a front wrist at {foot} stands inside the disc {disc}"));
+    }
+
+    /// <summary>
     /// A gain's "+N" rises at the right of the screen clear of the spirit button and the switch of forms under it, and of
     /// every other part of the HUD, all the way up.
     /// </summary>

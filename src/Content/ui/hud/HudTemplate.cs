@@ -88,14 +88,16 @@ public static class HudTemplate
         var portrait = panel.Picture(HudArt.Disc, new(112, 112), Theme.PortraitSky);
         portrait.Transform.LocalPosition = new(-156, 0, 0);
         var thumbnail = Thumbnail(portrait);
-        var ring = portrait.Picture(ThemeArt.Ring, new(112, 112), Theme.Amber);
+        // The ring and the badges are drawn over the animal, which its own clipping panel draws over the disc.
+        var over = portrait.Add("Over", new Panel { Size = new(112, 112), Depth = 3 });
+        var ring = over.Picture(ThemeArt.Ring, new(112, 112), Theme.Amber);
         (ring.Type, ring.Depth) = (SpriteType.Sliced, 3);
-        var levelBadge = portrait.Picture(HudArt.Disc, new(44, 44), Theme.Amber);
+        var levelBadge = over.Picture(HudArt.Disc, new(44, 44), Theme.Amber);
         levelBadge.Transform.LocalPosition = new(40, -40, 0);
         var level = levelBadge.Fitted("1", new(36, 30), 22, Theme.Ink);
         level.Bold = true;
         var levelFrame = levelBadge.Entity.Add(new LevelFrameSmall { _label = level, _background = levelBadge });
-        var vip = portrait.Add("VIP Badge", new Widget { Size = new(40, 40), Depth = 4 });
+        var vip = over.Add("VIP Badge", new Widget { Size = new(40, 40), Depth = 4 });
         vip.Transform.LocalPosition = new(-42, 40, 0);
         var vipArt = vip.Picture("badge_vip_gold", new(89, 89));
         vipArt.Entity.Transform.LocalScale = new(0.42f);
@@ -136,15 +138,19 @@ public static class HudTemplate
         });
     }
 
-    /// <summary>The played animal in the portrait's disc, turned to show its face; a paw until its coat is known.</summary>
+    /// <summary>
+    /// The played animal's head and chest filling the portrait's disc, turned to show its face, cut at the disc's edge under
+    /// its ring; a paw until its coat is known.
+    /// </summary>
     private static AnimalThumbnail Thumbnail(Widget portrait)
     {
         var paw = portrait.Icon("paw", 70);
         paw.Entity.Active = false;
-        var stage = portrait.Add("Model", new UIModel { Size = new(96, 96), Depth = 2 });
+        var clip = portrait.Add("Frame", new Panel { Size = new(104, 104), Clipping = PanelClipping.Hard, Depth = 2 });
+        var stage = clip.Add("Model", new UIModel { Size = new(96, 96), Depth = 2 });
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
-        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _yaw = 200 });
+        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _yaw = 200, _portrait = true });
         return portrait.Entity.Add(new AnimalThumbnail { _questionMark = paw.Entity, _animal = group });
     }
 

@@ -48,18 +48,23 @@ public static class MenuTopBarTemplate
         return bar;
     }
 
-    /// <summary>The played animal in a small disc left of the name, which places it beside the name's words.</summary>
+    /// <summary>
+    /// The played animal's head and chest in a small disc left of the name, which places it beside the name's words; the
+    /// disc's edge cuts the body under its ring.
+    /// </summary>
     private static AnimalThumbnail Thumbnail(Widget info)
     {
         var disc = info.Picture(ThemeArt.Circle, new(96, 96), Theme.PortraitSky);
         disc.Place(Align.Center, new(-360, 0));
         var paw = disc.Icon("paw", 60);
         paw.Entity.Active = false;
-        var stage = disc.Add("Model", new UIModel { Size = new(88, 88), Depth = 2 });
+        var clip = disc.Add("Frame", new Panel { Size = new(90, 90), Clipping = PanelClipping.Hard, Depth = 2 });
+        var stage = clip.Add("Model", new UIModel { Size = new(88, 88), Depth = 2 });
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
-        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _yaw = 200 });
-        var ring = disc.Picture(ThemeArt.Ring, new(96, 96), Theme.Amber);
+        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _yaw = 200, _portrait = true });
+        var over = disc.Add("Over", new Panel { Size = new(96, 96), Depth = 3 });
+        var ring = over.Picture(ThemeArt.Ring, new(96, 96), Theme.Amber);
         (ring.Type, ring.Depth) = (SpriteType.Sliced, 3);
         return disc.Entity.Add(new AnimalThumbnail { _questionMark = paw.Entity, _animal = group });
     }

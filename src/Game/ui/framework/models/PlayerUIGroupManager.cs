@@ -35,6 +35,12 @@ public sealed class PlayerUIGroupManager : Component
 
     public bool _isHeadshot;
 
+    /// <summary>
+    /// Frames the animal's head and chest, larger, with its head a little above the middle of the box: a portrait for a small
+    /// disc, where the whole body stood small in a corner. The box should clip what reaches past it.
+    /// </summary>
+    public bool _portrait;
+
     public bool _spiritsIdling;
 
     /// <summary>The yaw the model is turned by, so that its head leads and its side shows.</summary>
@@ -361,6 +367,16 @@ public sealed class PlayerUIGroupManager : Component
         // A cub grows as the world's cubs do, by its bones: small, with a big head and paws on short legs. The box shows it
         // nearer than a grown animal, so that it still fills the box.
         BodyGrowth.SetAge(rig, _config.Age);
+        if (_portrait && rig.Body.BoneIndex(BodyParts.Head) is >= 0 and var head)
+        {
+            // The body's height spans half as much again as the box, so the head and chest fill it and the legs go below.
+            var close = stage.Size.Y * 1.5f / MathF.Max(bounds.Size.Y, 0.01f);
+            body.LocalScale = new Vector3(close);
+            var face = Vector3.Transform(rig.Body.Bones[head].Head * close, turn);
+            body.LocalPosition = new Vector3(-face.X, stage.Size.Y * 0.1f - face.Y, -stage.Size.Y);
+            return;
+        }
+
         var animal = Adjustments.GetAnimal(type);
         body.LocalScale = new Vector3(grown * float.Lerp(CubCloseUp, 1, _config.Age / 100f));
         body.LocalPosition = new Vector3(stage.Size.X * 0.14f, -stage.Size.Y * 0.42f, -stage.Size.Y) + (animal.Position * stage.Size.Y);
