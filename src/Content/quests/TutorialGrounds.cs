@@ -101,10 +101,11 @@ public static class TutorialGrounds
             Barrier = barrier,
             CubEntry = Point(grounds, "Cub Entry", new(-16, -8), towards: new(-11, -5)),
             CubGoal = Point(grounds, "Cub Goal", new(-11, -5), towards: new(-2, 12)),
-            WolfEntry = Point(grounds, "Dire Wolf Entry", new(-18, 10), towards: new(-9, -2)),
+            // A few strides from where he stops, so that he stands there by the time the lesson turns to his face.
+            WolfEntry = Point(grounds, "Dire Wolf Entry", new(-11, 1), towards: new(-9, -2)),
             WolfGoal = Point(grounds, "Dire Wolf Goal", new(-9, -2), towards: new(-11, -5)),
             CubCamera = TutorialRoomCamera(grounds, "Cub Walks In", new(-5, 2.2f, -13), new(-12, 0.5f, -6)),
-            WolfCamera = Watching(TutorialRoomCamera(grounds, "Dire Wolf Arrives", new(-6, 1.8f, 9), new(-13, 0.8f, 4)), wolf.Transform),
+            WolfCamera = Watching(TutorialRoomCamera(grounds, "Dire Wolf Arrives", new(-5, 1.6f, 3.5f), new(-10, 0.8f, 0)), wolf.Transform),
             ColonyCamera = TutorialRoomCamera(grounds, "Rabbit Colony", new(-10, 3.5f, 1), new(-2, 0.3f, 12)),
             RabbitsPoint = rabbits,
             StealthSpawn = Point(grounds, "Stealth Start", new(1, -14), towards: new(9, -11)),
