@@ -51,9 +51,10 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Set from the signal thread when the system or the terminal asks the game to stop.</summary>
     private volatile bool stopRequested;
 
-    private GameWindow(GlSurface surface, DesktopOptions options, Groundwork groundwork, DateTime windowOpen)
+    private GameWindow(GlSurface surface, DesktopOptions options, Groundwork groundwork, DateTime windowOpen, WindowStart start)
     {
         this.surface = surface;
+        (renderer, audio) = (start.Renderer, start.Audio);
         // A benchmark that sets the cap wants to see, within its few seconds, whether the cap holds the game back.
         drawn = new FrameCount(TimeSpan.FromSeconds(frameCap is null ? 60 : 5));
         (logger, runtime, hosting) = (groundwork.Logger, groundwork.Runtime, groundwork.Hosting);
@@ -66,18 +67,12 @@ internal sealed unsafe class GameWindow : IDisposable
         // The game has checked the address before it gets here; the system's browser or mail program takes it.
         Device.UrlOpened += url => SDL_OpenURL(url);
         runtime.Provide<ITransport>(hosting.Transport);
-        // Drawn in software, a view that stands still is drawn again only every few frames, and the interface over it on
-        // every one: standing and looking costs little. While only creatures move in it, the scenery around them is kept.
-        int every = surface.IsSoftware ? StillWorldEvery : 0;
-        renderer = new Renderer(surface.Gl, surface.IsSoftware) { StillWorldEvery = every, SceneryEvery = every };
-        audio = AudioOutput.Open();
         Log.Info($"Drawing with {surface.Renderer}{(surface.IsSoftware ? ", a software rasteriser: lowest quality" : "")}.");
         if (audio is null)
             Log.Info("There is no sound device; the game plays in silence.");
         SoundMixer.Current.HasDevice = audio is not null;
-        phases.Done("drawing and sound ready");
+        phases.Done("drawing and sound ready", start.Ready);
         FitDisplay();
-        ShowBlank();
         memory.FollowPlaces();
         var scenes = Assets.LoadAll<SceneDefinition>();
         phases.Done("scenes listed");
@@ -118,8 +113,12 @@ internal sealed unsafe class GameWindow : IDisposable
 
         var windowOpen = DateTime.Now;
         using (surface)
-        using (var window = new GameWindow(surface, options, groundwork.GetAwaiter().GetResult(), windowOpen))
+        {
+            var start = WindowStart.Make(surface);
+            using var window = new GameWindow(surface, options, groundwork.GetAwaiter().GetResult(), windowOpen, start);
             window.Loop();
+        }
+
         SDL_Quit();
         return 0;
     }
@@ -304,8 +303,25 @@ internal sealed unsafe class GameWindow : IDisposable
         surface.Present();
     }
 
+    /// <summary>
+    /// What the window's own thread makes while the groundwork is laid, none of which needs the runtime, where it would
+    /// otherwise only wait: the blank shown, the renderer, and the sound device opened.
+    /// </summary>
+    private sealed record WindowStart(Renderer Renderer, AudioOutput? Audio, DateTime Ready)
+    {
+        public static WindowStart Make(GlSurface surface)
+        {
+            ShowBlank(surface);
+            // Drawn in software, a view that stands still is drawn again only every few frames, and the interface over it on
+            // every one: standing and looking costs little. While only creatures move in it, the scenery around them is kept.
+            int every = surface.IsSoftware ? StillWorldEvery : 0;
+            var renderer = new Renderer(surface.Gl, surface.IsSoftware) { StillWorldEvery = every, SceneryEvery = every };
+            return new WindowStart(renderer, AudioOutput.Open(), DateTime.Now);
+        }
+    }
+
     /// <summary>The forest-teal of the interface, while the first scene is made.</summary>
-    private void ShowBlank()
+    private static void ShowBlank(GlSurface surface)
     {
         var gl = surface.Gl;
         var (width, height) = surface.PixelSize;
