@@ -19,14 +19,28 @@ public static class LoadingScreen
 
     /// <summary>
     /// Makes the first runner's body on other threads, reporting the share made: after a new build it is made from nothing,
-    /// which takes seconds, before the first picture can show. The other runners' bodies are made meanwhile, and the first
-    /// picture does not wait for them: the player's own kind is known only once the account has loaded.
+    /// which takes seconds, before the first picture can show. Its coat is painted on it there too, which the boot's screen
+    /// would otherwise stop to do as it is made. The other runners' bodies are made meanwhile, and the first picture does
+    /// not wait for them: the player's own kind is known only once the account has loaded.
     /// </summary>
-    public static void PrepareRunners(Action<float> progress)
+    public sealed class RunnerArt
     {
-        _ = Task.Run(() => Parallel.ForEach(Runners.Where(type => type != FirstRunner), type => _ = AnimalBodies.Of(type)));
-        _ = AnimalBodies.Of(FirstRunner);
-        progress(1);
+        /// <summary>Held for as long as the runtime that will show them, since the shared art alone would let them go unseen.</summary>
+        private Kept? kept;
+
+        public void Prepare(Action<float> progress)
+        {
+            _ = Task.Run(() => Parallel.ForEach(Runners.Where(type => type != FirstRunner), type => _ = AnimalBodies.Of(type)));
+            if (kept is null)
+            {
+                var body = AnimalBodies.Of(FirstRunner);
+                kept = new Kept(body, BodyMeshes.Dress(body, AnimalCoats.Natural(FirstRunner)));
+            }
+
+            progress(1);
+        }
+
+        private sealed record Kept(BodyGeometry Body, Mesh Dressed);
     }
 
     /// <summary>Hints about what a player can already do in the world, one shown at a time while a scene loads.</summary>

@@ -10,7 +10,7 @@ public sealed class SessionScenes : IContentPack
 
     public void Register(AssetRegistry assets)
     {
-        assets.Add(new SceneDefinition(Boot, 0, BuildBoot) { Prepare = LoadingScreen.PrepareRunners });
+        assets.Add(new SceneDefinition(Boot, 0, BuildBoot) { Prepare = new LoadingScreen.RunnerArt().Prepare });
         assets.Add(new SceneDefinition(nameof(SceneNames.Loading), 1, BuildLoading));
 
         // The tables that the account's loading and the world's first frames would each stop to make, in the order they are
