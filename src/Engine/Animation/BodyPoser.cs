@@ -57,6 +57,12 @@ public sealed class BodyPoser : Component
     /// <summary>Seconds over which a dead body's own fall takes over from what its animator played, as a cross-fade into death would.</summary>
     private const float TakeOverSeconds = 0.15f;
 
+    /// <summary>How far apart, as a share of the hips' height, a hind foot comes down from the forefoot on its side: about two paws' breadth.</summary>
+    private const float PawRoom = 0.12f;
+
+    /// <summary>The share of a pace's cycle by which a forefoot must lift before the hind foot on its side comes down in its print.</summary>
+    private const float ClearOfPrint = 0.12f;
+
     private readonly List<(Clip Clip, float Time, float Weight)> clips = [];
     private readonly Foot[] feet = new Foot[4];
     private readonly (int Upper, int Lower, float Length)[] arms = new (int, int, float)[2];
@@ -160,6 +166,9 @@ public sealed class BodyPoser : Component
 
         /// <summary>How far round its pace's cycle the foot was the frame before.</summary>
         public float Cycle;
+
+        /// <summary>How far to the side of its place a hind foot comes down this stride, clear of the forefoot still on the ground there.</summary>
+        public Vector3 Aside;
     }
 
     public Vector3 FootPosition(int corner) => feet[corner].At;
@@ -478,6 +487,11 @@ public sealed class BodyPoser : Component
             // The stride moves its centre under the hip as the body gets under way, in about the time that it takes a stride.
             float under = standing ? 0 : foot.Centre * MathF.Min(1, pose.Speed / (2 * hipHeight * scale));
             var place = Transform.PointToWorld(foot.Rest) + forward * ((signal.Reach + under) * scale);
+            if (standing)
+                foot.Aside = Vector3.Zero;
+            else if (corner >= 2 && signal.Swing > 0 && feet[corner - 2].Planted)
+                foot.Aside = Aside(place + forward * (Ahead(signal) * scale), feet[corner - 2], LiftsInTime(pose.Feet[corner - 2], signal), corner == 2 ? -1 : 1, forward, scale);
+            place += foot.Aside;
             var was = foot.At;
             if (unseen || Vector3.DistanceSquared(foot.At, place) > Lost * Lost * hipHeight * hipHeight * scale * scale)
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.At) = (false, false, 0, place, place);
@@ -715,6 +729,31 @@ public sealed class BodyPoser : Component
         (foot.SwingStep, foot.Swing) = (signal.Swing - foot.Swing, signal.Swing);
         return foot.Lifted + Vector3.UnitY * (signal.Lift * scale * MathF.Sin(MathF.PI * signal.Swing));
     }
+
+    /// <summary>
+    /// Where to the side a hind foot on its way comes down. At a trot a body sets its hind foot down in the print of the
+    /// forefoot on its side just as that one lifts, and the two paws and lower legs would go through each other; instead
+    /// it comes down a little outside the forefoot, as a trotting dog's does. At a walk the forefoot is gone well before,
+    /// and the hind foot keeps to its own line. It is worked out while the foot is in the air, so it stays put once down.
+    /// </summary>
+    private Vector3 Aside(Vector3 landing, in Foot fore, bool foreLiftsInTime, float side, Vector3 forward, float scale)
+    {
+        if (fore.Paw < 0 || foreLiftsInTime)
+            return Vector3.Zero;
+
+        float room = PawRoom * hipHeight * scale;
+        var outward = Vector3.Cross(Vector3.UnitY, forward) * side;
+        var apart = landing - fore.Plant;
+        float ahead = Vector3.Dot(apart, forward), across = Vector3.Dot(apart, outward);
+        return ahead <= -1.5f * room || across >= room ? Vector3.Zero : outward * (room - across);
+    }
+
+    /// <summary>
+    /// Whether a forefoot that is down lifts a good while before the hind foot on its side comes down, as at a walk, so that
+    /// the hind one comes down in its print with the way clear.
+    /// </summary>
+    private static bool LiftsInTime(in FootSignal fore, in FootSignal hind) =>
+        fore.Paced && hind.Paced && fore.Duty - fore.Cycle < 1 - hind.Cycle - ClearOfPrint;
 
     /// <summary>
     /// Slides each shoulder forward or back toward its foot, as the shoulder blade swings over the chest with the stride:

@@ -693,6 +693,72 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
+    /// At a trot a hind foot comes down where the forefoot on its side has only just left: it lands a little outside it, so
+    /// that the two lower legs pass clear of each other instead of through each other; at a walk, where the forefoot has
+    /// long gone, the hind feet keep to their own lines, as wide apart as they stand.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Wolf)]
+    [InlineData(AnimalTypes.Elephant)]
+    [InlineData(AnimalTypes.Mammoth)]
+    public void A_trotting_hind_leg_passes_clear_of_the_foreleg_on_its_side(AnimalTypes type)
+    {
+        float Closest((Vector3 From, Vector3 To) a, (Vector3 From, Vector3 To) b)
+        {
+            float closest = float.MaxValue;
+            for (int i = 0; i <= 10; i++)
+            {
+                for (int j = 0; j <= 10; j++)
+                    closest = MathF.Min(closest, Vector3.Distance(Vector3.Lerp(a.From, a.To, i / 10f), Vector3.Lerp(b.From, b.To, j / 10f)));
+            }
+
+            return closest;
+        }
+
+        (float Apart, float HindTrack) Go(int gait)
+        {
+            using var runtime = new Runtime();
+            using var scope = runtime.Enter();
+            var (animal, _) = SettledIntoGait(runtime, gait, 30, type);
+            var body = animal.Entity.Transform;
+            // The lower legs: the forearm and cannon, the shin and hock down to the sole.
+            (Vector3, Vector3)[] Lower(string corner)
+            {
+                var (knee, wrist, sole) = (body.FindDeep(BodyParts.Leg(corner, 2))!.Position, body.FindDeep(BodyParts.Leg(corner, 3))!.Position, body.FindDeep(BodyParts.Foot(corner))!.Position);
+                return [(knee, wrist), (wrist, sole)];
+            }
+
+            float apart = float.MaxValue, track = 0;
+            for (int frame = 0; frame < 60; frame++)
+            {
+                runtime.Step(1 / 30f);
+                foreach (var (fore, hind) in (ReadOnlySpan<(string, string)>)[("FL", "HL"), ("FR", "HR")])
+                {
+                    foreach (var a in Lower(fore))
+                    {
+                        foreach (var b in Lower(hind))
+                            apart = MathF.Min(apart, Closest(a, b));
+                    }
+                }
+
+                track = MathF.Max(track, Vector3.Distance(body.FindDeep(BodyParts.Foot("HL"))!.Position.Flat with { Z = 0 }, body.FindDeep(BodyParts.Foot("HR"))!.Position.Flat with { Z = 0 }));
+            }
+
+            return (apart / animal.Height, track / animal.Height);
+        }
+
+        var (trotting, _) = Go(2);
+        Assert.True(trotting > 0.09f, $"at a trot the {type}'s lower legs come within {trotting:0.000} hip heights of each other");
+        var (_, walking) = Go(1);
+        var soles = AnimalBodies.Of(type).Anchors.Where(anchor => anchor.Name == BodyParts.Foot("HL") || anchor.Name == BodyParts.Foot("HR")).ToArray();
+        float standing;
+        using (var runtime = new Runtime())
+        using (runtime.Enter())
+            standing = MathF.Abs(soles[0].Position.X - soles[1].Position.X) / AnimalModels.Create(new Entity("Standing"), type).Height;
+        Assert.True(walking < standing + 0.03f, $"at a walk the {type}'s hind feet go {walking:0.000} hip heights apart, against {standing:0.000} standing");
+    }
+
+    /// <summary>
     /// A big body's bulk settles onto each foot it sets down into its belly, which rises and falls under the trunk by a
     /// larger share of its hips' height than a wolf's chest does, while its pillar legs stay as straight as a wolf's while
     /// planted. The whole trunk was let down on the legs instead, so that an elephant's fore legs bent at the elbow to 74
