@@ -47,8 +47,10 @@ public class PackAttacker : Component, IAttacker
 
     public byte GetAbilityIndex(byte index) => index;
 
+    /// <summary>The start goes with the animal's target, which the other clients' look-alikes could not know otherwise.</summary>
     public void SendAbilityStart(byte index, short seed, bool sendToGroup) =>
-        NetworkView?.CallEveryGroup(nameof(ActivePackManager.PackAbility), Audience.All, index, seed, (byte)Math.Max(0, Control?.ArrayIndex ?? 0));
+        NetworkView?.CallEveryGroup(nameof(ActivePackManager.PackAbility), Audience.All, index, seed, (byte)Math.Max(0, Control?.ArrayIndex ?? 0),
+            Control?.Handler?.GetTarget()?.ID ?? -1);
 
     /// <summary>Pack animals never start at a point.</summary>
     public void SendAbilityStart(byte index, short seed, Vector3 targetPosition) { }

@@ -138,12 +138,25 @@ public class ActivePackManager : Component, ISpawnInfoProvider
         }
     }
 
-    /// <summary>A pack animal's ability start, heard on its owner's animal on every client.</summary>
+    /// <summary>A pack animal's ability start, heard on its owner's animal on every client; only its owner sends one.</summary>
     [RemoteCall]
-    public void PackAbility(byte index, short seed, byte arrayIndex)
+    public void PackAbility(byte index, short seed, byte arrayIndex, MessageInfo info) => PackAbility(index, seed, arrayIndex, -1, info);
+
+    /// <summary>
+    /// The same, with what the animal bites. On the other clients its look-alike, which hears none of its owner's fights,
+    /// takes that target up and runs to it, so that it is seen biting the creature rather than the air by its player.
+    /// </summary>
+    [RemoteCall]
+    public void PackAbility(byte index, short seed, byte arrayIndex, int targetID, MessageInfo info)
     {
-        if (arrayIndex < allActivePacks.Count && allActivePacks[arrayIndex].Unit is { } unit)
-            unit.RecievedAbilityToRun(index, seed);
+        if (playerManager?.NetworkView is { } view && info.Sender.ActorNumber != view.OwnerActor)
+            return;
+        if (arrayIndex >= allActivePacks.Count || allActivePacks[arrayIndex] is not { Unit: { } unit } member)
+            return;
+        if (playerManager is { IsLocalPlayer: false } && targetID != -1 && AttackerManager.FindTargetable(targetID) is { } target
+            && member.PackMemberAI is { Handler: { } handler } && handler.GetTarget() != target)
+            handler.ForceTarget(target);
+        unit.RecievedAbilityToRun(index, seed);
     }
 
     public UnitReferences GetAnimal(byte index) => allActivePacks[index];

@@ -98,10 +98,9 @@ public sealed class PackJourney
     private const string Herd = "Meadow Deer";
 
     [Fact]
-    public void With_gold_vip_three_hunters_fight_what_their_player_bites_and_a_peer_packet_of_too_many_or_unknown_coats_is_cut_down()
+    public void With_gold_vip_three_hunters_fight_what_their_player_bites_where_another_player_sees_them_fight_and_a_peer_packet_of_too_many_or_unknown_coats_is_cut_down()
     {
         using var world = new TestWorld();
-        var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => VIP.CurrentTier = Tier.Gold);
         var hunters = Enumerable.Range(0, 3).Select(_ => DenSteps.Wolf(world, ash, GenderEnum.Male)).ToList();
@@ -115,11 +114,21 @@ public sealed class PackJourney
         });
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count) == 3, 15);
 
-        // To the deer's meadow, with the pack on its heels.
+        // Birch comes into the world after them and sees them come out beside Ash.
+        var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        var ashOnBirch = Player.CharacterSteps.AnimalNamed(birch, "Ash Fang");
+        world.RunUntil(() => birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count) == 3, 15);
+
+        // To the deer's meadow, with the pack on its heels, and Birch a little way off to watch.
         ash.Do(() =>
         {
             var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(candidate => candidate.Name == Herd);
             PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(3, 0, 0));
+        });
+        birch.Do(() =>
+        {
+            var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(candidate => candidate.Name == Herd);
+            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(8, 0, -4));
         });
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp.Count) > 0, 10);
         ash.RunUntil(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.All(member => Vector3.Distance(member.Transform.Position, PlayerReferences.LocalPlayer.Transform.Position) < 6), 10,
@@ -180,8 +189,35 @@ public sealed class PackJourney
         world.RunUntil(() => ash.Get(() => deer.Health) < afterBite, 20);
         MenuVisit.Picture(ash, "world-pack-fights");
 
+        // Birch's look-alikes of the hunters hear none of Ash's fights: they take the deer up from the bites Ash's game
+        // sends, and are seen at it rather than snapping at the air by Ash's side.
+        Unit DeerOnBirch() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == Herd).idLookUp[key].Unit!;
+        world.RunUntil(() => birch.Get(() => ashOnBirch.PackManager!.allActivePacks.All(member =>
+            Vector3.Distance(member.Transform.Position, DeerOnBirch().Transform.Position) < 2.5f)), 10, "Birch sees every hunter at the deer");
+        birch.Do(() =>
+        {
+            var there = PlayerReferences.LocalPlayer!.Transform;
+            there.Rotation = Quaternion.Looking((DeerOnBirch().Transform.Position - there.Position) with { Y = 0 });
+            GameCamera.instance!.SnapFollowersToPlayer();
+            GameCamera.instance.RecenterNow();
+        });
+        birch.RunUntilCameraAtRest();
+        MenuVisit.Picture(birch, "world-pack-fights-seen-by-another");
+
+        // Only Ash's game starts its hunters' bites: one that Birch's game sends through Ash's animal is dropped everywhere.
+        ash.Do(() =>
+        {
+            foreach (var member in pack)
+                member.PackMemberAI!.Handler!.ForceTarget(null);
+        });
+        world.RunUntil(() => ash.Get(() => pack.All(member => member.GetInChildren<AIHandler>()?.GetTarget() is null && !member.Unit!.AbilityManager.IsRunning)), 10,
+            "Ash's hunters at rest");
+        ash.Do(() => pack[0].Unit!.AbilityManager.lastNetworkedAbility = null);
+        birch.Do(() => ashOnBirch.NetworkView!.Call(nameof(ActivePackManager.PackAbility), Audience.All, (byte)0, (short)200, (byte)0, -1));
+        world.RunUntilDelivered();
+        Assert.Null(ash.Get(() => pack[0].Unit!.AbilityManager.lastNetworkedAbility));
+
         // A peer's packet that names seven hunters, one in a coat no wolf has, shows at most the follow points' worth.
-        var ashOnBirch = Player.CharacterSteps.AnimalNamed(birch, "Ash Fang");
         birch.Do(() =>
         {
             var manager = ashOnBirch.PackManager!;

@@ -17,6 +17,9 @@ public sealed class ClanMemberAttackBehaviour : AttackBehaviour
 
         if ((handler?.aiController as NonPlayerAI)?.Target != target.Transform)
             SetupTargeting();
-        CheckAttack();
+        // Only the owner's client starts the member's bites; another client's look-alike runs to the target and plays the
+        // bites its owner sends. Were it to start its own, they would reach its owner's pack as bites of its own.
+        if (handler?.aiController is ClanMemberAIControl { ownerManager.IsLocalPlayer: true })
+            CheckAttack();
     }
 }
