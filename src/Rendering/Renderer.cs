@@ -34,6 +34,10 @@ public sealed unsafe class Renderer : IDisposable
     private bool arrivedUnseen;
     private int sceneSignature;
     private bool copiesScreen;
+
+    /// <summary>The camera now drawing, and whether it clears the colour first, for <see cref="Clear"/>.</summary>
+    private Camera? clearing;
+    private bool clearsColour;
     private bool restoredScenery, restoredGround, layeredFrame, composedLayered;
     private readonly List<(int X, int Y, int Width, int Height)> changedPixels = [];
 
@@ -559,6 +563,23 @@ public sealed unsafe class Renderer : IDisposable
         EndPass("collect");
 
         target.Bind();
+        (clearing, clearsColour) = (camera, clearsFirst);
+        // Over kept scenery the view is cleared only where the scenery is drawn from nothing: a picture put back covers it all,
+        // or, put back only where the last frame drew over it, relies on the rest being as that frame left it.
+        if (!layered)
+            Clear(target);
+
+        copiesScreen = camera.CopiesScreen;
+        var clear = camera.Clear;
+        DrawCollected(target, drawsSky: clear == CameraClear.Sky && !camera.Orthographic, layered);
+        Camera.AfterRender?.Invoke(camera);
+    }
+
+    /// <summary>Clears the target as the camera now drawing asks, before anything is drawn into it.</summary>
+    private void Clear(FrameTarget target)
+    {
+        var camera = clearing!;
+        target.Bind();
         gl.DepthMask(true);
         gl.StencilMask(0xFF);
         gl.ColorMask(true, true, true, true);
@@ -571,12 +592,8 @@ public sealed unsafe class Renderer : IDisposable
         }
         else
         {
-            gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit | (clearsFirst ? ClearBufferMask.ColorBufferBit : 0));
+            gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit | (clearsColour ? ClearBufferMask.ColorBufferBit : 0));
         }
-
-        copiesScreen = camera.CopiesScreen;
-        DrawCollected(target, drawsSky: clear == CameraClear.Sky && !camera.Orthographic, layered);
-        Camera.AfterRender?.Invoke(camera);
     }
 
     private void DrawSky()
@@ -619,6 +636,8 @@ public sealed unsafe class Renderer : IDisposable
             // While the camera moves, keeping the scenery's picture would only cost a copy on every frame.
             scenery.Drop();
             layered = false;
+            Clear(target);
+            items.Reset();
         }
 
         if (layered)
@@ -627,6 +646,7 @@ public sealed unsafe class Renderer : IDisposable
         }
         else
         {
+            scenery.Dirtied(target);
             items.Timings = TimesPasses ? passClock : null;
             items.Draw(all[..solid], view);
             items.Timings = null;
@@ -657,7 +677,7 @@ public sealed unsafe class Renderer : IDisposable
         items.Timings = null;
         items.Reset();
         if (layered)
-            scenery.NoteChanged(all[solid..opaque], view.ViewProjection);
+            scenery.NoteChanged(target, all[solid..opaque], view.ViewProjection);
         gl.Disable(EnableCap.StencilTest);
         gl.DepthMask(true);
         gl.ColorMask(true, true, true, true);
@@ -687,6 +707,8 @@ public sealed unsafe class Renderer : IDisposable
             }
             else
             {
+                Clear(target);
+                items.Reset();
                 items.Timings = TimesPasses ? passClock : null;
                 items.Draw(scenery.Still, view);
                 items.Timings = null;

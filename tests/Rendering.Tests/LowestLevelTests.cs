@@ -272,6 +272,59 @@ public sealed class LowestLevelTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void Over_a_still_scenery_a_frame_that_drew_the_view_otherwise_leaves_nothing_behind_once_the_scenery_is_put_back_again()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            GraphicsQuality.Level = GraphicsQuality.Lowest;
+            MeshDrawer? runner = null;
+            Entity? second = null;
+            Scenes.LoadNow(new SceneDefinition("Still scenery", 0, scene =>
+            {
+                Scenery.Camera(scene, new Color(0.2f, 0.3f, 0.5f));
+                Scenery.Box(scene, new Vector3(0, 0, 3), Materials.Unlit(Color.Hex(0x808070)), size: 3);
+                runner = Scenery.Box(scene, new Vector3(-1.6f, 0, 0.5f), Materials.Unlit(Color.Hex(0xC03020)), size: 0.6f);
+                // A second view of the world drawn over the first, from the side: the frames it draws are not drawn over kept scenery.
+                second = scene.Add("Second camera", new Vector3(-5, 0, 3));
+                second.Transform.Rotation = Quaternion.Euler(0, 90, 0);
+                second.Add(new Camera { FieldOfView = 40, Clear = CameraClear.Depth, Order = 1 });
+                second.Active = false;
+            }));
+
+            var renderer = offscreen.Renderer;
+            renderer.SceneryEvery = 1000;
+            Picture Step()
+            {
+                runner!.Transform.Position += new Vector3(0.1f, 0, 0);
+                runtime.Step(1 / 30f);
+                return renderer.Capture(Display.Width, Display.Height);
+            }
+
+            try
+            {
+                for (int frame = 0; frame < 4; frame++)
+                    Step();
+                long scenery = renderer.SceneryFrames;
+                Step();
+                Assert.Equal(scenery, renderer.SceneryFrames);
+
+                second!.Active = true;
+                Step();
+                second.Active = false;
+                scenery = renderer.SceneryFrames;
+                var kept = Step();
+                Assert.Equal(scenery, renderer.SceneryFrames);
+                renderer.SceneryEvery = 0;
+                Assert.InRange(Differing(kept, renderer.Capture(Display.Width, Display.Height)), 0, 0.002f);
+            }
+            finally
+            {
+                renderer.SceneryEvery = 0;
+            }
+        });
+    }
+
+    [Fact]
     public void A_body_that_wades_shows_through_the_water_over_the_kept_scenery_as_it_does_in_a_whole_drawing()
     {
         offscreen.InRuntime(runtime =>

@@ -35,6 +35,12 @@ internal sealed class StillScenery(GL gl) : IDisposable
     private List<(Vector2 Min, Vector2 Max)> changed = [], changedBefore = [];
     private readonly List<(Vector2 Min, Vector2 Max)> changedSince = [];
     private FrameTarget? kept;
+
+    /// <summary>
+    /// The view that the last frame drew over the kept picture <see cref="cleanOver"/>, and drew nothing else into since:
+    /// it holds the scenery everywhere but in that frame's boxes of <see cref="changed"/>.
+    /// </summary>
+    private FrameTarget? clean, cleanOver;
     private Signature drawn, current, drawnGround, currentGround;
     private FrameTarget? ground;
     private bool hasGround;
@@ -177,6 +183,7 @@ internal sealed class StillScenery(GL gl) : IDisposable
     public void Drop()
     {
         hasKept = hasGround = false;
+        clean = null;
         changed.Clear();
         changedBefore.Clear();
         changedSince.Clear();
@@ -272,8 +279,9 @@ internal sealed class StillScenery(GL gl) : IDisposable
     /// <summary>
     /// Notes where on the screen this frame drew over the kept scenery: what moves, and what was drawn after it.
     /// </summary>
-    public void NoteChanged(ReadOnlySpan<DrawItem> fading, in Matrix4x4 viewProjection)
+    public void NoteChanged(FrameTarget view, ReadOnlySpan<DrawItem> fading, in Matrix4x4 viewProjection)
     {
+        (clean, cleanOver) = (view, kept);
         (changed, changedBefore) = (changedBefore, changed);
         changed.Clear();
         foreach (ref readonly var item in Moving)
@@ -312,17 +320,50 @@ internal sealed class StillScenery(GL gl) : IDisposable
         view.Bind();
     }
 
-    /// <summary>Puts the kept picture of the scenery back into the view, colour and depth.</summary>
+    /// <summary>
+    /// Puts the kept picture of the scenery back into the view, colour and depth. A view that the last frame over this same
+    /// picture left as it was has the scenery everywhere but where that frame drew over it, and only those boxes are put back.
+    /// </summary>
     public void Restore(FrameTarget view)
     {
-        Copy(kept!.Framebuffer, view.DrawBuffer, view.Width, view.Height);
+        if (!ReferenceEquals(clean, view) || cleanOver != kept)
+        {
+            Copy(kept!.Framebuffer, view.DrawBuffer, view.Width, view.Height);
+        }
+        else
+        {
+            for (int i = 0; i < changed.Count; i++)
+            {
+                if (Pixels(changed[i], view.Width, view.Height) is var (x, y, x1, y1) && x1 > x && y1 > y)
+                    Copy(kept!.Framebuffer, view.DrawBuffer, x, y, x1, y1);
+            }
+        }
+
         view.Bind();
+    }
+
+    /// <summary>
+    /// The view's own pixels that a box on the screen covers, from its bottom left to past its top right, a pixel wider each
+    /// way for the edges that the rasteriser rounds outwards.
+    /// </summary>
+    private static (int X, int Y, int X1, int Y1) Pixels((Vector2 Min, Vector2 Max) box, int width, int height) =>
+        (Math.Max(0, (int)MathF.Floor((box.Min.X + 1) * 0.5f * width) - 1), Math.Max(0, (int)MathF.Floor((box.Min.Y + 1) * 0.5f * height) - 1),
+            Math.Min(width, (int)MathF.Ceiling((box.Max.X + 1) * 0.5f * width) + 1), Math.Min(height, (int)MathF.Ceiling((box.Max.Y + 1) * 0.5f * height) + 1));
+
+    /// <summary>
+    /// The view was drawn into otherwise than over the kept scenery, or with what no box notes: the next frame that puts the
+    /// scenery back puts all of it.
+    /// </summary>
+    public void Dirtied(FrameTarget view)
+    {
+        if (ReferenceEquals(clean, view))
+            clean = null;
     }
 
     /// <summary>Forgets the picture and the things seen in it, whose scenes may have gone: the next frame draws the scenery anew.</summary>
     public void Forget()
     {
-        (hasKept, hasGround, drawnAt) = (false, false, double.NegativeInfinity);
+        (hasKept, hasGround, drawnAt, clean) = (false, false, double.NegativeInfinity, null);
         changed.Clear();
         changedBefore.Clear();
         changedSince.Clear();
@@ -341,11 +382,13 @@ internal sealed class StillScenery(GL gl) : IDisposable
         ground?.Dispose();
     }
 
-    private void Copy(uint from, uint into, int width, int height)
+    private void Copy(uint from, uint into, int width, int height) => Copy(from, into, 0, 0, width, height);
+
+    private void Copy(uint from, uint into, int x, int y, int x1, int y1)
     {
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, into);
-        gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height,
+        gl.BlitFramebuffer(x, y, x1, y1, x, y, x1, y1,
             ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit, BlitFramebufferFilter.Nearest);
     }
 
