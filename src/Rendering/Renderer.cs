@@ -35,6 +35,14 @@ public sealed unsafe class Renderer : IDisposable
     private int sceneSignature;
     private bool copiesScreen;
 
+    /// <summary>The camera that last drew the 3D view, and its view and projection then.</summary>
+    private Camera? lastDrawnThrough;
+    private Matrix4x4 lastDrawnView;
+    private bool viewMoved;
+
+    /// <summary>How far a matrix element may move between frames for the view to count as standing.</summary>
+    private const float ViewDrift = 1e-4f;
+
     /// <summary>The camera now drawing, and whether it clears the colour first, for <see cref="Clear"/>.</summary>
     private Camera? clearing;
     private bool clearsColour;
@@ -197,7 +205,10 @@ public sealed unsafe class Renderer : IDisposable
                 SceneryFrames++;
             if (!restoredGround)
                 GroundFrames++;
-            if (keeps || layeredFrame)
+            // A camera that moved on this frame and the one before goes on moving, most likely: a jump or a cut is one frame.
+            bool moved = viewMoved;
+            viewMoved = ViewMoves(lastWorld!);
+            if ((keeps || layeredFrame) && !(viewMoved && moved))
             {
                 // Over kept scenery, the picture composed last frame is kept too, and only where something was drawn over the
                 // scenery, this frame or the last, is it composed anew.
@@ -213,6 +224,11 @@ public sealed unsafe class Renderer : IDisposable
             }
             else
             {
+                // While the camera moves, the next frame can make no use of a kept picture: the view goes straight to the
+                // window, and the first frame that it stands keeps one anew.
+                if (keeps)
+                    still.Forget();
+                composedLayered = false;
                 post.Compose(scene, lastWorld!, width, height, framebuffer, FlareOf(lastWorld!), items.Quality);
             }
 
@@ -823,6 +839,34 @@ public sealed unsafe class Renderer : IDisposable
         }
 
         return area <= MostChanged * width * height;
+    }
+
+    /// <summary>
+    /// Whether the camera that drew the 3D view the last time draws it again and looks otherwise than it did then, by more
+    /// than a rounding's worth; and it is noted as it looks now.
+    /// </summary>
+    private bool ViewMoves(Camera camera)
+    {
+        var now = camera.ViewProjection;
+        // Another camera is a cut, which is one frame, as a jump is.
+        bool moves = ReferenceEquals(camera, lastDrawnThrough) && !Near(now, lastDrawnView);
+        (lastDrawnThrough, lastDrawnView) = (camera, now);
+        return moves;
+    }
+
+    private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        var difference = a - b;
+        for (int row = 0; row < 4; row++)
+        {
+            for (int column = 0; column < 4; column++)
+            {
+                if (MathF.Abs(difference[row, column]) > ViewDrift)
+                    return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The world's cameras that this frame draws into the 3D view.</summary>

@@ -131,6 +131,56 @@ public sealed class LowestLevelTests(Offscreen offscreen)
         });
     }
 
+    [Fact]
+    public void A_view_that_stops_after_a_walk_shows_where_the_camera_stopped_and_is_then_kept()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            GraphicsQuality.Level = GraphicsQuality.Lowest;
+            Camera? camera = null;
+            Scenes.LoadNow(new SceneDefinition("Walk", 0, scene =>
+            {
+                camera = Scenery.Camera(scene, new Color(0.2f, 0.3f, 0.5f));
+                Scenery.Box(scene, Vector3.Zero, Materials.Unlit(Color.Hex(0xC03020)));
+                Scenery.Box(scene, new Vector3(1.5f, 0, 2), Materials.Unlit(Color.Hex(0x40A040)));
+            }));
+
+            var renderer = offscreen.Renderer;
+            (renderer.StillWorldEvery, renderer.SceneryEvery) = (5, 5);
+            (Picture Picture, bool Drew) Frame()
+            {
+                runtime.Step(1 / 30f);
+                long before = renderer.WorldFrames;
+                return (renderer.Capture(Display.Width, Display.Height), renderer.WorldFrames > before);
+            }
+
+            try
+            {
+                Frame();
+                Frame();
+                for (int step = 0; step < 6; step++)
+                {
+                    camera!.Transform.Position += new Vector3(0.15f, 0, 0);
+                    Assert.True(Frame().Drew, "the camera moves");
+                }
+
+                // The first frame that stands draws the view where the camera stopped, and the next shows that picture.
+                var (stopped, drew) = Frame();
+                Assert.True(drew, "the view stands again, where it was not drawn before");
+                var (kept, drewAgain) = Frame();
+                Assert.False(drewAgain, "nothing moved since");
+                (renderer.StillWorldEvery, renderer.SceneryEvery) = (0, 0);
+                var whole = renderer.Capture(Display.Width, Display.Height);
+                Assert.InRange(Differing(stopped, whole), 0, 0.002f);
+                Assert.InRange(Differing(kept, whole), 0, 0.002f);
+            }
+            finally
+            {
+                (renderer.StillWorldEvery, renderer.SceneryEvery) = (0, 0);
+            }
+        });
+    }
+
     [Theory]
     [InlineData("a flash of its colour", true)]
     [InlineData("a value of its own", true)]
