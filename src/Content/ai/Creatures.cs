@@ -39,7 +39,7 @@ public sealed class Creatures : IContentPack
     /// </summary>
     public sealed record Herd(
         string Name, Vector2 At, AnimalTypes Species, Kind Kind, int Count, (int, int) Levels, float Radius, float RespawnTime = 20, float StatScaling = 0.8f,
-        SpiritSkins[]? Spirits = null, ImmutableArray<Skill> Skills = default, float? Height = null)
+        SpiritSkins[]? Spirits = null, ImmutableArray<Skill> Skills = default, float? Height = null, string? CreatureName = null)
     {
         public Vector3 Position => new(At.X, Height ?? WorldShape.Height(At.X, At.Y), At.Y);
     }
@@ -159,7 +159,7 @@ public sealed class Creatures : IContentPack
         for (var i = 0; i < 4; i++)
             _ = new Entity($"Waypoint {i:00}", waypoints.Transform);
         var spawnPoint = herd.Kind == Kind.Giant ? new SpiritChestSpawnPoint() : new OnlineEnemyPooledSpawnPoint();
-        spawnPoint.enemyTemplate = Template(herd.Name, herd.Species, herd.Kind == Kind.Prey ? 2 : 1, herd.Kind switch
+        spawnPoint.enemyTemplate = Template(herd.CreatureName ?? herd.Name + " Creature", herd.Species, herd.Kind == Kind.Prey ? 2 : 1, herd.Kind switch
         {
             Kind.Prey => PreyBehaviours,
             Kind.Giant => GiantBehaviours(Modules(library, [Skill.BattleRoar])[0]),
@@ -217,7 +217,7 @@ public sealed class Creatures : IContentPack
     /// herd has a template of its own, so that a pooled body never changes spawn points. Prey, which bolts, tells the other
     /// clients where it is twice as often as a fighter. A creature with boss states is driven by the boss's mind.
     /// </summary>
-    private static Prefab<UnitReferences> Template(string herd, AnimalTypes type, float sendsPerSecond, ImmutableArray<BehaviourBase> behaviours) => new(herd + " Creature", root =>
+    private static Prefab<UnitReferences> Template(string name, AnimalTypes type, float sendsPerSecond, ImmutableArray<BehaviourBase> behaviours) => new(name, root =>
     {
         root.Layer = Layers.Default;
         // The tutorial room's checklist marks the animals to target by their tag.

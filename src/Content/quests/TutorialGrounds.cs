@@ -20,8 +20,12 @@ public static class TutorialGrounds
 
     public const byte RabbitsGroup = 62, PackGroup = 63;
 
-    /// <summary>The colony of the first hunt; its name is the one the second hunt's arrow looks for.</summary>
-    public static Creatures.Herd Rabbits => new("Rabbit AI", At(-2, 12), AnimalTypes.Rabbit, Creatures.Kind.Prey, 4, (1, 1), 6, RespawnTime: 12);
+    /// <summary>
+    /// The colony of the first hunt. Its rabbits answer to the name that the second hunt's arrow looks for, so that the
+    /// arrow hangs over a live rabbit, which runs where it will, and not over the colony's middle, which they may have left.
+    /// </summary>
+    public static Creatures.Herd Rabbits => new("Rabbit Colony", At(-2, 12), AnimalTypes.Rabbit, Creatures.Kind.Prey, 4, (1, 1), 6, RespawnTime: 12,
+        CreatureName: KillRabbitTask.RabbitName);
 
     /// <summary>The hyenas that the crossing sneaks past: far too strong for a cub, and keeping to their own corner.</summary>
     public static Creatures.Herd Pack => new("Hyena Pack", At(13, 10), AnimalTypes.Hyena, Creatures.Kind.Fighter, 3, (25, 25), 4, RespawnTime: 100000);

@@ -162,6 +162,9 @@ public sealed class OpeningLessonsJourney
         Continue(world, ash, "Well done, you will make a worthy member of the pack.", "well-done");
         Continue(world, ash, "When you hunt prey, you obtain meat resources for the pack.", "meat");
         ash.RunUntil(() => Shows(ash, "Let’s see you hunt another rabbit before we continue your training."), 10);
+        // The arrow hangs over one of the colony's live rabbits, wherever it has run, not over the colony's middle.
+        Assert.True(ash.Get(() => TutorialArrow.Instance!._follow.target?.Entity is { } over && Task<KillRabbitTask>()._rabbitSpawn.Get<OnlineEnemyPooledSpawnPoint>()!
+            .Alive.Any(rabbit => rabbit.Entity == over && rabbit.Damageable is { IsDead: false })), "the arrow hangs over a live rabbit");
         Hunt(world, ash, () => ash.Get(() => Task<KillRabbitTask>().Completed), "the second kill");
         ash.RunUntil(() => FirstStepsJourney.Stored(world, ash, OpeningLessons.Sequence) >= 1, 10);
 

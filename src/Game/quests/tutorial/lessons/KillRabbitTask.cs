@@ -9,6 +9,9 @@ public sealed class KillRabbitTask : TutorialTask
 {
     public const string StoryWords = "As the season comes to an end, it marks the beginning of the cub’s training. The dire wolf rounds up his pups to teach them how to survive in the wild.";
 
+    /// <summary>The name of the scene object over which the second hunt's arrow hangs.</summary>
+    public const string RabbitName = "Rabbit AI";
+
     private const float ColonyReach = 10;
     private const float TurnDegreesPerSecond = 180;
 
@@ -345,7 +348,7 @@ public sealed class KillRabbitTask : TutorialTask
         _dialogue?.ShowDialogue("Let’s see you hunt another rabbit before we continue your training.", RightCentre);
         if (_PlayerManager?.Unit is { } unit)
             unit.OnAnimalKilled += OnSufficientRabbitsKilled;
-        if (Scenes.FindNamed("Rabbit AI") is not { } rabbit)
+        if (Scenes.FindNamed(RabbitName) is not { } rabbit)
             return;
 
         _arrow?.SetTarget(rabbit.Transform, 1);
