@@ -113,12 +113,14 @@ public static class CollectionPageTemplate
         });
         content.Transform.SetParent(view.Transform, keepWorldPose: false);
         view.Entity.Add<HitBox>();
-        var grid = new Entity("Grid", content.Transform) { Layer = Layers.Widget }.Add(new WidgetLayoutGrid
+        // The grid puts its first cell's middle at its origin: its holder starts it half a cell in from the list's top left,
+        // so that the grid itself rests at its holder's middle, where a new list slides back to.
+        var column = new Entity("Column", content.Transform) { Layer = Layers.Widget };
+        column.Transform.LocalPosition = new(ListWidth / 2, -(SkinButtonHeight + 6) / 2 - 8, 0);
+        var grid = new Entity("Grid", column.Transform) { Layer = Layers.Widget }.Add(new WidgetLayoutGrid
         {
             Arrangement = GridArrangement.Vertical, CellWidth = ListWidth - 20, CellHeight = SkinButtonHeight + 6,
         });
-        // The grid puts its first cell's middle at its origin: start it half a cell in from the list's top left.
-        grid.Transform.LocalPosition = new(ListWidth / 2, -(SkinButtonHeight + 6) / 2 - 8, 0);
         return new CollectionPage.SkinListButtons { buttonTemplate = SkinButton, _skinButtonsGrid = grid, _skinButtonsScrollView = view };
     }
 
