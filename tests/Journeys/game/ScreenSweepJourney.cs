@@ -261,6 +261,8 @@ public sealed partial class ScreenSweepJourney
         var plate = backing.ScreenRect;
         if (disc.ScreenRect.X < plate.X || words.XMax > plate.XMax)
             yield return $"the summary's disc and words reach past its plate {plate}";
+        if (info._questLevel.IsVisible && Drawn(info._username) is var name && Drawn(info._questLevel) is var chapter && name.Overlaps(chapter))
+            yield return $"the summary's name {name} runs into its chapter's line {chapter}";
     }
 
     /// <summary>A card of the abilities page whose shade reaches past the card it dims, as a dark plate left round a shrunk card.</summary>

@@ -25,12 +25,13 @@ public static class MenuTopBarTemplate
         var backing = info.Picture(ThemeArt.Round, new(600, height - 8), Theme.PanelDeep.WithAlpha(0.8f));
         (backing.Type, backing.BorderScale) = (SpriteType.Sliced, 0.5f);
         var caption = info.Fitted("Playing as", new(900, 34), Theme.SmallSize + 4, Theme.Amber);
-        caption.Shadowed().Place(Align.Top, new(0, -6), Align.Top);
+        // The three lines share the bar's height with room between them: the name's tails stay clear of the chapter's line.
+        caption.Shadowed().Place(Align.Top, new(0, -4), Align.Top);
         var name = info.Fitted("", new(600, 50), Theme.TitleSize, Theme.Cream);
         name.Shadowed().Bold = true;
-        name.Place(Align.Center, new(0, -8));
+        name.Place(Align.Center, new(0, -2));
         var chapter = info.Fitted("", new(600, 30), Theme.SmallSize, Theme.CreamDim);
-        chapter.Place(Align.Bottom, new(0, 6), Align.Bottom);
+        chapter.Place(Align.Bottom, new(0, 2), Align.Bottom);
         var vip = info.Add("VIP Badge", new Widget { Size = new(56, 56) });
         vip.Place(Align.Center, new(340, -2));
         var vipArt = vip.Picture("badge_vip_gold", new(89, 89));
