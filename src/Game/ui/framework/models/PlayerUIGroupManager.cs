@@ -372,8 +372,9 @@ public sealed class PlayerUIGroupManager : Component
             // The body's height spans half as much again as the box, so the head and chest fill it and the legs go below.
             var close = stage.Size.Y * 1.5f / MathF.Max(bounds.Size.Y, 0.01f);
             body.LocalScale = new Vector3(close);
+            // The head stands a touch right of the middle, since turned to the viewer the face leads it to the left.
             var face = Vector3.Transform(rig.Body.Bones[head].Head * close, turn);
-            body.LocalPosition = new Vector3(-face.X, stage.Size.Y * 0.1f - face.Y, -stage.Size.Y);
+            body.LocalPosition = new Vector3(stage.Size.X * 0.05f - face.X, stage.Size.Y * 0.1f - face.Y, -stage.Size.Y);
             return;
         }
 
