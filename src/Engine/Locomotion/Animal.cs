@@ -409,6 +409,10 @@ public class Animal : Component
         OnSocialEnded?.Invoke();
     }
 
+    // A body put away, in a pool or with its place, forgets the ground it stood on: that ground may belong to a place that is
+    // left, which the body would otherwise keep for as long as it lives. The next step on the ground finds it again.
+    protected override void OnDisabled() => platform = null;
+
     protected override void OnUpdate()
     {
         var from = Transform.Position;

@@ -1,4 +1,5 @@
 using Pellomar.Content.Den;
+using Pellomar.Content.World;
 using TovanGames.Companions;
 
 namespace Pellomar.Journeys.Game;
@@ -93,6 +94,68 @@ public sealed class LeftWorldJourney
         var retention = new Retention();
         held.ForEach(left => retention.Mark(left.Scene!));
         Assert.Fail($"{held.Count} places left are still held ({string.Join(", ", held.Select(left => left.Name))}):\n{string.Join("\n", retention.Holders(ash.Runtime))}");
+    }
+
+    /// <summary>
+    /// A world where another player came by while the map was put away, and where a resource was gathered, is let go once the
+    /// player goes down into the den and up again: neither the other player's marker on the hidden map nor the last resource
+    /// pressed keeps it.
+    /// </summary>
+    [Fact]
+    public void A_world_with_another_player_and_a_gathered_resource_is_collected_once_left()
+    {
+        using var world = new TestWorld();
+        var ash = world.NewWolfInTheWorld("ash", "Ash Fang");
+        // The map is seen once and put away, so that it is there, hidden, when Birch comes.
+        ash.OpenTheMenu();
+        ash.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Map));
+        ash.RunUntil(() => ash.Get(() => MenuSystem.Instance is { CurrentPage: { } shown } && shown.Type == MenuPages.Map && shown.Transform.LocalPosition.X == 0), 5, "the map slid in");
+        for (var back = 0; back < 5 && ash.Get(() => MenuSystem.Instance is { Showing: true }); back++)
+        {
+            var before = ash.Get(Backs);
+            ash.Press(Key.Escape);
+            ash.RunUntil(() => Backs() != before, 5, "the escape taken");
+        }
+
+        world.NewWolfInTheWorld("birch", "Birch Tail");
+        ash.RunUntil(() => ash.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == "Birch Tail" && player.NetworkView is { ViewID: not 0 })), 30, "Birch in Ash's world");
+        Gather(ash);
+
+        var seen = ash.Get(() => Scenes.Loaded.Select(scene => (scene.Name, Scene: new WeakReference<Scene>(scene))).ToList());
+        IntoTheDen(ash);
+        Arrived(ash);
+        UpThePassage(ash);
+        Arrived(ash);
+        world.Run(2);
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        var held = seen.Select(left => (left.Name, Scene: left.Scene.TryGetTarget(out var alive) ? alive : null))
+            .Where(left => left.Scene is { IsLoaded: false }).ToList();
+        if (held.Count == 0)
+            return;
+        var retention = new Retention();
+        held.ForEach(left => retention.Mark(left.Scene!));
+        Assert.Fail($"{held.Count} places left are still held ({string.Join(", ", held.Select(left => left.Name))}):\n{string.Join("\n", retention.Holders(ash.Runtime))}");
+    }
+
+    /// <summary>The wolf set beside the first free resource, its icon tapped, and the gathering done.</summary>
+    private static void Gather(TestClient client)
+    {
+        var node = client.Get(() => Scenes.FindAll<ResourceNode>().First(each => each.IsAvailable && !each.HasVisitor
+            && Scenes.FindAll<ResourceNode>().All(other => other == each || Vector3.Distance(other.Transform.Position, each.Transform.Position) > 6)));
+        client.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(node.Transform.Position + new Vector3(1.8f, 0, 0.4f));
+            GameCamera.instance?.SnapFollowersToPlayer();
+        });
+        client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 5, "the resource's icon");
+        client.RunUntilSettled(InteractionIconTemplate.PictureName);
+        client.Tap(InteractionIconTemplate.PictureName);
+        client.RunUntil(() => node.IsCollected && !ResourceNode.PlayerIsGathering, 15, "the resource gathered");
     }
 
     /// <summary>The loading screen gone and the menu's paw at rest, so that the paw opens the menu.</summary>

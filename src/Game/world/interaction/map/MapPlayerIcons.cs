@@ -21,9 +21,18 @@ public class MapPlayerIcons : Component
         animalIcon.SpriteName = GeneralIconNames.Instance.AnimalIconsDictionary.GetValueOrDefault(type, GeneralIconNames.Instance.AnimalIconsDictionary[AnimalTypes.Wolf]);
         animalIcon.Color = FriendManager.IsFriend(target.PlayerManager?.backendID) ? GeneralColourDictionary.Instance.GetGeneralColor(GeneralColors.Success) : Color.White;
         SetupPvpInfo();
+    }
+
+    // The marker hears of a match only while it shows: one made on a hidden map is never woken, so a subscription taken
+    // as it was set up would never be given back, and would keep the player it marks, and that player's world, for good.
+    protected override void OnEnabled()
+    {
         PVPManager.OnPVPGameBegan -= SetupPvpInfo;
         PVPManager.OnPVPGameBegan += SetupPvpInfo;
+        SetupPvpInfo();
     }
+
+    protected override void OnDisabled() => PVPManager.OnPVPGameBegan -= SetupPvpInfo;
 
     /// <summary>In a match, only team mates show; in the open world every marker keeps its look.</summary>
     public void SetupPvpInfo()
@@ -33,8 +42,6 @@ public class MapPlayerIcons : Component
         var onTeam = PlayerReferences.LocalPlayer?.PVPPlayer is { } mine && player.OrNull()?.PVPPlayer is { } theirs && mine.IsOnTeam(theirs);
         panel.Alpha = onTeam ? 1 : 0;
     }
-
-    protected override void OnDestroyed() => PVPManager.OnPVPGameBegan -= SetupPvpInfo;
 
     public void UpdatePosition(MapUIManager.UIPositionInfo info) => Transform.LocalPosition = info.Position;
 }

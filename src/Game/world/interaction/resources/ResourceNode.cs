@@ -67,6 +67,10 @@ public class ResourceNode : Component, IGatherNode
         entered = false;
         IsBeingCollected = false;
         My._playerIsGathering = false;
+        // The node last pressed is remembered for the whole game; a node that goes, with its field and its world, is
+        // forgotten, or the world left behind would be kept by it.
+        if (My.currentSpawnButton == this)
+            My.currentSpawnButton = null;
         ReleaseInteraction();
     }
 
