@@ -42,6 +42,13 @@ public sealed class AnimalGallery : IContentPack
             Filmed(assets, type, Motions(type).Where(motion => motion.Name == "death"));
         foreach (var type in Hoppers)
             Filmed(assets, type, Motions(type).Where(motion => motion.Name is "walk" or "hop"));
+
+        // A wolf killed on a boulder settles onto the stone, not into it or over it.
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            float moment = DeathFall.Quadruped.Seconds * frame / 4;
+            assets.Add($"Gallery/Animals/Wolf death on a stone {frame}", () => new GalleryEntry(root => OnStone(root, moment)) { Yaw = 150, Pitch = 28, Seconds = Film.Settle + moment + 0.2f });
+        }
     }
 
     /// <summary>Four pictures through each motion; a pace is filmed over one stride at the species' own cadence, well under way.</summary>
@@ -146,6 +153,24 @@ public sealed class AnimalGallery : IContentPack
         body.GetInChildren<BodyPoser>()!.AlwaysPose = true;
         body.Add(new Film { Animal = animal, Begin = start, Moment = moment });
         body.Add(new Treadmill { Poser = body.GetInChildren<BodyPoser>()! });
+    }
+
+    /// <summary>One of the world's boulders set into the ground as the world sets them, and a wolf dropped onto it to die there.</summary>
+    private static void OnStone(Entity root, float moment)
+    {
+        const float size = 1.1f;
+        var floor = new Entity("Floor", root.Transform) { Layer = Layers.Ground };
+        floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        floor.Add(new BoxCollider { Size = new(40, 1, 40) });
+        var stone = new Entity("Stone", root.Transform).Add(new InstancedDrawer { Mesh = World.PropMeshes.Rock(1), SharedMaterial = Materials.Painted });
+        stone.Add(new Vector3(0, -0.25f * size, 0), Quaternion.Identity, size);
+        World.WorldProps.MakeSolid(stone, World.WorldProps.RockBody(1), Layers.LargeDetails);
+
+        var body = new Entity("Wolf", root.Transform);
+        body.Transform.LocalPosition = new Vector3(0.2f, 1.6f, 0);
+        var animal = AnimalModels.Create(body, AnimalTypes.Wolf);
+        body.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        body.Add(new Film { Animal = animal, Begin = dying => dying.Death = true, Moment = moment });
     }
 
     /// <summary>Keeps a running animal on the spot for its picture, carrying its feet back with it.</summary>
