@@ -19,14 +19,10 @@ public sealed partial class CollectionPage
         private Routine? _buttonBuilderRoutine;
         private bool _hasSkinButtonsSetup;
 
-        // Where the grid rests in its list, taken before it ever slides: the slides go out from there and come back to it.
-        private float? _gridRestX;
-
         public override void Setup(CollectionPage page)
         {
             base.Setup(page);
             _hasSkinButtonsSetup = false;
-            _gridRestX ??= _skinButtonsGrid.Transform.LocalPosition.X;
         }
 
         public void Show(List<Skin> skins)
@@ -48,14 +44,13 @@ public sealed partial class CollectionPage
         {
             var slide = GeneralTweenValues.Fast * 0.5f;
             var grid = _skinButtonsGrid.Transform;
-            var rest = _gridRestX ??= grid.LocalPosition.X;
             if (_hasSkinButtonsSetup)
             {
                 Tweens.Kill(grid);
-                grid.LocalMoveX(rest + SlideDistance, slide).SetEase(Ease.InOutSine);
+                grid.LocalMoveX(SlideDistance, slide).SetEase(Ease.InOutSine);
                 yield return Wait.Seconds(slide);
-                grid.LocalPosition = grid.LocalPosition with { X = rest - SlideDistance };
-                grid.LocalMoveX(rest, slide).SetEase(Ease.InOutSine);
+                grid.LocalPosition = grid.LocalPosition with { X = -SlideDistance };
+                grid.LocalMoveX(0, slide).SetEase(Ease.InOutSine);
             }
 
             _skinButtonsScrollView.ResetPosition();
