@@ -316,8 +316,8 @@ public sealed class TutorialSequenceTests
 
     /// <summary>
     /// A thing nearly straight behind the camera, swaying half a metre to either side as the wolf steps a metre about, keeps
-    /// the arrow on the one side of the screen; a point lingering at the edge's margin keeps it at the edge; a thing that lies
-    /// clearly to the other side takes it across.
+    /// the arrow at the screen's foot, pointing down, with no hop across the screen; a thing clearly to one side takes it to
+    /// that side; a point lingering at the edge's margin keeps it at the edge.
     /// </summary>
     [Fact]
     public void An_arrow_for_a_thing_right_behind_the_camera_or_at_the_margin_settles_instead_of_hopping()
@@ -326,7 +326,7 @@ public sealed class TutorialSequenceTests
         var (client, arrow, goal) = ArrowShownForAGoal(world);
 
         // Metres to the camera's right, above it and ahead of it.
-        (bool Pinned, float Side) At(float right, float up, float ahead, float seconds = 0.1f)
+        (bool Pinned, float Side, Vector2 At, Vector2 Points) At(float right, float up, float ahead, float seconds = 0.1f)
         {
             client.Do(() =>
             {
@@ -334,14 +334,23 @@ public sealed class TutorialSequenceTests
                 goal.Transform.Position = eye.Position + eye.Right * right + eye.Up * up + eye.Forward * ahead - Vector3.UnitY;
             });
             world.Run(seconds);
-            var (at, _, _, pinned, middle) = ArrowOnScreen(client);
-            return (pinned, MathF.Sign(at.X - middle.X));
+            var (at, points, _, pinned, middle) = ArrowOnScreen(client);
+            return (pinned, MathF.Sign(at.X - middle.X), at, points);
         }
 
-        Assert.Equal((true, 1f), At(3, 0, -6, 0.3f));
+        var right = At(3, 0, -6, 0.3f);
+        Assert.Equal((true, 1f), (right.Pinned, right.Side));
+        var behind = At(0, 0, -6, 0.3f);
         for (var sway = 0; sway < 8; sway++)
-            Assert.Equal((true, 1f), At(sway % 2 == 0 ? -0.5f : 0.5f, 0, -6));
-        Assert.Equal((true, -1f), At(-3, 0, -6, 0.3f));
+        {
+            var (pinned, _, at, points) = At(sway % 2 == 0 ? -0.5f : 0.5f, 0, -6);
+            Assert.True(pinned, "a thing right behind keeps the arrow at the edge");
+            Assert.True(points.Y < -0.95f, $"a thing right behind has the arrow point down the screen, not {points}");
+            Assert.True(Vector2.Distance(at, behind.At) < 120, $"the arrow at {at} stays by the screen's foot at {behind.At} as the thing sways");
+        }
+
+        var left = At(-3, 0, -6, 0.3f);
+        Assert.Equal((true, -1f), (left.Pinned, left.Side));
 
         // Ahead, just past the margin on the left and back just inside it, the arrow keeps to the edge until the point comes well in.
         // The metres to the right, ten ahead, that put a point at a share of the screen's width from its left.
@@ -371,8 +380,9 @@ public sealed class TutorialSequenceTests
             (new(-40, 0, 10), -Vector2.UnitX),
             (new(25, 18, 10), Vector2.Zero),
             (new(0, -30, 10), Vector2.Zero),
-            (new(-2, 0, -10), -Vector2.UnitX),
-            (new(2, 0, -10), Vector2.UnitX),
+            (new(-2, 0, -10), Vector2.Normalize(new(-2, -10))),
+            (new(2, 0, -10), Vector2.Normalize(new(2, -10))),
+            (new(-10, 0, -2), Vector2.Normalize(new(-10, -2))),
             (new(1, -1, 12), null),
         ];
         foreach (var (place, way) in cases)

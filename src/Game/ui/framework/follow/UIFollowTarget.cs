@@ -42,16 +42,6 @@ public class UIFollowTarget : Component
     /// </summary>
     public float edgeHold = 0.04f;
 
-    /// <summary>
-    /// How far to one side a point behind the camera must lie before a pinned element crosses to that side, as the sine of
-    /// its angle off straight behind: a thing right behind the player, swaying a little with each step, keeps the element
-    /// on the side it stands on instead of flipping it across the screen.
-    /// </summary>
-    public float sideHold = 0.1f;
-
-    /// <summary>The side of the screen an element pinned for a point behind the camera stands on: −1 left, 1 right.</summary>
-    private float behindSide = 1;
-
     /// <summary>Added where the element is placed, in its parent's units: another element over the same spot may lift it clear.</summary>
     public Vector2 nudge;
 
@@ -163,8 +153,6 @@ public class UIFollowTarget : Component
         float width = camera.PixelWidth, height = camera.PixelHeight;
         var margin = new Vector2(edgeMargin * height / width, edgeMargin);
         var ahead = p.Z > 0 || camera.Orthographic;
-        // The side is kept up while the point is ahead too, so that one passing behind the camera stays on the side it left by.
-        var side = BehindSide(camera, point);
         var inner = Pinned ? margin + new Vector2(edgeHold * height / width, edgeHold) : margin;
         Pinned = !(ahead && p.X >= inner.X && p.X <= 1 - inner.X && p.Y >= inner.Y && p.Y <= 1 - inner.Y);
         ApplyVisibility(true);
@@ -176,8 +164,10 @@ public class UIFollowTarget : Component
             return;
         }
 
-        // Behind the camera the projection is mirrored; a point there is shown at the side the player should turn to.
-        var way = ahead ? new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height) : new Vector2(side, 0);
+        // Behind the camera the projection is mirrored; a point there is shown the way it lies over the ground as the camera
+        // faces, down the screen and to its side, which is the way the stick and the keys walk to it: a thing behind and to
+        // the right stands at the foot of the screen's right, pointing down and right, and one right behind at its foot.
+        var way = ahead ? new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height) : Behind(camera, point);
         if (way.LengthSquared() < 1e-6f)
             way = -Vector2.UnitY;
 
@@ -191,19 +181,14 @@ public class UIFollowTarget : Component
         StepOffWidgets();
     }
 
-    /// <summary>
-    /// The side to show a point behind the camera on: the side it lies to, once it lies clearly there; nearly straight
-    /// behind, the side the element already stands on.
-    /// </summary>
-    private float BehindSide(Camera camera, Vector3 point)
+    /// <summary>Where a point behind the camera lies on the ground as the camera faces: across to its right, and back (down the screen).</summary>
+    private static Vector2 Behind(Camera camera, Vector3 point)
     {
         var to = point - camera.Transform.Position;
-        var across = Vector3.Dot(to, camera.Transform.Right);
-        var back = Vector3.Dot(to, camera.Transform.Forward);
-        var share = across / MathF.Max(MathF.Sqrt(across * across + back * back), 1e-4f);
-        if (MathF.Abs(share) >= sideHold)
-            behindSide = MathF.Sign(share);
-        return behindSide;
+        var right = camera.Transform.Right with { Y = 0 };
+        // A camera looking straight down has no heading of its own: the top of its picture stands for ahead.
+        var forward = camera.Transform.Forward with { Y = 0 } is { } flat && flat.LengthSquared() > 1e-6f ? flat : camera.Transform.Up with { Y = 0 };
+        return new Vector2(Vector3.Dot(to, Vector3.Normalize(right)), -MathF.Abs(Vector3.Dot(to, Vector3.Normalize(forward))));
     }
 
     private static Quaternion FootToward(Vector2 way) => Quaternion.Around(Vector3.UnitZ, MathF.Atan2(way.X, -way.Y) * 180 / MathF.PI);
