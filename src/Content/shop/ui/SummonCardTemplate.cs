@@ -166,7 +166,9 @@ public static class SummonCardTemplate
         var glow = card.Picture(ThemeArt.Glow, new(380, 90), Color.White);
         glow.Place(Align.Top, new(0, -8), Align.Top);
         (glow.Depth, glow.Alpha) = (5, 0.35f);
-        var title = card.Fitted("", new(280, 52), Theme.HeadingSize, Theme.Cream);
+        // The words stop short of the two shines beside them (inner ends 135 units from the middle), which ran through
+        // a long title's ends like a line struck through it.
+        var title = card.Fitted("", new(250, 52), Theme.HeadingSize, Theme.Cream);
         title.Place(Align.Top, new(0, -26), Align.Top);
         (title.Depth, title.Bold) = (6, true);
         title.Shadowed();
