@@ -88,7 +88,60 @@ public sealed class PackJourney
         MenuVisit.Picture(birch, "world-pack-seen-by-another");
         ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "world-pack-seen-by-its-player");
+
+        // Near and from further off, Ash's plate and the hunters' labels on Birch's screen keep clear of each other.
+        var ashPlate = birch.Get(() => PlayerNameManager.Instance!.displayingDict["Ash Fang"].Entity);
+        var hunterLabels = birch.Get(() => Scenes.FindAll<ShadowCubHud>()
+            .Where(label => ashOnBirch.PackManager!.allActivePacks.Any(member => label.followDis.target == member.Transform)).Select(label => label.Entity).ToList());
+        Assert.Equal(3, hunterLabels.Count);
+        foreach (var metres in new[] { 7f, 12f })
+        {
+            birch.Do(() =>
+            {
+                var there = PlayerReferences.LocalPlayer!.Transform;
+                there.Position = EnemySpawnPoint.OnGround(ashAt + Vector3.Normalize(new Vector3(4, 0, -6)) * metres);
+                there.Rotation = Quaternion.Looking((ashAt - there.Position) with { Y = 0 });
+                GameCamera.instance!.SnapFollowersToPlayer();
+                GameCamera.instance.RecenterNow();
+            });
+            birch.RunUntilCameraAtRest();
+            // The labels are read once the hunters stand still at their places and the labels have stopped sliding.
+            var followers = hunterLabels.Prepend(ashPlate).ToList();
+            var (settled, last) = (0, new List<Vector2>());
+            world.RunUntil(() =>
+            {
+                var now = birch.Get(() => followers.Select(plate => plate.Get<UIFollowDistance>()!).SelectMany(follow => new[] { follow.nudge, follow.Placed }).ToList());
+                settled = last.Count == now.Count && now.Zip(last).All(pair => Vector2.Distance(pair.First, pair.Second) < 0.5f) ? settled + 1 : 0;
+                last = now;
+                return settled >= 10;
+            }, 30, "the hunters and their labels at rest");
+            birch.RunUntilScreenAtRest();
+            MenuVisit.Picture(birch, $"world-pack-labels-at-{metres:0}m");
+            var boxes = hunterLabels.Select(label => LabelReads(birch, label)).Prepend(Hud.PlateStackingJourney.Reads(birch, ashPlate)).ToList();
+            Assert.All(boxes, box => Assert.NotNull(box));
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                    Assert.False(boxes[i]!.Value.Overlaps(boxes[j]!.Value), $"at {metres} m label {i} {boxes[i]} covers label {j} {boxes[j]}");
+            }
+        }
     }
+
+    /// <summary>What a player reads of a hunter's label on the screen: its name, level badge and kind icon.</summary>
+    private static Rect? LabelReads(TestClient client, Entity label) => client.Get(() =>
+    {
+        var hud = label.Get<ShadowCubHud>()!;
+        Rect? box = null;
+        foreach (var widget in new Widget?[] { hud.nameLabel, hud.level.Transform.Parent?.Entity.Get<Widget>(), hud.animalIcon })
+        {
+            if (widget is null || !widget.IsActiveAndEnabled || widget.FinalAlpha < 0.5f || widget is Label { Text: "" })
+                continue;
+            var rect = widget.ScreenRect;
+            box = box is { } b ? Rect.Between(Vector2.Min(b.Min, rect.Min), Vector2.Max(b.Max, rect.Max)) : rect;
+        }
+
+        return box;
+    });
 
     /// <summary>Each hunter's label as that client shows it, name and level, in order.</summary>
     private static List<string> Labels(TestClient client, ActivePackManager pack) => client.Get(() =>

@@ -14,7 +14,7 @@ public sealed class PlateStackingJourney
     /// What a player reads of a plate on the screen: its bar, name and level (or their broken halves while its death plays), or
     /// another player's name panel.
     /// </summary>
-    private static Rect? Reads(TestClient client, Entity plate) => client.Get(() =>
+    internal static Rect? Reads(TestClient client, Entity plate) => client.Get(() =>
     {
         Rect? box = null;
         void Add(Widget? widget)

@@ -2,8 +2,8 @@ namespace TovanGames;
 
 /// <summary>
 /// The parts of a plate that a player reads: the health bar, the name and level (or their halves while the unit's death
-/// plays), another player's name panel, the alert bar and the target's marker (with the room of its bob). Their box is
-/// what another plate must not cover.
+/// plays), another player's name panel, the alert bar and the target's marker (with the room of its bob), or a hunter's or
+/// den animal's label. Their box is what another plate must not cover.
 /// </summary>
 public sealed class PlateParts
 {
@@ -41,6 +41,15 @@ public sealed class PlateParts
             parts.Add(panel._name);
             parts.Add(panel._leftIcons);
             parts.Add(panel._rightIcons);
+        }
+
+        // The label over a hunter or a den animal: its name, level badge and kind icon, and the growth bar where it shows.
+        if (entity.GetInChildren<ShadowCubHud>(includeInactive: true) is { } label)
+        {
+            parts.Add(label.nameLabel);
+            parts.Add(label.level.Transform.Parent?.Entity.Get<Widget>());
+            parts.Add(label.animalIcon);
+            parts.Add(label.progressBar.Transform.Parent?.Entity.Get<Widget>());
         }
 
         parts.Add(entity.GetInChildren<NoticeBar>(includeInactive: true)?._widget);

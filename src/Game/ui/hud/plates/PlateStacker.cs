@@ -1,13 +1,14 @@
 namespace TovanGames;
 
 /// <summary>
-/// Keeps the plates of animals that stand together readable. Every frame the plates on show are taken nearest first, and
-/// one that would cover a nearer plate rises above it, however many stand in a row; animals at about one distance keep the
-/// order they had, so that their plates do not trade places as they jostle. Where the stack would reach the
-/// compass or another of the HUD's widgets, the plate stands beside the others instead, and a plate that falls under a
-/// widget steps out from under it. A plate over an animal at the screen's edge stands in from the edge, so that it reads
-/// whole. A plate eases to its new place, so the plates of a moving herd slide past each other
-/// rather than jump.
+/// Keeps the plates of animals that stand together readable, and with them the labels over hunters and den animals, so that
+/// a player's plate and the labels of the hunters at its side keep clear of each other. Every frame the plates on show are
+/// taken nearest first, and one that would cover a nearer plate rises above it, however many stand in a row; animals at
+/// about one distance keep the order they had, so that their plates do not trade places as they jostle. Where the stack
+/// would reach the compass or another of the HUD's widgets, the plate stands beside the others instead, and a plate that
+/// falls under a widget steps out from under it. A plate over an animal at the screen's edge stands in from the edge, so
+/// that it reads whole. A plate eases to its new place, so the plates of a moving herd slide past each other rather than
+/// jump.
 /// </summary>
 public sealed class PlateStacker : Component
 {
@@ -92,6 +93,9 @@ public sealed class PlateStacker : Component
             Consider(container.follow);
 
         foreach (var follow in names.displayingDict.Values)
+            Consider(follow);
+
+        foreach (var follow in names.labels)
             Consider(follow);
 
         shown.Sort(static (a, b) => a.distance.CompareTo(b.distance));

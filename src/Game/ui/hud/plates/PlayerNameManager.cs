@@ -17,6 +17,12 @@ public class PlayerNameManager : Component
     public readonly Dictionary<string, UIFollowDistance> displayingDict = [];
     public readonly List<HudContainer> hudPool = [];
 
+    /// <summary>
+    /// The other labels over animals under the same parent, over hunters and den animals: the plates and they keep clear of
+    /// each other as one stack.
+    /// </summary>
+    public readonly List<UIFollowDistance> labels = [];
+
     public bool NamesAreFaded { get; set; }
 
     protected override void OnCreated()

@@ -13,6 +13,9 @@ public sealed class ShadowCubHud : Component
     public required Sprite animalIcon;
     public AnimalAgeBlend? blending;
 
+    /// <summary>The plates' owner whose stack the label joined, which it leaves as it goes.</summary>
+    private PlayerNameManager? stackedWith;
+
     /// <summary>The trainer of the cub, when the label belongs to a trained one; kept for the den's use.</summary>
     public PlayerCubTrainingManager? cub;
 
@@ -25,6 +28,9 @@ public sealed class ShadowCubHud : Component
     public void SetUp(Transform target, AnimalIdentity animal, AnimalAgeBlend? blend, string forcedName)
     {
         followDis.target = target;
+        // The label joins the plates' stack, so that it neither covers a player's plate nor lies under it.
+        if (PlayerNameManager.Instance is { } names && !names.labels.Contains(followDis))
+            (stackedWith = names).labels.Add(followDis);
         RiseOverTheBack();
         nameLabel.ignoreTranslate = true;
         nameLabel.Text = blend is not null ? animal.animalName : forcedName;
@@ -70,7 +76,12 @@ public sealed class ShadowCubHud : Component
             Entity.Destroy();
     }
 
-    protected override void OnDestroyed() => Unfollow();
+    protected override void OnDestroyed()
+    {
+        Unfollow();
+        stackedWith?.labels.Remove(followDis);
+        stackedWith = null;
+    }
 
     private void Unfollow() => blending?.OnNewAge -= UpdateBar;
 }
