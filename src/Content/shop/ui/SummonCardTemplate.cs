@@ -155,8 +155,8 @@ public static class SummonCardTemplate
 
     private static UISprite Shine(Panel card, int side)
     {
-        var shine = card.Picture(ShopArt.Shine, new(70, 18));
-        shine.Place(Align.Top, new(side * 170, -44), Align.Top);
+        var shine = card.Picture(ShopArt.Shine, new(56, 18));
+        shine.Place(Align.Top, new(side * 186, -44), Align.Top);
         (shine.Depth, shine.Flip) = (6, side < 0 ? Flip.Horizontally : Flip.None);
         return shine;
     }
@@ -166,9 +166,9 @@ public static class SummonCardTemplate
         var glow = card.Picture(ThemeArt.Glow, new(380, 90), Color.White);
         glow.Place(Align.Top, new(0, -8), Align.Top);
         (glow.Depth, glow.Alpha) = (5, 0.35f);
-        // The words stop short of the two shines beside them (inner ends 135 units from the middle), which ran through
+        // The words stop short of the two shines beside them (inner ends 158 units from the middle), which ran through
         // a long title's ends like a line struck through it.
-        var title = card.Fitted("", new(250, 52), Theme.HeadingSize, Theme.Cream);
+        var title = card.Fitted("", new(290, 52), Theme.HeadingSize, Theme.Cream);
         title.Place(Align.Top, new(0, -26), Align.Top);
         (title.Depth, title.Bold) = (6, true);
         title.Shadowed();
