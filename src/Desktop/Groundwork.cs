@@ -38,9 +38,11 @@ internal sealed class Groundwork : IDisposable
             : new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
         runtime.Provide(options);
         _ = NetworkTransport.WarmUp();
-        // What the JSON library and the content's own tables work out on first use is worked out beside the content's
-        // install, which needs the runtime and so has this thread to itself.
-        var firstUses = Task.Run(WarmUpFirstUses);
+        // What the JSON library works out on first use is worked out beside the content's install, which needs the runtime
+        // and so has this thread to itself; so is what the boot's first frame reads of the content for the first time,
+        // which the groundwork does not wait for.
+        var formats = Task.Run(WarmUpFormats);
+        _ = Task.Run(GameContent.WarmUp);
 
         // The local server comes up on threads of its own while the content is installed and the first screen is made, and
         // makes the authored data that it hands out there as well, from content of its own. It starts first, as the login
@@ -64,7 +66,7 @@ internal sealed class Groundwork : IDisposable
             _ = Preferences.Has(nameof(Groundwork));
         }
 
-        firstUses.GetAwaiter().GetResult();
+        formats.GetAwaiter().GetResult();
         return new Groundwork(logger, clock, runtime, hosting.GetAwaiter().GetResult());
     }
 
@@ -72,14 +74,12 @@ internal sealed class Groundwork : IDisposable
     /// The JSON library works out each type of the backend's messages, and the preferences' file, on its first use, for the
     /// client and the server alike: here for those of the login, so that the boot's first frame and the server's first
     /// answer do not wait for it, and for the file, so that its first read, which the groundwork waits for, does not either.
-    /// What the content's own first frame reads for the first time is worked out here as well.
     /// </summary>
-    private static void WarmUpFirstUses()
+    private static void WarmUpFormats()
     {
         Preferences.WarmUpFormat();
         foreach (var type in (Type[])[typeof(RequestBatch), typeof(List<AnswerEnvelope>), typeof(DeviceLoginRequest), typeof(LoginResult), typeof(CombinedInfo)])
             _ = BackendJson.Options.GetTypeInfo(type);
-        GameContent.WarmUp();
     }
 
     /// <summary>For a game that never opened its window.</summary>
