@@ -38,10 +38,13 @@ public sealed class WheelJourneyTests
         ash.RunUntilWheelOpen();
         ash.Click(OwnAnimal(ash));
         ash.RunUntil(() => !UIContextWheelManager.Instance!.ActiveWheel(), 2, "a second tap on the wolf closes its wheel");
+        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled), "the outline went with the wheel that the second tap closed");
 
-        // A tap on the sky, where nothing offers a wheel, takes the outline off.
+        // A tap on the sky, where nothing offers a wheel, closes the wheel and takes the outline off.
+        ash.Click(OwnAnimal(ash));
+        ash.RunUntilWheelOpen();
         ash.Click(new Vector2(640, 40));
-        ash.RunUntil(() => !PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled, 2, "the outline went with the tap elsewhere");
+        ash.RunUntil(() => !UIContextWheelManager.Instance!.ActiveWheel() && !PlayerReferences.LocalPlayer!.Get<MeshOutline>()!.Enabled, 2, "the outline went with the tap elsewhere");
 
         // Setting off with the movement keys closes the wheel, as a press on the stick does, instead of its riding along.
         ash.Click(OwnAnimal(ash));

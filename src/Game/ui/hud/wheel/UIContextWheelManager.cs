@@ -91,9 +91,10 @@ public class UIContextWheelManager : Component
         }
 
         var holder = hit.Collider.Get<HasContextWheel>();
+        var closing = holder is not null && holder == _currentContext;
         if (holder is not null)
         {
-            if (holder == _currentContext)
+            if (closing)
                 DeleteContextWheel();
             else
                 CreateContextWheel(holder, hit);
@@ -103,9 +104,10 @@ public class UIContextWheelManager : Component
             DeleteContextWheel();
         }
 
-        // The body of a tapped object that offers a wheel is outlined; a tap on the ground or on anything else takes it off.
+        // The body of a tapped object that offers a wheel is outlined; a tap on the ground or on anything else takes it off,
+        // and so does the second tap that closes the object's wheel, since the outline marks the open wheel.
         var body = hit.Collider.Transform.Parent?.Entity;
-        var outlines = holder is not null && body is not null ? body.GetAllInChildren<MeshOutline>(includeInactive: true) : [];
+        var outlines = holder is not null && !closing && body is not null ? body.GetAllInChildren<MeshOutline>(includeInactive: true) : [];
         ClearOutlines();
         if (outlines.Count == 0)
             return;
