@@ -418,6 +418,34 @@ public sealed class TutorialSequenceTests
         }
     }
 
+    /// <summary>
+    /// The arrow that comes to stand under a lesson's words, over a goal behind them or at the screen's edge where they
+    /// stand, has the words make way: the player reads them while looking for the way the arrow points.
+    /// </summary>
+    [Fact]
+    public void A_lessons_words_make_way_for_the_arrow_that_comes_under_them()
+    {
+        using var world = new TestWorld();
+        var (client, arrow, goal) = ArrowShownForAGoal(world);
+        client.Do(() => TutorialDialogue.Instance!.ShowDialogue("Move closer to the marked area to reveal the zone icon.",
+            Scenes.Find<UIFetcher>(includeInactive: true)!.dialogueRightCentre.Position));
+        client.RunUntilShown("Move closer to the marked area to reveal the zone icon.");
+
+        // The goal is set where the words stand, ten metres off: the arrow over it comes under them.
+        client.Do(() =>
+        {
+            var box = TutorialDialogue.Instance!._dialogueContainer.VisibleScreenRect;
+            var ray = Camera.Main!.ScreenToRay(box.Center);
+            goal.Transform.Position = ray.Origin + ray.Direction * 10 - Vector3.UnitY;
+        });
+        bool Covered() => client.Get(() => TutorialDialogue.Instance!._dialogueContainer.VisibleScreenRect.Overlaps(arrow._follow.Get<Widget>()!.VisibleScreenRect));
+        world.RunUntil(Covered, 2, "the arrow under the words");
+        world.RunUntil(() => !Covered(), 3, "the words out of the arrow's way");
+        UntilTheArrowRests(client);
+        Assert.False(Covered(), "the words stand over the arrow");
+        Assert.False(client.Get(() => arrow._follow.Pinned), "the arrow hangs over its goal");
+    }
+
     [Fact]
     public void Over_the_stick_or_the_fight_buttons_the_arrow_stands_clear_of_them_pointing_at_its_thing()
     {

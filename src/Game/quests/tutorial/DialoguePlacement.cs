@@ -26,6 +26,13 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
         shown.Clear();
     }
 
+    /// <summary>
+    /// The lesson's arrow while it shows: the words never stand over the way that it points, which the player is looking for
+    /// while they read them, wherever the arrow goes as the player turns about.
+    /// </summary>
+    public static Widget? ShownArrow() =>
+        TutorialArrow.Instance is { IsShowing: true } arrow && arrow._follow.Get<Widget>() is { IsActiveAndEnabled: true } widget ? widget : null;
+
     /// <summary>The animals that a lesson's camera shows, which the box leaves in view as it does the played animal.</summary>
     public IReadOnlyList<Entity> Shown => shown;
 
@@ -122,6 +129,8 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
 
         if (BannerReach() is { } banner && InPlane(banner) is { } band)
             obstacles.Add(band);
+        if (ShownArrow() is { } arrow && InPlane(arrow.ScreenRect) is { } pointer)
+            obstacles.Add(pointer);
 
         // Over a page of the menu the world is out of sight, and so is the animal.
         if (MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && InPlane(animal) is { } body)

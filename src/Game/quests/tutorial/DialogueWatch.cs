@@ -82,6 +82,9 @@ internal sealed class DialogueWatch(TutorialDialogue dialogue)
                 return true;
         }
 
+        if (DialoguePlacement.ShownArrow() is { } arrow && arrow.ScreenRect.Overlaps(box))
+            return true;
+
         if (!dialogue.OverWorld || MenuSystem.Instance is { Showing: true })
             return false;
         if (PlayedAnimalOnScreen.Find() is { } animal && Hides(box, animal))
