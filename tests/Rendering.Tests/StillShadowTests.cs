@@ -143,6 +143,78 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
         }, 160, 120);
     }
 
+    /// <summary>
+    /// The camera walks a quarter metre a frame towards a far wall striped with shadows, where they fade out at the end of the
+    /// kept map's reach, past drawings of the map: the wall changes no more at the frame of a drawing than at any other.
+    /// Before, the faded edge went with the map, so that the shadows there darkened at once each time it was drawn anew.
+    /// </summary>
+    [Fact]
+    public void Drawing_the_kept_map_anew_changes_nothing_in_view()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            GraphicsQuality.Level = GraphicsQuality.Lowest;
+            Camera? camera = null;
+            Scenes.LoadNow(new SceneDefinition("Wall", 0, scene =>
+            {
+                camera = Scenery.Camera(scene, Color.Hex(0x8090a0));
+                scene.Roots[0].Entity.Transform.Rotation = Quaternion.Looking(new Vector3(0.6f, -0.6f, 0.5f));
+                var floor = Scenery.Box(scene, new Vector3(0, -0.5f, 30), Materials.Lit(Color.Hex(0x707070)));
+                floor.Transform.LocalScale = new Vector3(200, 1, 100);
+                // A far wall, where the shadow map's reach ends, striped by bars held out in front of it.
+                var wall = Scenery.Box(scene, new Vector3(0, 20, 62), Materials.Lit(Color.Hex(0x707070)));
+                wall.Transform.LocalScale = new Vector3(120, 40, 1);
+                for (int y = 4; y <= 36; y += 6)
+                {
+                    var bar = Scenery.Box(scene, new Vector3(0, y, 59), Materials.Lit(Color.Hex(0x804020)));
+                    bar.Transform.LocalScale = new Vector3(120, 0.6f, 0.6f);
+                }
+            }));
+            var spots = new List<Vector3>();
+            for (float x = -50; x <= 50; x += 0.4f)
+            {
+                for (float y = 0.5f; y <= 39; y += 0.4f)
+                    spots.Add(new Vector3(x, y, 61.45f));
+            }
+
+            float[] Look()
+            {
+                var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
+                // The wall's grey where it shows, not a bar's brown before it.
+                return [.. spots.Select(spot =>
+                {
+                    var seen = camera!.WorldToViewport(spot);
+                    if (seen.Z <= 0 || seen.X is <= 0.01f or >= 0.99f || seen.Y is <= 0.01f or >= 0.99f)
+                        return float.NaN;
+                    var color = picture[(int)(seen.X * picture.Width), (int)((1 - seen.Y) * picture.Height)];
+                    return color.R > color.B + 0.05f ? float.NaN : color.Luminance;
+                })];
+            }
+
+            var pose = Quaternion.Looking(new Vector3(0, 0.1f, 1));
+            camera!.Transform.SetPose(new Vector3(0, 3, 0), pose);
+            offscreen.Frame(runtime);
+            var before = Look();
+            var (drawn, undrawn) = (new List<float>(), new List<float>());
+            for (int step = 1; step <= 36; step++)
+            {
+                camera.Transform.SetPose(new Vector3(0, 3, step * 0.25f), pose);
+                offscreen.Frame(runtime);
+                bool redrawn = offscreen.Renderer.ShadowTriangles > 0;
+                var after = Look();
+                var changes = before.Zip(after, (a, b) => MathF.Abs(a - b)).Where(float.IsFinite).ToArray();
+                // The spots that changed most: a patch of shadow is a small share of the view.
+                float change = changes.OrderDescending().Take(changes.Length / 50).Average();
+                (redrawn ? drawn : undrawn).Add(change);
+                before = after;
+            }
+
+            Assert.True(drawn.Count >= 2, $"the kept map was drawn {drawn.Count} times over 9 m");
+            float usual = undrawn.Order().ElementAt(undrawn.Count / 2);
+            Assert.True(drawn.Max() < usual * 1.4f, $"a drawing of the kept map changes the view by {drawn.Max():F3}, a frame without one by {usual:F3}");
+        }, 320, 240);
+    }
+
     /// <summary>A post on a floor, lit from -x at the lowest level, seen from above and behind; the frame is drawn.</summary>
     private Camera Post(Runtime runtime, float width = 0.6f, Action<Scene>? place = null)
     {

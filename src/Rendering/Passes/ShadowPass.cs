@@ -17,6 +17,19 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
     /// <summary>How far the sun's direction may turn before a kept map is drawn again, once it has aged.</summary>
     private const float SunDrift = 1e-3f;
 
+    /// <summary>
+    /// A kept map is redrawn once the camera's shadow centre has moved this share of its reach from where it was drawn.
+    /// </summary>
+    private const float RedrawShift = 0.1f;
+
+    /// <summary>
+    /// How much wider than it is read a kept map is drawn: beyond the redraw's shift, so that wherever the camera reads it
+    /// until the next redraw lies whole inside it, and a redraw changes nothing in view.
+    /// </summary>
+    private const float KeptMargin = 1.15f;
+
+    private static readonly Vector3 WholeMap = new(0.5f, 0.5f, 1);
+
     private FrameTarget? map;
     private int drawnAt = -1000;
     private Vector3 drawnToward;
@@ -37,6 +50,7 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         if (sun is null || !sun.CastsShadows || !GraphicsQuality.Shadows || camera.StudioLighting || camera.Orthographic)
         {
             view.ShadowStrength = 0;
+            view.ShadowReach = WholeMap;
             return;
         }
 
@@ -45,24 +59,28 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         float reach = quality.ShadowDistance;
         var center = camera.Transform.Position + camera.Transform.Forward * reach * 0.45f;
         float radius = reach * 0.62f;
-        var lightViewProjection = LightMatrix(direction, center, radius, quality.ShadowSize);
         bool live = quality.LiveShadows;
+        // The kept map is read softened at half its size, so it moves by whole texels of that.
+        float drawnRadius = live ? radius : radius * KeptMargin;
+        var lightViewProjection = LightMatrix(direction, center, drawnRadius, live ? quality.ShadowSize : quality.ShadowSize / 2);
         view.ShadowMap = live ? map!.Depth : soft.Texture;
         view.ShadowStrength = live || softened ? MathF.Min(1, sun.Intensity) * 0.78f : 0;
 
         // A map kept from an earlier frame is read as it was drawn: read through the camera's moved matrix it would slide
         // along with the camera and jump back at each redraw.
-        bool moved = Vector3.DistanceSquared(drawnFor, center) > radius * radius * 0.01f;
+        bool moved = Vector3.DistanceSquared(drawnFor, center) > radius * radius * RedrawShift * RedrawShift;
         // A frame count that went back belongs to another runtime drawn by this renderer, whose map shows another scene. A kept
         // map that has aged is drawn again only if its casters or the sun have moved since: each drawing is a long frame.
         if (!live && softened && !moved && frame >= drawnAt
             && (frame - drawnAt < StaticRedrawFrames || (Vector3.Distance(direction, drawnToward) < SunDrift && Casters(camera, drawnWith) == drawnCasters)))
         {
             view.ShadowMatrix = ToTexture(drawnWith);
+            view.ShadowReach = Reach(drawnWith, center, drawnRadius / radius);
             return;
         }
 
         view.ShadowMatrix = ToTexture(lightViewProjection);
+        view.ShadowReach = live ? WholeMap : Reach(lightViewProjection, center, drawnRadius / radius);
         drawnAt = frame;
         drawnToward = direction;
         drawnCasters = live ? 0 : Casters(camera, lightViewProjection);
@@ -88,7 +106,7 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         var shadowView = new ViewState
         {
             ViewProjection = lightViewProjection, Version = view.Version + 100_000 + frame, Clip = ViewState.Unclipped,
-            SunDirection = direction, CasterGrowth = live ? 0 : KeptGrowth * 2 * radius / quality.ShadowSize,
+            SunDirection = direction, CasterGrowth = live ? 0 : KeptGrowth * 2 * drawnRadius / quality.ShadowSize,
         };
         map!.Bind();
         gl.DepthMask(true);
@@ -141,18 +159,28 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         soft.Dispose();
     }
 
+    /// <summary>
+    /// Where the camera's shadow centre falls in a map drawn through that light matrix, and how many times wider the map is
+    /// than the area read around it. The area follows the camera smoothly between redraws.
+    /// </summary>
+    private static Vector3 Reach(in Matrix4x4 lightViewProjection, Vector3 center, float wider)
+    {
+        var at = Vector4.Transform(new Vector4(center, 1), lightViewProjection);
+        return new Vector3(at.X / at.W * 0.5f + 0.5f, at.Y / at.W * 0.5f + 0.5f, wider);
+    }
+
     /// <summary>From the light's clip space to the map's texture coordinates and depth, 0..1.</summary>
     private static Matrix4x4 ToTexture(Matrix4x4 lightViewProjection) =>
         lightViewProjection * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
-    private static Matrix4x4 LightMatrix(Vector3 forward, Vector3 center, float radius, int size)
+    private static Matrix4x4 LightMatrix(Vector3 forward, Vector3 center, float radius, int texels)
     {
         var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(up, forward));
         up = Vector3.Cross(forward, right);
 
         // Whole texels only, so that the shadows' edges stay still while the camera moves.
-        float texel = 2 * radius / size;
+        float texel = 2 * radius / texels;
         var snapped = new Vector3(
             MathF.Round(Vector3.Dot(center, right) / texel) * texel,
             MathF.Round(Vector3.Dot(center, up) / texel) * texel,

@@ -23,6 +23,12 @@ internal sealed class ViewState
     public Matrix4x4 ShadowMatrix;
     public uint ShadowMap;
 
+    /// <summary>
+    /// The middle of the area that this view reads shadows from, in the shadow map's texture coordinates, and the map's width
+    /// over that area's: shadows fade out at its edge. The whole map unless a kept map is drawn wider than it is read.
+    /// </summary>
+    public Vector3 ShadowReach = new(0.5f, 0.5f, 1);
+
     /// <summary>0 without shadows.</summary>
     public float ShadowStrength;
 

@@ -14,6 +14,7 @@ internal static unsafe class ViewUniforms
         Matrix(gl, program.BuiltIn("u_InverseViewProjection"), view.InverseViewProjection);
         Matrix(gl, program.BuiltIn("u_ShadowMatrix"), view.ShadowMatrix);
         Vector(gl, program.BuiltIn("u_CameraPosition"), view.CameraPosition);
+        Vector(gl, program.BuiltIn("u_ShadowReach"), view.ShadowReach);
         Vector(gl, program.BuiltIn("u_SunDirection"), view.SunDirection);
         Vector(gl, program.BuiltIn("u_SunColor"), view.SunColor);
         Vector(gl, program.BuiltIn("u_Ambient"), view.Ambient);

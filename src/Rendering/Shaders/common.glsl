@@ -22,6 +22,10 @@ const float KeptShadowSharpness = 600.0;
 uniform sampler2DShadow u_ShadowMap;
 #endif
 uniform float u_ShadowStrength;
+// Where the view reads the shadow map, in the map's texture coordinates: the middle and how many times the map's width
+// that reach is. The edge fade follows this rather than the map's own edge, so that a kept map drawn over a larger area
+// can be redrawn around a moved camera without shadows entering or leaving at its edge.
+uniform vec3 u_ShadowReach;
 uniform float u_CasterGrowth;
 uniform vec4 u_Clip;
 uniform vec2 u_ClipSoftness;
@@ -121,7 +125,8 @@ float sunShadowAt(vec3 c)
     lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(0.34, 0.94) * texel, c.z));
     lit *= 0.25;
 #endif
-    vec2 edge = min(c.xy, 1.0 - c.xy);
+    vec2 read = (c.xy - u_ShadowReach.xy) * u_ShadowReach.z + 0.5;
+    vec2 edge = min(read, 1.0 - read);
     float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
     return mix(1.0, lit, u_ShadowStrength * fade);
 }
