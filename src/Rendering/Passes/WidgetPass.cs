@@ -78,7 +78,14 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
             return;
         foreach (var model in gone)
         {
-            kept[model].Target?.Dispose();
+            var picture = kept[model];
+            picture.Target?.Dispose();
+            if (picture.Corners != 0)
+            {
+                gl.DeleteBuffer(picture.Corners);
+                gl.DeleteVertexArray(picture.Quad);
+            }
+
             kept.Remove(model);
         }
     }
@@ -257,7 +264,7 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
 
     /// <summary>
     /// Draws the model into a picture of its own the size of its area, unless the one kept from before still shows it as it
-    /// stands, and lays that picture where the model would have drawn. True: the picture's corners went through the quads' buffer.
+    /// stands, and lays that picture where the model would have drawn. True: the model's corners, drawn anew, went through the quads' buffer.
     /// </summary>
     private bool ShowKept(Entity model, in PixelArea area, ViewState view, SceneCollector collector)
     {
@@ -299,15 +306,19 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
             current = null;
         }
 
-        Lay(picture.Target!, area, view);
-        return true;
+        Lay(picture, area, view);
+        return stale && !collector.Corners.IsEmpty;
     }
 
-    /// <summary>The picture as one premultiplied quad over its area, each of its pixels on one of the window's.</summary>
-    private void Lay(FrameTarget picture, in PixelArea area, ViewState view)
+    /// <summary>
+    /// The picture as one premultiplied quad over its area, each of its pixels on one of the window's. Its corners lie in a
+    /// buffer of its own, written only when they move: a processor that draws would otherwise wait, at the write into the
+    /// buffer that the quads before it read, for everything drawn so far to be finished.
+    /// </summary>
+    private void Lay(KeptModel kept, in PixelArea area, ViewState view)
     {
         var program = shaders.Get(Program, 0);
-        if (program is null)
+        if (program is null || kept.Target is not { } picture)
             return;
 
         var size = view.ScreenSize;
@@ -318,14 +329,32 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
             return new Vector3(world.X, world.Y, world.Z) / world.W;
         }
 
-        Span<EffectVertex> corners =
-        [
-            new(At(area.X, area.Y), Vector2.Zero, Color.White),
-            new(At(area.X, area.Y + area.Height), Vector2.UnitY, Color.White),
-            new(At(area.X + area.Width, area.Y + area.Height), Vector2.One, Color.White),
-            new(At(area.X + area.Width, area.Y), Vector2.UnitX, Color.White),
-        ];
-        UploadQuads(corners);
+        if (kept.Corners == 0)
+        {
+            resources.EnsureQuads(1);
+            (kept.Corners, kept.Quad) = (gl.GenBuffer(), gl.GenVertexArray());
+            gl.BindVertexArray(kept.Quad);
+            VertexLayout.PointEffect(gl, kept.Corners);
+            gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, resources.QuadIndices);
+            gl.BindVertexArray(0);
+            kept.LaidAt = null;
+        }
+
+        if (kept.LaidAt != (area, view.InverseViewProjection))
+        {
+            Span<EffectVertex> corners =
+            [
+                new(At(area.X, area.Y), Vector2.Zero, Color.White),
+                new(At(area.X, area.Y + area.Height), Vector2.UnitY, Color.White),
+                new(At(area.X + area.Width, area.Y + area.Height), Vector2.One, Color.White),
+                new(At(area.X + area.Width, area.Y), Vector2.UnitX, Color.White),
+            ];
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, kept.Corners);
+            fixed (EffectVertex* data = corners)
+                gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(corners.Length * sizeof(EffectVertex)), data, BufferUsageARB.DynamicDraw);
+            kept.LaidAt = (area, view.InverseViewProjection);
+        }
+
         items.Reset();
         gl.UseProgram(program.Handle);
         ViewUniforms.Apply(gl, program, view);
@@ -341,8 +370,9 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
         gl.BlendFuncSeparate(GLEnum.One, GLEnum.OneMinusSrcAlpha, GLEnum.One, GLEnum.OneMinusSrcAlpha);
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.CullFace);
-        gl.BindVertexArray(resources.EffectArray);
+        gl.BindVertexArray(kept.Quad);
         gl.DrawElementsBaseVertex(PrimitiveType.Triangles, 6, DrawElementsType.UnsignedInt, null, 0);
+        gl.BindVertexArray(resources.EffectArray);
         items.DrawCalls++;
         items.Triangles += 2;
         gl.Enable(EnableCap.DepthTest);
@@ -410,6 +440,10 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
     {
         public FrameTarget? Target;
         public KeptLight Light;
+
+        /// <summary>The buffer of the picture's corners and its vertex array, and where the corners were laid.</summary>
+        public uint Corners, Quad;
+        public (PixelArea Area, Matrix4x4 View)? LaidAt;
         public int Look, Pose;
         public float DrawnAt;
         public int Pass;
