@@ -78,22 +78,7 @@ public sealed class LeftWorldJourney
             Note();
         }
 
-        // What the last places left still had running (a fade, a slide) lets go of them as it ends.
-        world.Run(2);
-
-        for (var i = 0; i < 3; i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
-
-        var held = seen.Select(left => (left.Name, Scene: left.Scene.TryGetTarget(out var alive) ? alive : null))
-            .Where(left => left.Scene is { IsLoaded: false }).ToList();
-        if (held.Count == 0)
-            return;
-        var retention = new Retention();
-        held.ForEach(left => retention.Mark(left.Scene!));
-        Assert.Fail($"{held.Count} places left are still held ({string.Join(", ", held.Select(left => left.Name))}):\n{string.Join("\n", retention.Holders(ash.Runtime))}");
+        RunUntilLetGo(world, ash, seen);
     }
 
     /// <summary>
@@ -126,20 +111,42 @@ public sealed class LeftWorldJourney
         Arrived(ash);
         UpThePassage(ash);
         Arrived(ash);
-        world.Run(2);
-        for (var i = 0; i < 3; i++)
+        RunUntilLetGo(world, ash, seen);
+    }
+
+    /// <summary>
+    /// Runs on until every place left behind is collected, as what they still had running (a fade, a slide) lets go of them
+    /// as it ends; fails after a few seconds naming what still holds those that are not.
+    /// </summary>
+    private static void RunUntilLetGo(TestWorld world, TestClient client, List<(string Name, WeakReference<Scene> Scene)> seen)
+    {
+        List<(string Name, Scene? Scene)> Held()
         {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
+            for (var i = 0; i < 3; i++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+            }
+
+            return seen.Select(left => (left.Name, Scene: left.Scene.TryGetTarget(out var alive) ? alive : null))
+                .Where(left => left.Scene is { IsLoaded: false }).ToList();
         }
 
-        var held = seen.Select(left => (left.Name, Scene: left.Scene.TryGetTarget(out var alive) ? alive : null))
-            .Where(left => left.Scene is { IsLoaded: false }).ToList();
-        if (held.Count == 0)
+        // A full collection is dear, so the places are looked for every tenth frame.
+        var frames = 0;
+        try
+        {
+            world.RunUntil(() => ++frames % 10 == 0 && Held().Count == 0, 5, "the places left collected");
             return;
+        }
+        catch (TimeoutException)
+        {
+        }
+
+        var held = Held();
         var retention = new Retention();
         held.ForEach(left => retention.Mark(left.Scene!));
-        Assert.Fail($"{held.Count} places left are still held ({string.Join(", ", held.Select(left => left.Name))}):\n{string.Join("\n", retention.Holders(ash.Runtime))}");
+        Assert.Fail($"{held.Count} places left are still held ({string.Join(", ", held.Select(left => left.Name))}):\n{string.Join("\n", retention.Holders(client.Runtime))}");
     }
 
     /// <summary>The wolf set beside the first free resource, its icon tapped, and the gathering done.</summary>
