@@ -10,12 +10,7 @@ public sealed class CoatChancesJourneyTests
     public void The_collection_opens_the_cub_coat_chances_with_each_pair_of_rarities_as_breeding_weighs_them()
     {
         using var world = new TestWorld();
-        var client = MenuVisit.OpenMenu(world);
-        client.Tap("Shop");
-        client.RunUntilSettled("Collection");
-        client.Tap("Collection");
-        world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsButton>().Count) > 0, 10);
-        client.RunUntilSettled("Cub Coat Chances");
+        var client = MenuVisit.OpenCollection(world);
 
         client.Tap("Cub Coat Chances");
         world.RunUntil(() => client.Get(() => Scenes.Find<ClanSkinChancesPopup>() is { } popup && popup.Entity.IsActiveInScene && popup.Entity.GetInChildren<Widget>() is { IsVisible: true }), 5);

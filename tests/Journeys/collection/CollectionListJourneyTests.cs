@@ -14,12 +14,7 @@ public sealed class CollectionListJourneyTests
     public void A_new_rarity_s_coats_come_to_rest_inside_the_list()
     {
         using var world = new TestWorld();
-        var client = MenuVisit.OpenMenu(world);
-        client.Tap("Shop");
-        client.RunUntilSettled("Collection");
-        client.Tap("Collection");
-        world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsButton>().Count) > 0, 10);
-        client.RunUntilSettled("Cub Coat Chances");
+        var client = MenuVisit.OpenCollection(world);
 
         var faults = new List<string>();
         foreach (var rarity in new[] { "Common", "Rare", "Common" })

@@ -1,4 +1,5 @@
 using Pellomar.Journeys.World;
+using TovanGames.UI;
 
 namespace Pellomar.Journeys.Interface;
 
@@ -19,6 +20,18 @@ internal static class MenuVisit
         var client = EnterWorld(world, profile);
         client.OpenTheMenu();
         client.RunUntilMenuAtRest();
+        return client;
+    }
+
+    /// <summary>Opens the menu, then the shop's Collection page, and waits until its coats and its coat chances show.</summary>
+    public static TestClient OpenCollection(TestWorld world, string profile = "ash")
+    {
+        var client = OpenMenu(world, profile);
+        client.Tap("Shop");
+        client.RunUntilSettled("Collection");
+        client.Tap("Collection");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsButton>().Count) > 0, 10);
+        client.RunUntilSettled("Cub Coat Chances");
         return client;
     }
 
