@@ -30,42 +30,8 @@ internal static class PlainOverlap
             return false;
         }
 
-        overlap = Vector3.DistanceSquared(centre, Closest(centre, triangle.A, triangle.B, triangle.C)) <= Square(radius);
+        overlap = Vector3.DistanceSquared(centre, TriangleMath.Closest(centre, triangle.A, triangle.B, triangle.C)) <= Square(radius);
         return true;
-    }
-
-    /// <summary>The point of the triangle nearest to <paramref name="p"/>: inside it, on an edge or at a corner.</summary>
-    internal static Vector3 Closest(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
-    {
-        Vector3 ab = b - a, ac = c - a, ap = p - a;
-        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
-        if (d1 <= 0 && d2 <= 0)
-            return a;
-
-        var bp = p - b;
-        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
-        if (d3 >= 0 && d4 <= d3)
-            return b;
-
-        float vc = d1 * d4 - d3 * d2;
-        if (vc <= 0 && d1 >= 0 && d3 <= 0)
-            return a + ab * (d1 / (d1 - d3));
-
-        var cp = p - c;
-        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
-        if (d6 >= 0 && d5 <= d6)
-            return c;
-
-        float vb = d5 * d2 - d1 * d6;
-        if (vb <= 0 && d2 >= 0 && d6 <= 0)
-            return a + ac * (d2 / (d2 - d6));
-
-        float va = d3 * d6 - d5 * d4;
-        if (va <= 0 && d4 - d3 >= 0 && d5 - d6 >= 0)
-            return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
-
-        float scale = 1 / (va + vb + vc);
-        return a + ab * (vb * scale) + ac * (vc * scale);
     }
 
     private static bool Ball(RigidBodyShape shape, out Vector3 centre, out float radius)

@@ -66,7 +66,7 @@ public sealed class PlainOverlapTests : EngineTest
 
             // The general search allows itself a hair's breadth; a ball that just grazes the triangle proves nothing.
             var centre = ball.Transform.Position + ball.Center;
-            if (MathF.Abs(Vector3.Distance(centre, PlainOverlap.Closest(centre, triangle.A, triangle.B, triangle.C)) - 0.45f) < 1e-4f)
+            if (MathF.Abs(Vector3.Distance(centre, TriangleMath.Closest(centre, triangle.A, triangle.B, triangle.C)) - 0.45f) < 1e-4f)
                 continue;
 
             Assert.True(PlainOverlap.TryOverlap(mine, triangle, out var plain));
