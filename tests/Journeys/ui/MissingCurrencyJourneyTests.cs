@@ -52,7 +52,8 @@ public sealed class MissingCurrencyJourneyTests
 
     /// <summary>
     /// Each rarity's price covers all of that rarity that the action asks, shared out by what is missing: herbs and bones are
-    /// both common, so 5 herbs short of 10 with 10 bones held is 5 of 20, and halves round to the even whole.
+    /// both common, so 5 herbs short of 10 with 10 bones held is 5 of 20, and halves round to the even whole. A whole set of
+    /// commons is 10 moonstones, and any shortfall at least one.
     /// </summary>
     [Fact]
     public void Missing_resources_are_priced_by_rarity_as_their_share_of_all_of_that_rarity_asked_with_halves_to_even()
@@ -61,7 +62,6 @@ public sealed class MissingCurrencyJourneyTests
         var client = MenuVisit.EnterWorld(world);
         int Price(int herbs, int bones) => client.Get(() =>
         {
-            ResourceObjectScriptable.Instance.GemCosts[Rarity.Common] = 10;
             ResourceInventory.AddResource(ResourceNames.Resource_Herb, herbs - ResourceInventory.GetResourceAmount(ResourceNames.Resource_Herb));
             ResourceInventory.AddResource(ResourceNames.Resource_Bone, bones - ResourceInventory.GetResourceAmount(ResourceNames.Resource_Bone));
             return MissingCurrencyPopup.ResourceMoonstones(
@@ -73,6 +73,8 @@ public sealed class MissingCurrencyJourneyTests
         Assert.Equal(8, Price(5, 0));
         Assert.Equal(0, Price(10, 10));
         Assert.Equal(10, Price(0, 0));
+        // One herb short of twenty commons is half a moonstone, which would round to nothing: it costs one.
+        Assert.Equal(1, Price(9, 10));
     }
 
     [Fact]

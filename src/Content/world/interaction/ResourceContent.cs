@@ -33,7 +33,8 @@ public sealed class ResourceContent : IContentPack
     {
         name = nameof(ResourceObjectScriptable),
         resourceObjects = Kinds.ToDictionary(kind => kind.Name, kind => Template(kind.Name, kind.Title, kind.Action)),
-        GemCosts = new() { [Rarity.Common] = 0.5f, [Rarity.Rare] = 1, [Rarity.Mythic] = 2, [Rarity.Fantasy] = 4 },
+        // The moonstones for a whole missing set of one rarity: a set of commons is worth about a minute of gathering.
+        GemCosts = new() { [Rarity.Common] = 10, [Rarity.Rare] = 20, [Rarity.Mythic] = 40, [Rarity.Fantasy] = 80 },
     };
 
     /// <summary>The scene's pool of resource looks, with the place where free copies wait.</summary>

@@ -210,7 +210,8 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
 
     /// <summary>
     /// The moonstones for missing resources: per rarity, its price times the share missing of all of that rarity asked,
-    /// rounded to the nearest whole, halves to even.
+    /// rounded to the nearest whole, halves to even. A rarity with anything missing costs at least one moonstone, so a
+    /// small shortfall is never handed over for nothing.
     /// </summary>
     public static int ResourceMoonstones(IEnumerable<Cost> costs)
     {
@@ -223,8 +224,8 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         }
 
         var gems = ResourceObjectScriptable.Instance.GemCosts;
-        return missing.Where(pair => pair.Value.Total > 0)
-            .Sum(pair => (int)MathF.Round(gems.GetValueOrDefault(pair.Key) / pair.Value.Total * pair.Value.Missing, MidpointRounding.ToEven));
+        return missing.Where(pair => pair.Value.Total > 0 && pair.Value.Missing > 0)
+            .Sum(pair => Math.Max(1, (int)MathF.Round(gems.GetValueOrDefault(pair.Key) / pair.Value.Total * pair.Value.Missing, MidpointRounding.ToEven)));
     }
 
     /// <summary>
