@@ -54,6 +54,7 @@ public static class BodyBuilder
         {
             Bulk = BulkOf(field, plan.Cell * (1 << (grids - 1))),
             PatternFrame = plan.PatternFrame,
+            Folded = levels.Length > grids,
         };
     }
 

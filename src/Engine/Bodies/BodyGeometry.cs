@@ -14,6 +14,12 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
     /// <summary>Where the coat lays its pattern from, as <see cref="BodyPlan.PatternFrame"/> says.</summary>
     public Matrix4x4 PatternFrame { get; init; } = Matrix4x4.Identity;
 
+    /// <summary>
+    /// Whether the last level is the coarsest grid's folded down to fewer triangles (<see cref="BodySimplifier"/>) rather
+    /// than a grid of its own.
+    /// </summary>
+    public bool Folded { get; init; }
+
     public int BoneIndex(string name)
     {
         for (var i = 0; i < Bones.Length; i++)
@@ -64,6 +70,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
 
         writer.WriteArray([Bulk.Center, Bulk.Size]);
         writer.WriteArray([PatternFrame]);
+        writer.Write(Folded);
     }
 
     public static BodyGeometry Read(BinaryReader reader)
@@ -97,6 +104,7 @@ public sealed record BodyGeometry(string Name, BodyBone[] Bones, BodyAnchor[] An
 
         var bulk = reader.ReadArray<Vector3>();
         var frame = reader.ReadArray<Matrix4x4>()[0];
-        return new(name, bones, anchors, levels, beyond) { Bulk = new Bounds(bulk[0], bulk[1]), PatternFrame = frame };
+        bool folded = reader.ReadBoolean();
+        return new(name, bones, anchors, levels, beyond) { Bulk = new Bounds(bulk[0], bulk[1]), PatternFrame = frame, Folded = folded };
     }
 }

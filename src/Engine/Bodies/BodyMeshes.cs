@@ -13,7 +13,7 @@ public static class BodyMeshes
         Mesh? coarser = null;
         for (int level = body.Levels.Length - 1; level >= 0; level--)
         {
-            var rest = body.Levels[level];
+            var rest = body.Levels[Source(body, coat, level)];
             var colors = new Color[rest.Positions.Length];
             for (int v = 0; v < colors.Length; v++)
             {
@@ -39,4 +39,12 @@ public static class BodyMeshes
 
         return coarser ?? new Mesh();
     }
+
+    /// <summary>
+    /// Which of the body's levels a coat's level is painted over. A striped coat's farthest is its coarsest grid again, laid
+    /// with fewer and broader stripes: folded down, that grid ran its triangles across the stripes, and a far zebra or
+    /// tiger turned one grey smear.
+    /// </summary>
+    public static int Source(BodyGeometry body, Coat coat, int level) =>
+        body.Folded && coat.Pattern == CoatPattern.Stripes && level == body.Levels.Length - 1 ? level - 1 : level;
 }

@@ -143,11 +143,26 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
         {
             CoatPattern.Saddle => Maths.SmoothRamp(0.45f, 0.75f, normal.Y + 0.25f * Noise.At(q)),
             CoatPattern.Spots => Maths.SmoothRamp(0.68f - 0.045f * (coarseness - 1), 0.74f, Noise.At(q * (1.5f / coarseness))),
-            CoatPattern.Stripes => Maths.SmoothRamp(0.55f - 0.03f * (coarseness - 1), 0.7f - 0.03f * (coarseness - 1), MathF.Sin(q.Z * 2.2f + 3 * Noise.At(q * 0.7f)) * 0.5f + 0.5f)
-                * Maths.SmoothRamp(-0.6f, 0.1f, normal.Y),
+            CoatPattern.Stripes => StripeShare(q, normal, coarseness),
             CoatPattern.Patches => Maths.SmoothRamp(0.55f, 0.6f, Noise.At(q * 0.45f + new Vector3(7.1f))),
             CoatPattern.Runes => Maths.SmoothRamp(0.035f * coarseness, 0.01f * coarseness, MathF.Abs(Noise.At(q * 0.8f) - 0.5f)),
             _ => 0,
         };
     }
+
+    /// <summary>
+    /// How much a vertex at <paramref name="q"/> (in markings) lies in a stripe. Coarser levels widen the stripes a little
+    /// as their vertices part; past four times the finest grid, which only a body a few dozen pixels long is drawn with,
+    /// they are also laid half as many and twice as broad, as the tail's rings are, or they would fall between its pixels.
+    /// </summary>
+    private static float StripeShare(Vector3 q, Vector3 normal, float coarseness)
+    {
+        float widen = 0.03f * (MathF.Min(coarseness, BroadStripesFrom) - 1);
+        var broad = q / MathF.Max(1, coarseness / BroadStripesFrom);
+        return Maths.SmoothRamp(0.55f - widen, 0.7f - widen, MathF.Sin(broad.Z * 2.2f + 3 * Noise.At(broad * 0.7f)) * 0.5f + 0.5f)
+            * Maths.SmoothRamp(-0.6f, 0.1f, normal.Y);
+    }
+
+    /// <summary>The coarseness past which stripes are laid fewer and broader.</summary>
+    private const float BroadStripesFrom = 4;
 }

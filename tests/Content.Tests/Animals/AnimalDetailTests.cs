@@ -49,9 +49,9 @@ public sealed class AnimalDetailTests
         var plain = coat with { Pattern = CoatPattern.Plain };
         var mesh = BodyMeshes.Dress(body, coat);
         var shares = new List<float>();
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             var marked = new bool[rest.Positions.Length];
             for (int v = 0; v < marked.Length; v++)
             {
@@ -72,12 +72,16 @@ public sealed class AnimalDetailTests
 
         // Spots grow as the vertices part, so where a player looks for them, on the usual settings and the lowest, the level
         // drawn keeps most of them: a hyena's went at 20 m. Stripes narrow to fewer, and the level drawn there keeps half of
-        // them: the farthest level folds a zebra's into a grey smear, and on the lowest settings it took over at 20 m.
+        // them out to 60 m: folded down, a zebra's coarsest level was a grey smear, which on the lowest settings took over at
+        // 20 m and then still at 60.
         if (coat.Pattern is not (CoatPattern.Spots or CoatPattern.Stripes))
             return;
 
         float keeps = coat.Pattern == CoatPattern.Spots ? 0.75f : 0.5f;
-        foreach (var (quality, distance) in (ReadOnlySpan<(int, float)>)[(GraphicsQuality.UsualLevel, 20), (GraphicsQuality.Lowest, 5), (GraphicsQuality.Lowest, 20)])
+        (int, float)[] seenFrom = coat.Pattern == CoatPattern.Stripes
+            ? [(GraphicsQuality.UsualLevel, 20), (GraphicsQuality.Lowest, 5), (GraphicsQuality.Lowest, 20), (GraphicsQuality.Lowest, 60)]
+            : [(GraphicsQuality.UsualLevel, 20), (GraphicsQuality.Lowest, 5), (GraphicsQuality.Lowest, 20)];
+        foreach (var (quality, distance) in seenFrom)
         {
             float seen = distance * GraphicsQuality.Presets[quality].DetailFalloff;
             int drawn = 0;
@@ -96,9 +100,9 @@ public sealed class AnimalDetailTests
     {
         var body = AnimalBodies.Of(AnimalTypes.Raccoon);
         var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Raccoon));
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             var skin = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0).ToList();
             // Round the eyes, some of the face is near black and some near white.
             var face = skin.Where(v => rest.Regions[v].X < 0.04f).Select(v => mesh!.Colors[v].Luminance).ToList();
@@ -144,9 +148,9 @@ public sealed class AnimalDetailTests
         var body = AnimalBodies.Of(AnimalTypes.Rabbit);
         var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Rabbit));
         int ear = body.BoneIndex(BodyParts.EarBone('L'));
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             int[] onEar = [.. Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0 && rest.Skin[v].Bone0 == ear && rest.Skin[v].Weights.X > 0.5f)];
             Assert.NotEmpty(onEar);
             float top = onEar.Max(v => rest.Positions[v].Y), bottom = onEar.Min(v => rest.Positions[v].Y);
@@ -163,9 +167,9 @@ public sealed class AnimalDetailTests
     {
         var body = AnimalBodies.Of(AnimalTypes.Zebra);
         var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Zebra));
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             // Below the body, where the leg is all leg: its upper end takes the body's stripes.
             var legs = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0 && rest.Regions[v].Z is > 0.3f and < 0.9f);
             var (bands, leg) = Bands(rest, mesh!, legs, v => rest.Regions[v].Z);
@@ -186,9 +190,9 @@ public sealed class AnimalDetailTests
         var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Magpie));
         int chest = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Chest), hips = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Hips);
         int head = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Head);
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             var skin = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0).ToList();
             bool Torso(int v) => rest.Skin[v].Bone0 == chest || rest.Skin[v].Bone0 == hips;
             double Pale(IEnumerable<int> vertices) => vertices.Select(v => mesh!.Colors[v].Luminance > 0.5f ? 1.0 : 0).DefaultIfEmpty(0).Average();
@@ -214,9 +218,9 @@ public sealed class AnimalDetailTests
         var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(type));
         int head = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Head);
         int chest = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Chest), hips = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Hips);
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             var skin = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0).ToList();
             double Bright(Func<int, bool> where) => skin.Where(where).Select(v => (double)mesh!.Colors[v].Luminance).DefaultIfEmpty(0).Average();
 
@@ -237,9 +241,9 @@ public sealed class AnimalDetailTests
         var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Horse));
         int neck = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Neck), head = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Head);
         var (from, to) = (body.Bones[neck].Head, body.Bones[head].Head);
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             var dark = Enumerable.Range(0, rest.Positions.Length)
                 .Where(v => rest.Colors[v].A == 0 && rest.Skin[v].Bone0 == neck && mesh!.Colors[v].Luminance < 0.1f)
                 .Select(v => Vector3.Dot(rest.Positions[v] - from, to - from) / (to - from).LengthSquared()).ToList();
@@ -274,9 +278,9 @@ public sealed class AnimalDetailTests
         var body = AnimalBodies.Of(AnimalTypes.Horse);
         var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Horse));
         int[] tail = [.. Enumerable.Range(1, 3).Select(joint => Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.TailBone(joint)))];
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             foreach (var (bone, least) in new[] { (tail[1], 0.9f), (tail[2], 0.6f), (tail[0], 0.5f) })
             {
                 var on = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.IsSkin(v) && rest.Skin[v].Bone0 == bone && rest.Skin[v].Weights.X > 0.6f).ToList();
@@ -296,9 +300,9 @@ public sealed class AnimalDetailTests
         var body = AnimalBodies.Of(AnimalTypes.Buffalo);
         var mesh = BodyMeshes.Dress(body, AnimalCoats.Natural(AnimalTypes.Buffalo));
         int head = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Head);
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             // The head's own parts by colour, each with the area it covers: the horns are by far the largest.
             var parts = new Dictionary<Color, float>();
             float skin = 0;

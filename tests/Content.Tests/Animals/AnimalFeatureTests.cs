@@ -421,9 +421,9 @@ public sealed class AnimalFeatureTests
         var mesh = BodyMeshes.Dress(body, coat);
         int head = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.Head);
         var skull = body.Bones[head].Head;
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             foreach (var side in "LR")
             {
                 int ear = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.EarBone(side));
@@ -456,9 +456,9 @@ public sealed class AnimalFeatureTests
             ? [BodyParts.Neck, BodyParts.Chest, BodyParts.Hips, BodyParts.TailBone(2)]
             : new[] { BodyParts.Neck, BodyParts.Chest };
         var bones = spine.Select(name => Array.FindIndex(body.Bones, bone => bone.Name == name)).ToArray();
-        for (int level = 0; level < body.Levels.Length; level++, mesh = mesh!.Coarser)
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
-            var rest = body.Levels[level];
+            var rest = DrawnLevels.Under(body, mesh);
             var skin = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0).ToArray();
             foreach (var bone in bones)
             {
