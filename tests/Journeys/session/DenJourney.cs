@@ -99,4 +99,35 @@ public sealed class DenJourney
         ash.RunUntil(() => Scenes.Active.Name == DenScene.Name && PlayerReferences.LocalPlayer is not null, 60);
         Assert.Equal(LobbyTypes.DenOffline, ash.Get(() => RoomHandling.CurrentLobby));
     }
+
+    /// <summary>
+    /// In the den the play page's open-world card names no kind of world, as the den is neither: it offers both, and the
+    /// shared one takes the wolf back among the other players, where a lone Go took a player who had come down from the
+    /// shared world into a world of their own.
+    /// </summary>
+    [Fact]
+    public void From_the_den_the_play_page_offers_both_worlds_and_co_op_goes_back_to_the_shared_one()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        Assert.False(ash.Get(() => RoomManager.UseSolo));
+        WalkIntoTheDen(world, ash);
+        world.RunUntil(() => Den.DenSteps.InTheDen(ash), 60);
+
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Play");
+        ash.Tap("Play");
+        ash.RunUntilShown("Play PVE");
+        var shown = ash.VisibleTexts();
+        Assert.Contains("Solo", shown);
+        Assert.Contains("Co-op", shown);
+        Assert.DoesNotContain("Play Solo", shown);
+        MenuVisit.Picture(ash, "den-play-page");
+
+        ash.Tap("Co-op");
+        ash.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null, 90);
+        Assert.False(ash.Get(() => RoomClient.OfflineMode), "back in the shared world");
+        Assert.Equal(LobbyTypes.PVEWorld, ash.Get(() => RoomHandling.CurrentLobby));
+        Assert.False(ash.Get(() => RoomManager.UseSolo));
+    }
 }

@@ -63,7 +63,10 @@ public sealed class PlayPage : MenuPage
         }
     }
 
-    /// <summary>The open world: offers a shared world from a solo one and the other way round; both ways from PvP.</summary>
+    /// <summary>
+    /// The open world: offers a shared world from a solo one and the other way round; both ways from PvP and from the den,
+    /// which are no open world of either kind, so that a player on the way out picks the one they mean.
+    /// </summary>
     public sealed class PVECard
     {
         private const float SwitchCooldown = 5;
@@ -92,8 +95,9 @@ public sealed class PlayPage : MenuPage
 
         public void Refresh()
         {
-            ShowCoopBanner(RoomManager.UseSolo || RoomManager.IsPVP);
-            ShowMultipleButtons(RoomManager.IsPVP);
+            var outside = RoomManager.IsPVP || RoomManager.IsDen;
+            ShowCoopBanner(RoomManager.UseSolo || outside);
+            ShowMultipleButtons(outside);
         }
 
         public void ShowCoopBanner(bool show)
