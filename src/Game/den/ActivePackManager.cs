@@ -36,6 +36,9 @@ public class ActivePackManager : Component, ISpawnInfoProvider
     private AIHandler? _handler;
     private readonly List<ShadowCubHud> labels = [];
 
+    /// <summary>The local player's hunters whose level ups are told to the others, each with its slot's teller.</summary>
+    private readonly List<(AnimalIdentity Hunter, Action Tell)> watched = [];
+
     public PlayerReferences? playerManager => _playermanager ??= Get<PlayerReferences>();
 
     public AIHandler? Handler => _handler ??= GetInChildren<AIHandler>();
@@ -61,8 +64,36 @@ public class ActivePackManager : Component, ISpawnInfoProvider
                 body.SetupAnimal(hunter, spawn: true);
             }
 
+            WatchLevel(hunter, i);
             Finish(owner, member, hunter, i++);
         }
+    }
+
+    /// <summary>
+    /// A hunter that levels up while out in the world (another animal merged into it from the menu) has the others' look-alikes
+    /// take its new level: the spawn packet that named it goes out only as a player arrives.
+    /// </summary>
+    private void WatchLevel(AnimalIdentity hunter, int slot)
+    {
+        var index = (byte)slot;
+        void Tell()
+        {
+            if (playerManager?.NetworkView is { } view && RoomClient.InRoom)
+                view.CallEveryGroup(nameof(PackLevel), Audience.Others, index, Math.Clamp(hunter.ActualLevel, LevelRange.Min, LevelRange.Max));
+        }
+
+        hunter.OnLevelUp += Tell;
+        watched.Add((hunter, Tell));
+    }
+
+    /// <summary>A hunter's new level, heard from its owner; a peer cannot set another player's hunters' levels.</summary>
+    [RemoteCall]
+    public void PackLevel(byte slot, int level, MessageInfo info)
+    {
+        if (playerManager?.NetworkView is not { } view || info.Sender.ActorNumber != view.OwnerActor || playerManager.IsLocalPlayer)
+            return;
+        if (slot < allActivePacks.Count && allActivePacks[slot].Get<BaseDenAnimalClass>() is { identity: { } shown })
+            shown.ActualLevel = Math.Clamp(level, LevelRange.Min, LevelRange.Max);
     }
 
     /// <summary>
@@ -118,8 +149,11 @@ public class ActivePackManager : Component, ISpawnInfoProvider
                 label.Entity.Destroy();
         }
 
+        foreach (var (hunter, tell) in watched)
+            hunter.OnLevelUp -= tell;
         allActivePacks.Clear();
         labels.Clear();
+        watched.Clear();
     }
 
     /// <summary>In a match room, the den's hunters take their places at the follow points.</summary>

@@ -73,6 +73,18 @@ public sealed class PackJourney
         Assert.Equal(["Buster (Ash Fang) 2", "[[]b]Rook (Ash Fang) 8", "Ébène Søster (Ash Fang) 5"], labels);
         Assert.Equal(labels, Labels(birch, ashOnBirch.PackManager!));
 
+        // Out in the world a hunter levels up, as another animal merged into it from the menu makes it: both windows show the
+        // new level at once, where the others kept the one that Ash's arrival had named until Ash came again.
+        ash.Do(() =>
+        {
+            var buster = PlayerIdentity.activePackMembers[hunters[0].instanceId];
+            buster.SetExperience(buster.Experience + buster.NeededExperience, forced: true, sendToServer: false);
+        });
+        world.RunUntil(() => Labels(birch, ashOnBirch.PackManager!).Contains("Buster (Ash Fang) 3"), 5, "Birch shows Buster's new level");
+        Assert.Contains("Buster (Ash Fang) 3", Labels(ash, pack));
+        labels = Labels(ash, pack);
+        Assert.Equal(labels, Labels(birch, ashOnBirch.PackManager!));
+
         // Side by side, each window shows the same labels over the hunters.
         var ashAt = ash.Get(() => wolf.Position);
         birch.Do(() =>

@@ -16,6 +16,9 @@ public sealed class ShadowCubHud : Component
     /// <summary>The plates' owner whose stack the label joined, which it leaves as it goes.</summary>
     private PlayerNameManager? stackedWith;
 
+    /// <summary>The animal whose level the badge shows, followed as it changes.</summary>
+    private AnimalIdentity? shownAnimal;
+
     /// <summary>The trainer of the cub, when the label belongs to a trained one; kept for the den's use.</summary>
     public PlayerCubTrainingManager? cub;
 
@@ -34,7 +37,7 @@ public sealed class ShadowCubHud : Component
         RiseOverTheBack();
         nameLabel.ignoreTranslate = true;
         nameLabel.Text = blend is not null ? animal.animalName : forcedName;
-        level.Text = animal.ActualLevel.ToString(CultureInfo.CurrentCulture);
+        ShowLevelOf(animal);
         animalIcon.SpriteName = GeneralIconNames.Instance.GetAnimalIconSpriteName(animal.AnimalType, true);
         if (blend is null)
             return;
@@ -53,6 +56,21 @@ public sealed class ShadowCubHud : Component
     {
         if (followDis.target?.Entity.Get<Animal>() is { } body)
             followDis.yOffset = body.Height * body.ScaleFactor + OverTheBack;
+    }
+
+    /// <summary>The badge keeps to the animal's level as it rises, here or, for another player's, as its owner tells it.</summary>
+    private void ShowLevelOf(AnimalIdentity animal)
+    {
+        shownAnimal?.OnLevelChange -= ShowLevel;
+        shownAnimal = animal;
+        animal.OnLevelChange += ShowLevel;
+        ShowLevel();
+    }
+
+    private void ShowLevel()
+    {
+        if (shownAnimal is not null)
+            level.Text = shownAnimal.ActualLevel.ToString(CultureInfo.CurrentCulture);
     }
 
     public void UpdateBar(AnimalIdentity animalIdentity)
@@ -79,6 +97,8 @@ public sealed class ShadowCubHud : Component
     protected override void OnDestroyed()
     {
         Unfollow();
+        shownAnimal?.OnLevelChange -= ShowLevel;
+        shownAnimal = null;
         stackedWith?.labels.Remove(followDis);
         stackedWith = null;
     }
