@@ -37,14 +37,7 @@ public sealed class GroupChanging : Component, ISpawnInfoProvider, IViewObserver
     private byte listenedGroup;
     private Room? listenedIn;
 
-    /// <summary>How many copies on this client listen to each group, in the room they counted in.</summary>
-    private sealed class Listened
-    {
-        public readonly Dictionary<byte, int> counts = [];
-        public Room? room;
-    }
-
-    private static Listened My => Runtime.Local<Listened>();
+    private static GroupListeners My => Runtime.Local<GroupListeners>();
 
     public NetworkView? NetworkView => _networkView ??= Get<NetworkView>();
 
@@ -135,36 +128,18 @@ public sealed class GroupChanging : Component, ISpawnInfoProvider, IViewObserver
     /// </summary>
     private void Listen(bool on)
     {
-        var listened = My;
-        if (!ReferenceEquals(listened.room, RoomClient.Room))
-        {
-            // A new room hears no group yet, whatever the copies of the last one wanted.
-            listened.counts.Clear();
-            listened.room = RoomClient.Room;
-        }
-
         subscribed = on;
         if (on)
         {
             listenedGroup = group;
             listenedIn = RoomClient.Room;
-            var count = listened.counts.GetValueOrDefault(group);
-            listened.counts[group] = count + 1;
-            if (count == 0)
+            if (My.Join(group, listenedIn))
                 RoomClient.SetListening(group, true);
             return;
         }
 
-        if (!ReferenceEquals(listenedIn, RoomClient.Room) || !listened.counts.TryGetValue(listenedGroup, out var left))
-            return;
-        if (left > 1)
-        {
-            listened.counts[listenedGroup] = left - 1;
-            return;
-        }
-
-        listened.counts.Remove(listenedGroup);
-        RoomClient.SetListening(listenedGroup, false);
+        if (My.Leave(listenedGroup, listenedIn, RoomClient.Room))
+            RoomClient.SetListening(listenedGroup, false);
     }
 
     public object? OnSend() =>

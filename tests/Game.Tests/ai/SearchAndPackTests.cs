@@ -57,8 +57,27 @@ public sealed class SearchAndPackTests : AIFixture
         Assert.Equal(before, Listeners());
     }
 
+    /// <summary>A bite that counts its presses and reaches two metres.</summary>
+    private sealed class Bite : Ability
+    {
+        public List<string>? presses;
+
+        public override bool CanHitTarget(ITargetable? target, float rangeOffset) =>
+            target is not null && OwnerUnit is { } caster && Vector3.Distance(caster.Transform.Position, target.Transform.Position) <= 2 * rangeOffset;
+
+        public override float StartAbilityLocal()
+        {
+            presses?.Add(name);
+            return 1;
+        }
+
+        public override void RunEffect() { }
+
+        public override void CancelAbility() { }
+    }
+
     /// <summary>A member of a player's pack: its own mover, and the pack's list of a fight and the follow.</summary>
-    private (UnitReferences Member, ClanMemberAIControl Control, Unit Owner) PackMember()
+    private (UnitReferences Member, ClanMemberAIControl Control, Unit Owner) PackMember(List<string>? bites = null)
     {
         var member = new Prefab<UnitReferences>("Pack Member", root =>
         {
@@ -71,7 +90,15 @@ public sealed class SearchAndPackTests : AIFixture
             ai.Add(new ClanMember());
             ai.Add(new AIHandler
             {
-                orderedBehaviours = [new ClanMemberAttackBehaviour { name = "Pack Attack", _targetModule = new PackTargetModule() }, new PackFollowBehaviour { name = "Follow" }],
+                orderedBehaviours =
+                [
+                    new ClanMemberAttackBehaviour
+                    {
+                        name = "Pack Attack", _targetModule = new PackTargetModule(),
+                        abilities = bites is null ? [] : [new AbilityModule { name = "bite", ability = new Bite { name = "bite", presses = bites }, ExecutionCondition = new BasicMeleeAttackCondition(), canUseForStoppingDistance = true }],
+                    },
+                    new PackFollowBehaviour { name = "Follow" },
+                ],
             });
             return references;
         }).Instantiate();
@@ -127,5 +154,30 @@ public sealed class SearchAndPackTests : AIFixture
         Step(2);
         Assert.IsType<PackFollowBehaviour>(member.AIHandler.currentlyRunning);
         Assert.Same(owner.Transform, control.Target);
+    }
+
+    /// <summary>
+    /// Every client keeps a copy of a player's hunter, and each copy hears its player being bitten; only the copy on that
+    /// player's own client bites back, while the others go to the same foe and play the bites that client sends them.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_the_copy_on_its_player_s_own_client_starts_a_hunter_s_bites(bool ownersClient)
+    {
+        var bites = new List<string>();
+        var (member, control, owner) = PackMember(bites);
+        var here = ownersClient ? owner : Player(name: "Someone Else");
+        new Entity("Spawner").Add(new PlayerSpawner()).playerReferences = here.Entity.Get<PlayerReferences>()!;
+        var boar = Creature();
+        boar.Entity.Add(new OnlineTargetable { alignment = Alignment.Enemy });
+        boar.Transform.Position = member.Transform.Position + new Vector3(1.5f, 0, 0);
+
+        owner.OnWasAttacked!(boar.Transform, null, 5, false);
+        Step(3);
+
+        Assert.IsType<ClanMemberAttackBehaviour>(member.AIHandler!.currentlyRunning);
+        Assert.Same(boar.Transform, control.Target);
+        Assert.Equal(ownersClient, bites.Count > 0);
     }
 }
