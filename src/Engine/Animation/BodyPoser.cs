@@ -63,6 +63,12 @@ public sealed class BodyPoser : Component
     /// <summary>The share of a pace's cycle by which a forefoot must lift before the hind foot on its side comes down in its print.</summary>
     private const float ClearOfPrint = 0.12f;
 
+    /// <summary>How near, as a share of the hips' height, the lower legs on one side may come to each other: a leg's breadth.</summary>
+    private const float LegRoom = 0.11f;
+
+    /// <summary>The most, as a share of the hips' height, that a foot's track is drawn in or out to keep its legs apart.</summary>
+    private const float MostSpread = 0.12f;
+
     private readonly List<(Clip Clip, float Time, float Weight)> clips = [];
     private readonly Foot[] feet = new Foot[4];
     private readonly (int Upper, int Lower, float Length)[] arms = new (int, int, float)[2];
@@ -169,6 +175,12 @@ public sealed class BodyPoser : Component
 
         /// <summary>How far to the side of its place a hind foot comes down this stride, clear of the forefoot still on the ground there.</summary>
         public Vector3 Aside;
+
+        /// <summary>
+        /// How far, at scale 1, the foot's track is drawn in (a forefoot) or out (a hind foot) from its place so that the legs
+        /// on its side pass each other clear: learnt from how near they came, and kept while the body goes on.
+        /// </summary>
+        public float Spread;
     }
 
     public Vector3 FootPosition(int corner) => feet[corner].At;
@@ -491,7 +503,9 @@ public sealed class BodyPoser : Component
                 foot.Aside = Vector3.Zero;
             else if (corner >= 2 && signal.Swing > 0 && feet[corner - 2].Planted)
                 foot.Aside = Aside(place + forward * (Ahead(signal) * scale), feet[corner - 2], LiftsInTime(pose.Feet[corner - 2], signal), corner == 2 ? -1 : 1, forward, scale);
-            place += foot.Aside;
+            place += foot.Aside + Outward(corner, forward) * ((corner < 2 ? -foot.Spread : foot.Spread) * scale);
+            if (standing)
+                foot.Spread = 0;
             var was = foot.At;
             if (unseen || Vector3.DistanceSquared(foot.At, place) > Lost * Lost * hipHeight * hipHeight * scale * scale)
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.At) = (false, false, 0, place, place);
@@ -539,6 +553,45 @@ public sealed class BodyPoser : Component
             if (tipped != posed)
                 paw.Rotation = Quaternion.FromTo(posed, tipped) * paw.Rotation;
             LegSolver.Reach(hip, Rig.Bones[foot.Lower], paw, sole.Position, foot.At, root.Rotation * foot.Bend);
+        }
+
+        if (ground is not null && !standing)
+            KeepLegsApart(scale);
+    }
+
+    /// <summary>The way out from the body's middle on a corner's side.</summary>
+    private static Vector3 Outward(int corner, Vector3 forward) => Vector3.Cross(Vector3.UnitY, forward) * (corner % 2 == 0 ? -1 : 1);
+
+    /// <summary>
+    /// Measures how near the lower legs on each side came to each other as posed, and where they came nearer than
+    /// <see cref="LegRoom"/> draws the forefoot's track in and the hind foot's out, a share of the shortfall each frame. A
+    /// long-legged, short-bodied body, a moose's, reaches further in a stride than its fore and hind feet stand apart, so
+    /// that at a trot and a gallop a foreleg that swings forward from behind meets the hind leg coming down ahead of it; a
+    /// trotting moose's hind feet go wide of its fore feet instead. Only the feet's places move, so a foot that is down
+    /// stays put and the next one to come down lands clear.
+    /// </summary>
+    private void KeepLegsApart(float scale)
+    {
+        for (int side = 0; side < 2; side++)
+        {
+            ref var fore = ref feet[side];
+            ref var hind = ref feet[2 + side];
+            if (fore.Lower < 0 || fore.Paw < 0 || fore.Sole is null || hind.Lower < 0 || hind.Paw < 0 || hind.Sole is null)
+                continue;
+
+            var (elbow, wrist, foreSole) = (Rig.Bones[fore.Lower].Position, Rig.Bones[fore.Paw].Position, fore.Sole.Position);
+            var (knee, hock, hindSole) = (Rig.Bones[hind.Lower].Position, Rig.Bones[hind.Paw].Position, hind.Sole.Position);
+            float closest = MathF.Min(
+                MathF.Min(Segments.Apart(elbow, wrist, knee, hock), Segments.Apart(elbow, wrist, hock, hindSole)),
+                MathF.Min(Segments.Apart(wrist, foreSole, knee, hock), Segments.Apart(wrist, foreSole, hock, hindSole)));
+            float shortfall = (LegRoom * hipHeight * scale - closest) / scale;
+            if (shortfall <= 0)
+                continue;
+
+            // A forefoot drawn in stays a leg's breadth off the middle, clear of the other foreleg.
+            float most = MostSpread * hipHeight;
+            fore.Spread = MathF.Min(MathF.Min(most, MathF.Abs(fore.Rest.X) - LegRoom * hipHeight / 2), fore.Spread + shortfall * 0.25f);
+            hind.Spread = MathF.Min(most, hind.Spread + shortfall * 0.25f);
         }
     }
 

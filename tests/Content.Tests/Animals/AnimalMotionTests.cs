@@ -694,16 +694,46 @@ public sealed class AnimalMotionTests
 
     /// <summary>
     /// At a trot a hind foot comes down where the forefoot on its side has only just left: it lands a little outside it, so
-    /// that the two lower legs pass clear of each other instead of through each other; at a walk, where the forefoot has
-    /// long gone, the hind feet keep to their own lines, as wide apart as they stand.
+    /// that the two lower legs pass clear of each other instead of through each other. A moose, whose long legs reach
+    /// further in a stride than its fore and hind feet stand apart, swung a foreleg forward through the hind leg coming down
+    /// ahead of it at a trot and a gallop (0.005 and 0.009 hip heights apart); its hind feet now go wide of its fore feet.
     /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Wolf, 2)]
+    [InlineData(AnimalTypes.Elephant, 2)]
+    [InlineData(AnimalTypes.Mammoth, 2)]
+    [InlineData(AnimalTypes.Moose, 1)]
+    [InlineData(AnimalTypes.Moose, 2)]
+    [InlineData(AnimalTypes.Moose, 3)]
+    public void The_lower_legs_on_a_side_pass_clear_of_each_other(AnimalTypes type, int gait)
+    {
+        var (apart, _) = LowerLegs(type, gait);
+        Assert.True(apart > 0.09f, $"at gait {gait} the {type}'s lower legs on one side come within {apart:0.000} hip heights of each other");
+    }
+
+    /// <summary>At a walk, where the forefoot has long gone, the hind feet keep to their own lines, as wide apart as they stand.</summary>
     [Theory]
     [InlineData(AnimalTypes.Wolf)]
     [InlineData(AnimalTypes.Elephant)]
     [InlineData(AnimalTypes.Mammoth)]
-    public void A_trotting_hind_leg_passes_clear_of_the_foreleg_on_its_side(AnimalTypes type)
+    public void A_walking_body_s_hind_feet_keep_their_standing_track(AnimalTypes type)
     {
-        float Closest((Vector3 From, Vector3 To) a, (Vector3 From, Vector3 To) b)
+        var (_, walking) = LowerLegs(type, 1);
+        var soles = AnimalBodies.Of(type).Anchors.Where(anchor => anchor.Name == BodyParts.Foot("HL") || anchor.Name == BodyParts.Foot("HR")).ToArray();
+        float standing;
+        using (var runtime = new Runtime())
+        using (runtime.Enter())
+            standing = MathF.Abs(soles[0].Position.X - soles[1].Position.X) / AnimalModels.Create(new Entity("Standing"), type).Height;
+        Assert.True(walking < standing + 0.03f, $"at a walk the {type}'s hind feet go {walking:0.000} hip heights apart, against {standing:0.000} standing");
+    }
+
+    /// <summary>
+    /// How near, in hip heights, the lower legs on each side come to each other over two seconds of a pace well under way,
+    /// and how far apart the hind feet go.
+    /// </summary>
+    private static (float Apart, float HindTrack) LowerLegs(AnimalTypes type, int gait)
+    {
+        static float Closest((Vector3 From, Vector3 To) a, (Vector3 From, Vector3 To) b)
         {
             float closest = float.MaxValue;
             for (int i = 0; i <= 10; i++)
@@ -715,47 +745,34 @@ public sealed class AnimalMotionTests
             return closest;
         }
 
-        (float Apart, float HindTrack) Go(int gait)
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var (animal, _) = SettledIntoGait(runtime, gait, 30, type);
+        var body = animal.Entity.Transform;
+        // The lower legs: the forearm and cannon, the shin and hock down to the sole.
+        (Vector3, Vector3)[] Lower(string corner)
         {
-            using var runtime = new Runtime();
-            using var scope = runtime.Enter();
-            var (animal, _) = SettledIntoGait(runtime, gait, 30, type);
-            var body = animal.Entity.Transform;
-            // The lower legs: the forearm and cannon, the shin and hock down to the sole.
-            (Vector3, Vector3)[] Lower(string corner)
-            {
-                var (knee, wrist, sole) = (body.FindDeep(BodyParts.Leg(corner, 2))!.Position, body.FindDeep(BodyParts.Leg(corner, 3))!.Position, body.FindDeep(BodyParts.Foot(corner))!.Position);
-                return [(knee, wrist), (wrist, sole)];
-            }
-
-            float apart = float.MaxValue, track = 0;
-            for (int frame = 0; frame < 60; frame++)
-            {
-                runtime.Step(1 / 30f);
-                foreach (var (fore, hind) in (ReadOnlySpan<(string, string)>)[("FL", "HL"), ("FR", "HR")])
-                {
-                    foreach (var a in Lower(fore))
-                    {
-                        foreach (var b in Lower(hind))
-                            apart = MathF.Min(apart, Closest(a, b));
-                    }
-                }
-
-                track = MathF.Max(track, Vector3.Distance(body.FindDeep(BodyParts.Foot("HL"))!.Position.Flat with { Z = 0 }, body.FindDeep(BodyParts.Foot("HR"))!.Position.Flat with { Z = 0 }));
-            }
-
-            return (apart / animal.Height, track / animal.Height);
+            var (knee, wrist, sole) = (body.FindDeep(BodyParts.Leg(corner, 2))!.Position, body.FindDeep(BodyParts.Leg(corner, 3))!.Position, body.FindDeep(BodyParts.Foot(corner))!.Position);
+            return [(knee, wrist), (wrist, sole)];
         }
 
-        var (trotting, _) = Go(2);
-        Assert.True(trotting > 0.09f, $"at a trot the {type}'s lower legs come within {trotting:0.000} hip heights of each other");
-        var (_, walking) = Go(1);
-        var soles = AnimalBodies.Of(type).Anchors.Where(anchor => anchor.Name == BodyParts.Foot("HL") || anchor.Name == BodyParts.Foot("HR")).ToArray();
-        float standing;
-        using (var runtime = new Runtime())
-        using (runtime.Enter())
-            standing = MathF.Abs(soles[0].Position.X - soles[1].Position.X) / AnimalModels.Create(new Entity("Standing"), type).Height;
-        Assert.True(walking < standing + 0.03f, $"at a walk the {type}'s hind feet go {walking:0.000} hip heights apart, against {standing:0.000} standing");
+        float apart = float.MaxValue, track = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            runtime.Step(1 / 30f);
+            foreach (var (fore, hind) in (ReadOnlySpan<(string, string)>)[("FL", "HL"), ("FR", "HR")])
+            {
+                foreach (var a in Lower(fore))
+                {
+                    foreach (var b in Lower(hind))
+                        apart = MathF.Min(apart, Closest(a, b));
+                }
+            }
+
+            track = MathF.Max(track, Vector3.Distance(body.FindDeep(BodyParts.Foot("HL"))!.Position.Flat with { Z = 0 }, body.FindDeep(BodyParts.Foot("HR"))!.Position.Flat with { Z = 0 }));
+        }
+
+        return (apart / animal.Height, track / animal.Height);
     }
 
     /// <summary>
