@@ -1,6 +1,7 @@
 using Pellomar.Content.Quests;
 using Pellomar.Journeys.Den;
 using Pellomar.Journeys.Session;
+using Pellomar.Journeys.Shop;
 using TovanGames.Tutorial;
 
 namespace Pellomar.Journeys.Quests;
@@ -72,5 +73,42 @@ public sealed class DenLessonsJourney
         ash.RunUntilTakesTaps(ash.Get(() => InterfaceDriver.FindVisible("Menu")!));
         OpenTheMenu();
         ash.RunUntil(() => ash.VisibleTexts().Contains(PromptBreedingTask.AvailableWords), 10);
+    }
+
+    /// <summary>
+    /// A mate that comes from the daily summon is told of only once the summon has been seen through: its cinematic and the
+    /// reveal of the wolf hold the screen, and the lesson's words waited over neither.
+    /// </summary>
+    [Fact]
+    public void The_lesson_of_a_pair_waits_until_the_summon_that_brought_the_mate_has_been_seen_through()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = WildsLessonsJourney.OutOfTheRoom(world);
+        ash.RunUntilSettled("Menu");
+        DenSteps.Wolf(world, ash, GenderEnum.Female);
+        DenSteps.IntoTheDen(world, ash);
+        ash.RunUntil(() => ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 10);
+        for (var page = 0; page < 4; page++)
+        {
+            ash.RunUntilSettled("Continue");
+            ash.Tap("Continue");
+        }
+
+        ash.RunUntil(() => !UILocker.EverythingLocked, 3, "the tour letting the screen go");
+        ash.Do(() => CharacterManager.CurrentCharacterLevel = TovanGames.UI.BreedingPage.WolfUnlockLevel);
+
+        ShopVisit.Open(world, ash, "Summon");
+        ShopVisit.SummonCards(world, ash, atLeast: 5);
+        ash.Tap("Claim");
+        ash.RunUntil(() => ash.Get(() => SummonSequence.instance is not null), 30, "the summon's cinematic");
+        // The summon brings the mate: from here on the den holds a pair that could breed.
+        DenSteps.Wolf(world, ash, GenderEnum.Male);
+        Assert.True(ash.Get(() => StaticJobManagement.ValidBreeding()), "the den holds a pair that could breed");
+        world.Holds(() => !ash.VisibleTexts().Contains(PromptBreedingTask.AvailableWords), 7, "the cinematic plays without the lesson's words");
+
+        ChestFlow.WatchThrough(world, ash);
+        Assert.False(ash.VisibleTexts().Contains(PromptBreedingTask.AvailableWords), "the lesson spoke over the reveal");
+        ash.RunUntil(() => !ash.Get(() => LootBoxManager.Instance!.Revealing), 10, "the reveal put away");
+        ash.RunUntil(() => ash.VisibleTexts().Contains(PromptBreedingTask.AvailableWords), 10, "the lesson once the summon is seen through");
     }
 }

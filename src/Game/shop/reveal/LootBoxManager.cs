@@ -29,6 +29,12 @@ public sealed class LootBoxManager : Component
 
     public IReadOnlyList<Reward> Rewards => _rewards;
 
+    /// <summary>
+    /// From the start of a reveal until what it won has been presented and put away: the cinematic, the rewards one by one
+    /// and their summary. A lesson waits for it to end rather than speak over it.
+    /// </summary>
+    public bool Revealing { get; private set; }
+
     protected override void OnCreated()
     {
         if (Singleton<LootBoxManager>.Current is { } other && other != this)
@@ -46,6 +52,7 @@ public sealed class LootBoxManager : Component
     {
         _rewards = rewards;
         _OnFinished = OnFinished;
+        Revealing = true;
         var colours = rewards.Select(reward => GeneralColourDictionary.RarityText(ShownRarity(reward))).ToList();
         SummonSequence.RunSummoningSequence(colours, isShort: !playFullSequence);
         SummonSequence.OnStarted -= StartedSequence;
@@ -150,19 +157,25 @@ public sealed class LootBoxManager : Component
         var onFinished = _OnFinished;
         if (_rewards.Count <= 1)
         {
-            onFinished?.Invoke();
+            Finish(onFinished);
             return;
         }
 
         var popup = FullScreenPopupManager.Instance?.CreateInstance<RewardsReceivedPopup>();
         if (popup is null)
         {
-            onFinished?.Invoke();
+            Finish(onFinished);
             return;
         }
 
         popup.Setup(_rewards);
-        popup.OnDestroyed += () => onFinished?.Invoke();
+        popup.OnDestroyed += () => Finish(onFinished);
         popup.Show(true);
+    }
+
+    private void Finish(Action? onFinished)
+    {
+        Revealing = false;
+        onFinished?.Invoke();
     }
 }

@@ -2,7 +2,8 @@ namespace TovanGames.Tutorial;
 
 /// <summary>
 /// Waits until two den animals could breed and the breeding page is open to the played animal, then leads the player
-/// through the menu to it: a wolf is not told of a pair before its story opens the page, which would meet it locked.
+/// through the menu to it: a wolf is not told of a pair before its story opens the page, which would meet it locked, nor
+/// while a reveal of what it has just won holds the screen.
 /// </summary>
 public sealed class PromptBreedingTask : TutorialTask
 {
@@ -26,7 +27,9 @@ public sealed class PromptBreedingTask : TutorialTask
 
     private IEnumerator<Wait> PollValidBreeding()
     {
-        while (!StaticJobManagement.ValidBreeding() || !UI.BreedingPage.IsOpen)
+        // A summon or a chest that brings the mate is seen through first: its cinematic and reveal hold the screen, and the
+        // words would stand over them.
+        while (!StaticJobManagement.ValidBreeding() || !UI.BreedingPage.IsOpen || LootBoxManager.Instance is { Revealing: true })
             yield return Wait.Seconds(PollSeconds);
 
         if (_Menu is { Showing: true })
