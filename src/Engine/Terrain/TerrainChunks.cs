@@ -121,7 +121,7 @@ internal sealed class TerrainChunks
             foreach (int x in columns)
             {
                 positions[at] = new Vector3(x * scale.X, data.GetHeight(x, z) * scale.Y, z * scale.Z) - origin;
-                normals[at] = data.GetInterpolatedNormal(x / (float)last, z / (float)last);
+                normals[at] = step > 1 ? SlopeOver(data, x, z, step) : data.GetInterpolatedNormal(x / (float)last, z / (float)last);
                 uvs[at] = new Vector2(x / (float)last, z / (float)last);
                 at++;
             }
@@ -186,6 +186,27 @@ internal sealed class TerrainChunks
                     indices.AddRange([a, c, b, a, d, c]);
             }
         }
+    }
+
+    /// <summary>
+    /// The ground's upward normal at a sample of a mesh that takes every <paramref name="step"/>-th one: the slope averaged
+    /// over the square of samples that the vertex stands for. Read at the sample alone, a coarse mesh's normal took the tilt
+    /// of whatever small bump its sample fell on, and the stone of steep ground, which follows the normal, stood along a far
+    /// slope in a sawtooth the size of its triangles.
+    /// </summary>
+    private static Vector3 SlopeOver(TerrainData data, int x, int z, int step)
+    {
+        var scale = data.HeightmapScale;
+        int last = data.HeightmapResolution - 1, half = step / 2;
+        int x0 = Math.Max(0, x - half), x1 = Math.Min(last, x + half), z0 = Math.Max(0, z - half), z1 = Math.Min(last, z + half);
+        float across = 0, along = 0;
+        for (int i = z0; i <= z1; i++)
+            across += data.GetHeight(x1, i) - data.GetHeight(x0, i);
+        for (int i = x0; i <= x1; i++)
+            along += data.GetHeight(i, z1) - data.GetHeight(i, z0);
+        float dx = across * scale.Y / ((z1 - z0 + 1) * (x1 - x0) * scale.X);
+        float dz = along * scale.Y / ((x1 - x0 + 1) * (z1 - z0) * scale.Z);
+        return Vector3.Normalize(new Vector3(-dx, 1, -dz));
     }
 
     private static int[] Edge(int length, Func<int, int> vertex) => [.. Enumerable.Range(0, length).Select(vertex)];

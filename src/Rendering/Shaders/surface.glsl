@@ -19,7 +19,7 @@ void main()
     lightVertex(v_World, v_Normal, 0.0);
 #endif
 #ifdef TERRAIN_VERTEX
-    terrainVertex(v_World);
+    terrainVertex(v_World, v_Normal);
 #endif
     gl_Position = u_ViewProjection * world;
 }

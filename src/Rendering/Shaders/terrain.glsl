@@ -14,23 +14,36 @@ uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _TerrainShadowOcclusion;
 uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
 
+// How much of a spot is the stone of a steep face, from its ground and its normal. Snow is the one ground that is near
+// white in every channel; it clings to all but the sheerest faces.
+float cliffShare(vec4 id, vec3 n)
+{
+    float snowy = smoothstep(0.7, 0.85, min(id.r, min(id.g, id.b)));
+    return smoothstep(0.62, 0.45, n.y) * (1.0 - snowy * smoothstep(0.1, 0.3, n.y));
+}
+
 #ifdef VERTEX_LIGHT
 // The id map holds about one texel to a vertex of the nearest ground: the lowest level reads it at the vertices. The
 // hills' shadow is read at each pixel, filtered, since its texels do not follow the vertices: read at the vertices it
-// lay on the ground in the shape of the triangles, cut off in steps along their edges.
+// lay on the ground in the shape of the triangles, cut off in steps along their edges. The stone of steep faces is
+// shared out at the vertices too and blends across each triangle: found at each pixel from the normal, its sharp edge
+// followed the far ground's large triangles in a sawtooth.
 #define TERRAIN_VERTEX
 #ifdef VERTEX
 out vec4 v_Id;
 out vec2 v_HillSpot;
+out float v_Cliff;
 
-void terrainVertex(vec3 world)
+void terrainVertex(vec3 world, vec3 normal)
 {
     v_Id = textureLod(_IdMap, a_Uv, 0.0);
     v_HillSpot = world.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw;
+    v_Cliff = cliffShare(v_Id, normalize(normal));
 }
 #else
 in vec4 v_Id;
 in vec2 v_HillSpot;
+in float v_Cliff;
 #endif
 #endif
 
@@ -42,13 +55,12 @@ void main()
     vec3 n = normalize(v_Normal);
 #ifdef VERTEX_LIGHT
     vec4 id = v_Id;
+    float cliff = v_Cliff;
 #else
     vec4 id = texture(_IdMap, v_Uv);
+    float cliff = cliffShare(id, n);
 #endif
     float layers = float(textureSize(_SplatArray, 0).z);
-    // Snow is the one ground that is near white in every channel; it clings to all but the sheerest faces.
-    float snowy = smoothstep(0.7, 0.85, min(id.r, min(id.g, id.b)));
-    float cliff = smoothstep(0.62, 0.45, n.y) * (1.0 - snowy * smoothstep(0.1, 0.3, n.y));
     vec2 tiled = v_Uv * _Tiling;
     // The id map is filtered, so its slice runs smoothly from one cell's ground to the next: the detail of the slices on
     // either side is blended by where it lies, and the stone of a steep face fades in with the cliff, so that where two

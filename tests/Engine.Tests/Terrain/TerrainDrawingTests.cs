@@ -38,6 +38,28 @@ public sealed class TerrainDrawingTests : EngineTest
     }
 
     /// <summary>
+    /// A coarse mesh's vertex stands for the square of samples round it, and its normal is their slope: a slope of 0.5
+    /// rippled every fourth sample keeps the slope's normal at every vertex of a mesh that takes every eighth sample. Read at
+    /// its own sample, each vertex took the ripple's tilt, and the stone of a steep far face ran in a sawtooth.
+    /// </summary>
+    [Fact]
+    public void A_coarse_mesh_s_normals_follow_the_ground_s_slope_under_its_small_bumps()
+    {
+        var data = new TerrainData(65, new Vector3(64, 64, 64), alphamapResolution: 4, alphamapLayers: 1, detailResolution: 4);
+        var heights = new float[65, 65];
+        for (int z = 0; z < 65; z++)
+        {
+            for (int x = 0; x < 65; x++)
+                heights[z, x] = (1 + 0.5f * x + (x % 4) switch { 1 => 0.4f, 3 => -0.4f, _ => 0 }) / 64;
+        }
+
+        data.SetHeights(0, 0, heights);
+        var slope = Vector3.Normalize(new Vector3(-0.5f, 1, 0));
+        var mesh = TerrainChunks.Build(data, new Vector3(8, 0, 8), new Vector3(56, 0, 56), 8, skirt: 0);
+        Assert.All(mesh.Normals, normal => Assert.True(Vector3.Dot(normal, slope) > 0.995f, $"a vertex faces {normal}, the slope {slope}"));
+    }
+
+    /// <summary>
     /// From the middle of the ground, looking across it, and from far beyond one corner: every stretch of ground in view is
     /// drawn once, never coarser than its own chunk would be on its own, and the far ground takes fewer pieces than chunks.
     /// </summary>
