@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellomar.Content;
 using Pellomar.Content.World;
 using Pellomar.Rendering;
@@ -33,6 +34,52 @@ internal static class ShadowSheet
 
         Write(Path.Combine(folder, "Shadows.png"), rows);
         return 0;
+    }
+
+    /// <summary>
+    /// The ravine at dawn at the lowest level as the camera drifts a tenth of a metre a frame for nine metres, across more
+    /// than one redraw of the kept shadow map: every frame to artifacts/shadows/ravine-drift/, and how much each differs from
+    /// the one before, so that a redraw that changes the shadows in view stands out of the drift's own change.
+    /// </summary>
+    public static int Film()
+    {
+        const int Frames = 90;
+        const float Step = 0.1f;
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "shadows", "ravine-drift"));
+        Directory.CreateDirectory(folder);
+        using var stage = WorldStage.Open(Width, Height);
+        var (runtime, renderer) = (stage.Runtime, stage.Renderer);
+        if (QualitySettingsMainScene.Instance is { } settings)
+            settings.SetupNewQuality(GraphicsQuality.Lowest, forced: true);
+        else
+            GraphicsQuality.Level = GraphicsQuality.Lowest;
+
+        var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == "Ravine at dawn")!;
+        view.prepare?.Invoke();
+        var camera = Camera.Main!;
+        Picture? before = null;
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            camera.Transform.SetPose(view.Transform.Position + view.Transform.Right * (frame * Step), view.Transform.Rotation);
+            runtime.Step(1 / 30f);
+            renderer.RenderOffscreen(Width, Height);
+            var picture = renderer.Capture(Width, Height);
+            picture.Save(Path.Combine(folder, $"{frame:00}.png"));
+            if (before is not null)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {frame}: change {Change(before, picture):0.000}"));
+            before = picture;
+        }
+
+        return 0;
+    }
+
+    /// <summary>The mean difference of grey between two pictures of one size, in 0..255.</summary>
+    private static double Change(Picture a, Picture b)
+    {
+        double sum = 0;
+        for (int at = 0; at < a.Pixels.Length; at += 4)
+            sum += Math.Abs(a.Pixels[at] + a.Pixels[at + 1] + a.Pixels[at + 2] - b.Pixels[at] - b.Pixels[at + 1] - b.Pixels[at + 2]) / 3.0;
+        return sum / (a.Pixels.Length / 4);
     }
 
     /// <summary>The view from a viewpoint, and from each half a metre to its right.</summary>
