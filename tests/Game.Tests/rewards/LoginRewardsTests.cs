@@ -47,6 +47,32 @@ public sealed class LoginRewardsTests
         Assert.Empty(RewardGranter.GetHistory());
     }
 
+    /// <summary>
+    /// The row shows a claimed day as it was paid: a later story level raises the days still to come, not the ones taken,
+    /// and the level each was paid at is kept with the record, for the row as long as it is shown.
+    /// </summary>
+    [Fact]
+    public void A_claimed_day_keeps_what_it_paid_when_the_story_level_rises()
+    {
+        using var game = new RewardFixture();
+        IdentityInfo.CurrentCharacterID = "C1";
+        CharacterManager.CurrentCharacterLevel = 1;
+        LoginRewards.Initialise(null);
+        game.Animals.Game.Settle();
+        LoginRewards.Data.Day = 6;
+        var (_, granted, _) = Claim(game);
+        BackendTimeProvider.SetTime(TimeSpan.FromHours(25));
+        CharacterManager.CurrentCharacterLevel = 4;
+        Claim(game);
+        CharacterManager.CurrentCharacterLevel = 9;
+
+        Assert.Contains("Resource_Herb x120", Assert.Single(granted!).ToString(), StringComparison.Ordinal);
+        Assert.Contains("Resource_Herb x120", LoginRewards.GetReward(7).ToString(), StringComparison.Ordinal);
+        Assert.Contains("Resource_Wood x180", LoginRewards.GetReward(8).ToString(), StringComparison.Ordinal);
+        Assert.Contains("Resource_Ruby_Orb_1 x140", LoginRewards.GetReward(12).ToString(), StringComparison.Ordinal);
+        Assert.Contains("\"Paid\":[{\"Day\":7,\"Level\":1},{\"Day\":8,\"Level\":4}]", game.Server.Data["C1"][LoginRewards.TITLE_KEY], StringComparison.Ordinal);
+    }
+
     /// <summary>Each payment of a day's reward names the character's day, so that a day paid twice shows in the server's ledger.</summary>
     [Theory]
     [InlineData(3, "AddHCFromReward", "login C1 4 0")]

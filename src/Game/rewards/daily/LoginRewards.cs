@@ -22,6 +22,23 @@ public static class LoginRewards
         /// <summary>The minimum date before the first claim, so that a new character claims at once.</summary>
         [JsonProperty("Date")]
         public DateTime Date = DateTime.MinValue;
+
+        /// <summary>
+        /// The story level that each claimed day of the last claim's row was paid at, so that the row shows what those days
+        /// gave rather than what they would give now. Records from before it have none, and show today's amounts.
+        /// </summary>
+        [JsonProperty("Paid")]
+        public List<PaidDay> Paid = [];
+    }
+
+    /// <summary>One claimed day and the story level its reward was built at.</summary>
+    public sealed class PaidDay
+    {
+        [JsonProperty("Day")]
+        public int Day;
+
+        [JsonProperty("Level")]
+        public int Level;
     }
 
     private sealed class State
@@ -77,9 +94,12 @@ public static class LoginRewards
         }
 
         var data = Data;
-        var before = (data.Day, data.Date);
+        var before = (data.Day, data.Date, data.Paid);
         data.Day++;
         data.Date = BackendTimeProvider.Now();
+        // Only the row of the day claimed is ever shown with days paid in it.
+        var row = data.Day - (data.Day % 7);
+        data.Paid = [.. data.Paid.Where(paid => paid.Day >= row && paid.Day < data.Day), new PaidDay { Day = data.Day, Level = CharacterManager.CurrentCharacterLevel }];
         NetworkManager.SaveCharacterDataOrReport(TITLE_KEY, JsonConvert.SerializeObject(data), _ =>
         {
             var reward = GetReward(data.Day);
@@ -91,7 +111,7 @@ public static class LoginRewards
             }, GrantName(IdentityInfo.CurrentCharacterID, data.Day));
         }, failure =>
         {
-            (data.Day, data.Date) = before;
+            (data.Day, data.Date, data.Paid) = before;
             UpdateNotifications();
             OnError?.Invoke(failure.Message);
         });
@@ -102,8 +122,15 @@ public static class LoginRewards
 
     public static void UpdateNotifications() => DotNotificationManager.ChangeMenuTab(MenuPages.LoginRewards, IsClaimable);
 
-    /// <summary>The reward of a day for the played animal, at the character's story level as it is now.</summary>
-    public static Reward GetReward(int day) => GetReward(Game.CurrentAnimal, day, CharacterManager.CurrentCharacterLevel);
+    /// <summary>
+    /// The reward of a day for the played animal: a day claimed as it was paid, at the story level of its claim; any other
+    /// at the character's story level as it is now.
+    /// </summary>
+    public static Reward GetReward(int day)
+    {
+        var paid = day < NextDayToClaim ? Data.Paid.Find(entry => entry.Day == day) : null;
+        return GetReward(Game.CurrentAnimal, day, paid?.Level ?? CharacterManager.CurrentCharacterLevel);
+    }
 
     public static Reward GetReward(AnimalTypes type, int day, int level)
     {
