@@ -65,6 +65,8 @@ public sealed partial class ScreenSweepJourney
         found.AddRange(HeldButLit());
         found.AddRange(ShadeBeyondItsCard());
         found.AddRange(OutOfThePopup());
+        found.AddRange(CutByItsPanel());
+        found.AddRange(ModelsOffTheirStage());
         found.AddRange(CentredRowsThatOverflow());
         found.AddRange(WaystonesOverLevels());
         found.AddRange(LessonOverTheHud());
@@ -265,6 +267,80 @@ public sealed partial class ScreenSweepJourney
             yield return $"the summary's name {name} runs into its chapter's line {chapter}";
     }
 
+    /// <summary>
+    /// Words or a button cut by a panel that clips what it holds: a list may cut what it scrolls along, but nothing across,
+    /// and a panel that does not scroll cuts nothing it holds at all. What a list has cut away is no longer there for the
+    /// panels round it to cut.
+    /// </summary>
+    private static IEnumerable<string> CutByItsPanel()
+    {
+        const float slack = 2;
+        var parts = Scenes.FindAll<Label>().Where(label => label.IsVisible && label.PlainText.Trim().Length > 0).Select(label => ((Widget)label, Drawn(label)))
+            .Concat(Scenes.FindAll<UIButtonBase>().Where(button => button.Widget is { IsVisible: true }).Select(button => (button.Widget!, button.Widget!.ScreenRect)));
+        foreach (var (widget, drawn) in parts)
+        {
+            var rect = drawn;
+            for (var at = widget.Transform.Parent; at is not null; at = at.Parent)
+            {
+                if (at.Entity.Get<Panel>() is not { Clipping: not PanelClipping.None, IsActiveAndEnabled: true } panel)
+                    continue;
+                var clip = ClipOnTheScreen(panel);
+                if (!rect.Overlaps(clip))
+                    break;
+                var movement = panel is ScrollView list ? list.Movement : PannedByHand.Any(name => panel.Transform.ToString().EndsWith(name, StringComparison.Ordinal)) ? ScrollMovement.Both : (ScrollMovement?)null;
+                var (sideways, upright) = (movement is ScrollMovement.Horizontal or ScrollMovement.Both, movement is ScrollMovement.Vertical or ScrollMovement.Both);
+                if (!sideways && (rect.X < clip.X - slack || rect.XMax > clip.XMax + slack))
+                    yield return $"{Named(widget)} {rect} is cut at the side by the panel {panel.Transform} {clip}";
+                else if (!upright && (rect.Y < clip.Y - slack || rect.YMax > clip.YMax + slack))
+                    yield return $"{Named(widget)} {rect} is cut at the top or foot by the panel {panel.Transform} {clip}";
+                var kept = rect.Intersection(clip);
+                rect = new Rect(sideways ? kept.X : rect.X, upright ? kept.Y : rect.Y, sideways ? kept.Width : rect.Width, upright ? kept.Height : rect.Height);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Windows whose content the player moves by hand rather than through a list, and which cut what they have moved past:
+    /// the map, dragged and zoomed, the compass's band, which turns with the camera, and the abilities' row of cards, dragged
+    /// sideways with its neighbours showing at its edges.
+    /// </summary>
+    private static readonly string[] PannedByHand = ["/Map View/Map Window", "/Compass/Clip", "/Abilities Page/Cards"];
+
+    /// <summary>
+    /// An animal stood in a box of the interface that draws mostly outside it, as one placed about its box's top edge rather
+    /// than its middle. A portrait is drawn larger than its disc on purpose, and a model lifted out of sight is hidden.
+    /// </summary>
+    private static IEnumerable<string> ModelsOffTheirStage()
+    {
+        foreach (var group in Scenes.FindAll<PlayerUIGroupManager>())
+        {
+            if (group._portrait || group._stage is not { IsVisible: true } stage || group.ActiveModel is not { IsActiveInScene: true } model
+                || group._popupOffset.LocalPosition != Vector3.Zero || group._offset.LocalPosition != Vector3.Zero)
+                continue;
+            var corners = model.GetAllInChildren<SkinnedDrawer>().Where(body => body.IsActiveAndEnabled).Select(body => body.RestBounds)
+                .SelectMany(box => Enumerable.Range(0, 8).Select(corner => stage.Root!.WorldToScreen(new Vector3(
+                    (corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z))))
+                .ToList();
+            if (corners.Count == 0)
+                continue;
+            var drawn = Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            var inside = drawn.Intersection(stage.ScreenRect);
+            var share = inside.Width * inside.Height / MathF.Max(1, drawn.Width * drawn.Height);
+            if (share < 0.75f)
+                yield return $"the model in {stage.Transform} {stage.ScreenRect} draws only {share:P0} of itself inside its box, at {drawn}";
+        }
+    }
+
+    private static string Named(Widget widget) => widget is Label label ? $"\"{label.PlainText}\"" : $"the button {widget.Transform}";
+
+    /// <summary>Where a panel's clipping rectangle lies on the screen.</summary>
+    private static Rect ClipOnTheScreen(Panel panel)
+    {
+        var rect = panel.ClipRect;
+        var (a, b) = (panel.Root!.WorldToScreen(panel.Transform.PointToWorld(new Vector3(rect.Min, 0))), panel.Root.WorldToScreen(panel.Transform.PointToWorld(new Vector3(rect.Max, 0))));
+        return Rect.Between(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>A card of the abilities page whose shade reaches past the card it dims, as a dark plate left round a shrunk card.</summary>
     private static IEnumerable<string> ShadeBeyondItsCard()
     {
@@ -364,6 +440,7 @@ public sealed partial class ScreenSweepJourney
         var popup = InterfaceBench.Confirmation(client, "Sure");
         client.Do(() => popup.Show(true));
         client.RunUntilScreenAtRest();
+        Widget? scrolled = null, list = null;
         client.Do(() =>
         {
             popup.title!.ignoreTranslate = true;
@@ -386,9 +463,22 @@ public sealed partial class ScreenSweepJourney
             var screen = popup.Require<Widget>().Root!;
             edge.Transform.SetParent(screen.Transform, false);
             edge.Require<Widget>().Place(Align.Right, Vector2.Zero, Align.Center);
+            // Words half out of a panel that clips and does not scroll, and a list's row cut only where the list scrolls.
+            var window = Content.UI.Kit.Add(popup.Require<Widget>(), "Window", new Panel { Clipping = PanelClipping.Hard, Size = new(200, 60) });
+            var cut = Content.UI.Kit.Fitted(window, "Half hidden", new(160, 40), 24, Content.UI.Theme.Cream);
+            (cut.ignoreTranslate, cut.Transform.LocalPosition) = (true, new Vector3(120, 0, 0));
+            var content = Content.UI.Kit.Add(popup.Require<Widget>(), "Content", new Widget { Size = new(200, 300) });
+            list = Content.UI.Kit.Add(popup.Require<Widget>(), "List", new ScrollView { Content = content, Movement = ScrollMovement.Vertical, Clipping = PanelClipping.Hard, Size = new(200, 60) });
+            content.Transform.SetParent(list.Transform, keepWorldPose: false);
+            list.Transform.LocalPosition = new Vector3(0, -100, 0);
+            var row = Content.UI.Kit.Fitted(content, "Scrolled row", new(160, 40), 24, Content.UI.Theme.Cream);
+            (row.ignoreTranslate, row.Transform.LocalPosition) = (true, new Vector3(100, -60, 0));
+            scrolled = row;
         });
         world.Step(2);
         var faults = Faults(client);
+        Assert.True(client.Get(() => scrolled!.IsVisible && scrolled.VisibleScreenRect.Height < scrolled.ScreenRect.Height - 4),
+            client.Get(() => $"the list's row {scrolled!.ScreenRect} stands half out of the list {list!.ScreenRect}"));
         Assert.Contains(faults, fault => fault.Contains("menu_confirm_title", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains("{[A]}", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains(client.Get(() => popup.confirmButton!.Transform.ToString()) + " does nothing", StringComparison.Ordinal));
@@ -396,7 +486,8 @@ public sealed partial class ScreenSweepJourney
         Assert.Contains(faults, fault => fault.Contains("/Bare does nothing", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains("/Edge is cut by the window's edge", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.StartsWith("\"A sentence far too long", StringComparison.Ordinal) && fault.Contains("too small to read", StringComparison.Ordinal));
-        Assert.True(faults.Count == 7, string.Join("\n", faults));
+        Assert.Contains(faults, fault => fault.StartsWith("\"Half hidden\"", StringComparison.Ordinal) && fault.Contains("cut at the side by the panel", StringComparison.Ordinal));
+        Assert.True(faults.Count == 8, string.Join("\n", faults));
     }
 
     [Fact]

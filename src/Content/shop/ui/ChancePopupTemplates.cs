@@ -15,8 +15,9 @@ public static class ChancePopupTemplates
         var back = root.Picture(ThemeArt.Round, Vector2.Zero, Theme.PanelDeep);
         (back.Type, back.BorderScale) = (SpriteType.Sliced, 0.4f);
         back.Stretch();
+        // The model is placed about the stage's middle, so the stage is pinned by its middle too.
         var stage = root.Add("Model", new UIModel { Size = new(170, 180), Depth = 2 });
-        stage.Place(Align.Top, new(0, -6), Align.Top);
+        stage.Place(Align.Top, new(0, -6 - stage.Height / 2), Align.Center);
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var model = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
@@ -66,7 +67,7 @@ public static class ChancePopupTemplates
         title.translateParameters = true;
         title.SetTextWithTerms("{[A]} Chances", SummonCard.WingedTitle);
         body.Fitted("Special Skin Chances:", new(1100, 44), Theme.HeadingSize, Theme.Cream);
-        var row = body.Row(gap: 0, height: ModelCell.Y);
+        var row = body.Row(gap: 10, height: ModelCell.Y);
         (row.Main, row.Width) = (MainAlign.Center, 6 * ModelCell.X);
         var models = Enumerable.Range(0, 6).Select(_ =>
         {

@@ -22,12 +22,13 @@ public static class RewardGachaCardTemplate
         resource.Place(Align.Top, new(0, -44), Align.Top);
         resource.Depth = 3;
         var stage = card.Add("Animal", new UIModel { Size = new(Size.X - 20, 190), Depth = 3 });
-        stage.Place(Align.Top, new(0, -10), Align.Top);
+        // Both models are placed about their stage's middle, so the stages are pinned by their middles too.
+        stage.Place(Align.Top, new(0, -10 - stage.Height / 2), Align.Center);
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
         var animal = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
         var companion = Companions.CompanionMenuModels.Stage(card, new(Size.X - 20, 190), depth: 3);
-        companion.Require<Widget>().Place(Align.Top, new(0, -10), Align.Top);
+        companion.Require<Widget>().Place(Align.Top, new(0, -10 - stage.Height / 2), Align.Center);
 
         var title = card.Fitted("", new(Size.X - 24, 40), Theme.BodySize, Theme.Cream);
         title.Place(Align.Top, new(0, -206), Align.Top);
