@@ -39,6 +39,13 @@ public sealed class DailyRewardManager : Component
 
     public static DailyRewardManager? Instance => Singleton<DailyRewardManager>.Current;
 
+    /// <summary>
+    /// The story level that the days' amounts are reckoned at: the running cycle's own, or, before a cycle begins, the level
+    /// of now, which the first claim will begin it at. The stamp's level then belongs to no cycle (the authored default, or
+    /// the level when the last one ran out), and a first day shown and paid at it was worth another amount once claimed.
+    /// </summary>
+    public int AmountLevel => firstTime ? CharacterManager.CurrentCharacterLevel : timeStamp.PL;
+
     protected override void OnCreated() => Singleton<DailyRewardManager>.Current = this;
 
     protected override void OnStarted() => GetTimeStampInformation();

@@ -23,22 +23,29 @@ public sealed class DailyCalendarJourneyTests
 
     internal static void TapOn(TestClient client, Func<Component> part) => client.Click(client.Get(() => part().Entity.Get<Widget>()!.VisibleScreenRect.Center));
 
+    /// <summary>
+    /// The wolf is past its first chapters when it first opens the calendar: the first day is shown and paid at its story
+    /// level, the one the cycle begins at, and still reads the same once claimed.
+    /// </summary>
     [Fact]
     public void The_calendar_pays_day_one_at_once_and_day_two_once_the_server_clock_has_moved_a_day()
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        client.Do(() => CharacterManager.CurrentCharacterLevel = 3);
         OpenCalendar(world, client);
         Assert.Contains("First Time Collecting", client.VisibleTexts());
         var page = client.Get(() => Scenes.FindAll<DailyRewardPage>().Single());
         var (day1, day2) = client.Get(() => (page._dailyRewards[0].RewardInfo!.Amount, page._dailyRewards[1].RewardInfo!));
+        Assert.Equal(client.Get(() => DailyRewardManager.Instance!.allRewardsInformation[1].AmountAt(3)), day1);
         var meat = client.Get(() => CurrencyInventory.SoftCurrency);
         MenuVisit.Picture(client, "calendar-day-1");
 
         TapOn(client, () => page._claimButton);
         client.RunUntil(() => DailyRewardManager.Instance!.timeStamp.C == 1 && CurrencyInventory.SoftCurrency == meat + day1, 5, "the first day paid");
         client.RunUntilScreenAtRest();
+        Assert.Equal((3, day1), client.Get(() => (DailyRewardManager.Instance!.timeStamp.PL, page._dailyRewards[0].RewardInfo!.Amount)));
         Assert.True(client.Get(() => page._claimedButton.Active && !page._claimButton.Entity.Active));
         Assert.Contains(client.VisibleTexts(), text => text.StartsWith("23:59:", StringComparison.Ordinal));
         Assert.Contains("Rewards Reset In 24 days!", client.VisibleTexts());

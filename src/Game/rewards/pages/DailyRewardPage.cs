@@ -60,7 +60,7 @@ public sealed partial class DailyRewardPage : MenuPage
         {
             if (index >= _dailyRewards.Length)
                 break;
-            reward.info.Amount = reward.AmountAt(manager.timeStamp.PL);
+            reward.info.Amount = reward.AmountAt(manager.AmountLevel);
             _dailyRewards[index++].Setup(day, reward.info);
         }
 
@@ -87,7 +87,7 @@ public sealed partial class DailyRewardPage : MenuPage
         if (Manager is not { } manager || !manager.allRewardsInformation.TryGetValue(manager.timeStamp.C + 1, out var next))
             return;
 
-        next.info.Amount = next.AmountAt(manager.timeStamp.PL);
+        next.info.Amount = next.AmountAt(manager.AmountLevel);
         featuredReward = next.info;
         if (!BackendTimeProvider.IsReady)
         {
