@@ -9,6 +9,9 @@ namespace Pellomar.Engine;
 /// </summary>
 public sealed class FallenBody
 {
+    /// <summary>Degrees that the elbows and stifles fold further for each unit that the legs, lying, rise up the slope under them.</summary>
+    private const float UphillCurl = 220;
+
     /// <summary>
     /// A joint that the fall bends: its end in its own rest frame, how thick it lies in hip heights, how far it may bend, and
     /// how much later than the body it drops, as a share of the fall; the last joint of a chain is down by the fall's end.
@@ -29,6 +32,9 @@ public sealed class FallenBody
     private readonly (int Bone, int Elbow, int Hand, float Side)[] wings;
     private readonly int neck;
     private readonly int[] knees;
+
+    /// <summary>Whether each knee is a foreleg's elbow, which folds the other way from a hind leg's stifle.</summary>
+    private readonly bool[] elbows;
 
     /// <summary>The hinges in folded wings' skin, its hems and pleats, which fall open flat with the wing.</summary>
     private readonly int[] hems;
@@ -66,7 +72,8 @@ public sealed class FallenBody
             .Select(w => (body.BoneIndex(BodyParts.WingBone(w.Item1, 1)), body.BoneIndex(BodyParts.WingBone(w.Item1, 2)), body.BoneIndex(BodyParts.WingBone(w.Item1, 3)), w.Item2))
             .Where(w => w.Item1 >= 0)];
         neck = body.BoneIndex(BodyParts.Neck);
-        knees = [.. BodyParts.Corners.Select(corner => body.BoneIndex(BodyParts.Leg(corner, 2))).Where(bone => bone >= 0)];
+        var bent = BodyParts.Corners.Select(corner => (Bone: body.BoneIndex(BodyParts.Leg(corner, 2)), Elbow: corner[0] == 'F')).Where(knee => knee.Bone >= 0).ToArray();
+        (knees, elbows) = ([.. bent.Select(knee => knee.Bone)], [.. bent.Select(knee => knee.Elbow)]);
         hems = [.. "LR".SelectMany(side => BodyParts.WingHinges(side).Select(body.BoneIndex)).Where(bone => bone >= 0)];
     }
 
@@ -197,8 +204,12 @@ public sealed class FallenBody
 
         foreach (var bone in hems)
             Turn(rig.Bones[bone], Unfold(bone, loose));
-        foreach (var bone in knees)
-            Turn(rig.Bones[bone], Quaternion.Euler(-Fall.KneeCurl * loose, 0, 0));
+        // Legs that come to lie up a slope, as they do on a body fallen onto the lower side, fold back toward the belly as
+        // their weight goes down the hill, rather than staying stretched out up it: an elbow folds its forearm forward, a
+        // stifle its shin back.
+        float uphill = UphillCurl * MathF.Max(0, Vector3.Dot(rig.Bones[root].Rotation * -Vector3.UnitY, Vector3.UnitY));
+        for (int i = 0; i < knees.Length; i++)
+            Turn(rig.Bones[knees[i]], Quaternion.Euler((-Fall.KneeCurl + (elbows[i] ? -uphill : uphill)) * loose, 0, 0));
         if (neck >= 0 && Fall.NeckTurn != 0)
             Turn(rig.Bones[neck], Quaternion.Euler(0, Fall.NeckTurn * loose, 0));
 

@@ -126,6 +126,39 @@ public sealed class AnimalDeathTests
     }
 
     /// <summary>
+    /// A wolf killed across a hillside topples onto its lower side, its legs toward the hill: they fold back toward its belly
+    /// as a limp body's would, where they stayed stretched out up the slope and a forepaw lay a quarter of the hips' height
+    /// above its shoulder.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void A_body_lying_with_its_legs_up_a_slope_folds_them_back_rather_than_stretching_them_up_it(float heading)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var ground = new Slope(22);
+        runtime.Provide<IGround>(ground);
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        wolf.Entity.Transform.Rotation = Quaternion.Euler(0, heading, 0);
+        wolf.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        wolf.Death = true;
+        for (int i = 0; i < 60; i++)
+            runtime.Step(1 / 30f);
+
+        var body = wolf.Entity.Transform;
+        foreach (var corner in BodyParts.Corners)
+        {
+            var (top, sole) = (body.FindDeep(BodyParts.Leg(corner, 1))!.Position, body.FindDeep(BodyParts.Foot(corner))!.Position);
+            float rise = (sole.Y - top.Y) / wolf.Height;
+            Assert.True(rise < 0.15f, $"{corner}'s paw lies {rise:0.00} of the hips' height above the top of its leg");
+            Assert.True(sole.Y - ground.Height(sole) > -0.02f * wolf.Height, $"{corner}'s paw is in the ground");
+        }
+    }
+
+    /// <summary>
     /// A shot bird drops with its wings splayed open on the ground, and a winged beast's fall open behind its back: a wing
     /// left folded along the spine, or hung straight down from the shoulder under the body, reads as a stiff lump.
     /// </summary>

@@ -49,6 +49,16 @@ public sealed class AnimalGallery : IContentPack
             float moment = DeathFall.Quadruped.Seconds * frame / 4;
             assets.Add($"Gallery/Animals/Wolf death on a stone {frame}", () => new GalleryEntry(root => OnStone(root, moment)) { Yaw = 150, Pitch = 28, Seconds = Film.Settle + moment + 0.2f });
         }
+
+        // A wolf killed across a hillside lies along it, seen from in front of it and from up the hill.
+        foreach (var (side, yaw) in (ReadOnlySpan<(string, float)>)[("ahead", 0), ("above", -30)])
+        {
+            for (int frame = 1; frame <= 4; frame++)
+            {
+                float moment = DeathFall.Quadruped.Seconds * frame / 4;
+                assets.Add($"Gallery/Animals/Wolf death on a slope from {side} {frame}", () => new GalleryEntry(root => OnSlope(root, moment)) { Yaw = yaw, Pitch = yaw == 0 ? 4 : 28, Size = (1280, 960), Seconds = Film.Settle + moment + 0.2f });
+            }
+        }
     }
 
     /// <summary>Four pictures through each motion; a pace is filmed over one stride at the species' own cadence, well under way.</summary>
@@ -168,6 +178,24 @@ public sealed class AnimalGallery : IContentPack
 
         var body = new Entity("Wolf", root.Transform);
         body.Transform.LocalPosition = new Vector3(0.2f, 1.6f, 0);
+        var animal = AnimalModels.Create(body, AnimalTypes.Wolf);
+        body.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        body.Add(new Film { Animal = animal, Begin = dying => dying.Death = true, Moment = moment });
+    }
+
+    /// <summary>A hillside that climbs 22 degrees to the wolf's right, and a wolf standing across it to die there.</summary>
+    private static void OnSlope(Entity root, float moment)
+    {
+        var hill = new Entity("Hillside", root.Transform) { Layer = Layers.Ground };
+        hill.Transform.LocalRotation = Quaternion.Euler(0, 0, 22);
+        hill.Transform.LocalPosition = new Vector3(0, -0.25f, 0);
+        hill.Add(new BoxCollider { Size = new(2.2f, 0.5f, 2.2f) });
+        var turf = new Entity("Turf", hill.Transform);
+        turf.Transform.LocalScale = new Vector3(2.2f, 0.5f, 2.2f);
+        turf.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Lit(Color.Hex(0x7FA35A)) });
+
+        var body = new Entity("Wolf", root.Transform);
+        body.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         var animal = AnimalModels.Create(body, AnimalTypes.Wolf);
         body.GetInChildren<BodyPoser>()!.AlwaysPose = true;
         body.Add(new Film { Animal = animal, Begin = dying => dying.Death = true, Moment = moment });
