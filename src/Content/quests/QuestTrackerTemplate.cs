@@ -10,7 +10,7 @@ public static class QuestTrackerTemplate
 {
     public const float Width = 460, Height = 270, Handle = 76;
 
-    public const string HolderName = "Quest Tracker", HandleName = "Quest Info";
+    public const string HolderName = "Quest Tracker", HandleName = "Quest Info", SlideName = "Slide", PanelName = "Panel";
 
     public const string ChapterDone = "Every task of this chapter is done: claim its chest!";
 
@@ -62,8 +62,8 @@ public static class QuestTrackerTemplate
         var holder = root.Add(HolderName, new Widget { Size = new(Width + Handle, Height) });
         // Under the player's panel and the spirit's star, its middle placed so that its children stand about it.
         holder.Place(Align.TopLeft, new((Width + Handle) / 2, -300 - Height / 2), Align.Center);
-        var slide = holder.Add("Slide", new Widget { Size = new(Width + Handle, Height) });
-        var panel = slide.Add("Panel", new Widget { Size = new(Width, Height) });
+        var slide = holder.Add(SlideName, new Widget { Size = new(Width + Handle, Height) });
+        var panel = slide.Add(PanelName, new Widget { Size = new(Width, Height) });
         panel.Transform.LocalPosition = new(-Handle / 2, 0, 0);
         panel.Panel(Theme.PanelDeep.WithAlpha(0.85f), shadow: false);
         panel.Entity.Add<HitBox>();

@@ -145,6 +145,10 @@ public sealed class PlateStackingJourney
                     Assert.False(boxes[i].Overlaps(rect), $"at {width}x{height} plate {i} {boxes[i]} reaches under the {name} {rect}");
             }
 
+            // Where plates would overlap for want of room, the nearer is drawn over the farther.
+            Assert.Equal(ash.Get(() => plates.Append(other).OrderByDescending(plate => plate.Get<UIFollowDistance>()!.TargetToGameCamSquareMagnitude()).ToList()),
+                ash.Get(() => plates.Append(other).OrderBy(plate => plate.Transform.SiblingIndex).ToList()));
+
             // The nearest stays over its deer; the rest made room.
             Assert.Equal(Vector2.Zero, ash.Get(() => plates[0].Get<UIFollowDistance>()!.nudge));
             Assert.True(ash.Get(() => plates.Skip(1).Append(other).Any(plate => plate.Get<UIFollowDistance>()!.nudge.Y > 0)), "a farther plate was lifted");
@@ -337,6 +341,59 @@ public sealed class PlateStackingJourney
             Assert.True(box is { } read && read.X >= screen.X && read.XMax <= screen.XMax, $"Birch's plate reads at {box} on a screen {screen}");
             if (across == 0.5f)
                 Assert.Equal(Vector2.Zero, ash.Get(() => plate.Get<UIFollowDistance>()!.nudge));
+        }
+    }
+
+    /// <summary>
+    /// Another player's wolf stands where the chapter tracker lies over the view, at the left of the screen: its plate keeps
+    /// off the tracker's panel while it is open, and off the tab that slides it once it is closed, as it does off the HUD's
+    /// other panels, where it stood over them.
+    /// </summary>
+    [Fact]
+    public void Another_player_s_plate_keeps_off_the_chapter_tracker_open_or_closed()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        ash.RunUntilCameraAtRest();
+        PlateJourneyTests.HoldTheView(ash);
+        Rect? Shown(string path) => ash.Get(() =>
+            Scenes.Find<QuestPopUpInfo>()!.Transform.Find(path)?.Entity.Get<Widget>() is { IsVisible: true } widget ? widget.VisibleScreenRect : (Rect?)null);
+        var panelPath = Content.Quests.QuestTrackerTemplate.SlideName + "/" + Content.Quests.QuestTrackerTemplate.PanelName;
+        var tabPath = Content.Quests.QuestTrackerTemplate.SlideName + "/" + Content.Quests.QuestTrackerTemplate.HandleName;
+        foreach (var open in new[] { true, false })
+        {
+            var menu = ash.Get(() => Scenes.Find<QuestPopUpInfo>()!._slideMenu);
+            if (ash.Get(() => menu.IsOpen) != open)
+            {
+                ash.Click(Shown(tabPath)!.Value.Center);
+                ash.RunUntil(() => menu.IsOpen == open, 3, "the tracker slid");
+                ash.RunUntilScreenAtRest();
+            }
+
+            var tracker = new[] { Shown(panelPath), Shown(tabPath) }.Where(rect => rect is { } r && r.XMax > 0).Select(rect => rect!.Value).ToList();
+            Assert.NotEmpty(tracker);
+            // Birch stands where the view's ray through the tracker's middle, a little under it, meets the ground, and far
+            // enough in from the edge to be on the screen: the plate over Birch's back would stand on the tracker.
+            var aim = new Vector2(MathF.Max(tracker[^1].Center.X, 100), tracker[^1].Center.Y - 30);
+            var spot = ash.Get(() =>
+            {
+                var ray = Camera.Main!.ViewportToRay(new Vector2(aim.X / Display.Width, aim.Y / Display.Height));
+                var at = ray.Origin;
+                while (at.Y > Terrain.Active!.GroundHeight(at))
+                    at += ray.Direction * 0.05f;
+                return at;
+            });
+            birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = spot);
+            world.RunUntil(() => BirchStandsAt(ash, spot), 10, "Birch under the tracker on Ash's screen");
+            var plate = ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"].Entity);
+            WaitForRest(world, () => ash.Get(() => new List<Vector2> { plate.Get<UIFollowDistance>()!.nudge, plate.Get<UIFollowDistance>()!.Placed }));
+            ash.RunUntilScreenAtRest();
+            ash.Screenshot().Save(Path.Combine(Shots, open ? "plate-by-the-open-tracker.png" : "plate-by-the-closed-tracker.png"));
+            var read = Reads(ash, plate);
+            Assert.True(read is not null, "Birch's plate shows");
+            foreach (var part in tracker)
+                Assert.False(read.Value.Overlaps(part), $"with the tracker {(open ? "open" : "closed")} Birch's plate {read} stands over the tracker's {part}");
         }
     }
 

@@ -92,21 +92,27 @@ public sealed class InterfaceLockers : IContentPack
     /// <summary>
     /// The plates over animals, the tutorial's arrow and its words, the waypoint's marker, the icons over resources and the
     /// context wheels stay off the HUD's controls and its panels along the top, which the plates, the arrow, the marker and the
-    /// icons are drawn under and the words and the wheels' buttons would hide.
+    /// icons are drawn under and the words and the wheels' buttons would hide; the plates, the marker and the icons keep off
+    /// the chapter tracker too.
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
         string[] panels = ["Compass", "Day Dial", nameof(CurrencyTypes.SoftCurrency), nameof(CurrencyTypes.HardCurrency), nameof(CurrencyTypes.BattlePoints), "Spirit", "Spirit Dev", "Boosts", "Training Cub", Quests.ChecklistTemplate.Name];
         Widget?[] widgets = [.. controls, .. panels.Select(name => hud.Transform.FindDeep(name)?.Entity.Get<Widget>()),
             hud.Entity.GetInChildren<MainPlayerHudDisplay>(includeInactive: true)?.Get<Widget>()];
+        // The chapter tracker slides in and out at the left edge: what hangs over the world keeps off its panel and the tab
+        // that slides it, wherever they stand. A player's plate at the screen's edge stood over them.
+        var tracker = hud.Transform.FindDeep(Quests.QuestTrackerTemplate.HolderName);
+        Widget?[] overTheWorld = [.. widgets, tracker?.Find(Quests.QuestTrackerTemplate.SlideName + "/" + Quests.QuestTrackerTemplate.PanelName)?.Entity.Get<Widget>(),
+            tracker?.FindDeep(Quests.QuestTrackerTemplate.HandleName)?.Entity.Get<Widget>()];
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))
-            stacker.keepClear.Add(widgets);
+            stacker.keepClear.Add(overTheWorld);
         TutorialArrow.Instance?._follow.keepClear.Add(widgets);
         TutorialDialogue.Instance?.hud.Add(widgets);
         if (Scenes.Find<MapPlayerLocationWorld>(includeInactive: true) is { } map)
-            map.hudToKeepClear = widgets;
+            map.hudToKeepClear = overTheWorld;
         if (Scenes.Find<ResourceHudPullingManager>(includeInactive: true) is { } icons)
-            icons.hudToKeepClear = widgets;
+            icons.hudToKeepClear = overTheWorld;
         if (Scenes.Find<UIContextWheelManager>(includeInactive: true) is { } wheels)
             wheels.hudToKeepClear = widgets;
     }

@@ -103,6 +103,7 @@ public sealed class PlateStacker : Component
         widgets = frame is not null && shown.Count > 0 && keepClear.Count > 0 ? keepClear.Boxes(frame, gap) : noWidgets;
         screen = frame?.LocalRect ?? default;
         Stack();
+        DrawNearestOver();
         var step = 1 - MathF.Pow(1 - ease, Time.UnscaledDelta * 10);
         for (var i = 0; i < shown.Count; i++)
         {
@@ -111,6 +112,41 @@ public sealed class PlateStacker : Component
             // Sliding across a nearer plate whose death is playing would draw this one through the broken bar; it goes at once.
             var eased = CrossesDying(i, nudge) ? plate.lift : nudge + (plate.lift - nudge) * step;
             plate.follow.nudge = Vector2.Distance(plate.lift, eased) < 0.5f ? plate.lift : eased;
+        }
+    }
+
+    /// <summary>
+    /// Where plates must overlap for want of room, the nearer is drawn over the farther, as the nearer animal stands in front:
+    /// the plates on show stand among their siblings farthest first. They are moved only when that order no longer holds,
+    /// which happens as animals pass each other, not on every frame.
+    /// </summary>
+    private void DrawNearestOver()
+    {
+        var parent = names.playerNameUIParent;
+        var nearer = int.MaxValue;
+        var inOrder = true;
+        foreach (var plate in shown)
+        {
+            var place = plate.follow.Transform;
+            if (place.Parent != parent)
+                continue;
+            var at = place.SiblingIndex;
+            if (at > nearer)
+            {
+                inOrder = false;
+                break;
+            }
+
+            nearer = at;
+        }
+
+        if (inOrder)
+            return;
+        for (var i = shown.Count - 1; i >= 0; i--)
+        {
+            var place = shown[i].follow.Transform;
+            if (place.Parent == parent)
+                place.SiblingIndex = int.MaxValue;
         }
     }
 
@@ -171,7 +207,7 @@ public sealed class PlateStacker : Component
     /// The cheapest place for plate <paramref name="i"/> that covers neither a nearer plate nor a widget and stays on the
     /// screen. It rises over the nearer plates one at a time, as a stack grows; at each height it may also step aside of
     /// what it meets, and under a widget, which it cannot rise through, it may also drop below it. Where no place is free,
-    /// it stays on its own spot.
+    /// it stays on its own spot, drawn under the nearer plates that it overlaps.
     /// </summary>
     private Vector2 Place(int i)
     {
