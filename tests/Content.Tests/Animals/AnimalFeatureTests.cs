@@ -130,6 +130,33 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
+    /// A bird's wings at rest lie folded on its flanks and over its back, where they show, not inside its round body: laid
+    /// flat down the flank from the shoulder, all of a wing but its tip was under the body's own skin, and a resting eagle
+    /// or raven seemed to have none.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Eagle)]
+    [InlineData(AnimalTypes.Raven)]
+    [InlineData(AnimalTypes.Magpie)]
+    [InlineData(AnimalTypes.Dove)]
+    public void A_bird_s_folded_wing_lies_on_its_body_not_inside_it(AnimalTypes type)
+    {
+        var body = AnimalBodies.Of(type);
+        var rest = body.Levels[0];
+        var skin = Enumerable.Range(0, rest.Positions.Length).Where(rest.IsSkin).ToArray();
+        var wing = Enumerable.Range(0, rest.Positions.Length)
+            .Where(v => !rest.IsSkin(v) && body.Bones[rest.Skin[v].Bone0].Name.StartsWith(BodyParts.Wing, StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(wing);
+        int inside = wing.Count(v =>
+        {
+            var p = rest.Positions[v];
+            int nearest = skin.MinBy(s => Vector3.DistanceSquared(rest.Positions[s], p));
+            return Vector3.Dot(p - rest.Positions[nearest], rest.Normals[nearest]) < 0;
+        });
+        Assert.True(inside < 0.2f * wing.Length, $"{inside} of the {type}'s {wing.Length} wing vertices lie inside its body");
+    }
+
+    /// <summary>
     /// A beast's long wing is tucked along its flank at rest, folded at the wrist, and a bat's gathered down its side, folded
     /// at the elbow and the wrist; each ends by the rump: no part of its skin reaches back further than a little past the root
     /// of the tail, nor stands out from the body's side further than <paramref name="standsOut"/> of its hip height. Laid out

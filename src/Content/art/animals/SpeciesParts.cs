@@ -509,10 +509,10 @@ public static class SpeciesParts
                 var inward = Quaternion.Euler(0, x * RearCross * q.Rear / 90, 0);
                 whole = risen * inward * Quaternion.Euler(-LaidPitch, 0, 0) * Quaternion.Euler(0, 0, x * LaidRoll);
                 hand = Fold(mesh, Columns * 2 / 3, LaidHand, tip - wristAt, whole, reach => reach.Y);
-                // Laid straight down a round body that sits up, the arm ran through it, and seen from behind the wings began
-                // only halfway down the back: each part is turned out at its joint as far as clears its arm of the body.
-                if (q.Rear > 0)
-                    (whole, elbow, hand) = Clear(f, mesh, shoulder, elbowAt, wristAt, (whole, elbow, hand), LaidClear * q.Size);
+                // Laid straight down a round body, the arm ran through it: on one that sits up the wings began, seen from
+                // behind, only halfway down the back, and a standing eagle's or raven's lay under its skin but for the tips.
+                // Each part is turned out at its joint as far as clears its arm of the body.
+                (whole, elbow, hand) = Clear(f, mesh, shoulder, elbowAt, wristAt, (whole, elbow, hand), LaidClear * q.Size);
             }
 
             Quaternion[] folds = [whole, whole * elbow, whole * elbow * hand];
@@ -1011,7 +1011,7 @@ public static class SpeciesParts
     private const float RearShare = 0.8f, RearCross = 14;
 
     /// <summary>
-    /// How far clear of a body that sits up its laid wing's arm lies, as a share of the body's size, and the most degrees
+    /// How far clear of the body a laid wing's arm lies, as a share of the body's size, and the most degrees
     /// that each part of it is turned at its joint to clear it.
     /// </summary>
     private const float LaidClear = 0.02f, ClearMost = 40;
