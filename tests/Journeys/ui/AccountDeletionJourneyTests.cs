@@ -52,6 +52,14 @@ public sealed class AccountDeletionJourneyTests
         client.RunUntilPageAtRest(MenuPages.Settings);
         Assert.True(client.Get(() => MenuSystem.Instance!._tutorialDimmers.All(dimmer => dimmer.IsActiveInScene)));
         MenuVisit.Picture(client, "settings-first-steps");
+        // The corner it takes is its own: the foot's links, names and the developer's gear end before it.
+        var under = client.Get(() =>
+        {
+            var delete = InterfaceDriver.FindVisible("Delete Account")!.GetInParents<UIButtonBase>()!.Widget!;
+            return Scenes.FindAll<UIButtonBase>().Where(button => button.Widget is { IsVisible: true } other && other != delete && other.ScreenRect.Overlaps(delete.ScreenRect))
+                .Select(button => button.Transform.ToString()).ToList();
+        });
+        Assert.True(under.Count == 0, "over the delete button: " + string.Join(", ", under));
         // Back leads nowhere while the menu keeps to its page: the arrow looks as held as the sidebar.
         Assert.Empty(client.Get(() => Game.ScreenSweepJourney.HeldButLit().ToList()));
         Assert.True(client.Get(() => MenuSystem.Instance!._topBar!._backButton.Get<UIButtonBase>()!.Disabled), "the back arrow is held");

@@ -144,14 +144,16 @@ public static class MenuPageTemplates
         delete.Entity.Active = false;
         // Along the foot's left, clear of the corner that the delete button takes during the first steps.
         var foot = body.Row(gap: 24, height: Theme.ButtonHeight);
-        (foot.Main, foot.Width, foot.IgnoreLayout) = (MainAlign.Start, 1060, true);
+        (foot.Main, foot.Width, foot.IgnoreLayout) = (MainAlign.Start, 300 + 300 + 200 + 240 + 56 + 4 * 24, true);
         foot.Place(Align.BottomLeft, Vector2.Zero, Align.BottomLeft);
         var links = foot.Entity.Add(new WebsiteLinker());
         foot.GameSecondaryButton("Terms of Service", width: 300).SetHandler(links.GoToTerms);
         foot.GameSecondaryButton("Privacy Policy", width: 300).SetHandler(links.GoPrivacyPolicy);
         var name = foot.Fitted("", new(200, 56), Theme.BodySize, Theme.CreamDim);
         name.Entity.Add(new PlayerDebugName());
-        foot.Caption("").Entity.Add(new VersionLabel());
+        // Fitted to its own room, so that the gear after it keeps clear of the delete button's corner in every language.
+        var version = foot.Fitted("", new(240, 40), Theme.SmallSize, Theme.CreamDim, Align.Left);
+        version.Entity.Add(new VersionLabel());
         body.Entity.Add(new TicketPageNotification());
         // The developer build's way into the developer panel, at the end of the foot.
         var developer = foot.GameIconButton("settings", 56, "Developer");
