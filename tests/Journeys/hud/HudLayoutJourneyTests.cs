@@ -113,13 +113,19 @@ public sealed class HudLayoutJourneyTests
 
     /// <summary>
     /// The portrait shows the played animal close, as a portrait: its head in the disc a little above the middle and its
-    /// front legs cut off below the disc at the wrists, where the whole wolf stood small in a corner.
+    /// front legs cut off below the disc at the wrists, where the whole wolf stood small in a corner; for every animal a
+    /// player can play, the dragon with its wings and long neck too.
     /// </summary>
-    [Fact]
-    public void The_portrait_frames_the_played_animal_s_head_in_the_middle_of_its_disc()
+    [Theory]
+    [InlineData(AnimalTypes.Wolf)]
+    [InlineData(AnimalTypes.Fox)]
+    [InlineData(AnimalTypes.Bear)]
+    [InlineData(AnimalTypes.Cougar)]
+    [InlineData(AnimalTypes.Dragon)]
+    public void The_portrait_frames_the_played_animal_s_head_in_the_middle_of_its_disc(AnimalTypes animal)
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var ash = Combat.AbilityJourneyTests.NewAnimalInTheWorld(world, "ash", animal);
         ash.RunUntilScreenAtRest();
         var (disc, head, feet) = ash.Get(() =>
         {
@@ -129,6 +135,7 @@ public sealed class HudLayoutJourneyTests
             Vector2 At(string bone) => widget.Root!.WorldToScreen(rig.Bone(bone)!.Position);
             return (widget.ScreenRect, At(BodyParts.Head), new[] { At(BodyParts.Leg("FL", 3)), At(BodyParts.Leg("FR", 3)) });
         });
+        ash.Screenshot().Save(System.IO.Path.Combine(Shots, $"portrait-{animal}.png"));
 
         // Screen points and rectangles both count up from the foot of the window.
         var (across, down) = ((head.X - disc.X) / disc.Width, (disc.YMax - head.Y) / disc.Height);

@@ -367,13 +367,14 @@ public sealed class PlayerUIGroupManager : Component
         // A cub grows as the world's cubs do, by its bones: small, with a big head and paws on short legs. The box shows it
         // nearer than a grown animal, so that it still fills the box.
         BodyGrowth.SetAge(rig, _config.Age);
-        if (_portrait && rig.Body.BoneIndex(BodyParts.Head) is >= 0 and var head)
+        if (_portrait && HeadBox(rig.Body) is { } skull)
         {
-            // The body's height spans half as much again as the box, so the head and chest fill it and the legs go below.
-            var close = stage.Size.Y * 1.5f / MathF.Max(bounds.Size.Y, 0.01f);
+            // The head, ears and muzzle take half the box whatever the animal's build, so a bear's big head fits the disc
+            // as a wolf's does, and the chest fills the rest with the legs below.
+            var close = stage.Size.Y * PortraitHead / MathF.Max(0.01f, MathF.Max(skull.Size.Y, skull.Size.Z));
             body.LocalScale = new Vector3(close);
             // The head stands a touch right of the middle, since turned to the viewer the face leads it to the left.
-            var face = Vector3.Transform(rig.Body.Bones[head].Head * close, turn);
+            var face = Vector3.Transform(skull.Center * close, turn);
             body.LocalPosition = new Vector3(stage.Size.X * 0.05f - face.X, stage.Size.Y * 0.1f - face.Y, -stage.Size.Y);
             return;
         }
@@ -381,6 +382,38 @@ public sealed class PlayerUIGroupManager : Component
         var animal = Adjustments.GetAnimal(type);
         body.LocalScale = new Vector3(grown * float.Lerp(CubCloseUp, 1, _config.Age / 100f));
         body.LocalPosition = new Vector3(stage.Size.X * 0.14f, -stage.Size.Y * 0.42f, -stage.Size.Y) + (animal.Position * stage.Size.Y);
+    }
+
+    /// <summary>How much of a portrait's box the head spans, high or long.</summary>
+    private const float PortraitHead = 0.62f;
+
+    /// <summary>The box round the skin that the head and the bones under it (jaw, ears) carry, at rest; none without a head.</summary>
+    private static Bounds? HeadBox(BodyGeometry body)
+    {
+        if (body.BoneIndex(BodyParts.Head) is not (>= 0 and var head))
+            return null;
+
+        var onHead = new bool[body.Bones.Length];
+        for (var bone = 0; bone < body.Bones.Length; bone++)
+        {
+            // Parents come before their children.
+            var parent = body.Bones[bone].Parent;
+            onHead[bone] = bone == head || (parent >= 0 && parent < bone && onHead[parent]);
+        }
+
+        var level = body.Levels[^1];
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var vertex = 0; vertex < level.Positions.Length; vertex++)
+        {
+            var skin = level.Skin[vertex];
+            var share = (onHead[skin.Bone0] ? skin.Weights.X : 0) + (onHead[skin.Bone1] ? skin.Weights.Y : 0)
+                + (onHead[skin.Bone2] ? skin.Weights.Z : 0) + (onHead[skin.Bone3] ? skin.Weights.W : 0);
+            if (share < 0.5f)
+                continue;
+            (min, max) = (Vector3.Min(min, level.Positions[vertex]), Vector3.Max(max, level.Positions[vertex]));
+        }
+
+        return min.X <= max.X ? Bounds.Between(min, max) : null;
     }
 
     /// <summary>What the group was last asked to show, kept for its next enabling.</summary>
