@@ -446,6 +446,62 @@ public sealed class TutorialSequenceTests
         Assert.False(client.Get(() => arrow._follow.Pinned), "the arrow hangs over its goal");
     }
 
+    /// <summary>
+    /// Over a page of the menu the world's arrow is out of sight, and the words a lesson shows there stand where they were
+    /// asked, with nothing to make way for.
+    /// </summary>
+    [Fact]
+    public void Over_a_menu_page_the_words_do_not_make_way_for_the_worlds_arrow()
+    {
+        using var world = new TestWorld();
+        var (client, arrow, goal) = ArrowShownForAGoal(world);
+        client.Do(() =>
+        {
+            var eye = Camera.Main!.Transform;
+            goal.Transform.Position = eye.Position + eye.Forward * 10 - Vector3.UnitY;
+        });
+        UntilTheArrowRests(client);
+        client.RunUntilSettled("Menu");
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        Assert.False(client.Get(() => arrow._follow.Get<Widget>()!.IsVisible), "the world's arrow drawn over the menu's page");
+        Assert.Null(client.Get(() => DialoguePlacement.ShownArrow()));
+
+        client.Press(Key.Escape);
+        client.RunUntilMenuShut();
+        client.RunUntil(() => DialoguePlacement.ShownArrow() is not null, 3, "the arrow back over the world");
+    }
+
+    /// <summary>
+    /// A context icon that comes to stand under a lesson's words, as the jump's at the foot of the crag does when the cub walks
+    /// into its zone, has the words make way: they ask the player to tap it.
+    /// </summary>
+    [Fact]
+    public void A_lessons_words_make_way_for_a_context_icon_that_comes_under_them()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.RunUntilScreenAtRest();
+        client.Do(() => TutorialDialogue.Instance!.ShowDialogue("Tap on the icon to interact with the context zone.",
+            Scenes.Find<UIFetcher>(includeInactive: true)!.dialogueRightCentre.Position));
+        client.RunUntilShown("Tap on the icon to interact with the context zone.");
+        var icon = client.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!._dialogueContainer.VisibleScreenRect;
+            var anchor = new Entity("Zone Under The Words").Transform;
+            anchor.Position = Camera.Main!.ScreenToRay(box.Center).At(8) - Vector3.UnitY * Content.World.InteractionIconTemplate.Height;
+            var icon = ResourceHudPullingManager.instance!.SpawnInteraction(anchor);
+            icon.Setup(anchor, () => { });
+            return icon;
+        });
+        bool Covered() => client.Get(() => icon.wildImage.IsVisible && TutorialDialogue.Instance!._dialogueContainer.VisibleScreenRect.Overlaps(icon.wildImage.VisibleScreenRect));
+        world.RunUntil(Covered, 2, "the icon under the words");
+        world.RunUntil(() => !Covered(), 3, "the words out of the icon's way");
+        client.RunUntilScreenAtRest();
+        Assert.False(Covered(), "the words stand over the icon they ask the player to tap");
+        Assert.True(client.Get(() => icon.wildImage.IsVisible), "the icon shows");
+    }
+
     [Fact]
     public void Over_the_stick_or_the_fight_buttons_the_arrow_stands_clear_of_them_pointing_at_its_thing()
     {

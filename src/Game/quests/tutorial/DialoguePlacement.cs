@@ -2,7 +2,8 @@ namespace TovanGames.Tutorial;
 
 /// <summary>
 /// Finds where the dialogue box stands when it points at something: the spot nearest the asked one that leaves in view what
-/// it points at, what the lesson keeps clear, the played animal, a banner and the HUD, narrowing the box where that clears more.
+/// it points at, what the lesson keeps clear, the lesson's arrow, the icons over the world, the played animal, a banner and
+/// the HUD, narrowing the box where that clears more.
 /// </summary>
 public sealed class DialoguePlacement(TutorialDialogue dialogue)
 {
@@ -32,6 +33,19 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
     /// </summary>
     public static Widget? ShownArrow() =>
         TutorialArrow.Instance is { IsShowing: true } arrow && arrow._follow.Get<Widget>() is { IsActiveAndEnabled: true } widget ? widget : null;
+
+    /// <summary>
+    /// The icons of the things in the world that the player can act on, while they show: the words that send the player to
+    /// tap one, a jump or a herb, never stand over it.
+    /// </summary>
+    public static IEnumerable<Widget> ShownIcons()
+    {
+        foreach (var icon in WorldInteractionScript.OnShow)
+        {
+            if (icon.wildImage is { IsVisible: true } image)
+                yield return image;
+        }
+    }
 
     /// <summary>The animals that a lesson's camera shows, which the box leaves in view as it does the played animal.</summary>
     public IReadOnlyList<Entity> Shown => shown;
@@ -131,6 +145,11 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
             obstacles.Add(band);
         if (ShownArrow() is { } arrow && InPlane(arrow.ScreenRect) is { } pointer)
             obstacles.Add(pointer);
+        foreach (var icon in ShownIcons())
+        {
+            if (InPlane(icon.ScreenRect) is { } rect)
+                obstacles.Add(rect);
+        }
 
         // Over a page of the menu the world is out of sight, and so is the animal.
         if (MenuSystem.Instance is not { Showing: true } && PlayedAnimalOnScreen.Find() is { } animal && InPlane(animal) is { } body)

@@ -84,6 +84,12 @@ internal sealed class DialogueWatch(TutorialDialogue dialogue)
 
         if (DialoguePlacement.ShownArrow() is { } arrow && arrow.ScreenRect.Overlaps(box))
             return true;
+        var icons = WorldInteractionScript.OnShow;
+        for (var i = 0; i < icons.Count; i++)
+        {
+            if (icons[i].wildImage is { IsVisible: true } icon && icon.ScreenRect.Overlaps(box))
+                return true;
+        }
 
         if (!dialogue.OverWorld || MenuSystem.Instance is { Showing: true })
             return false;

@@ -55,6 +55,18 @@ public class WorldInteractionScript : Component
     /// </summary>
     protected override void OnCreated() => tDelay = Transform.SiblingIndex * GoldenFraction % DepthSortSeconds;
 
+    private sealed class Standing
+    {
+        public readonly List<WorldInteractionScript> icons = [];
+    }
+
+    /// <summary>The icons standing over the world now, for what must leave them in view, as a lesson's words that ask for a tap on one.</summary>
+    public static IReadOnlyList<WorldInteractionScript> OnShow => Runtime.Local<Standing>().icons;
+
+    protected override void OnEnabled() => Runtime.Local<Standing>().icons.Add(this);
+
+    protected override void OnDisabled() => Runtime.Local<Standing>().icons.Remove(this);
+
     private const float GoldenFraction = 0.618034f;
 
     protected override void OnStarted() => Camera = Camera.Main;
