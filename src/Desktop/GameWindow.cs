@@ -98,6 +98,8 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Runs the game until its window closes; returns the process's exit code.</summary>
     public static int Run(DesktopOptions options)
     {
+        // Until the world is in, what the start makes is nearly all kept: collecting among it would only stop every thread.
+        _ = MemoryKeeper.RuntimeHeap.Hold(MemoryKeeper.RuntimeHeap.StartHold);
         var groundwork = Groundwork.LayMeanwhile(options);
         GlSurface surface;
         try
@@ -246,6 +248,8 @@ internal sealed unsafe class GameWindow : IDisposable
         var making = Task.Run(() => prepare(share => Volatile.Write(ref done.Value, share)));
         while (!making.Wait(TimeSpan.FromMilliseconds(50)))
         {
+            // The art was not made ahead, and is being made from nothing: most of what that makes is thrown away at once.
+            MemoryKeeper.RuntimeHeap.LetGo();
             if (!stopRequested)
                 KeepWindowAnswering();
             ShowProgress(Volatile.Read(ref done.Value), Stopwatch.GetElapsedTime(began).TotalSeconds);

@@ -9,7 +9,8 @@ namespace Pellomar.Desktop;
 /// them), and the process only ever grows. So once the heap has grown well past what the last full collection kept, a
 /// full collection runs in the background while the game plays on; and a moment after the scenes change, when whatever
 /// the old ones held has just died, one full collection also packs the large arrays together, so that the freed pages
-/// go back to the system.
+/// go back to the system. While the game starts, the collector is held off altogether (see <see cref="RuntimeHeap.Hold"/>)
+/// until that first packing collection.
 /// </summary>
 public sealed partial class MemoryKeeper(MemoryKeeper.IHeap heap)
 {
@@ -42,7 +43,13 @@ public sealed partial class MemoryKeeper(MemoryKeeper.IHeap heap)
         /// <summary>The number of the last full collection and what it left on the heap; (-1, -1) before the first.</summary>
         (long Index, long Kept) LastFull { get; }
 
-        /// <summary>A full collection; <paramref name="pack"/> also compacts the large arrays and waits for it to finish.</summary>
+        /// <summary>Whether the collector is held off for now, as at the start, so that none is asked for in the background.</summary>
+        bool IsHeld { get; }
+
+        /// <summary>
+        /// A full collection; <paramref name="pack"/> also compacts the large arrays and waits for it to finish, and lets go
+        /// of a collector that was held off.
+        /// </summary>
         void Collect(bool pack);
     }
 
@@ -68,7 +75,7 @@ public sealed partial class MemoryKeeper(MemoryKeeper.IHeap heap)
         var (index, left) = heap.LastFull;
         if (index != seen)
             (seen, kept, askedAt) = (index, left, null);
-        if (askedAt is { } asked && seconds - asked < PatienceSeconds)
+        if (heap.IsHeld || (askedAt is { } asked && seconds - asked < PatienceSeconds))
             return;
         if (kept >= 0 && heap.Allocated > kept * Growth + Slack)
         {
@@ -92,7 +99,35 @@ public sealed partial class MemoryKeeper(MemoryKeeper.IHeap heap)
     /// <summary>The process's garbage collector, and the C heap beside it.</summary>
     public sealed partial class RuntimeHeap : IHeap
     {
+        /// <summary>
+        /// Room for what a start makes on its way to the world, from a cache that is already made, with some to spare
+        /// for the world's first seconds.
+        /// </summary>
+        public const long StartHold = 256L << 20;
+
         public long Allocated => GC.GetTotalMemory(forceFullCollection: false);
+
+        public bool IsHeld => GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
+
+        /// <summary>
+        /// Holds the collector off until the next packing collection, or until <paramref name="bytes"/> have been made,
+        /// whichever comes first: a start makes some 150 MB of objects, nearly all of which it keeps, and among them the
+        /// collector would otherwise run ten times or so, most of them full collections that stop every thread, the
+        /// window's among them, for a tenth of a second in all. A start that makes its art anew makes far more, most of
+        /// it thrown away at once: it is let go as soon as it is seen to (<see cref="LetGo"/>).
+        /// </summary>
+        public static bool Hold(long bytes)
+        {
+            try
+            {
+                return GC.TryStartNoGCRegion(bytes);
+            }
+            catch (Exception exception) when (exception is ArgumentOutOfRangeException or InvalidOperationException)
+            {
+                // More than this collector can set aside, or held already.
+                return false;
+            }
+        }
 
         public (long Index, long Kept) LastFull
         {
@@ -113,9 +148,25 @@ public sealed partial class MemoryKeeper(MemoryKeeper.IHeap heap)
                 return;
             }
 
+            LetGo();
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             ReturnFreeNativePages();
+        }
+
+        /// <summary>Lets go of a collector that <see cref="Hold"/> held off, if it still is.</summary>
+        public static void LetGo()
+        {
+            if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+                return;
+            try
+            {
+                GC.EndNoGCRegion();
+            }
+            catch (InvalidOperationException)
+            {
+                // Another thread went past the room just now, and the collector let go by itself.
+            }
         }
 
         /// <summary>

@@ -13,6 +13,7 @@ public sealed class MemoryKeeperTests
         public long Allocated { get; set; } = 300 * Megabyte;
         public (long Index, long Kept) LastFull { get; private set; } = (-1, -1);
         public List<bool> Collections { get; } = [];
+        public bool IsHeld { get; set; }
 
         /// <summary>Whether a collection asked for in the background finishes at once.</summary>
         public bool FinishesAtOnce = true;
@@ -20,6 +21,8 @@ public sealed class MemoryKeeperTests
         public void Collect(bool pack)
         {
             Collections.Add(pack);
+            if (pack)
+                IsHeld = false;
             if (pack || FinishesAtOnce)
                 Finish();
         }
@@ -60,6 +63,35 @@ public sealed class MemoryKeeperTests
         heap.Finish();
         Play(seconds: 10, growsBy: 1 * Megabyte);
         Assert.Single(heap.Collections);
+    }
+
+    [Fact]
+    public void While_the_collector_is_held_nothing_is_asked_in_the_background_and_the_first_packing_lets_it_go()
+    {
+        var heap = new Heap { IsHeld = true, FinishesAtOnce = false };
+        var keeper = new MemoryKeeper(heap);
+        heap.Finish();
+        double now = 0;
+        for (; now < 1.5; now += 0.25)
+        {
+            heap.Allocated += 200 * Megabyte;
+            keeper.Frame(now, scenesNow: now < 1 ? 1 : 2);
+        }
+
+        Assert.Empty(heap.Collections);
+        for (; now < 4; now += 0.25)
+            keeper.Frame(now, scenesNow: 2);
+        Assert.Equal([true], heap.Collections);
+        Assert.False(heap.IsHeld);
+
+        // Let go, the heap is watched again as it grows.
+        for (; now < 10; now += 0.25)
+        {
+            heap.Allocated += 100 * Megabyte;
+            keeper.Frame(now, scenesNow: 2);
+        }
+
+        Assert.Equal([true, false], heap.Collections);
     }
 
     [Fact]
