@@ -20,24 +20,32 @@ public static class LoadingScreen
     /// <summary>
     /// Makes the first runner's body on other threads, reporting the share made: after a new build it is made from nothing,
     /// which takes seconds, before the first picture can show. Its coat is painted on it there too, which the boot's screen
-    /// would otherwise stop to do as it is made. The other runners' bodies are made meanwhile, and the first picture does
-    /// not wait for them: the player's own kind is known only once the account has loaded.
+    /// would otherwise stop to do as it is made. The other runners' bodies are made once it stands, and the first picture
+    /// does not wait for them: the player's own kind is known only once the account has loaded. Read beside it, they took
+    /// the processors and the collector's time that the first runner was waiting for.
     /// </summary>
     public sealed class RunnerArt
     {
         /// <summary>Held for as long as the runtime that will show them, since the shared art alone would let them go unseen.</summary>
         private Kept? kept;
 
+        private int othersBegun;
+
         public void Prepare(Action<float> progress)
         {
-            _ = Task.Run(() => Parallel.ForEach(Runners.Where(type => type != FirstRunner), type => _ = AnimalBodies.Of(type)));
             if (kept is null)
             {
+                // Its motions are shared by every runtime and need none: they are put together beside its body, where the
+                // boot's screen would otherwise stop to.
+                _ = Task.Run(() => LoadingGraph.For(FirstRunner));
                 var body = AnimalBodies.Of(FirstRunner);
                 kept = new Kept(body, BodyMeshes.Dress(body, AnimalCoats.Natural(FirstRunner)));
             }
 
             progress(1);
+            // The boot is prepared ahead and again as it loads: the others are begun only once.
+            if (Interlocked.Exchange(ref othersBegun, 1) == 0)
+                _ = Task.Run(() => Parallel.ForEach(Runners.Where(type => type != FirstRunner), type => _ = AnimalBodies.Of(type)));
         }
 
         private sealed record Kept(BodyGeometry Body, Mesh Dressed);
