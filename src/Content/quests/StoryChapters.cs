@@ -69,7 +69,15 @@ public sealed class StoryChapters : IContentPack
     public static IEnumerable<Creatures.Herd> Quarry => Creatures.Herds.Where(herd => herd.Kind != Creatures.Kind.Giant);
 
     /// <summary>The highest level at which some herd lives; later chapters ask for it.</summary>
-    public static int HighestQuarryLevel => Quarry.Max(herd => herd.Levels.Item2);
+    public static int HighestQuarryLevel { get; } = Quarry.Max(herd => herd.Levels.Item2);
+
+    /// <summary>
+    /// Each playable animal's quarry at every level that its chapters ask for, by level, worked out once: every chapter of
+    /// every story looks its quarry up, twice, and the first frame builds them all.
+    /// </summary>
+    private static readonly ImmutableDictionary<AnimalTypes, ImmutableArray<ImmutableArray<Creatures.Herd>>> NearestQuarry =
+        Playable.ToImmutableDictionary(animal => animal, animal => Enumerable.Range(0, Math.Min(HighestQuarryLevel, LastChapter) + 1)
+            .Select(level => level < 1 ? [] : FindQuarryNear(animal, level)).ToImmutableArray());
 
     public static QuestChapter Chapter(AnimalTypes animal, int level)
     {
@@ -124,7 +132,10 @@ public sealed class StoryChapters : IContentPack
     }
 
     /// <summary>The herds living at a level that lie nearest the animal's start, nearest first.</summary>
-    public static List<Creatures.Herd> QuarryNear(AnimalTypes animal, int level)
+    public static List<Creatures.Herd> QuarryNear(AnimalTypes animal, int level) =>
+        NearestQuarry.TryGetValue(animal, out var levels) && level >= 1 && level < levels.Length ? [.. levels[level]] : [.. FindQuarryNear(animal, level)];
+
+    private static ImmutableArray<Creatures.Herd> FindQuarryNear(AnimalTypes animal, int level)
     {
         var start = Session.WorldSession.StartOf(animal);
         var living = Quarry.Where(herd => herd.Levels.Item1 <= level && level <= herd.Levels.Item2).OrderBy(herd => Vector2.Distance(herd.At, start)).ToList();
