@@ -309,7 +309,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     /// <summary>
     /// What the window's own thread makes while the groundwork is laid, none of which needs the runtime, where it would
-    /// otherwise only wait: the blank shown, the renderer, and the sound device opened.
+    /// otherwise only wait: the blank shown, the renderer with the interface's program compiled, and the sound device opened.
     /// </summary>
     private sealed record WindowStart(Renderer Renderer, AudioOutput? Audio, DateTime Ready)
     {
@@ -320,6 +320,7 @@ internal sealed unsafe class GameWindow : IDisposable
             // every one: standing and looking costs little. While only creatures move in it, the scenery around them is kept.
             int every = surface.IsSoftware ? StillWorldEvery : 0;
             var renderer = new Renderer(surface.Gl, surface.IsSoftware) { StillWorldEvery = every, SceneryEvery = every };
+            renderer.PrepareInterface();
             return new WindowStart(renderer, AudioOutput.Open(), DateTime.Now);
         }
     }

@@ -77,6 +77,12 @@ public sealed unsafe class Renderer : IDisposable
 
     public bool IsSoftware { get; }
 
+    /// <summary>
+    /// Compiles ahead what the first picture of the interface draws with, while a host that has made its window waits for
+    /// the rest of its start: the first program compiled also sets the driver's compiler up, which takes longer still.
+    /// </summary>
+    public void PrepareInterface() => widgets.Prepare();
+
     /// <summary>Draw calls of the last frame, its shadows' included.</summary>
     public int DrawCalls { get; private set; }
 

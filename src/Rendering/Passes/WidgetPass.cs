@@ -30,6 +30,9 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
     private ShaderProgram? current;
     private int pass;
 
+    /// <summary>Compiles the plain look of the quads, which every picture of the interface draws with, before the first.</summary>
+    public void Prepare() => _ = shaders.Get(Program, 0);
+
     public void Draw(DrawList list, ViewState view, SceneCollector collector, List<Drawer> found)
     {
         current = null;
