@@ -85,6 +85,11 @@ public sealed class PackJourney
         labels = Labels(ash, pack);
         Assert.Equal(labels, Labels(birch, ashOnBirch.PackManager!));
 
+        // Only Ash's game tells the levels of Ash's hunters: Birch cannot set them, not even on its own screen.
+        birch.Do(() => ashOnBirch.NetworkView!.Call(nameof(ActivePackManager.PackLevel), Audience.All, (byte)0, 99));
+        world.RunUntilDelivered();
+        Assert.Equal(labels, Labels(birch, ashOnBirch.PackManager!));
+
         // Side by side, each window shows the same labels over the hunters.
         var ashAt = ash.Get(() => wolf.Position);
         birch.Do(() =>
