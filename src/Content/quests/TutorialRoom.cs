@@ -162,6 +162,9 @@ public static class TutorialRoom
         root.Add(new TovanMaterialGroup()).SetOpaque();
         var body = root.Add(new BaseDenAnimalClass { buildBody = Player.PlayerPrefabs.BuildBody, identity = new AnimalIdentity(AnimalTypes.Wolf) { animalName = "Dire Wolf" } });
         root.Add(new UnitReferences());
+        // Walking up beside the cub he comes between it and the camera, and thins out as a creature in the way does, rather
+        // than fill half the view.
+        root.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f, NearOpacity = 0.15f, NearReach = 3 });
         var face = new Entity("Face", root.Transform);
         face.Transform.LocalPosition = new(0, 0.85f, 0.7f);
         // The face stands in the left third, clear of the words that the lesson shows right of the middle, also on a

@@ -42,7 +42,24 @@ public sealed class SightFader : Component, ICameraExtension
         var live = SeeThrough.Live;
         for (int i = 0; i < live.Count; i++)
             live[i].ThinOutAlong(state.Position, to, Margin, Lens, step, Near);
+        thinning = true;
         return state;
+    }
+
+    /// <summary>Whether what this camera saw in its way may still stand thinned out.</summary>
+    private bool thinning;
+
+    /// <summary>
+    /// Only the camera that has the view is worked out: once another takes it, as a lesson's close-up of someone who had stood
+    /// in this one's way, nothing stays thinned out from where this one was.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (!thinning || Get<VirtualCameraBase>() is not { } own || Camera.Main?.Entity.Get<CameraBrain>() is not { ActiveVirtualCamera: { } shown } || shown == own)
+            return;
+
+        thinning = false;
+        RestoreAll();
     }
 
     /// <summary>After a cut nothing stays thinned out from where the camera was.</summary>

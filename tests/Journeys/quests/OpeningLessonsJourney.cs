@@ -200,6 +200,33 @@ public sealed class OpeningLessonsJourney
         Shot(ash, "winter");
     }
 
+    /// <summary>
+    /// The dire wolf who comes between the camera and the cub, as he does when he walks up after the first rabbit, thins out
+    /// as a creature in the way does, rather than fill half the view; his own close-up shows him whole.
+    /// </summary>
+    [Fact]
+    public void The_dire_wolf_in_the_way_of_the_cub_thins_out_and_stands_whole_in_his_close_up()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ToTheLockOn(world, ash);
+        var wolf = ash.Get(() => Scenes.FindAll<TutorialDireWolf>().Single());
+        var seen = ash.Get(() => wolf.Get<SeeThrough>()!);
+        ash.Do(() =>
+        {
+            // Between the camera and the cub, a stride before the cub.
+            var (eye, cub) = (Camera.Main!.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position);
+            wolf.Transform.Position = EnemySpawnPoint.OnGround(cub + Vector3.Normalize((eye - cub) with { Y = 0 }) * 1.4f);
+            wolf.PathTowards(null, 0);
+        });
+        ash.RunUntil(() => seen.Shown < 0.5f, 3, "the dire wolf thinned out in the way");
+        Shot(ash, "dire-wolf-in-the-way");
+
+        ash.Do(() => wolf.EnableFaceCam(true));
+        ash.RunUntil(() => Camera.Main!.Entity.Get<CameraBrain>()!.ActiveVirtualCamera == wolf.faceCam, 3, "his close-up");
+        ash.RunUntil(() => seen.Shown >= 1, 2, "the dire wolf whole in his close-up");
+    }
+
     /// <summary>The grounds' closing message, which holds the screen and the tale until it is answered.</summary>
     private static void WaitForTheGroundsBehind(TestWorld world, TestClient ash)
     {
