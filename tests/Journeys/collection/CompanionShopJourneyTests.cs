@@ -72,8 +72,34 @@ public sealed class CompanionShopJourneyTests
         client.Tap("See in the World");
         client.RunUntil(() => page.IsWorldView && information.ShowcaseAnimal is not null && information.Preview is not null);
         client.RunUntilShown("Back to the Shop");
+        // The camera swings round to the companion for a moment: the view is looked at once it stands still.
+        var last = new Vector3(float.MaxValue);
+        client.RunUntil(() =>
+        {
+            var now = Camera.Main!.Transform.Position;
+            var still = Vector3.Distance(now, last) < 0.0005f;
+            last = now;
+            return still;
+        });
         client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "companion-shop-world-view");
+        // The wolf stands whole in the window the page leaves onto the world, its companion by it, rather than its head and
+        // chest filling the window.
+        var (window, wolfOnScreen, companionOnScreen) = client.Get(() =>
+        {
+            Rect Seen(Entity body)
+            {
+                var corners = body.GetAllInChildren<SkinnedDrawer>().Select(drawer => drawer.RestBounds).SelectMany(box => Enumerable.Range(0, 8)
+                    .Select(corner => Camera.Main!.WorldToScreen(new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z))))
+                    .Select(point => new Vector2(point.X, point.Y)).ToList();
+                return Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            }
+
+            return (page._wallpaper.Get<Widget>()!.ScreenRect, Seen(information.ShowcaseAnimal!.Entity), Seen(information.Preview!.Entity));
+        });
+        var inside = wolfOnScreen.Intersection(window);
+        Assert.True(inside.Width * inside.Height >= 0.9f * wolfOnScreen.Width * wolfOnScreen.Height, $"the wolf {wolfOnScreen} stands out of the window {window}");
+        Assert.True(window.Contains(companionOnScreen.Center), $"the companion {companionOnScreen} stands out of the window {window}");
         client.Do(() =>
         {
             Assert.True(page.IsWorldView);

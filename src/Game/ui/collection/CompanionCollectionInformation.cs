@@ -109,9 +109,13 @@ public sealed class CompanionCollectionInformation : Component
 
     /// <summary>
     /// How much farther out than the showcase's orbits the camera goes: its companions and animals are built at their own
-    /// sizes, and at the orbits' own distances a bird on a wolf's back fills the whole view.
+    /// sizes, and at the orbits' own distances a bird on a wolf's back fills the whole view. Nearer than this, the animal's
+    /// head and chest fill the window in front of the companion; here the animal stands whole in it, its companion by it.
     /// </summary>
-    public const float ShowcaseReach = 3;
+    public const float ShowcaseReach = 4.5f;
+
+    /// <summary>A little above the middle orbit, so the camera looks down past the animal's head onto the companion.</summary>
+    public const float ShowcaseAxis = 0.6f;
 
     /// <summary>The game camera close by the showcase, turned round to the animal's side, with nothing pushing it in.</summary>
     public static void SetupCamera()
@@ -124,7 +128,7 @@ public sealed class CompanionCollectionInformation : Component
         camera.SetScreenXY([0.5f, 0.5f, 0.5f], 0.55f);
         camera.SetRigSettings(1 * reach, 0.7f * reach, 0, 0.7f * reach, -0.5f * reach, 0.3f * reach);
         camera.SetRotationX(220);
-        camera.SetAxisY(0.5f);
+        camera.SetAxisY(ShowcaseAxis);
         camera.SetBodyOffset(0, 0, 0);
     }
 
@@ -157,7 +161,12 @@ public sealed class CompanionCollectionInformation : Component
 
         _currentPreview = CompanionSpawner.Instance.SpawnDummy(companion, _companionOwner.OrNull());
         if (Preview is { } spawned)
+        {
             GameCamera.instance?.ChangeOwner(spawned.Transform, false);
+            // The camera's turn counts from the heading of what it follows: set again from the companion, which faces as
+            // the showcase animal does, it frames the two alike wherever the player's own animal was facing.
+            SetupCamera();
+        }
         _scrollView.ResetPosition();
         UpdateInfoBox();
     }
