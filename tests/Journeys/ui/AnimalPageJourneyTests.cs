@@ -129,17 +129,23 @@ public sealed class AnimalPageJourneyTests
         return (MathF.Round(at.X), MathF.Round(at.Y));
     });
 
-    /// <summary>The wolf's paws and the tips of its ears show inside the page's frame onto the world, not across its rim.</summary>
+    /// <summary>
+    /// The wolf's paws and the tips of its ears show inside the page's frame onto the world, not across its rim, and its ears
+    /// under the companions' slots along the frame's top, not behind them.
+    /// </summary>
     private static void StandsInItsFrame(TestClient client, string shape)
     {
-        var (paws, ears, frame) = client.Get(() =>
+        var (paws, ears, frame, slots) = client.Get(() =>
         {
             var animal = PlayerReferences.LocalPlayer!.Transform.Position;
             var camera = Camera.Main!;
             var (low, high) = (camera.WorldToScreen(animal), camera.WorldToScreen(animal + new Vector3(0, 1.03f, 0)));
-            return (new Vector2(low.X, low.Y), new Vector2(high.X, high.Y), Scenes.FindAll<AnimalPage>().Single()._window!.ScreenRect);
+            var page = Scenes.FindAll<AnimalPage>().Single();
+            var under = page._equipCompanions._slots.Select(slot => slot.Entity.Require<Widget>().ScreenRect.Y).Min();
+            return (new Vector2(low.X, low.Y), new Vector2(high.X, high.Y), page._window!.ScreenRect, under);
         });
         Assert.True(frame.Contains(paws) && frame.Contains(ears), $"{shape}: the wolf's paws at {paws} and ears at {ears} stand in its frame {frame}");
+        Assert.True(ears.Y < slots, $"{shape}: the wolf's ears at {ears} reach the companions' slots, whose foot is at {slots}");
     }
 
     [Fact]
@@ -147,6 +153,7 @@ public sealed class AnimalPageJourneyTests
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        var fieldOfView = client.Get(() => GameCamera.instance!.GetThirdPersonCamera().FOV);
         client.OpenTheMenu();
         client.RunUntilMenuAtRest();
         client.RunUntilSteady(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX);
@@ -188,6 +195,8 @@ public sealed class AnimalPageJourneyTests
 
         client.RunUntilSteady(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX);
         Assert.Equal(0.5f, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 2);
+        // The world is seen again as it was: the page's wider view went with it.
+        Assert.Equal(fieldOfView, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().FOV));
 
         client.OpenTheMenu();
         client.RunUntilSettled("Enter Den");

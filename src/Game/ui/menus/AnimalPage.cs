@@ -67,7 +67,27 @@ public sealed class AnimalPage : MenuPage
     {
         var (heights, across) = Framing();
         camera.SetScreenXY(heights, across);
+        Widen(camera.GetThirdPersonCamera());
         _framedFor = _window.Root is { } root ? (root.Camera.PixelWidth, root.Camera.PixelHeight) : null;
+    }
+
+    /// <summary>How large the animal shows against the camera's own framing, on a 16:9 window: small enough to stand under the companions' slots.</summary>
+    public float _animalShown = 0.8f;
+
+    /// <summary>The camera's field of view before the page widened it, given back as the page hides.</summary>
+    private float? _fieldOfView;
+
+    /// <summary>
+    /// How large the animal shows against the camera's own framing. A window narrower than 16:9 shows the menu smaller, and
+    /// the frame onto the world with it, while the world keeps its size: the animal shrinks with the menu.
+    /// </summary>
+    private float Shown => _animalShown * MathF.Min(1, NotchAdjuster.NarrowScreenScale);
+
+    /// <summary>The camera takes in more of the world round the animal, so that the animal shows as large as <see cref="Shown"/>.</summary>
+    private void Widen(ThirdPersonCamera camera)
+    {
+        var authored = _fieldOfView ??= camera.FOV;
+        camera.FOV = 2 * MathF.Atan(MathF.Tan(authored * MathF.PI / 360) / Shown) * 180 / MathF.PI;
     }
 
     /// <summary>A window resized while the page shows moves the frame: the camera follows it.</summary>
@@ -79,7 +99,10 @@ public sealed class AnimalPage : MenuPage
             Frame(camera);
     }
 
-    /// <summary>Where on the screen the camera aims: the frame's middle, less the animal's own height above its aim.</summary>
+    /// <summary>
+    /// Where on the screen the camera aims: the middle of the frame's room under the companions' slots along its top, less
+    /// the animal's own height above its aim.
+    /// </summary>
     private (float[] Heights, float Across) Framing()
     {
         if (_window is not { Root: { } root } window || root.Camera.PixelWidth <= 0 || root.Camera.PixelHeight <= 0)
@@ -87,9 +110,12 @@ public sealed class AnimalPage : MenuPage
 
         // The page slides in sideways, so only the frame's height on the screen is read while it moves; across, it stands
         // where the page will, the same share of the width at every shape of window.
-        var middle = window.ScreenRect.Center;
-        float fromTop = 1 - (middle.Y / root.Camera.PixelHeight);
-        float height = Maths.Clamp01(fromTop - _bodyBelowAim);
+        var frame = window.ScreenRect;
+        var top = _equipCompanions._slots.Select(slot => slot.Get<Widget>()).OfType<Widget>().Where(slot => slot.IsActiveAndEnabled)
+            .Select(slot => slot.ScreenRect.Y).DefaultIfEmpty(frame.YMax).Min();
+        float middle = (frame.Y + Math.Clamp(top, frame.Y, frame.YMax)) / 2;
+        float fromTop = 1 - (middle / root.Camera.PixelHeight);
+        float height = Maths.Clamp01(fromTop - (_bodyBelowAim * Shown));
         return ([height, height, height], _cameraScreenX);
     }
 
@@ -97,6 +123,9 @@ public sealed class AnimalPage : MenuPage
     {
         _equipCompanions.OnSlotSelected -= OpenLoadout;
         _framedFor = null;
+        if (_fieldOfView is { } authored && GameCamera.instance is { } camera)
+            camera.GetThirdPersonCamera().FOV = authored;
+        _fieldOfView = null;
         MenuSystem.Instance?.ToggleBackgroundAll(true);
         _equipCompanions.OnHiding();
     }
