@@ -1,3 +1,6 @@
+using Newtonsoft.Json;
+using Pellomar.Protocol;
+
 namespace Pellomar.Content;
 
 /// <summary>The way in for a host: everything that this project authors.</summary>
@@ -13,14 +16,43 @@ public static class GameContent
     /// Works out, on whichever thread calls it, what the boot's first frame would otherwise stop to work out the first time
     /// it reads it and what needs no runtime: the stories told a chapter at a time, the patterns that tell a label's number
     /// from its words, the reader of the game's stored data, through which the boot reads the player's language first, and
-    /// the interface's typeface, for which the system's fonts are searched when the first label is laid out. A host calls
-    /// it beside the install, which it does not wait for.
+    /// the interface's typeface, for which the system's fonts are searched when the first label is laid out; then what
+    /// the login's answers first read. A host calls it beside the install, which it does not wait for.
     /// </summary>
     public static void WarmUp()
     {
         _ = Quests.StoryChapters.Story.Count;
         _ = ScriptableLanguageDictionaries.StringIsNumber("1 Meat");
-        _ = Newtonsoft.Json.JsonConvert.DeserializeObject<string>("\"English\"", GameJson.Defaults());
+        _ = JsonConvert.DeserializeObject<string>("\"English\"", GameJson.Defaults());
         _ = FontFaces.Shared;
+        WarmUpLogin();
+    }
+
+    /// <summary>
+    /// What the login's answers read and write the first time, worked out for them: the stored data that they read and
+    /// write as JSON, and the tables that the loading screen makes while it waits on the server. The tables are made once
+    /// and thrown away, in a runtime of their own, so that their generic code over the game's enumerations is compiled and
+    /// their authored rows laid out before the window makes its own.
+    /// </summary>
+    private static void WarmUpLogin()
+    {
+        using var scratch = new Runtime(new RuntimeOptions { InlineJobs = true });
+        using var scope = scratch.Enter();
+        _ = JsonConvert.DeserializeObject<Dictionary<string, int>>(JsonConvert.SerializeObject(new Dictionary<string, int> { ["Initial"] = 1 }));
+        var catalog = JsonConvert.SerializeObject(new List<CatalogItem> { new() { ItemId = "Wolf", Bundle = new(), VirtualCurrencyPrices = { ["GM"] = 1 } } });
+        _ = JsonConvert.DeserializeObject<List<CatalogItem>>(catalog);
+        _ = JsonConvert.DeserializeObject<Dictionary<string, Dictionary<string, RandomResultTableListing>>>("{\"Chest\":{\"Chest\":{}}}");
+        _ = JsonConvert.DeserializeObject<DateTime>(JsonConvert.SerializeObject(DateTime.UnixEpoch));
+        var stored = GameJson.Defaults();
+        _ = JsonConvert.DeserializeObject<List<QuestInformation>>(JsonConvert.SerializeObject(new List<QuestInformation> { new() }, stored), stored);
+        _ = JsonConvert.DeserializeObject<DailyQuestInfo>(JsonConvert.SerializeObject(new DailyQuestInfo(), stored), stored);
+        _ = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["a"] = "b" }));
+        _ = Account.SkinIndexContent.Build();
+        _ = Combat.AbilityCatalogue.Build();
+        _ = World.IconNameTables.Build();
+        _ = Account.AnimalTemplateContent.Build();
+        _ = Foundation.InterfaceColours.Build();
+        _ = UI.InterfaceClicks.Build();
+        _ = Companions.AnimalVoices.Build();
     }
 }

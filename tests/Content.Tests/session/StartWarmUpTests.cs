@@ -1,0 +1,14 @@
+namespace Pellomar.Content.Tests;
+
+public sealed class StartWarmUpTests
+{
+    /// <summary>
+    /// A host runs the warm-up on a thread of its own and never looks at how it ended: anything it throws would only go
+    /// unseen, with the rest of it left undone.
+    /// </summary>
+    [Fact]
+    public async Task The_warm_up_runs_through_on_a_thread_with_no_runtime_of_its_own()
+    {
+        await Task.Run(GameContent.WarmUp);
+    }
+}
