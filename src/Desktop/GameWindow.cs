@@ -98,6 +98,7 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Runs the game until its window closes; returns the process's exit code.</summary>
     public static int Run(DesktopOptions options)
     {
+        _ = CompiledAhead.Begin(options.Profile);
         // Until the world is in, what the start makes is nearly all kept: collecting among it would only stop every thread.
         _ = MemoryKeeper.RuntimeHeap.Hold(MemoryKeeper.RuntimeHeap.StartHold);
         var groundwork = Groundwork.LayMeanwhile(options);

@@ -12,8 +12,7 @@ internal sealed class DiskCache(string folder)
     public static DiskCache For(Module builder)
     {
         var build = Digest($"{builder.ModuleVersionId}{typeof(DiskCache).Module.ModuleVersionId}");
-        var root = Environment.GetEnvironmentVariable("PELLOMAR_CACHE") ?? Path.Combine(UserFolders.Data, "cache");
-        return new(Path.Combine(root, build));
+        return new(Path.Combine(UserFolders.Cache, build));
     }
 
     public T Get<T>(string key, Func<T> build, Action<BinaryWriter, T> write, Func<BinaryReader, T> read) where T : class

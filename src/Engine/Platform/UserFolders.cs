@@ -6,4 +6,7 @@ public static class UserFolders
     public static string Data => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Pellomar");
+
+    /// <summary>Where generated art is cached, a folder for each build, unless <c>PELLOMAR_CACHE</c> names another.</summary>
+    public static string Cache => Environment.GetEnvironmentVariable("PELLOMAR_CACHE") ?? Path.Combine(Data, "cache");
 }
