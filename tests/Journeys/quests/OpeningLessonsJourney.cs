@@ -104,9 +104,12 @@ public sealed class OpeningLessonsJourney
         WalkTo(world, ash, () => foot, () => Shows(ash, "Tap on the icon to interact with the context zone.") && IconShows(ash), "the cliff's foot and its icon");
         ash.RunUntilSettled(InteractionIconTemplate.PictureName);
         Assert.Equal(1, IconsShown(ash));
+        // Until the first jump the arrow stays on the zone, for a cub that came into it facing away from its icon.
+        Assert.True(ash.Get(() => TutorialArrow.Instance!.IsShowing), "the arrow left the zone before its jump");
         Shot(ash, "jump-icon");
         ash.Tap(InteractionIconTemplate.PictureName);
         ash.RunUntil(() => Shows(ash, "Make your way to the top of the cliff."), 10, "the ledge");
+        Assert.False(ash.Get(() => TutorialArrow.Instance!.IsShowing), "the arrow stayed after the jump");
         // On the ledge the foot's icon has gone and the next jump's shows, alone.
         ash.RunUntil(() => IconShows(ash) && ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Grounded), 5, "the second jump icon");
         ash.RunUntilSettled(InteractionIconTemplate.PictureName);

@@ -43,12 +43,17 @@ public sealed class ContextZoneTask : TutorialTask
 
     public void OnCrawlZoneEntered()
     {
-        _arrow?.Hide();
+        // The arrow stays on the zone until its jump: a cub that ran into the zone facing away from the crag, with the icon
+        // behind the camera, or that wandered out of it again, is shown the way back to the icon the words ask it to tap.
         _firstZoneEntryGoal.Active = false;
         _dialogue?.ShowDialogue("Tap on the icon to interact with the context zone.");
     }
 
-    public void OnFirstJumpCompleted() => _dialogue?.ShowDialogue("Make your way to the top of the cliff.");
+    public void OnFirstJumpCompleted()
+    {
+        _arrow?.Hide();
+        _dialogue?.ShowDialogue("Make your way to the top of the cliff.");
+    }
 
     public void OnCrawlFinished()
     {
