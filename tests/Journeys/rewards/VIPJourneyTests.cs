@@ -70,6 +70,10 @@ public sealed class VIPJourneyTests
         {
             var tiles = client.Get(() => Level(client)._grid.Transform.Children.Select(child => child.Entity.Get<ResourceFrame>()).OfType<ResourceFrame>().ToList());
             Assert.Equal(5, tiles.Count);
+            // The row of rewards keeps within the level's panel, the first tile too.
+            var (panel, frames) = client.Get(() => (Level(client)._rankTitle.Transform.Parent!.Entity.Require<Widget>().ScreenRect,
+                tiles.Select(tile => tile.Entity.Require<Widget>().ScreenRect).ToList()));
+            Assert.All(frames, frame => Assert.True(frame.X >= panel.X && frame.XMax <= panel.XMax, $"level {level}'s reward {frame} stands out of its panel {panel}"));
             Assert.True(client.Get(() => tiles[1]._companion?.DisplayedModel is not null), $"level {level}'s companion tile shows its companion");
             Assert.Contains("Rank " + level, client.VisibleTexts());
             Assert.Contains($"480/{client.Get(() => VIP.TotalPointsRequiredForLevel(level))} VIP Points", client.VisibleTexts());

@@ -172,7 +172,9 @@ public static class VIPShopPageTemplate
         {
             Content = grid, Movement = ScrollMovement.Horizontal, Clipping = PanelClipping.None, Size = band,
         });
-        list.Transform.LocalPosition = new Vector3(0, -150, 0);
+        // The grid puts its first frame's middle at the band's edge: the band stands half a frame right, so that the
+        // frames start inside the panel rather than half over its left side.
+        list.Transform.LocalPosition = new Vector3(186 * 0.7f / 2, -150, 0);
         list.Entity.Add<HitBox>();
         grid.Transform.SetParent(list.Transform, keepWorldPose: false);
         grid.Transform.LocalScale = new Vector3(0.7f);
