@@ -43,6 +43,19 @@ public sealed class BackendService
         return JsonSerializer.SerializeToUtf8Bytes(answers, BackendJson.Options);
     }
 
+    /// <summary>
+    /// Answers, before the first player's request comes, one that asks for an account that no device has and is refused:
+    /// it goes the whole way that a login goes (the batch read, the bounds on its fields worked out, the accounts looked up,
+    /// the answer written) and changes nothing, so that the first login does not stop for what all that first works out.
+    /// </summary>
+    public void WarmUp()
+    {
+        var login = new DeviceLoginRequest(Guid.NewGuid().ToString("N"), CreateAccount: false);
+        var body = JsonSerializer.SerializeToElement(login, BackendJson.Options);
+        var batch = new RequestBatch(ProtocolVersion.Current, null, [new RequestEnvelope(Guid.NewGuid().ToString("N"), nameof(DeviceLoginRequest), body)]);
+        _ = Handle(JsonSerializer.SerializeToUtf8Bytes(batch, BackendJson.Options));
+    }
+
     private static RequestBatch? Read(ReadOnlySpan<byte> body)
     {
         // The reader checks the text of a string only when it is read, deep inside a request; a batch is text throughout.

@@ -23,6 +23,25 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void The_request_a_hosted_server_answers_itself_before_the_first_login_leaves_nothing_in_its_database()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess);
+        world.Server.Backend.WarmUp();
+        world.Server.Backend.WarmUp();
+
+        using (var database = new SqliteConnection($"Data Source={Path.Combine(world.Folder, "server.db")};Mode=ReadOnly;Pooling=False"))
+        {
+            database.Open();
+            using var count = database.CreateCommand();
+            count.CommandText = "SELECT (SELECT COUNT(*) FROM accounts) + (SELECT COUNT(*) FROM logins) + (SELECT COUNT(*) FROM tokens) + (SELECT COUNT(*) FROM answers)";
+            Assert.Equal(0L, count.ExecuteScalar());
+        }
+
+        var (_, login) = world.LoggedInClient("device-of-the-first-player");
+        Assert.True(login.NewlyCreated);
+    }
+
+    [Fact]
     public void A_database_of_an_older_schema_is_brought_up_to_date()
     {
         var folder = Directory.CreateTempSubdirectory("pellomar-schema-").FullName;
