@@ -643,4 +643,34 @@ public sealed class OpeningLessonsJourney
         ash.RunUntil(() => ash.VisibleTexts().Contains("Space") && ash.VisibleTexts().Contains("Esc"), 10, "the HUD's jump and menu buttons");
         Shot(ash, "skipped-at-the-dire-wolf");
     }
+
+    /// <summary>
+    /// Skipped while the tutorial's arrow hangs over the rabbits' colony, the tutorial takes the arrow with it: the open world,
+    /// where the grounds and their colony stay, shows none.
+    /// </summary>
+    [Fact]
+    public void A_skip_while_the_arrow_points_at_the_rabbits_leaves_no_arrow_in_the_open_world()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
+        ash.RunUntilSettled("Continue");
+        ash.Tap("Continue");
+        Continue(world, ash, "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.");
+        ash.RunUntil(() => Shows(ash, "Move closer to the rabbits to get into position."), 15);
+        ash.RunUntil(() => ash.Get(() => TutorialArrow.Instance is { IsShowing: true } arrow && arrow._follow.Entity.IsActiveInScene), 5, "the arrow over the colony");
+
+        var paw = Vector2.Zero;
+        ash.RunUntil(() => (paw, FirstStepsJourney.Paw(ash)) is var (last, now) && (paw = now) == last, 5);
+        ash.PointerDown(paw);
+        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 5);
+        ash.PointerUp(paw);
+        ash.Tap("Skip");
+        ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
+        world.UntilTheScreenIsFree(ash);
+
+        static bool ArrowShows() => TutorialArrow.Instance is { } arrow && (arrow.IsShowing || arrow._follow.Entity.IsActiveInScene);
+        Shot(ash, "skipped-at-the-colony");
+        world.Holds(() => !ash.Get(ArrowShows), 2, "no tutorial arrow in the open world");
+    }
 }

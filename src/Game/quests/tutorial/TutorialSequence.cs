@@ -175,6 +175,9 @@ public sealed class TutorialSequence : Component
             running.Enabled = false;
         }
 
+        // The lessons put their arrow away as they move on, not in their cleanup: one skipped while it pointed would stay
+        // over the grounds, which the open world keeps.
+        TutorialArrow.Instance?.Hide();
         _currentTask = 99;
         if (Entity.Name == TutorialManager.InitialSequence)
             _tutorialManager?.RaiseInitialStepCompleted(99);

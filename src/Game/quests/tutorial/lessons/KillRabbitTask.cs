@@ -54,6 +54,9 @@ public sealed class KillRabbitTask : TutorialTask
     {
         base.Cleanup();
         Tweens.KillById(this);
+        // A second hunt left unfinished no longer answers the player's marks with the arrow, nor counts their kills.
+        _PlayerManager?.Unit?.OnAnimalKilled -= OnSufficientRabbitsKilled;
+        _PlayerManager?.TargetingManager?.OnTargetChanged -= OnTarget;
         _locker?.SetMovement(false, true);
         _locker?.SetCurrencyTabs(false, true);
         _locker?.SetMenuButtons(true, true);
