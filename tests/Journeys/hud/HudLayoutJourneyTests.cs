@@ -1,3 +1,4 @@
+using TovanGames.Tutorial;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Hud;
@@ -141,6 +142,38 @@ public sealed class HudLayoutJourneyTests
         var (across, down) = ((head.X - disc.X) / disc.Width, (disc.YMax - head.Y) / disc.Height);
         Assert.True(across is > 0.3f and < 0.7f && down is > 0.2f and < 0.55f, $"the head stands at {across:0.00}, {down:0.00} of the disc {disc}");
         Assert.All(feet, foot => Assert.True(foot.Y < disc.Y, $"a front wrist at {foot} stands inside the disc {disc}"));
+    }
+
+    /// <summary>
+    /// A cub's portrait frames its own head, as a grown animal's does: the cub's big head on its short neck stands lower than
+    /// a grown wolf's, where the disc showed only its sky through the tutorial's lessons.
+    /// </summary>
+    [Fact]
+    public void The_portrait_frames_a_cub_s_head_through_the_tutorial()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = Quests.FirstStepsJourney.IntoTheRoom(world);
+        ash.RunUntil(() => ash.VisibleTexts().Contains(KillRabbitTask.StoryWords), 20, "the story card");
+        ash.RunUntilSettled("Continue");
+        ash.Tap("Continue");
+        const string words = "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.";
+        ash.RunUntil(() => ash.VisibleTexts().Contains(words), 20, words);
+        ash.RunUntilSettled("Continue");
+        ash.Tap("Continue");
+        ash.RunUntil(() => ash.VisibleTexts().Contains("Move closer to the rabbits to get into position."), 30, "the HUD back for the walk");
+        ash.RunUntilScreenAtRest();
+        var (age, disc, head) = ash.Get(() =>
+        {
+            var thumbnail = Scenes.Find<MainPlayerHudDisplay>()!._animalThumbnail;
+            var widget = thumbnail.Entity.Require<Widget>();
+            var rig = thumbnail._animal.ActiveModel!.GetInChildren<BodyRig>(includeInactive: true)!;
+            return (AnimalIdentity.LocalIdentity!.Age, widget.ScreenRect, widget.Root!.WorldToScreen(rig.Bone(BodyParts.Head)!.Position));
+        });
+        ash.Screenshot().Save(System.IO.Path.Combine(Shots, "portrait-cub-in-the-tutorial.png"));
+
+        Assert.True(age < 50, $"the tutorial's wolf is a cub, at {age}");
+        var (across, down) = ((head.X - disc.X) / disc.Width, (disc.YMax - head.Y) / disc.Height);
+        Assert.True(across is > 0.3f and < 0.7f && down is > 0.2f and < 0.55f, $"the cub's head stands at {across:0.00}, {down:0.00} of the disc {disc}");
     }
 
     /// <summary>

@@ -367,7 +367,7 @@ public sealed class PlayerUIGroupManager : Component
         // A cub grows as the world's cubs do, by its bones: small, with a big head and paws on short legs. The box shows it
         // nearer than a grown animal, so that it still fills the box.
         BodyGrowth.SetAge(rig, _config.Age);
-        if (_portrait && HeadBox(rig.Body) is { } skull)
+        if (_portrait && HeadBox(rig) is { } skull)
         {
             // The head, ears and muzzle take half the box whatever the animal's build, so a bear's big head fits the disc
             // as a wolf's does, and the chest fills the rest with the legs below.
@@ -387,19 +387,34 @@ public sealed class PlayerUIGroupManager : Component
     /// <summary>How much of a portrait's box the head spans, high or long.</summary>
     private const float PortraitHead = 0.62f;
 
-    /// <summary>The box round the skin that the head and the bones under it (jaw, ears) carry, at rest; none without a head.</summary>
-    private static Bounds? HeadBox(BodyGeometry body)
+    /// <summary>
+    /// The box round the skin that the head and the bones under it (jaw, ears) carry, at rest at the rig's age, in the space the
+    /// rig stands in; none without a head. A cub's bones are scaled by its growth, so its head stands lower and larger than a
+    /// grown body's: measured on the grown skin, the frame aimed above a cub's head and the disc showed only the sky.
+    /// </summary>
+    private static Bounds? HeadBox(BodyRig rig)
     {
+        var body = rig.Body;
         if (body.BoneIndex(BodyParts.Head) is not (>= 0 and var head))
             return null;
 
         var onHead = new bool[body.Bones.Length];
+        // Each bone's head and scale at rest, with the scales multiplied down the skeleton as the rig's transforms do.
+        var place = new Vector3[body.Bones.Length];
+        var scale = new float[body.Bones.Length];
         for (var bone = 0; bone < body.Bones.Length; bone++)
         {
             // Parents come before their children.
             var parent = body.Bones[bone].Parent;
             onHead[bone] = bone == head || (parent >= 0 && parent < bone && onHead[parent]);
+            var own = rig.Bones[bone].LocalScale.X;
+            if (parent >= 0 && parent < bone)
+                (place[bone], scale[bone]) = (place[parent] + (scale[parent] * (body.Bones[bone].Head - body.Bones[parent].Head)), scale[parent] * own);
+            else
+                (place[bone], scale[bone]) = (body.Bones[bone].Head, own);
         }
+
+        Vector3 Posed(Vector3 at, int bone) => place[bone] + (scale[bone] * (at - body.Bones[bone].Head));
 
         var level = body.Levels[^1];
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
@@ -410,7 +425,11 @@ public sealed class PlayerUIGroupManager : Component
                 + (onHead[skin.Bone2] ? skin.Weights.Z : 0) + (onHead[skin.Bone3] ? skin.Weights.W : 0);
             if (share < 0.5f)
                 continue;
-            (min, max) = (Vector3.Min(min, level.Positions[vertex]), Vector3.Max(max, level.Positions[vertex]));
+            var at = level.Positions[vertex];
+            var posed = (Posed(at, skin.Bone0) * skin.Weights.X) + (Posed(at, skin.Bone1) * skin.Weights.Y)
+                + (Posed(at, skin.Bone2) * skin.Weights.Z) + (Posed(at, skin.Bone3) * skin.Weights.W);
+            posed /= MathF.Max(1e-4f, skin.Weights.X + skin.Weights.Y + skin.Weights.Z + skin.Weights.W);
+            (min, max) = (Vector3.Min(min, posed), Vector3.Max(max, posed));
         }
 
         return min.X <= max.X ? Bounds.Between(min, max) : null;
