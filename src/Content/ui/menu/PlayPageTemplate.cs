@@ -31,6 +31,9 @@ public static class PlayPageTemplate
         pair.Main = MainAlign.Center;
         pair.Place(Align.Bottom, new(0, 28), Align.Bottom).Width = CardWidth - 30;
         var soloButton = pair.GameSecondaryButton("Solo", width: 150);
+        // The secondary colour is the card's own, on which only the button's lip showed: on the card it takes the page's
+        // deepest teal instead.
+        soloButton.Require<Button>().Normal = Theme.PanelDeep;
         var coopButton = pair.GamePrimaryButton("Co-op", width: 150);
 
         var events = Card(cards, "World Events", "Face the great beasts of the wild with a party.");
