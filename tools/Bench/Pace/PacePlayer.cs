@@ -1,0 +1,505 @@
+using System.Globalization;
+
+namespace Pellomar.Bench;
+
+/// <summary>
+/// A player who knows the way: it steers its wolf straight at what the story asks for and runs there with the forward key,
+/// bites with E, taps the icons of resources, spends its points on the abilities page and claims chests from the tracker.
+/// It never moves the wolf by hand, so every metre is run and every bite is given at a player's pace.
+/// </summary>
+internal sealed class PacePlayer(TestWorld world, TestClient client)
+{
+    /// <summary>What one chapter took: its simulated seconds, whether it was finished and claimed, and what happened on the way.</summary>
+    public sealed record Chapter(float Seconds, bool Finished, int TasksPlayed, int TasksGiven, List<string> Log);
+
+    /// <summary>Within this of its quarry the wolf bites rather than runs.</summary>
+    private const float BiteReach = 1.7f;
+
+    /// <summary>Within this of its quarry the wolf marks it with a tap, as a player does once it is near and in view.</summary>
+    private const float MarkReach = 14;
+
+    /// <summary>Buttons that put away what a chest or a notice presents.</summary>
+    private static readonly string[] Dismissals = ["Confirm", "OK All", "OK", "Wonderful!", "Continue", "Close"];
+
+    private float played;
+    private int sidesteps;
+    private float nextNote;
+
+    /// <summary>What the hunts looked like every half minute, for a look at a chapter that ran out of time.</summary>
+    public List<string> Notes { get; } = [];
+
+    /// <summary>When the chapter's time runs out, in seconds played.</summary>
+    private float deadline = float.PositiveInfinity;
+
+    public int Kills { get; private set; }
+
+    public int Gathers { get; private set; }
+
+    public int Held(CurrencyTypes type) => client.Get(() => CurrencyInventory.GetCurrency(type));
+
+    public int Level => client.Get(() => PlayerReferences.LocalPlayer?.Unit?.Level ?? 0);
+
+    private static QuestManagerScriptable Quests => QuestManagerScriptable.Instance;
+
+    /// <summary>The wolf past its tutorial, its story at the chapter given (the first of the open world unless told).</summary>
+    public void StartTheStory(int chapter = 1)
+    {
+        client.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = chapter;
+            Quests.AddNewQuest(chapter);
+        });
+        world.RunUntil(() => client.Get(() => Quests.CurrentQuestActive is { taskList.Count: > 0 }), 20);
+        ClearTheScreen();
+    }
+
+    /// <summary>Plays the current chapter until every task is done and its chest claimed, or until the time runs out.</summary>
+    public Chapter PlayTheChapter(float mostSeconds)
+    {
+        var start = played;
+        deadline = start + mostSeconds;
+        var log = new List<string>();
+        var quest = client.Get(() => Quests.CurrentQuestActive!);
+        var level = client.Get(() => CharacterManager.CurrentCharacterLevel);
+        var tasks = client.Get(() => quest.taskList.ToList());
+        log.Add("tasks: " + string.Join(", ", tasks.Select(task => client.Get(() => Describe(task)))) + $"; the wolf at {Wolf}, level {Level}");
+        var given = 0;
+        while (played - start < mostSeconds && client.Get(() => !quest.Complete))
+        {
+            var task = client.Get(() => quest.taskList.First(task => !task.Complete));
+            var before = played;
+            bool done;
+            try
+            {
+                done = client.Get(() => task) switch
+                {
+                    KillAnimalTaskData kill => Hunt(kind: client.Get(() => kill.animalType), minLevel: client.Get(() => kill.minLevel), until: () => task.Complete),
+                    CollectResourceTaskData => Gather(until: () => task.Complete),
+                    DealDamageTaskData or HaveLevelTaskData => Hunt(kind: null, minLevel: 0, until: () => task.Complete),
+                    UpgradeSkillTaskData => Upgrade(until: () => task.Complete),
+                    _ => false,
+                };
+            }
+            catch (Exception problem) when (problem is NullReferenceException or InvalidOperationException)
+            {
+                // What the player reached for went away under it, as a creature that fell to another: it looks again.
+                log.Add($"lost its aim at {Minutes(played - start)}: {problem.Message}");
+                continue;
+            }
+
+            if (!done && client.Get(() => !task.Complete))
+            {
+                // A kind this player does not play: finished as play would finish it, and counted apart.
+                log.Add($"given: {client.Get(() => Describe(task))} at {Minutes(played - start)}");
+                client.Do(() => task.ProgressInQuest(task.NeededProgress));
+                given++;
+            }
+            else
+            {
+                log.Add($"done: {client.Get(() => Describe(task))} in {Minutes(played - before)}, at {Minutes(played - start)}");
+            }
+        }
+
+        if (client.Get(() => !quest.Complete))
+        {
+            log.Add($"out of time at {Wolf}, {sidesteps} steps aside so far; open: {string.Join(", ", client.Get(() => quest.taskList.Where(task => !task.Complete).Select(task => $"{Describe(task)} at {task.CurrentProgress}").ToList()))}");
+            return new Chapter(played - start, false, tasks.Count - given, given, log);
+        }
+
+        var claimed = Claim(level);
+        log.Add($"claimed: {claimed} at {Minutes(played - start)}; level {Level}, meat {Held(CurrencyTypes.SoftCurrency)}, moonstones {Held(CurrencyTypes.HardCurrency)}, battle points {Held(CurrencyTypes.BattlePoints)}");
+        return new Chapter(played - start, claimed, tasks.Count - given, given, log);
+    }
+
+    private static string Minutes(float seconds) => (seconds / 60).ToString("0.0", CultureInfo.InvariantCulture) + " min";
+
+    private static string Describe(TaskData task) => task switch
+    {
+        KillAnimalTaskData kill => $"kill {kill.NeededProgress} {kill.animalType} of level {kill.minLevel}+",
+        _ => $"{task.KindName.Replace("TaskData", "", StringComparison.Ordinal)} {task.NeededProgress}",
+    };
+
+    /// <summary>Steps the world, counting the time played.</summary>
+    private void Run(float seconds)
+    {
+        world.Run(seconds);
+        played += seconds;
+    }
+
+    private void Hold(Key key, float seconds)
+    {
+        client.Hold(key, seconds);
+        played += seconds + world.FrameSeconds;
+    }
+
+    private void Press(Key key)
+    {
+        client.Press(key);
+        played += 2 * world.FrameSeconds;
+    }
+
+    private Vector3 Wolf => client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+
+    /// <summary>Turns the wolf to face the place, as a player steers with the stick, and lets the view swing behind it.</summary>
+    private void Face(Vector3 place) => client.Do(() =>
+    {
+        var wolf = PlayerReferences.LocalPlayer!.Transform;
+        var towards = (place - wolf.Position) with { Y = 0 };
+        if (towards.LengthSquared() > 0.01f)
+            wolf.Rotation = Quaternion.Looking(Vector3.Normalize(towards));
+        GameCamera.instance?.RecenterNow();
+    });
+
+    /// <summary>
+    /// One stride toward the place: the forward key for a moment. A wolf that made no way on its last strides steps aside,
+    /// as a player walks round a trunk or a stone.
+    /// </summary>
+    private void Stride(Vector3 place, ref Vector3 last, ref int stuck)
+    {
+        Face(place);
+        Hold(Key.W, 0.3f);
+        var now = Wolf;
+        stuck = Vector3.DistanceSquared(now, last) < 0.04f ? stuck + 1 : 0;
+        last = now;
+        if (stuck < 3)
+            return;
+
+        var aside = ++sidesteps % 2 == 0 ? 80 : -80;
+        client.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Rotation = Quaternion.Euler(0, wolf.EulerAngles.Y + aside, 0);
+            GameCamera.instance?.RecenterNow();
+        });
+        Hold(Key.W, 0.6f);
+        Press(Key.Space);
+        stuck = 0;
+    }
+
+    private bool Dead => client.Get(() => PlayerReferences.LocalPlayer?.Unit is not { Health: > 0 });
+
+    /// <summary>A fallen wolf waits to stand again, pressing what the screen offers.</summary>
+    private void Recover()
+    {
+        for (var waited = 0; waited < 60 && Dead; waited++)
+        {
+            ClearTheScreen();
+            Run(1);
+        }
+    }
+
+    /// <summary>Hunts the nearest live creature of the kind and level (any near the wolf's own level without a kind) until the condition holds.</summary>
+    private bool Hunt(AnimalTypes? kind, int minLevel, Func<bool> until)
+    {
+        var (last, stuck) = (Wolf, 0);
+        Unit? prey = null;
+        var preyHealth = 0;
+        while (!client.Get(until))
+        {
+            if (Dead)
+            {
+                Recover();
+                continue;
+            }
+
+            var wolfLevel = Level;
+            prey = client.Get(() =>
+            {
+                var at = PlayerReferences.LocalPlayer!.Transform.Position;
+                return Scenes.FindAll<Unit>()
+                    .Where(unit => unit.Get<PlayerReferences>() is null && unit.Health > 0 && unit.animalType != AnimalTypes.Wolf
+                        && (kind is { } asked ? unit.animalType == asked && unit.Level >= minLevel : unit.Level <= wolfLevel + 1))
+                    .OrderBy(unit => Vector3.DistanceSquared(unit.Transform.Position, at)).FirstOrDefault();
+            });
+            if (played > deadline)
+                return false;
+            if (prey is null && kind is { } sought)
+            {
+                // None of the kind at the level asked about: the herd's lower ones are hunted, so that the herd brings out new
+                // ones, some of them of that level; with none of the kind about at all, off to the nearest herd of it that
+                // lives at that level, whose creatures come out as a player nears.
+                prey = client.Get(() =>
+                {
+                    var at = PlayerReferences.LocalPlayer!.Transform.Position;
+                    return Scenes.FindAll<Unit>()
+                        .Where(unit => unit.Get<PlayerReferences>() is null && unit.Health > 0 && unit.animalType == sought
+                            && Vector3.Distance(unit.Transform.Position, at) < 60)
+                        .OrderBy(unit => Vector3.DistanceSquared(unit.Transform.Position, at)).FirstOrDefault();
+                });
+                if (prey is null)
+                {
+                    if (Herd(sought, minLevel) is not { } herd)
+                        return false;
+                    Stride(herd, ref last, ref stuck);
+                    continue;
+                }
+            }
+
+            if (prey is null)
+                return false;
+
+            if (!client.Get(() => prey.Exists()))
+                continue;
+            var place = client.Get(() => prey.Transform.Position);
+            var away = Vector3.Distance(Wolf, place);
+            if (played >= nextNote)
+            {
+                nextNote = played + 30;
+                Notes.Add($"{Minutes(played)}: after {client.Get(() => prey.animalType)} level {client.Get(() => prey.Level)} at {away:0.0} m, health {client.Get(() => prey.Health)}, marked {client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget is not null)}, walking {client.Get(() => PlayerReferences.LocalPlayer!.AnimalAI is { Enabled: true })}");
+            }
+
+            if (away > MarkReach)
+            {
+                Stride(place, ref last, ref stuck);
+                continue;
+            }
+
+            // Marked with a tap, the quarry is run down by the bite itself: the wolf walks to its target before it bites.
+            if (client.Get(() => (PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget as BaseAnimalTargetable)?.References?.Unit) != prey)
+            {
+                Face(place);
+                Run(3 * world.FrameSeconds);
+                var point = client.Get(() => Camera.Main is { } camera && prey.Exists()
+                    ? camera.WorldToScreen(prey.Transform.Position + new Vector3(0, 0.5f, 0)) : new Vector3(0, 0, -1));
+                if (point.Z > 0)
+                {
+                    client.Click(new Vector2(point.X, point.Y));
+                    played += 2 * world.FrameSeconds;
+                }
+
+                Run(2 * world.FrameSeconds);
+                if (Marked() != prey && Reachable("Target"))
+                {
+                    // A tap that missed a running creature: the cross-hair marks the nearest in view, which does as well if it
+                    // is of the kind and level asked, and is let go of again if not.
+                    client.Tap("Target");
+                    Run(3 * world.FrameSeconds);
+                    if (Marked() is { } other && other != prey && !client.Get(() => Counts(other, kind, minLevel, wolfLevel)))
+                    {
+                        client.Tap("Target");
+                        Run(2 * world.FrameSeconds);
+                    }
+                    else if (Marked() is { } taken)
+                    {
+                        prey = taken;
+                    }
+                }
+
+                if (away > BiteReach && Marked() != prey)
+                {
+                    Stride(place, ref last, ref stuck);
+                    continue;
+                }
+            }
+
+            Press(Key.E);
+            // A player's pace of bites.
+            Run(0.4f);
+            var health = client.Get(() => prey.Health);
+            if (health <= 0 && preyHealth > 0)
+                Kills++;
+            preyHealth = health;
+        }
+
+        return true;
+    }
+
+    /// <summary>The creature the wolf has marked, or none.</summary>
+    private Unit? Marked() => client.Get(() => (PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget as BaseAnimalTargetable)?.References?.Unit);
+
+    /// <summary>Whether a kill of this creature moves the hunt on: of the kind and level asked, or near the wolf's own level for any hunt.</summary>
+    private static bool Counts(Unit unit, AnimalTypes? kind, int minLevel, int wolfLevel) =>
+        unit.Health > 0 && (kind is { } asked ? unit.animalType == asked && unit.Level >= minLevel : unit.Level <= wolfLevel + 1);
+
+    /// <summary>Where the nearest herd of the kind lives that holds creatures of the level, or none.</summary>
+    private Vector3? Herd(AnimalTypes kind, int minLevel)
+    {
+        var at = Wolf;
+        var herds = Content.AI.Creatures.Herds
+            .Where(herd => herd.Species == kind && herd.Kind != Content.AI.Creatures.Kind.Giant && herd.Levels.Item2 >= minLevel)
+            .Select(herd => client.Get(() => herd.Position))
+            .OrderBy(place => Vector3.DistanceSquared(place, at)).ToList();
+        return herds.Count > 0 ? herds[0] : null;
+    }
+
+    /// <summary>Runs to the nearest resource that shows, taps its icon and waits while the wolf gathers, until the condition holds.</summary>
+    private bool Gather(Func<bool> until)
+    {
+        var (last, stuck) = (Wolf, 0);
+        while (!client.Get(until))
+        {
+            if (Dead)
+            {
+                Recover();
+                continue;
+            }
+
+            var node = client.Get(() =>
+            {
+                var at = PlayerReferences.LocalPlayer!.Transform.Position;
+                return Scenes.FindAll<ResourceNode>()
+                    .Where(node => node.IsActiveAndEnabled && !node.IsCollected && !node.IsBeingCollected)
+                    .OrderBy(node => Vector3.DistanceSquared(node.Transform.Position, at)).FirstOrDefault();
+            });
+            if (node is null || played > deadline)
+                return false;
+
+            var place = client.Get(() => node.Transform.Position);
+            if (client.Get(() => node.currentInteraction is not { } icon || !icon.Exists() || !icon.wildImage.IsVisible))
+            {
+                if (Vector3.Distance(Wolf, place) < 0.8f)
+                {
+                    Run(0.5f);
+                    continue;
+                }
+
+                Stride(place, ref last, ref stuck);
+                continue;
+            }
+
+            var point = client.Get(() => node.currentInteraction!.wildImage.VisibleScreenRect.Center);
+            client.Click(point);
+            played += 2 * world.FrameSeconds;
+            for (var waited = 0f; waited < ResourceNode.ClaimFailSafe && !client.Get(() => node.IsCollected || !node.Exists()); waited += 0.25f)
+                Run(0.25f);
+            if (client.Get(() => node.IsCollected))
+                Gathers++;
+            ClearTheScreen();
+        }
+
+        return true;
+    }
+
+    /// <summary>Opens the abilities page and ranks up the first ability it can, with the points the levels gave.</summary>
+    private bool Upgrade(Func<bool> until)
+    {
+        for (var attempt = 0; attempt < 3 && !client.Get(until) && played < deadline; attempt++)
+        {
+            if (client.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints)) <= 0)
+            {
+                // Points come with levels: hunt for the next one.
+                var next = Level + 1;
+                if (!Hunt(null, 0, () => PlayerReferences.LocalPlayer?.Unit?.Level >= next))
+                    return false;
+            }
+
+            if (!Open("Abilities", MenuPages.Abilities))
+                return false;
+            var node = client.Get(() => Scenes.FindAll<AbilityUISkill>().FirstOrDefault(skill =>
+                skill.skillTree is { } tree && tree.Entity.IsActiveInScene && skill.requiredToUnlockSkill is null && skill.currentAbility is not null
+                && skill.Get<Widget>()!.IsVisible));
+            if (node is null)
+                return false;
+            client.Click(client.Get(() => node.Get<Widget>()!.ScreenRect.Center));
+            Run(1);
+            foreach (var button in (string[])["Unlock", "Upgrade"])
+            {
+                if (Reachable(button))
+                {
+                    client.Tap(button);
+                    Run(1);
+                    break;
+                }
+            }
+
+            ClearTheScreen();
+        }
+
+        return client.Get(until);
+    }
+
+    /// <summary>Opens the menu on a page through its sidebar, as a player does.</summary>
+    private bool Open(string button, MenuPages page)
+    {
+        if (client.Get(() => MenuSystem.Instance?.Showing != true))
+        {
+            client.Tap("Menu");
+            Run(1);
+        }
+
+        for (var waited = 0; waited < 10 && !Reachable(button); waited++)
+            Run(0.5f);
+        if (!Reachable(button))
+            return false;
+        client.Tap(button);
+        for (var waited = 0; waited < 10 && !client.PageAtRest(page); waited++)
+            Run(0.5f);
+        return client.PageAtRest(page);
+    }
+
+    /// <summary>The tracker's claim, the quests page's claim, and the chest's reveal seen through: the story's next chapter is open.</summary>
+    private bool Claim(int level)
+    {
+        for (var attempt = 0; attempt < 20 && client.Get(() => CharacterManager.CurrentCharacterLevel) == level; attempt++)
+        {
+            if (Reachable("Claim"))
+            {
+                client.Tap("Claim");
+                Run(1.5f);
+                continue;
+            }
+
+            if (Reachable("Skip"))
+            {
+                client.Tap("Skip");
+                Run(1);
+                continue;
+            }
+
+            ClearTheScreen();
+            Run(1);
+        }
+
+        // What the chest brought is presented, one reward after another.
+        for (var waited = 0; waited < 30; waited++)
+        {
+            if (Reachable("Skip"))
+                client.Tap("Skip");
+            ClearTheScreen();
+            Run(1);
+            if (client.Get(() => MenuSystem.Instance?.Showing != true && FullScreenPopupManager.Instance?.HasActivePopup != true))
+                break;
+        }
+
+        return client.Get(() => CharacterManager.CurrentCharacterLevel) > level;
+    }
+
+    /// <summary>Puts away whatever stands over the world: a reward's button, a notice's close, the menu.</summary>
+    private void ClearTheScreen()
+    {
+        for (var step = 0; step < 12; step++)
+        {
+            var button = Dismissals.FirstOrDefault(Reachable);
+            if (button is not null)
+            {
+                client.Tap(button);
+                Run(0.8f);
+                continue;
+            }
+
+            if (client.Get(() => MenuSystem.Instance?.Showing == true || FullScreenPopupManager.Instance?.HasActivePopup == true))
+            {
+                Press(Key.Escape);
+                Run(0.8f);
+                continue;
+            }
+
+            return;
+        }
+    }
+
+    private bool Reachable(string textOrName)
+    {
+        if (client.Get(() => MenuSystem.Instance?.notAvailable == true))
+            return false;
+        try
+        {
+            client.PointOf(textOrName);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+}
