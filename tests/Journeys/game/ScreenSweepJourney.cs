@@ -550,10 +550,10 @@ public sealed partial class ScreenSweepJourney
             .ToList());
 
     // A new animal from a chest is kept under the name it came with.
-    private static readonly string[] LeavingAnswers = ["Close", "Cancel", "Back", "No", "OK", "Continue", "Confirm"];
+    private static readonly string[] LeavingAnswers = ["Close", "Cancel", "Back", "No", "Not really", "OK", "Continue", "Confirm"];
 
     /// <summary>Closes what a press opened as a player would: the popup's cross, else Escape.</summary>
-    private static void CloseWhatOpened(TestWorld world, TestClient client)
+    internal static void CloseWhatOpened(TestWorld world, TestClient client)
     {
         // What one answer brings can open something more, as a claim's reveal ends on the rewards it gave: look again
         // until two rounds running find nothing open.

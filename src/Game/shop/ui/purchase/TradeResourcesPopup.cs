@@ -205,7 +205,23 @@ public sealed class TradeResourcesPopup : FullScreenPopupWindow
         OnTradeChanged();
     });
 
-    public void OnResourceSelected(ResourceNames resource) => _handleSelectedResource?.Invoke(resource);
+    /// <summary>
+    /// A tile tapped while a slot waits fills that slot. One tapped while none waits is taken as a tap on the first empty slot
+    /// and then on the tile (the give slot, then the get slot, and the give slot again once both are full), so the tile never
+    /// takes a tap without an answer.
+    /// </summary>
+    public void OnResourceSelected(ResourceNames resource)
+    {
+        if (_handleSelectedResource is null)
+        {
+            if (_giveResource is not null && _getResource is null)
+                OnGetSlotSelected();
+            else
+                OnGiveSlotSelected();
+        }
+
+        _handleSelectedResource?.Invoke(resource);
+    }
 
     public void OnCancelSelectResource()
     {
