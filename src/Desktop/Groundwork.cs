@@ -42,6 +42,7 @@ internal sealed class Groundwork : IDisposable
         // and so has this thread to itself; so is what the boot's first frame reads of the content for the first time,
         // which the groundwork does not wait for.
         var formats = Task.Run(WarmUpFormats);
+        _ = Task.Run(BackendJson.WarmUp);
         _ = Task.Run(GameContent.WarmUp);
 
         // The local server comes up on threads of its own while the content is installed and the first screen is made, and

@@ -32,5 +32,9 @@ public sealed class BackendJsonTests
         Assert.IsAssignableFrom<System.Text.Json.Serialization.JsonSerializerContext>(BackendJson.Options.GetTypeInfo(typeof(RequestBatch)).OriginatingResolver);
     }
 
+    /// <summary>The game works them out on a side thread at its start and never looks at how that ended.</summary>
+    [Fact]
+    public void Every_request_and_result_has_a_format_worked_out_ahead() => BackendJson.WarmUp();
+
     private static JsonSerializerOptions ByReflection() => new(BackendJson.Options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 }
