@@ -13,6 +13,14 @@ public static class BodyBuilder
     private const float ThinnestCells = 0.6f;
 
     /// <summary>
+    /// How thick, in cells of its grid, a coarser level keeps a leg's, a foot's and an arm's pieces. A leg stands upright,
+    /// and one standing midway between the grid's columns is half a cell's diagonal from the nearest of them, so it needs a
+    /// little more than that not to break where it passes there: at 0.6 a deer's hind shank came apart and its foot hung
+    /// loose, and the far body looked to float over the ground; a kangaroo's forearms broke off.
+    /// </summary>
+    private const float LimbCells = 0.75f;
+
+    /// <summary>
     /// How far, in cells of the coarsest grid, a separate part swells out along its normals there, when it brings no simpler
     /// mesh of its own: seen from as far as that level holds, an antler's tine or a tusk is thinner than a pixel, and the
     /// lowest level's softened picture would blur it into the ground behind it.
@@ -36,12 +44,18 @@ public static class BodyBuilder
             // A coarser level simplifies the body and keeps every feature of it: thin pieces stay as thick as its grid
             // can show, and the horns, antlers, tusks, beak, eyes and wings go on every level.
             float cell = plan.Cell * (1 << level);
-            float thinnest = level == 0 ? 0 : cell * ThinnestCells;
             var (levelField, levelShapes) = level == 0
                 ? (field, shapeFields)
-                : (new DistanceField(Thickened(plan.Pieces, thinnest)),
-                    plan.Shapes.Select(shape => Changes(Thickened(plan.Pieces, thinnest), Thickened(shape.Pieces, thinnest))).ToArray());
-            levels[level] = BuildLevel(plan, levelField, levelShapes, seats, cell, far: level > 0 && level == levels.Length - 1);
+                : (new DistanceField(Thickened(plan, plan.Pieces, cell, LimbCells)),
+                    plan.Shapes.Select(shape => Changes(Thickened(plan, plan.Pieces, cell, LimbCells), Thickened(plan, shape.Pieces, cell, LimbCells))).ToArray());
+
+            // The grid is laid from where the pieces at their plain thinnest put it, and reaches whole cells further to take
+            // in the thicker limbs: laid from anywhere else, every vertex of the body would move with it, and a small face's
+            // few vertices would fall otherwise on its markings.
+            var grid = level == 0
+                ? field.Bounds
+                : OnGrid(new DistanceField(Thickened(plan, plan.Pieces, cell, ThinnestCells)).Bounds, levelField.Bounds, cell);
+            levels[level] = BuildLevel(plan, levelField, levelShapes, seats, grid, cell, far: level > 0 && level == levels.Length - 1);
         }
 
         // Beyond the coarsest grid, a body is a few dozen pixels: fewer triangles of the same vertices are as good to see.
@@ -66,17 +80,33 @@ public static class BodyBuilder
         return points.Length == 0 ? default : Bounds.Of(points);
     }
 
-    /// <summary>The pieces with no radius below <paramref name="thinnest"/>; a piece that is not there stays away.</summary>
-    private static TaperedCapsule[] Thickened(IReadOnlyList<TaperedCapsule> pieces, float thinnest) =>
+    /// <summary>
+    /// The pieces with no radius below what a grid of <paramref name="cell"/> shows, a limb's <paramref name="limbCells"/>;
+    /// a piece that is not there stays away.
+    /// </summary>
+    private static TaperedCapsule[] Thickened(BodyPlan plan, IReadOnlyList<TaperedCapsule> pieces, float cell, float limbCells) =>
     [
-        .. pieces.Select(piece => piece.RadiusA <= 0 || piece.RadiusB <= 0
-            ? piece
-            : piece with { RadiusA = MathF.Max(piece.RadiusA, thinnest), RadiusB = MathF.Max(piece.RadiusB, thinnest) }),
+        .. pieces.Select(piece =>
+        {
+            if (piece.RadiusA <= 0 || piece.RadiusB <= 0)
+                return piece;
+
+            float thinnest = cell * (BodyParts.IsLimb(plan.Bones[piece.Bone].Name) ? limbCells : ThinnestCells);
+            return piece with { RadiusA = MathF.Max(piece.RadiusA, thinnest), RadiusB = MathF.Max(piece.RadiusB, thinnest) };
+        }),
     ];
 
-    private static BodyLevel BuildLevel(BodyPlan plan, DistanceField field, ShapeChange[] shapes, Vector3[][] seats, float cell, bool far)
+    /// <summary><paramref name="wanted"/>, grown by whole cells from the corner of <paramref name="basis"/>.</summary>
+    private static Bounds OnGrid(Bounds basis, Bounds wanted, float cell)
     {
-        var (rough, indices) = SurfaceNets.Mesh(field.Distance, field.Bounds, cell);
+        var below = Vector3.Max(Vector3.Zero, basis.Min - wanted.Min);
+        var min = basis.Min - new Vector3(MathF.Ceiling(below.X / cell), MathF.Ceiling(below.Y / cell), MathF.Ceiling(below.Z / cell)) * cell;
+        return Bounds.Between(min, Vector3.Max(basis.Max, wanted.Max));
+    }
+
+    private static BodyLevel BuildLevel(BodyPlan plan, DistanceField field, ShapeChange[] shapes, Vector3[][] seats, Bounds grid, float cell, bool far)
+    {
+        var (rough, indices) = SurfaceNets.Mesh(field.Distance, grid, cell);
         var positions = new Vector3[rough.Length];
         var normals = new Vector3[rough.Length];
         var skin = new BoneWeights[rough.Length];

@@ -33,6 +33,10 @@ public static class BodyParts
 
     public static bool IsLeg(string bone) => bone.StartsWith("Leg", StringComparison.Ordinal);
 
+    /// <summary>Whether a bone is a leg's, a foot's or an arm's: the long thin limbs a body stands or reaches on.</summary>
+    public static bool IsLimb(string bone) =>
+        IsLeg(bone) || bone.StartsWith("Foot", StringComparison.Ordinal) || bone.StartsWith("Arm", StringComparison.Ordinal);
+
     public static string Foot(string corner) => $"Foot{corner}";
 
     // Literals where motions ask every frame, so that posing makes no garbage.

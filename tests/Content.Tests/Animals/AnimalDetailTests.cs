@@ -33,6 +33,41 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
+    /// A far body's legs, feet and arms are whole and join its body: where a coarse grid fell between a thin shank's samples,
+    /// a deer's hind leg broke in two and its foot hung apart, and from 20 m the body stood on stumps.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Species))]
+    public void Every_level_s_limbs_hang_from_the_body_in_one_piece(AnimalTypes type)
+    {
+        var body = AnimalBodies.Of(type);
+        for (int index = 1; index < body.Levels.Length; index++)
+        {
+            var level = body.Levels[index];
+            var piece = Enumerable.Range(0, level.Positions.Length).ToArray();
+            int Root(int v)
+            {
+                while (piece[v] != v)
+                    v = piece[v] = piece[piece[v]];
+                return v;
+            }
+
+            for (int t = 0; t < level.Indices.Length; t += 3)
+            {
+                if (!level.IsSkin(level.Indices[t]))
+                    continue;
+                piece[Root(level.Indices[t])] = Root(level.Indices[t + 1]);
+                piece[Root(level.Indices[t + 1])] = Root(level.Indices[t + 2]);
+            }
+
+            var skin = Enumerable.Range(0, level.Positions.Length).Where(level.IsSkin).ToList();
+            int main = skin.GroupBy(Root).MaxBy(group => group.Count())!.Key;
+            var apart = skin.Where(v => Root(v) != main && BodyParts.IsLimb(body.Bones[level.Skin[v].Bone0].Name)).ToList();
+            Assert.True(apart.Count == 0, $"{type}: on level {index}, {apart.Count} vertices of {string.Join(", ", apart.Select(v => body.Bones[level.Skin[v].Bone0].Name).Distinct())} lie apart from the body");
+        }
+    }
+
+    /// <summary>
     /// A marking shows when whole triangles take its colour: a lone marked vertex among plain ones blurs into nothing, which
     /// is how a far deer lost its spots.
     /// </summary>
