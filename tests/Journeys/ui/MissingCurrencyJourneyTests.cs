@@ -125,5 +125,45 @@ public sealed class MissingCurrencyJourneyTests
         Assert.False(question.Overlaps(buy), $"the question at {question} lies under the price at {buy}");
         // Screen rectangles count up from the bottom.
         Assert.True(buy.Center.Y < question.Center.Y, $"the price at {buy} is not under the question at {question}");
+        // The two lines of tiles stand above the question, where the picture gives way to them.
+        var tiles = client.Get(() => MissingCurrencyPopup.instance!.cards.extrasGrid.Transform.Children.Select(tile => tile.Entity.Get<Widget>()!.ScreenRect).ToList());
+        Assert.Equal(6, tiles.Count);
+        Assert.All(tiles, tile => Assert.False(tile.Overlaps(question), $"a tile at {tile} lies over the question at {question}"));
+    }
+
+    /// <summary>
+    /// A breeding short of a little meat shows one tile with the meat's count, and a VIP tier its badge over the question:
+    /// the glow that rings the page's picture keeps off the tile and the question, whose words it would cut.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_glow_around_the_picture_keeps_off_the_missing_tile_and_the_question(bool vip)
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => CurrencyInventory.Setup(new() { ["SC"] = 572 }));
+        client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 1000));
+        var question = vip ? "Purchase Silver VIP?" : "Buy the resources you are missing?";
+        if (vip)
+            client.Do(() => MissingCurrencyPopup.Create("Purchase VIP", Tier.Silver, [new Cost(500, CurrencyTypes.HardCurrency)], null));
+        else
+            client.Do(() => MissingCurrencyPopup.Create("Get Missing Resources", PageType.MissingResources, [new Cost(600, CurrencyTypes.SoftCurrency)], null, take: true));
+        client.RunUntilSettled("Buy");
+        MenuVisit.Picture(client, vip ? "vip-purchase" : "missing-resources-one-tile");
+
+        var (ring, words, count) = client.Get(() =>
+        {
+            var glow = MissingCurrencyPopup.instance!.cards._glowParticles!._rarityCircleGlowFast!;
+            var label = InterfaceDriver.FindVisible(question)!;
+            var tile = MissingCurrencyPopup.instance.cards.extrasGrid.Transform.Children.Select(child => child.Entity.GetInChildren<UILabel>()).FirstOrDefault(found => found?.PlainText == "28");
+            return (glow.VisibleScreenRect, label.ScreenRect, tile?.ScreenRect);
+        });
+        Assert.False(ring.Overlaps(words), $"the glow at {ring} crosses the question at {words}");
+        if (!vip)
+        {
+            Assert.NotNull(count);
+            Assert.False(ring.Overlaps(count.Value), $"the glow at {ring} crosses the tile's count at {count}");
+        }
     }
 }

@@ -12,6 +12,9 @@ public static class MissingCurrencyPopupTemplate
     private static readonly Vector2 CardSize = new(600, 620);
     private static readonly Vector2 PackSize = new(440, 124);
 
+    /// <summary>Where the first card's picture stands, above the tiles of what is missing.</summary>
+    private static readonly Vector2 PictureAt = new(0, 150);
+
     public static readonly Prefab<MissingCurrencyPopup> Prefab = Popups.Popup((1180, 800), body =>
     {
         var header = body.Heading("");
@@ -33,17 +36,24 @@ public static class MissingCurrencyPopupTemplate
         title.Place(Align.Top, new(0, -18), Align.Top);
         (title.Bold, title.translateParameters) = (true, true);
         title.Shadowed();
-        var main = card.Picture(IconSet.Prefix + "gem", new(150, 150));
-        main.Place(Align.Center, new(0, 110));
+        var main = card.Picture(IconSet.Prefix + "gem", new(120, 120));
+        main.Place(Align.Center, PictureAt);
         main.Depth = 4;
+        // The picture's own glow, small enough to ring it and keep off the tiles and the question under it; the featured
+        // purchases glow on their stage.
+        var glow = WidgetTemplates.Glow.Instantiate(card.Transform);
+        glow.Require<Widget>().Place(Align.Center, PictureAt);
+        (glow.Require<Widget>().Depth, glow.Transform.LocalScale) = (3, new Vector3(0.72f));
+        glow.Entity.Active = false;
         // A VIP tier bought shows its own badge where the picture of other purchases stands.
         var vip = card.Add("VIP Badge", new Widget { Size = new(150, 150), Depth = 4 });
-        vip.Place(Align.Center, new(0, 110));
-        vip.Transform.LocalScale = new Vector3(1.5f);
+        vip.Place(Align.Center, PictureAt);
+        vip.Transform.LocalScale = new Vector3(1.25f);
         var vipArt = vip.Picture("badge_vip_silver", new(96, 102));
         vip.Entity.Active = false;
         var extras = card.Add("Extras", new Grid { CellWidth = 120, CellHeight = 130, MaxPerLine = 4, GridPivot = Align.Center, Depth = 5 });
-        extras.Place(Align.Center, new(0, -10));
+        // By its local place, which the card lifts when two lines of tiles take the picture's room.
+        extras.Transform.LocalPosition = new(0, -35, 0);
         var question = card.Fitted("", new(540, 50), Theme.BodySize + 2, Theme.Cream);
         // The question and the button stand by their local places, which the card moves for some purchases.
         question.Transform.LocalPosition = new(0, -CardSize.Y / 2 + 160, 0);
@@ -62,7 +72,7 @@ public static class MissingCurrencyPopupTemplate
         var purchase = card.Entity.Add(new PurchaseCard
         {
             button = buy.Entity, PriceLabel = price, _buttonFrame = frame, mainSprite = main, confirmationLabel = question, extrasGrid = extras,
-            extraTemplate = Extra, _glowParticles = featured.GlowParticles, _rarityWallpaper = featured.RarityWallpaper, _buyContainer = container.Transform,
+            extraTemplate = Extra, _glowParticles = glow, _rarityWallpaper = featured.RarityWallpaper, _buyContainer = container.Transform,
             // The button already stands at the card's foot, under the question, where many costs leave it room.
             _crowdedBuyContainerY = container.Transform.LocalPosition.Y,
             _featured = featured, pageIcons = Icons(), confirmationText = Questions(),

@@ -43,7 +43,7 @@ public sealed class PurchaseCard : Component
     public MissingFeaturedCard? _featured;
     public UILabel? _guildPointsBonus, _vipPointsBonus;
 
-    private Vector3? _confirmationStart, _buttonStart, _buyContainerStart;
+    private Vector3? _confirmationStart, _buttonStart, _buyContainerStart, _extrasStart;
 
     public void Setup(int cardNumber, PageType type, int extraSC, int HCCost, string costString, bool showsPack, List<Cost> costs, List<string> bundles,
         AnimalIdentity? animalToPurchase, CompanionScriptable? companionToPurchase)
@@ -52,6 +52,8 @@ public sealed class PurchaseCard : Component
         _confirmationStart ??= confirmationLabel.Transform.LocalPosition;
         _buttonStart ??= button.Transform.LocalPosition;
         _buyContainerStart ??= _buyContainer.LocalPosition;
+        _extrasStart ??= extrasGrid.Transform.LocalPosition;
+        extrasGrid.Transform.LocalPosition = _extrasStart.Value;
         confirmationLabel.Transform.LocalPosition = _confirmationStart.Value;
         button.Transform.LocalPosition = _buttonStart.Value;
         _buyContainer.LocalPosition = _buyContainerStart.Value;
@@ -108,6 +110,7 @@ public sealed class PurchaseCard : Component
         _rarityWallpaper?.Entity.Active = false;
         extrasGrid.Entity.Active = false;
         _featured?.HideAll();
+        _glowParticles?.Entity.Active = false;
         confirmationLabel.Entity.Active = true;
         var affordable = CurrencyInventory.HardCurrency >= HCCost;
         _buttonFrame?.SpriteName = affordable ? "btn_green_frame" : "btn_grey_frame";
@@ -173,6 +176,7 @@ public sealed class PurchaseCard : Component
         extrasGrid.Entity.Active = true;
         mainSprite.SpriteName = pageIcons.GetValueOrDefault(type, "");
         confirmationLabel.SetTextWithTerms(confirmationText.GetValueOrDefault(type, ""));
+        var tiles = 0;
         foreach (var cost in costs)
         {
             if (cost.type == CurrencyTypes.HardCurrency)
@@ -180,10 +184,20 @@ public sealed class PurchaseCard : Component
             if (cost.type is CurrencyTypes.SoftCurrency or CurrencyTypes.Resource && cost.toPurchase < 1)
                 continue;
             extraTemplate(extrasGrid.Transform).SetBG(cost.type, cost.toPurchase, cost.resourceName);
+            tiles++;
         }
 
         if (costs.Count > 5)
             _buyContainer.LocalPosition = _buyContainer.LocalPosition with { Y = _crowdedBuyContainerY };
+        // More tiles than one line holds fill the picture's place: the picture and its glow give way, and the tiles stand
+        // above the question.
+        if (tiles > extrasGrid.MaxPerLine)
+        {
+            mainSprite.Entity.Active = false;
+            extrasGrid.Transform.LocalPosition = _extrasStart!.Value + (extrasGrid.CellHeight * 0.75f * Vector3.UnitY);
+            return;
+        }
+
         Glow(GeneralColourDictionary.RarityBackground(Rarity.Rare));
     }
 
