@@ -16,8 +16,9 @@ public static class GameContent
     /// Works out, on whichever thread calls it, what the boot's first frame would otherwise stop to work out the first time
     /// it reads it and what needs no runtime: the stories told a chapter at a time, the patterns that tell a label's number
     /// from its words, the reader of the game's stored data, through which the boot reads the player's language first, and
-    /// the interface's typeface, for which the system's fonts are searched when the first label is laid out; then what
-    /// the login's answers first read. A host calls it beside the install, which it does not wait for.
+    /// the interface's typeface, for which the system's fonts are searched when the first label is laid out, and the
+    /// shapes that the interface is drawn with; then what the login's answers first read. A host calls it beside the
+    /// install, which it does not wait for.
     /// </summary>
     public static void WarmUp()
     {
@@ -25,6 +26,7 @@ public static class GameContent
         _ = ScriptableLanguageDictionaries.StringIsNumber("1 Meat");
         _ = JsonConvert.DeserializeObject<string>("\"English\"", GameJson.Defaults());
         _ = FontFaces.Shared;
+        UI.ThemeArt.PaintAhead();
         WarmUpLogin();
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Pellomar.Content.UI;
@@ -22,18 +23,35 @@ public static class ThemeArt
     /// <summary>Pixels to a unit: the shapes are drawn at twice their size on a 1152-unit screen.</summary>
     private const float Density = 1.5f;
 
+    /// <summary>Each shape's name and the painting of its picture, which every runtime shares.</summary>
+    private static readonly ImmutableArray<(string Name, Func<SpriteImage> Paint)> Shapes =
+    [
+        (Round, () => Shared(Round, 120, 120, Borders.All(48), canvas => RoundRect(canvas, 120, 120, 0, 36, Fill()))),
+        (RoundSmall, () => Shared(RoundSmall, 64, 64, Borders.All(24), canvas => RoundRect(canvas, 64, 64, 0, 18, Fill()))),
+        (Shadow, () => Shared(Shadow, 200, 200, Borders.All(90), DrawShadow)),
+        (Button, () => Shared(Button, 120, 120, new Borders(44, 52, 44, 44), DrawButton)),
+        (Pill, () => Shared(Pill, 96, 96, Borders.All(47), canvas => RoundRect(canvas, 96, 96, 0, 48, Fill()))),
+        (Ring, () => Shared(Ring, 120, 120, Borders.All(48), DrawRing)),
+        (Circle, () => Shared(Circle, 128, 128, default, canvas => canvas.DrawCircle(64, 64, 62, Fill()))),
+        (Glow, () => Shared(Glow, 128, 128, default, DrawGlow)),
+        (White, () => Shared(White, 8, 8, Borders.All(3), canvas => canvas.Clear(SKColors.White))),
+        (Shine, () => Shared(Shine, 64, 64, new Borders(24, 2, 24, 24), DrawShine)),
+    ];
+
     public static void Register(AssetRegistry assets)
     {
-        assets.Add(Round, () => Shared(Round, 120, 120, Borders.All(48), canvas => RoundRect(canvas, 120, 120, 0, 36, Fill())));
-        assets.Add(RoundSmall, () => Shared(RoundSmall, 64, 64, Borders.All(24), canvas => RoundRect(canvas, 64, 64, 0, 18, Fill())));
-        assets.Add(Shadow, () => Shared(Shadow, 200, 200, Borders.All(90), DrawShadow));
-        assets.Add(Button, () => Shared(Button, 120, 120, new Borders(44, 52, 44, 44), DrawButton));
-        assets.Add(Pill, () => Shared(Pill, 96, 96, Borders.All(47), canvas => RoundRect(canvas, 96, 96, 0, 48, Fill())));
-        assets.Add(Ring, () => Shared(Ring, 120, 120, Borders.All(48), DrawRing));
-        assets.Add(Circle, () => Shared(Circle, 128, 128, default, canvas => canvas.DrawCircle(64, 64, 62, Fill())));
-        assets.Add(Glow, () => Shared(Glow, 128, 128, default, DrawGlow));
-        assets.Add(White, () => Shared(White, 8, 8, Borders.All(3), canvas => canvas.Clear(SKColors.White)));
-        assets.Add(Shine, () => Shared(Shine, 64, 64, new Borders(24, 2, 24, 24), DrawShine));
+        foreach (var (name, paint) in Shapes)
+            assets.Add(name, paint);
+    }
+
+    /// <summary>
+    /// Paints every shape now, on whichever thread calls it, as they need no runtime: the first screen, the boot's, would
+    /// otherwise stop to paint its backdrop's glow and hills and its status bar's pill as it is first laid out.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        foreach (var (_, paint) in Shapes)
+            _ = paint();
     }
 
     private static SpriteImage Shared(string name, int width, int height, Borders border, Action<SKCanvas> draw) =>
