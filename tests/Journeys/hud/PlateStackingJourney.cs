@@ -397,6 +397,68 @@ public sealed class PlateStackingJourney
         }
     }
 
+    /// <summary>
+    /// Another player's wolf wholly behind the open chapter tracker is out of sight, and so is its plate, which stood beside the
+    /// tracker away from an animal that no one could see; once the wolf steps out beside the tracker the plate is back over it.
+    /// </summary>
+    [Fact]
+    public void A_plate_hides_while_its_animal_stands_wholly_behind_the_chapter_tracker()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        ash.RunUntilCameraAtRest();
+        PlateJourneyTests.HoldTheView(ash);
+        var menu = ash.Get(() => Scenes.Find<QuestPopUpInfo>()!._slideMenu);
+        var panelPath = Content.Quests.QuestTrackerTemplate.SlideName + "/" + Content.Quests.QuestTrackerTemplate.PanelName;
+        if (!ash.Get(() => menu.IsOpen))
+        {
+            var tabPath = Content.Quests.QuestTrackerTemplate.SlideName + "/" + Content.Quests.QuestTrackerTemplate.HandleName;
+            ash.Click(ash.Get(() => Scenes.Find<QuestPopUpInfo>()!.Transform.Find(tabPath)!.Entity.Get<Widget>()!.VisibleScreenRect.Center));
+            ash.RunUntil(() => menu.IsOpen, 3, "the tracker slid open");
+            ash.RunUntilScreenAtRest();
+        }
+
+        var panel = ash.Get(() => Scenes.Find<QuestPopUpInfo>()!.Transform.Find(panelPath)!.Entity.Get<Widget>()!.VisibleScreenRect);
+        Vector3 Ground(Vector2 aim) => ash.Get(() =>
+        {
+            var ray = Camera.Main!.ViewportToRay(new Vector2(aim.X / Display.Width, aim.Y / Display.Height));
+            var at = ray.Origin;
+            while (at.Y > Terrain.Active!.GroundHeight(at))
+                at += ray.Direction * 0.05f;
+            return at;
+        });
+        var plate = ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"].Entity);
+        Rect Body() => ash.Get(() =>
+        {
+            var bones = Scenes.FindAll<PlayerReferences>().Single(player => player.Entity.Name == "Birch Tail").Entity.GetInChildren<BodyRig>()!.Bones;
+            var points = bones.Select(bone => Camera.Main!.WorldToScreen(bone.Position)).Select(p => new Vector2(p.X, p.Y)).ToList();
+            return Rect.Between(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+        });
+
+        // Behind the panel's middle, a little under it, where the whole wolf lies under the panel.
+        var behind = Ground(new Vector2(panel.Center.X, panel.Center.Y - 20));
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = behind);
+        world.RunUntil(() => BirchStandsAt(ash, behind), 10, "Birch behind the tracker on Ash's screen");
+        ash.RunUntilScreenAtRest();
+        var body = Body();
+        Assert.True(panel.Contains(body.Min) && panel.Contains(body.Max), $"Birch's body {body} lies wholly under the tracker's panel {panel}");
+        world.Holds(() => Reads(ash, plate) is null, 1, "Birch's plate is hidden while Birch is");
+        ash.Screenshot().Save(Path.Combine(Shots, "plate-behind-the-tracker.png"));
+
+        // Beside the panel, in plain sight: the plate stands over Birch again.
+        var beside = Ground(new Vector2(panel.XMax + 120, panel.Center.Y - 20));
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = beside);
+        world.RunUntil(() => BirchStandsAt(ash, beside), 10, "Birch beside the tracker on Ash's screen");
+        WaitForRest(world, () => ash.Get(() => new List<Vector2> { plate.Get<UIFollowDistance>()!.nudge, plate.Get<UIFollowDistance>()!.Placed }));
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(Path.Combine(Shots, "plate-beside-the-tracker.png"));
+        var read = Reads(ash, plate);
+        body = Body();
+        Assert.True(read is { } shown && !shown.Overlaps(panel) && MathF.Abs(shown.Center.X - body.Center.X) < shown.Width && shown.Y >= body.Center.Y
+            && shown.Y - body.YMax < 60, $"Birch's plate {read} stands over Birch {body}, clear of the tracker {panel}");
+    }
+
     /// <summary>Runs until the plates have stopped sliding.</summary>
     private static void WaitForRest(TestWorld world, Func<List<Vector2>> nudges)
     {

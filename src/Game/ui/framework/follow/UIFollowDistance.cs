@@ -56,6 +56,12 @@ public class UIFollowDistance : UIFollowTarget
     /// </summary>
     public Func<SkinnedDrawer?>? body;
 
+    /// <summary>
+    /// The HUD's panels and buttons over the world. A body wholly under them is out of the player's sight as one off the screen
+    /// is, and its element hides with it: stepped aside of the panels, it stood away from an animal that no one could see.
+    /// </summary>
+    public KeepClear? hiddenUnder;
+
     private Quaternion _goalRot = Quaternion.Identity;
     private bool objectsHidden, objectsShown;
     private bool previousVisible = true;
@@ -309,7 +315,10 @@ public class UIFollowDistance : UIFollowTarget
         mIsVisible = onScreen;
     }
 
-    /// <summary>Whether some bone of the followed body is on the screen; with no body known, the point alone decides.</summary>
+    /// <summary>
+    /// Whether some bone of the followed body is on the screen, and not under the HUD it hides under; with no body known, the
+    /// point alone decides.
+    /// </summary>
     private bool BodyShows(Camera camera)
     {
         if (body?.Invoke() is not { } drawer || !drawer.Exists() || drawer.Bones.Length == 0)
@@ -317,7 +326,8 @@ public class UIFollowDistance : UIFollowTarget
 
         foreach (var bone in drawer.Bones)
         {
-            if (bone.Exists() && camera.WorldToViewport(bone.Position) is var p && (p.Z > 0 || camera.Orthographic) && p.X is > 0 and < 1 && p.Y is > 0 and < 1)
+            if (bone.Exists() && camera.WorldToViewport(bone.Position) is var p && (p.Z > 0 || camera.Orthographic) && p.X is > 0 and < 1 && p.Y is > 0 and < 1
+                && hiddenUnder?.Covers(new Vector2(p.X * Display.Width, p.Y * Display.Height)) != true)
                 return true;
         }
 

@@ -11,6 +11,10 @@ public sealed class PlateParts
     private readonly Transform frame;
     private Widget? marker;
     private UiDeathAnimation? death;
+    private PlayerHudDisplayInformation? display;
+
+    /// <summary>The plate is over the unit that the player has marked.</summary>
+    public bool OverTheMark => display is { } shown && shown.Exists() && shown.OverTheMark;
 
     /// <summary>The plate's unit is dying: its broken bar plays out.</summary>
     public bool Dying => death is { } playing && playing.Exists() && playing.IsRunning;
@@ -24,6 +28,7 @@ public sealed class PlateParts
         var entity = follow.Entity;
         if (entity.GetInChildren<PlayerHudDisplayInformation>(includeInactive: true) is { } display)
         {
+            parts.display = display;
             parts.Add(display.HealthBar?.Get<Widget>());
             parts.Add(display.nameLabel);
             parts.Add(display.animalLevelGroup.Get<Widget>());

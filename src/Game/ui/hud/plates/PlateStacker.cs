@@ -179,6 +179,9 @@ public sealed class PlateStacker : Component
     {
         if (!follow.Exists())
             return;
+        // What the plates keep off also hides an animal that stands wholly behind it, and its plate with it; but for the
+        // player's mark, whose plate steps out beside the HUD, since the fight is read on it.
+        follow.hiddenUnder = PartsOf(follow).OverTheMark ? null : keepClear;
         if (!follow.Enabled || follow.ChildrenHidden || !follow.Visable || PartsOf(follow).Box(follow, shownAlpha) is not { } box)
         {
             follow.nudge = Vector2.Zero;

@@ -36,6 +36,9 @@ public class PlayerHudDisplayInformation : HudDisplay
 
     private bool IsDead => hudsAnimal?.Damageable is { IsDead: true };
 
+    /// <summary>The plate is over the unit that the player has marked.</summary>
+    public bool OverTheMark => hudsAnimal is { IsTargeted: true };
+
     protected override void OnCreated()
     {
         base.OnCreated();
