@@ -1,4 +1,5 @@
 using TovanGames.UI;
+using Pellomar.Content.Quests;
 using Pellomar.Journeys.Interface;
 
 namespace Pellomar.Journeys.Den;
@@ -50,6 +51,11 @@ public sealed class TrainingJourney
         ash.RunUntil(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange > before + 2, 5, "kills grow the cub");
         ash.RunUntilSteady(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange);
         MenuVisit.Picture(ash, "world-cub-training");
+        // The cub's bar keeps off the chapter tracker, its panel and the tab that opens it.
+        var (bar, tracker) = ash.Get(() => (InterfaceDriver.FindVisible("Training Cub")!.VisibleScreenRect,
+            new[] { QuestTrackerTemplate.PanelName, QuestTrackerTemplate.HandleName }.Select(InterfaceDriver.FindVisible).OfType<Widget>().Select(part => part.VisibleScreenRect).ToList()));
+        Assert.NotEmpty(tracker);
+        Assert.All(tracker, part => Assert.False(part.Width > 0 && bar.Overlaps(part), $"the cub's bar at {bar} lies over the tracker at {part}"));
 
         world.RunUntil(() => ash.VisibleTexts().Contains(name + " has fully grown"), 120);
         Assert.False(ash.Get(() => RoomManager.cubIsActive));

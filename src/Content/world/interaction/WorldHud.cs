@@ -44,16 +44,17 @@ public static class WorldHud
     }
 
     /// <summary>
-    /// Under the boosts: the trained cub's name and growth, while a cub is trained. The panel hides itself when there is no
-    /// cub, so it sits in a holder of its own: the HUD shows its direct children again whenever the menu closes.
+    /// Beside the boosts, under the player's panel and above the chapter tracker, whose tab it would cover: the trained cub's
+    /// name and growth, while a cub is trained. The panel hides itself when there is no cub, so it sits in a holder of its
+    /// own: the HUD shows its direct children again whenever the menu closes.
     /// </summary>
     private static void TrainingCub(Widget hud)
     {
-        var holder = hud.Add("Training Cub Holder", new Widget { Size = new(360, 96) });
-        holder.Place(Align.TopLeft, new(24, -320), Align.TopLeft);
+        var holder = hud.Add("Training Cub Holder", new Widget { Size = new(360, 88) });
+        holder.Place(Align.TopLeft, new(152, -250), Align.Left);
         var panel = holder.Add("Training Cub", new UISprite
         {
-            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(360, 96), Color = Theme.PanelDeep.WithAlpha(0.85f), BorderScale = 0.5f,
+            SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(360, 88), Color = Theme.PanelDeep.WithAlpha(0.85f), BorderScale = 0.5f,
         });
         panel.Place(Align.Center);
         panel.Icon("paw", 56).Place(Align.Left, new(14, 0), Align.Left);
