@@ -25,7 +25,11 @@ public sealed class EditAnimalPopupJourney
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         var cub = Wolf(client, "Pip", age: 1);
-        client.Do(() => cub.blendList = [.. Enumerable.Repeat((byte)30, cub.blendList.Count)]);
+        client.Do(() =>
+        {
+            cub.blendList = [.. Enumerable.Repeat((byte)30, cub.blendList.Count)];
+            cub.timeCreated = BackendTimeProvider.Now();
+        });
         Open(world, client, () => EditAnimalPopup.ShowNewObtained(cub, "", allowGenderChange: true, "", closable: true));
 
         var body = client.Get(() => Popup(client)._editAnimalBox.AnimalModel.ActiveAnimal!);
@@ -35,8 +39,10 @@ public sealed class EditAnimalPopupJourney
         Assert.All(client.Get(() => body.Get<TovanGames.BlendShape>()!.blendShapes.ToList()), weight => Assert.Equal(30, weight));
         var cubSize = client.Get(() => body.GetInChildren<BodyRig>()!.Bones[0].LocalScale.X);
         MenuVisit.Picture(client, "edit-animal-cub");
-        // Before it is confirmed the new cub has no place in the den to rest in.
-        Assert.Contains(EditAnimalJobInfo.NewAnimal, client.VisibleTexts());
+        // Before it is confirmed the new cub has no place in the den to rest in, and it joins as a cub with its growth ahead:
+        // a level 1 cub grows for 100 seconds.
+        Assert.Contains("Joins your pack as a cub, grown in 1m 40s", client.VisibleTexts());
+        Assert.DoesNotContain(EditAnimalJobInfo.NewAnimal, client.VisibleTexts());
         Assert.DoesNotContain(NoJobDisplay.Resting, client.VisibleTexts());
 
         // A preview's switch refuses, whoever asks it.

@@ -96,6 +96,8 @@ public sealed class JobPanelTemplate : IContentPack
 
         var (pack, _) = Note(panel, "paw", "Hunting beside you in the world");
         var (none, noneWords) = Note(panel, "den", NoJobDisplay.Resting);
+        // A new cub's words tell its growth too: they take two lines rather than shrink.
+        (noneWords.SingleLine, noneWords.Size) = (false, new(Width - 120, 76));
         var info = panel.Entity.Add(new EditAnimalJobInfo
         {
             ongoingEnable = [bar.Entity, time.Entity], timeSlider = bar, jobTimeLabel = time, jobTypeLabel = caption, jobSprite = icon,

@@ -60,6 +60,7 @@ public static class DenPagesFrench
         ("Hunting beside you in the world", "Chasse à vos côtés dans le monde"),
         ("Resting in the den", "Se repose au terrier"),
         ("Ready to join your pack", "Prêt à rejoindre votre meute"),
+        ("Joins your pack as a cub, grown in {[A]}", "Rejoint votre meute petit, adulte dans {[A]}"),
         ("You are playing this animal", "Vous jouez cet animal"),
         ("You are here", "Vous y êtes"),
         ("Cancel Job", "Annuler la tâche"),

@@ -17,6 +17,9 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
     private const string BreedingSkipped = "You [highlight]skipped[-] the breeding time and the cub can now be [highlight]collected![-]";
     public const string NewAnimal = "Ready to join your pack", Played = "You are playing this animal";
 
+    /// <summary>A new cub joins as it is and grows in the den: the preview says how long it has left.</summary>
+    public const string NewCub = "Joins your pack as a cub, grown in {[A]}";
+
     private const string GrowingSkipped = "You [highlight]skipped[-] the growing time and your cub is now [highlight]fully grown![-]";
 
     public required Entity[] ongoingEnable;
@@ -84,7 +87,10 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
 
     public void OnNoJob()
     {
-        noJobDisplay.Show(NoJobWords());
+        if (EditAnimalPopup.Instance is { PresentsNewAnimal: true } && _animal is { Age: < AnimalIdentity.Adult } cub)
+            noJobDisplay.Show(NewCub, StaticTimeConverter.TimeFormat(TimeSpan.FromSeconds(Math.Max(0, AgeManager.RemainingTime(cub).TotalSeconds))));
+        else
+            noJobDisplay.Show(NoJobWords());
         if (Body is { } body)
         {
             body.SetAge();
@@ -95,8 +101,9 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
     public void OnShadowTraining() => OnGrowing();
 
     /// <summary>
-    /// Why the animal has no job: a new animal presented before it is confirmed has no place in the den yet, and the animal
-    /// played now goes where the player goes; only the others rest in the den.
+    /// Why the animal has no job: a new animal presented before it is confirmed has no place in the den yet (a new cub's words,
+    /// above, also tell the growth it has ahead), and the animal played now goes where the player goes; only the others rest
+    /// in the den.
     /// </summary>
     private string NoJobWords()
     {

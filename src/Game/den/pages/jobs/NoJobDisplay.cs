@@ -12,9 +12,9 @@ public sealed class NoJobDisplay : JobDisplay
 
     public void Show() => Show(Resting);
 
-    public void Show(string words)
+    public void Show(string words, params string[] terms)
     {
-        _noJobText.text = words;
+        _noJobText.SetTextWithTerms(words, terms);
         _noJobLabel.Active = true;
     }
 
