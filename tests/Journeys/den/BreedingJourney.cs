@@ -239,5 +239,10 @@ public sealed class BreedingJourney
         // The page's title keeps to its own line over the words that say so.
         var (title, none) = ash.Get(() => (InterfaceDriver.FindVisible("Ongoing Breeding")!.ScreenRect, InterfaceDriver.FindVisible("No breeding under way.")!.ScreenRect));
         Assert.False(title.Overlaps(none), $"the title at {title} lies over the words at {none}");
+
+        // And the way to the next cub stands under them: back to the pairing page.
+        ShopVisit.TapAndSettle(world, ash, "New Breeding");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Ongoing Breeding  (0)") && ash.Get(() => Scenes.Find<BreedingSelectPage>()!.Transform.LocalPosition.X) == 0, 5, "the pairing page shows");
+        MenuVisit.Picture(ash, "den-breeding-again");
     }
 }

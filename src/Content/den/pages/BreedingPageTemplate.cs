@@ -267,13 +267,16 @@ public sealed class BreedingPageTemplate : IContentPack
         var cancel = buttons.GameSecondaryButton("Cancel", "close", 260);
         cancel.Entity.Name = "Cancel Breeding";
         // Under the title, in its column: with the pair and the buttons away the column closes up round the two lines.
-        var none = body.Fitted("No breeding under way.", new(700, 60), Theme.HeadingSize, Theme.CreamDim);
+        // With none left, as once a cub is collected, the way back to the pairing page stands under the words.
+        var none = body.Add("No Breeding", new Stack { Axis = Axis.Vertical, Gap = 30, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(700, 60 + 30 + Theme.ButtonHeight) });
+        none.Fitted("No breeding under way.", new(700, 60), Theme.HeadingSize, Theme.CreamDim);
+        var again = none.GamePrimaryButton("New Breeding", "heart", 360);
         none.Entity.Active = false;
         return sheet.Entity.Add(new OngoingBreedingPage
         {
             timer = timer, hCCost = cost, confirmLabel = confirmLabel, _vipFree = vip.Entity, hCSprite = gem, male = father, female = mother,
             _leftButton = left, _rightButton = right, confirmButton = confirm, cancelButton = cancel,
-            toDisable = [pair.Entity, timer.Entity, costRow.Entity, buttons.Entity], noAnimals = none.Entity,
+            toDisable = [pair.Entity, timer.Entity, costRow.Entity, buttons.Entity], noAnimals = none.Entity, _newBreedingButton = again,
         });
 
         static PlayerUIGroupManager Stage(Widget row, string name)

@@ -90,6 +90,7 @@ public static class DenPagesFrench
         ("A grown male and a grown female of your den, both free, can breed a cub.", "Un mâle et une femelle adultes et libres de votre terrier peuvent avoir un petit."),
         ("Breed", "Reproduire"),
         ("No breeding under way.", "Aucune reproduction en cours."),
+        ("New Breeding", "Nouvelle reproduction"),
         ("Finish Breeding", "Terminer la reproduction"),
         ("Collect Cub", "Récupérer le petit"),
         ("Free with VIP", "Gratuit avec le VIP"),

@@ -16,6 +16,9 @@ public sealed class OngoingBreedingPage : NestedPage
     public required Entity[] toDisable;
     public required Entity noAnimals;
 
+    /// <summary>On the words that say no breeding is under way: back to the pairing page, to breed the next cub.</summary>
+    public required UIButtonBase _newBreedingButton;
+
     public readonly List<BreedingJob> activeJobs = [];
 
     private int _currentIndex;
@@ -33,6 +36,7 @@ public sealed class OngoingBreedingPage : NestedPage
         activeJobs.AddRange(StaticJobManagement.UncollectedJobs.OfType<BreedingJob>());
         _leftButton.SetHandler(() => Show(_currentIndex - 1));
         _rightButton.SetHandler(() => Show(_currentIndex + 1));
+        _newBreedingButton.SetHandler(ToSelection);
         Show(0);
     }
 
@@ -93,6 +97,12 @@ public sealed class OngoingBreedingPage : NestedPage
         cancelButton.SetHandler(() => CancelJob(job));
         _leftButton.Entity.Active = index > 0;
         _rightButton.Entity.Active = index < activeJobs.Count - 1;
+    }
+
+    private void ToSelection()
+    {
+        if (Parent is { _firstPage: { } first } parent)
+            parent.SwitchToPage(first);
     }
 
     public void StopOngoingRefresh()
