@@ -146,11 +146,7 @@ public sealed class DailyRewardManager : Component
 
     private static DateTime ServerNow()
     {
-        if (!BackendTimeProvider.IsReady)
-        {
-            Log.Error("Time provider not ready!");
-            CrashReports.Record("Time provider not ready!");
-        }
+        BackendTimeProvider.ReportIfNotReady();
 
         return BackendTimeProvider.Now();
     }

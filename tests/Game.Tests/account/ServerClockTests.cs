@@ -80,6 +80,29 @@ public sealed class ServerClockTests
     }
 
     [Fact]
+    public void A_cub_s_growth_read_while_the_clock_fetches_again_after_a_stall_reports_nothing_but_read_before_any_fetch_it_does()
+    {
+        using var game = ClockAt(Fetched);
+        var reports = new List<string>();
+        CrashReports.Recorded += reports.Add;
+        var cub = new AnimalIdentity(AnimalTypes.Wolf) { Age = 1 };
+
+        _ = AgeManager.RemainingTime(cub);
+        Assert.Equal([BackendTimeProvider.NotReady], reports);
+
+        game.World.RunUntil(() => BackendTimeProvider.IsReady);
+        game.World.RunUntil(() => !BackendTimeProvider.Instance.isPulling);
+        cub.timeCreated = BackendTimeProvider.Now();
+        Time.MaximumDelta = game.World.FrameSeconds;
+        game.Step();
+        Assert.False(BackendTimeProvider.IsReady);
+        var left = AgeManager.RemainingTime(cub);
+        Assert.Single(reports);
+        Assert.Single(game.Client.Log.Lines, line => line.Contains(BackendTimeProvider.NotReady));
+        Assert.InRange(left, AgeManager.TotalTimeSpan(cub) - TimeSpan.FromSeconds(1), AgeManager.TotalTimeSpan(cub));
+    }
+
+    [Fact]
     public void The_developers_time_shift_moves_the_server_clock_either_way()
     {
         using var game = ClockAt(Fetched);

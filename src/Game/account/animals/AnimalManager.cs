@@ -160,11 +160,7 @@ public static partial class AnimalManager
         }
 
         var (itemId, customData) = GetAnimalInformation(animalIdentity);
-        if (!BackendTimeProvider.IsReady)
-        {
-            Log.Error("Time provider not ready!");
-            CrashReports.Record("Time provider not ready!");
-        }
+        BackendTimeProvider.ReportIfNotReady();
 
         animalIdentity.timeCreated = BackendTimeProvider.Now();
         GrantNewAnimal(itemId, customData, granted =>

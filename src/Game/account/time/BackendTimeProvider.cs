@@ -51,6 +51,23 @@ public sealed class BackendTimeProvider : Component
 
     public static bool IsReady => Instance.isReady;
 
+    /// <summary>What a reader of the time reports when the clock has none to give it.</summary>
+    public const string NotReady = "Time provider not ready!";
+
+    /// <summary>
+    /// For a reader about to take the time: a clock never fetched still stands at the zero date, and that is logged and
+    /// reported. A clock that fetches again, as after every stalled frame and on resume, is not ready either, but it counts on
+    /// from its last fetch, so its time is good and nothing is reported.
+    /// </summary>
+    public static void ReportIfNotReady()
+    {
+        var clock = Instance;
+        if (clock.isReady || clock.hasFetched)
+            return;
+        Log.Error(NotReady);
+        CrashReports.Record(NotReady);
+    }
+
     public static ref TimeSpan AdditionalSpoofTime => ref My.additionalSpoofTime;
 
     public static int CurrentDay => (int)(Now() - DayZero).TotalDays;

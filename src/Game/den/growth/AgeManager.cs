@@ -6,7 +6,6 @@ namespace TovanGames;
 /// </summary>
 public sealed class AgeManager : Component
 {
-    private const string ClockNotReady = "Time provider not ready!";
     private static readonly TimeSpan Ceiling = TimeSpan.FromDays(3);
 
     private sealed class Shared
@@ -48,11 +47,7 @@ public sealed class AgeManager : Component
     /// <summary>Negative once the growth is over.</summary>
     public static TimeSpan RemainingTime(AnimalIdentity animal)
     {
-        if (!BackendTimeProvider.IsReady)
-        {
-            Log.Error(ClockNotReady);
-            CrashReports.Record(ClockNotReady);
-        }
+        BackendTimeProvider.ReportIfNotReady();
 
         return CurrentEndTime(animal) - BackendTimeProvider.Now();
     }

@@ -5,8 +5,6 @@ namespace TovanGames;
 /// <summary>The owner of the hunts on offer: it stamps a new offer with its strength and expiry and has its items granted.</summary>
 public sealed class TimedJobsManager : Component
 {
-    private const string ClockNotReady = "Time provider not ready!";
-
     public required TimedJob baselineJob;
 
     /// <summary>Hours an offer stands.</summary>
@@ -21,11 +19,7 @@ public sealed class TimedJobsManager : Component
     public Dictionary<string, string> GetTimedJobsData(int strength)
     {
         var data = new Dictionary<string, string> { ["Score"] = JsonConvert.SerializeObject(strength) };
-        if (!BackendTimeProvider.IsReady)
-        {
-            Log.Error(ClockNotReady);
-            CrashReports.Record(ClockNotReady);
-        }
+        BackendTimeProvider.ReportIfNotReady();
 
         var now = BackendTimeProvider.Now();
         _loadedTime = now + TimeSpan.FromHours(refreshHours);

@@ -89,11 +89,7 @@ public sealed partial class DailyRewardPage : MenuPage
 
         next.info.Amount = next.AmountAt(manager.AmountLevel);
         featuredReward = next.info;
-        if (!BackendTimeProvider.IsReady)
-        {
-            Log.Error("Time provider not ready!");
-            CrashReports.Record("Time provider not ready!");
-        }
+        BackendTimeProvider.ReportIfNotReady();
 
         var timer = manager.rewardAvailable ? "" : Clock(manager.timeStamp.NS - BackendTimeProvider.Now());
         var info = next.info;

@@ -41,11 +41,7 @@ public sealed class CollectionsCompanionButton : UIButtonBase
     {
         _timeleft.Entity.Active = true;
         _timeleft.ignoreTranslate = true;
-        if (!BackendTimeProvider.IsReady)
-        {
-            Log.Error("Time provider not ready!");
-            CrashReports.Record(new InvalidOperationException("Time provider not ready!"));
-        }
+        BackendTimeProvider.ReportIfNotReady();
 
         while (true)
         {

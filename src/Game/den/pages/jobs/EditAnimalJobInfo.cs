@@ -211,11 +211,7 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
         var end = AgeManager.CurrentEndTime(animal);
         while (_onGoing)
         {
-            if (!BackendTimeProvider.IsReady)
-            {
-                Log.Error("Time provider not ready!");
-                CrashReports.Record("Time provider not ready!");
-            }
+            BackendTimeProvider.ReportIfNotReady();
 
             var now = BackendTimeProvider.Now();
             if (now >= end)
