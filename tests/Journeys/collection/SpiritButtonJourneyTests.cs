@@ -74,6 +74,33 @@ public sealed class SpiritButtonJourneyTests
     }
 
     [Fact]
+    public void A_tap_on_the_button_of_a_wolf_that_owns_only_a_fox_s_form_opens_the_list_and_changes_nothing()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var fox = client.Get(() => Enum.GetValues<SpiritSkins>().Select(SpiritManager.Get).First(skin => skin is not null && SpiritManager.BaseAnimal(skin.animalType) == AnimalTypes.Fox)!);
+        client.Do(() => SpiritManager.Grant(SpiritReward.With(fox.SkinType), null));
+        client.RunUntil(() => SpiritManager.OwnsAnySpirits, 5);
+        world.Run(3);
+        if (client.VisibleTexts().Contains("Wonderful!"))
+        {
+            client.RunUntilSettled("Wonderful!");
+            client.Tap("Wonderful!");
+            client.RunUntilInterfaceAtRest();
+            client.RunUntilScreenAtRest();
+        }
+
+        client.RunUntilSettled("Spirit");
+        Assert.False(client.Get(() => SpiritManager.HasRecentSpirit));
+        client.Tap("Spirit");
+        world.RunUntil(() => client.Get(() => Scenes.Find<EquipSpiritPopup>() is not null), 5, "the list opens");
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, "spirit-tap-list");
+        Assert.Contains("Get Spirits", client.VisibleTexts());
+        Assert.Null(client.Get(() => SpiritManager.CurrentSpirit));
+    }
+
+    [Fact]
     public void A_type_the_story_has_not_opened_tells_on_its_card_where_the_player_stands()
     {
         using var world = new TestWorld();

@@ -1,8 +1,9 @@
 namespace TovanGames;
 
 /// <summary>
-/// The round spirit button of the HUD. A tap changes the played animal into its most recent spirit form or back; holding it
-/// for a second opens the list of forms; each change with the transformation is followed by a five-second cooldown ring.
+/// The round spirit button of the HUD. A tap changes the played animal into its most recent spirit form or back, and opens the
+/// list of forms while it has none; holding it for a second opens the list; each change with the transformation is followed
+/// by a five-second cooldown ring.
 /// </summary>
 public sealed class SpiritButtonsUI : Component, IPointerPress
 {
@@ -167,8 +168,12 @@ public sealed class SpiritButtonsUI : Component, IPointerPress
             _fillTween = Tweens.Value(_fill.FillAmount, 0, 0.25f, SetFill).SetEase(Ease.InSine).SetTarget(this);
         });
 
+        // With no form of its own yet to change into, the played animal's list opens, as a hold opens it: its forms to pick
+        // from, or only the way to get some, and the owned forms of other animals under their own tabs.
         if (SpiritManager.HasRecentSpirit)
             PlayerManager?.ToggleSpirit();
+        else
+            OpenEquipPopup();
     }
 
     private void OnButtonHeld()
