@@ -187,6 +187,8 @@ public sealed class OpeningLessonsJourney
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.isEnviornmentalStealth), "the cub hides in the tall grass");
         Continue(world, ash, "These high-level animals are too dangerous for you to attack.", "hyenas");
         ash.RunUntil(() => Shows(ash, "Try it for yourself, make your way to the other side unseen."), 10);
+        // From inside the grass the other side is not plain: the arrow shows the way.
+        Assert.True(ash.Get(() => TutorialArrow.Instance is { IsShowing: true } arrow && arrow._follow.target == Task<StealthTask>()._stealthTestGoal.Transform), "no arrow to the other side");
         var farSide = ash.Get(() => Task<StealthTask>()._stealthTestGoal!.Transform.Position);
         WalkTo(world, ash, () => farSide, () => ash.Get(() => Task<StealthTask>().Completed), "the far side of the grass");
 

@@ -93,10 +93,17 @@ public sealed class StealthTask : TutorialTask
         _locker?.ShowGameHUD(true);
         _locker?.SetAttackButtons(false, true);
         _stealthTestGoal.Active = true;
+        // Which side is the other is not plain from inside the tall grass: the arrow shows it, as the crossing's does.
+        _arrow?.SetTarget(_stealthTestGoal.Transform, 5);
+        _arrow?.Show();
         DireFollowsPlayer(true);
     }
 
-    public void OnStealthTestGoalReached() => OnCompleted();
+    public void OnStealthTestGoalReached()
+    {
+        _arrow?.Hide();
+        OnCompleted();
+    }
 
     public override void Cleanup()
     {
