@@ -23,6 +23,9 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
 
     private float played;
     private int sidesteps;
+
+    /// <summary>Chests whose reveal had not ended a minute after the claim.</summary>
+    public int revealsLeft;
     private float nextNote;
 
     /// <summary>What the hunts looked like every half minute, for a look at a chapter that ran out of time.</summary>
@@ -62,7 +65,8 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         var quest = client.Get(() => Quests.CurrentQuestActive!);
         var level = client.Get(() => CharacterManager.CurrentCharacterLevel);
         var tasks = client.Get(() => quest.taskList.ToList());
-        log.Add("tasks: " + string.Join(", ", tasks.Select(task => client.Get(() => Describe(task)))) + $"; the wolf at {Wolf}, level {Level}");
+        log.Add("tasks: " + string.Join(", ", tasks.Select(task => client.Get(() => Describe(task)))) + $"; the wolf at {Wolf}, level {Level}; "
+            + client.Get(() => $"menu {MenuSystem.Instance?.Showing}, locked {UILocker.EverythingLocked}, popup {FullScreenPopupManager.Instance?.HasActivePopup}, revealing {LootBoxManager.Instance?.Revealing}, {(InterfaceDriver.FindVisible("Target") is not null ? "target shown" : "no target")}") + "; shows " + string.Join(" | ", client.VisibleTexts().Take(20)));
         var given = 0;
         while (played - start < mostSeconds && client.Get(() => !quest.Complete))
         {
@@ -107,7 +111,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         }
 
         var claimed = Claim(level);
-        log.Add($"claimed: {claimed} at {Minutes(played - start)}; level {Level}, meat {Held(CurrencyTypes.SoftCurrency)}, moonstones {Held(CurrencyTypes.HardCurrency)}, battle points {Held(CurrencyTypes.BattlePoints)}");
+        log.Add($"claimed: {claimed} at {Minutes(played - start)}, reveal {(revealsLeft > 0 ? "still running a minute on" : "seen through")}; level {Level}, meat {Held(CurrencyTypes.SoftCurrency)}, moonstones {Held(CurrencyTypes.HardCurrency)}, battle points {Held(CurrencyTypes.BattlePoints)}");
         return new Chapter(played - start, claimed, tasks.Count - given, given, log);
     }
 
@@ -439,27 +443,23 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 continue;
             }
 
-            if (Reachable("Skip"))
-            {
-                client.Tap("Skip");
-                Run(1);
-                continue;
-            }
-
             ClearTheScreen();
             Run(1);
         }
 
-        // What the chest brought is presented, one reward after another.
-        for (var waited = 0; waited < 30; waited++)
+        // What the chest brought is presented, one reward after another, after its cinematic, which a player watches: the
+        // screen is the player's again once nothing has shown for a few seconds.
+        for (var (waited, quiet) = (0, 0); waited < 90 && quiet < 3; waited++)
         {
-            if (Reachable("Skip"))
-                client.Tap("Skip");
+            var busy = client.Get(() => LootBoxManager.Instance?.Revealing == true || MenuSystem.Instance?.Showing == true
+                || FullScreenPopupManager.Instance?.HasActivePopup == true) || Reachable("Skip");
+            quiet = busy ? 0 : quiet + 1;
             ClearTheScreen();
             Run(1);
-            if (client.Get(() => MenuSystem.Instance?.Showing != true && FullScreenPopupManager.Instance?.HasActivePopup != true))
-                break;
         }
+
+        revealsLeft += client.Get(() => LootBoxManager.Instance?.Revealing == true) ? 1 : 0;
+        ClearTheScreen();
 
         return client.Get(() => CharacterManager.CurrentCharacterLevel) > level;
     }
