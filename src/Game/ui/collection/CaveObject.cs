@@ -30,8 +30,18 @@ public sealed partial class CaveObject : Component
         {
             SoundEffectContainer.PlayUISound(UISoundEffectType.CollectingClick);
             Backend.Send(new PurchaseRequest(itemID, CurrencyInventory.HARDCURRENCY, Price(itemID), IdentityInfo.CurrentCharacterID),
-                PurchaseSuccessful, error => Log.Error(error.Message));
+                PurchaseSuccessful, Refused);
         });
+    }
+
+    /// <summary>
+    /// A purchase the server refused is logged, and the player is told why in the dialogue box: short of moonstones, or that
+    /// it went wrong, where the press once seemed to do nothing at all.
+    /// </summary>
+    private static void Refused(BackendFailure error)
+    {
+        Log.Error(error.Message);
+        TutorialDialogue.Instance?.ShowMessage(error.Code == BackendErrorCode.InsufficientFunds ? "Not enough moonstones." : "Something went wrong, please try again", null);
     }
 
     /// <summary>

@@ -261,6 +261,10 @@ public sealed class TradeResourcesPopup : FullScreenPopupWindow
     {
         _incrementButtons._label.ignoreTranslate = true;
         _incrementButtons._label.text = string.Format(CultureInfo.InvariantCulture, "{0}x", _tradeAmount / 100);
+        // At a hundred the minus has nowhere to go: it greys, fades and takes no taps, as a setting's arrow does at its end.
+        var lowest = _tradeAmount <= 100;
+        _incrementButtons._minusButton.Disabled = lowest;
+        _incrementButtons._minusButton.Widget?.Alpha = lowest ? 0.35f : 1;
         if (_giveResource is { } give)
         {
             Highlights.Hide(_give._highlight);

@@ -300,7 +300,9 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         Price = itemPrice + moonstones + OtherMoonstoneCost;
         cards.Setup(0, type, meatFromBundles, Price, Price.ToString(System.Globalization.CultureInfo.InvariantCulture), false, costs, bundles,
             My.currentIdentity, My.currentCompanion);
-        cards.OnPress = CurrencyInventory.HardCurrency < Price ? null : () => Pay(bundles);
+        // Short of moonstones, the greyed button buys nothing; its press draws the eye to the first pack that makes up the
+        // rest, or bounces the card itself when the store has none, so that the press is answered.
+        cards.OnPress = CurrencyInventory.HardCurrency < Price ? () => (packCards.FirstOrDefault() ?? cards).FlashCard() : () => Pay(bundles);
         ShowPacks(Price - CurrencyInventory.HardCurrency);
     }
 
