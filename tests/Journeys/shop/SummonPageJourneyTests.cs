@@ -109,6 +109,21 @@ public sealed class SummonPageJourneyTests
         ShopVisit.Settle(world, client);
         ShopVisit.Picture(client, "summon-chances");
         var popup = client.Get(() => Scenes.FindAll<UnboxingChancePopup>().Single());
+        // Each skin stands whole in the middle of its tile, as the viewer sees it turned.
+        var placed = client.Get(() => Scenes.FindAll<SkinChanceUI>().Where(tile => tile.Entity.IsActiveInScene && tile.Model.ActiveModel is not null).Select(tile =>
+        {
+            var body = tile.Model.ActiveModel!.Transform;
+            var rig = tile.Model.ActiveModel.GetInChildren<BodyRig>(includeInactive: true)!;
+            var (middle, extent) = PlayerUIGroupManager.Turned(Bounds.Of(rig.Body.Levels[^1].Positions), body.LocalRotation);
+            return (Middle: (middle * body.LocalScale.X) + body.LocalPosition, Extent: extent * body.LocalScale.X, Box: tile.Model._stage!.Size);
+        }).ToList());
+        Assert.NotEmpty(placed);
+        Assert.All(placed, tile =>
+        {
+            Assert.True(MathF.Abs(tile.Middle.X) < tile.Box.X * 0.05f && MathF.Abs(tile.Middle.Y) < tile.Box.Y * 0.05f, $"a skin stands at {tile.Middle} in its box of {tile.Box}");
+            Assert.True(tile.Extent.X <= tile.Box.X && tile.Extent.Y <= tile.Box.Y, $"a skin of {tile.Extent} reaches past its box of {tile.Box}");
+            Assert.True(tile.Extent.X >= tile.Box.X * 0.85f || tile.Extent.Y >= tile.Box.Y * 0.85f, $"a skin of {tile.Extent} stands small in its box of {tile.Box}");
+        });
         var shown = client.Get(() => popup._normalChances.RarityOrder.Zip(popup._normalChances._chances._rarityPercentageLabels, (rarity, label) => (rarity, label.text)).ToList());
 
         var drawn = client.Get(() =>

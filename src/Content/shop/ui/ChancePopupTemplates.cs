@@ -20,7 +20,7 @@ public static class ChancePopupTemplates
         stage.Place(Align.Top, new(0, -6 - stage.Height / 2), Align.Center);
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
-        var model = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
+        var model = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _centred = true });
         var chance = root.Fitted("", new(170, 40), Theme.BodySize, Theme.Cream);
         chance.Place(Align.Bottom, new(0, 6), Align.Bottom);
         (chance.Bold, chance.Depth) = (true, 3);

@@ -43,6 +43,12 @@ public sealed class PlayerUIGroupManager : Component
 
     public bool _spiritsIdling;
 
+    /// <summary>
+    /// A tile of its own: the whole body, tail and wings with it, stands in the middle of the box and as large as it fits,
+    /// where the shared placement stands a body right of the middle and sizes it by its height alone.
+    /// </summary>
+    public bool _centred;
+
     /// <summary>The yaw the model is turned by, so that its head leads and its side shows.</summary>
     public float _yaw = 215;
 
@@ -379,9 +385,35 @@ public sealed class PlayerUIGroupManager : Component
             return;
         }
 
+        if (_centred)
+        {
+            var (middle, extent) = Turned(bounds, turn);
+            var fit = MathF.Min(stage.Size.X * Fill / MathF.Max(0.01f, extent.X), stage.Size.Y * Fill / MathF.Max(0.01f, extent.Y));
+            body.LocalScale = new Vector3(fit);
+            body.LocalPosition = new Vector3(-middle.X * fit, -middle.Y * fit, -stage.Size.Y);
+            return;
+        }
+
         var animal = Adjustments.GetAnimal(type);
         body.LocalScale = new Vector3(grown * float.Lerp(CubCloseUp, 1, _config.Age / 100f));
         body.LocalPosition = new Vector3(stage.Size.X * 0.14f, -stage.Size.Y * 0.42f, -stage.Size.Y) + (animal.Position * stage.Size.Y);
+    }
+
+    /// <summary>How much of a centred tile the body spans, across or high, with room left for its idling.</summary>
+    private const float Fill = 0.9f;
+
+    /// <summary>The middle and the size across, high and deep of a box once turned, as the viewer sees it.</summary>
+    public static (Vector3 Middle, Vector3 Extent) Turned(Bounds bounds, Quaternion turn)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var side = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+            var at = Vector3.Transform(bounds.Center + (side * bounds.Extents), turn);
+            (min, max) = (Vector3.Min(min, at), Vector3.Max(max, at));
+        }
+
+        return ((min + max) / 2, max - min);
     }
 
     /// <summary>How much of a portrait's box the head spans, high or long.</summary>
