@@ -89,11 +89,7 @@ public sealed class ShieldTests
     }
 
     [Theory]
-    [InlineData(AnimalTypes.Wolf)]
-    [InlineData(AnimalTypes.Fox)]
-    [InlineData(AnimalTypes.Bear)]
-    [InlineData(AnimalTypes.Cougar)]
-    [InlineData(AnimalTypes.Dragon)]
+    [MemberData(nameof(PlayableAnimals.Each), MemberType = typeof(PlayableAnimals))]
     public void Every_body_has_a_helmet_with_its_shield_and_a_crown_with_its_glints(AnimalTypes type)
     {
         using var world = new TestWorld();

@@ -13,11 +13,7 @@ namespace Pellomar.Journeys.Collection;
 public sealed class AnimalPagesJourneyTests
 {
     [Theory]
-    [InlineData(AnimalTypes.Wolf)]
-    [InlineData(AnimalTypes.Fox)]
-    [InlineData(AnimalTypes.Bear)]
-    [InlineData(AnimalTypes.Cougar)]
-    [InlineData(AnimalTypes.Dragon)]
+    [MemberData(nameof(PlayableAnimals.Each), MemberType = typeof(PlayableAnimals))]
     public void The_pack_den_and_collection_pages_show_the_kind_played(AnimalTypes type)
     {
         using var world = new TestWorld();

@@ -13,16 +13,6 @@ public sealed class SpiritButtonJourneyTests
         var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         client.Do(() => RewardGranter.Grant(new SpiritReward(SpiritManager.Get(SpiritSkins.BoarDom)!), _ => { }));
         world.RunUntil(() => client.Get(() => SpiritManager.Owns(SpiritSkins.BoarDom)), 20);
-        // A window for the word of the new form, which may come a moment after it is owned; nothing says whether it will.
-        world.Run(3);
-        if (client.VisibleTexts().Contains("Wonderful!"))
-        {
-            client.RunUntilSettled("Wonderful!");
-            client.Tap("Wonderful!");
-            client.RunUntilInterfaceAtRest();
-            client.RunUntilScreenAtRest();
-        }
-
         client.HoldDown("Spirit", 1.2f);
         world.RunUntil(() => client.Get(() => Scenes.Find<EquipSpiritPopup>() is not null), 5);
         client.RunUntilScreenAtRest();
@@ -81,15 +71,6 @@ public sealed class SpiritButtonJourneyTests
         var fox = client.Get(() => Enum.GetValues<SpiritSkins>().Select(SpiritManager.Get).First(skin => skin is not null && SpiritManager.BaseAnimal(skin.animalType) == AnimalTypes.Fox)!);
         client.Do(() => SpiritManager.Grant(SpiritReward.With(fox.SkinType), null));
         client.RunUntil(() => SpiritManager.OwnsAnySpirits, 5);
-        world.Run(3);
-        if (client.VisibleTexts().Contains("Wonderful!"))
-        {
-            client.RunUntilSettled("Wonderful!");
-            client.Tap("Wonderful!");
-            client.RunUntilInterfaceAtRest();
-            client.RunUntilScreenAtRest();
-        }
-
         client.RunUntilSettled("Spirit");
         Assert.False(client.Get(() => SpiritManager.HasRecentSpirit));
         client.Tap("Spirit");

@@ -164,11 +164,7 @@ public sealed class AbilityJourneyTests
     }
 
     [Theory]
-    [InlineData(AnimalTypes.Wolf)]
-    [InlineData(AnimalTypes.Fox)]
-    [InlineData(AnimalTypes.Bear)]
-    [InlineData(AnimalTypes.Cougar)]
-    [InlineData(AnimalTypes.Dragon)]
+    [MemberData(nameof(PlayableAnimals.Each), MemberType = typeof(PlayableAnimals))]
     public void Every_ability_of_the_animal_cast_at_the_boars_with_its_key_works_ends_cools_down_and_leaves_both_players_agreeing(AnimalTypes animal)
     {
         using var world = new TestWorld();

@@ -470,11 +470,7 @@ public sealed class AbilitiesJourneyTests
     /// for every animal's trees.
     /// </summary>
     [Theory]
-    [InlineData(AnimalTypes.Wolf)]
-    [InlineData(AnimalTypes.Fox)]
-    [InlineData(AnimalTypes.Bear)]
-    [InlineData(AnimalTypes.Cougar)]
-    [InlineData(AnimalTypes.Dragon)]
+    [MemberData(nameof(PlayableAnimals.Each), MemberType = typeof(PlayableAnimals))]
     public void The_lines_of_a_tree_keep_off_its_ranks_and_names(AnimalTypes animal)
     {
         using var world = new TestWorld();

@@ -118,11 +118,7 @@ public sealed class HudLayoutJourneyTests
     /// player can play, the dragon with its wings and long neck too.
     /// </summary>
     [Theory]
-    [InlineData(AnimalTypes.Wolf)]
-    [InlineData(AnimalTypes.Fox)]
-    [InlineData(AnimalTypes.Bear)]
-    [InlineData(AnimalTypes.Cougar)]
-    [InlineData(AnimalTypes.Dragon)]
+    [MemberData(nameof(PlayableAnimals.Each), MemberType = typeof(PlayableAnimals))]
     public void The_portrait_frames_the_played_animal_s_head_in_the_middle_of_its_disc(AnimalTypes animal)
     {
         using var world = new TestWorld();

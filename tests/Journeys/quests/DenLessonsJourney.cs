@@ -9,6 +9,20 @@ namespace Pellomar.Journeys.Quests;
 /// <summary>The den's lessons, met by a player past the tutorial room.</summary>
 public sealed class DenLessonsJourney
 {
+    /// <summary>Into the den for the first time, and through its four words of welcome until the screen is let go.</summary>
+    private static void ThroughTheTour(TestWorld world, TestClient ash)
+    {
+        DenSteps.IntoTheDen(world, ash);
+        ash.RunUntil(() => ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 10);
+        for (var page = 0; page < 4; page++)
+        {
+            ash.RunUntilSettled("Continue");
+            ash.Tap("Continue");
+        }
+
+        ash.RunUntil(() => !UILocker.EverythingLocked, 3, "the tour letting the screen go");
+    }
+
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName;
 
     [Fact]
@@ -45,15 +59,7 @@ public sealed class DenLessonsJourney
         ash.RunUntilSettled("Menu");
         DenSteps.Wolf(world, ash, GenderEnum.Female);
         DenSteps.Wolf(world, ash, GenderEnum.Male);
-        DenSteps.IntoTheDen(world, ash);
-        ash.RunUntil(() => ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 10);
-        for (var page = 0; page < 4; page++)
-        {
-            ash.RunUntilSettled("Continue");
-            ash.Tap("Continue");
-        }
-
-        ash.RunUntil(() => !UILocker.EverythingLocked, 3, "the tour letting the screen go");
+        ThroughTheTour(world, ash);
 
         Assert.True(ash.Get(() => StaticJobManagement.ValidBreeding()), "the den holds a pair that could breed");
         void OpenTheMenu()
@@ -86,15 +92,7 @@ public sealed class DenLessonsJourney
         var ash = WildsLessonsJourney.OutOfTheRoom(world);
         ash.RunUntilSettled("Menu");
         DenSteps.Wolf(world, ash, GenderEnum.Female);
-        DenSteps.IntoTheDen(world, ash);
-        ash.RunUntil(() => ash.VisibleTexts().Contains(DenIntroTask.WelcomeWords), 10);
-        for (var page = 0; page < 4; page++)
-        {
-            ash.RunUntilSettled("Continue");
-            ash.Tap("Continue");
-        }
-
-        ash.RunUntil(() => !UILocker.EverythingLocked, 3, "the tour letting the screen go");
+        ThroughTheTour(world, ash);
         ash.Do(() => CharacterManager.CurrentCharacterLevel = TovanGames.UI.BreedingPage.WolfUnlockLevel);
 
         ShopVisit.Open(world, ash, "Summon");

@@ -128,6 +128,18 @@ public sealed class OpeningLessonsJourney
         ash.RunUntil(() => ash.Get(() => Task<ContextZoneTask>().Completed), 15, "the herbs gathered");
     }
 
+    /// <summary>A new cub in the room, through the story card and the dire wolf's words, to the words that send it to the colony.</summary>
+    private static TestClient ToTheColony(TestWorld world)
+    {
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
+        ash.RunUntilSettled("Continue");
+        ash.Tap("Continue");
+        Continue(world, ash, "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.");
+        ash.RunUntil(() => Shows(ash, "Move closer to the rabbits to get into position."), 15);
+        return ash;
+    }
+
     /// <summary>The opening from its first story card to the words that ask the cub to lock onto the rabbits.</summary>
     private static void ToTheLockOn(TestWorld world, TestClient ash)
     {
@@ -489,12 +501,7 @@ public sealed class OpeningLessonsJourney
     public void The_cubs_low_camera_in_the_tall_grass_sees_the_cub_and_the_ground_before_it_not_a_wall_of_blades()
     {
         using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
-        var ash = FirstStepsJourney.IntoTheRoom(world);
-        ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
-        ash.RunUntilSettled("Continue");
-        ash.Tap("Continue");
-        Continue(world, ash, "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.");
-        ash.RunUntil(() => Shows(ash, "Move closer to the rabbits to get into position."), 15);
+        var ash = ToTheColony(world);
         // The cub steps into the band of tall grass on the grounds, looking along it.
         ash.Do(() =>
         {
@@ -654,12 +661,7 @@ public sealed class OpeningLessonsJourney
     public void A_skip_while_the_arrow_points_at_the_rabbits_leaves_no_arrow_in_the_open_world()
     {
         using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
-        var ash = FirstStepsJourney.IntoTheRoom(world);
-        ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
-        ash.RunUntilSettled("Continue");
-        ash.Tap("Continue");
-        Continue(world, ash, "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.");
-        ash.RunUntil(() => Shows(ash, "Move closer to the rabbits to get into position."), 15);
+        var ash = ToTheColony(world);
         ash.RunUntil(() => ash.Get(() => TutorialArrow.Instance is { IsShowing: true } arrow && arrow._follow.Entity.IsActiveInScene), 5, "the arrow over the colony");
 
         var paw = Vector2.Zero;
