@@ -17,4 +17,11 @@ public sealed record BodyAttachment(int Bone, Vector3 Seat, Mesh Mesh)
 
     /// <summary>Painted by the coat as the skin is, instead of keeping its mesh's colours: an elephant's ear flap.</summary>
     public bool Coated { get; init; }
+
+    /// <summary>
+    /// On the coarsest grid, how open to the sky the coat takes a coated part to be, and shades it by: 1 as the skin's outside,
+    /// less as a crease. A flap the colour of the body round it has only its thin rim to part it from the body, and that is
+    /// lost on a far body a few pixels long; a shade of its own keeps its shape there.
+    /// </summary>
+    public float FarOpen { get; init; } = 1;
 }

@@ -235,6 +235,9 @@ public static class BodyBuilder
         float grow = 1 + TipGrowth * (coarseness - 1);
         foreach (var (point, radius) in plan.Tips)
             tip = MathF.Max(tip, Maths.SmoothRamp(radius * grow, radius * 0.45f, Vector3.Distance(p, point)));
+        // Grown at its fringe only, a far fox's white tail end was a faint wash that the lowest level's softened picture lost.
+        foreach (var (point, radius) in plan.WholeTips)
+            tip = MathF.Max(tip, Maths.SmoothRamp(radius * grow, radius * 0.45f * grow, Vector3.Distance(p, point)));
         // A tip of the second colour is told from one of the first by its sign; where the two meet, the stronger holds.
         float second = 0;
         foreach (var (point, radius) in plan.SecondTips)
@@ -305,7 +308,7 @@ public static class BodyBuilder
             for (int v = 0; v < mesh.Positions.Length; v++)
             {
                 weights.Add(mesh == part.Mesh && part.Weights.Length > 0 ? part.Weights[v] : BoneWeights.Single(part.Bone));
-                marks.Add(new(0, 0, 0, 1));
+                marks.Add(new(0, 0, 0, far && part.Coated ? part.FarOpen : 1));
                 regions.Add(BodyRegions.None);
                 colors.Add(part.Coated ? default : (mesh.Colors.Length > 0 ? mesh.Colors[v] : Color.White).WithAlpha(1));
                 owner.Add(a);

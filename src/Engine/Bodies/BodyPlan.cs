@@ -33,6 +33,12 @@ public sealed record BodyPlan
     /// <summary>Spheres of the coat's tip colour: ear tips, the end of the tail, the nose.</summary>
     public IReadOnlyList<(Vector3 Point, float Radius)> Tips { get; init; } = [];
 
+    /// <summary>
+    /// Tips of the coat's tip colour that a coarser level grows whole, their full colour as well as their soft fringe: a
+    /// tail's end, which a far body a few pixels long shows as a mark of its own only if some vertex lies wholly in it.
+    /// </summary>
+    public IReadOnlyList<(Vector3 Point, float Radius)> WholeTips { get; init; } = [];
+
     /// <summary>Spheres of the coat's second tip colour, where it has one: a hare's black ear tips.</summary>
     public IReadOnlyList<(Vector3 Point, float Radius)> SecondTips { get; init; } = [];
 

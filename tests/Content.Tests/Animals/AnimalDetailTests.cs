@@ -151,8 +151,9 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
-    /// A fox's white brush tip and a wolf's dark one still show on a far body: each coarser level's tip covers about as large a
-    /// share of the body as the finest level's, or more, where it fell between the far levels' few vertices.
+    /// A fox's white brush tip and a wolf's dark one still show on a far body: each coarser level's tip in its full colour
+    /// covers a good part of the share of the body that the finest level's does. Grown at its soft fringe only, the far
+    /// levels kept none of it in full, and a far fox's tip was a faint wash.
     /// </summary>
     [Theory]
     [InlineData(AnimalTypes.Fox)]
@@ -160,17 +161,29 @@ public sealed class AnimalDetailTests
     public void A_far_tail_keeps_its_pale_tip(AnimalTypes type)
     {
         var body = AnimalBodies.Of(type);
-        var shares = body.Levels.Select(rest =>
+        // The share of the body's surface that lies at least this far in the tip, in each level.
+        List<float> Shares(float least) => [.. body.Levels.Select(rest =>
         {
-            bool Tipped(int v) => rest.Marks[v].Z > 0.5f;
-            int tipped = 0;
+            bool Tipped(int v) => rest.Marks[v].Z > least;
+            float tipped = 0, whole = 0;
             for (int t = 0; t < rest.Indices.Length; t += 3)
-                tipped += Tipped(rest.Indices[t]) && Tipped(rest.Indices[t + 1]) && Tipped(rest.Indices[t + 2]) ? 1 : 0;
-            return tipped / (float)rest.TriangleCount;
-        }).ToList();
-        string all = $"{type}: {string.Join(", ", shares.Select(share => share.ToString("P1")))}";
-        Assert.True(shares[0] > 0.002f, all);
-        Assert.All(shares.Skip(1), share => Assert.True(share >= 0.9f * shares[0], all));
+            {
+                var (a, b, c) = (rest.Indices[t], rest.Indices[t + 1], rest.Indices[t + 2]);
+                float area = Vector3.Cross(rest.Positions[b] - rest.Positions[a], rest.Positions[c] - rest.Positions[a]).Length();
+                whole += area;
+                tipped += Tipped(a) && Tipped(b) && Tipped(c) ? area : 0;
+            }
+
+            return tipped / whole;
+        })];
+
+        foreach (var (least, keeps) in (ReadOnlySpan<(float, float)>)[(0.5f, 0.9f), (0.95f, 0.4f)])
+        {
+            var shares = Shares(least);
+            string all = $"{type}, tipped past {least}: {string.Join(", ", shares.Select(share => share.ToString("P1")))}";
+            Assert.True(shares[0] > 0.002f, all);
+            Assert.All(shares.Skip(1), share => Assert.True(share >= keeps * shares[0], all));
+        }
     }
 
     /// <summary>

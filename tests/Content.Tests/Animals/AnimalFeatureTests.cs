@@ -438,7 +438,8 @@ public sealed class AnimalFeatureTests
 
     /// <summary>
     /// An elephant's ears are broad flaps of its own grey standing off the sides of its head on every level, in a darker rim;
-    /// they were two small round lumps, then grey on grey at 60 m.
+    /// they were two small round lumps, then grey on grey at 60 m. On the two farthest levels, where the rim is thinner than
+    /// a pixel, the flaps are a shade darker than the grey, or a far elephant had no ears.
     /// </summary>
     [Fact]
     public void An_elephant_s_ears_are_broad_flaps_of_its_coat_on_every_level()
@@ -460,7 +461,8 @@ public sealed class AnimalFeatureTests
                 string seen = $"level {level}: the {side} ear is {box}";
                 Assert.True(box.Size.Y > 0.5f && box.Size.Z > 0.3f, seen);
                 Assert.True(MathF.Abs(box.Center.X - skull.X) > 0.3f, seen);
-                Assert.All(flap, v => Assert.True(MathF.Abs(mesh!.Colors[v].Luminance - coat.Flank.Luminance) < 0.2f, $"{seen}, painted {mesh!.Colors[v]}"));
+                float shade = flap.Average(v => mesh!.Colors[v].Luminance) / coat.Flank.Luminance;
+                Assert.True(level < body.Levels.Length - 2 ? shade is > 0.8f and < 1.2f : shade is > 0.5f and < 0.8f, $"{seen}, {shade:0.00} times as bright as the coat");
                 // A darker rim parts the flap from the grey head behind it from afar.
                 Assert.Contains(Enumerable.Range(0, rest.Positions.Length),
                     v => rest.Skin[v].Bone0 == ear && rest.Colors[v].A > 0 && rest.Colors[v].Luminance < coat.Flank.Luminance - 0.2f);

@@ -149,7 +149,8 @@ public sealed class QuadrupedFrame
             FarthestKeeps = 0.4f,
             SkinSoftness = 0.025f * s,
             PatternFrame = q.Unreared,
-            Tips = [(Nose, 0.035f * h), (pieces[^1].B, 0.09f * s * q.Tail), .. tips],
+            Tips = [(Nose, 0.035f * h), .. tips],
+            WholeTips = [(tailLine[^1], 0.09f * s * q.Tail)],
             SecondTips = [.. secondTips],
             Mask = q.MaskPlace switch
             {
@@ -309,6 +310,12 @@ public sealed class QuadrupedFrame
         }
     }
 
+    /// <summary>
+    /// How open a flap such as an elephant's ear is taken to be on the coarsest grid: hung over the neck, it is painted there
+    /// in about the shade it casts, and a far elephant keeps its ears.
+    /// </summary>
+    private const float FarFlapOpen = 0.5f;
+
     private void Extras()
     {
         if (q.Extras?.Invoke(this) is not { } features)
@@ -323,7 +330,7 @@ public sealed class QuadrupedFrame
         foreach (var (bone, seat, mesh, far) in features.FarParts)
             parts.Add(new BodyAttachment(BoneOf(bone), seat, mesh) { Far = far });
         foreach (var (bone, seat, mesh) in features.Flaps)
-            parts.Add(new BodyAttachment(BoneOf(bone), seat, mesh) { Coated = true });
+            parts.Add(new BodyAttachment(BoneOf(bone), seat, mesh) { Coated = true, FarOpen = FarFlapOpen });
         tips.AddRange(features.Tips);
         foreach (var (seat, mesh, weights) in features.Skins)
             parts.Add(new BodyAttachment(0, seat, mesh) { Weights = [.. weights.Select(Weights)] });
