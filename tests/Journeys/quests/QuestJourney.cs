@@ -137,14 +137,9 @@ public sealed class QuestJourney
         Assert.Equal((nextKind, 1), again.Get(() => (restored.animalType, restored.CurrentProgress)));
     }
 
-    /// <summary>
-    /// The chest of the first chapter claimed and its rewards seen, a new installation is asked whether it enjoys the game,
-    /// once.
-    /// </summary>
-    [Fact]
-    public void The_first_chapters_chest_asks_once_for_a_rating()
+    /// <summary>A wolf at chapter 1 with every task done, whose claim on the tracker and then on the quests page is tapped.</summary>
+    private static TestClient ClaimTheFirstChapter(TestWorld world)
     {
-        using var world = new TestWorld { RatingPrompt = true };
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() =>
         {
@@ -157,19 +152,62 @@ public sealed class QuestJourney
         ash.Tap("Claim");
         ash.RunUntilSettled("Claim");
         ash.Tap("Claim");
+        return ash;
+    }
+
+    /// <summary>The quest chest's new animal kept, its other rewards taken and their list closed.</summary>
+    private static void SeeTheChestThrough(TestClient client)
+    {
+        client.RunUntilSettled("Confirm", 30);
+        client.Tap("Confirm");
+        TakeTheRewards(client);
+        if (client.Get(() => FullScreenPopupManager.Instance?.ActivePopup is RewardsReceivedPopup))
+            client.Tap("Close");
+    }
+
+    /// <summary>
+    /// The chest of the first chapter claimed and its rewards seen, a new installation is asked whether it enjoys the game,
+    /// once.
+    /// </summary>
+    [Fact]
+    public void The_first_chapters_chest_asks_once_for_a_rating()
+    {
+        using var world = new TestWorld { RatingPrompt = true };
+        var ash = ClaimTheFirstChapter(world);
         world.RunUntil(() => ash.Get(() => CharacterManager.CurrentCharacterLevel) == 2, 20);
-        ash.RunUntilSettled("Confirm", 30);
-        ash.Tap("Confirm");
-        TakeTheRewards(ash);
+        SeeTheChestThrough(ash);
 
         // The rewards shown, the question comes.
-        if (ash.Get(() => FullScreenPopupManager.Instance?.ActivePopup is RewardsReceivedPopup))
-            ash.Tap("Close");
         world.RunUntil(() => ash.VisibleTexts().Contains("Are you enjoying Pellomar?"), 10);
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "rating-after-first-chest.png"));
         Assert.True(ash.Get(RateUsPopup.HasPromptedRating));
         Assert.False(ash.Get(RateUsPopup.PromptRating), "asked once on an installation");
+    }
+
+    /// <summary>
+    /// A player who puts the menu away while the first chapter's chest opens (its close, at the top of the darkened
+    /// screen) is not left with every tap and key refused once the chest's rewards are seen: the pause before the rating
+    /// question runs out and the question still comes.
+    /// </summary>
+    [Fact]
+    public void The_menu_put_away_during_the_first_chapters_chest_leaves_the_player_in_control()
+    {
+        using var world = new TestWorld { RatingPrompt = true };
+        var ash = ClaimTheFirstChapter(world);
+        world.RunUntil(() => ash.Get(() => LootBoxManager.Instance?.Revealing == true), 20);
+        // The menu's close still takes a tap at the top of the screen while the chest's scene darkens it.
+        world.RunUntil(() => Shop.ShopVisit.Reachable(ash, "Close") && ash.Get(() => MenuSystem.Instance!.Showing), 10);
+        ash.Tap("Close");
+        world.RunUntil(() => !ash.Get(() => MenuSystem.Instance!.Showing), 5);
+
+        SeeTheChestThrough(ash);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Are you enjoying Pellomar?"), 10);
+        ash.RunUntilSettled("Not really");
+        ash.Tap("Not really");
+        ash.RunUntilSettled("Not now");
+        ash.Tap("Not now");
+        world.RunUntil(() => !ash.Get(() => UILocker.EverythingLocked || FullScreenPopupManager.Instance?.HasActivePopup == true), 10);
     }
 
     [Fact]

@@ -61,8 +61,8 @@ public sealed class QuestPage : MenuPage
     protected override void OnDestroyed() => DropRateUsDelay();
 
     /// <summary>
-    /// The pause before the rating prompt holds every input, and it would end with the page: a page put away in that second
-    /// (Escape, the menu closed) lets the input go itself, or the player would be left with every tap refused.
+    /// The pause before the rating prompt holds every input: a page put away in that second (Escape, the menu closed)
+    /// ends the pause and lets the input go itself.
     /// </summary>
     private void DropRateUsDelay()
     {
@@ -70,7 +70,7 @@ public sealed class QuestPage : MenuPage
             return;
 
         _rateUsDelay = null;
-        this.SafeStopRoutine(delay);
+        delay.Stop();
         UILocker.Instance?.LockEverything(false, false);
     }
 
@@ -256,7 +256,10 @@ public sealed class QuestPage : MenuPage
         if (CharacterManager.CurrentCharacterLevel == 2)
         {
             locker?.LockEverything(true, false);
-            _rateUsDelay = this.PerformActionAfterDelay(() =>
+            // The chest's flow may end with the menu already put away (its close still takes taps under the chest's
+            // scene): a pause run by the page would then never start, and every input would stay locked for good. The
+            // always-present runner keeps the second; a page put away during it still drops it below.
+            _rateUsDelay = EnumeratorObject.Instance.PerformActionAfterDelay(() =>
             {
                 _rateUsDelay = null;
                 ShowRateUs();
