@@ -206,6 +206,24 @@ public static class InterfaceDriver
         UIInput.HitTest(control.VisibleScreenRect.Center) is not { } hit
         || hit.Transform.IsWithin(control.Transform) || control.Transform.IsWithin(hit.Transform);
 
+    /// <summary>Whether a tap would reach the widget now and be taken: shown, covered by nothing, and not lost to the menu's half second.</summary>
+    public static bool Reachable(this TestClient client, string textOrName)
+    {
+        // For half a second after it opens or closes the menu takes no page, so a tap then would land and do nothing.
+        if (client.Get(() => MenuSystem.Instance?.notAvailable == true))
+            return false;
+
+        try
+        {
+            client.PointOf(textOrName);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Where on screen a tap reaches the visible widget that shows this text or has this name; fails as a tap would.</summary>
     public static Vector2 PointOf(this TestClient client, string textOrName) =>
         client.Get(() =>

@@ -130,23 +130,8 @@ internal static class ShopVisit
         return button is not null && Reachable(client, button) ? button : null;
     }
 
-    /// <summary>Whether a tap would reach the widget now and be taken: shown, covered by nothing, and not lost to the menu's half second.</summary>
-    public static bool Reachable(TestClient client, string textOrName)
-    {
-        // For half a second after it opens or closes the menu takes no page, so a tap then would land and do nothing.
-        if (client.Get(() => MenuSystem.Instance?.notAvailable == true))
-            return false;
-
-        try
-        {
-            client.PointOf(textOrName);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
+    /// <summary>Whether a tap would reach the widget now and be taken (<see cref="InterfaceDriver.Reachable"/>).</summary>
+    public static bool Reachable(TestClient client, string textOrName) => client.Reachable(textOrName);
 
     public static void Picture(TestClient client, string name) => MenuVisit.Picture(client, name);
 }

@@ -488,18 +488,5 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         }
     }
 
-    private bool Reachable(string textOrName)
-    {
-        if (client.Get(() => MenuSystem.Instance?.notAvailable == true))
-            return false;
-        try
-        {
-            client.PointOf(textOrName);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
+    private bool Reachable(string textOrName) => client.Reachable(textOrName);
 }

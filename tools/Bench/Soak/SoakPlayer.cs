@@ -327,20 +327,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     }
 
     /// <summary>Whether a tap would reach the widget now and be taken: shown, uncovered, and not lost to the menu's half second.</summary>
-    private bool Reachable(string textOrName)
-    {
-        if (!Alive || Game.Get(() => MenuSystem.Instance?.notAvailable == true))
-            return false;
-        try
-        {
-            Game.PointOf(textOrName);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
+    private bool Reachable(string textOrName) => Alive && Game.Reachable(textOrName);
 
     /// <summary>
     /// Steps until the condition holds, closing on the way any message that the dialogue box puts up over the wait (a shard
