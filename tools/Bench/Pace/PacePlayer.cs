@@ -232,7 +232,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 });
                 if (prey is null)
                 {
-                    if (Herd(sought, minLevel) is not { } herd)
+                    if (Herd(herd => herd.Species == sought && herd.Levels.Item2 >= minLevel) is not { } herd)
                         return false;
                     Stride(herd, ref last, ref stuck);
                     continue;
@@ -240,7 +240,13 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
             }
 
             if (prey is null)
-                return false;
+            {
+                // Nothing near the wolf's level about: off to the nearest herd that lives at it.
+                if (Herd(herd => herd.Species != AnimalTypes.Wolf && herd.Levels.Item1 <= wolfLevel + 1) is not { } herd)
+                    return false;
+                Stride(herd, ref last, ref stuck);
+                continue;
+            }
 
             if (!client.Get(() => prey.Exists()))
                 continue;
@@ -315,12 +321,12 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     private static bool Counts(Unit unit, AnimalTypes? kind, int minLevel, int wolfLevel) =>
         unit.Health > 0 && (kind is { } asked ? unit.animalType == asked && unit.Level >= minLevel : unit.Level <= wolfLevel + 1);
 
-    /// <summary>Where the nearest herd of the kind lives that holds creatures of the level, or none.</summary>
-    private Vector3? Herd(AnimalTypes kind, int minLevel)
+    /// <summary>Where the nearest herd lives that the hunt can use (giants aside), or none.</summary>
+    private Vector3? Herd(Func<Content.AI.Creatures.Herd, bool> fits)
     {
         var at = Wolf;
         var herds = Content.AI.Creatures.Herds
-            .Where(herd => herd.Species == kind && herd.Kind != Content.AI.Creatures.Kind.Giant && herd.Levels.Item2 >= minLevel)
+            .Where(herd => herd.Kind != Content.AI.Creatures.Kind.Giant && fits(herd))
             .Select(herd => client.Get(() => herd.Position))
             .OrderBy(place => Vector3.DistanceSquared(place, at)).ToList();
         return herds.Count > 0 ? herds[0] : null;
@@ -342,7 +348,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
             {
                 var at = PlayerReferences.LocalPlayer!.Transform.Position;
                 return Scenes.FindAll<ResourceNode>()
-                    .Where(node => node.IsActiveAndEnabled && !node.IsCollected && !node.IsBeingCollected)
+                    .Where(node => node.IsActiveAndEnabled && node.IsAvailable && !node.IsCollected)
                     .OrderBy(node => Vector3.DistanceSquared(node.Transform.Position, at)).FirstOrDefault();
             });
             if (node is null || played > deadline)
