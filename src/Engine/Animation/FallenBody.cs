@@ -279,12 +279,14 @@ public sealed class FallenBody
 
     /// <summary>
     /// The height that an end comes to rest at: the ground under it, or in water as far under the surface as the end sinks,
-    /// and no deeper than the bed.
+    /// and no deeper than the bed. A floating body's bed is the water's surface, and the ground there is out of reach where
+    /// the water is deep: in a lake, taken for the bed, it held the legs up flat on the surface.
     /// </summary>
     private float Floor(IGround ground, Vector3 tip, in FallStart start, float scale, float sinking)
     {
         float reach = hipHeight * scale * 2;
-        float floor = ground.Probe(tip + Vector3.UnitY * reach, reach * 2.5f, out var hit) ? hit.Point.Y : PlaneHeight(start, tip);
+        float floor = ground.Probe(tip + Vector3.UnitY * reach, reach * 2.5f, out var hit) ? hit.Point.Y
+            : start.Water ? float.NegativeInfinity : PlaneHeight(start, tip);
         float water = ground.WaterLevel(tip);
         return water > floor ? MathF.Max(floor, water - hipHeight * scale * sinking) : floor;
     }

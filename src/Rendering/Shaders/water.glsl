@@ -89,6 +89,10 @@ void main()
     color += u_SunColor * pow(max(dot(n, h), 0.0), 180.0) * 1.4 * sunShadow(v_World, n);
     float foam = (1.0 - smoothstep(0.0, 0.18, under)) * (0.6 + 0.4 * sin(u_Time * 2.0 + v_World.x * 3.0));
     color = mix(color, vec3(0.95, 0.97, 0.95), foam * 0.5);
-    o_Color = vec4(fogged(color, v_World), edge * clamp(0.4 + deep + foam, 0.0, 1.0));
+    // The water's own colour already holds what lies under it, bent by the ripples and tinted by the depth, so past a
+    // thin film at the shore, where the shallows fade into the ground, the bare scene does not show through it as well:
+    // it did, and a body's legs a hand's breadth under the surface were drawn as crisp as if they lay on top of it.
+    float film = smoothstep(0.05, 0.5, under);
+    o_Color = vec4(fogged(color, v_World), edge * clamp(0.4 + deep + foam + film * 0.3, 0.0, 1.0));
 }
 #endif

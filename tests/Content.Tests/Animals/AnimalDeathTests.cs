@@ -25,6 +25,8 @@ public sealed class AnimalDeathTests
         { AnimalTypes.Wolf, 0, float.NegativeInfinity, false },
         { AnimalTypes.Wolf, 25, float.NegativeInfinity, false },
         { AnimalTypes.Wolf, 0, 0.5f, false },
+        // Far out in a lake, where the bed lies deeper than anything hangs.
+        { AnimalTypes.Wolf, 0, 6, false },
         { AnimalTypes.Eagle, 20, float.NegativeInfinity, false },
         { AnimalTypes.Dragon, 15, float.NegativeInfinity, false },
         { AnimalTypes.Kangaroo, 0, float.NegativeInfinity, false },
