@@ -3,9 +3,10 @@ using Pellomar.Content.UI;
 namespace Pellomar.Content.Quests;
 
 /// <summary>
-/// The tutorial room's checklist on the HUD, under the quest tracker beside the "i" at the left edge: a tick and how many of the basic
-/// actions are done, the one to do next under it, an amber arrow over the control it asks for, and a mark over each
-/// animal or resource it concerns. It stays hidden outside the room.
+/// The checklist of basic actions on the HUD, under the quest tracker beside the "i" at the left edge: a tick and how many of
+/// the actions are done, the one to do next under it, an amber arrow over the control it asks for, and a mark over each
+/// animal or resource it concerns. The tutorial room begins it; out of the room it shows only while a list begun there has
+/// something left on it.
 /// </summary>
 public static class ChecklistTemplate
 {

@@ -13,7 +13,12 @@ public sealed class InitialTutorial : IContentPack
 {
     public const string NewAbilitiesSequence = "New Abilities";
 
-    public void Register(AssetRegistry assets) => assets.AddToScene(World.WorldScene.Name, "Tutorial", Place, order: 400);
+    public void Register(AssetRegistry assets)
+    {
+        assets.AddToScene(World.WorldScene.Name, "Tutorial", Place, order: 400);
+        // The checklist begun in the room goes on in the den, where its last action is done.
+        assets.AddToScene(Den.DenScene.Name, ChecklistTemplate.Name, scene => scene.Add(ChecklistTemplate.Name).Add(new ForcedTutorialManager()), order: 400);
+    }
 
     private static void Place(Scene scene)
     {
@@ -115,8 +120,6 @@ public sealed class InitialTutorial : IContentPack
             return;
 
         OpeningLessons.LeaveGrounds(grounds);
-        // The checklist belongs to the room: it goes from the HUD with it.
-        ForcedTutorialManager.Instance?.Entity.Destroy();
         room.Walls.Active = false;
         room.Gate.Active = false;
         room.Cubs.Active = false;

@@ -5,29 +5,44 @@ namespace Pellomar.Game.Tests.Quests;
 
 public sealed class ForcedTutorialTests
 {
+    /// <summary>The checklist's display, hidden as the HUD lays it out.</summary>
+    private static ForcedTutorialUIManager Display() => new Entity("Checklist HUD").Add(new ForcedTutorialUIManager
+    {
+        checkList = new Entity("List") { Active = false }, displayInstructions = new Entity("Line") { Active = false },
+        currentStep = new Entity("Step").Add(new UILabel()), stepCounter = new Entity("Count").Add(new UILabel()),
+        targetTemplate = StandIns.Look<UIFollowDistance>("Target"), targetPosition = StandIns.Place("Target Position"),
+    });
+
+    /// <summary>
+    /// In the room a new cub's list starts, and shows from the start; out of it only a list begun there, with something left
+    /// on it, shows, and none is started.
+    /// </summary>
     [Theory]
-    [InlineData(null, "0/17", "Use the JoystickToMove")]
-    [InlineData("[1,1,1,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", "3/17", "Tap on animal to target")]
-    [InlineData("[1,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", "1/17", "Zoom the camera in and out")]
-    [InlineData("[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", "17/17", "")]
-    public void The_checklist_counts_what_is_done_and_names_the_first_action_left(string? stored, string count, string instruction)
+    [InlineData(true, null, true, "0/17", "Use the JoystickToMove")]
+    [InlineData(true, "[1,1,1,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", true, "3/17", "Tap on animal to target")]
+    [InlineData(true, "[1,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", true, "1/17", "Zoom the camera in and out")]
+    [InlineData(true, "[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", true, "17/17", "")]
+    [InlineData(false, null, false, "", "")]
+    [InlineData(false, "[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", false, "", "")]
+    [InlineData(false, "[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,2]", false, "", "")]
+    [InlineData(false, "[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,0]", true, "16/17", "Enter Your Den")]
+    public void The_checklist_counts_what_is_done_and_names_the_first_action_left(bool inRoom, string? stored, bool shown, string count, string instruction)
     {
         using var game = new AccountFixture();
-        TutorialManager.IsTutorial = true;
+        TutorialManager.IsTutorial = inRoom;
         var manager = new Entity("Checklist").Add(new ForcedTutorialManager { tempTutorialSpawnLocation = StandIns.Place("Spawn") });
-        var display = new Entity("Checklist HUD").Add(new ForcedTutorialUIManager
-        {
-            checkList = new Entity("List") { Active = false }, displayInstructions = new Entity("Line") { Active = false },
-            currentStep = new Entity("Step").Add(new UILabel()), stepCounter = new Entity("Count").Add(new UILabel()),
-            targetTemplate = StandIns.Look<UIFollowDistance>("Target"), targetPosition = StandIns.Place("Target Position"),
-        });
+        var display = Display();
         game.Step();
-        Assert.True(display.checkList.Active);
+        Assert.Equal(inRoom, display.checkList.Active);
 
         var data = stored is null ? new Dictionary<string, DataRecord>() : new() { [ForcedTutorialManager.Key] = new DataRecord(stored) };
         manager.DetermineSceneToLoad(new DataResult(data, null));
         game.Run(1.2f);
-        Assert.Equal((count, instruction), (display.stepCounter.text, display.currentStep.text));
+        Assert.Equal((shown, count, instruction), (display.checkList.Active, display.stepCounter.text, display.currentStep.text));
+        // The room keeps a new list at once, so that it goes on with the cub; out of the room none is started.
+        game.Run(ForcedTutorialManager.SaveDelay + 0.5f);
+        game.Settle();
+        Assert.Equal(stored is null && inRoom, game.Server.Data.GetValueOrDefault("Player")?.ContainsKey(ForcedTutorialManager.Key) == true);
     }
 
     [Fact]
@@ -55,12 +70,7 @@ public sealed class ForcedTutorialTests
         using var game = new AccountFixture();
         TutorialManager.IsTutorial = true;
         var manager = new Entity("Checklist").Add(new ForcedTutorialManager { tempTutorialSpawnLocation = StandIns.Place("Spawn") });
-        var display = new Entity("Checklist HUD").Add(new ForcedTutorialUIManager
-        {
-            checkList = new Entity("List") { Active = false }, displayInstructions = new Entity("Line") { Active = false },
-            currentStep = new Entity("Step").Add(new UILabel()), stepCounter = new Entity("Count").Add(new UILabel()),
-            targetTemplate = StandIns.Look<UIFollowDistance>("Target"), targetPosition = StandIns.Place("Target Position"),
-        });
+        var display = Display();
         game.Step();
         var stored = new DataRecord("[0,0,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0]");
         manager.DetermineSceneToLoad(new DataResult(new() { [ForcedTutorialManager.Key] = stored }, null));

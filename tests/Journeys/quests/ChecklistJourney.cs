@@ -1,4 +1,6 @@
+using Pellomar.Content.Den;
 using Pellomar.Content.Quests;
+using Pellomar.Journeys.Session;
 using TovanGames.NetFramework;
 using TovanGames.Tutorial;
 
@@ -66,5 +68,120 @@ public sealed class ChecklistJourney
         Assert.Equal(0, ash.Get(() => Display().allTargets.Count));
         Assert.True(ash.Get(() => Pointing(ForcedTutorialChecks.NormalAttack)), "the arrow points at the strike");
         Assert.Equal("[1,1,1,1,0,0,0,0,0,0,0,0,0,0,0,0,0]", Stored(world, ash));
+    }
+
+    /// <summary>Presses Escape until no menu page or popup is left over the world.</summary>
+    private static void CloseAll(TestClient client)
+    {
+        for (var presses = 0; presses < 8 && client.Get(() => MenuSystem.Instance!.Showing || FullScreenPopupManager.Instance?.HasActivePopup == true); presses++)
+        {
+            client.Press(Key.Escape);
+            client.RunUntilInterfaceAtRest();
+        }
+    }
+
+    /// <summary>The checks still to do, by name, as the live list has them.</summary>
+    private static string Left(TestClient client) => client.Get(() => ForcedTutorialManager.Instance is { } manager
+        ? string.Join(", ", manager.allAvailableSteps.Select((step, i) => (step, i)).Where(entry => entry.step != 1).Select(entry => (ForcedTutorialChecks)entry.i))
+        : "no checklist");
+
+    private static bool Ticked(TestClient client, params ForcedTutorialChecks[] checks) => client.Get(() =>
+        ForcedTutorialManager.Instance is { } manager && checks.All(check => manager.allAvailableSteps.ElementAtOrDefault((int)check) == 1));
+
+    private static void UntilTicked(TestClient client, string what, params ForcedTutorialChecks[] checks) =>
+        client.RunUntil(() => Ticked(client, checks), 10, what + "; still to do: " + Left(client));
+
+    /// <summary>
+    /// A new cub plays the tutorial as it comes, then the open world after it, and every action on the checklist is ticked by
+    /// the play that it asks for; the list goes on from the room into the world and the den, and goes once nothing is left.
+    /// </summary>
+    [Fact]
+    public void Every_action_on_the_checklist_is_ticked_by_playing_the_tutorial_and_the_world_after_it()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+
+        // The opening's hunt and grass: the cub walks, marks a rabbit, bites and sneaks.
+        OpeningLessonsJourney.PlayTheOpening(world, ash);
+        UntilTicked(ash, "the opening played", ForcedTutorialChecks.Move, ForcedTutorialChecks.LockAim, ForcedTutorialChecks.NormalAttack, ForcedTutorialChecks.Sneak);
+        ash.RunUntil(() => Shows(ash, OpeningLessons.GroundsBehindWords), 20, "the grounds' closing message");
+        ash.RunUntilSettled(OpeningLessons.GroundsBehindAnswer);
+        ash.Tap(OpeningLessons.GroundsBehindAnswer);
+
+        // The glade: the abilities page for the first unlock, and the new skill tried.
+        FirstStepsJourney.ReadTheTale(world, ash);
+        FirstStepsJourney.FightTheWildCats(world, ash);
+        FirstStepsJourney.UnlockTheFirstAbility(world, ash);
+        UntilTicked(ash, "the abilities page opened", ForcedTutorialChecks.openSkillMenu);
+        FirstStepsJourney.DefeatTheGreatWildCat(world, ash);
+        UntilTicked(ash, "a skill used", ForcedTutorialChecks.OpenSkills, ForcedTutorialChecks.DragOver, ForcedTutorialChecks.Projectile);
+        ash.Screenshot().Save(Path.Combine(Shots, "checklist-room-end.png"));
+        FirstStepsJourney.LeaveTheRoom(world, ash);
+
+        // Out in the world the list goes on where the room left it; the first chest opens the quests and claims a chapter.
+        ash.RunUntil(() => Shows(ash, "Rotate the camera") && Shows(ash, "10/17"), 20, "the list in the open world");
+        FirstStepsJourney.ClaimTheFirstChest(world, ash);
+        UntilTicked(ash, "the quests opened and the chest claimed", ForcedTutorialChecks.OpenQuest, ForcedTutorialChecks.CollectQuestReward);
+        // The chest's reveal, skipped.
+        ash.RunUntil(() => Shows(ash, "Skip") && ash.Get(() => FullscreenLoader.Instance?.IsShowing != true), 30, "the chest's reveal");
+        for (var taps = 0; taps < 6 && Shows(ash, "Skip"); taps++)
+        {
+            ash.RunUntilSettled("Skip");
+            ash.Tap("Skip");
+            ash.RunUntilScreenAtRest();
+        }
+
+        // The chest's cub, named as it comes.
+        ash.RunUntilSettled("Confirm", 10);
+        ash.Tap("Confirm");
+        ash.RunUntil(() => !Shows(ash, "Give your animal a name"), 10, "the cub named");
+
+        ash.RunUntilSettled("OK All", 10);
+        for (var taps = 0; taps < 6 && Shows(ash, "OK All"); taps++)
+        {
+            ash.Tap("OK All");
+            ash.RunUntilScreenAtRest();
+        }
+
+        CloseAll(ash);
+        ash.RunUntilPopupsAtRest();
+        CloseAll(ash);
+        ash.RunUntil(() => ash.Get(() => !UILocker.EverythingLocked), 30, "the screen let go");
+        ash.Scroll(new(640, 300), 1);
+        ash.Drag(new(640, 250), new(900, 250), 0.4f);
+        UntilTicked(ash, "the camera turned and zoomed", ForcedTutorialChecks.RotateCamera, ForcedTutorialChecks.ZoomCamera);
+
+        // A task of the new chapter pinned on the quests page, then the tracker's tab tapped open to see it.
+        ash.RunUntil(() => Shows(ash, "Tick the track Quest button"), 5, "the pin asked for");
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Quests");
+        ash.Tap("Quests");
+        ash.RunUntilShown("Chapter 1");
+        var row = ash.Get(() => Scenes.FindAll<QuestTaskDisplay>().First(display => display.CurrentTask is { Complete: false, questIsBeingTracked: false }));
+        ash.Click(ash.Get(() => row._pinButton.Widget!.VisibleScreenRect.Center));
+        UntilTicked(ash, "a task pinned", ForcedTutorialChecks.trackQuest);
+        CloseAll(ash);
+        ash.RunUntil(() => Shows(ash, "Tap to open the tracked quest"), 5, "the tracker asked for");
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(Path.Combine(Shots, "checklist-open-the-tracker.png"));
+        // The tracker may stand open with the pinned task already; a tap closes it, and the next opens it.
+        for (var taps = 0; taps < 2 && !Ticked(ash, ForcedTutorialChecks.openTrackedQuest); taps++)
+        {
+            ash.Click(ash.Get(() => InterfaceDriver.FindVisible(QuestTrackerTemplate.HandleName)!.VisibleScreenRect.Center));
+            ash.RunUntilInterfaceAtRest();
+        }
+
+        UntilTicked(ash, "the tracker opened", ForcedTutorialChecks.openTrackedQuest);
+
+        // The last action is the den's: walked down into, the list comes along, is whole, and goes a moment later.
+        ash.RunUntil(() => Shows(ash, "Enter Your Den"), 5, "the den asked for");
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(Path.Combine(Shots, "checklist-enter-the-den.png"));
+        DenJourney.WalkIntoTheDen(world, ash);
+        ash.RunUntil(() => Shows(ash, "17/17"), 10, "the whole list in the den; still to do: " + Left(ash));
+        ash.Screenshot().Save(Path.Combine(Shots, "checklist-whole.png"));
+        Assert.Equal("[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", Stored(world, ash));
+        ash.RunUntil(() => !Shows(ash, "17/17"), ForcedTutorialUIManager.FinishedFor + 2, "the whole list gone");
+
     }
 }

@@ -1,10 +1,10 @@
 namespace TovanGames;
 
 /// <summary>
-/// The rest of what ticks the tutorial room's checklist, past the stealth, resource and quest signals its manager hears
-/// itself: the stick, a turn and a zoom of the camera, a target held, the strike and the later skills, the abilities page,
-/// the quests page and the HUD's tracker opened, and a chapter's chest claimed. The skills have keys and buttons of their
-/// own here, so the first use of one past the strike is the opening, the choice and the release of a skill all at once.
+/// The rest of what ticks the checklist, past the stealth, resource and quest signals its manager hears itself: the stick, a
+/// turn and a zoom of the camera, a target held, the strike and the later skills, the abilities page, the HUD's tracker
+/// opened, a chapter's chest claimed and a visit to the den. The skills have keys and buttons of their own here, so the
+/// first use of one past the strike is the opening, the choice and the release of a skill all at once.
 /// </summary>
 public sealed class ForcedTutorialHooks(ForcedTutorialManager manager)
 {
@@ -15,7 +15,7 @@ public sealed class ForcedTutorialHooks(ForcedTutorialManager manager)
     private PlayerTargetingManager? _targeting;
     private MenuSystem? _menu;
     private QuestManagerScriptable? _quests;
-    private readonly List<(CombatButton Button, Action<float> Used)> _buttons = [];
+    private readonly List<(CombatButton Button, Action Used)> _buttons = [];
 
     /// <summary>Listens for the player who just spawned; a second call first lets the last one go.</summary>
     public void Attach(PlayerReferences? player, QuestManagerScriptable quests)
@@ -34,16 +34,21 @@ public sealed class ForcedTutorialHooks(ForcedTutorialManager manager)
         if (MenuSystem.Instance is { } menu)
             (_menu = menu).onMenuShown += OnPageShown;
         (_quests = quests).onQuestClaimed += OnChestClaimed;
-        if (Scenes.Find<CombatButtonHandler>() is { } handler)
+        // The buttons stand on the HUD whether or not a lesson has put it away for now; a strike counts whatever its
+        // cooldown, and most strikes have none.
+        if (Scenes.Find<CombatButtonHandler>(includeInactive: true) is { } handler)
         {
             for (var slot = 0; slot < handler.childButtons.Count; slot++)
             {
                 var button = handler.childButtons[slot];
-                Action<float> used = slot == 0 ? _ => manager.UpdateTutorial(ForcedTutorialChecks.NormalAttack) : _ => OnSkillUsed();
-                button.CooldownStarted += used;
+                Action used = slot == 0 ? () => manager.UpdateTutorial(ForcedTutorialChecks.NormalAttack) : OnSkillUsed;
+                button.Used += used;
                 _buttons.Add((button, used));
             }
         }
+
+        if (RoomManager.IsDen)
+            manager.UpdateTutorial(ForcedTutorialChecks.EnterDen);
     }
 
     public void Detach()
@@ -55,7 +60,7 @@ public sealed class ForcedTutorialHooks(ForcedTutorialManager manager)
         _menu?.onMenuShown -= OnPageShown;
         _quests?.onQuestClaimed -= OnChestClaimed;
         foreach (var (button, used) in _buttons)
-            button.CooldownStarted -= used;
+            button.Used -= used;
         _buttons.Clear();
         (_movement, _rotation, _zoom, _targeting, _menu, _quests, _player) = (null, null, null, null, null, null, null);
     }

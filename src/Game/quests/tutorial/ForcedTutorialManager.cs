@@ -4,9 +4,11 @@ using TovanGames.NetFramework;
 namespace TovanGames;
 
 /// <summary>
-/// The tutorial room's checklist of basic actions: one entry a check in the player data "ForceTutorial", 0 while to do and 1
-/// once done. It reads the list when the player spawns in the tutorial room and listens to the game's action signals; each
-/// one ticks its check, tells the HUD and saves the list a moment later.
+/// The checklist of basic actions that a new cub meets in the tutorial room: one entry a check in the player data
+/// "ForceTutorial", 0 while to do and 1 once done. It reads the list when the player spawns and listens to the game's action
+/// signals; each one ticks its check, tells the HUD and saves the list a moment later. The room cannot hold every action on
+/// the list (the quests to follow, the resources to gather, the den), so a list begun there goes on with the player in the
+/// open world and the den until nothing is left on it; a player who never had one there gets none.
 /// </summary>
 public sealed class ForcedTutorialManager : Component
 {
@@ -18,19 +20,26 @@ public sealed class ForcedTutorialManager : Component
     public Action? onStepCompleted;
     public Action? onAllStepsLoaded;
     public bool isSaving;
-    public required Transform tempTutorialSpawnLocation;
+
+    /// <summary>The room's only spawn point; the open world and the den keep their own.</summary>
+    public Transform? tempTutorialSpawnLocation;
+
+    /// <summary>Made in the tutorial room, which starts a new player's list; elsewhere it only takes up one begun there.</summary>
+    public bool InRoom { get; private set; }
 
     private QuestManagerScriptable? _quests;
     private ForcedTutorialHooks? _hooks;
+    private Routine? _saving;
 
     public static ForcedTutorialManager? Instance => Singleton<ForcedTutorialManager>.Current is { } manager && manager.Exists() ? manager : null;
 
     protected override void OnCreated()
     {
-        if (!TutorialManager.IsTutorial)
+        Singleton<ForcedTutorialManager>.Current = this;
+        InRoom = TutorialManager.IsTutorial;
+        if (!InRoom)
             return;
 
-        Singleton<ForcedTutorialManager>.Current = this;
         RoomManager.spawnLocations.Clear();
         if (tempTutorialSpawnLocation is { } spawn)
             RoomManager.spawnLocations.Add(spawn);
@@ -38,7 +47,7 @@ public sealed class ForcedTutorialManager : Component
 
     protected override void OnStarted()
     {
-        if (!TutorialManager.IsTutorial || PlayerSpawner.instance is not { } spawner)
+        if (PlayerSpawner.instance is not { } spawner)
             return;
 
         spawner.OnPlayerSpawned += OnPlayerSpawned;
@@ -46,6 +55,14 @@ public sealed class ForcedTutorialManager : Component
 
     protected override void OnDestroyed()
     {
+        // The scene goes (into the den, back out of it) with ticks still waiting to be written: they are written now, so
+        // that the next scene's list, read as its player spawns, has them.
+        if (isSaving)
+        {
+            _saving?.Stop();
+            Write();
+        }
+
         if (PlayerSpawner.instance is { } spawner)
             spawner.OnPlayerSpawned -= OnPlayerSpawned;
         if (playerManager?.AttributesManager is { } attributes)
@@ -65,16 +82,21 @@ public sealed class ForcedTutorialManager : Component
     {
         if (isSaving)
             return;
-        EnumeratorObject.DDOLInstance.StartRoutine(SaveLater());
+        _saving = EnumeratorObject.DDOLInstance.StartRoutine(SaveLater());
     }
 
-    /// <summary>Reads the stored list, or starts one of a zero a check, and sets the hooks a second later.</summary>
+    /// <summary>
+    /// Reads the stored list, or in the room starts one of a zero a check, and sets the hooks a second later. Outside the room
+    /// a list never begun, or with nothing left to do, leaves the checklist off.
+    /// </summary>
     public void DetermineSceneToLoad(DataResult result)
     {
         if (result.Data.GetValueOrDefault(Key)?.Value is { } text)
         {
             // An unreadable list is left as it is: no hooks, no count.
             if (JsonConvert.DeserializeObject<List<ushort>>(text) is not { } stored)
+                return;
+            if (!InRoom && !stored.Contains(0))
                 return;
 
             // A second spawn reads the list again, maybe before the last ticks were written: what is done here stays done.
@@ -89,8 +111,13 @@ public sealed class ForcedTutorialManager : Component
         }
         else
         {
+            if (!InRoom)
+                return;
+
             allAvailableSteps.Clear();
             allAvailableSteps.AddRange(Enum.GetValues<ForcedTutorialChecks>().Select(_ => (ushort)0));
+            // Kept at once, so that the list goes on with a player who leaves the room before ticking anything.
+            SaveData();
         }
 
         this.PerformActionAfterDelay(Setup, 1);
@@ -117,10 +144,13 @@ public sealed class ForcedTutorialManager : Component
             UpdateTutorial(ForcedTutorialChecks.CollectResource);
     }
 
-    /// <summary>A task pinned; an unpinned one ticks nothing.</summary>
+    /// <summary>
+    /// The tracked tasks changed: a pin on the quests page names no task, so the check looks for one tracked now; a task let
+    /// go, with none left pinned, ticks nothing.
+    /// </summary>
     public void QuestTaskTracked(TaskData? task)
     {
-        if (task is not null)
+        if (task is { questIsBeingTracked: true } || QuestManagerScriptable.Instance.allTrackedData.Count > 0)
             UpdateTutorial(ForcedTutorialChecks.trackQuest);
     }
 
@@ -170,7 +200,13 @@ public sealed class ForcedTutorialManager : Component
     {
         isSaving = true;
         yield return Wait.Seconds(SaveDelay);
+        Write();
+    }
+
+    private void Write()
+    {
         NetworkManager.SavePlayerData(Key, JsonConvert.SerializeObject(allAvailableSteps));
         isSaving = false;
+        _saving = null;
     }
 }

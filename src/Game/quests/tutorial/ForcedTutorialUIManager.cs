@@ -1,8 +1,9 @@
 namespace TovanGames;
 
 /// <summary>
-/// The checklist on the tutorial room's HUD: how many of its actions are done, the instruction of the first left to do with
-/// its pointer, and markers over the animals or resources that the action concerns.
+/// The checklist on the HUD: how many of its actions are done, the instruction of the first left to do with its pointer, and
+/// markers over the animals or resources that the action concerns. In the tutorial room it shows from the start; out of it,
+/// only once a list begun in the room is read, and it goes a moment after its last action is done.
 /// </summary>
 public sealed class ForcedTutorialUIManager : Component
 {
@@ -17,6 +18,9 @@ public sealed class ForcedTutorialUIManager : Component
     public required Prefab<UIFollowDistance> targetTemplate;
     public required Transform targetPosition;
     public readonly List<UIFollowDistance> allTargets = [];
+
+    /// <summary>How long, out of the room, a finished list stays to be read before it goes.</summary>
+    public const float FinishedFor = 4;
 
     private ForcedTutorialManager? _manager;
 
@@ -48,8 +52,8 @@ public sealed class ForcedTutorialUIManager : Component
             return;
 
         _manager = manager;
-        checkList.Active = true;
-        displayInstructions.Active = true;
+        if (manager.InRoom)
+            Show(true);
         manager.onStepCompleted += UpdateSteps;
         manager.onAllStepsLoaded += UpdateSteps;
     }
@@ -64,11 +68,20 @@ public sealed class ForcedTutorialUIManager : Component
             return;
 
         _manager = null;
-        ClearTargets();
-        foreach (var finger in displayFingers.Values)
-            finger.Active = false;
-        checkList.Active = false;
-        displayInstructions.Active = false;
+        Show(false);
+    }
+
+    private void Show(bool shown)
+    {
+        if (!shown)
+        {
+            ClearTargets();
+            foreach (var finger in displayFingers.Values)
+                finger.Active = false;
+        }
+
+        checkList.Active = shown;
+        displayInstructions.Active = shown;
     }
 
     protected override void OnDestroyed()
@@ -84,11 +97,16 @@ public sealed class ForcedTutorialUIManager : Component
         if (_manager is not { } manager)
             return;
 
+        Show(true);
         var steps = manager.allAvailableSteps;
         stepCounter.text = steps.Count(step => step == 1) + "/" + steps.Count;
         var next = steps.IndexOf(0);
         if (next < 0)
+        {
+            if (!manager.InRoom)
+                this.PerformActionAfterDelay(() => Show(false), FinishedFor);
             return;
+        }
 
         var check = (ForcedTutorialChecks)next;
         UpdateDisplayedStep(check);
@@ -129,7 +147,6 @@ public sealed class ForcedTutorialUIManager : Component
 
     public void IndividualSpawn(Entity target)
     {
-
         var marker = targetTemplate.Instantiate(targetPosition);
         marker.target = target.Transform;
         allTargets.Add(marker);

@@ -58,6 +58,9 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
     /// <summary>A cooldown began, with its length.</summary>
     public event Action<float>? CooldownStarted;
 
+    /// <summary>The player used the button: a tap or the slot's key that it took, whether or not a cooldown follows.</summary>
+    public event Action? Used;
+
     public bool ShowRankLevelText
     {
         get => showRankLevelText;
@@ -165,6 +168,7 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
         if (currentCooldownTime > 0 || OnClicked is null)
             return;
         _buttonInteraction?.ButtonClicked();
+        Used?.Invoke();
         if (currentAbility is not { RunPlayerAutoPathing: true } ability || !HasTargetToWalkTo() || ability.CanHitTarget(null, 0.8f))
         {
             StartCooldown(OnClicked());
@@ -198,7 +202,10 @@ public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointe
         if (isPressed)
         {
             pressed = true;
-            if (OnPressed is { } press && press() is var hold && hold != 0)
+            if (OnPressed is not { } press)
+                return;
+            Used?.Invoke();
+            if (press() is var hold && hold != 0)
                 StartHold(hold);
             return;
         }
