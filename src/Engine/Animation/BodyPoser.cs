@@ -51,6 +51,12 @@ public sealed class BodyPoser : Component
     /// </summary>
     private const float Unweighted = 0.3f;
 
+    /// <summary>
+    /// How far, as a share of the hips' height, a foot reaches for the ground below the body's footing, besides the fall of
+    /// the steepest land that it stands on between the two.
+    /// </summary>
+    private const float ReachBelow = 0.5f;
+
     /// <summary>How many times the hips' height a foot may be from its place before it counts as lost, further than any stride takes it.</summary>
     private const float Lost = 4;
 
@@ -445,7 +451,7 @@ public sealed class BodyPoser : Component
         float Height(Vector3 local)
         {
             var world = Transform.PointToWorld(local);
-            return ground.Probe(world + Vector3.UnitY * scale, 3 * scale, out var hit) ? hit.Point.Y - Transform.Position.Y : 0;
+            return FootGround(ground, world, scale, out var point) ? point.Y - Transform.Position.Y : 0;
         }
 
         var front = (feet[0].Rest + feet[1].Rest) / 2;
@@ -714,11 +720,11 @@ public sealed class BodyPoser : Component
     private static float Flying(in FootSignal signal) => signal.Paced ? FlyingShare * (1 - signal.Duty) : 0;
 
     /// <summary>One frame of a step of the foot's own: up and over from where the foot is, down on its place.</summary>
-    private static Vector3 Settling(IGround ground, Vector3 place, float scale, ref Foot foot)
+    private Vector3 Settling(IGround ground, Vector3 place, float scale, ref Foot foot)
     {
         float from = foot.Settle;
         foot.Settle = MathF.Min(1, foot.Settle + Time.Delta / foot.StepSeconds);
-        var landing = ground.Probe(place + Vector3.UnitY * scale, 3 * scale, out var hit) ? hit.Point : place;
+        FootGround(ground, place, scale, out var landing);
         if (foot.Settle >= 1)
         {
             (foot.Settle, foot.Planted, foot.Plant, foot.Lifted) = (0, true, landing, landing);
@@ -735,7 +741,7 @@ public sealed class BodyPoser : Component
     /// behind by a turn on the spot, or one that a blend of two paces drops out of the air early. A standing body, whose
     /// pace is below 0, leaves its feet to StartSettling.
     /// </summary>
-    private static Vector3 Grounded(IGround ground, Vector3 place, Vector3 heading, FootSignal signal, float pace, float scale, float lag, ref Foot foot)
+    private Vector3 Grounded(IGround ground, Vector3 place, Vector3 heading, FootSignal signal, float pace, float scale, float lag, ref Foot foot)
     {
         if (signal.Swing <= 0)
         {
@@ -757,7 +763,7 @@ public sealed class BodyPoser : Component
             }
 
             if (!foot.Planted)
-                foot.Plant = ground.Probe(place + Vector3.UnitY * scale, 3 * scale, out var hit) ? hit.Point : place;
+                FootGround(ground, place, scale, out foot.Plant);
             (foot.Planted, foot.Striding, foot.Lifted) = (true, false, foot.Plant);
             return foot.Plant;
         }
@@ -772,7 +778,7 @@ public sealed class BodyPoser : Component
         // It swings for where it will come down, the body having gone on meanwhile, not for where it would come down now:
         // chasing a spot that runs on ahead, it would trail behind the hip for half its swing.
         var ahead = place + heading * (Ahead(signal) * scale);
-        var landing = ground.Probe(ahead + Vector3.UnitY * scale, 3 * scale, out var down) ? down.Point : ahead;
+        FootGround(ground, ahead, scale, out var landing);
         var carried = Carry(foot.Lifted, landing, foot.Swing, signal.Swing, Flying(signal));
         // Yet it gets no further on than it would come down now: a body held against a wall goes nowhere in the meantime.
         float past = Vector3.Dot(carried - place, heading);
@@ -781,6 +787,27 @@ public sealed class BodyPoser : Component
         foot.Lifted += (carried - foot.Lifted).ClampedTo(MathF.Max(FootSpeed, FootPerPace * pace) * scale * Time.Delta);
         (foot.SwingStep, foot.Swing) = (signal.Swing - foot.Swing, signal.Swing);
         return foot.Lifted + Vector3.UnitY * (signal.Lift * scale * MathF.Sin(MathF.PI * signal.Swing));
+    }
+
+    /// <summary>
+    /// The ground under a foot's place, looked for from a little over it down to no further below the body's own footing
+    /// than a leg reaches on the steepest land that the body stands on; past that, as over the brink of a drop, there is
+    /// none, and the foot stands level with the body. A leg that reached down the drop would stretch out, and the body,
+    /// following the ground under its feet, would tip over after it into a leap that it never takes.
+    /// </summary>
+    private bool FootGround(IGround ground, Vector3 place, float scale, out Vector3 point)
+    {
+        var footing = Transform.Position;
+        float top = place.Y + scale;
+        float lowest = MathF.Max(place.Y - 2 * scale, footing.Y - ReachBelow * hipHeight * scale - Vector3.Distance(place.Flat, footing.Flat));
+        if (top > lowest && ground.Probe(place with { Y = top }, top - lowest, out var hit))
+        {
+            point = hit.Point;
+            return true;
+        }
+
+        point = place;
+        return false;
     }
 
     /// <summary>

@@ -46,6 +46,50 @@ public sealed class AnimalTerrainTests
         Assert.InRange(wolf.Transform.Position.Length(), 30, 45);
     }
 
+    /// <summary>Land that falls away ahead, at a slope or over the brink of a drop, from a flat top.</summary>
+    private sealed class Falling(float slope, float drop) : IGround
+    {
+        public const float Brink = 0.05f;
+
+        public float Height(float z) => z < Brink ? 0 : -MathF.Tan(slope * Maths.DegToRad) * (z - Brink) - drop;
+
+        public bool Probe(Vector3 origin, float distance, out GroundHit hit)
+        {
+            float y = Height(origin.Z);
+            var normal = origin.Z < Brink || drop > 0 ? Vector3.UnitY : Vector3.Normalize(new Vector3(0, 1, MathF.Tan(slope * Maths.DegToRad)));
+            hit = new(origin with { Y = y }, normal);
+            return origin.Y >= y && origin.Y - y <= distance;
+        }
+
+        public float WaterLevel(Vector3 point) => float.NegativeInfinity;
+    }
+
+    [Theory]
+    [InlineData(0, 2, -0.05f)]
+    [InlineData(0, 0.8f, -0.05f)]
+    [InlineData(30, 0, -0.5f)]
+    public void A_wolf_at_the_top_of_land_that_falls_away_keeps_its_forefeet_within_reach(float slope, float drop, float lowest)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var ground = new Falling(slope, drop);
+        runtime.Provide<IGround>(ground);
+        var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+        wolf.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        for (int frame = 0; frame < 60; frame++)
+            runtime.Step(1 / 30f);
+
+        // Standing on the brink of a drop, the forefeet stand on it, level with the body; at a slope they come down onto
+        // the land below, as far as it falls under them. A leg stretched down the drop would tip the body into a leap.
+        foreach (var corner in (ReadOnlySpan<string>)["FL", "FR"])
+        {
+            var sole = wolf.Transform.FindDeep(BodyParts.Foot(corner))!.Position;
+            Assert.InRange(sole.Y, lowest, 0.1f);
+            if (drop == 0)
+                Assert.InRange(sole.Y - ground.Height(sole.Z), -0.05f, 0.05f);
+        }
+    }
+
     [Fact]
     public void The_skin_stretches_without_webbing_between_limbs_in_any_motion()
     {
