@@ -8,6 +8,18 @@ internal sealed class FileLogger(string path) : ILogger, IDisposable
     private readonly StreamWriter file = new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     private readonly Lock gate = new();
 
+    /// <summary>
+    /// The profile's log, opened first of all, with the older games' logs moved back a place: whatever stops the start
+    /// before it has said anything is written in it too (see <see cref="Stopped"/>).
+    /// </summary>
+    public static FileLogger Open(string profileFolder)
+    {
+        Directory.CreateDirectory(profileFolder);
+        string log = Path.Combine(profileFolder, "log.txt");
+        LogHistory.MakeRoom(log);
+        return new FileLogger(log);
+    }
+
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
     public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;
@@ -26,5 +38,28 @@ internal sealed class FileLogger(string path) : ILogger, IDisposable
         }
     }
 
-    public void Dispose() => file.Dispose();
+    /// <summary>
+    /// Why the game stops, in the log alone: the error stream says it already, but a game started from a launcher or a
+    /// script loses that stream, and a start that stops early would otherwise leave a log with nothing in it.
+    /// </summary>
+    public void Stopped(string why)
+    {
+        lock (gate)
+        {
+            try
+            {
+                file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {LogLevel.Critical,-11} The game stopped: {why}");
+            }
+            catch (ObjectDisposedException)
+            {
+                // The game had closed its log on its way out; the error stream still says it.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+            file.Dispose();
+    }
 }

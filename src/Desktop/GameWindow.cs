@@ -98,10 +98,12 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Runs the game until its window closes; returns the process's exit code.</summary>
     public static int Run(DesktopOptions options)
     {
+        var logger = FileLogger.Open(options.ProfileFolder);
+        AppDomain.CurrentDomain.UnhandledException += (_, error) => logger.Stopped($"{error.ExceptionObject}");
         _ = CompiledAhead.Begin(options.Profile);
         // Until the world is in, what the start makes is nearly all kept: collecting among it would only stop every thread.
         _ = MemoryKeeper.RuntimeHeap.Hold(MemoryKeeper.RuntimeHeap.StartHold);
-        var groundwork = Groundwork.LayMeanwhile(options);
+        var groundwork = Groundwork.LayMeanwhile(options, logger);
         GlSurface surface;
         try
         {
@@ -110,6 +112,7 @@ internal sealed unsafe class GameWindow : IDisposable
         catch (GraphicsUnavailableException exception)
         {
             Console.Error.WriteLine(exception.Message);
+            logger.Stopped(exception.Message);
             groundwork.GetAwaiter().GetResult().Dispose();
             return 1;
         }

@@ -5,7 +5,7 @@ using Pellomar.Protocol;
 namespace Pellomar.Desktop;
 
 /// <summary>
-/// What the game makes before its first frame that needs no window: the log, the runtime with the game's content, the
+/// What the game makes before its first frame that needs no window: the runtime with the game's content, the
 /// player's preferences read from disk, the server started and the boot's art begun. It is laid on another thread while
 /// the window and its GL context open, which take as long again, so that neither waits for the other.
 /// </summary>
@@ -23,14 +23,11 @@ internal sealed class Groundwork : IDisposable
 
     public ServerHosting Hosting { get; }
 
-    public static Task<Groundwork> LayMeanwhile(DesktopOptions options) => Task.Run(() => Lay(options));
+    /// <summary>Lays the groundwork on another thread, logging to <paramref name="logger"/>, which it then owns.</summary>
+    public static Task<Groundwork> LayMeanwhile(DesktopOptions options, FileLogger logger) => Task.Run(() => Lay(options, logger));
 
-    private static Groundwork Lay(DesktopOptions options)
+    private static Groundwork Lay(DesktopOptions options, FileLogger logger)
     {
-        Directory.CreateDirectory(options.ProfileFolder);
-        string log = Path.Combine(options.ProfileFolder, "log.txt");
-        LogHistory.MakeRoom(log);
-        var logger = new FileLogger(log);
         // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.
         var clock = options.Autoplay is null ? null : new SteppedClock(DateTimeOffset.UtcNow);
         var runtime = new Runtime(options.Autoplay is { } play

@@ -35,8 +35,10 @@ public sealed class StartBenchmark : IBenchmark
         var game = GameBuild.Path;
 
         var folder = Directory.CreateTempSubdirectory("pellomar-start-").FullName;
-        // The screen picks a display that no other server holds and says which once it takes connections.
-        using var screen = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
+        // The screen picks a display that no other server holds and says which once it takes connections. Left to itself it
+        // starts afresh each time its last window closes, and a game that connects in that moment is refused, or let in and
+        // never answered: each start here follows the last one's close at once.
+        using var screen = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
         {
             RedirectStandardOutput = true, RedirectStandardError = true,
         })!;
@@ -428,15 +430,16 @@ public sealed class StartBenchmark : IBenchmark
         private string Tail()
         {
             Picture(Path.Combine(Pictures, "failed-start.png"), TimeSpan.FromSeconds(20));
-            if (File.Exists(Log))
-            {
-                var kept = Path.Combine(Pictures, "failed-start-log.txt");
-                File.Copy(Log, kept, overwrite: true);
-                return string.Join('\n', File.ReadLines(Log).TakeLast(10)) + $"\n(The whole log is in {kept}, and the screen in failed-start.png beside it.)";
-            }
-
+            string said;
             lock (errors)
-                return errors.Count == 0 ? "(no log, and nothing on its error stream)" : "(no log) " + string.Join('\n', errors);
+                said = errors.Count == 0 ? "nothing on its error stream" : "its error stream ended:\n" + string.Join('\n', errors);
+            if (!File.Exists(Log))
+                return $"(no log, and {said})";
+
+            var kept = Path.Combine(Pictures, "failed-start-log.txt");
+            File.Copy(Log, kept, overwrite: true);
+            // A start that stops before it has logged anything may still have said why on its error stream.
+            return string.Join('\n', File.ReadLines(Log).TakeLast(10)) + $"\n(The whole log is in {kept}, and the screen in failed-start.png beside it; {said}.)";
         }
 
         private void Picture(string file, TimeSpan? patience = null)
