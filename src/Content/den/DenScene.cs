@@ -40,7 +40,8 @@ public sealed class DenScene : IContentPack
         assets.AddToScene(Name, "Fullscreen loader", _ => FullscreenLoaderTemplate.Place());
         assets.AddToScene(Name, "Dialogue box", _ => DialogueBox.Place());
         assets.AddToScene(Name, "Game HUD", _ => Player.PlayerContent.PlaceGameHud());
-        assets.AddToScene(Name, "HUD", _ => HudTemplate.Place(), order: 50);
+        // Nothing in the den is there to take aim at, so its HUD has no target button.
+        assets.AddToScene(Name, "HUD", _ => HudTemplate.Place().Entity.Get<HudParts>()!.Target.Active = false, order: 50);
         assets.AddToScene(Name, "Digging panel", _ => DiggingPanelTemplate.Place(), order: 60);
         assets.AddToScene(Name, "Players", PlacePlayers, order: 100);
         assets.AddToScene(Name, "Interface lockers", _ => InterfaceLockers.Wire(), order: 300);

@@ -51,6 +51,29 @@ public sealed class TaskKindTests
         Assert.Equal(counts, task.Complete);
     }
 
+    public static TheoryData<TaskData, bool> Goes => new()
+    {
+        { new KillAnimalTaskData { animalType = AnimalTypes.Deer, NeededProgress = 3 }, true },
+        { new DealDamageTaskData { NeededProgress = 450 }, false },
+        { new TrainingTaskData { trainingType = TrainingTypes.BuddySystem, NeededProgress = 1 }, true },
+        { new TrainingTaskData { trainingType = TrainingTypes.Any, NeededProgress = 1 }, false },
+        { new DiggingTaskData { questIsBeingFollowed = true, NeededProgress = 2 }, true },
+        { new DiggingTaskData { questIsBeingFollowed = false, NeededProgress = 2 }, false },
+        { new KillAnimalTaskData { animalType = AnimalTypes.Deer, NeededProgress = 3, CurrentProgress = 3 }, false },
+    };
+
+    /// <summary>The day's objective row shows its go only where the task's go leads somewhere, and only while it is open.</summary>
+    [Theory]
+    [MemberData(nameof(Goes))]
+    public void A_daily_objective_shows_its_go_only_where_it_leads(TaskData task, bool shown)
+    {
+        using var game = new QuestFixture();
+        var row = new Entity("Objective");
+        var go = new Entity("GoButton", row.Transform).Add(new UIButtonBase());
+        new DailyPage.ObjectivesList.ObjectiveItem(row).Setup(task);
+        Assert.Equal(shown, go.Entity.Active);
+    }
+
     [Theory]
     [InlineData(5, 2)]
     [InlineData(7, 4)]

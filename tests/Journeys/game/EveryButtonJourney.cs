@@ -209,8 +209,6 @@ public sealed class EveryButtonJourney(ITestOutputHelper output)
         ("SelectAnimalPopup", "Animal Card", "the animal played now"),
         // The page's first entry, which the ring already stands on.
         ("Offers > VIP", "Buy VIP", "the entry shown now"),
-        // A daily task of a kind that has nowhere to lead the player yet.
-        ("Quests > Daily", "GoButton", "a task with nowhere to lead"),
         // Links that open the game's web pages in the browser, outside the window.
         ("Settings", "Terms of Service", "opens the browser"),
         ("Settings", "Privacy Policy", "opens the browser"),
@@ -220,8 +218,6 @@ public sealed class EveryButtonJourney(ITestOutputHelper output)
         ("StoreChestChancesPopup", "Gold", "the chest shown now"),
         // The developer's panel, with no clock or setting overridden to reset.
         ("DevPopup", "Reset overrides", "nothing overridden"),
-        // Nothing in the den to take aim at.
-        ("Den", "Target", "no creature near"),
     ];
 
     private const float Pause = 1.2f, Hover = 0.4f, Glance = 0.2f;

@@ -41,6 +41,9 @@ public abstract class TaskData : QuestTaskInformationContainer
     /// <summary>Leads the player to where the task can be done.</summary>
     public virtual void GoToQuest() { }
 
+    /// <summary>Whether <see cref="GoToQuest"/> leads anywhere now: every kind does, but for those that say otherwise.</summary>
+    public virtual bool LeadsSomewhere => true;
+
     /// <summary>Subscribes to what feeds the task's progress.</summary>
     public virtual void StartNewQuest() { }
 

@@ -117,7 +117,8 @@ public sealed class DailyPage : MenuPage
                 _progress?.text = task.CurrentProgress + "/" + task.NeededProgress;
                 _checkmark?.Active = task.Complete;
                 _progress?.Entity.Active = !task.Complete;
-                _goButton?.Entity.Active = !task.Complete;
+                // A task whose go leads nowhere shows no go.
+                _goButton?.Entity.Active = !task.Complete && task.LeadsSomewhere;
                 _goButton?.SetHandler(task.GoToQuest);
                 _grid?.Reposition();
             }

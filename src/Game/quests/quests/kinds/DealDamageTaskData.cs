@@ -46,6 +46,9 @@ public sealed class DealDamageTaskData : TaskData
 
     public override StringParams GetDescription() => new("Deal Damage");
 
+    /// <summary>Damage is dealt anywhere there is a fight: there is nowhere in particular to go.</summary>
+    public override bool LeadsSomewhere => false;
+
     private void Unsubscribe()
     {
         _unit.OrNull()?.OnAttacked -= OnAttacked;

@@ -51,6 +51,9 @@ public sealed class DiggingTaskData : TaskData
 
     public override StringParams GetDescription() => new("Dig Sections of Your Den");
 
+    /// <summary>Inside the den the walls to dig are all around: only from outside does the go take the player there.</summary>
+    public override bool LeadsSomewhere => questIsBeingFollowed;
+
     public override void GoToQuest()
     {
         if (!questIsBeingFollowed)

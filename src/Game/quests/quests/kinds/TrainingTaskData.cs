@@ -64,6 +64,9 @@ public sealed class TrainingTaskData : TaskData
         _ => "",
     }, minLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>Only training and mentoring have a page of their own to go to.</summary>
+    public override bool LeadsSomewhere => trainingType is TrainingTypes.ShadowTraining or TrainingTypes.BuddySystem;
+
     public override void GoToQuest()
     {
         switch (trainingType)
