@@ -54,6 +54,7 @@ public static class SpiritBodyParts
                     Normals = mesh.Normals,
                     // The hair takes its colour from the skin's pictures alone.
                     Colors = part is Mane or Tail ? [.. mesh.Colors.Select(_ => Color.White)] : mesh.Colors,
+                    Markings = part is Mane or Tail ? null : mesh.Markings,
                     Indices = [.. indices],
                     Skin = mesh.Skin,
                     BindPoses = mesh.BindPoses,

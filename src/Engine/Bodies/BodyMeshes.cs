@@ -13,13 +13,24 @@ public static class BodyMeshes
         Mesh? coarser = null;
         for (int level = body.Levels.Length - 1; level >= 0; level--)
         {
-            var rest = body.Levels[Source(body, coat, level)];
+            var rest = body.Levels[level];
             var colors = new Color[rest.Positions.Length];
+            var markings = coat.MarksEachPixel ? new MeshMarkings(coat.Pattern, new Vector3[colors.Length], new Color[colors.Length]) : null;
             for (int v = 0; v < colors.Length; v++)
             {
                 var regions = v < rest.Regions.Length ? rest.Regions[v] : BodyRegions.None;
                 var (at, facing) = (Vector3.Transform(rest.Positions[v], body.PatternFrame), Vector3.TransformNormal(rest.Normals[v], body.PatternFrame));
-                colors[v] = rest.Colors[v].A > 0 ? rest.Colors[v] : coat.Paint(at, facing, rest.Marks[v], 1 << level, regions);
+                if (markings is null)
+                {
+                    colors[v] = rest.Colors[v].A > 0 ? rest.Colors[v] : coat.Paint(at, facing, rest.Marks[v], 1 << level, regions);
+                    continue;
+                }
+
+                // A separate part of a colour of its own takes no markings.
+                (colors[v], markings.Colors[v]) = rest.Colors[v].A > 0
+                    ? (rest.Colors[v], rest.Colors[v])
+                    : coat.PaintBareAndMarked(at, facing, rest.Marks[v], 1 << level, regions);
+                markings.Points[v] = at * coat.Frequency;
             }
 
             coarser = new Mesh
@@ -28,6 +39,7 @@ public static class BodyMeshes
                 Positions = rest.Positions,
                 Normals = rest.Normals,
                 Colors = colors,
+                Markings = markings,
                 Indices = rest.Indices,
                 Skin = rest.Skin,
                 BindPoses = bindPoses,
@@ -39,12 +51,4 @@ public static class BodyMeshes
 
         return coarser ?? new Mesh();
     }
-
-    /// <summary>
-    /// Which of the body's levels a coat's level is painted over. A striped coat's farthest is its coarsest grid again, laid
-    /// with fewer and broader stripes: folded down, that grid ran its triangles across the stripes, and a far zebra or
-    /// tiger turned one grey smear.
-    /// </summary>
-    public static int Source(BodyGeometry body, Coat coat, int level) =>
-        body.Folded && coat.Pattern == CoatPattern.Stripes && level == body.Levels.Length - 1 ? level - 1 : level;
 }

@@ -51,6 +51,12 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     public float Shading { get; init; } = 0.45f;
 
     /// <summary>
+    /// Whether the pattern's markings are worked out at every pixel as the body is drawn, rather than at its vertices: spots
+    /// and stripes are finer than a far level's grid, which would blur them into a wash between its vertices.
+    /// </summary>
+    public bool MarksEachPixel => Pattern is CoatPattern.Spots or CoatPattern.Stripes;
+
+    /// <summary>
     /// The colour of a skin vertex, from its rest position, normal, the marks that the builder gave it and where it lies
     /// among the body's regions (<see cref="BodyRegions"/>). <paramref name="coarseness"/> is how many times further apart
     /// the vertices stand than on the finest level.
@@ -58,13 +64,49 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     public Color Paint(Vector3 p, Vector3 normal, Vector4 marks, float coarseness = 1, Vector3 regions = default)
     {
         coarseness = MathF.Max(1, coarseness);
-        // A tip of the second colour is marked below 0; without that colour the place keeps the coat's others.
+        float share = MarksEachPixel
+            ? MarkedWeight(normal, marks, regions) * PixelShare(Pattern, p * Frequency, coarseness)
+            : MarkingShare(p, normal, Tipped(marks), coarseness) * (1 - Banded(regions));
+        return Painted(p, normal, marks, coarseness, regions, share);
+    }
+
+    /// <summary>
+    /// A skin vertex's colour with none of the pattern's markings, and with as much of them as it can take, for a pattern
+    /// that <see cref="MarksEachPixel"/>: each pixel of the body goes from the one to the other by how much of a marking
+    /// lies there (<see cref="PixelShare"/>). Every step of the painting after the markings blends toward a colour of its
+    /// own by a share of its own, so a pixel between the two is the colour that painting it there would give.
+    /// </summary>
+    public (Color Bare, Color Marked) PaintBareAndMarked(Vector3 p, Vector3 normal, Vector4 marks, float coarseness = 1, Vector3 regions = default)
+    {
+        coarseness = MathF.Max(1, coarseness);
+        return (Painted(p, normal, marks, coarseness, regions, 0), Painted(p, normal, marks, coarseness, regions, MarkedWeight(normal, marks, regions)));
+    }
+
+    /// <summary>
+    /// How much of a marking a pattern point lays, where each marking is <paramref name="growth"/> times its own size and
+    /// as many times fewer: the drawn body grows them as it shrinks on the screen, so that a far one keeps a few it can show
+    /// rather than many that fall between its pixels. The shader that draws bodies works it out the same way.
+    /// </summary>
+    public static float PixelShare(CoatPattern pattern, Vector3 q, float growth = 1)
+    {
+        q /= MathF.Max(1, growth);
+        return pattern switch
+        {
+            CoatPattern.Spots => Maths.SmoothRamp(0.68f, 0.74f, Noise.At(q * 1.5f)),
+            CoatPattern.Stripes => Maths.SmoothRamp(0.55f, 0.7f, MathF.Sin(q.Z * 2.2f + 3 * Noise.At(q * 0.7f)) * 0.5f + 0.5f),
+            _ => 0,
+        };
+    }
+
+    /// <summary>The colour of a vertex that lies <paramref name="marking"/> in the pattern's markings.</summary>
+    private Color Painted(Vector3 p, Vector3 normal, Vector4 marks, float coarseness, Vector3 regions, float marking)
+    {
         float second = SecondTip is null ? 0 : MathF.Max(0, -marks.Z);
-        marks.Z = MathF.Max(0, marks.Z) + second;
+        marks = Tipped(marks);
         float backness = Maths.SmoothRamp(0.1f, 0.85f, normal.Y) * (1 - marks.Y);
         var color = Color.Lerp(Flank, Back, backness);
-        float banded = LegBands > 0 && regions.Z >= 0 ? Maths.SmoothRamp(0.12f, 0.3f, regions.Z) : 0;
-        color = Color.Lerp(color, Marking, MarkingShare(p, normal, marks, coarseness) * (1 - banded));
+        float banded = Banded(regions);
+        color = Color.Lerp(color, Marking, marking);
         color = Ringed(color, regions.Y, marks.Z, coarseness);
         color = Color.Lerp(color, Belly, marks.X);
         color = Color.Lerp(color, Socks, marks.Y);
@@ -76,6 +118,27 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
         float grain = 0.94f + 0.12f * Noise.At(p * 40);
         float shade = 1 - Shading + Shading * marks.W;
         return color.Scaled(grain * shade).WithAlpha(1);
+    }
+
+    /// <summary>
+    /// The marks with a tip of either colour in z: a tip of the second colour is marked below 0, and without that colour the
+    /// place keeps the coat's others.
+    /// </summary>
+    private Vector4 Tipped(Vector4 marks) => marks with { Z = MathF.Max(0, marks.Z) + (SecondTip is null ? 0 : MathF.Max(0, -marks.Z)) };
+
+    /// <summary>How far down a leg the leg's own bands take over from the body's pattern.</summary>
+    private float Banded(Vector3 regions) => LegBands > 0 && regions.Z >= 0 ? Maths.SmoothRamp(0.12f, 0.3f, regions.Z) : 0;
+
+    /// <summary>
+    /// How much of a pixel-marked pattern's marking a vertex can take: none on the belly, socks and tips, nor down a banded
+    /// leg, and a stripe fades out under the body.
+    /// </summary>
+    private float MarkedWeight(Vector3 normal, Vector4 marks, Vector3 regions)
+    {
+        marks = Tipped(marks);
+        float body = (1 - marks.X) * (1 - marks.Y) * (1 - marks.Z);
+        float under = Pattern == CoatPattern.Stripes ? Maths.SmoothRamp(-0.6f, 0.1f, normal.Y) : 1;
+        return body * under * (1 - Banded(regions));
     }
 
     /// <summary>
@@ -132,8 +195,8 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     }
 
     /// <summary>
-    /// How much of the marking's colour a vertex takes. On a coarser level the spots grow as the vertices part and the
-    /// runes' lines thicken, so that a far body still shows its pattern instead of falling between the spots.
+    /// How much of the marking's colour a vertex takes, for a pattern laid at the vertices. On a coarser level the runes'
+    /// lines thicken, so that a far body still shows its pattern instead of falling between its vertices.
     /// </summary>
     private float MarkingShare(Vector3 p, Vector3 normal, Vector4 marks, float coarseness)
     {
@@ -142,27 +205,9 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
         return body * Pattern switch
         {
             CoatPattern.Saddle => Maths.SmoothRamp(0.45f, 0.75f, normal.Y + 0.25f * Noise.At(q)),
-            CoatPattern.Spots => Maths.SmoothRamp(0.68f - 0.045f * (coarseness - 1), 0.74f, Noise.At(q * (1.5f / coarseness))),
-            CoatPattern.Stripes => StripeShare(q, normal, coarseness),
             CoatPattern.Patches => Maths.SmoothRamp(0.55f, 0.6f, Noise.At(q * 0.45f + new Vector3(7.1f))),
             CoatPattern.Runes => Maths.SmoothRamp(0.035f * coarseness, 0.01f * coarseness, MathF.Abs(Noise.At(q * 0.8f) - 0.5f)),
             _ => 0,
         };
     }
-
-    /// <summary>
-    /// How much a vertex at <paramref name="q"/> (in markings) lies in a stripe. Coarser levels widen the stripes a little
-    /// as their vertices part; past four times the finest grid, which only a body a few dozen pixels long is drawn with,
-    /// they are also laid half as many and twice as broad, as the tail's rings are, or they would fall between its pixels.
-    /// </summary>
-    private static float StripeShare(Vector3 q, Vector3 normal, float coarseness)
-    {
-        float widen = 0.03f * (MathF.Min(coarseness, BroadStripesFrom) - 1);
-        var broad = q / MathF.Max(1, coarseness / BroadStripesFrom);
-        return Maths.SmoothRamp(0.55f - widen, 0.7f - widen, MathF.Sin(broad.Z * 2.2f + 3 * Noise.At(broad * 0.7f)) * 0.5f + 0.5f)
-            * Maths.SmoothRamp(-0.6f, 0.1f, normal.Y);
-    }
-
-    /// <summary>The coarseness past which stripes are laid fewer and broader.</summary>
-    private const float BroadStripesFrom = 4;
 }

@@ -14,6 +14,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Shape = gl.GenBuffer();
         Surface = gl.GenBuffer();
         Indices = gl.GenBuffer();
+        Markings = gl.GenBuffer();
         Upload(mesh);
         gl.BindVertexArray(Array);
         VertexLayout.PointShape(gl, Shape);
@@ -27,6 +28,11 @@ internal sealed unsafe class GpuMesh : IDisposable
     public uint Shape { get; }
     public uint Surface { get; }
     public uint Indices { get; }
+
+    /// <summary>The coat's markings of each vertex, for a mesh that has them (<see cref="HasMarkings"/>).</summary>
+    public uint Markings { get; }
+    public bool HasMarkings { get; private set; }
+
     public int IndexCount { get; private set; }
     public int Version { get; private set; }
     public double LastUsed { get; set; } = double.NegativeInfinity;
@@ -38,6 +44,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         var shape = ShapeOf(mesh.Positions, mesh.Normals, null, null, 0);
         Fill(BufferTargetARB.ArrayBuffer, Shape, shape);
         Fill(BufferTargetARB.ArrayBuffer, Surface, SurfaceOf(mesh));
+        HasMarkings = mesh.Markings is not null;
+        if (mesh.Markings is { } markings)
+            Fill(BufferTargetARB.ArrayBuffer, Markings, MarkingsOf(markings, mesh.Positions.Length));
         // The index buffer belongs to whichever vertex array is bound, so it must be this mesh's own.
         gl.BindVertexArray(Array);
         fixed (int* indices = mesh.Indices)
@@ -46,6 +55,8 @@ internal sealed unsafe class GpuMesh : IDisposable
             gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)(mesh.Indices.Length * sizeof(int)), indices, BufferUsageARB.StaticDraw);
         }
 
+        // A mesh edited to gain or lose its markings reads them, or leaves them, from here on.
+        PointMarkings();
         gl.BindVertexArray(0);
     }
 
@@ -80,6 +91,19 @@ internal sealed unsafe class GpuMesh : IDisposable
         return data;
     }
 
+    /// <summary>Points the bound vertex array at the markings, or leaves them out where the mesh has none.</summary>
+    public void PointMarkings()
+    {
+        if (HasMarkings)
+        {
+            VertexLayout.PointMarkings(gl, Markings);
+            return;
+        }
+
+        gl.DisableVertexAttribArray(VertexLayout.Pattern);
+        gl.DisableVertexAttribArray(VertexLayout.Marked);
+    }
+
     public void Fill(BufferTargetARB target, uint buffer, float[] data)
     {
         fixed (float* pointer = data)
@@ -95,6 +119,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         gl.DeleteBuffer(Shape);
         gl.DeleteBuffer(Surface);
         gl.DeleteBuffer(Indices);
+        gl.DeleteBuffer(Markings);
     }
 
     private static float[] SurfaceOf(Mesh mesh)
@@ -116,6 +141,21 @@ internal sealed unsafe class GpuMesh : IDisposable
             {
                 data[at + 10] = 1;
             }
+        }
+
+        return data;
+    }
+
+    /// <summary>Each vertex's place in the pattern with the pattern's number after it, then its colour under a marking.</summary>
+    private static float[] MarkingsOf(MeshMarkings markings, int count)
+    {
+        var data = new float[count * 8];
+        for (int i = 0; i < count; i++)
+        {
+            var (point, color) = (markings.Points.Length > i ? markings.Points[i] : default, markings.Colors.Length > i ? markings.Colors[i] : Color.White);
+            int at = i * 8;
+            (data[at], data[at + 1], data[at + 2], data[at + 3]) = (point.X, point.Y, point.Z, (float)markings.Pattern);
+            (data[at + 4], data[at + 5], data[at + 6], data[at + 7]) = (color.R, color.G, color.B, color.A);
         }
 
         return data;

@@ -27,6 +27,9 @@ internal enum Variant : ulong
 
     /// <summary>A mark lies on the skinned body (<see cref="SkinnedDecals"/>).</summary>
     Marked = 1UL << 53,
+
+    /// <summary>The body's coat lays its markings at each pixel (<see cref="Mesh.Markings"/>).</summary>
+    Coated = 1UL << 52,
 }
 
 /// <summary>Every shader file's compiled variants, made when first drawn with.</summary>

@@ -70,6 +70,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
         gl.BindAttribLocation(Handle, VertexLayout.Weights, "a_Weights");
         gl.BindAttribLocation(Handle, VertexLayout.Placement, "a_Placement");
         gl.BindAttribLocation(Handle, VertexLayout.Tint, "a_Tint");
+        gl.BindAttribLocation(Handle, VertexLayout.Pattern, "a_Pattern");
+        gl.BindAttribLocation(Handle, VertexLayout.Marked, "a_Marked");
     }
 
     private ShaderProperty[] ReadUniforms()

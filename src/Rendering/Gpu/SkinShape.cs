@@ -16,6 +16,7 @@ internal sealed unsafe class SkinShape
         gl.BindVertexArray(Array);
         VertexLayout.PointShape(gl, buffer);
         VertexLayout.PointSurface(gl, mesh.Surface);
+        mesh.PointMarkings();
         VertexLayout.PointInstances(gl, instances, 0);
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, mesh.Indices);
         gl.BindVertexArray(0);

@@ -5,13 +5,16 @@ namespace Pellomar.Rendering;
 /// <summary>Where each vertex input lives; every shader declares the same locations.</summary>
 internal static class VertexLayout
 {
-    public const uint Position = 0, Normal = 1, Uv = 2, Color = 3, Bones = 4, Weights = 5, Placement = 6, Tint = 10;
+    public const uint Position = 0, Normal = 1, Uv = 2, Color = 3, Bones = 4, Weights = 5, Placement = 6, Tint = 10, Pattern = 11, Marked = 12;
 
     /// <summary>Position and normal, which blend shapes rewrite.</summary>
     public const int ShapeStride = 6 * sizeof(float);
 
     /// <summary>Uv, colour, bones and weights, which nothing changes.</summary>
     public const int SurfaceStride = 14 * sizeof(float);
+
+    /// <summary>A coat's markings: the place in the pattern, which pattern, and the colour under a marking.</summary>
+    public const int MarkingsStride = 8 * sizeof(float);
 
     /// <summary>A placement and a tint.</summary>
     public const int InstanceStride = 20 * sizeof(float);
@@ -33,6 +36,13 @@ internal static class VertexLayout
         Float(gl, Color, 4, SurfaceStride, 2);
         Float(gl, Bones, 4, SurfaceStride, 6);
         Float(gl, Weights, 4, SurfaceStride, 10);
+    }
+
+    public static unsafe void PointMarkings(GL gl, uint buffer)
+    {
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffer);
+        Float(gl, Pattern, 4, MarkingsStride, 0);
+        Float(gl, Marked, 4, MarkingsStride, 4);
     }
 
     /// <summary>Points the per-instance inputs at a run of the instance buffer.</summary>

@@ -77,6 +77,7 @@ internal sealed unsafe class ItemDrawer
             var variant = extra | Quality
                 | (ReferenceEquals(shader, Shaders.CoreInterface) ? Variant.ClipCorners : 0)
                 | (item.Kind == DrawKind.Skinned ? Variant.Skinned | (Marked(item) ? Variant.Marked : 0) : 0)
+                | (item.Kind == DrawKind.Skinned && item.Mesh is { Markings: not null } && extra != Variant.ShadowCaster ? Variant.Coated : 0)
                 | (item.Mesh is { Faceted: true } && extra != Variant.ShadowCaster ? Variant.Faceted : 0)
                 | (item.Material.MainTexture is null && item.Overrides?.GetTexture("_MainTex") is null ? Variant.Untextured : 0)
                 | (view.Clip != ViewState.Unclipped ? Variant.PanelClip : 0);

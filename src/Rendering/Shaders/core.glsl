@@ -5,8 +5,8 @@
 #endif
 // Untextured things of the lowest level take their light and fog, folded together with their colour, from the vertices,
 // which leaves a pixel little to interpolate and less to work out: what the sun's shadow leaves and what the sun adds.
-// A marked body still needs each pixel's place for its marks.
-#if defined(VERTEX_LIGHT) && defined(UNTEXTURED) && !defined(MARKED) && !defined(CLIPCORNERS) && !defined(_EMISSION) && !defined(_VERTEX_EMISSION) && !defined(_ALPHATEST_ON)
+// A marked body still needs each pixel's place for its marks, and a coated one its colour apart from its light.
+#if defined(VERTEX_LIGHT) && defined(UNTEXTURED) && !defined(MARKED) && !defined(COATED) && !defined(CLIPCORNERS) && !defined(_EMISSION) && !defined(_VERTEX_EMISSION) && !defined(_ALPHATEST_ON)
 #define FOLDED_LIGHT
 #endif
 // An animal's body has its vertices a hand's breadth apart or closer, and the lowest level's kept shadow is soft: the sun's
@@ -15,6 +15,7 @@
 #define SHADOW_AT_VERTEX
 #endif
 #include "common.glsl"
+#include "coat.glsl"
 
 uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _MainTex;
@@ -151,10 +152,16 @@ void main()
 #elif defined(_ALPHABLEND_ON)
     v_Color = a_Color * a_Tint;
     v_Opacity = 1.0;
+#ifdef COATED
+    coatVertex(a_Tint);
+#endif
 #else
     // A solid body has no use for its tint's alpha, so it says how much of the body is left when it thins out.
     v_Color = a_Color * vec4(a_Tint.rgb, 1.0);
     v_Opacity = a_Tint.a;
+#ifdef COATED
+    coatVertex(vec4(a_Tint.rgb, 1.0));
+#endif
 #endif
 #ifdef SHADOWCASTER
     world.xyz += casterGrowth(m, world.xyz, v_Normal);
@@ -218,12 +225,17 @@ in float v_Opacity;
 
 void main()
 {
+#ifdef COATED
+    vec4 painted = coated(v_Color);
+#else
+    vec4 painted = v_Color;
+#endif
     float edge = 1.0;
 #ifdef CLIPCORNERS
     edge = clipped(v_World, _ClipCorners, vec2(0.0));
 #endif
     edge *= panelClip(v_World);
-    vec4 base = texture(_MainTex, v_Uv) * _Color * v_Color;
+    vec4 base = texture(_MainTex, v_Uv) * _Color * painted;
 #if defined(_ALPHATEST_ON)
     if (base.a < _Cutoff)
         discard;

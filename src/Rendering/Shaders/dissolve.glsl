@@ -15,12 +15,17 @@ uniform vec4 _EdgeColor = vec4(1.0, 0.55, 0.2, 1.0);
 
 void main()
 {
+#ifdef COATED
+    vec4 painted = coated(v_Color);
+#else
+    vec4 painted = v_Color;
+#endif
     float grain = noise(v_Local * 9.0) * 0.65 + noise(v_Local * 23.0) * 0.35;
     float cut = _DissolveAmount * 1.05;
     if (grain < cut)
         discard;
     vec3 n = normalize(v_Normal);
-    vec4 base = texture(_MainTex, v_Uv) * _Color * v_Color;
+    vec4 base = texture(_MainTex, v_Uv) * _Color * painted;
     vec3 color = shade(base.rgb, n, v_World, 0.0, sunShadow(v_World, n));
     float rim = 1.0 - smoothstep(cut, cut + 0.08, grain);
     float glow = clamp(_Emission * 2.0, 0.0, 1.0);

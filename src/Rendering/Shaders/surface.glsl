@@ -1,4 +1,5 @@
 // The plain vertex stage of a lit body: where each point is in the world and in its mesh, its normal, uv and colour.
+#include "coat.glsl"
 #ifdef VERTEX
 out vec3 v_World;
 FACE out vec3 v_Normal;
@@ -15,6 +16,9 @@ void main()
     v_Normal = worldNormal(m, a_Normal);
     v_Uv = a_Uv;
     v_Color = a_Color * a_Tint;
+#ifdef COATED
+    coatVertex(a_Tint);
+#endif
 #ifdef VERTEX_LIGHT
     lightVertex(v_World, v_Normal, 0.0);
 #endif

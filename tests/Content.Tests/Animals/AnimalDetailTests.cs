@@ -68,8 +68,9 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
-    /// A marking shows when whole triangles take its colour: a lone marked vertex among plain ones blurs into nothing, which
-    /// is how a far deer lost its spots.
+    /// Spots and stripes are laid at each pixel, so every level carries them whole: each vertex brings its bare colour and
+    /// its marked one, and a pixel between the two is the colour the coat would paint there. A level that lost them, or a
+    /// marked colour that left out a step of the painting, would draw a far body plain or in the wrong colours.
     /// </summary>
     [Theory]
     [InlineData(AnimalTypes.Deer)]
@@ -77,54 +78,40 @@ public sealed class AnimalDetailTests
     [InlineData(AnimalTypes.Owl)]
     [InlineData(AnimalTypes.Tiger)]
     [InlineData(AnimalTypes.Zebra)]
-    public void A_far_coat_still_shows_its_markings(AnimalTypes type)
+    public void Every_level_carries_its_spots_and_stripes_for_each_pixel(AnimalTypes type)
     {
         var body = AnimalBodies.Of(type);
         var coat = AnimalCoats.Natural(type);
-        var plain = coat with { Pattern = CoatPattern.Plain };
         var mesh = BodyMeshes.Dress(body, coat);
-        var shares = new List<float>();
         for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
             var rest = DrawnLevels.Under(body, mesh);
-            var marked = new bool[rest.Positions.Length];
-            for (int v = 0; v < marked.Length; v++)
+            var markings = mesh.Markings ?? throw new InvalidOperationException($"{type}: level {level} has no markings");
+            Assert.Equal(coat.Pattern, markings.Pattern);
+            int skin = 0, takes = 0;
+            for (int v = 0; v < rest.Positions.Length; v++)
             {
-                var bare = plain.Paint(Vector3.Transform(rest.Positions[v], body.PatternFrame), Vector3.TransformNormal(rest.Normals[v], body.PatternFrame), rest.Marks[v], 1 << level);
-                marked[v] = rest.Colors[v].A == 0 && MathF.Abs(bare.R - mesh!.Colors[v].R) + MathF.Abs(bare.G - mesh!.Colors[v].G) > 0.08f;
+                var (at, facing) = (Vector3.Transform(rest.Positions[v], body.PatternFrame), Vector3.TransformNormal(rest.Normals[v], body.PatternFrame));
+                if (rest.Colors[v].A > 0)
+                {
+                    Assert.Equal(mesh.Colors[v], markings.Colors[v]);
+                    continue;
+                }
+
+                skin++;
+                var (bare, marked) = (mesh.Colors[v], markings.Colors[v]);
+                takes += Difference(bare, marked) > 0.3f ? 1 : 0;
+                // Between bare and marked, the colour is the one that the coat paints with that much of a marking.
+                var painted = coat.Paint(at, facing, rest.Marks[v], 1 << level, rest.Regions[v]);
+                var drawn = Color.Lerp(bare, marked, Coat.PixelShare(coat.Pattern, markings.Points[v], 1 << level));
+                Assert.True(Difference(painted, drawn) < 0.01f, $"{type}: level {level} draws {drawn} where the coat paints {painted}");
             }
 
-            int whole = 0;
-            for (int t = 0; t < rest.Indices.Length; t += 3)
-                whole += marked[rest.Indices[t]] && marked[rest.Indices[t + 1]] && marked[rest.Indices[t + 2]] ? 1 : 0;
-            shares.Add(whole / (float)rest.TriangleCount);
-        }
-
-        Assert.True(shares[0] > 0.02f, $"{type} shows {shares[0]:P0} marked close up");
-        string all = $"{type}: {string.Join(", ", shares)}";
-        Assert.All(shares.Skip(1), share => Assert.True(share > shares[0] * 0.15f && share < shares[0] * 3, all));
-        Assert.True(shares[^1] > shares[0] * 0.3f, all);
-
-        // Spots grow as the vertices part, so where a player looks for them, on the usual settings and the lowest, the level
-        // drawn keeps most of them: a hyena's went at 20 m. Stripes narrow to fewer, and the level drawn there keeps half of
-        // them out to 60 m: folded down, a zebra's coarsest level was a grey smear, which on the lowest settings took over at
-        // 20 m and then still at 60.
-        if (coat.Pattern is not (CoatPattern.Spots or CoatPattern.Stripes))
-            return;
-
-        float keeps = coat.Pattern == CoatPattern.Spots ? 0.75f : 0.5f;
-        (int, float)[] seenFrom = coat.Pattern == CoatPattern.Stripes
-            ? [(GraphicsQuality.UsualLevel, 20), (GraphicsQuality.Lowest, 5), (GraphicsQuality.Lowest, 20), (GraphicsQuality.Lowest, 60)]
-            : [(GraphicsQuality.UsualLevel, 20), (GraphicsQuality.Lowest, 5), (GraphicsQuality.Lowest, 20)];
-        foreach (var (quality, distance) in seenFrom)
-        {
-            float seen = distance * GraphicsQuality.Presets[quality].DetailFalloff;
-            int drawn = 0;
-            while (drawn < shares.Count - 1 && seen > body.CoarserBeyond * (1 << drawn))
-                drawn++;
-            Assert.True(shares[drawn] > shares[0] * keeps, $"{all}: at {distance} m on quality {quality}, level {drawn} is drawn");
+            Assert.True(takes > skin * 0.3f, $"{type}: on level {level}, {takes} of {skin} skin vertices can take a marking");
         }
     }
+
+    private static float Difference(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
     /// <summary>
     /// A raccoon is known by its black mask framed in pale fur and by its ringed tail, close up and far off: on every level

@@ -22,6 +22,10 @@ public sealed class Mesh
     public Vector4[] Tangents { get; set; } = [];
     public Color[] Colors { get; set; } = [];
     public int[] Indices { get; set; } = [];
+
+    /// <summary>A coat's markings, worked out at each pixel as the mesh is drawn; none for a mesh whose colours are all there is.</summary>
+    public MeshMarkings? Markings { get; set; }
+
     public BoneWeights[] Skin { get; set; } = [];
 
     /// <summary>For each bone, the matrix from mesh space into that bone's space at rest.</summary>
