@@ -180,7 +180,12 @@ internal sealed unsafe class GameWindow : IDisposable
                 seconds = AutoplayRun.FrameSeconds;
             }
 
-            runtime.Step(seconds);
+            // A loading frame between its pictures is laid out but not drawn, not even the interface's picture: it would be
+            // thrown away, and while it was made the answers that the loading screen waits for would wait as well.
+            bool unseen;
+            using (runtime.Enter())
+                unseen = autoplay is null && WaitsForNextLoadingPicture(now);
+            runtime.Step(seconds, shown: !unseen);
             bool idle = Stopwatch.GetElapsedTime(now) < IdleStep;
             using var scope = runtime.Enter();
             if (autoplay is { Finished: true })
@@ -214,6 +219,9 @@ internal sealed unsafe class GameWindow : IDisposable
                 continue;
             }
 
+            // The loading screen went during the frame, so it is shown after all.
+            if (unseen)
+                runtime.DrawInterface();
             FitDisplay();
             var (width, height) = surface.PixelSize;
             renderer.Render(width, height);

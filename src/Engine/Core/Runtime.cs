@@ -103,15 +103,38 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs <paramref name="action"/> at the start of the next frame. Safe from any thread.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 
-    /// <summary>Runs one frame that took <paramref name="realSeconds"/>.</summary>
-    public void Step(float realSeconds)
+    /// <summary>
+    /// Runs one frame that took <paramref name="realSeconds"/>. A host that will not show this frame's picture, as a window
+    /// drawing a loading screen in software only every so often, says so with <paramref name="shown"/>: the interface is
+    /// laid out and knows what it shows as on any frame, but its picture is made only for a frame that is shown.
+    /// </summary>
+    public void Step(float realSeconds, bool shown = true)
     {
         using var scope = Enter();
-        Time.Advance(realSeconds);
-        for (var count = posted.Count; count > 0 && posted.TryDequeue(out var action); count--)
-            Guard(action);
-        Loop.RunFrame();
+        FrameShown = shown;
+        try
+        {
+            Time.Advance(realSeconds);
+            for (var count = posted.Count; count > 0 && posted.TryDequeue(out var action); count--)
+                Guard(action);
+            Loop.RunFrame();
+        }
+        finally
+        {
+            // A refresh between frames, as a test or a tool makes, is always for a picture.
+            FrameShown = true;
+        }
     }
+
+    /// <summary>Makes the interface's picture of the last frame now, for a host that said it would not show the frame and then does.</summary>
+    public void DrawInterface()
+    {
+        using var scope = Enter();
+        WidgetSystem.Current.Refresh();
+    }
+
+    /// <summary>Whether the host shows the picture of the frame under way; between frames, always.</summary>
+    internal bool FrameShown { get; private set; } = true;
 
     /// <summary>
     /// Takes in what the services have answered since the frame began and sends what the game has asked of them since, as a

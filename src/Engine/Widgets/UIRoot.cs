@@ -616,13 +616,17 @@ public sealed class UIRoot : Panel
         RefreshFrame = Time.FrameCount;
         batch ??= new WidgetBatch(UIAtlas.Current);
         var pixelsPerUnit = PixelsPerUnit;
+        var shown = Runtime.Current.FrameShown;
         foreach (var item in items)
         {
             var clip = panels[item.Panel].Clip;
             if (clip.Left >= clip.Right || clip.Bottom >= clip.Top || (!float.IsInfinity(clip.Left) && Outside(item.Widget, clip)))
                 continue;
 
+            // A widget in view counts as drawn on a frame that nobody sees as well; only its picture is not made.
             item.Widget.drawnFrame = RefreshFrame;
+            if (!shown)
+                continue;
             batch.Begin(DrawList, item.Widget, clip, item.Alpha, item.Saturation, pixelsPerUnit);
             try
             {

@@ -91,6 +91,27 @@ public sealed class DrawCollectionTests : WidgetTest
     }
 
     [Fact]
+    public void A_frame_that_is_not_shown_knows_what_it_shows_but_makes_its_picture_only_when_asked()
+    {
+        var label = Add<Label>("Label", new(200, 50), parent: panel.Entity);
+        label.Text = "Ten";
+        Step(2);
+        Assert.NotEqual(0, Root.DrawList.Commands.Length);
+
+        Runtime.Step(FrameSeconds, shown: false);
+        Assert.Equal(0, Root.DrawList.Commands.Length);
+        Assert.Equal("Panel First Second Label", Drawn());
+
+        // The host shows it after all; and a refresh between frames, as a tool makes, is always for a picture.
+        Runtime.DrawInterface();
+        var picture = Root.DrawList.Vertices.ToArray();
+        Assert.NotEmpty(picture);
+        Runtime.Step(FrameSeconds, shown: false);
+        Root.Refresh();
+        Assert.Equal(picture, Root.DrawList.Vertices.ToArray());
+    }
+
+    [Fact]
     public void A_panel_clips_where_it_stands_now_and_reorders_its_widgets_when_its_order_changes()
     {
         var window = Add<Panel>("Window", new(200, 200), new(300, 0));
