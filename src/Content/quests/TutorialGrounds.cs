@@ -95,7 +95,12 @@ public static class TutorialGrounds
         pack.Entity.Active = false;
         var packAt = new Vector3(Pack.At.X - Centre.X, 0.6f, Pack.At.Y - Centre.Y);
         var cliff = Cliff(grounds);
-        var (packCamera, packCart) = Dolly(grounds, "Hyena Pack Camera", [new(3, 2.2f, -5), new(6, 2.6f, -1), new(8, 3, 2)], pack.Transform, speed: 0);
+        // The lessons about the pack speak from the right half of the screen: both cameras on the pack keep it in the left,
+        // the crossing's not so far left as the HUD's checklist, which shows then.
+        Vector3 packCameraEnd = new(8, 3, 2), enemyCameraAt = new(8, 2.5f, -2);
+        var packAim = new Entity("Hyena Pack Camera Aim", grounds.Transform);
+        packAim.Transform.Position = TutorialRoom.Ground(Centre + Flat(LeftOfWords(packCameraEnd, packAt, 0.32f))) + new Vector3(0, packAt.Y, 0);
+        var (packCamera, packCart) = Dolly(grounds, "Hyena Pack Camera", [new(3, 2.2f, -5), new(6, 2.6f, -1), packCameraEnd], packAim.Transform, speed: 0);
         var (bushCamera, bushCart) = Dolly(grounds, "Bush Camera", [new(11, 3.2f, -15), new(16, 3.4f, -11), new(20, 3.6f, -7)],
             Point(grounds, "Bush Camera Aim", new(24, 0), towards: new(30, 0)), speed: 0.5f);
         return new Parts
@@ -121,7 +126,7 @@ public static class TutorialGrounds
             PackCart = packCart,
             FarSideGoal = Goal(grounds, "Far Side Goal", new(16, -11)),
             PackPoint = pack,
-            EnemyCamera = TutorialRoomCamera(grounds, "Hyena Pack", new(8, 2.5f, -2), packAt),
+            EnemyCamera = TutorialRoomCamera(grounds, "Hyena Pack", enemyCameraAt, LeftOfWords(enemyCameraAt, packAt, 0.2f)),
             BushCamera = bushCamera,
             BushCart = bushCart,
             GladeGoal = Goal(grounds, "Into The Glade", new(Radius + 5, 0)),
@@ -253,6 +258,19 @@ public static class TutorialGrounds
         camera.Add(new VirtualCamera { FieldOfView = 50, Priority = 100 });
         return camera;
     }
+
+    /// <summary>
+    /// Where a camera at <paramref name="from"/> looks for <paramref name="seen"/> to stand in the left half of its view, clear
+    /// of a lesson's words at the right of the screen, which would otherwise cover the animals that they speak of: as far
+    /// aside of it as <paramref name="aside"/> of the way to it, 0.32 about a quarter of the way across the view.
+    /// </summary>
+    private static Vector3 LeftOfWords(Vector3 from, Vector3 seen, float aside)
+    {
+        var ahead = Flat(seen - from);
+        return seen + new Vector3(ahead.Y, 0, -ahead.X) * aside;
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 
     /// <summary>A still camera that turns to keep something in view as it moves.</summary>
     private static Entity Watching(Entity camera, Transform seen)

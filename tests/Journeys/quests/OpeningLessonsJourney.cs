@@ -85,6 +85,26 @@ public sealed class OpeningLessonsJourney
         client.Tap("Continue");
     }
 
+    /// <summary>
+    /// Once the camera on the pack has come to its place and the words about the pack are shown, the hyenas stand in view and
+    /// the words cover none of their heads.
+    /// </summary>
+    private static void PackInViewBesideTheWords(TestClient client, string words, Func<Entity> camera)
+    {
+        client.RunUntilShown(words);
+        client.RunUntil(() => client.Get(() => Vector3.Distance(Camera.Main!.Transform.Position, camera().Transform.Position) < 0.05f), 5, "the camera on the pack");
+        var (inView, covered) = client.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
+            var heads = Task<StealthTestTask>()._enemySpawn.Get<OnlineEnemyPooledSpawnPoint>()!.Alive
+                .Select(hyena => Camera.Main!.WorldToScreen(hyena.Entity.Transform.FindDeep(BodyParts.Head)!.Position))
+                .Where(head => head.Z > 0 && head.X >= 0 && head.Y >= 0 && head.X < Display.Width && head.Y < Display.Height).ToList();
+            return (heads.Count, heads.Count(head => box.Contains(new Vector2(head.X, head.Y))));
+        });
+        Assert.True(inView > 0, $"no hyena in view for \"{words}\"");
+        Assert.Equal(0, covered);
+    }
+
     private static T Task<T>() where T : TutorialTask => Scenes.FindAll<T>(includeInactive: true).Single();
 
     private static bool IconShows(TestClient client) => IconsShown(client) > 0;
@@ -197,6 +217,7 @@ public sealed class OpeningLessonsJourney
         var firstGoal = ash.Get(() => Task<StealthTask>()._firstStealthGoal!.Transform.Position);
         WalkTo(world, ash, () => firstGoal, () => ash.Get(() => Task<StealthTask>()._dangerousAnimalCamera!.IsActiveInScene), "the first goal in the grass");
         Assert.True(ash.Get(() => PlayerReferences.LocalPlayer!.AttributesManager!.isEnviornmentalStealth), "the cub hides in the tall grass");
+        PackInViewBesideTheWords(ash, "These high-level animals are too dangerous for you to attack.", () => Task<StealthTask>()._dangerousAnimalCamera);
         Continue(world, ash, "These high-level animals are too dangerous for you to attack.", "hyenas");
         ash.RunUntil(() => Shows(ash, "Try it for yourself, make your way to the other side unseen."), 10);
         // From inside the grass the other side is not plain: the arrow shows the way.
@@ -204,6 +225,7 @@ public sealed class OpeningLessonsJourney
         var farSide = ash.Get(() => Task<StealthTask>()._stealthTestGoal!.Transform.Position);
         WalkTo(world, ash, () => farSide, () => ash.Get(() => Task<StealthTask>().Completed), "the far side of the grass");
 
+        PackInViewBesideTheWords(ash, StealthTestTask.PackWords, () => Task<StealthTestTask>()._enemyCam);
         Continue(world, ash, StealthTestTask.PackWords, "pack");
         Continue(world, ash, "If you stealth through the bushes you can safely pass them.", "bushes");
         ash.RunUntil(() => Shows(ash, "Make your way to the other side by stealthing."), 10);
