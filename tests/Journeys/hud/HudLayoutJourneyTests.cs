@@ -1,4 +1,5 @@
 using TovanGames.Tutorial;
+using TovanGames.UI;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Hud;
@@ -130,13 +131,13 @@ public sealed class HudLayoutJourneyTests
             var widget = thumbnail.Entity.Require<Widget>();
             var rig = thumbnail._animal.ActiveModel!.GetInChildren<BodyRig>(includeInactive: true)!;
             Vector2 At(string bone) => widget.Root!.WorldToScreen(rig.Bone(bone)!.Position);
-            return (widget.ScreenRect, At(BodyParts.Head), new[] { At(BodyParts.Leg("FL", 3)), At(BodyParts.Leg("FR", 3)) });
+            return (widget.ScreenRect, DrawnHead(widget, rig), new[] { At(BodyParts.Leg("FL", 3)), At(BodyParts.Leg("FR", 3)) });
         });
         ash.Screenshot().Save(System.IO.Path.Combine(Shots, $"portrait-{animal}.png"));
 
         // Screen points and rectangles both count up from the foot of the window.
         var (across, down) = ((head.X - disc.X) / disc.Width, (disc.YMax - head.Y) / disc.Height);
-        Assert.True(across is > 0.3f and < 0.7f && down is > 0.2f and < 0.55f, $"the head stands at {across:0.00}, {down:0.00} of the disc {disc}");
+        Assert.True(across is > 0.42f and < 0.62f && down is > 0.2f and < 0.55f, $"the head stands at {across:0.00}, {down:0.00} of the disc {disc}");
         Assert.All(feet, foot => Assert.True(foot.Y < disc.Y, $"a front wrist at {foot} stands inside the disc {disc}"));
     }
 
@@ -163,13 +164,58 @@ public sealed class HudLayoutJourneyTests
             var thumbnail = Scenes.Find<MainPlayerHudDisplay>()!._animalThumbnail;
             var widget = thumbnail.Entity.Require<Widget>();
             var rig = thumbnail._animal.ActiveModel!.GetInChildren<BodyRig>(includeInactive: true)!;
-            return (AnimalIdentity.LocalIdentity!.Age, widget.ScreenRect, widget.Root!.WorldToScreen(rig.Bone(BodyParts.Head)!.Position));
+            return (AnimalIdentity.LocalIdentity!.Age, widget.ScreenRect, DrawnHead(widget, rig));
         });
         ash.Screenshot().Save(System.IO.Path.Combine(Shots, "portrait-cub-in-the-tutorial.png"));
 
         Assert.True(age < 50, $"the tutorial's wolf is a cub, at {age}");
         var (across, down) = ((head.X - disc.X) / disc.Width, (disc.YMax - head.Y) / disc.Height);
-        Assert.True(across is > 0.3f and < 0.7f && down is > 0.2f and < 0.55f, $"the cub's head stands at {across:0.00}, {down:0.00} of the disc {disc}");
+        Assert.True(across is > 0.42f and < 0.62f && down is > 0.2f and < 0.55f, $"the cub's head stands at {across:0.00}, {down:0.00} of the disc {disc}");
+    }
+
+    /// <summary>
+    /// The new animal's portrait beside its name frames its head in the middle of its disc, as the HUD's does, where the whole
+    /// wolf stood small in the corner under the level badge.
+    /// </summary>
+    [Fact]
+    public void The_new_animal_s_portrait_frames_its_head_in_the_middle_of_its_disc()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.AtTheCoats(world, "ash", "Ash Fang");
+        ash.Tap("Create");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
+        ash.RunUntilScreenAtRest();
+        var (disc, head) = ash.Get(() =>
+        {
+            var thumbnail = EditAnimalPopup.Instance!._editAnimalBox._thumbnail;
+            var widget = thumbnail.Entity.Require<Widget>();
+            return (widget.ScreenRect, DrawnHead(widget, thumbnail._animal.ActiveModel!.GetInChildren<BodyRig>(includeInactive: true)!));
+        });
+        ash.Screenshot().Save(System.IO.Path.Combine(Shots, "portrait-new-animal.png"));
+
+        var (across, down) = ((head.X - disc.X) / disc.Width, (disc.YMax - head.Y) / disc.Height);
+        Assert.True(across is > 0.42f and < 0.62f && down is > 0.2f and < 0.55f, $"the head stands at {across:0.00}, {down:0.00} of the disc {disc}");
+    }
+
+    /// <summary>The middle on the screen of the skin that the head, its jaw and its ears carry, as it is drawn.</summary>
+    private static Vector2 DrawnHead(Widget widget, BodyRig rig)
+    {
+        var body = rig.Body;
+        var mesh = rig.Skin.Mesh!;
+        var head = body.BoneIndex(BodyParts.Head);
+        var onHead = new bool[body.Bones.Length];
+        for (var bone = 0; bone < body.Bones.Length; bone++)
+            onHead[bone] = bone == head || (body.Bones[bone].Parent is >= 0 and var parent && onHead[parent]);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var vertex = 0; vertex < mesh.Positions.Length; vertex++)
+        {
+            if (!onHead[mesh.Skin[vertex].Bone0])
+                continue;
+            var at = widget.Root!.WorldToScreen(rig.Skin.PosedVertex(vertex));
+            (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
+        }
+
+        return (min + max) / 2;
     }
 
     /// <summary>

@@ -139,7 +139,10 @@ public static class EditAnimalPopupTemplate
         return (button, ring);
     }
 
-    /// <summary>A small round portrait of the animal beside its name, with its level.</summary>
+    /// <summary>
+    /// A small round portrait of the animal beside its name, with its level: its head and chest fill the disc and are cut at its
+    /// edge, as the HUD's portrait is, where the whole body stood small in a corner under the badge.
+    /// </summary>
     private static (AnimalThumbnail Thumbnail, LevelFrameSmall Level) Portrait(Widget row)
     {
         var portrait = row.Add("Portrait", new Widget { Size = new(84, 84) });
@@ -147,11 +150,16 @@ public static class EditAnimalPopupTemplate
         back.Stretch();
         var question = portrait.Fitted("?", new(50, 50), 44, Theme.Cream);
         question.Entity.Active = false;
-        var stage = portrait.Add("Portrait Model", new UIModel { Size = new(78, 78), Depth = 2 });
+        var clip = portrait.Add("Frame", new Panel { Size = new(78, 78), Clipping = PanelClipping.Hard, Depth = 2 });
+        clip.Place(Align.Center);
+        var stage = clip.Add("Portrait Model", new UIModel { Size = new(78, 78), Depth = 2 });
         stage.Place(Align.Center);
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
-        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _disableAnimators = true, _isHeadshot = true });
+        var group = stage.Entity.Add(new PlayerUIGroupManager
+        {
+            _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _disableAnimators = true, _isHeadshot = true, _portrait = true, _yaw = 200,
+        });
         var ring = portrait.Picture(ThemeArt.Ring, Vector2.Zero, Theme.AmberDeep);
         ring.Depth = 3;
         ring.Stretch();

@@ -59,7 +59,9 @@ public static class AnimalCardTemplate
         });
     });
 
-    /// <summary>The model's box: the rarity's colour behind it, and the model clipped to the list it stands in.</summary>
+    /// <summary>
+    /// The model's box: the rarity's colour behind it, and the whole body standing in its middle, clipped to the list it stands in.
+    /// </summary>
     public static AnimalThumbnail Thumbnail(Widget card)
     {
         var frame = card.Add("Thumbnail", new Widget { Size = new(Size.X - 40, 210) });
@@ -73,7 +75,7 @@ public static class AnimalCardTemplate
         stage.Stretch();
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
-        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _disableAnimators = true });
+        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _disableAnimators = true, _centred = true });
         return frame.Entity.Add(new AnimalThumbnail { _background = back, _questionMark = question.Entity, _animal = group });
     }
 

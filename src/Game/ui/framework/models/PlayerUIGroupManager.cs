@@ -206,7 +206,6 @@ public sealed class PlayerUIGroupManager : Component
         if (SkinShown is not { } skin || active is null)
             return;
 
-        ApplyOffsets(skin.animalType);
         if (ActiveAnimal is { identity: { } own } body)
         {
             // A body with no shapes of its own draws a fresh look each time it is shown, from the group's own generator: a
@@ -216,6 +215,9 @@ public sealed class PlayerUIGroupManager : Component
             own.Age = _config.Age;
             body.ApplyAnimalCustomisation();
         }
+
+        // Placed once it wears its shapes, since a portrait is framed on the head as drawn.
+        ApplyOffsets(skin.animalType);
     }
 
     public void SetCub(bool isCub) => SetAge(isCub ? 1 : 100);
@@ -373,15 +375,18 @@ public sealed class PlayerUIGroupManager : Component
         // A cub grows as the world's cubs do, by its bones: small, with a big head and paws on short legs. The box shows it
         // nearer than a grown animal, so that it still fills the box.
         BodyGrowth.SetAge(rig, _config.Age);
-        if (_portrait && HeadBox(rig) is { } skull)
+        // The frame is aimed at the head where the idle pose carries it, which the poser would only set at the frame's end.
+        if (_portrait)
+            item.instance.GetInChildren<BodyPoser>()?.PoseNow();
+        if (_portrait && HeadBox(rig, body, turn) is var (skull, seen))
         {
             // The head, ears and muzzle take half the box whatever the animal's build, so a bear's big head fits the disc
             // as a wolf's does, and the chest fills the rest with the legs below.
             var close = stage.Size.Y * PortraitHead / MathF.Max(0.01f, MathF.Max(skull.Size.Y, skull.Size.Z));
             body.LocalScale = new Vector3(close);
             // The head stands a touch right of the middle, since turned to the viewer the face leads it to the left.
-            var face = Vector3.Transform(skull.Center * close, turn);
-            body.LocalPosition = new Vector3(stage.Size.X * 0.05f - face.X, stage.Size.Y * 0.1f - face.Y, -stage.Size.Y);
+            var face = seen * close;
+            body.LocalPosition = new Vector3(stage.Size.X * 0.05f - face.X, stage.Size.Y * 0.07f - face.Y, -stage.Size.Y);
             return;
         }
 
@@ -417,54 +422,47 @@ public sealed class PlayerUIGroupManager : Component
     }
 
     /// <summary>How much of a portrait's box the head spans, high or long.</summary>
-    private const float PortraitHead = 0.62f;
+    private const float PortraitHead = 0.66f;
 
     /// <summary>
-    /// The box round the skin that the head and the bones under it (jaw, ears) carry, at rest at the rig's age, in the space the
-    /// rig stands in; none without a head. A cub's bones are scaled by its growth, so its head stands lower and larger than a
-    /// grown body's: measured on the grown skin, the frame aimed above a cub's head and the disc showed only the sky.
+    /// The box round the skin that the head and the bones under it (jaw, ears) carry, as the body is drawn now (its pose, its
+    /// age's bone scales and its shapes), in the space the rig stands in, and the middle of the head as the viewer sees it
+    /// once the body is turned by <paramref name="turn"/>; none without a head. The middle is that of the turned skin, not
+    /// the turned box: a head turned to the viewer shows its muzzle within its width, and the box's empty corner by the muzzle
+    /// had put the frame's middle beside the face, so the disc showed half a head cut at its edge. A cub's bones are scaled by
+    /// its growth, so its head stands lower and larger than a grown body's.
     /// </summary>
-    private static Bounds? HeadBox(BodyRig rig)
+    private static (Bounds Head, Vector3 Seen)? HeadBox(BodyRig rig, Transform root, Quaternion turn)
     {
         var body = rig.Body;
-        if (body.BoneIndex(BodyParts.Head) is not (>= 0 and var head))
+        if (body.BoneIndex(BodyParts.Head) is not (>= 0 and var head) || rig.Skin.Mesh is not { Skin.Length: > 0 } mesh)
             return null;
 
         var onHead = new bool[body.Bones.Length];
-        // Each bone's head and scale at rest, with the scales multiplied down the skeleton as the rig's transforms do.
-        var place = new Vector3[body.Bones.Length];
-        var scale = new float[body.Bones.Length];
         for (var bone = 0; bone < body.Bones.Length; bone++)
         {
             // Parents come before their children.
             var parent = body.Bones[bone].Parent;
             onHead[bone] = bone == head || (parent >= 0 && parent < bone && onHead[parent]);
-            var own = rig.Bones[bone].LocalScale.X;
-            if (parent >= 0 && parent < bone)
-                (place[bone], scale[bone]) = (place[parent] + (scale[parent] * (body.Bones[bone].Head - body.Bones[parent].Head)), scale[parent] * own);
-            else
-                (place[bone], scale[bone]) = (body.Bones[bone].Head, own);
         }
 
-        Vector3 Posed(Vector3 at, int bone) => place[bone] + (scale[bone] * (at - body.Bones[bone].Head));
-
-        var level = body.Levels[^1];
+        var toRoot = root.WorldToLocal;
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        for (var vertex = 0; vertex < level.Positions.Length; vertex++)
+        var (seenMin, seenMax) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var vertex = 0; vertex < mesh.Positions.Length; vertex++)
         {
-            var skin = level.Skin[vertex];
+            var skin = mesh.Skin[vertex];
             var share = (onHead[skin.Bone0] ? skin.Weights.X : 0) + (onHead[skin.Bone1] ? skin.Weights.Y : 0)
                 + (onHead[skin.Bone2] ? skin.Weights.Z : 0) + (onHead[skin.Bone3] ? skin.Weights.W : 0);
             if (share < 0.5f)
                 continue;
-            var at = level.Positions[vertex];
-            var posed = (Posed(at, skin.Bone0) * skin.Weights.X) + (Posed(at, skin.Bone1) * skin.Weights.Y)
-                + (Posed(at, skin.Bone2) * skin.Weights.Z) + (Posed(at, skin.Bone3) * skin.Weights.W);
-            posed /= MathF.Max(1e-4f, skin.Weights.X + skin.Weights.Y + skin.Weights.Z + skin.Weights.W);
+            var posed = Vector3.Transform(rig.Skin.PosedVertex(vertex), toRoot);
+            var seen = Vector3.Transform(posed, turn);
             (min, max) = (Vector3.Min(min, posed), Vector3.Max(max, posed));
+            (seenMin, seenMax) = (Vector3.Min(seenMin, seen), Vector3.Max(seenMax, seen));
         }
 
-        return min.X <= max.X ? Bounds.Between(min, max) : null;
+        return min.X <= max.X ? (Bounds.Between(min, max), (seenMin + seenMax) / 2) : null;
     }
 
     /// <summary>What the group was last asked to show, kept for its next enabling.</summary>
