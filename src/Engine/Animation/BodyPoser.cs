@@ -72,6 +72,9 @@ public sealed class BodyPoser : Component
     /// <summary>How near, as a share of the hips' height, the lower legs on one side may come to each other: a leg's breadth.</summary>
     private const float LegRoom = 0.11f;
 
+    /// <summary>How far apart, as a share of the hips' height, the skins of two legs on one side are kept as they pass.</summary>
+    private const float LegGap = 0.06f;
+
     /// <summary>The most, as a share of the hips' height, that a foot's track is drawn in or out to keep its legs apart.</summary>
     private const float MostSpread = 0.12f;
 
@@ -187,6 +190,12 @@ public sealed class BodyPoser : Component
         /// on its side pass each other clear: learnt from how near they came, and kept while the body goes on.
         /// </summary>
         public float Spread;
+
+        /// <summary>
+        /// Metres, on the built body, that the skin stands off the line of the leg on average: from the knee or elbow down to the
+        /// wrist or hock, and from there down to the sole.
+        /// </summary>
+        public float ShankGirth, PawGirth;
     }
 
     public Vector3 FootPosition(int corner) => feet[corner].At;
@@ -299,6 +308,7 @@ public sealed class BodyPoser : Component
                 Sole = Rig.Entity.Transform.FindDeep(BodyParts.Foot(name)),
             };
             feet[corner].Bend = BendOf(feet[corner]);
+            MeasureGirth(ref feet[corner]);
         }
 
         foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
@@ -309,6 +319,39 @@ public sealed class BodyPoser : Component
         }
 
         MeasureRest();
+    }
+
+    /// <summary>How large the bones are now against the skeleton the body was built on: a cub's are smaller.</summary>
+    private float Grown() => Rig.Body.Bones[hipsBone].Head.Y > 0 ? hipHeight / Rig.Body.Bones[hipsBone].Head.Y : 1;
+
+    /// <summary>
+    /// How thick the leg of a foot is below the knee, and from the wrist or hock down, from the skin of the built body's
+    /// finest level: how far the skin stands off the line of the leg on average.
+    /// </summary>
+    private void MeasureGirth(ref Foot foot)
+    {
+        if (foot.Lower < 0 || foot.Paw < 0 || Rig.Body.Levels.Length == 0)
+            return;
+
+        var bones = Rig.Body.Bones;
+        foot.ShankGirth = Girth(bones[foot.Lower].Head, bones[foot.Paw].Head, foot.Lower);
+        foot.PawGirth = Girth(bones[foot.Paw].Head, foot.Built, foot.Paw);
+
+        float Girth(Vector3 from, Vector3 to, int bone)
+        {
+            var level = Rig.Body.Levels[0];
+            float sum = 0;
+            int count = 0;
+            for (int v = 0; v < level.Positions.Length - level.PartVertices; v++)
+            {
+                if (level.Skin[v].Bone0 != bone || level.Skin[v].Weights.X < 0.6f)
+                    continue;
+                sum += Segments.Apart(level.Positions[v], level.Positions[v], from, to);
+                count++;
+            }
+
+            return count == 0 ? 0 : sum / count;
+        }
     }
 
     /// <summary>
@@ -569,8 +612,9 @@ public sealed class BodyPoser : Component
     private static Vector3 Outward(int corner, Vector3 forward) => Vector3.Cross(Vector3.UnitY, forward) * (corner % 2 == 0 ? -1 : 1);
 
     /// <summary>
-    /// Measures how near the lower legs on each side came to each other as posed, and where they came nearer than
-    /// <see cref="LegRoom"/> draws the forefoot's track in and the hind foot's out, a share of the shortfall each frame. A
+    /// Measures how near the lower legs on each side came to each other as posed, and where their lines came nearer than
+    /// <see cref="LegRoom"/>, or their skins, as thick as the legs are, nearer than <see cref="LegGap"/>, draws the
+    /// forefoot's track in and the hind foot's out, a share of the shortfall each frame. A
     /// long-legged, short-bodied body, a moose's, reaches further in a stride than its fore and hind feet stand apart, so
     /// that at a trot and a gallop a foreleg that swings forward from behind meets the hind leg coming down ahead of it; a
     /// trotting moose's hind feet go wide of its fore feet instead. Only the feet's places move, so a foot that is down
@@ -587,17 +631,29 @@ public sealed class BodyPoser : Component
 
             var (elbow, wrist, foreSole) = (Rig.Bones[fore.Lower].Position, Rig.Bones[fore.Paw].Position, fore.Sole.Position);
             var (knee, hock, hindSole) = (Rig.Bones[hind.Lower].Position, Rig.Bones[hind.Paw].Position, hind.Sole.Position);
-            float closest = MathF.Min(
-                MathF.Min(Segments.Apart(elbow, wrist, knee, hock), Segments.Apart(elbow, wrist, hock, hindSole)),
-                MathF.Min(Segments.Apart(wrist, foreSole, knee, hock), Segments.Apart(wrist, foreSole, hock, hindSole)));
-            float shortfall = (LegRoom * hipHeight * scale - closest) / scale;
+            // The legs' own thickness, as the body has it now: a pillar-legged elephant's shanks and round feet went through
+            // each other at every step at a wolf's room, though their lines passed that far apart.
+            float girth = Grown() * scale;
+            float room = LegRoom * hipHeight * scale;
+            float shortfall = MathF.Max(
+                MathF.Max(Short(elbow, wrist, fore.ShankGirth, knee, hock, hind.ShankGirth), Short(elbow, wrist, fore.ShankGirth, hock, hindSole, hind.PawGirth)),
+                MathF.Max(Short(wrist, foreSole, fore.PawGirth, knee, hock, hind.ShankGirth), Short(wrist, foreSole, fore.PawGirth, hock, hindSole, hind.PawGirth))) / scale;
             if (shortfall <= 0)
                 continue;
 
             // A forefoot drawn in stays a leg's breadth off the middle, clear of the other foreleg.
             float most = MostSpread * hipHeight;
-            fore.Spread = MathF.Min(MathF.Min(most, MathF.Abs(fore.Rest.X) - LegRoom * hipHeight / 2), fore.Spread + shortfall * 0.25f);
+            float middle = MathF.Max(LegRoom * hipHeight / 2, MathF.Max(fore.ShankGirth, fore.PawGirth) * Grown() + LegGap * hipHeight / 2);
+            fore.Spread = MathF.Max(0, MathF.Min(MathF.Min(most, MathF.Abs(fore.Rest.X) - middle), fore.Spread + shortfall * 0.25f));
             hind.Spread = MathF.Min(most, hind.Spread + shortfall * 0.25f);
+
+            // How much nearer than they may come two pieces of leg are: their lines a leg's breadth apart, and their skins
+            // a little apart.
+            float Short(Vector3 a0, Vector3 a1, float aGirth, Vector3 b0, Vector3 b1, float bGirth)
+            {
+                float apart = Segments.Apart(a0, a1, b0, b1);
+                return MathF.Max(room - apart, (aGirth + bGirth) * girth + LegGap * hipHeight * scale - apart);
+            }
         }
     }
 

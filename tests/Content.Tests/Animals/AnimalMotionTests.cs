@@ -697,42 +697,72 @@ public sealed class AnimalMotionTests
     /// that the two lower legs pass clear of each other instead of through each other. A moose, whose long legs reach
     /// further in a stride than its fore and hind feet stand apart, swung a foreleg forward through the hind leg coming down
     /// ahead of it at a trot and a gallop (0.005 and 0.009 hip heights apart); its hind feet now go wide of its fore feet.
+    /// Thick legs are kept apart by their own thickness: an elephant's and a mammoth's pillar legs and round feet, their
+    /// lines a wolf's room apart, went 0.12 to 0.14 hip heights into each other at a walk and a trot, 0.07 to 0.09 at a
+    /// gallop; the lower halves of their shanks and their feet now pass no more than a sliver into each other's rounded ends.
     /// </summary>
     [Theory]
     [InlineData(AnimalTypes.Wolf, 2)]
+    [InlineData(AnimalTypes.Elephant, 1)]
     [InlineData(AnimalTypes.Elephant, 2)]
+    [InlineData(AnimalTypes.Elephant, 3)]
+    [InlineData(AnimalTypes.Mammoth, 1)]
     [InlineData(AnimalTypes.Mammoth, 2)]
+    [InlineData(AnimalTypes.Mammoth, 3)]
     [InlineData(AnimalTypes.Moose, 1)]
     [InlineData(AnimalTypes.Moose, 2)]
     [InlineData(AnimalTypes.Moose, 3)]
     public void The_lower_legs_on_a_side_pass_clear_of_each_other(AnimalTypes type, int gait)
     {
-        var (apart, _) = LowerLegs(type, gait);
+        var (apart, _, skins) = LowerLegs(type, gait);
         Assert.True(apart > 0.09f, $"at gait {gait} the {type}'s lower legs on one side come within {apart:0.000} hip heights of each other");
+        Assert.True(skins > -0.05f, $"at gait {gait} the {type}'s lower legs on one side go {-skins:0.000} hip heights into each other");
     }
 
-    /// <summary>At a walk, where the forefoot has long gone, the hind feet keep to their own lines, as wide apart as they stand.</summary>
+    /// <summary>
+    /// At a walk, where the forefoot has long gone, a wolf's hind feet keep to their own lines, as wide apart as they stand.
+    /// An elephant's or a mammoth's round feet are still in the way as its hind feet come forward, so these go out round
+    /// them, but no further than the most that a track is drawn out.
+    /// </summary>
     [Theory]
-    [InlineData(AnimalTypes.Wolf)]
-    [InlineData(AnimalTypes.Elephant)]
-    [InlineData(AnimalTypes.Mammoth)]
-    public void A_walking_body_s_hind_feet_keep_their_standing_track(AnimalTypes type)
+    [InlineData(AnimalTypes.Wolf, 0.03f)]
+    [InlineData(AnimalTypes.Elephant, 0.27f)]
+    [InlineData(AnimalTypes.Mammoth, 0.27f)]
+    public void A_walking_body_s_hind_feet_keep_their_standing_track(AnimalTypes type, float wider)
     {
-        var (_, walking) = LowerLegs(type, 1);
+        var (_, walking, _) = LowerLegs(type, 1);
         var soles = AnimalBodies.Of(type).Anchors.Where(anchor => anchor.Name == BodyParts.Foot("HL") || anchor.Name == BodyParts.Foot("HR")).ToArray();
         float standing;
         using (var runtime = new Runtime())
         using (runtime.Enter())
             standing = MathF.Abs(soles[0].Position.X - soles[1].Position.X) / AnimalModels.Create(new Entity("Standing"), type).Height;
-        Assert.True(walking < standing + 0.03f, $"at a walk the {type}'s hind feet go {walking:0.000} hip heights apart, against {standing:0.000} standing");
+        Assert.True(walking < standing + wider, $"at a walk the {type}'s hind feet go {walking:0.000} hip heights apart, against {standing:0.000} standing");
     }
 
     /// <summary>
     /// How near, in hip heights, the lower legs on each side come to each other over two seconds of a pace well under way,
-    /// and how far apart the hind feet go.
+    /// how far apart the hind feet go, and how near the skins of the lower halves of the legs on a side come, by the
+    /// thickness of the pieces that the body was built from (below 0 where they go into each other).
     /// </summary>
-    private static (float Apart, float HindTrack) LowerLegs(AnimalTypes type, int gait)
+    private static (float Apart, float HindTrack, float Skins) LowerLegs(AnimalTypes type, int gait)
     {
+        var plan = Species.Of(type).Plan(type.ToString());
+        TaperedCapsule Piece(string bone) => plan.Pieces.First(piece => plan.Bones[piece.Bone].Name == bone);
+        static float SkinsApart((Vector3 From, Vector3 To, float RadiusA, float RadiusB) a, (Vector3 From, Vector3 To, float RadiusA, float RadiusB) b)
+        {
+            float closest = float.MaxValue;
+            for (int i = 0; i <= 10; i++)
+            {
+                for (int j = 0; j <= 10; j++)
+                {
+                    float apart = Vector3.Distance(Vector3.Lerp(a.From, a.To, i / 10f), Vector3.Lerp(b.From, b.To, j / 10f));
+                    closest = MathF.Min(closest, apart - float.Lerp(a.RadiusA, a.RadiusB, i / 10f) - float.Lerp(b.RadiusA, b.RadiusB, j / 10f));
+                }
+            }
+
+            return closest;
+        }
+
         static float Closest((Vector3 From, Vector3 To) a, (Vector3 From, Vector3 To) b)
         {
             float closest = float.MaxValue;
@@ -756,7 +786,16 @@ public sealed class AnimalMotionTests
             return [(knee, wrist), (wrist, sole)];
         }
 
-        float apart = float.MaxValue, track = 0;
+        // The lower half of the shank and the cannon down to the foot's round end, as thick as their pieces: the top of the
+        // shank lies in the body's own skin.
+        (Vector3, Vector3, float, float)[] Thick(string corner)
+        {
+            var (knee, wrist, sole) = (body.FindDeep(BodyParts.Leg(corner, 2))!.Position, body.FindDeep(BodyParts.Leg(corner, 3))!.Position, body.FindDeep(BodyParts.Foot(corner))!.Position);
+            var (shank, cannon) = (Piece(BodyParts.Leg(corner, 2)), Piece(BodyParts.Leg(corner, 3)));
+            return [(Vector3.Lerp(knee, wrist, 0.5f), wrist, (shank.RadiusA + shank.RadiusB) / 2, shank.RadiusB), (wrist, sole + Vector3.UnitY * cannon.RadiusB, cannon.RadiusA, cannon.RadiusB)];
+        }
+
+        float apart = float.MaxValue, track = 0, skins = float.MaxValue;
         for (int frame = 0; frame < 60; frame++)
         {
             runtime.Step(1 / 30f);
@@ -767,12 +806,18 @@ public sealed class AnimalMotionTests
                     foreach (var b in Lower(hind))
                         apart = MathF.Min(apart, Closest(a, b));
                 }
+
+                foreach (var a in Thick(fore))
+                {
+                    foreach (var b in Thick(hind))
+                        skins = MathF.Min(skins, SkinsApart(a, b));
+                }
             }
 
             track = MathF.Max(track, Vector3.Distance(body.FindDeep(BodyParts.Foot("HL"))!.Position.Flat with { Z = 0 }, body.FindDeep(BodyParts.Foot("HR"))!.Position.Flat with { Z = 0 }));
         }
 
-        return (apart / animal.Height, track / animal.Height);
+        return (apart / animal.Height, track / animal.Height, skins / animal.Height);
     }
 
     /// <summary>
