@@ -23,9 +23,13 @@ in vec4 v_Marked;
 // The pattern's numbers, as the coat has them.
 const float CoatStripes = 3.0;
 
-// How many pixels across a spot's cell or a stripe is kept at the least: a body further off lays its markings larger and
-// fewer, as many times as it takes, rather than many that fall between its pixels and shimmer.
-const float CoatLeastPixels = 2.0;
+// How many pixels across a spot's cell (two thirds of a marking) or a stripe's band (about one) is kept at the least: a
+// body further off lays its markings larger and fewer, rather than many that fall between its pixels and shimmer. Spots
+// grow as many times as it takes; stripes at most to half as many, twice as broad, which a far zebra or tiger still reads
+// by, where fewer would no longer be its bands.
+const float CoatSpotPixels = 2.0;
+const float CoatStripePixels = 1.0;
+const float CoatMostStripeGrowth = 2.0;
 
 uint coatMix(ivec3 c)
 {
@@ -68,24 +72,26 @@ float coatShareAt(vec3 q, float growth, bool stripes, float pixel)
     q /= growth;
     float swell = min(0.4 * pixel / growth, 0.1);
     if (stripes)
-        return coatRamp(0.55 - 1.5 * swell, 0.7, sin(q.z * 2.2 + 3.0 * coatNoise(q * 0.7)) * 0.5 + 0.5);
+        return coatRamp(0.55 - 0.9 * swell, 0.7 - 0.9 * swell, sin(q.z * 2.2 + 3.0 * coatNoise(q * 0.7)) * 0.5 + 0.5);
     return coatRamp(0.68 - 2.0 * swell, 0.74, coatNoise(q * 1.5));
 }
 
 // The body's colour at this pixel, between its bare and its marked colour. The markings grow by whole doublings as the
-// body shrinks on the screen, the pixels between two doublings blending the two, so that no edge runs across the body
-// where one doubling meets the next. Call it before any discard: it measures how far apart the pixels lie.
+// body shrinks on the screen, the pixels between two doublings blending the two, so that no hard edge runs across the
+// body where one doubling meets the next. Call it before any discard: it measures how far apart the pixels lie.
 vec4 coated(vec4 bare)
 {
     vec3 q = v_Pattern.xyz;
     bool stripes = v_Pattern.w > CoatStripes - 0.5;
     // Across a pixel, in markings: the mean of its two sides, so that a body seen edge-on does not swell its markings.
     float pixel = sqrt(length(dFdx(q)) * length(dFdy(q)));
-    float feature = stripes ? 1.0 : 1.0 / 1.5;
-    float doublings = log2(max(1.0, pixel * CoatLeastPixels / feature));
+    float doublings = stripes
+        ? log2(clamp(pixel * CoatStripePixels, 1.0, CoatMostStripeGrowth))
+        : log2(max(1.0, pixel * CoatSpotPixels * 1.5));
     float growth = exp2(floor(doublings));
     float share = coatShareAt(q, growth, stripes, pixel);
-    float between = fract(doublings);
+    // Two sizes of markings laid over each other are a muddy half of each, so the blend between them is kept short.
+    float between = smoothstep(0.35, 0.65, fract(doublings));
     if (between > 0.0)
         share = mix(share, coatShareAt(q, growth * 2.0, stripes, pixel), between);
     return mix(bare, v_Marked, share);
