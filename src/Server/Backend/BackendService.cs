@@ -47,6 +47,8 @@ public sealed class BackendService
     /// Answers, before the first player's request comes, one that asks for an account that no device has and is refused:
     /// it goes the whole way that a login goes (the batch read, the bounds on its fields worked out, the accounts looked up,
     /// the answer written) and changes nothing, so that the first login does not stop for what all that first works out.
+    /// The drop tables that every game asks for as it loads are written once too, for the format of their answer, which
+    /// has to be worked out from its types the first time: a hundredth of a second in the login's chain of round trips.
     /// </summary>
     public void WarmUp()
     {
@@ -54,6 +56,7 @@ public sealed class BackendService
         var body = JsonSerializer.SerializeToElement(login, BackendJson.Options);
         var batch = new RequestBatch(ProtocolVersion.Current, null, [new RequestEnvelope(Guid.NewGuid().ToString("N"), nameof(DeviceLoginRequest), body)]);
         _ = Handle(JsonSerializer.SerializeToUtf8Bytes(batch, BackendJson.Options));
+        _ = JsonSerializer.Serialize<object>(GetTableChancesFunction.Chances(catalog, catalog.Tables.Keys.Take(1)), BackendJson.Options);
     }
 
     private static RequestBatch? Read(ReadOnlySpan<byte> body)
