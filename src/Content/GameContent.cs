@@ -9,8 +9,47 @@ public static class GameContent
     public static void Install(Runtime runtime)
     {
         using var scope = runtime.Enter();
-        runtime.Assets.Install(typeof(GameContent).Assembly);
+        runtime.Assets.Install(Packs());
     }
+
+    /// <summary>
+    /// Every pack of the game's content, in the order of their full names, which is the order they are installed in: of two
+    /// assets of one type and name, the later hides the earlier. Named here rather than found among the project's thousand
+    /// types, which the start would otherwise stop to look through; a test holds the list to the packs that the project has.
+    /// </summary>
+    public static IContentPack[] Packs() =>
+    [
+        new AI.Creatures(), new Account.AccessoryContent(), new Account.AccessoryGallery(),
+        new Account.AccountContent(), new Account.SkinGallery(), new AnimalGallery(), new Combat.AbilityCatalogue(),
+        new Combat.AbilityContent(), new Combat.EffectGallery(), new Companions.CompanionCatalogue(),
+        new Companions.CompanionGallery(), new Companions.CompanionScreens(), new Companions.SpiritForms(),
+        new Companions.SpiritGallery(), new Companions.WorldSounds(), new Den.DenAnimals(), new Den.DenCave(),
+        new Den.DenEntrance(), new Den.DenJobTemplates(), new Den.DenScene(), new Den.DenWidgetsTemplate(),
+        new Den.EnterDenPopupTemplate(), new Den.Pages.BreedingPageTemplate(),
+        new Den.Pages.GetAnimalsPopupTemplate(), new Den.Pages.JobPanelTemplate(), new Den.Pages.MergePageTemplate(),
+        new Den.Pages.PackPageTemplate(), new Den.TrainingPopupTemplate(), new DevTools.DeveloperConsole(),
+        new DevTools.TestBenchTemplate(), new Events.LiveEventsContent(), new Foundation.FoundationContent(),
+        new Player.PlayerContent(), new Quests.DenLessons(), new Quests.DialogueBox(), new Quests.InitialTutorial(),
+        new Quests.MentorLesson(), new Quests.QuestMenuLesson(), new Quests.QuestRewardEntries(),
+        new Quests.StoryChapters(), new Quests.WildsLessons(), new Rewards.Ads.AdsContent(),
+        new Rewards.DailyPageTemplate(), new Rewards.DailyRewardPageTemplate(), new Rewards.EventsPageTemplate(),
+        new Rewards.LoginRewardsPageTemplate(), new Rewards.QuestPageTemplate(), new Rewards.RewardArt(),
+        new Rewards.RewardsHistoryPageTemplate(), new Rewards.VIPLevelBadges(), new Rewards.WeeklyEventSettings(),
+        new Session.CharacterScene(), new Session.PvpWorlds(), new Session.SessionScenes(),
+        new Session.WorldSession(), new Shop.AdBoostPopupTemplates(), new Shop.ChestChancesTemplates(),
+        new Shop.ChestOpeningScene(), new Shop.GachaScene(), new Shop.ShopContent(), new Social.Chat.ChatContent(),
+        new UI.Collection.CollectionContent(), new UI.Collection.CollectionShowcase(),
+        new UI.Framework.InterfaceLockers(), new UI.Framework.MainControlsInterface(), new UI.Hud.HudContent(),
+        new UI.Menu.EntryContent(), new UI.Menu.FullscreenLoaderTemplate(), new UI.Menu.MenuInterface(),
+        new UI.Menu.ShellPages(), new UI.UIContent(), new World.HolidayScenes(), new World.IconNameTables(),
+        new World.ResourceContent(), new World.SubScenes(), new World.WorldInteraction(), new World.WorldScene()
+    ];
+
+    /// <summary>
+    /// Reads the boot screen's running animal from disk, or makes it, on whichever thread calls it: the first picture waits
+    /// for it, and the boot can only ask for it once the content is installed. A host calls it first of all, beside the install.
+    /// </summary>
+    public static void MakeBootArtAhead() => Session.LoadingScreen.RunnerArt.MakeAhead();
 
     /// <summary>
     /// Works out, on whichever thread calls it, what the boot's first frame would otherwise stop to work out the first time

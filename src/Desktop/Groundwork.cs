@@ -28,6 +28,7 @@ internal sealed class Groundwork : IDisposable
 
     private static Groundwork Lay(DesktopOptions options, FileLogger logger)
     {
+        _ = Task.Run(GameContent.MakeBootArtAhead);
         // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.
         var clock = options.Autoplay is null ? null : new SteppedClock(DateTimeOffset.UtcNow);
         var runtime = new Runtime(options.Autoplay is { } play

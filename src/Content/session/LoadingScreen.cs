@@ -33,19 +33,28 @@ public static class LoadingScreen
 
         public void Prepare(Action<float> progress)
         {
-            if (kept is null)
-            {
-                // Its motions are shared by every runtime and need none: they are put together beside its body, where the
-                // boot's screen would otherwise stop to.
-                _ = Task.Run(() => LoadingGraph.For(FirstRunner));
-                var body = AnimalBodies.Of(FirstRunner);
-                kept = new Kept(body, BodyMeshes.Dress(body, AnimalCoats.Natural(FirstRunner)));
-            }
-
+            kept ??= MakeFirst();
             progress(1);
             // The boot is prepared ahead and again as it loads: the others are begun only once.
             if (Interlocked.Exchange(ref othersBegun, 1) == 0)
                 _ = Task.Run(() => Parallel.ForEach(Runners.Where(type => type != FirstRunner), type => _ = AnimalBodies.Of(type)));
+        }
+
+        /// <summary>
+        /// Reads the first runner's body from disk, or makes it, and paints its coat, on the calling thread: a host begins
+        /// it at once, beside the content's install, which the boot's preparation waits for before it can begin. The art is
+        /// the process's, so the preparation finds it made, or waits for the rest of it; only if nothing held it meanwhile
+        /// is it read again.
+        /// </summary>
+        public static void MakeAhead() => _ = MakeFirst();
+
+        private static Kept MakeFirst()
+        {
+            // Its motions are shared by every runtime and need none: they are put together beside its body, where the
+            // boot's screen would otherwise stop to.
+            _ = Task.Run(() => LoadingGraph.For(FirstRunner));
+            var body = AnimalBodies.Of(FirstRunner);
+            return new Kept(body, BodyMeshes.Dress(body, AnimalCoats.Natural(FirstRunner)));
         }
 
         private sealed record Kept(BodyGeometry Body, Mesh Dressed);

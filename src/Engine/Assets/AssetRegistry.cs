@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Pellomar.Engine;
 
 /// <summary>One runtime's content, by type and name. An asset is made when it is first loaded, and then kept.</summary>
@@ -21,11 +19,11 @@ public sealed class AssetRegistry
 
     internal IReadOnlyList<Action> BootHooks => bootHooks;
 
-    public void Install(Assembly content)
+    /// <summary>Registers each pack's assets, in the order given.</summary>
+    public void Install(IEnumerable<IContentPack> packs)
     {
-        var packs = content.GetTypes().Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(IContentPack)));
-        foreach (var pack in packs.OrderBy(type => type.FullName, StringComparer.Ordinal))
-            ((IContentPack)Activator.CreateInstance(pack)!).Register(this);
+        foreach (var pack in packs)
+            pack.Register(this);
     }
 
     /// <summary>A later asset of the same type and name hides the earlier, which lets a test swap one.</summary>

@@ -7,8 +7,9 @@ public sealed class StartWarmUpTests
     /// unseen, with the rest of it left undone.
     /// </summary>
     [Fact]
-    public async Task The_warm_up_runs_through_on_a_thread_with_no_runtime_of_its_own()
+    public async Task The_warm_ups_run_through_on_a_thread_with_no_runtime_of_its_own()
     {
+        await Task.Run(GameContent.MakeBootArtAhead);
         await Task.Run(GameContent.WarmUp);
     }
 }
