@@ -179,6 +179,10 @@ public sealed class FirstStepsJourney
         client.RunUntil(() => Shows(client, "You receive XP from defeating animals."), 10);
         client.RunUntilSettled("Continue");
         client.Screenshot().Save(Path.Combine(Shots, "room-experience.png"));
+        // The words leave the chapter tracker in view, with its claim for the chapter that the glade's fights have won.
+        Assert.True(client.Get(() => Scenes.FindAll<Label>().Any(label => label.IsVisible && label.Text == QuestTrackerTemplate.ChapterDone)), "no claim on the tracker");
+        Assert.False(client.Get(() => Scenes.FindAll<Label>().Any(label => label.IsVisible && label.Text == QuestTrackerTemplate.ChapterDone
+            && label.ScreenRect.Overlaps(TutorialDialogue.Instance!._dialogueContainer.ScreenRect))), "the words stand over the chapter tracker's claim");
         client.Tap("Continue");
         client.RunUntil(() => Shows(client, "Earn enough XP to level up your animal and become stronger!"), 5);
         client.Tap("Continue");

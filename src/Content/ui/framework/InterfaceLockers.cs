@@ -92,8 +92,8 @@ public sealed class InterfaceLockers : IContentPack
     /// <summary>
     /// The plates over animals, the tutorial's arrow and its words, the waypoint's marker, the icons over resources and the
     /// context wheels stay off the HUD's controls and its panels along the top, which the plates, the arrow, the marker and the
-    /// icons are drawn under and the words and the wheels' buttons would hide; the plates, the marker and the icons keep off
-    /// the chapter tracker too.
+    /// icons are drawn under and the words and the wheels' buttons would hide; the plates, the marker, the icons and the words
+    /// keep off the chapter tracker too: the lessons after the glade's first fight spoke over its claim for the chapter won.
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
@@ -108,7 +108,7 @@ public sealed class InterfaceLockers : IContentPack
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))
             stacker.keepClear.Add(overTheWorld);
         TutorialArrow.Instance?._follow.keepClear.Add(widgets);
-        TutorialDialogue.Instance?.hud.Add(widgets);
+        TutorialDialogue.Instance?.hud.Add(overTheWorld);
         if (Scenes.Find<MapPlayerLocationWorld>(includeInactive: true) is { } map)
             map.hudToKeepClear = overTheWorld;
         if (Scenes.Find<ResourceHudPullingManager>(includeInactive: true) is { } icons)
