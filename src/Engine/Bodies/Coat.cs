@@ -51,10 +51,11 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     public float Shading { get; init; } = 0.45f;
 
     /// <summary>
-    /// Whether the pattern's markings are worked out at every pixel as the body is drawn, rather than at its vertices: spots
-    /// and stripes are finer than a far level's grid, which would blur them into a wash between its vertices.
+    /// Whether the pattern's markings are worked out at every pixel as the body is drawn, rather than at its vertices: spots,
+    /// stripes and the runes' lines are finer than a far level's grid, which would blur them into a wash between its
+    /// vertices, and the runes' lines are finer than even the finest grid.
     /// </summary>
-    public bool MarksEachPixel => Pattern is CoatPattern.Spots or CoatPattern.Stripes;
+    public bool MarksEachPixel => Pattern is CoatPattern.Spots or CoatPattern.Stripes or CoatPattern.Runes;
 
     /// <summary>
     /// The colour of a skin vertex, from its rest position, normal, the marks that the builder gave it and where it lies
@@ -66,7 +67,7 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
         coarseness = MathF.Max(1, coarseness);
         float share = MarksEachPixel
             ? MarkedWeight(normal, marks, regions) * PixelShare(Pattern, p * Frequency, coarseness)
-            : MarkingShare(p, normal, Tipped(marks), coarseness) * (1 - Banded(regions));
+            : MarkingShare(p, normal, Tipped(marks)) * (1 - Banded(regions));
         return Painted(p, normal, marks, coarseness, regions, share);
     }
 
@@ -83,17 +84,19 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     }
 
     /// <summary>
-    /// How much of a marking a pattern point lays, where each marking is <paramref name="growth"/> times its own size and
-    /// as many times fewer: the drawn body grows them as it shrinks on the screen, so that a far one keeps a few it can show
-    /// rather than many that fall between its pixels. The shader that draws bodies works it out the same way.
+    /// How much of a marking a pattern point lays, where each spot or stripe is <paramref name="growth"/> times its own size
+    /// and as many times fewer, and each of the runes' lines as many times thicker: the drawn body grows them as it shrinks
+    /// on the screen, so that a far one keeps markings that it can show rather than ones that fall between its pixels. The
+    /// shader that draws bodies works it out the same way.
     /// </summary>
     public static float PixelShare(CoatPattern pattern, Vector3 q, float growth = 1)
     {
-        q /= MathF.Max(1, growth);
+        growth = MathF.Max(1, growth);
         return pattern switch
         {
-            CoatPattern.Spots => Maths.SmoothRamp(0.68f, 0.74f, Noise.At(q * 1.5f)),
-            CoatPattern.Stripes => Maths.SmoothRamp(0.55f, 0.7f, MathF.Sin(q.Z * 2.2f + 3 * Noise.At(q * 0.7f)) * 0.5f + 0.5f),
+            CoatPattern.Spots => Maths.SmoothRamp(0.68f, 0.74f, Noise.At(q * (1.5f / growth))),
+            CoatPattern.Stripes => Maths.SmoothRamp(0.55f, 0.7f, MathF.Sin(q.Z / growth * 2.2f + 3 * Noise.At(q * (0.7f / growth))) * 0.5f + 0.5f),
+            CoatPattern.Runes => Maths.SmoothRamp(0.035f * growth, 0.01f * growth, MathF.Abs(Noise.At(q * 0.8f) - 0.5f)),
             _ => 0,
         };
     }
@@ -194,11 +197,8 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
         return Maths.SmoothRamp(0.45f, 0.6f, MathF.Sin(down * bands * MathF.Tau) * 0.5f + 0.5f);
     }
 
-    /// <summary>
-    /// How much of the marking's colour a vertex takes, for a pattern laid at the vertices. On a coarser level the runes'
-    /// lines thicken, so that a far body still shows its pattern instead of falling between its vertices.
-    /// </summary>
-    private float MarkingShare(Vector3 p, Vector3 normal, Vector4 marks, float coarseness)
+    /// <summary>How much of the marking's colour a vertex takes, for a pattern laid at the vertices.</summary>
+    private float MarkingShare(Vector3 p, Vector3 normal, Vector4 marks)
     {
         float body = (1 - marks.X) * (1 - marks.Y) * (1 - marks.Z);
         var q = p * Frequency;
@@ -206,7 +206,6 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
         {
             CoatPattern.Saddle => Maths.SmoothRamp(0.45f, 0.75f, normal.Y + 0.25f * Noise.At(q)),
             CoatPattern.Patches => Maths.SmoothRamp(0.55f, 0.6f, Noise.At(q * 0.45f + new Vector3(7.1f))),
-            CoatPattern.Runes => Maths.SmoothRamp(0.035f * coarseness, 0.01f * coarseness, MathF.Abs(Noise.At(q * 0.8f) - 0.5f)),
             _ => 0,
         };
     }

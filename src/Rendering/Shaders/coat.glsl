@@ -1,4 +1,4 @@
-// A coat's spots and stripes, laid at each pixel of a body: a far level's vertices stand further apart than a spot is
+// A coat's spots, stripes and runes, laid at each pixel of a body: a far level's vertices stand further apart than a spot is
 // wide, and painted at the vertices its markings blurred into a wash. Each pixel goes from the vertices' bare colour to
 // their marked one by how much of a marking lies at its place in the pattern, worked out as the coat's own painting does.
 #ifdef COATED
@@ -22,6 +22,7 @@ in vec4 v_Marked;
 
 // The pattern's numbers, as the coat has them.
 const float CoatStripes = 3.0;
+const float CoatRunes = 5.0;
 
 // How many pixels across a spot's cell (two thirds of a marking) or a stripe's band (about one) is kept at the least: a
 // body further off lays its markings larger and fewer, rather than many that fall between its pixels and shimmer. Spots
@@ -30,6 +31,10 @@ const float CoatStripes = 3.0;
 const float CoatSpotPixels = 2.0;
 const float CoatStripePixels = 1.0;
 const float CoatMostStripeGrowth = 2.0;
+
+// The runes' lines keep their number and thicken instead, to about a pixel and a half across, at most this many times.
+const float CoatRunePixels = 1.5;
+const float CoatMostRuneGrowth = 4.0;
 
 uint coatMix(ivec3 c)
 {
@@ -76,15 +81,26 @@ float coatShareAt(vec3 q, float growth, bool stripes, float pixel)
     return coatRamp(0.68 - 2.0 * swell, 0.74, coatNoise(q * 1.5));
 }
 
+// How much of a rune's line lies here: the lines run where the noise crosses its middle. A line is 0.07 of the noise across,
+// and the noise changes by about 0.8 over one marking.
+float coatRunesAt(vec3 q, float pixel)
+{
+    float growth = clamp(pixel * 0.8 * CoatRunePixels / 0.07, 1.0, CoatMostRuneGrowth);
+    return coatRamp(0.035 * growth, 0.01 * growth, abs(coatNoise(q * 0.8) - 0.5));
+}
+
 // The body's colour at this pixel, between its bare and its marked colour. The markings grow by whole doublings as the
 // body shrinks on the screen, the pixels between two doublings blending the two, so that no hard edge runs across the
 // body where one doubling meets the next. Call it before any discard: it measures how far apart the pixels lie.
 vec4 coated(vec4 bare)
 {
     vec3 q = v_Pattern.xyz;
-    bool stripes = v_Pattern.w > CoatStripes - 0.5;
     // Across a pixel, in markings: the mean of its two sides, so that a body seen edge-on does not swell its markings.
     float pixel = sqrt(length(dFdx(q)) * length(dFdy(q)));
+    if (v_Pattern.w > CoatRunes - 0.5)
+        return mix(bare, v_Marked, coatRunesAt(q, pixel));
+
+    bool stripes = v_Pattern.w > CoatStripes - 0.5;
     float doublings = stripes
         ? log2(clamp(pixel * CoatStripePixels, 1.0, CoatMostStripeGrowth))
         : log2(max(1.0, pixel * CoatSpotPixels * 1.5));

@@ -68,7 +68,7 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
-    /// Spots and stripes are laid at each pixel, so every level carries them whole: each vertex brings its bare colour and
+    /// Spots, stripes and runes are laid at each pixel, so every level carries them whole: each vertex brings its bare colour and
     /// its marked one, and a pixel between the two is the colour the coat would paint there. A level that lost them, or a
     /// marked colour that left out a step of the painting, would draw a far body plain or in the wrong colours.
     /// </summary>
@@ -78,7 +78,8 @@ public sealed class AnimalDetailTests
     [InlineData(AnimalTypes.Owl)]
     [InlineData(AnimalTypes.Tiger)]
     [InlineData(AnimalTypes.Zebra)]
-    public void Every_level_carries_its_spots_and_stripes_for_each_pixel(AnimalTypes type)
+    [InlineData(AnimalTypes.RabbitBoss)]
+    public void Every_level_carries_its_markings_for_each_pixel(AnimalTypes type)
     {
         var body = AnimalBodies.Of(type);
         var coat = AnimalCoats.Natural(type);
