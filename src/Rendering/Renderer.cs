@@ -958,7 +958,10 @@ public sealed unsafe class Renderer : IDisposable
         }
 
         view.Ambient = atmosphere.Ambient.ToVector3() * (sun is null ? 0.85f : 1);
-        (view.BodySunColor, view.BodyAmbient) = sun is null ? (view.SunColor, view.Ambient) : BodyLight.Of(view.SunColor, view.SunDirection, view.Ambient);
+        // Animals take the world's noon light in the studio too, as the world gives it to bodies.
+        (view.BodySunColor, view.BodyAmbient) = sun is null
+            ? BodyLight.Of(atmosphere.StudioSun.ToVector3() * atmosphere.StudioSunIntensity, view.SunDirection, atmosphere.StudioSky.ToVector3())
+            : BodyLight.Of(view.SunColor, view.SunDirection, view.Ambient);
         bool underWater = atmosphere.UnderWater && sun is not null;
         bool fog = (atmosphere.FogEnabled || underWater) && sun is not null;
         view.FogColor = (underWater ? atmosphere.UnderWaterColor : atmosphere.FogColor).ToVector3();

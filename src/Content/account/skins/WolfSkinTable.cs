@@ -8,7 +8,7 @@ public static class WolfSkinTable
         [AllWolfSkins.A] = new("Timber", Rarity.Common, 0x514D45, 0x666158, 0xC1BEB7, 0x38352F, 0x1E1D1B, CoatPattern.Plain, 0x38352E),
         [AllWolfSkins.B] = new("Ashen", Rarity.Common, 0x626770, 0x7B818C, 0xB7C1D1, 0x43474D, 0x24262A, CoatPattern.Patches, 0x43464D),
         [AllWolfSkins.C] = new("Dusk", Rarity.Common, 0x705447, 0x8C6E62, 0xD1BFB7, 0x4D3A32, 0xF2CEBF, CoatPattern.Patches, 0x4D392F),
-        [AllWolfSkins.D] = new("Russet", Rarity.Common, 0x332A1C, 0x3F3727, 0xB2A896, 0x231D13, 0xF2DBB0, CoatPattern.Spots, 0x231D11),
+        [AllWolfSkins.D] = new("Russet", Rarity.Common, 0x5C3A22, 0x6E4B31, 0xC2AE94, 0x38241A, 0xF2DBB0, CoatPattern.Spots, 0x331F12),
         [AllWolfSkins.E] = new("Pale", Rarity.Common, 0x706154, 0x8C7C6E, 0xD1C7BE, 0x4D4239, 0x2A2623, CoatPattern.Saddle, 0x4D4337),
         [AllWolfSkins.F] = new("Slate", Rarity.Common, 0x706047, 0x8C7B62, 0xD1C6B7, 0x4D4232, 0x2A2621, CoatPattern.Stripes, 0x4D422F),
         [AllWolfSkins.G] = new("Smoke", Rarity.Common, 0x514E4D, 0x666261, 0xC1BFBE, 0x383535, 0x1E1D1D, CoatPattern.Stripes, 0x383535),

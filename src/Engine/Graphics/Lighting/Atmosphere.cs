@@ -14,6 +14,19 @@ public sealed class Atmosphere
 
     /// <summary>How a white thing looks in the shade.</summary>
     public Color Ambient { get; set; } = new(0.56f, 0.63f, 0.74f, 1);
+
+    /// <summary>
+    /// The sun that animals in the interface are lit by, from over the viewer's shoulder: the world's own at noon, so that a
+    /// coat chosen in a menu looks as it will in play. A brighter light of the interface's own showed a dark coat light
+    /// brown in the picker and almost black in the meadow.
+    /// </summary>
+    public Color StudioSun { get; set; } = Color.Hex(0xFFF3DC);
+
+    /// <summary>The strength of <see cref="StudioSun"/>: the world's sun's.</summary>
+    public float StudioSunIntensity { get; set; } = 1.1f;
+
+    /// <summary>The sky's light on animals in the interface: the world's at noon.</summary>
+    public Color StudioSky { get; set; } = Color.Hex(0xA6B6CC);
     public bool FogEnabled { get; set; } = true;
     public FogMode FogMode { get; set; } = FogMode.Linear;
     public Color FogColor { get; set; } = new(0.74f, 0.85f, 0.93f, 1);
