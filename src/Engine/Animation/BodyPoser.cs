@@ -75,6 +75,12 @@ public sealed class BodyPoser : Component
     /// <summary>How far apart, as a share of the hips' height, the skins of two legs on one side are kept as they pass.</summary>
     private const float LegGap = 0.06f;
 
+    /// <summary>How fast, in hips' heights a second, a track drawn in or out eases back once the legs pass well clear.</summary>
+    private const float SpreadEase = 0.04f;
+
+    /// <summary>How fast, in hips' heights a second, the memory of how near the legs on a side came fades.</summary>
+    private const float CrowdingFades = 0.1f;
+
     /// <summary>The most, as a share of the hips' height, that a foot's track is drawn in or out to keep its legs apart.</summary>
     private const float MostSpread = 0.12f;
 
@@ -190,6 +196,12 @@ public sealed class BodyPoser : Component
         /// on its side pass each other clear: learnt from how near they came, and kept while the body goes on.
         /// </summary>
         public float Spread;
+
+        /// <summary>
+        /// On a forefoot, how much nearer than they may the legs on its side have come of late, at scale 1: below 0 where they
+        /// passed clear by that much. It fades as the body goes on, and is renewed each time they pass.
+        /// </summary>
+        public float Crowding;
 
         /// <summary>
         /// Metres, on the built body, that the skin stands off the line of the leg on average: from the knee or elbow down to the
@@ -638,8 +650,20 @@ public sealed class BodyPoser : Component
             float shortfall = MathF.Max(
                 MathF.Max(Short(elbow, wrist, fore.ShankGirth, knee, hock, hind.ShankGirth), Short(elbow, wrist, fore.ShankGirth, hock, hindSole, hind.PawGirth)),
                 MathF.Max(Short(wrist, foreSole, fore.PawGirth, knee, hock, hind.ShankGirth), Short(wrist, foreSole, fore.PawGirth, hock, hindSole, hind.PawGirth))) / scale;
+            // The nearest they came of late, forgotten over about a stride: they come near only once a stride.
+            fore.Crowding = MathF.Max(shortfall, fore.Crowding - CrowdingFades * hipHeight * Time.Delta);
             if (shortfall <= 0)
+            {
+                // Clear by a good margin the whole stride through, as a body that has slowed from a trot to a walk is, the
+                // tracks ease back under the body: a wolf walked on with its trot's wider hind track until it next stood still.
+                if (fore.Crowding < -LegGap * hipHeight)
+                {
+                    float ease = SpreadEase * hipHeight * Time.Delta;
+                    (fore.Spread, hind.Spread) = (MathF.Max(0, fore.Spread - ease), MathF.Max(0, hind.Spread - ease));
+                }
+
                 continue;
+            }
 
             // A forefoot drawn in stays a leg's breadth off the middle, clear of the other foreleg.
             float most = MostSpread * hipHeight;

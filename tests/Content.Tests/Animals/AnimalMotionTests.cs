@@ -740,6 +740,40 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
+    /// A wolf that slows from a trot to a walk takes its hind feet back in toward its walking track as its legs pass well
+    /// clear again: it walked on with its trot's wider track until it next stood still.
+    /// </summary>
+    [Fact]
+    public void A_body_slowed_from_a_trot_to_a_walk_takes_back_its_walking_track()
+    {
+        float Track(bool trotFirst)
+        {
+            using var runtime = new Runtime();
+            using var scope = runtime.Enter();
+            var (wolf, _) = PosedOnFlatGround(runtime);
+            wolf.MaxGait = trotFirst ? 2 : 1;
+            wolf.Move(Vector3.UnitZ);
+            for (int i = 0; i < 90; i++)
+                runtime.Step(1 / 30f);
+            wolf.MaxGait = 1;
+            for (int i = 0; i < 150; i++)
+                runtime.Step(1 / 30f);
+            var body = wolf.Entity.Transform;
+            float track = 0;
+            for (int i = 0; i < 60; i++)
+            {
+                runtime.Step(1 / 30f);
+                track = MathF.Max(track, MathF.Abs(body.FindDeep(BodyParts.Foot("HL"))!.Position.X - body.FindDeep(BodyParts.Foot("HR"))!.Position.X));
+            }
+
+            return track / wolf.Height;
+        }
+
+        var (walked, slowed) = (Track(false), Track(true));
+        Assert.True(slowed < walked + 0.03f, $"slowed from a trot, the wolf's hind feet go {slowed:0.000} hip heights apart, against {walked:0.000} at a walk throughout");
+    }
+
+    /// <summary>
     /// How near, in hip heights, the lower legs on each side come to each other over two seconds of a pace well under way,
     /// how far apart the hind feet go, and how near the skins of the lower halves of the legs on a side come, by the
     /// thickness of the pieces that the body was built from (below 0 where they go into each other).
