@@ -673,6 +673,12 @@ public sealed class OpeningLessonsJourney
 
         ash.RunUntil(() => ash.VisibleTexts().Contains("Space") && ash.VisibleTexts().Contains("Esc"), 10, "the HUD's jump and menu buttons");
         Shot(ash, "skipped-at-the-dire-wolf");
+        // The quest tracker's tab, held still through the lessons, slides its panel again.
+        var tracker = ash.Get(() => Scenes.Find<SlideOutMenu>()!);
+        var open = ash.Get(() => tracker.IsOpen);
+        ash.RunUntil(() => ash.Get(() => FullscreenLoader.Instance is not { IsShowing: true }), 10, "the loader gone from over the HUD");
+        ash.Click(ash.Get(() => InterfaceDriver.FindVisible(QuestTrackerTemplate.HandleName)!.ScreenRect.Center));
+        ash.RunUntil(() => ash.Get(() => tracker.IsOpen) != open, 3, "the tracker's tab slid its panel");
     }
 
     /// <summary>

@@ -59,11 +59,13 @@ internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
         // So are the ability points of the first unlock's lesson, for a player who skips before it.
         LevelUpAbilitiesTask.GivePoints();
         // The lesson that was running may have put the HUD away or locked the screen for a shot of its own; the open world
-        // gets the whole screen back, as after the last lesson.
+        // gets the whole screen back, as after the last lesson, the quest tracker's tab too, which the lessons hold still
+        // until the first chest.
         if (UILocker.Instance is { } locker)
         {
             locker.LockEverything(false, false);
             locker.ShowGameHUD(true);
+            locker.SetQuestInfoButton(true, true);
         }
 
         CountTheSparedFights();
