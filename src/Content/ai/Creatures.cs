@@ -140,15 +140,18 @@ public sealed class Creatures : IContentPack
     {
         var points = scene.Add("Creature Spawn Points");
         var library = AIAbilityExecutionConditionLibrary.Instance;
+        // Many herds are of one kind: its common coats are looked out of its hundreds of skins once.
+        var coats = new Dictionary<AnimalTypes, List<Skin>>();
         for (var i = 0; i < Herds.Length; i++)
-            PlaceHerd(points.Transform, Herds[i], FirstViewID + i, (byte)(FirstGroup + i), library);
+            PlaceHerd(points.Transform, Herds[i], FirstViewID + i, (byte)(FirstGroup + i), library, coats);
     }
 
     /// <summary>A herd of a place of its own, such as the tutorial's glade, beside the world's herds.</summary>
     public static OnlineEnemyPooledSpawnPoint PlaceHerd(Transform parent, Herd herd, int viewID, byte group) =>
-        PlaceHerd(parent, herd, viewID, group, AIAbilityExecutionConditionLibrary.Instance);
+        PlaceHerd(parent, herd, viewID, group, AIAbilityExecutionConditionLibrary.Instance, []);
 
-    private static OnlineEnemyPooledSpawnPoint PlaceHerd(Transform parent, Herd herd, int viewID, byte group, AIAbilityExecutionConditionLibrary library)
+    private static OnlineEnemyPooledSpawnPoint PlaceHerd(
+        Transform parent, Herd herd, int viewID, byte group, AIAbilityExecutionConditionLibrary library, Dictionary<AnimalTypes, List<Skin>> coats)
     {
         var point = new Entity(herd.Name, parent);
         point.Transform.Position = herd.Position;
@@ -177,7 +180,7 @@ public sealed class Creatures : IContentPack
         // the wild in its common ones.
         spawnPoint.overrideSkins = herd.Spirits is { } spirits
             ? [.. spirits.Select(spirit => (Skin)Assets.Load<SpiritSkin>(Account.SpiritSkinContent.AssetName(spirit)))]
-            : WildCoats(herd.Species);
+            : [.. coats.TryGetValue(herd.Species, out var common) ? common : coats[herd.Species] = WildCoats(herd.Species)];
         spawnPoint.animalType = herd.Species;
         spawnPoint.waypointParent = waypoints.Transform;
         spawnPoint.levelRange = herd.Levels;

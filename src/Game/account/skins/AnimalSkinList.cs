@@ -16,7 +16,9 @@ public abstract class AnimalSkinList<TSkins, TSkin> : AnimalSkinBase where TSkin
     public override List<Skin> GetRandomSkinRarity(Rarity rarity)
     {
         var result = shownSkinOrder.Select(member => skins[member]).Where(skin => skin.rarity == rarity).ToList();
-        result.AddRange(skins.Values.Where(skin => skin.rarity == rarity && !result.Contains(skin)));
+        // Looked up in a set: every herd of the world asks this of its kind's hundreds of skins as the world is made.
+        var listed = new HashSet<Skin>(result);
+        result.AddRange(skins.Values.Where(skin => skin.rarity == rarity && listed.Add(skin)));
         return result;
     }
 
