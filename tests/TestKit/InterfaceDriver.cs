@@ -232,6 +232,10 @@ public static class InterfaceDriver
                 $"Nothing visible shows \"{textOrName}\". Visible: {string.Join(", ", VisibleLabels().Select(label => $"\"{label.PlainText}\""))}");
             var control = Control(target);
             var middle = control.VisibleScreenRect.Center;
+            // A pointer never leaves the window: a widget moved off it (the menu lifted away over a chest's scene) takes
+            // no tap, whatever the hit test would say of the point.
+            if (middle.X < 0 || middle.Y < 0 || middle.X > Display.Width || middle.Y > Display.Height)
+                throw new InvalidOperationException($"\"{textOrName}\" lies off the screen, at {middle}.");
             var hit = UIInput.HitTest(middle);
             if (hit is null || !(hit.Transform.IsWithin(control.Transform) || control.Transform.IsWithin(hit.Transform)))
                 throw new InvalidOperationException($"\"{textOrName}\" is covered by {hit?.Transform.ToString() ?? "nothing that takes taps"}.");

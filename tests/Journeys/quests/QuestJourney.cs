@@ -186,20 +186,25 @@ public sealed class QuestJourney
     }
 
     /// <summary>
-    /// A player who puts the menu away while the first chapter's chest opens (its close, at the top of the darkened
-    /// screen) is not left with every tap and key refused once the chest's rewards are seen: the pause before the rating
-    /// question runs out and the question still comes.
+    /// A player who presses Escape while the first chapter's chest opens, putting the menu away under the chest's scene, is
+    /// not left with every tap and key refused once the chest's rewards are seen: the pause before the rating question
+    /// runs out and the question still comes.
     /// </summary>
     [Fact]
     public void The_menu_put_away_during_the_first_chapters_chest_leaves_the_player_in_control()
     {
         using var world = new TestWorld { RatingPrompt = true };
         var ash = ClaimTheFirstChapter(world);
-        world.RunUntil(() => ash.Get(() => LootBoxManager.Instance?.Revealing == true), 20);
-        // The menu's close still takes a tap at the top of the screen while the chest's scene darkens it.
-        world.RunUntil(() => Shop.ShopVisit.Reachable(ash, "Close") && ash.Get(() => MenuSystem.Instance!.Showing), 10);
-        ash.Tap("Close");
-        world.RunUntil(() => !ash.Get(() => MenuSystem.Instance!.Showing), 5);
+        // Escape over the chest's scene, which has lifted the menu out of sight, goes back from the quests page to the
+        // menu's first page and then puts the menu away under it.
+        world.RunUntil(() => ash.Reachable("Skip") && ash.Get(() => MenuSystem.Instance!.Showing), 20);
+        for (var presses = 0; presses < 3 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            ash.Press(Key.Escape);
+            ash.RunUntil(() => !MenuSystem.Instance!.notAvailable, 5, "the menu taking keys again");
+        }
+
+        Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "Escape puts the menu away");
 
         SeeTheChestThrough(ash);
         world.RunUntil(() => ash.VisibleTexts().Contains("Are you enjoying Pellomar?"), 10);

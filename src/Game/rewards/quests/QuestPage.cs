@@ -256,9 +256,9 @@ public sealed class QuestPage : MenuPage
         if (CharacterManager.CurrentCharacterLevel == 2)
         {
             locker?.LockEverything(true, false);
-            // The chest's flow may end with the menu already put away (its close still takes taps under the chest's
-            // scene): a pause run by the page would then never start, and every input would stay locked for good. The
-            // always-present runner keeps the second; a page put away during it still drops it below.
+            // The chest's flow may end with the menu already put away (Escape over the chest's scene closes it): a pause
+            // run by the page would then never start, and every input would stay locked for good. The always-present
+            // runner keeps the second; a page put away during it still drops it.
             _rateUsDelay = EnumeratorObject.Instance.PerformActionAfterDelay(() =>
             {
                 _rateUsDelay = null;
