@@ -40,6 +40,18 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
 
     public int Held(CurrencyTypes type) => client.Get(() => CurrencyInventory.GetCurrency(type));
 
+    /// <summary>The character's resources that it holds any of, as "15 Resource_Bone".</summary>
+    public string Resources => client.Get(() => string.Join(", ", Enum.GetValues<ResourceNames>()
+        .Select(name => (name, amount: ResourceInventory.GetResourceAmount(name))).Where(held => held.amount > 0)
+        .Select(held => $"{held.amount} {held.name}")));
+
+    /// <summary>How many rewards the account's history holds: what came after a count is what was granted since.</summary>
+    public int Granted => client.Get(() => RewardGranter.GetHistory().Count);
+
+    /// <summary>The rewards granted since the history held the count given, each with where it came from.</summary>
+    public List<string> GrantedSince(int count) => client.Get(() => RewardGranter.GetHistory().Skip(count)
+        .Select(reward => reward.Source is { } source ? $"{reward} (from {source})" : reward.ToString() ?? "").ToList());
+
     public int Level => client.Get(() => PlayerReferences.LocalPlayer?.Unit?.Level ?? 0);
 
     private static QuestManagerScriptable Quests => QuestManagerScriptable.Instance;
@@ -61,6 +73,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     {
         var start = played;
         deadline = start + mostSeconds;
+        Notes.Clear();
         var log = new List<string>();
         var quest = client.Get(() => Quests.CurrentQuestActive!);
         var level = client.Get(() => CharacterManager.CurrentCharacterLevel);
@@ -182,9 +195,63 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
 
     private bool Dead => client.Get(() => PlayerReferences.LocalPlayer?.Unit is not { Health: > 0 });
 
+    /// <summary>Times the wolf fell and stood again.</summary>
+    public int Deaths { get; private set; }
+
+    /// <summary>The hunt is after the world's first giant, whose herd the other hunts leave alone.</summary>
+    private bool bossHunt;
+
+    /// <summary>What the fight with the first giant took: its simulated seconds, whether it fell, and the wolf's falls.</summary>
+    public sealed record Boss(string Name, int Level, float Seconds, bool Felled, int Deaths);
+
+    /// <summary>
+    /// Runs to the world's first giant and fights it until it falls or the time runs out, standing again after each fall
+    /// and running back, as a player who wants it down would.
+    /// </summary>
+    public Boss FightTheBoss(float mostSeconds)
+    {
+        var giant = Content.AI.Creatures.Herds.First(herd => herd.Kind == Content.AI.Creatures.Kind.Giant);
+        var (start, deathsBefore, felled) = (played, Deaths, false);
+        var level = 0;
+        void Fell(UnitReferences killed)
+        {
+            if (killed.Unit is { } unit && unit.animalType == giant.Species && unit.Level >= giant.Levels.Item1)
+                (felled, level) = (true, unit.Level);
+        }
+
+        client.Do(() => Quests.OnAnimalKilledTask += Fell);
+        deadline = start + mostSeconds;
+        Notes.Clear();
+        bossHunt = true;
+        try
+        {
+            while (!felled && played < deadline)
+            {
+                try
+                {
+                    Hunt(giant.Species, giant.Levels.Item1, () => felled);
+                }
+                catch (Exception problem) when (problem is NullReferenceException or InvalidOperationException)
+                {
+                    // The giant sank into the ground under the wolf's bite, or the wolf fell as it aimed: it looks again.
+                    Run(1);
+                }
+            }
+        }
+        finally
+        {
+            bossHunt = false;
+            client.Do(() => Quests.OnAnimalKilledTask -= Fell);
+        }
+
+        ClearTheScreen();
+        return new Boss(giant.Name, level, played - start, felled, Deaths - deathsBefore);
+    }
+
     /// <summary>A fallen wolf waits to stand again, pressing what the screen offers.</summary>
     private void Recover()
     {
+        Deaths++;
         for (var waited = 0; waited < 60 && Dead; waited++)
         {
             ClearTheScreen();
@@ -222,7 +289,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 // None of the kind at the level asked about: the herd's lower ones are hunted, so that the herd brings out new
                 // ones, some of them of that level; with none of the kind about at all, off to the nearest herd of it that
                 // lives at that level, whose creatures come out as a player nears.
-                prey = client.Get(() =>
+                prey = bossHunt ? null : client.Get(() =>
                 {
                     var at = PlayerReferences.LocalPlayer!.Transform.Position;
                     return Scenes.FindAll<Unit>()
@@ -321,12 +388,12 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     private static bool Counts(Unit unit, AnimalTypes? kind, int minLevel, int wolfLevel) =>
         unit.Health > 0 && (kind is { } asked ? unit.animalType == asked && unit.Level >= minLevel : unit.Level <= wolfLevel + 1);
 
-    /// <summary>Where the nearest herd lives that the hunt can use (giants aside), or none.</summary>
+    /// <summary>Where the nearest herd lives that the hunt can use (giants only when it asks for one), or none.</summary>
     private Vector3? Herd(Func<Content.AI.Creatures.Herd, bool> fits)
     {
         var at = Wolf;
         var herds = Content.AI.Creatures.Herds
-            .Where(herd => herd.Kind != Content.AI.Creatures.Kind.Giant && fits(herd))
+            .Where(herd => (herd.Kind != Content.AI.Creatures.Kind.Giant || bossHunt) && fits(herd))
             .Select(herd => client.Get(() => herd.Position))
             .OrderBy(place => Vector3.DistanceSquared(place, at)).ToList();
         return herds.Count > 0 ? herds[0] : null;
@@ -336,6 +403,9 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     private bool Gather(Func<bool> until)
     {
         var (last, stuck) = (Wolf, 0);
+        // Places the wolf could not make its way to (the herbs on top of the tutorial's crag, which take its jumps), and
+        // how many steps aside it has taken toward the one it is after.
+        var (unreached, aimedAt, stepsAtStart) = (new HashSet<ResourceNode>(), (ResourceNode?)null, sidesteps);
         while (!client.Get(until))
         {
             if (Dead)
@@ -348,13 +418,26 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
             {
                 var at = PlayerReferences.LocalPlayer!.Transform.Position;
                 return Scenes.FindAll<ResourceNode>()
-                    .Where(node => node.IsActiveAndEnabled && node.IsAvailable && !node.IsCollected)
+                    .Where(node => node.IsActiveAndEnabled && node.IsAvailable && !node.IsCollected && !unreached.Contains(node))
                     .OrderBy(node => Vector3.DistanceSquared(node.Transform.Position, at)).FirstOrDefault();
             });
             if (node is null || played > deadline)
                 return false;
+            if (node != aimedAt)
+                (aimedAt, stepsAtStart) = (node, sidesteps);
+            else if (sidesteps - stepsAtStart > 10)
+            {
+                unreached.Add(node);
+                continue;
+            }
 
             var place = client.Get(() => node.Transform.Position);
+            if (played >= nextNote)
+            {
+                nextNote = played + 30;
+                Notes.Add($"{Minutes(played)}: gathering at {place} {Vector3.Distance(Wolf, place):0.0} m off, the wolf at {Wolf}, icon {client.Get(() => node.currentInteraction is { } icon && icon.Exists() && icon.wildImage.IsVisible)}, {sidesteps} steps aside");
+            }
+
             if (client.Get(() => node.currentInteraction is not { } icon || !icon.Exists() || !icon.wildImage.IsVisible))
             {
                 if (Vector3.Distance(Wolf, place) < 0.8f)
