@@ -13,6 +13,15 @@ internal static class ShopVisit
         return client;
     }
 
+    /// <summary>A new wolf in the world with the summon page open and its featured cards listed.</summary>
+    public static TestClient AtTheSummons(TestWorld world)
+    {
+        var client = InTheWorld(world);
+        Open(world, client, "Summon");
+        SummonCards(world, client);
+        return client;
+    }
+
     public static TestClient Restart(TestWorld world, TestClient client)
     {
         Uploaded(world, client);

@@ -7,9 +7,7 @@ public sealed class StoreChestJourneyTests
     public void The_gold_chest_holds_four_other_rewards_the_bronze_two_and_its_contents_hide_what_cannot_come()
     {
         using var world = new TestWorld();
-        var client = ShopVisit.InTheWorld(world);
-        ShopVisit.Open(world, client, "Summon");
-        ShopVisit.SummonCards(world, client);
+        var client = ShopVisit.AtTheSummons(world);
         client.Tap("Contents");
         world.RunUntil(() => client.VisibleTexts().Contains("4 Other Random Rewards"), 5);
         ShopVisit.Settle(world, client);

@@ -71,6 +71,27 @@ public sealed class SummonPageJourneyTests
         Assert.DoesNotContain(client.Get(() => ItemInventory.AllItems), item => item.ItemId == "Summon_Mystical_Wolf");
     }
 
+    /// <summary>
+    /// The dragon's summons are all its own and wait for its story: a player without it who opens the dragon's list is told
+    /// so, where the list stood empty with nothing said; a list with summons says nothing of the kind.
+    /// </summary>
+    [Fact]
+    public void An_animal_s_list_whose_summons_wait_for_its_story_says_so()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.AtTheSummons(world);
+        var note = SummonPage.LockedNote.Replace("{[A]}", "Dragon", StringComparison.Ordinal);
+
+        client.Tap("Dragon");
+        client.RunUntilShown(note);
+        Assert.Empty(client.Get(() => Scenes.FindAll<SummonPage>().Single().Cards));
+        ShopVisit.Picture(client, "summon-dragon-locked");
+
+        client.Tap("Wolf");
+        ShopVisit.SummonCards(world, client);
+        Assert.DoesNotContain(note, client.VisibleTexts());
+    }
+
     [Fact]
     public void A_card_lent_again_after_the_winged_summon_shows_its_own_frame_and_not_the_winged_grey()
     {
@@ -152,9 +173,7 @@ public sealed class SummonPageJourneyTests
     public void A_spirit_summons_card_turns_its_spirit_into_the_next_one_on_screen_and_its_wallpaper_follows()
     {
         using var world = new TestWorld();
-        var client = ShopVisit.InTheWorld(world);
-        ShopVisit.Open(world, client, "Summon");
-        ShopVisit.SummonCards(world, client);
+        var client = ShopVisit.AtTheSummons(world);
         client.Tap("Spirits");
         var card = ShopVisit.SummonCards(world, client, atLeast: 2)
             .First(each => client.Get(() => each.Info!.HasSpirits && each.Info.GetShowcaseSkins().Count >= 2 && each.Transform.Position.X > -400));

@@ -20,9 +20,11 @@ public static class SummonPageTemplate
         var (view, grid, drag, left) = CardRow(row, new(ViewWidth, ViewHeight), CellWidth, SummonCardTemplate.Size.Y);
         var loading = body.Fitted("Loading...", new(400, 60), Theme.HeadingSize, Theme.CreamDim);
         (loading.IgnoreLayout, loading.Entity.Active) = (true, false);
+        var locked = body.Fitted("", new(900, 60), Theme.HeadingSize, Theme.CreamDim);
+        (locked.IgnoreLayout, locked.Entity.Active) = (true, false);
         var page = new SummonPage
         {
-            _scrollView = view, _scrollDrag = drag, _cardGrid = grid, _spiritsGridWidthOverride = CellWidth, _leftPos = left, _loading = loading.Entity,
+            _scrollView = view, _scrollDrag = drag, _cardGrid = grid, _spiritsGridWidthOverride = CellWidth, _leftPos = left, _loading = loading.Entity, _lockedNote = locked,
             _storeChests = chests.Entity, _goldChestCard = gold, _silverChestCard = silver, _bronzeChestCard = bronze,
         };
         page._nameOverride = "Summon";

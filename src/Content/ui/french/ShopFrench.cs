@@ -24,6 +24,7 @@ public static class ShopFrench
         ("or", "ou"),
         ("animal", "animal"),
         ("You can only open this summon when you have the {[A]} story unlocked.", "Vous ne pouvez ouvrir cette invocation qu'après avoir débloqué l'histoire : {[A]}."),
+        ("Unlock the {[A]} story to summon here.", "Débloquez l'histoire : {[A]} pour invoquer ici."),
         ("You must be playing as {[A]} to claim this summon.", "Vous devez jouer {[A]} pour récupérer cette invocation."),
         ("a Wolf", "un loup"),
         ("a Fox", "un renard"),

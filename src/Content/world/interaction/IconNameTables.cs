@@ -110,8 +110,8 @@ public sealed class IconNameTables : IContentPack
         _ => AnimalIcons.Cub(Enum.Parse<AnimalTypes>(companion.ToString())),
     };
 
-    /// <summary>A soft radial glow in the colours of a theme, behind a summon or a crystal.</summary>
-    private static Texture Backdrop(string name, string theme) => SharedAssets.Get("backdrop " + name, () =>
+    /// <summary>A soft radial glow in the colours of a theme, behind a summon or a crystal; the winged summon's open sky.</summary>
+    private static Texture Backdrop(string name, string theme) => theme == "Winged" ? Sky(name) : SharedAssets.Get("backdrop " + name, () =>
     {
         var (inner, outer) = theme switch
         {
@@ -120,7 +120,6 @@ public sealed class IconNameTables : IContentPack
             "Ice" => (0xC8ECFA, 0x1E4A6A),
             "Nature" => (0xA6E07E, 0x1E4A26),
             "Night" => (0x7A6AD8, 0x0C1030),
-            "Winged" => (0xF4EEE0, 0x4A6A8A),
             "Zombie" => (0x9AD85A, 0x1E2A14),
             "Mystical" => (0xE29AF0, 0x2A1048),
             "Special" => (0xF2E27A, 0x6A3A10),
@@ -134,6 +133,31 @@ public sealed class IconNameTables : IContentPack
         {
             float distance = MathF.Min(1, Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.45f)) * 1.6f);
             return Color.Lerp(centre, edge, distance * distance);
+        });
+    });
+
+    /// <summary>
+    /// An open sky for the summon of winged coats and dragons: deep blue above, pale at the horizon, with a few soft clouds.
+    /// A cream glow stood there before, and the pale coats and its own words drowned in it as a white blur.
+    /// </summary>
+    private static Texture Sky(string name) => SharedAssets.Get("backdrop " + name, () =>
+    {
+        // The horizon stays a mid blue: the card's words stand just under it.
+        Color high = Color.Hex(0x2A62B4), low = Color.Hex(0x86B8E2), cloud = Color.Hex(0xF4F8FC);
+        (float U, float V, float Width, float Height)[] clouds =
+            [(0.2f, 0.5f, 0.18f, 0.05f), (0.31f, 0.47f, 0.11f, 0.06f), (0.76f, 0.64f, 0.2f, 0.05f), (0.86f, 0.61f, 0.09f, 0.05f), (0.46f, 0.84f, 0.24f, 0.04f)];
+        // Rows run from the bottom up.
+        return Texture.Paint(name, 128, 128, (u, v) =>
+        {
+            var sky = Color.Lerp(low, high, Maths.Clamp01((v - 0.1f) / 0.85f));
+            float puff = 0;
+            foreach (var (cu, cv, width, height) in clouds)
+            {
+                float dx = (u - cu) / width, dy = (v - cv) / height;
+                puff += MathF.Exp(-((dx * dx) + (dy * dy)) * 2);
+            }
+
+            return Color.Lerp(sky, cloud, Maths.Clamp01(puff) * 0.8f);
         });
     });
 }

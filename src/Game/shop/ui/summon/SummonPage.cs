@@ -51,6 +51,8 @@ public sealed class SummonPage : MenuPage
     {
         private readonly AnimalTypes _type = type;
 
+        public AnimalTypes Type => _type;
+
         public override List<SummonInfo> GetSummons()
         {
             var list = AllSummons.ToList();
@@ -72,6 +74,14 @@ public sealed class SummonPage : MenuPage
     public float _spiritsGridWidthOverride = 520;
     public required Transform _leftPos;
     public required Entity _loading;
+
+    /// <summary>
+    /// Words in the middle of an animal's empty list, whose summons wait for its story: the dragon's are all its own, and the
+    /// tab showed nothing at all.
+    /// </summary>
+    public required UILabel _lockedNote;
+
+    public const string LockedNote = "Unlock the {[A]} story to summon here.";
     public required Entity _storeChests;
     public required StoreChestCard _goldChestCard, _silverChestCard, _bronzeChestCard;
 
@@ -272,7 +282,11 @@ public sealed class SummonPage : MenuPage
         _scrollView.ResetPosition();
         _scrollDrag.Size = _scrollView.Size;
         var wanted = UIConfig.Summons.SkinToSummon;
-        foreach (var summon in _strategy.GetSummons())
+        var summons = _strategy.GetSummons();
+        _lockedNote.Entity.Active = summons.Count == 0 && _strategy is AnimalSpecificList { Type: var type } && !CharacterManager.HasAnimal(type);
+        if (_lockedNote.Entity.Active && _strategy is AnimalSpecificList locked)
+            _lockedNote.SetTextWithTerms(LockedNote, locked.Type.PrettyName());
+        foreach (var summon in summons)
         {
             if (_cardPool is not { } pool)
                 yield break;
