@@ -205,17 +205,11 @@ public sealed class EveryButtonJourney(ITestOutputHelper output)
     /// </summary>
     private static readonly (string Screen, string Button, string Why)[] Known =
     [
-        // The card of the animal played now: it is the one chosen, though nothing marks it as a tab is marked.
-        ("SelectAnimalPopup", "Animal Card", "the animal played now"),
-        // The page's first entry, which the ring already stands on.
-        ("Offers > VIP", "Buy VIP", "the entry shown now"),
         // Links that open the game's web pages in the browser, outside the window.
         ("Settings", "Terms of Service", "opens the browser"),
         ("Settings", "Privacy Policy", "opens the browser"),
         // Sorting a pack of one animal leaves it as it was.
         ("Animal > Pack", "Sort By Level", "a pack of one"),
-        // The chest whose odds are shown when the popup opens.
-        ("StoreChestChancesPopup", "Gold", "the chest shown now"),
         // The developer's panel, with no clock or setting overridden to reset.
         ("DevPopup", "Reset overrides", "nothing overridden"),
     ];
@@ -223,12 +217,19 @@ public sealed class EveryButtonJourney(ITestOutputHelper output)
     private const float Pause = 1.2f, Hover = 0.4f, Glance = 0.2f;
 
     /// <summary>
-    /// A button marked as the one chosen now: a tab or a card that is on, or a slider's dot whose bright mark is lit. A press on
-    /// it changes nothing, and the player sees why.
+    /// A button marked as the one chosen now: a tab or a card that is on, a slider's dot whose bright mark is lit, an animal's
+    /// card in its ring, or an entry or a chest that the page's ring stands round. A press on it changes nothing, and the player sees why.
     /// </summary>
     private static bool Chosen(Transform button) =>
         button.Entity.Get<UIButtonBase>() is { IsToggledOn: true }
-        || button.Find("Active")?.Entity.Get<Widget>() is { IsVisible: true, FinalAlpha: > 0.5f };
+        || button.Find("Active")?.Entity.Get<Widget>() is { IsVisible: true, FinalAlpha: > 0.5f }
+        || button.Entity.GetInParents<AnimalCardListItem>() is { _highlight: { IsVisible: true, FinalAlpha: > 0.5f } }
+        || Ringed(button, button.Find("Highlight")) || Ringed(button, button.Parent?.Find("Highlight"));
+
+    /// <summary>The page's ring, which slides to the entry chosen, stands round this button now.</summary>
+    private static bool Ringed(Transform button, Transform? ring) =>
+        ring?.Entity.Get<Widget>() is { IsVisible: true, FinalAlpha: > 0.2f } shown && button.Entity.Get<Widget>() is { } face
+        && Vector2.Distance(shown.ScreenRect.Center, face.ScreenRect.Center) < 4;
 
     /// <summary>
     /// Waits for the screen to come to rest, for a while: a press that turns the camera (the target, a jump) keeps the

@@ -97,6 +97,7 @@ public static class ChancePopupTemplates
         var bronze = Chest("chest_bronze", "Bronze", out var bronzeFace);
         var highlight = goldFace.Picture(ThemeArt.Ring, new(136, 136), Theme.Amber);
         (highlight.Type, highlight.BorderScale, highlight.Depth) = (SpriteType.Sliced, 0.6f, 3);
+        highlight.Entity.Name = "Highlight";
         var title = body.Fitted("", new(900, 52), Theme.TitleSize, Theme.Cream);
         title.Shadowed().Bold = true;
         var animals = ChestGrid(body, 4, 1);
