@@ -47,8 +47,9 @@ public sealed class BackendService
     /// Answers, before the first player's request comes, one that asks for an account that no device has and is refused:
     /// it goes the whole way that a login goes (the batch read, the bounds on its fields worked out, the accounts looked up,
     /// the answer written) and changes nothing, so that the first login does not stop for what all that first works out.
-    /// The drop tables that every game asks for as it loads are written once too, for the format of their answer, which
-    /// has to be worked out from its types the first time: a hundredth of a second in the login's chain of round trips.
+    /// The session that a login opens is opened once as well, for an account made for it, in a transaction that is then
+    /// undone. The drop tables that every game asks for as it loads are written once too, for the format of their answer,
+    /// which has to be worked out from its types the first time: a hundredth of a second in the login's chain of round trips.
     /// </summary>
     public void WarmUp()
     {
@@ -56,8 +57,24 @@ public sealed class BackendService
         var body = JsonSerializer.SerializeToElement(login, BackendJson.Options);
         var batch = new RequestBatch(ProtocolVersion.Current, null, [new RequestEnvelope(Guid.NewGuid().ToString("N"), nameof(DeviceLoginRequest), body)]);
         _ = Handle(JsonSerializer.SerializeToUtf8Bytes(batch, BackendJson.Options));
+        try
+        {
+            database.InTransaction<LoginResult>(store =>
+            {
+                _ = DeviceLoginHandler.Login(store, Guid.NewGuid().ToString("N"), create: true, clock.GetUtcNow().UtcDateTime);
+                throw new WarmUpUndone();
+            });
+        }
+        catch (WarmUpUndone)
+        {
+            // Nothing of it was kept.
+        }
+
         _ = JsonSerializer.Serialize<object>(GetTableChancesFunction.Chances(catalog, catalog.Tables.Keys.Take(1)), BackendJson.Options);
     }
+
+    /// <summary>Ends the warm-up's transaction without keeping it.</summary>
+    private sealed class WarmUpUndone : Exception;
 
     private static RequestBatch? Read(ReadOnlySpan<byte> body)
     {
