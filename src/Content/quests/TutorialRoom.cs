@@ -86,7 +86,7 @@ public static class TutorialRoom
             WolfSpawn = wolfSpawn,
             Wolf = DireWolf(room, wolfSpawn),
             OpeningShot = Camera(room, "Opening Shot", new(-15, 6, -14), new(4, 1, 4)),
-            EntryCamera = Camera(room, "Wild Cat Entry", new(-13, 3.5f, 6), new(catsAt.X, 0.5f, catsAt.Y)),
+            EntryCamera = Arrival(Camera(room, "Wild Cat Entry", new(-13, 3.5f, 6), new(catsAt.X, 0.5f, catsAt.Y)), cats),
             CatCamera = Camera(room, "Wild Cat Close-up", Vector3.Zero, Vector3.UnitZ),
             BossCamera = Camera(room, "Great Wild Cat", Vector3.Zero, Vector3.UnitZ),
             SkyCamera = Camera(room, "Sky", new(-6, 40, -22), new(10, 60, 30)),
@@ -183,6 +183,18 @@ public static class TutorialRoom
     }
 
     /// <summary>A still camera of the glade, off until a lesson switches its object on, looking from one spot at another.</summary>
+    /// <summary>
+    /// A camera that turns to the first of the herd to come, wherever in the glade that is, and holds it left of the middle,
+    /// clear of the lesson's words at the right that announce it; narrowed, as the cat may come at the far side of the glade.
+    /// </summary>
+    private static Entity Arrival(Entity camera, OnlineEnemyPooledSpawnPoint herd)
+    {
+        var lens = camera.Get<VirtualCamera>()!;
+        (lens.ScreenX, lens.FieldOfView) = (0.35f, 30);
+        camera.Add(new ArrivalWatch { camera = lens, spawnPoint = herd });
+        return camera;
+    }
+
     private static Entity Camera(Entity room, string name, Vector3 from, Vector3 at)
     {
         var camera = new Entity(name, room.Transform) { Active = false };

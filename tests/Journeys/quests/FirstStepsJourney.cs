@@ -97,7 +97,18 @@ public sealed class FirstStepsJourney
     {
         client.RunUntil(() => Shows(client, DefeatAnimalsTask.ArrivalWords), 15);
         client.RunUntilSettled("Continue");
+        client.RunUntil(() => Scenes.Find<CameraBrain>() is not { IsBlending: true }, 5, "the arrival's shot cut in");
         client.Screenshot().Save(Path.Combine(Shots, "room-wild-cat-arrives.png"));
+        // The arrival's shot shows the wild cat that the words announce, beside them.
+        var cat = client.Get(() =>
+        {
+            var unit = Task<DefeatAnimalsTask>()._enemyPool.GetAnyUnit();
+            var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
+            return unit is null ? "no wild cat" : PlayedAnimalOnScreen.Of(unit.Entity) is not { } drawn ? "the wild cat out of view"
+                : drawn.Overlaps(box) && box.Intersection(drawn) is var hidden && hidden.Width * hidden.Height > drawn.Width * drawn.Height / 4
+                    ? $"the words at {box} over the wild cat at {drawn}" : "";
+        });
+        Assert.Equal("", cat);
         client.Tap("Continue");
         client.RunUntil(() => Shows(client, "Attack the wild cat so we can re-claim the land."), 15);
         client.RunUntilSettled("Continue");
