@@ -42,6 +42,53 @@ public sealed class CoatMarkingTests(Offscreen offscreen)
         Assert.True(differs.Count(d => d) < body * 0.6f, $"{type} at {distance} m: {differs.Count(d => d)} of its {body} pixels are marked");
     }
 
+    /// <summary>
+    /// The shader lays the same markings that the coat works out: a flat body, black bare and white marked, drawn near and
+    /// unlit, is white just where <see cref="Coat.PixelShare"/> lays a marking, for each pattern drawn at each pixel.
+    /// </summary>
+    [Theory]
+    [InlineData(CoatPattern.Spots)]
+    [InlineData(CoatPattern.Stripes)]
+    [InlineData(CoatPattern.Runes)]
+    public void The_drawn_markings_are_the_ones_the_coat_lays(CoatPattern pattern)
+    {
+        const float Frequency = 4;
+        int seen = 0, wrong = 0;
+        offscreen.InRuntime(runtime =>
+        {
+            Camera? camera = null;
+            Scenes.LoadNow(new SceneDefinition("Flat", 0, scene =>
+            {
+                camera = Scenery.Camera(scene);
+                var body = scene.Add("Body");
+                var mesh = new MeshBuilder().Paint(Color.Black).Box(Vector3.Zero, new Vector3(4, 3, 0.1f)).Build();
+                mesh.Skin = [.. mesh.Positions.Select(_ => BoneWeights.Single(0))];
+                mesh.BindPoses = [Matrix4x4.Identity];
+                mesh.Markings = new MeshMarkings(pattern, [.. mesh.Positions.Select(p => p * Frequency)], [.. mesh.Positions.Select(_ => Color.White)]);
+                body.Add(new SkinnedDrawer { Mesh = mesh, Bones = [body.Transform], SharedMaterial = Materials.Unlit(Color.White) });
+            }));
+            runtime.Step(1 / 30f);
+            var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
+            for (float x = -1.5f; x <= 1.5f; x += 0.02f)
+            {
+                for (float y = -1.1f; y <= 1.1f; y += 0.02f)
+                {
+                    var place = new Vector3(x, y, -0.05f);
+                    float share = Coat.PixelShare(pattern, place * Frequency);
+                    // Where a marking's edge crosses the pixel, either is right.
+                    if (share is > 0.1f and < 0.9f)
+                        continue;
+                    var at = camera!.WorldToViewport(place);
+                    var drawn = picture[(int)(at.X * picture.Width), (int)((1 - at.Y) * picture.Height)].Luminance;
+                    seen++;
+                    wrong += MathF.Abs(drawn - share) > 0.5f ? 1 : 0;
+                }
+            }
+        }, 640, 480);
+
+        Assert.True(seen > 10000 && wrong < seen * 0.02f, $"{pattern}: {wrong} of {seen} places drawn otherwise than the coat lays them");
+    }
+
     private static readonly Color Background = new(0.4f, 0.5f, 0.6f, 1);
 
     private static float Apart(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
