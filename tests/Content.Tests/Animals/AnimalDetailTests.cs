@@ -175,6 +175,28 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
+    /// A boar's tail ends in the dark bristle of its coat on every level: the tip that a far tail's end grows whole turned
+    /// it the pink that the boar's coat keeps for its snout.
+    /// </summary>
+    [Fact]
+    public void A_boar_s_tail_ends_dark()
+    {
+        var body = AnimalBodies.Of(AnimalTypes.Boar);
+        var coat = AnimalCoats.Natural(AnimalTypes.Boar);
+        var mesh = BodyMeshes.Dress(body, coat);
+        int tail = body.BoneIndex(BodyParts.TailBone(3));
+        static float Brightness(Color c) => (c.R + c.G + c.B) / 3;
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
+        {
+            var rest = DrawnLevels.Under(body, mesh);
+            int[] end = [.. Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0 && rest.Skin[v].Bone0 == tail && rest.Skin[v].Weights.X > 0.5f)];
+            Assert.NotEmpty(end);
+            float bright = end.Average(v => Brightness(mesh!.Colors[v]));
+            Assert.True(bright < 0.6f * Brightness(coat.Tip), $"level {level}: the tail's end is {bright:0.00} bright, the snout's pink {Brightness(coat.Tip):0.00}");
+        }
+    }
+
+    /// <summary>
     /// A hare's long ears are tipped black, close up and far off: on every level the top of each ear is dark against the
     /// pale brown of the rest of it. Its ears were the coat's brown to the tip and lost among the grass at a distance.
     /// </summary>

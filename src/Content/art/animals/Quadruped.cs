@@ -35,6 +35,12 @@ public sealed record Quadruped
     /// </summary>
     public float EarTips { get; init; }
     public float Tail { get; init; } = 1;
+
+    /// <summary>
+    /// Whether the tail's end keeps the coat's own colours, where the coat's tip colour suits the snout alone: a boar's pink
+    /// snout over a tail of dark bristle.
+    /// </summary>
+    public bool PlainTail { get; init; }
     public float TailGirth { get; init; } = 1;
     public float TailRise { get; init; }
     public float Eyes { get; init; } = 1;

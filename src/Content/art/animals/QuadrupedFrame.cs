@@ -150,7 +150,7 @@ public sealed class QuadrupedFrame
             SkinSoftness = 0.025f * s,
             PatternFrame = q.Unreared,
             Tips = [(Nose, 0.035f * h), .. tips],
-            WholeTips = [(tailLine[^1], 0.09f * s * q.Tail)],
+            WholeTips = q.PlainTail ? [] : [(tailLine[^1], 0.09f * s * q.Tail)],
             SecondTips = [.. secondTips],
             Mask = q.MaskPlace switch
             {
