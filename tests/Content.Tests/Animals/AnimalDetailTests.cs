@@ -197,6 +197,28 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
+    /// A far fox's and wolf's dark nose keeps its own size on the coarsest level, as its eyes do: swollen there as a tine is,
+    /// it grew over the end of the muzzle and a far fox's face was a dark blot.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Fox)]
+    [InlineData(AnimalTypes.Wolf)]
+    public void A_far_nose_keeps_its_size(AnimalTypes type)
+    {
+        var body = AnimalBodies.Of(type);
+        float Size(BodyLevel level)
+        {
+            var nose = Enumerable.Range(0, level.Positions.Length).Where(v => level.Colors[v].A > 0 && level.Colors[v].WithAlpha(1) == Color.Hex(0x1E1A1A))
+                .Select(v => level.Positions[v]).ToArray();
+            Assert.NotEmpty(nose);
+            return nose.Aggregate(Vector3.Max).X - nose.Aggregate(Vector3.Min).X;
+        }
+
+        float close = Size(body.Levels[0]), far = Size(body.Levels[^1]);
+        Assert.True(far < close * 1.1f, $"{type}: the far nose is {far:0.000} m wide, close up {close:0.000} m");
+    }
+
+    /// <summary>
     /// A hare's long ears are tipped black, close up and far off: on every level the top of each ear is dark against the
     /// pale brown of the rest of it. Its ears were the coat's brown to the tip and lost among the grass at a distance.
     /// </summary>

@@ -130,7 +130,7 @@ public sealed class QuadrupedFrame
         Tail(hips, s);
         Eyes(head, h);
         if (!q.Beaked)
-            Part(head, Nose, new MeshBuilder().Paint(Color.Hex(0x1E1A1A)).Sphere(Nose + new Vector3(0, 0.012f, 0.006f) * h, 0.022f * h * q.MuzzleGirth, 10).Build());
+            Nosetip(head, h);
         Extras();
         // The belly hangs from the chest on a bone of its own, last of the chest's, so that it can swing under the trunk.
         pieces[bellyPiece] = pieces[bellyPiece] with { Bone = Bone(BodyParts.Belly, chest, q.Torso(new(0, 0.61f, -0.09f))) };
@@ -308,6 +308,18 @@ public sealed class QuadrupedFrame
             var far = new MeshBuilder().Paint(Color.Lerp(q.EyeColor, Color.Hex(0x0D0B0B), 0.5f)).Sphere(center, r, 6).Build();
             parts.Add(new BodyAttachment(head, center, eye) { Far = far });
         }
+    }
+
+    /// <summary>
+    /// The dark nose at the muzzle's end. Far off it keeps its own size, as the eyes do: swollen as a tine is on the coarsest
+    /// grid, it grew over the end of a small head and a far fox's face read as a dark blot.
+    /// </summary>
+    private void Nosetip(int head, float h)
+    {
+        var centre = Nose + new Vector3(0, 0.012f, 0.006f) * h;
+        float r = 0.022f * h * q.MuzzleGirth;
+        var nose = new MeshBuilder().Paint(Color.Hex(0x1E1A1A)).Sphere(centre, r, 10).Build();
+        parts.Add(new BodyAttachment(head, Nose, nose) { Far = new MeshBuilder().Paint(Color.Hex(0x1E1A1A)).Sphere(centre, r, 6).Build() });
     }
 
     /// <summary>
