@@ -83,12 +83,15 @@ public static class MenuPageTemplates
     private static (RarityWallpaper, UILabel) CoatStrip(Widget body)
     {
         var strip = body.Add("Coat", new Panel { Size = new(560, 56), Clipping = PanelClipping.Hard });
-        // The wallpaper covers the thin strip at its own shape, cut by the strip's edges, rather than squeezed into it.
+        // The wallpaper covers the thin strip at its own shape, cut by the strip's edges, rather than squeezed into it; the strip
+        // shows its sky, where a slice through its middle showed the hill's edge as a dark arc under the coat's name.
         var background = strip.Picture("wallpaper/default", Vector2.Zero);
         background.Entity.Add(new ResizeImageKeepAspect { parent = strip });
+        background.Place(Align.Top, Vector2.Zero, Align.Top);
         var fading = strip.Picture("wallpaper/default", Vector2.Zero);
         (fading.Depth, fading.Entity.Name) = (1, "Fading");
         fading.Entity.Add(new ResizeImageKeepAspect { parent = strip });
+        fading.Place(Align.Top, Vector2.Zero, Align.Top);
         var shade = strip.Picture(ThemeArt.White, Vector2.Zero, Theme.Ink.WithAlpha(0.55f));
         shade.Depth = 2;
         shade.Stretch();
