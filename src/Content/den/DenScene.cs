@@ -40,11 +40,21 @@ public sealed class DenScene : IContentPack
         assets.AddToScene(Name, "Fullscreen loader", _ => FullscreenLoaderTemplate.Place());
         assets.AddToScene(Name, "Dialogue box", _ => DialogueBox.Place());
         assets.AddToScene(Name, "Game HUD", _ => Player.PlayerContent.PlaceGameHud());
-        // Nothing in the den is there to take aim at, so its HUD has no target button.
-        assets.AddToScene(Name, "HUD", _ => HudTemplate.Place().Entity.Get<HudParts>()!.Target.Active = false, order: 50);
+        assets.AddToScene(Name, "HUD", _ => PutTheTargetAway(HudTemplate.Place()), order: 50);
         assets.AddToScene(Name, "Digging panel", _ => DiggingPanelTemplate.Place(), order: 60);
         assets.AddToScene(Name, "Players", PlacePlayers, order: 100);
         assets.AddToScene(Name, "Interface lockers", _ => InterfaceLockers.Wire(), order: 300);
+    }
+
+    /// <summary>
+    /// Nothing in the den is there to take aim at, so its HUD keeps the target button put away: under a holder that stays off,
+    /// whatever the den's lessons show of the HUD.
+    /// </summary>
+    private static void PutTheTargetAway(Widget hud)
+    {
+        var target = hud.Entity.Get<HudParts>()!.Target;
+        var away = new Entity("Put Away", hud.Transform) { Layer = Layers.Widget, Active = false };
+        target.Transform.SetParent(away.Transform, keepWorldPose: true);
     }
 
     public static void Build(Scene scene)

@@ -62,8 +62,10 @@ public sealed class DenJourney
         Assert.InRange(LooksDown(ash), 5, 13);
         // The den's HUD is the world's: the jump disc says what a press does here too.
         Assert.Contains("JUMP", ash.VisibleTexts());
-        // No creature comes into the den, and it shows no target button to aim at one.
+        // No creature comes into the den, and it shows no target button to aim at one, even once a lesson shows the whole HUD.
         Assert.False(ash.Get(() => Scenes.Find<Content.UI.Hud.HudParts>()!.Target.IsActiveInScene), "a target button in the den");
+        ash.Do(() => UILocker.Instance!.SetAll(true, true));
+        Assert.False(ash.Get(() => Scenes.Find<Content.UI.Hud.HudParts>()!.Target.IsActiveInScene), "a target button shown in the den with the HUD");
 
         // Turn round to the passage's daylight, from wherever in the room the wolf was set down, and go up it.
         ash.Do(() =>
