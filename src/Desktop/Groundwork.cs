@@ -1,6 +1,7 @@
 using Pellomar.Content;
 using Pellomar.Online;
 using Pellomar.Protocol;
+using Pellomar.Rendering;
 
 namespace Pellomar.Desktop;
 
@@ -24,11 +25,29 @@ internal sealed class Groundwork : IDisposable
     public ServerHosting Hosting { get; }
 
     /// <summary>Lays the groundwork on another thread, logging to <paramref name="logger"/>, which it then owns.</summary>
-    public static Task<Groundwork> LayMeanwhile(DesktopOptions options, FileLogger logger) => Task.Run(() => Lay(options, logger));
+    public static Task<Groundwork> LayMeanwhile(DesktopOptions options, FileLogger logger)
+    {
+        // On a thread of its own: as the process's first task it would have the window's thread wait for the pool to start
+        // its own threads, where the window should be opening.
+        var laid = new TaskCompletionSource<Groundwork>();
+        new Thread(() =>
+        {
+            try
+            {
+                laid.SetResult(Lay(options, logger));
+            }
+            catch (Exception exception)
+            {
+                laid.SetException(exception);
+            }
+        }) { IsBackground = true, Name = "Groundwork" }.Start();
+        return laid.Task;
+    }
 
     private static Groundwork Lay(DesktopOptions options, FileLogger logger)
     {
         _ = Task.Run(GameContent.MakeBootArtAhead);
+        _ = Task.Run(Renderer.ExpandFirstProgramsAhead);
         // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.
         var clock = options.Autoplay is null ? null : new SteppedClock(DateTimeOffset.UtcNow);
         var runtime = new Runtime(options.Autoplay is { } play
