@@ -20,6 +20,16 @@ internal sealed class FileLogger(string path) : ILogger, IDisposable
         return new FileLogger(log);
     }
 
+    /// <summary>
+    /// Works out what the first lines would stop to on the window's thread: the local time zone, which every line's time is
+    /// read in, and the error stream, which the first warning opens.
+    /// </summary>
+    public static void WarmUp()
+    {
+        _ = DateTime.Now;
+        Console.Error.Flush();
+    }
+
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
     public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;

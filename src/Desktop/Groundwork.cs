@@ -30,24 +30,28 @@ internal sealed class Groundwork : IDisposable
         // On a thread of its own: as the process's first task it would have the window's thread wait for the pool to start
         // its own threads, where the window should be opening.
         var laid = new TaskCompletionSource<Groundwork>();
-        new Thread(() =>
-        {
-            try
-            {
-                laid.SetResult(Lay(options, logger));
-            }
-            catch (Exception exception)
-            {
-                laid.SetException(exception);
-            }
-        }) { IsBackground = true, Name = "Groundwork" }.Start();
+        var laying = new Thread(() => LayInto(laid, options, logger)) { IsBackground = true, Name = "Groundwork" };
+        laying.Start();
         return laid.Task;
+    }
+
+    private static void LayInto(TaskCompletionSource<Groundwork> laid, DesktopOptions options, FileLogger logger)
+    {
+        try
+        {
+            laid.SetResult(Lay(options, logger));
+        }
+        catch (Exception exception)
+        {
+            laid.SetException(exception);
+        }
     }
 
     private static Groundwork Lay(DesktopOptions options, FileLogger logger)
     {
         _ = Task.Run(GameContent.MakeBootArtAhead);
         _ = Task.Run(Renderer.ExpandFirstProgramsAhead);
+        _ = Task.Run(FileLogger.WarmUp);
         // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.
         var clock = options.Autoplay is null ? null : new SteppedClock(DateTimeOffset.UtcNow);
         var runtime = new Runtime(options.Autoplay is { } play
