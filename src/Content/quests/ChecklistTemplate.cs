@@ -69,17 +69,18 @@ public static class ChecklistTemplate
         fingers[ForcedTutorialChecks.Move] = Finger(stick, Vector2.Zero);
         if (hud.Transform.FindDeep("Target")?.Entity.Get<Widget>() is { } target)
             fingers[ForcedTutorialChecks.LockAim] = Finger(target, new(0, 104));
+        // The strike's slot has the skills' slots above it, so its arrow points up at it from below.
         if (hud.Transform.FindDeep("Ability 1")?.Entity.Get<Widget>() is { } strike)
-            fingers[ForcedTutorialChecks.NormalAttack] = Finger(strike, new(0, 100));
+            fingers[ForcedTutorialChecks.NormalAttack] = Finger(strike, new(0, -96), fromBelow: true);
         return fingers;
     }
 
-    private static Entity Finger(Widget over, Vector2 at)
+    private static Entity Finger(Widget over, Vector2 at, bool fromBelow = false)
     {
         var finger = over.Add("Checklist Pointer", new Widget { Size = new(64, 64), Depth = 20 });
         finger.Transform.LocalPosition = new(at, 0);
         var arrow = finger.Icon("arrow", 60);
-        (arrow.Color, arrow.Transform.LocalRotation) = (Theme.Amber, Quaternion.Around(Vector3.UnitZ, 180));
+        (arrow.Color, arrow.Transform.LocalRotation) = (Theme.Amber, Quaternion.Around(Vector3.UnitZ, fromBelow ? 0 : 180));
         finger.Entity.Active = false;
         return finger.Entity;
     }

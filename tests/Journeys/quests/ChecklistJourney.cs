@@ -67,6 +67,8 @@ public sealed class ChecklistJourney
         Assert.True(Shows(ash, "TapAction button to use NormalAttack"));
         Assert.Equal(0, ash.Get(() => Display().allTargets.Count));
         Assert.True(ash.Get(() => Pointing(ForcedTutorialChecks.NormalAttack)), "the arrow points at the strike");
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(Path.Combine(Shots, "checklist-strike.png"));
         Assert.Equal("[1,1,1,1,0,0,0,0,0,0,0,0,0,0,0,0,0]", Stored(world, ash));
     }
 
