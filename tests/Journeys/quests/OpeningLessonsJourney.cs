@@ -122,6 +122,9 @@ public sealed class OpeningLessonsJourney
         Shot(ash, "cliff");
         var foot = ash.Get(() => Task<ContextZoneTask>()._firstZoneEntryGoal!.Transform.Position);
         WalkTo(world, ash, () => foot, () => Shows(ash, "Tap on the icon to interact with the context zone.") && IconShows(ash), "the cliff's foot and its icon");
+        // The jump's button keeps off the HUD, as the other icons over the world do.
+        Assert.True(ash.Get(() => Scenes.FindAll<WorldInteractionCollider>().Any(zone => zone.spawnedButton is { } button && button.Exists() && button.follow.keepClear.Count > 0)),
+            "the jump's button keeps clear of nothing");
         ash.RunUntilSettled(InteractionIconTemplate.PictureName);
         Assert.Equal(1, IconsShown(ash));
         // Until the first jump the arrow stays on the zone, for a cub that came into it facing away from its icon.

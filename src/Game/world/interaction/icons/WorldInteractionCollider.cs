@@ -40,6 +40,10 @@ public class WorldInteractionCollider : Component, ITriggerReceiver
         // Our followers place themselves in the overhead interface's space, so the button lives there, over the view.
         var parent = PlayerNameManager.Instance?.playerNameUIParent ?? ViewManager.Instance?.CurrentView?.Transform;
         spawnedButton = buttonTemplate.Instantiate(parent);
+        // As the other icons over the world do, it stands clear of the HUD: at the crag's foot the jump's button stood under
+        // the currencies at the top of the screen.
+        if (ResourceHudPullingManager.instance is { } pool)
+            spawnedButton.follow.keepClear.Add(pool.hudToKeepClear);
         spawnedButton.Setup(buttonTarget, () =>
         {
             spawnedButton.Entity.Active = false;
