@@ -33,6 +33,9 @@ public sealed class FallenBody
     private readonly int neck;
     private readonly int[] knees;
 
+    /// <summary>The hind legs' hocks, the joint below each stifle, which folds the other way from it.</summary>
+    private readonly int[] hocks;
+
     /// <summary>Whether each knee is a foreleg's elbow, which folds the other way from a hind leg's stifle.</summary>
     private readonly bool[] elbows;
 
@@ -74,6 +77,7 @@ public sealed class FallenBody
         neck = body.BoneIndex(BodyParts.Neck);
         var bent = BodyParts.Corners.Select(corner => (Bone: body.BoneIndex(BodyParts.Leg(corner, 2)), Elbow: corner[0] == 'F')).Where(knee => knee.Bone >= 0).ToArray();
         (knees, elbows) = ([.. bent.Select(knee => knee.Bone)], [.. bent.Select(knee => knee.Elbow)]);
+        hocks = [.. BodyParts.Corners.Where(corner => corner[0] == 'H').Select(corner => body.BoneIndex(BodyParts.Leg(corner, 3))).Where(bone => bone >= 0)];
         hems = [.. "LR".SelectMany(side => BodyParts.WingHinges(side).Select(body.BoneIndex)).Where(bone => bone >= 0)];
     }
 
@@ -206,10 +210,13 @@ public sealed class FallenBody
             Turn(rig.Bones[bone], Unfold(bone, loose));
         // Legs that come to lie up a slope, as they do on a body fallen onto the lower side, fold back toward the belly as
         // their weight goes down the hill, rather than staying stretched out up it: an elbow folds its forearm forward, a
-        // stifle its shin back.
+        // stifle its shin back and the hock below it the foot forward again, so that a hind leg lies bent as a limp one does
+        // rather than reaching its paw straight up the hill.
         float uphill = UphillCurl * MathF.Max(0, Vector3.Dot(rig.Bones[root].Rotation * -Vector3.UnitY, Vector3.UnitY));
         for (int i = 0; i < knees.Length; i++)
             Turn(rig.Bones[knees[i]], Quaternion.Euler((-Fall.KneeCurl + (elbows[i] ? -uphill : uphill)) * loose, 0, 0));
+        foreach (var hock in hocks)
+            Turn(rig.Bones[hock], Quaternion.Euler(-uphill * loose, 0, 0));
         if (neck >= 0 && Fall.NeckTurn != 0)
             Turn(rig.Bones[neck], Quaternion.Euler(0, Fall.NeckTurn * loose, 0));
 

@@ -130,7 +130,7 @@ public sealed class AnimalDeathTests
     /// <summary>
     /// A wolf killed across a hillside topples onto its lower side, its legs toward the hill: they fold back toward its belly
     /// as a limp body's would, where they stayed stretched out up the slope and a forepaw lay a quarter of the hips' height
-    /// above its shoulder.
+    /// above its shoulder, and a hind leg bends in two.
     /// </summary>
     [Theory]
     [InlineData(0)]
@@ -157,6 +157,10 @@ public sealed class AnimalDeathTests
             float rise = (sole.Y - top.Y) / wolf.Height;
             Assert.True(rise < 0.15f, $"{corner}'s paw lies {rise:0.00} of the hips' height above the top of its leg");
             Assert.True(sole.Y - ground.Height(sole) > -0.02f * wolf.Height, $"{corner}'s paw is in the ground");
+            // A hind leg bends at its hock as well as its stifle: bent at the stifle alone, it lay stretched nearly its whole
+            // length up the hill.
+            float reach = Vector3.Distance(top, sole) / wolf.Height;
+            Assert.True(corner[0] == 'F' || reach < 0.72f, $"{corner}'s paw lies {reach:0.00} of the hips' height from the top of its leg");
         }
     }
 
