@@ -210,8 +210,8 @@ public sealed class QuestJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("Are you enjoying Pellomar?"), 10);
         ash.RunUntilSettled("Not really");
         ash.Tap("Not really");
-        ash.RunUntilSettled("Not now");
-        ash.Tap("Not now");
+        ash.RunUntilSettled("Close");
+        ash.Tap("Close");
         world.RunUntil(() => !ash.Get(() => UILocker.EverythingLocked || FullScreenPopupManager.Instance?.HasActivePopup == true), 10);
     }
 

@@ -61,5 +61,7 @@ public static class GeneralPagesFrench
         ("Tell us what would make the game better for you: we read every word.",
             "Dites-nous ce qui rendrait le jeu meilleur pour vous : nous lisons chaque mot."),
         ("Contact Support", "Contacter l'assistance"),
+        ("Thank you for telling us. We keep working to make the game better, and your answer helps us choose what comes first.",
+            "Merci de nous l'avoir dit. Nous continuons d'améliorer le jeu, et votre réponse nous aide à choisir par quoi commencer."),
     ];
 }

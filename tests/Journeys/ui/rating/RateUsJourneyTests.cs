@@ -64,9 +64,14 @@ public sealed class RateUsJourneyTests
         client.RunUntilSettled("Not really");
         client.Tap("Not really");
         client.RunUntilShown("We're sorry to hear that");
-        Assert.Contains("We're sorry to hear that", client.VisibleTexts());
+        // The game has no support page to write from, so the page asks for no feedback it cannot take.
+        Assert.False(client.Get(() => MenuPageFactory.Exists(MenuPages.Support)));
+        var texts = client.VisibleTexts();
+        Assert.DoesNotContain(texts, text => text.StartsWith("Tell us what", StringComparison.Ordinal));
+        Assert.Contains(texts, text => text.StartsWith("Thank you for telling us.", StringComparison.Ordinal));
+        Assert.DoesNotContain("Not now", texts);
         MenuVisit.Picture(client, "rate-us-email");
-        client.Tap("Not now");
+        client.Tap("Close");
         world.RunUntil(() => !client.VisibleTexts().Contains("We're sorry to hear that"), 5);
     }
 }

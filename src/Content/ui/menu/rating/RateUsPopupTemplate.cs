@@ -16,11 +16,15 @@ public static class RateUsPopupTemplate
         var later = rate.answers.GameSecondaryButton("Not now", width: 300);
         var review = rate.answers.GamePrimaryButton("Leave a Rating", "star", 320);
 
-        var email = Page(body, "Email Us", "We're sorry to hear that", "Tell us what would make the game better for you: we read every word.");
-        var close = email.answers.GameSecondaryButton("Not now", width: 300);
-        // Only where the game has a support page to write from.
+        // A player can write to us only where the game has a support page; without one the page asks for nothing it
+        // cannot take, and thanks the player instead.
         // TODO(social/support): the support page that a ticket is written on.
-        var ticket = MenuPageFactory.Exists(MenuPages.Support) ? email.answers.GamePrimaryButton("Contact Support", "chat", 300) : null;
+        var support = MenuPageFactory.Exists(MenuPages.Support);
+        var email = Page(body, "Email Us", "We're sorry to hear that", support
+            ? "Tell us what would make the game better for you: we read every word."
+            : "Thank you for telling us. We keep working to make the game better, and your answer helps us choose what comes first.");
+        var close = support ? email.answers.GameSecondaryButton("Not now", width: 300) : email.answers.GamePrimaryButton("Close", width: 300);
+        var ticket = support ? email.answers.GamePrimaryButton("Contact Support", "chat", 300) : null;
 
         var popup = new RateUsPopup
         {
