@@ -287,6 +287,9 @@ public sealed class TutorialManager : Component
     protected override void OnStarted()
     {
         TutorialDialogue.Instance?.AttachTutorialManager(this);
+        // The analytics start with the cloud services, before any world and so before this manager: it has them hear
+        // its steps once it is there, where the tutorial's progress would otherwise never reach them.
+        Scenes.Find<AnalyticsEventLogger>()?.InitializeCallbacks();
         PlayerSpawner.instance?.OnPlayerExists(WatchLocalAnimal);
         Scenes.SceneUnloaded += OnSceneUnloaded;
         _menu = MenuSystem.Instance;

@@ -25,6 +25,21 @@ public sealed class AnalyticsEventLoggerTests
     }
 
     [Fact]
+    public void The_tutorial_started_after_the_cloud_services_still_has_its_steps_logged()
+    {
+        using var game = new AccountFixture();
+        var events = Record();
+        var logger = new Entity("Cloud Services").Add<AnalyticsEventLogger>();
+        game.World.RunUntil(() => logger.IsStarted);
+        var tutorial = new Entity("Tutorial").Add(new TutorialManager());
+        game.World.RunUntil(() => tutorial.IsStarted);
+
+        tutorial.RaiseInitialStepCompleted(3);
+
+        Assert.Contains(events, logged => logged.Name == Analytics.TutorialCompleteEvent);
+    }
+
+    [Fact]
     public void Gem_spends_carry_category_numbered_parts_then_the_cost_and_drop_what_the_service_cannot_take()
     {
         using var game = new AccountFixture();
