@@ -28,7 +28,9 @@ public static class AnimalTemplateContent
                 // The menus' animals breathe and idle with random socials, and play the chosen ones.
                 var animator = root.Add(new Animator { Graph = AnimalGraphs.For(type) });
                 var rig = AnimalModels.Place(root, type);
-                root.Add(new BodyPoser { Rig = rig, Animator = animator });
+                // The menus draw their animals on stages of their own, which the world's cameras never see: posed always,
+                // as the companions' menu models are, or they would stand in the pose they were taken from the pool in.
+                root.Add(new BodyPoser { Rig = rig, Animator = animator, AlwaysPose = true });
                 root.Add(new BaseDenAnimalClass());
                 root.Add(new AnimalAnimationManager());
 

@@ -93,6 +93,26 @@ public sealed class SummonPageJourneyTests
     }
 
     [Fact]
+    public void The_winged_summons_dragons_fly_through_their_card()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Summon");
+        var winged = ShopVisit.SummonCards(world, client).First(card => client.Get(() => card.Info!.UseWingedFrame));
+        string? State() => client.Get(() => winged.AnimalModelPart.Animals._model.Entity.GetInChildren<Animator>()?.GetCurrentAnimatorStateInfo(0).State?.Name);
+
+        world.RunUntil(() => client.Get(() => winged.AnimalModelPart.Animals._model.SkinShown?.animalType == AnimalTypes.Dragon
+            && winged.AnimalModelPart.Animals._model.Transform.LocalPosition.X > -5), 60);
+        world.RunUntil(() => State() == "Fly", 10);
+        world.RunUntil(() => client.Get(() => winged.AnimalModelPart.Animals._model.Entity.GetInChildren<Animator>()!.GetCurrentAnimatorStateInfo(0).NormalizedTime) > 1.5f, 10);
+        ShopVisit.Picture(client, "summon-winged-flying");
+
+        // Spread, the wing stands swung out from where it rests folded along the back.
+        var wing = client.Get(() => winged.AnimalModelPart.Animals._model.Entity.GetInChildren<BodyRig>()!.Bone(BodyParts.WingBone('L', 1))!.LocalRotation);
+        Assert.True(MathF.Abs(wing.W) < MathF.Cos(MathF.PI / 180 * 30), $"the wing stands folded, turned only {2 * MathF.Acos(MathF.Abs(wing.W)) * 180 / MathF.PI:0} degrees from rest");
+    }
+
+    [Fact]
     public void A_card_lent_again_after_the_winged_summon_shows_its_own_frame_and_not_the_winged_grey()
     {
         using var world = new TestWorld();
