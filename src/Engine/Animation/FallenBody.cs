@@ -212,11 +212,12 @@ public sealed class FallenBody
         // their weight goes down the hill, rather than staying stretched out up it: an elbow folds its forearm forward, a
         // stifle its shin back and the hock below it the foot forward again, so that a hind leg lies bent as a limp one does
         // rather than reaching its paw straight up the hill.
+        // On any ground the knees give as the body goes limp: an elbow bends its forearm forward, a stifle its shin back.
         float uphill = UphillCurl * MathF.Max(0, Vector3.Dot(rig.Bones[root].Rotation * -Vector3.UnitY, Vector3.UnitY));
         for (int i = 0; i < knees.Length; i++)
-            Turn(rig.Bones[knees[i]], Quaternion.Euler((-Fall.KneeCurl + (elbows[i] ? -uphill : uphill)) * loose, 0, 0));
+            Turn(rig.Bones[knees[i]], Quaternion.Euler((elbows[i] ? -1 : 1) * (Fall.KneeCurl + uphill) * loose, 0, 0));
         foreach (var hock in hocks)
-            Turn(rig.Bones[hock], Quaternion.Euler(-uphill * loose, 0, 0));
+            Turn(rig.Bones[hock], Quaternion.Euler(-(Fall.KneeCurl + uphill) * loose, 0, 0));
         if (neck >= 0 && Fall.NeckTurn != 0)
             Turn(rig.Bones[neck], Quaternion.Euler(0, Fall.NeckTurn * loose, 0));
 

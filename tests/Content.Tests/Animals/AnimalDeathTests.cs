@@ -165,6 +165,39 @@ public sealed class AnimalDeathTests
     }
 
     /// <summary>
+    /// A dead body's hind legs go limp and bend, at the stifle and the hock, a hopper's long ones folding under it and a
+    /// bird's curling: its stifles were turned the way that straightens them, and each lay as long from hip to sole as it
+    /// stood, or longer, a bird's foot in the ground.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Wolf)]
+    [InlineData(AnimalTypes.Kangaroo)]
+    [InlineData(AnimalTypes.Eagle)]
+    public void A_dead_body_s_hind_legs_bend_on_flat_ground(AnimalTypes type)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        runtime.Provide<IGround>(new Slope(0));
+        var animal = AnimalModels.Create(new Entity(type.ToString()), type);
+        animal.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        var body = animal.Entity.Transform;
+        float Reach(string corner) => Vector3.Distance(body.FindDeep(BodyParts.Leg(corner, 1))!.Position, body.FindDeep(BodyParts.Foot(corner))!.Position);
+        for (int i = 0; i < 30; i++)
+            runtime.Step(1 / 30f);
+        var standing = new[] { "HL", "HR" }.ToDictionary(corner => corner, Reach);
+        animal.Death = true;
+        for (int i = 0; i < 60; i++)
+            runtime.Step(1 / 30f);
+
+        foreach (var (corner, stood) in standing)
+        {
+            var sole = body.FindDeep(BodyParts.Foot(corner))!.Position;
+            Assert.True(Reach(corner) < 0.9f * stood, $"{type}'s {corner} leg lies {Reach(corner):0.00} m from hip to sole, standing {stood:0.00} m");
+            Assert.True(sole.Y > -0.02f * animal.Height, $"{type}'s {corner} foot is in the ground");
+        }
+    }
+
+    /// <summary>
     /// A shot bird drops with its wings splayed open on the ground, and a winged beast's fall open behind its back: a wing
     /// left folded along the spine, or hung straight down from the shoulder under the body, reads as a stiff lump.
     /// </summary>
