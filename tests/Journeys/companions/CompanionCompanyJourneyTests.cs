@@ -30,6 +30,10 @@ public sealed class CompanionCompanyJourneyTests
         var kinds = birch.Get(() => ashOnBirch.CompanionOwner!.Companions.Select(companion => companion.Data!.Scriptable.name).Order().ToList());
         Assert.Equal(["Dove_Common", "Eagle_Common", "Raven_Common"], kinds);
         Assert.False(birch.Get(() => ashOnBirch.CompanionOwner!.Companions[0].Data!.IsPlayerOwned));
+        // Near enough to tell the three birds apart, each one is drawn on Birch's screen.
+        Player.CharacterSteps.StandFacing(birch, birch.Get(() => ashOnBirch.Transform.Position), new Vector3(1, 0, -2.5f));
+        Assert.True(birch.Get(() => ashOnBirch.CompanionOwner!.Companions.All(companion => companion.Entity.GetInChildren<SkinnedDrawer>() is { Enabled: true })),
+            "Birch draws each of Ash's birds.");
         MenuVisit.Picture(birch, "companions-seen-by-another");
     }
 

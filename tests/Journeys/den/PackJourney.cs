@@ -92,16 +92,7 @@ public sealed class PackJourney
 
         // Side by side, each window shows the same labels over the hunters.
         var ashAt = ash.Get(() => wolf.Position);
-        birch.Do(() =>
-        {
-            var there = PlayerReferences.LocalPlayer!.Transform;
-            there.Position = EnemySpawnPoint.OnGround(ashAt + new Vector3(4, 0, -6));
-            there.Rotation = Quaternion.Looking((ashAt - there.Position) with { Y = 0 });
-            GameCamera.instance!.SnapFollowersToPlayer();
-            GameCamera.instance.RecenterNow();
-        });
-        birch.RunUntilCameraAtRest();
-        birch.RunUntilScreenAtRest();
+        Player.CharacterSteps.StandFacing(birch, ashAt, new Vector3(4, 0, -6));
         MenuVisit.Picture(birch, "world-pack-seen-by-another");
         ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "world-pack-seen-by-its-player");

@@ -20,6 +20,21 @@ internal static class CharacterSteps
     public static PlayerReferences AnimalNamed(TestClient client, string name) =>
         client.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == name));
 
+    /// <summary>Stands the watcher's animal at an offset from the point, turned to face it, and waits for its camera and screen to settle.</summary>
+    public static void StandFacing(TestClient watcher, Vector3 at, Vector3 offset)
+    {
+        watcher.Do(() =>
+        {
+            var there = PlayerReferences.LocalPlayer!.Transform;
+            there.Position = EnemySpawnPoint.OnGround(at + offset);
+            there.Rotation = Quaternion.Looking((at - there.Position) with { Y = 0 });
+            GameCamera.instance!.SnapFollowersToPlayer();
+            GameCamera.instance.RecenterNow();
+        });
+        watcher.RunUntilCameraAtRest();
+        watcher.RunUntilScreenAtRest();
+    }
+
     /// <summary>Grants the animal that <paramref name="reward"/> makes, and gives it once the grant is through.</summary>
     public static AnimalIdentity Grant(TestWorld world, TestClient client, AnimalReward reward)
     {

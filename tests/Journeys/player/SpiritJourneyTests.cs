@@ -58,6 +58,10 @@ public sealed class SpiritJourneyTests
         Assert.True(ash.Get(() => ashOnAsh.Animal!.CanFly));
         Assert.True(ash.Get(() => ashOnAsh.Unit!.ParticleEffectManager == ashOnAsh.PlayerManager!.CurrentSpirit!.ParticleEffectManager), "The raven's effects show on the raven.");
         ash.Screenshot().Save(Path.Combine(Shots, "spirit-raven.png"));
+        // Birch, standing near, sees the raven where Ash's wolf stood.
+        CharacterSteps.StandFacing(birch, birch.Get(() => ashOnBirch.Transform.Position), new Vector3(2.5f, 0, -3));
+        Assert.True(birch.Get(() => ashOnBirch.PlayerManager!.CurrentSpirit!.Entity.GetInChildren<SkinnedDrawer>() is { Enabled: true }), "Birch draws the raven.");
+        birch.Screenshot().Save(Path.Combine(Shots, "spirit-raven-seen-by-another.png"));
 
         ash.Press(Key.Space);
         // The second press comes in the air, once the jump has left the ground.
