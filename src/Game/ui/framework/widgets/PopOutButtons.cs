@@ -36,11 +36,21 @@ public sealed class PopOutButtons : Component
     public bool Hide()
     {
         Shown = false;
-        buttonGroup.PlayReverse();
+        Fold(buttonGroup);
         foreach (var button in allButtons)
-            button.PlayReverse();
+            Fold(button);
         mainButtonSprite?.SpriteName = closedSprite;
         return false;
+    }
+
+    /// <summary>
+    /// Plays a tween back to its start, unless it already rests there: played back from its start it would begin again from
+    /// its end, so a folded cluster, hidden again as the HUD comes back, would flash its buttons out over what lies beside it.
+    /// </summary>
+    private static void Fold(TweenerComponent tween)
+    {
+        if (tween.IsPlaying || tween.Factor > 0)
+            tween.PlayReverse();
     }
 
     public void SetUp() { }
