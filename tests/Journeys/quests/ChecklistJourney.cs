@@ -169,7 +169,9 @@ public sealed class ChecklistJourney
         // The tracker may stand open with the pinned task already; a tap closes it, and the next opens it.
         for (var taps = 0; taps < 2 && !Ticked(ash, ForcedTutorialChecks.openTrackedQuest); taps++)
         {
-            ash.Click(ash.Get(() => InterfaceDriver.FindVisible(QuestTrackerTemplate.HandleName)!.VisibleScreenRect.Center));
+            // The tab rides on the panel it slides: taken on the way, it would be tapped where it stood a moment before.
+            ash.RunUntilSettled(QuestTrackerTemplate.HandleName);
+            ash.Tap(QuestTrackerTemplate.HandleName);
             ash.RunUntilInterfaceAtRest();
         }
 

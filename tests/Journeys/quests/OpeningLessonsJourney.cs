@@ -678,9 +678,12 @@ public sealed class OpeningLessonsJourney
         Shot(ash, "skipped-at-the-dire-wolf");
         // The quest tracker's tab, held still through the lessons, slides its panel again.
         var tracker = ash.Get(() => Scenes.Find<SlideOutMenu>()!);
-        var open = ash.Get(() => tracker.IsOpen);
         ash.RunUntil(() => ash.Get(() => FullscreenLoader.Instance is not { IsShowing: true }), 10, "the loader gone from over the HUD");
-        ash.Click(ash.Get(() => InterfaceDriver.FindVisible(QuestTrackerTemplate.HandleName)!.ScreenRect.Center));
+        // The tracker slides open by itself once the world is entered: the tab is taken where it comes to rest, and the
+        // tap must be what moves it.
+        ash.RunUntilSettled(QuestTrackerTemplate.HandleName);
+        var open = ash.Get(() => tracker.IsOpen);
+        ash.Tap(QuestTrackerTemplate.HandleName);
         ash.RunUntil(() => ash.Get(() => tracker.IsOpen) != open, 3, "the tracker's tab slid its panel");
     }
 
