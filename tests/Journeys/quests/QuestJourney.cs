@@ -186,25 +186,20 @@ public sealed class QuestJourney
     }
 
     /// <summary>
-    /// A player who presses Escape while the first chapter's chest opens, putting the menu away under the chest's scene, is
-    /// not left with every tap and key refused once the chest's rewards are seen: the pause before the rating question
-    /// runs out and the question still comes.
+    /// Escape while the first chapter's chest opens is the scene's Skip: the rewards come at once, the menu waiting out of
+    /// sight under the scene stays on its page, and once the rewards are seen the rating question comes and leaves the
+    /// player in control.
     /// </summary>
     [Fact]
-    public void The_menu_put_away_during_the_first_chapters_chest_leaves_the_player_in_control()
+    public void Escape_over_the_first_chapters_chest_skips_its_scene_and_leaves_the_menu_alone()
     {
         using var world = new TestWorld { RatingPrompt = true };
         var ash = ClaimTheFirstChapter(world);
-        // Escape over the chest's scene, which has lifted the menu out of sight, goes back from the quests page to the
-        // menu's first page and then puts the menu away under it.
         world.RunUntil(() => ash.Reachable("Skip") && ash.Get(() => MenuSystem.Instance!.Showing), 20);
-        for (var presses = 0; presses < 3 && ash.Get(() => MenuSystem.Instance!.Showing); presses++)
-        {
-            ash.Press(Key.Escape);
-            ash.RunUntil(() => !MenuSystem.Instance!.notAvailable, 5, "the menu taking keys again");
-        }
-
-        Assert.False(ash.Get(() => MenuSystem.Instance!.Showing), "Escape puts the menu away");
+        ash.Press(Key.Escape);
+        ash.RunUntilSettled("Confirm", 10);
+        ash.Screenshot().Save(Path.Combine(Shots, "escape-over-chest-scene.png"));
+        Assert.True(ash.Get(() => MenuSystem.Instance!.Showing && MenuSystem.Instance.CurrentPageType == MenuPages.Quests), "the menu is left on its page");
 
         SeeTheChestThrough(ash);
         world.RunUntil(() => ash.VisibleTexts().Contains("Are you enjoying Pellomar?"), 10);

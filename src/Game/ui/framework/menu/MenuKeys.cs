@@ -1,6 +1,9 @@
 namespace TovanGames;
 
-/// <summary>Escape goes back: it closes the popup on top when it may be closed, leaves a page, or opens and closes the menu.</summary>
+/// <summary>
+/// Escape goes back: it skips a reward's cinematic, closes the popup on top when it may be closed, leaves a page, or opens and
+/// closes the menu.
+/// </summary>
 public sealed class MenuKeys : Component
 {
     protected override void OnUpdate()
@@ -8,7 +11,12 @@ public sealed class MenuKeys : Component
         if (!Input.WasPressed(Key.Escape) || MenuSystem.Instance is not { } menu)
             return;
 
-        if (FullScreenPopupManager.Instance is { HasActivePopup: true } popups)
+        // Over a reward's cinematic the key is the scene's Skip; the menu waiting out of sight under it is left alone.
+        if (menu.GachaSkipButton is { Entity.IsActiveInScene: true } skip)
+            skip.Click();
+        else if (menu.ShallowHidden)
+            return;
+        else if (FullScreenPopupManager.Instance is { HasActivePopup: true } popups)
             popups.OnOverlayPressed();
         else if (!menu.Showing)
         {

@@ -227,9 +227,13 @@ public sealed class MenuSystem : Component
 
     public void ToggleBackgroundAll(bool enabled) => ToggleBackgroundOverlay(enabled);
 
+    /// <summary>The menu stays open on its page but out of sight, under a cinematic.</summary>
+    public bool ShallowHidden { get; private set; }
+
     /// <summary>Lifts the menu out of sight while it stays open on its page, as around a cinematic.</summary>
     public void SetShallowHide(bool hide)
     {
+        ShallowHidden = hide;
         Transform.LocalPosition = Transform.LocalPosition with { Y = hide ? 5000 : 0 };
         if (hide)
             _blankPopup.Show();
