@@ -40,6 +40,9 @@ public sealed class InfoButtonsJourneyTests
             Assert.False(client.Get(() => cluster.Shown), "the cluster folds as its page opens");
             client.RunUntil(() => !MenuSystem.Instance!.notAvailable, 2, "the menu takes a close");
             client.Do(() => MenuSystem.Instance!.Hide());
+            // The HUD comes back with the "i" folded: its buttons do not flash out over the checklist beside it.
+            client.RunUntil(() => !MenuSystem.Instance!.Showing, 3, "the menu is away");
+            world.Holds(() => !client.VisibleTexts().Contains(button), 0.5f, "the cluster stays folded as the HUD comes back");
         }
     }
 
