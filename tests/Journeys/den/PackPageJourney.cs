@@ -239,6 +239,34 @@ public sealed class PackPageJourney
         client.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList());
 
     [Fact]
+    public void A_cards_animal_stands_clear_of_its_level_badge()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        DenSteps.Wolf(world, ash, GenderEnum.Male);
+        DenSteps.Wolf(world, ash, GenderEnum.Female, cub: true);
+        OpenPack(world, ash);
+        List<AnimalCardListItem> Shown() => ash.Get(() => Scenes.FindAll<AnimalCardListItem>()
+            .Where(card => card.Button!.Widget is { IsVisible: true } && card._thumbnail!._animal.ActiveModel is not null).ToList());
+        world.RunUntil(() => Shown().Count >= 2, 10);
+        MenuVisit.Picture(ash, "pack-cards");
+
+        // The body's box as the viewer sees it turned, on the screen, against the badge in the card's corner.
+        var placed = ash.Get(() => Shown().Select(card =>
+        {
+            var body = card._thumbnail!._animal.ActiveModel!.Transform;
+            var rig = body.Entity.GetInChildren<BodyRig>(includeInactive: true)!;
+            var (middle, extent) = PlayerUIGroupManager.Turned(Bounds.Of(rig.Body.Levels[^1].Positions), body.LocalRotation);
+            var (at, size) = ((middle * body.LocalScale.X) + body.LocalPosition, extent * body.LocalScale.X);
+            var badge = card._levelFrame!.Entity.Get<Widget>()!;
+            var root = badge.Root!;
+            var (low, high) = (root.WorldToScreen(body.Parent!.PointToWorld(at - (size / 2))), root.WorldToScreen(body.Parent!.PointToWorld(at + (size / 2))));
+            return (Body: Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high)), Badge: badge.ScreenRect);
+        }).ToList());
+        Assert.All(placed, card => Assert.False(card.Body.Overlaps(card.Badge), $"the body at {card.Body} reaches under the badge at {card.Badge}"));
+    }
+
+    [Fact]
     public void The_list_sorts_by_level_and_progress_filters_by_gender_and_a_tap_on_the_dim_gives_up_a_pick()
     {
         using var world = new TestWorld();

@@ -8,6 +8,9 @@ public static class AnimalCardTemplate
 {
     public static readonly Vector2 Size = new(300, 400);
 
+    /// <summary>How far the level badge reaches into the model's box from its left edge.</summary>
+    private const float BadgeRoom = 62;
+
     public static readonly Prefab<AnimalCardListItem> Card = new("Animal Card", root =>
     {
         root.Layer = Layers.Widget;
@@ -16,6 +19,11 @@ public static class AnimalCardTemplate
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = Size - new Vector2(16, 16), Color = Theme.PanelDeep, BorderScale = 0.6f,
         });
         var thumbnail = Thumbnail(card);
+        // The level badge stands over the box's top-left corner: the body is fitted in the box beside it, so that no ear
+        // or muzzle reaches under the badge.
+        var stage = thumbnail._animal._stage!;
+        stage.Size -= new Vector2(BadgeRoom, 0);
+        stage.Anchors = Anchors.Stretch(BadgeRoom, 0, 0, 0);
         var rim = card.Picture(ThemeArt.Ring, Vector2.Zero, Theme.Edge);
         (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.6f, 4);
         rim.Stretch();
