@@ -196,10 +196,16 @@ public sealed class QuestJourney
         using var world = new TestWorld { RatingPrompt = true };
         var ash = ClaimTheFirstChapter(world);
         world.RunUntil(() => ash.Reachable("Skip") && ash.Get(() => MenuSystem.Instance!.Showing), 20);
+        // A daily quest finished while the chest's scene plays keeps its toast until the chest's rewards and the popups after
+        // them have been seen.
+        const string Toast = "Daily Quest Complete";
+        ash.Do(() => QuestNotices.Show(Toast));
+        Assert.False(ash.Get(() => InfoHandler.PanelDrawn?.allMessages.Any(message => message.englishText == Toast) == true), "no toast over the scene");
         ash.Press(Key.Escape);
         ash.RunUntilSettled("Confirm", 10);
         ash.Screenshot().Save(Path.Combine(Shots, "escape-over-chest-scene.png"));
         Assert.True(ash.Get(() => MenuSystem.Instance!.Showing && MenuSystem.Instance.CurrentPageType == MenuPages.Quests), "the menu is left on its page");
+        Assert.DoesNotContain(Toast, ash.VisibleTexts());
 
         SeeTheChestThrough(ash);
         world.RunUntil(() => ash.VisibleTexts().Contains("Are you enjoying Pellomar?"), 10);
@@ -208,6 +214,7 @@ public sealed class QuestJourney
         ash.RunUntilSettled("Close");
         ash.Tap("Close");
         world.RunUntil(() => !ash.Get(() => UILocker.EverythingLocked || FullScreenPopupManager.Instance?.HasActivePopup == true), 10);
+        world.RunUntil(() => ash.VisibleTexts().Contains(Toast), 30);
     }
 
     [Fact]

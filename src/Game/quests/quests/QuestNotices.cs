@@ -2,8 +2,9 @@ namespace TovanGames;
 
 /// <summary>
 /// The quests' toasts ("Objective Complete", "Quest Complete", "Daily Quest Complete"). Toasts stand over the whole
-/// interface, so one raised while a full-screen popup is up (a chest's reveal, a new animal's card) would cover it: these
-/// wait until the popups have closed.
+/// interface, so one raised while a full-screen popup is up (a new animal's card) or a reward's reveal plays (a chest's or a
+/// summon's cinematic and the rewards it shows) would cover it: these wait until the popups have closed and the reveal has
+/// ended.
 /// </summary>
 public static class QuestNotices
 {
@@ -22,7 +23,8 @@ public static class QuestNotices
         EnumeratorObject.Instance.StartRoutine(ShowOncePopupsClose(text, terms));
     }
 
-    private static bool PopupOpen() => FullScreenPopupManager.Instance is { HasActivePopup: true };
+    private static bool PopupOpen() =>
+        FullScreenPopupManager.Instance is { HasActivePopup: true } || LootBoxManager.Instance is { Revealing: true };
 
     private static IEnumerator<Wait> ShowOncePopupsClose(string text, string[] terms)
     {
