@@ -51,6 +51,9 @@ public static class GameContent
     /// </summary>
     public static void MakeBootArtAhead() => Session.LoadingScreen.RunnerArt.MakeAhead();
 
+    /// <summary>Whether this build's art is on disk already, as it is after the first start of a build.</summary>
+    public static bool BootArtOnDisk() => Session.LoadingScreen.RunnerArt.OnDisk();
+
     /// <summary>
     /// Works out, on whichever thread calls it, what the boot's first frame would otherwise stop to work out the first time
     /// it reads it and what needs no runtime: the stories told a chapter at a time, the patterns that tell a label's number

@@ -49,7 +49,14 @@ internal sealed class Groundwork : IDisposable
 
     private static Groundwork Lay(DesktopOptions options, FileLogger logger)
     {
-        _ = Task.Run(GameContent.MakeBootArtAhead);
+        _ = Task.Run(() =>
+        {
+            // The first start of a build makes its art from nothing, and throws most of what that makes away at once: the
+            // collector is let go as that begins, where holding it off would keep all of it.
+            if (!GameContent.BootArtOnDisk())
+                MemoryKeeper.RuntimeHeap.LetGo();
+            GameContent.MakeBootArtAhead();
+        });
         _ = Task.Run(Renderer.ExpandFirstProgramsAhead);
         _ = Task.Run(FileLogger.WarmUp);
         // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.

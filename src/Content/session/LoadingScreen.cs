@@ -48,6 +48,9 @@ public static class LoadingScreen
         /// </summary>
         public static void MakeAhead() => _ = MakeFirst();
 
+        /// <summary>Whether the first runner's body is kept on disk by this build, or must be made from nothing.</summary>
+        public static bool OnDisk() => AnimalBodies.OnDisk(FirstRunner);
+
         private static Kept MakeFirst()
         {
             // Its motions are shared by every runtime and need none: they are put together beside its body, where the

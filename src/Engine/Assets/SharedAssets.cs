@@ -39,6 +39,9 @@ public static class SharedAssets
         where T : class =>
         GetWhileUsed(key, () => DiskCache.For(builtBy ?? build.Method.Module).Get($"{typeof(T).Name}/{key}", build, write, read));
 
+    /// <summary>Whether an asset that <see cref="GetWhileUsed{T}(string, Func{T}, Action{BinaryWriter, T}, Func{BinaryReader, T}, Module?)"/> keeps on disk is there, made by this build.</summary>
+    public static bool OnDisk<T>(string key, Module builtBy) => File.Exists(DiskCache.For(builtBy).PathOf($"{typeof(T).Name}/{key}"));
+
     /// <summary>One asset that the process holds weakly; the first thread to ask for it when it is gone makes it, the others wait.</summary>
     private sealed class WhileUsed
     {

@@ -12,4 +12,15 @@ public sealed class StartWarmUpTests
         await Task.Run(GameContent.MakeBootArtAhead);
         await Task.Run(GameContent.WarmUp);
     }
+
+    /// <summary>
+    /// A start holds the collector off unless the boot's art is missing from disk: the look must find the wolf just made,
+    /// or every start would be taken for a new build's first.
+    /// </summary>
+    [Fact]
+    public async Task The_boot_s_art_is_found_on_disk_once_it_has_been_made()
+    {
+        await Task.Run(GameContent.MakeBootArtAhead);
+        Assert.True(GameContent.BootArtOnDisk());
+    }
 }

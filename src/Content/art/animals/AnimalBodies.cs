@@ -10,6 +10,9 @@ public static class AnimalBodies
         BodyGeometry.Read,
         typeof(AnimalBodies).Module);
 
+    /// <summary>Whether this build has kept the species' body on disk, so that it is read rather than made.</summary>
+    public static bool OnDisk(AnimalTypes type) => SharedAssets.OnDisk<BodyGeometry>($"Animal/{type}", typeof(AnimalBodies).Module);
+
     public static BodyPlan Plan(AnimalTypes type) => type switch
     {
         _ => Species.Of(type).Plan(type.ToString()),
