@@ -1,7 +1,6 @@
 using Pellomar.Content;
 using Pellomar.Online;
 using Pellomar.Protocol;
-using Pellomar.Rendering;
 
 namespace Pellomar.Desktop;
 
@@ -57,7 +56,6 @@ internal sealed class Groundwork : IDisposable
                 MemoryKeeper.RuntimeHeap.LetGo();
             GameContent.MakeBootArtAhead();
         });
-        _ = Task.Run(Renderer.ExpandFirstProgramsAhead);
         _ = Task.Run(FileLogger.WarmUp);
         // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.
         var clock = options.Autoplay is null ? null : new SteppedClock(DateTimeOffset.UtcNow);

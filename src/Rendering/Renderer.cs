@@ -58,17 +58,6 @@ public sealed unsafe class Renderer : IDisposable
     private const float MostChanged = 0.7f;
     private readonly PassClock passClock;
 
-    /// <summary>
-    /// Expands the texts of the programs that the first picture draws with, the interface's and the bodies', on the calling
-    /// thread and for the whole process. It needs no context, so a host runs it while its window is still opening, where the
-    /// first picture would otherwise stop for it.
-    /// </summary>
-    public static void ExpandFirstProgramsAhead()
-    {
-        _ = ShaderSource.Shared(WidgetPass.Program);
-        _ = ShaderSource.Shared(Shaders.Core.Program);
-    }
-
     public Renderer(GL gl, bool isSoftware)
     {
         this.gl = gl;

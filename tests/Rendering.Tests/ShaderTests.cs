@@ -30,20 +30,6 @@ public sealed class ShaderTests(Offscreen offscreen)
         });
     }
 
-    /// <summary>The window's start runs it on a thread of its own and never looks at how it ended: a throw would go unseen.</summary>
-    [Fact]
-    public async Task The_first_pictures_programs_expand_ahead_on_a_bare_thread_for_every_renderer()
-    {
-        await Task.Run(Renderer.ExpandFirstProgramsAhead);
-
-        offscreen.InRuntime(_ =>
-        {
-            using var library = new ShaderLibrary(offscreen.Surface.Gl);
-            Assert.Same(ShaderSource.Shared(WidgetPass.Program), library.SourceOf(WidgetPass.Program));
-            Assert.Same(ShaderSource.Shared(Shaders.Core.Program), library.SourceOf(Shaders.Core.Program));
-        });
-    }
-
     [Fact]
     public void A_shader_that_does_not_compile_names_its_file_and_line()
     {

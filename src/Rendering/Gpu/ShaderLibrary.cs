@@ -44,7 +44,7 @@ internal sealed class ShaderLibrary(GL gl, Func<string, string>? read = null) : 
     public ShaderSource SourceOf(string program)
     {
         if (!sources.TryGetValue(program, out var source))
-            sources[program] = source = read is null ? ShaderSource.Shared(program) : new ShaderSource(program, read);
+            sources[program] = source = new ShaderSource(program, read);
         return source;
     }
 

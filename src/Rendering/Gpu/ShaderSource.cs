@@ -27,12 +27,6 @@ internal sealed partial class ShaderSource
         }
     }
 
-    /// <summary>
-    /// A program of the renderer's own files, expanded once for the whole process: every renderer reads the same files, and
-    /// the text never changes once expanded.
-    /// </summary>
-    public static ShaderSource Shared(string program) => SharedAssets.Get($"Shader/{program}", () => new ShaderSource(program));
-
     public string Name { get; }
     public string Text { get; }
 

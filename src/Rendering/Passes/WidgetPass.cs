@@ -7,7 +7,7 @@ namespace Pellomar.Rendering;
 /// <summary>Draws an interface draw list: runs of quads with their clipping, and models between them with depths of their own.</summary>
 internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLibrary shaders, ItemDrawer items) : IDisposable
 {
-    public const string Program = "interface";
+    private const string Program = "interface";
 
     /// <summary>How often a kept model whose only change is its pose (an idling animal) is drawn again: smooth enough for a small picture.</summary>
     private const float PoseInterval = 1 / 15f;
