@@ -21,6 +21,7 @@ public sealed class CoatMarkingTests(Offscreen offscreen)
     [InlineData(AnimalTypes.Hyena, 20, 3)]
     [InlineData(AnimalTypes.Zebra, 20, 6)]
     [InlineData(AnimalTypes.Zebra, 60, 3)]
+    [InlineData(AnimalTypes.Owl, 5, 14)]
     public void A_far_coat_on_the_lowest_level_shows_its_markings_apart(AnimalTypes type, float distance, int least)
     {
         var coat = AnimalCoats.Natural(type);

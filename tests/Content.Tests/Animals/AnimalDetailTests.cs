@@ -197,6 +197,29 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
+    /// A boar's snout ends in the pink of its coat's tip on every level: the tip's sphere sat at the middle of the muzzle's
+    /// round end, inside a muzzle so broad that no vertex of its skin came near enough to take the colour.
+    /// </summary>
+    [Fact]
+    public void A_boar_s_snout_ends_pink()
+    {
+        var body = AnimalBodies.Of(AnimalTypes.Boar);
+        var coat = AnimalCoats.Natural(AnimalTypes.Boar);
+        var mesh = BodyMeshes.Dress(body, coat);
+        static float Pink(Color c) => c.R - c.B;
+        for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
+        {
+            var rest = DrawnLevels.Under(body, mesh);
+            int[] skin = [.. Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Colors[v].A == 0)];
+            float front = skin.Max(v => rest.Positions[v].Z);
+            // The face of the snout: the skin within a centimetre and a half of the front of the muzzle.
+            int[] face = [.. skin.Where(v => rest.Positions[v].Z > front - 0.015f)];
+            float pink = face.Average(v => Pink(mesh!.Colors[v]));
+            Assert.True(pink > 0.8f * Pink(coat.Tip), $"level {level}: the snout's face is {pink:0.00} pink, the coat's tip {Pink(coat.Tip):0.00}");
+        }
+    }
+
+    /// <summary>
     /// A far fox's and wolf's dark nose keeps its own size on the coarsest level, as its eyes do: swollen there as a tine is,
     /// it grew over the end of the muzzle and a far fox's face was a dark blot.
     /// </summary>

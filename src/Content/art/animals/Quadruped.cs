@@ -41,6 +41,12 @@ public sealed record Quadruped
     /// snout over a tail of dark bristle.
     /// </summary>
     public bool PlainTail { get; init; }
+
+    /// <summary>
+    /// A flat disc of the coat's tip colour across the end of the muzzle, with two dark nostrils in it, in place of a round
+    /// dark nose: a boar's.
+    /// </summary>
+    public bool Snout { get; init; }
     public float TailGirth { get; init; } = 1;
     public float TailRise { get; init; }
     public float Eyes { get; init; } = 1;

@@ -129,7 +129,9 @@ public sealed class QuadrupedFrame
         Legs(chest, hips, s);
         Tail(hips, s);
         Eyes(head, h);
-        if (!q.Beaked)
+        if (q.Snout)
+            SnoutDisc(head, h);
+        else if (!q.Beaked)
             Nosetip(head, h);
         Extras();
         // The belly hangs from the chest on a bone of its own, last of the chest's, so that it can swing under the trunk.
@@ -149,7 +151,7 @@ public sealed class QuadrupedFrame
             FarthestKeeps = 0.4f,
             SkinSoftness = 0.025f * s,
             PatternFrame = q.Unreared,
-            Tips = [(Nose, 0.035f * h), .. tips],
+            Tips = [q.Snout ? SnoutTip(h) : (Nose, 0.035f * h), .. tips],
             WholeTips = q.PlainTail ? [] : [(tailLine[^1], 0.09f * s * q.Tail)],
             SecondTips = [.. secondTips],
             Mask = q.MaskPlace switch
@@ -320,6 +322,37 @@ public sealed class QuadrupedFrame
         float r = 0.022f * h * q.MuzzleGirth;
         var nose = new MeshBuilder().Paint(Color.Hex(0x1E1A1A)).Sphere(centre, r, 10).Build();
         parts.Add(new BodyAttachment(head, Nose, nose) { Far = new MeshBuilder().Paint(Color.Hex(0x1E1A1A)).Sphere(centre, r, 6).Build() });
+    }
+
+    /// <summary>The round end of the muzzle: its centre, which way it faces and its radius.</summary>
+    private (Vector3 Centre, Vector3 Ahead, float Radius) MuzzleEnd(float h) =>
+        (Nose, Vector3.Normalize(Nose - MuzzleBase), 0.034f * h * q.MuzzleGirth);
+
+    /// <summary>
+    /// The snout's disc of tip colour, centred on the face of the muzzle's end: centred on the end itself, as a nose's tip
+    /// is, it lay wholly inside a broad muzzle and a boar's pink snout never showed.
+    /// </summary>
+    private (Vector3, float) SnoutTip(float h)
+    {
+        var (centre, ahead, radius) = MuzzleEnd(h);
+        return (centre + ahead * radius, 1.45f * radius);
+    }
+
+    /// <summary>Two dark nostrils set into the face of a snout, a little apart and below its middle.</summary>
+    private void SnoutDisc(int head, float h)
+    {
+        var (centre, ahead, radius) = MuzzleEnd(h);
+        var face = centre + ahead * (0.86f * radius) - Vector3.UnitY * (0.12f * radius);
+        float r = 0.2f * radius;
+        Mesh Nostrils(int segments)
+        {
+            var builder = new MeshBuilder().Paint(Color.Hex(0x2A1A18));
+            foreach (float x in (ReadOnlySpan<float>)[-1, 1])
+                builder.Sphere(face + new Vector3(x * 0.36f * radius, 0, 0), r, segments);
+            return builder.Build();
+        }
+
+        parts.Add(new BodyAttachment(head, Nose, Nostrils(8)) { Far = Nostrils(5) });
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public static class Species
     {
         Size = 0.85f, FrontLegs = 0.6f, HindLegs = 0.6f, LegGirth = 1.1f, PawSize = 0.8f, Girth = 1.35f, NeckLength = 0.45f, NeckGirth = 1.5f,
         NeckRise = -30, Head = 1.25f, Muzzle = 1.1f, MuzzleGirth = 1.3f, MuzzleDrop = 0.3f, Ears = 0.7f, EarGirth = 1.2f, Tail = 0.45f,
-        TailGirth = 0.45f, PlainTail = true, Hump = 0.35f, Eyes = 0.8f, EyeColor = Color.Hex(0x2A160A),
+        TailGirth = 0.45f, PlainTail = true, Snout = true, Hump = 0.35f, Eyes = 0.8f, EyeColor = Color.Hex(0x2A160A),
         Extras = f => SpeciesParts.Tusks(f, 0.2f).With(SpeciesParts.Mane(f, 0.6f)),
     };
 
