@@ -238,8 +238,9 @@ public sealed class PackPageJourney
     internal static List<AnimalIdentity> Listed(TestClient client) =>
         client.Get(() => Scenes.FindAll<AnimalCardList>().Single(list => list.Entity.IsActiveInScene).Animals.ToList());
 
+    /// <summary>A card's animal stands clear of its level badge, and a cub fills its tile as a grown animal does.</summary>
     [Fact]
-    public void A_cards_animal_stands_clear_of_its_level_badge()
+    public void A_cards_animal_stands_clear_of_its_level_badge_and_fills_its_box()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
@@ -251,19 +252,26 @@ public sealed class PackPageJourney
         world.RunUntil(() => Shown().Count >= 2, 10);
         MenuVisit.Picture(ash, "pack-cards");
 
-        // The body's box as the viewer sees it turned, on the screen, against the badge in the card's corner.
+        // The body's box as drawn and seen turned, on the screen, against the badge in the card's corner and the box it stands in.
         var placed = ash.Get(() => Shown().Select(card =>
         {
-            var body = card._thumbnail!._animal.ActiveModel!.Transform;
+            var group = card._thumbnail!._animal;
+            var body = group.ActiveModel!.Transform;
             var rig = body.Entity.GetInChildren<BodyRig>(includeInactive: true)!;
-            var (middle, extent) = PlayerUIGroupManager.Turned(Bounds.Of(rig.Body.Levels[^1].Positions), body.LocalRotation);
+            var (middle, extent) = PlayerUIGroupManager.SeenBox(rig, body, body.LocalRotation);
             var (at, size) = ((middle * body.LocalScale.X) + body.LocalPosition, extent * body.LocalScale.X);
             var badge = card._levelFrame!.Entity.Get<Widget>()!;
             var root = badge.Root!;
             var (low, high) = (root.WorldToScreen(body.Parent!.PointToWorld(at - (size / 2))), root.WorldToScreen(body.Parent!.PointToWorld(at + (size / 2))));
-            return (Body: Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high)), Badge: badge.ScreenRect);
+            return (Body: Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high)), Badge: badge.ScreenRect, Fill: Vector2.Max(
+                new Vector2(size.X, size.Y) / group._stage!.Size, Vector2.Zero), Cub: group.ActiveAnimal?.identity?.Age < 100);
         }).ToList());
-        Assert.All(placed, card => Assert.False(card.Body.Overlaps(card.Badge), $"the body at {card.Body} reaches under the badge at {card.Badge}"));
+        Assert.Contains(placed, card => card.Cub);
+        Assert.All(placed, card =>
+        {
+            Assert.False(card.Body.Overlaps(card.Badge), $"the body at {card.Body} reaches under the badge at {card.Badge}");
+            Assert.True(MathF.Max(card.Fill.X, card.Fill.Y) >= 0.8f, $"the {(card.Cub ? "cub" : "grown animal")} fills {card.Fill} of its box");
+        });
     }
 
     [Fact]

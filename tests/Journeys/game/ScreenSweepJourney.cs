@@ -317,7 +317,12 @@ public sealed partial class ScreenSweepJourney
             if (group._portrait || group._stage is not { IsVisible: true } stage || group.ActiveModel is not { IsActiveInScene: true } model
                 || group._popupOffset.LocalPosition != Vector3.Zero || group._offset.LocalPosition != Vector3.Zero)
                 continue;
-            var corners = model.GetAllInChildren<SkinnedDrawer>().Where(body => body.IsActiveAndEnabled).Select(body => body.RestBounds)
+            // A cub is measured as drawn, since its bones are scaled by its growth and fill only part of its resting box.
+            var rigs = group._config.Age < 100 ? model.GetAllInChildren<BodyRig>(includeInactive: true) : [];
+            var corners = model.GetAllInChildren<SkinnedDrawer>().Where(body => body.IsActiveAndEnabled)
+                .Select(body => rigs.FirstOrDefault(rig => rig.Skin == body) is { } rig
+                    ? PlayerUIGroupManager.PosedBox(rig, body.Transform).Transformed(body.Transform.LocalToWorld)
+                    : body.RestBounds)
                 .SelectMany(box => Enumerable.Range(0, 8).Select(corner => stage.Root!.WorldToScreen(new Vector3(
                     (corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z))))
                 .ToList();

@@ -155,7 +155,7 @@ public sealed class SummonPageJourneyTests
         {
             var body = tile.Model.ActiveModel!.Transform;
             var rig = tile.Model.ActiveModel.GetInChildren<BodyRig>(includeInactive: true)!;
-            var (middle, extent) = PlayerUIGroupManager.Turned(Bounds.Of(rig.Body.Levels[^1].Positions), body.LocalRotation);
+            var (middle, extent) = PlayerUIGroupManager.SeenBox(rig, body, body.LocalRotation);
             return (Middle: (middle * body.LocalScale.X) + body.LocalPosition, Extent: extent * body.LocalScale.X, Box: tile.Model._stage!.Size);
         }).ToList());
         Assert.NotEmpty(placed);

@@ -375,8 +375,9 @@ public sealed class PlayerUIGroupManager : Component
         // A cub grows as the world's cubs do, by its bones: small, with a big head and paws on short legs. The box shows it
         // nearer than a grown animal, so that it still fills the box.
         BodyGrowth.SetAge(rig, _config.Age);
-        // The frame is aimed at the head where the idle pose carries it, which the poser would only set at the frame's end.
-        if (_portrait)
+        // The frame is aimed at the head, or fitted round the body, where the idle pose carries it, which the poser would only
+        // set at the frame's end.
+        if (_portrait || _centred)
             item.instance.GetInChildren<BodyPoser>()?.PoseNow();
         if (_portrait && HeadBox(rig, body, turn) is var (skull, seen))
         {
@@ -392,7 +393,9 @@ public sealed class PlayerUIGroupManager : Component
 
         if (_centred)
         {
-            var (middle, extent) = Turned(bounds, turn);
+            // Fitted to the body as drawn: a cub's bones are scaled by its growth, and fitted by the grown body's box it stood
+            // at half the tile's height.
+            var (middle, extent) = SeenBox(rig, body, turn);
             var fit = MathF.Min(stage.Size.X * Fill / MathF.Max(0.01f, extent.X), stage.Size.Y * Fill / MathF.Max(0.01f, extent.Y));
             body.LocalScale = new Vector3(fit);
             body.LocalPosition = new Vector3(-middle.X * fit, -middle.Y * fit, -stage.Size.Y);
@@ -435,7 +438,7 @@ public sealed class PlayerUIGroupManager : Component
     private static (Bounds Head, Vector3 Seen)? HeadBox(BodyRig rig, Transform root, Quaternion turn)
     {
         var body = rig.Body;
-        if (body.BoneIndex(BodyParts.Head) is not (>= 0 and var head) || rig.Skin.Mesh is not { Skin.Length: > 0 } mesh)
+        if (body.BoneIndex(BodyParts.Head) is not (>= 0 and var head) || rig.Skin.Mesh is not { Skin.Length: > 0 })
             return null;
 
         var onHead = new bool[body.Bones.Length];
@@ -446,15 +449,34 @@ public sealed class PlayerUIGroupManager : Component
             onHead[bone] = bone == head || (parent >= 0 && parent < bone && onHead[parent]);
         }
 
+        return Skinned(rig, root, turn, skin => (onHead[skin.Bone0] ? skin.Weights.X : 0) + (onHead[skin.Bone1] ? skin.Weights.Y : 0)
+            + (onHead[skin.Bone2] ? skin.Weights.Z : 0) + (onHead[skin.Bone3] ? skin.Weights.W : 0) >= 0.5f) is var (box, seen)
+            ? (box, seen.Center)
+            : null;
+    }
+
+    /// <summary>
+    /// The middle and the size across, high and deep of the box round the whole skin as it is drawn now (its pose, its age's
+    /// bone scales, its shapes), once turned by <paramref name="turn"/>, in the space <paramref name="root"/> stands in.
+    /// </summary>
+    public static (Vector3 Middle, Vector3 Extent) SeenBox(BodyRig rig, Transform root, Quaternion turn) => Turned(PosedBox(rig, root), turn);
+
+    /// <summary>The box round the whole skin as it is drawn now, in the space of <paramref name="root"/>.</summary>
+    public static Bounds PosedBox(BodyRig rig, Transform root) =>
+        rig.Skin.Mesh is { Skin.Length: > 0 } && Skinned(rig, root, Quaternion.Identity, _ => true) is var (box, _)
+            ? box
+            : Bounds.Of(rig.Body.Levels[^1].Positions);
+
+    /// <summary>The boxes round the posed vertices that <paramref name="keep"/> takes, unturned and turned; none when it takes none.</summary>
+    private static (Bounds Box, Bounds Seen)? Skinned(BodyRig rig, Transform root, Quaternion turn, Func<BoneWeights, bool> keep)
+    {
+        var mesh = rig.Skin.Mesh!;
         var toRoot = root.WorldToLocal;
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         var (seenMin, seenMax) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         for (var vertex = 0; vertex < mesh.Positions.Length; vertex++)
         {
-            var skin = mesh.Skin[vertex];
-            var share = (onHead[skin.Bone0] ? skin.Weights.X : 0) + (onHead[skin.Bone1] ? skin.Weights.Y : 0)
-                + (onHead[skin.Bone2] ? skin.Weights.Z : 0) + (onHead[skin.Bone3] ? skin.Weights.W : 0);
-            if (share < 0.5f)
+            if (!keep(mesh.Skin[vertex]))
                 continue;
             var posed = Vector3.Transform(rig.Skin.PosedVertex(vertex), toRoot);
             var seen = Vector3.Transform(posed, turn);
@@ -462,7 +484,7 @@ public sealed class PlayerUIGroupManager : Component
             (seenMin, seenMax) = (Vector3.Min(seenMin, seen), Vector3.Max(seenMax, seen));
         }
 
-        return min.X <= max.X ? (Bounds.Between(min, max), (seenMin + seenMax) / 2) : null;
+        return min.X <= max.X ? (Bounds.Between(min, max), Bounds.Between(seenMin, seenMax)) : null;
     }
 
     /// <summary>What the group was last asked to show, kept for its next enabling.</summary>
