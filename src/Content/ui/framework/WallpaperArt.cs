@@ -10,6 +10,9 @@ public static class WallpaperArt
 {
     private const int Width = 512, Height = 288;
 
+    /// <summary>How far across the picture the sun or the moon stands.</summary>
+    private const float LightAcross = 0.62f;
+
     public static void Register(AssetRegistry assets)
     {
         var references = new RarityWallpaperReferences { name = nameof(RarityWallpaperReferences) };
@@ -51,8 +54,10 @@ public static class WallpaperArt
         using (var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, Height), [top, bottom], SKShaderTileMode.Clamp) })
             canvas.DrawRect(0, 0, Width, Height, sky);
 
+        // The picture fills its stage and is cropped at the sides of a tall one: the sun and the moon keep within the middle
+        // that the tallest stage shows, where at three quarters of the way across they stood cut in half at its edge.
         using (var light = new SKPaint { Color = day ? new SKColor(255, 244, 214, 230) : new SKColor(240, 240, 255, 220), IsAntialias = true })
-            canvas.DrawCircle(Width * 0.74f, Height * 0.3f, day ? 34 : 24, light);
+            canvas.DrawCircle(Width * LightAcross, Height * 0.3f, day ? 34 : 24, light);
         if (!day)
         {
             using var star = new SKPaint { Color = new SKColor(255, 255, 255, 180), IsAntialias = true };
