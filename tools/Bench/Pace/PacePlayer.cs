@@ -99,8 +99,11 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
             }
             catch (Exception problem) when (problem is NullReferenceException or InvalidOperationException)
             {
-                // What the player reached for went away under it, as a creature that fell to another: it looks again.
+                // What the player reached for went away under it, as a creature that fell to another, or the wolf itself was
+                // gone for a while: it looks again a moment later. With no moment let pass, a wolf that was gone never came
+                // back, and the same miss was logged over and over without end, gigabytes of it.
                 log.Add($"lost its aim at {Minutes(played - start)}: {problem.Message}");
+                Run(1);
                 continue;
             }
 
