@@ -55,39 +55,97 @@ public sealed class CoatMarkingTests(Offscreen offscreen)
     {
         const float Frequency = 4;
         int seen = 0, wrong = 0;
-        offscreen.InRuntime(runtime =>
+        DrawFlat(pattern, Frequency, (picture, camera) =>
         {
-            Camera? camera = null;
-            Scenes.LoadNow(new SceneDefinition("Flat", 0, scene =>
-            {
-                camera = Scenery.Camera(scene);
-                var body = scene.Add("Body");
-                var mesh = new MeshBuilder().Paint(Color.Black).Box(Vector3.Zero, new Vector3(4, 3, 0.1f)).Build();
-                mesh.Skin = [.. mesh.Positions.Select(_ => BoneWeights.Single(0))];
-                mesh.BindPoses = [Matrix4x4.Identity];
-                mesh.Markings = new MeshMarkings(pattern, [.. mesh.Positions.Select(p => p * Frequency)], [.. mesh.Positions.Select(_ => Color.White)]);
-                body.Add(new SkinnedDrawer { Mesh = mesh, Bones = [body.Transform], SharedMaterial = Materials.Unlit(Color.White) });
-            }));
-            runtime.Step(1 / 30f);
-            var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
             for (float x = -1.5f; x <= 1.5f; x += 0.02f)
             {
                 for (float y = -1.1f; y <= 1.1f; y += 0.02f)
                 {
-                    var place = new Vector3(x, y, -0.05f);
-                    float share = Coat.PixelShare(pattern, place * Frequency);
+                    var place = new Vector3(x, y, FlatFront);
+                    float share = Coat.PixelShare(pattern, InPattern(place, Frequency));
                     // Where a marking's edge crosses the pixel, either is right.
                     if (share is > 0.1f and < 0.9f)
                         continue;
-                    var at = camera!.WorldToViewport(place);
-                    var drawn = picture[(int)(at.X * picture.Width), (int)((1 - at.Y) * picture.Height)].Luminance;
                     seen++;
-                    wrong += MathF.Abs(drawn - share) > 0.5f ? 1 : 0;
+                    wrong += MathF.Abs(Drawn(picture, camera, place) - share) > 0.5f ? 1 : 0;
                 }
             }
-        }, 640, 480);
+        });
 
         Assert.True(seen > 10000 && wrong < seen * 0.02f, $"{pattern}: {wrong} of {seen} places drawn otherwise than the coat lays them");
+    }
+
+    /// <summary>
+    /// A far body's spots are its own near ones where they crowd, not those of another pattern: drawn so far off that a pixel
+    /// spans more than a spot, the pixels drawn marked are those over which the near spots lie thickest, and they are a few
+    /// apart rather than a wash.
+    /// </summary>
+    [Fact]
+    public void Far_spots_lie_where_the_near_ones_crowd()
+    {
+        // About one and a third markings to a pixel, as a deer's flank at 60 m on the lowest level.
+        const float Frequency = 140;
+        double markedCover = 0, bareCover = 0;
+        int marked = 0, bare = 0, all = 0;
+        DrawFlat(CoatPattern.Spots, Frequency, (picture, camera) =>
+        {
+            float metres = 0.01f / ((camera.WorldToViewport(new Vector3(0.01f, 0, FlatFront)) - camera.WorldToViewport(new Vector3(0, 0, FlatFront))).Length() * picture.Width);
+            for (float x = -1.4f; x <= 1.4f; x += metres)
+            {
+                for (float y = -1f; y <= 1f; y += metres)
+                {
+                    var place = new Vector3(x, y, FlatFront);
+                    float drawn = Drawn(picture, camera, place);
+                    // How much of the pixel and its rim the near spots cover.
+                    float cover = 0;
+                    for (int i = 0; i < 64; i++)
+                        cover += Coat.PixelShare(CoatPattern.Spots, InPattern(place + new Vector3(i % 8 - 3.5f, i / 8 - 3.5f, 0) * (metres * 1.5f / 8), Frequency)) / 64;
+                    all++;
+                    if (drawn > 0.5f)
+                        (marked, markedCover) = (marked + 1, markedCover + cover);
+                    else if (drawn < 0.1f)
+                        (bare, bareCover) = (bare + 1, bareCover + cover);
+                }
+            }
+        });
+
+        Assert.True(marked > all * 0.04f && marked < all * 0.35f, $"{marked} of {all} pixels drawn marked");
+        double ratio = markedCover / marked / (bareCover / bare);
+        Assert.True(ratio > 1.8, $"the near spots cover {markedCover / marked:0.000} of a marked pixel and {bareCover / bare:0.000} of a bare one");
+    }
+
+    /// <summary>The front face of the flat body, which stands across the camera's view.</summary>
+    private const float FlatFront = -0.05f;
+
+    /// <summary>A flat body, black bare and white marked, unlit and side-on to the camera, with its pattern at that frequency.</summary>
+    private void DrawFlat(CoatPattern pattern, float frequency, Action<Picture, Camera> read, int width = 640, int height = 480) => offscreen.InRuntime(runtime =>
+    {
+        Camera? camera = null;
+        Scenes.LoadNow(new SceneDefinition("Flat", 0, scene =>
+        {
+            camera = Scenery.Camera(scene);
+            var body = scene.Add("Body");
+            var mesh = new MeshBuilder().Paint(Color.Black).Box(Vector3.Zero, new Vector3(4, 3, 0.1f)).Build();
+            mesh.Skin = [.. mesh.Positions.Select(_ => BoneWeights.Single(0))];
+            mesh.BindPoses = [Matrix4x4.Identity];
+            mesh.Markings = new MeshMarkings(pattern, [.. mesh.Positions.Select(p => InPattern(p, frequency))], [.. mesh.Positions.Select(_ => Color.White)]);
+            body.Add(new SkinnedDrawer { Mesh = mesh, Bones = [body.Transform], SharedMaterial = Materials.Unlit(Color.White) });
+        }));
+        runtime.Step(1 / 30f);
+        read(offscreen.Renderer.Capture(Display.Width, Display.Height), camera!);
+    }, width, height);
+
+    /// <summary>
+    /// A place on the flat body in its pattern, turned aslant: a body's skin runs through the pattern at every slope, where a
+    /// face along its grid would cut through its noise at one depth only, and so lay fewer or more markings than a body has.
+    /// </summary>
+    private static Vector3 InPattern(Vector3 place, float frequency) => Vector3.Transform(place, Quaternion.Euler(35, 20, 10)) * frequency;
+
+    /// <summary>The drawn brightness at a place on the flat body.</summary>
+    private static float Drawn(Picture picture, Camera camera, Vector3 place)
+    {
+        var at = camera.WorldToViewport(place);
+        return picture[(int)(at.X * picture.Width), (int)((1 - at.Y) * picture.Height)].Luminance;
     }
 
     private static readonly Color Background = new(0.4f, 0.5f, 0.6f, 1);

@@ -24,13 +24,30 @@ in vec4 v_Marked;
 const float CoatStripes = 3.0;
 const float CoatRunes = 5.0;
 
-// How many pixels across a spot's cell (two thirds of a marking) or a stripe's band (about one) is kept at the least: a
-// body further off lays its markings larger and fewer, rather than many that fall between its pixels and shimmer. Spots
-// grow as many times as it takes; stripes at most to half as many, twice as broad, which a far zebra or tiger still reads
-// by, where fewer would no longer be its bands.
-const float CoatSpotPixels = 2.0;
+// How many pixels across a stripe's band (about one) is kept at the least: a body further off lays its stripes larger and
+// fewer, rather than many that fall between its pixels and shimmer, but at most half as many, twice as broad, which a far
+// zebra or tiger still reads by, where fewer would no longer be its bands.
 const float CoatStripePixels = 1.0;
 const float CoatMostStripeGrowth = 2.0;
+
+// A far body's spots are its own near ones blurred over the screen and laid where that blur is thickest: a far deer keeps a
+// few spots of a pixel or two where its near spots crowd, rather than spots of another pattern grown larger. Close up the
+// blur only smooths a spot's edge over a third of a pixel; once the near spots stand closer than about three pixels apart
+// it widens toward CoatSpotBlur pixels (its deviation), so the spots left stand two or three pixels apart. Samples of
+// the near spots stand no further apart than CoatSpotSample, in markings, a little over half a spot, and at most so many
+// to a side.
+const float CoatSpotBlur = 0.45;
+const float CoatSpotLeastBlur = 0.35;
+const float CoatSpotSample = 0.4;
+const int CoatMostSpotSamples = 16;
+
+// How much of a body its near spots cover, and how far a blur of them strays from that, for a blur this wide in markings:
+// measured over the pattern, and fitted.
+const float CoatSpotCover = 0.164;
+float coatSpotSpread(float blur)
+{
+    return 0.091 / sqrt(blur * blur + 0.065);
+}
 
 // The runes' lines keep their number and thicken instead, to about a pixel and a half across, at most this many times.
 const float CoatRunePixels = 1.5;
@@ -69,16 +86,46 @@ float coatRamp(float from, float to, float x)
     return t * t * (3.0 - 2.0 * t);
 }
 
-// How much of a marking lies at a place in the pattern, each marking grown that many times. A marking also swells by
-// about half a pixel all round as its pixels grow, so that a spot or a stripe narrower than a pixel still shows where it
-// stands, rather than a pixel's worth of the marking's colour spread thin over the ones beside it.
-float coatShareAt(vec3 q, float growth, bool stripes, float pixel)
+// How much of a stripe lies at a place in the pattern, each stripe grown that many times. A stripe also swells by about half
+// a pixel all round as its pixels grow, so that one narrower than a pixel still shows where it stands, rather than a pixel's
+// worth of the marking's colour spread thin over the ones beside it.
+float coatStripesAt(vec3 q, float growth, float pixel)
 {
     q /= growth;
     float swell = min(0.4 * pixel / growth, 0.1);
-    if (stripes)
-        return coatRamp(0.55 - 0.9 * swell, 0.7 - 0.9 * swell, sin(q.z * 2.2 + 3.0 * coatNoise(q * 0.7)) * 0.5 + 0.5);
-    return coatRamp(0.68 - 2.0 * swell, 0.74, coatNoise(q * 1.5));
+    return coatRamp(0.55 - 0.9 * swell, 0.7 - 0.9 * swell, sin(q.z * 2.2 + 3.0 * coatNoise(q * 0.7)) * 0.5 + 0.5);
+}
+
+// How much of a spot lies here, for a pixel that spans across and down in the pattern. Close up the blur is narrower than a
+// spot, one sample is enough and the spots are the near ones as they are; as the body shrinks, spots that crowd within the
+// blur's reach merge into one and lone ones fade out, so the spots left are always about a pixel or two across and apart.
+float coatSpotsAt(vec3 q, vec3 across, vec3 down)
+{
+    vec2 sides = vec2(length(across), length(down));
+    float pixel = sqrt(sides.x * sides.y);
+    // The blur's deviation, in pixels and in markings.
+    float blur = max(CoatSpotLeastBlur, CoatSpotBlur - 0.1 / max(pixel, 1e-4));
+    float wide = blur * pixel;
+    ivec2 samples = clamp(ivec2(ceil(3.0 * blur * sides / CoatSpotSample)), 1, CoatMostSpotSamples);
+    vec2 spacing = 3.0 * blur / vec2(samples);
+    float sum = 0.0;
+    float weights = 0.0;
+    for (int j = 0; j < samples.y; j++)
+    {
+        for (int i = 0; i < samples.x; i++)
+        {
+            vec2 at = (vec2(i, j) - 0.5 * vec2(samples - 1)) * spacing;
+            float weight = exp(-dot(at, at) / (2.0 * blur * blur));
+            sum += weight * coatRamp(0.68, 0.74, coatNoise((q + at.x * across + at.y * down) * 1.5));
+            weights += weight;
+        }
+    }
+
+    // Near spots are kept from about their edge's middle; far ones only where the blur stands well over its mean, so that
+    // they keep apart rather than run together into a band.
+    float spread = coatSpotSpread(wide);
+    float thick = CoatSpotCover + (1.0 + 0.2 * smoothstep(0.15, 0.5, wide)) * spread;
+    return coatRamp(thick - 0.35 * spread, thick + 0.35 * spread, sum / weights);
 }
 
 // How much of a rune's line lies here: the lines run where the noise crosses its middle. A line is 0.07 of the noise across,
@@ -89,27 +136,28 @@ float coatRunesAt(vec3 q, float pixel)
     return coatRamp(0.035 * growth, 0.01 * growth, abs(coatNoise(q * 0.8) - 0.5));
 }
 
-// The body's colour at this pixel, between its bare and its marked colour. The markings grow by whole doublings as the
-// body shrinks on the screen, the pixels between two doublings blending the two, so that no hard edge runs across the
-// body where one doubling meets the next. Call it before any discard: it measures how far apart the pixels lie.
+// The body's colour at this pixel, between its bare and its marked colour. Stripes grow by whole doublings as the body
+// shrinks on the screen, the pixels between two doublings blending the two, so that no hard edge runs across the body where
+// one doubling meets the next. Call it before any discard: it measures how far apart the pixels lie.
 vec4 coated(vec4 bare)
 {
     vec3 q = v_Pattern.xyz;
+    vec3 across = dFdx(q);
+    vec3 down = dFdy(q);
     // Across a pixel, in markings: the mean of its two sides, so that a body seen edge-on does not swell its markings.
-    float pixel = sqrt(length(dFdx(q)) * length(dFdy(q)));
+    float pixel = sqrt(length(across) * length(down));
     if (v_Pattern.w > CoatRunes - 0.5)
         return mix(bare, v_Marked, coatRunesAt(q, pixel));
+    if (v_Pattern.w < CoatStripes - 0.5)
+        return mix(bare, v_Marked, coatSpotsAt(q, across, down));
 
-    bool stripes = v_Pattern.w > CoatStripes - 0.5;
-    float doublings = stripes
-        ? log2(clamp(pixel * CoatStripePixels, 1.0, CoatMostStripeGrowth))
-        : log2(max(1.0, pixel * CoatSpotPixels * 1.5));
+    float doublings = log2(clamp(pixel * CoatStripePixels, 1.0, CoatMostStripeGrowth));
     float growth = exp2(floor(doublings));
-    float share = coatShareAt(q, growth, stripes, pixel);
-    // Two sizes of markings laid over each other are a muddy half of each, so the blend between them is kept short.
+    float share = coatStripesAt(q, growth, pixel);
+    // Two sizes of stripes laid over each other are a muddy half of each, so the blend between them is kept short.
     float between = smoothstep(0.35, 0.65, fract(doublings));
     if (between > 0.0)
-        share = mix(share, coatShareAt(q, growth * 2.0, stripes, pixel), between);
+        share = mix(share, coatStripesAt(q, growth * 2.0, pixel), between);
     return mix(bare, v_Marked, share);
 }
 #endif
