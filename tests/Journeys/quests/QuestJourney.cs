@@ -186,6 +186,30 @@ public sealed class QuestJourney
     }
 
     /// <summary>
+    /// The toasts of the chapter's last tasks, still on screen as its chest is claimed, wait out of sight while the chest's
+    /// scene and rewards are shown, and come after them.
+    /// </summary>
+    [Fact]
+    public void Toasts_on_screen_as_the_chapters_chest_opens_wait_out_its_reveal()
+    {
+        using var world = new TestWorld();
+        var ash = ClaimTheFirstChapter(world);
+        world.RunUntil(() => ash.Get(() => LootBoxManager.Instance is { Revealing: true }), 20);
+        Assert.True(ash.Get(() => InfoHandler.PanelDrawn?.allMessages.Count > 0), "toasts were waiting as the chest opened");
+        world.RunUntil(() => ash.Reachable("Skip"), 20);
+        Assert.Empty(ToastsShown(ash));
+        ash.Press(Key.Escape);
+        ash.RunUntilSettled("Confirm", 10);
+        Assert.Empty(ToastsShown(ash));
+
+        SeeTheChestThrough(ash);
+        world.RunUntil(() => ToastsShown(ash).Count > 0, 30);
+    }
+
+    private static List<string> ToastsShown(TestClient client) =>
+        client.Get(() => InfoHandler.PanelDrawn?.allMessages.Where(label => label.IsVisible).Select(label => label.PlainText).ToList() ?? []);
+
+    /// <summary>
     /// Escape while the first chapter's chest opens is the scene's Skip: the rewards come at once, the menu waiting out of
     /// sight under the scene stays on its page, and once the rewards are seen the rating question comes and leaves the
     /// player in control.

@@ -24,7 +24,7 @@ public static class QuestNotices
     }
 
     private static bool PopupOpen() =>
-        FullScreenPopupManager.Instance is { HasActivePopup: true } || LootBoxManager.Instance is { Revealing: true };
+        FullScreenPopupManager.Instance is { HasActivePopup: true } || InfoHandler.HeldBack;
 
     private static IEnumerator<Wait> ShowOncePopupsClose(string text, string[] terms)
     {

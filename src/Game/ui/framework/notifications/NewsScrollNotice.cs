@@ -73,6 +73,7 @@ public sealed class NewsScrollNotice : Component
 
         background.Enabled = true;
         background.PlayForward();
+        HideWhileHeldBack();
     }
 
     public void AddNewMessage(string info, AudioClip? clip, params string[] terms)
@@ -120,7 +121,22 @@ public sealed class NewsScrollNotice : Component
 
     protected override void OnCreated() => backGroundTween.Finished += ClosingComplete;
 
-    protected override void OnLateUpdate() => StepUnderKeepOuts();
+    protected override void OnLateUpdate()
+    {
+        HideWhileHeldBack();
+        StepUnderKeepOuts();
+    }
+
+    /// <summary>Out of sight while toasts are held back, and back as it was after; the messages wait meanwhile.</summary>
+    private void HideWhileHeldBack()
+    {
+        if (backGroundTween.Get<Widget>() is not { } ribbon)
+            return;
+
+        var alpha = InfoHandler.HeldBack ? 0 : 1;
+        if (ribbon.Alpha != alpha)
+            ribbon.Alpha = alpha;
+    }
 
     /// <summary>
     /// The banner stands at its own height, unless a part of the HUD that it must not cover lies there, as the player's card
@@ -179,6 +195,13 @@ public sealed class NewsScrollNotice : Component
                 if (backGroundTween is null)
                     Entity.Destroy();
                 yield break;
+            }
+
+            // A message waits out a reveal where it stands: unopened, or held with the time it had left.
+            if (InfoHandler.HeldBack)
+            {
+                yield return Wait.NextFrame;
+                continue;
             }
 
             if (textState == NotificationTextStates.None)
