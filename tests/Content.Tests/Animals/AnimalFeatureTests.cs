@@ -157,6 +157,31 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
+    /// A bird's folded wing lies close along its round back and flank, curved as they are, its feathers only a little over the
+    /// body wherever they lie above it, <paramref name="most"/> of its height on average: laid as three flat boards, the wing's back edge stood off the flank and its front
+    /// over the back, and a sitting owl's stood out behind its back as two fins. Only the wing over the body is held so; the
+    /// tips that reach on past the tail keep their own line.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Eagle, 0.048f)]
+    [InlineData(AnimalTypes.Raven, 0.05f)]
+    [InlineData(AnimalTypes.Owl, 0.045f)]
+    [InlineData(AnimalTypes.Dove, 0.075f)]
+    public void A_bird_s_folded_wing_lies_close_along_its_body(AnimalTypes type, float most)
+    {
+        var body = AnimalBodies.Of(type);
+        var rest = body.Levels[0];
+        var skin = Enumerable.Range(0, rest.Positions.Length).Where(rest.IsSkin).Select(v => rest.Positions[v]).ToArray();
+        var wing = Enumerable.Range(0, rest.Positions.Length)
+            .Where(v => !rest.IsSkin(v) && body.Bones[rest.Skin[v].Bone0].Name.StartsWith(BodyParts.Wing, StringComparison.Ordinal)).ToArray();
+        float size = body.Bulk.Size.Y;
+        float[] gaps = [.. wing.Select(v => skin.Min(s => Vector3.Distance(s, rest.Positions[v]))).Where(gap => gap < 0.2f * size)];
+        Assert.NotEmpty(gaps);
+        float mean = gaps.Average();
+        Assert.True(mean < most * size, $"the {type}'s folded wing lies {mean / size:0.000} of its height off its body on average");
+    }
+
+    /// <summary>
     /// A beast's long wing is tucked along its flank at rest, folded at the wrist, and a bat's gathered down its side, folded
     /// at the elbow and the wrist; each ends by the rump: no part of its skin reaches back further than a little past the root
     /// of the tail, nor stands out from the body's side further than <paramref name="standsOut"/> of its hip height. Laid out

@@ -559,6 +559,12 @@ public static class SpeciesParts
                 bones.AddRange(Pleat(mesh, weights, names, side, x));
             else
                 Seat(f, mesh, SeatDepth * q.Size);
+            if (!tucked && !gathered)
+            {
+                Hug(f, mesh, LaidClear * q.Size, HugReach * q.Size);
+                Smooth(mesh);
+            }
+
             skins.Add((shoulder, mesh, weights));
         }
 
@@ -694,6 +700,56 @@ public static class SpeciesParts
             var slope = new Vector3(f.DistanceTo(p + dx) - f.DistanceTo(p - dx), f.DistanceTo(p + dy) - f.DistanceTo(p - dy), f.DistanceTo(p + dz) - f.DistanceTo(p - dz));
             if (slope.LengthSquared() > 1e-12f)
                 mesh.Positions[v] = p - Vector3.Normalize(slope) * (gap * onChest);
+        }
+    }
+
+    /// <summary>
+    /// Bends a bird's laid wing in onto the body under it, as feathers lie over a round back and flank: each place of its skin
+    /// that stands within <paramref name="reach"/> of the body is drawn in along the way to it until it lies
+    /// <paramref name="clear"/> over it, less as it stands further off, so that what reaches past the body, as the tips over
+    /// the tail, keeps its line. Laid flat in three stiff pieces, the wing stood off a round body as a board, its back edge
+    /// over the flank and its front over the back.
+    /// </summary>
+    private static void Hug(QuadrupedFrame f, Mesh mesh, float clear, float reach)
+    {
+        int perSide = (Columns + 1) * (Rows + 1);
+        float step = 0.25f * clear;
+        for (int v = 0; v < perSide; v++)
+        {
+            float onWing = Maths.SmoothRamp(0, 0.3f, MembraneAlong(v));
+            var middle = (mesh.Positions[v] + mesh.Positions[v + perSide]) / 2;
+            float gap = f.DistanceTo(middle) - clear;
+            if (onWing <= 0 || gap <= 0 || gap >= reach)
+                continue;
+            var (dx, dy, dz) = (Vector3.UnitX * step, Vector3.UnitY * step, Vector3.UnitZ * step);
+            var slope = new Vector3(f.DistanceTo(middle + dx) - f.DistanceTo(middle - dx), f.DistanceTo(middle + dy) - f.DistanceTo(middle - dy), f.DistanceTo(middle + dz) - f.DistanceTo(middle - dz));
+            if (slope.LengthSquared() < 1e-12f)
+                continue;
+            var shift = -Vector3.Normalize(slope) * (gap * onWing * Maths.SmoothRamp(reach, reach * 0.5f, gap));
+            mesh.Positions[v] += shift;
+            mesh.Positions[v + perSide] += shift;
+        }
+    }
+
+    /// <summary>
+    /// Lights each face of a bent wing as it curves: a normal at each vertex from the triangles round it, where one for each
+    /// of its three pieces showed it as flat facets.
+    /// </summary>
+    private static void Smooth(Mesh mesh)
+    {
+        var (p, indices) = (mesh.Positions, mesh.Indices);
+        var sums = new Vector3[p.Length];
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var facing = Vector3.Cross(p[indices[t + 1]] - p[indices[t]], p[indices[t + 2]] - p[indices[t]]);
+            for (int corner = 0; corner < 3; corner++)
+                sums[indices[t + corner]] += facing;
+        }
+
+        for (int v = 0; v < p.Length; v++)
+        {
+            if (sums[v].LengthSquared() > 1e-20f)
+                mesh.Normals[v] = Vector3.Normalize(sums[v]);
         }
     }
 
@@ -1015,6 +1071,9 @@ public static class SpeciesParts
     /// that each part of it is turned at its joint to clear it.
     /// </summary>
     private const float LaidClear = 0.02f, ClearMost = 40;
+
+    /// <summary>How far off the body, as a share of its size, a laid wing's skin is still bent in onto it.</summary>
+    private const float HugReach = 0.2f;
 
     /// <summary>Which column of the wing's skin, from the body (0) to the tip, a vertex lies on.</summary>
     private static int MembraneColumn(int vertex) => vertex % (Columns + 1);
