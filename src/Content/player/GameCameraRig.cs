@@ -41,7 +41,8 @@ public static class GameCameraRig
         // steps aside, and it climbs a little to look over a low one rather than come right up to the animal, but never
         // much more steeply than the middle orbit looks down, so that the way ahead stays in view. Where it cannot stand
         // behind at all, as with the animal's back to a big rock or the den's wall, it goes round to a side, and up only
-        // where it must. Leaves and bushes thin out instead.
+        // where it must. The holidays' figures hold it off as a rock does: a snowman is as tall as a rock and wider than a
+        // trunk, and seen through from behind it would fill the view. Leaves and bushes thin out instead.
         var collider = rigEntity.Add(new CameraCollider
         {
             Radius = 0.3f,
@@ -49,7 +50,7 @@ public static class GameCameraRig
             Steepest = 30,
             StepAside = 40,
             Closest = 1.5f,
-            Layers = LayerMask.Of(Layers.Default, Layers.Ground, Layers.LargeDetails, World.WorldLayers.Trees),
+            Layers = LayerMask.Of(Layers.Default, Layers.Ground, Layers.LargeDetails, World.WorldLayers.Trees, World.WorldLayers.Figures),
         });
         rigEntity.Add(new CameraGroundClearance());
         rigEntity.Add(new SightFader());

@@ -198,7 +198,11 @@ public static class TutorialGrounds
             stone.Transform.Position = new Vector3(at.X + (i - 0.5f) * size.X * 0.25f, ground - 0.4f, at.Y + (0.5f - i) * size.Z * 0.2f);
             stone.Transform.LocalScale = scale;
             stone.Transform.Rotation = Quaternion.Euler(0, 35 + i * 110, 0);
-            stone.Add(new MeshDrawer { Mesh = World.PropMeshes.Rock(variant + i), SharedMaterial = Materials.Painted });
+            var mesh = World.PropMeshes.Rock(variant + i);
+            stone.Add(new MeshDrawer { Mesh = mesh, SharedMaterial = Materials.Painted });
+            // The stones bulge a metre and more past the block's sides: solid as drawn, they keep the cub's head and the
+            // camera out of the rock, as the wood's own stones do.
+            stone.Add(new ConvexCollider { Points = [.. mesh.Positions.Distinct()] });
         }
 
         return new Vector3(at.X, ground + size.Y, at.Y);

@@ -9,8 +9,8 @@ public static class WorldLayers
     public const int Trees = 16;
 
     /// <summary>
-    /// The holidays' figures: solid to an animal, but the camera does not stop at them, since they stand beside the
-    /// spawn points; they thin out when they hide the player instead.
+    /// The holidays' figures: solid to an animal and to the camera, which comes in front of them as it does of a rock;
+    /// they stand clear of the spawn points' lines of sight, so that no new arrival's camera starts inside one.
     /// </summary>
     public const int Figures = 17;
 }

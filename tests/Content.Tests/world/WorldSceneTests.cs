@@ -147,14 +147,14 @@ public sealed class WorldSceneTests
             string[] expected = ["Pines", "Birches", "Dead trees", "Rocks", "Bushes", "Flowers", "Crystal", "Mushrooms", "Stalactites", "Obsidian", "Bones", "Boulders", "Crystals", "Standing stones", "Pumpkins", "Easter nests"];
             Assert.All(expected, kind => Assert.Contains(kind, kinds));
 
-            // The holidays' figures stop an animal, but on a layer that the camera does not stop at.
+            // The holidays' figures stop an animal, and the camera as a rock does.
             var figures = Scenes.FindAll<MeshDrawer>().Where(drawer => drawer.Entity.Name is "Snowman" or "Scarecrow").ToList();
             Assert.Equal(3, figures.Count);
             var camera = Assert.Single(Scenes.FindAll<CameraCollider>());
             Assert.All(figures, figure =>
             {
                 var body = Physics.OverlapSphere(figure.Transform.Position + Vector3.UnitY, 0.1f, WorldSolids.Layers, triggers: false);
-                Assert.True(body.Count == 1 && !camera.Layers.Contains(body[0].Entity.Layer), $"{figure.Entity.Name}: {body.Count} solids");
+                Assert.True(body.Count == 1 && camera.Layers.Contains(body[0].Entity.Layer), $"{figure.Entity.Name}: {body.Count} solids");
             });
 
             // Room for a large player's animal to arrive and turn, and for the largest creature where a herd is born.

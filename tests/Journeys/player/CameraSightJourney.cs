@@ -367,6 +367,83 @@ public sealed class CameraSightJourney
     }
 
     /// <summary>
+    /// At Christmas the wolf stands just past a snowman with the camera behind it: the camera comes in front of the snowman,
+    /// as it does of a rock, instead of standing behind it and showing the wolf through it.
+    /// </summary>
+    [Fact]
+    public void At_christmas_a_snowman_between_the_camera_and_the_wolf_holds_the_camera_in_front_of_it()
+    {
+        using var world = new TestWorld();
+        world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
+        var (snowman, body) = ash.Get(() =>
+        {
+            var figure = Scenes.FindAll<MeshDrawer>().First(drawer => drawer.Entity.Name == "Snowman").Transform;
+            return (figure.Position, figure.Find("Solid")!.Entity.Require<CapsuleCollider>());
+        });
+
+        var faults = new List<string>();
+        foreach (float past in new[] { 1.4f, 2.2f })
+        {
+            ash.Do(() =>
+            {
+                var wolf = PlayerReferences.LocalPlayer!.Transform;
+                wolf.Position = EnemySpawnPoint.OnGround(snowman + new Vector3(0, 0, past));
+                wolf.Rotation = Quaternion.Looking(Vector3.UnitZ);
+                GameCamera.instance!.RecenterNow();
+            });
+            ash.RunUntilCameraAtRest();
+            var (eye, target, between, inside) = ash.Get(() =>
+            {
+                var eye = Camera.Main!.Transform.Position;
+                var target = GameCamera.instance!.GetTargetFollower()!.Position;
+                bool between = Physics.Linecast(target, eye, out var hit, LayerMask.Of(WorldLayers.Figures), triggers: false) && hit.Collider == body;
+                return (eye, target, between, Physics.OverlapSphere(eye, 0.15f, LayerMask.Of(WorldLayers.Figures), triggers: false).Contains(body));
+            });
+            if (between || inside)
+                faults.Add($"The wolf {past} m past the snowman at {snowman}: the camera at {eye} stands {(inside ? "inside" : "behind")} it, looking at {target}");
+            ash.Screenshot().Save(Path.Combine(Shots, $"camera-past-snowman-{past}.png"));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The stones that dress the tutorial's crag bulge past the blocks that it is climbed by: every part of them is solid
+    /// as drawn, so that neither the cub's head nor the camera goes into the rock.
+    /// </summary>
+    [Fact]
+    public void The_stones_of_the_tutorials_crag_are_solid_where_they_are_drawn()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var hollow = ash.Get(() =>
+        {
+            var layers = GameCamera.instance!.GetThirdPersonCamera().FreeLook.Entity.Get<CameraCollider>()!.Layers;
+            var missed = new List<string>();
+            var stones = Scenes.FindNamed("Cliff")!.GetAllInChildren<MeshDrawer>().Where(drawer => drawer.Entity.Name == "Stone").ToList();
+            Assert.NotEmpty(stones);
+            foreach (var stone in stones)
+            {
+                var middle = stone.Bounds.Center;
+                foreach (var corner in stone.Mesh!.Positions.Distinct())
+                {
+                    // A hand inside the drawn face, which the camera's ball or the cub's head would reach.
+                    var point = stone.Transform.PointToWorld(corner);
+                    point += Vector3.Normalize(middle - point) * 0.15f;
+                    if (Physics.OverlapSphere(point, 0.05f, layers, triggers: false).Count == 0 || Physics.OverlapSphere(point, 0.05f, WorldSolids.Layers, triggers: false).Count == 0)
+                        missed.Add($"{point}");
+                }
+            }
+
+            return missed;
+        });
+
+        Assert.True(hollow.Count == 0, $"{hollow.Count} points inside the crag's drawn stones are hollow, such as {string.Join(", ", hollow.Take(4))}.");
+    }
+
+    /// <summary>
     /// How the wolf shows this frame from a camera in a tight place: drawn, with the lens clear of its body by more than
     /// the near clip, on the screen, and with nothing solid between; null when it shows so.
     /// </summary>

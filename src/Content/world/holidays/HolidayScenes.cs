@@ -92,7 +92,7 @@ public sealed class HolidayScenes : IContentPack
     /// <summary>A pumpkin is low, but it is no flower: an animal walks round it.</summary>
     private static WorldProps.PropSolid PumpkinBody => new(InstancedShape.Ellipsoid, new Vector3(0.34f, 0.3f, 0.34f), new Vector3(0, 0.3f, 0));
 
-    /// <summary>A figure's body, a post as wide as its widest part that animals walk round, on the layer the camera sees through.</summary>
+    /// <summary>A figure's body, a post as wide as its widest part that animals walk round and the camera keeps in front of.</summary>
     private static void Solid(Entity figure, float radius, float height)
     {
         var body = figure.AddChild("Solid", new Vector3(0, height / 2, 0));
