@@ -90,22 +90,44 @@ public sealed class SkinnedDrawer : Drawer
         ? Mesh.BindPoses[bone] * Bones[bone].LocalToWorld
         : Transform.LocalToWorld;
 
+    /// <summary>Every bone's <see cref="BoneMatrix"/> as the body stands now, for posing many of its vertices at once.</summary>
+    public Matrix4x4[] BoneMatrices()
+    {
+        var matrices = new Matrix4x4[Bones.Length];
+        for (int bone = 0; bone < matrices.Length; bone++)
+            matrices[bone] = BoneMatrix(bone);
+        return matrices;
+    }
+
     /// <summary>Where a vertex is in the world right now.</summary>
-    public Vector3 PosedVertex(int vertex)
+    public Vector3 PosedVertex(int vertex) => PosedVertex(vertex, default);
+
+    /// <summary>
+    /// Where a vertex is in the world right now, with the bones' matrices that <see cref="BoneMatrices"/> gave for this
+    /// pose: a box round a whole skin poses thousands of vertices, and would otherwise work out four bones for each.
+    /// </summary>
+    public Vector3 PosedVertex(int vertex, ReadOnlySpan<Matrix4x4> bones)
     {
         var mesh = Mesh ?? throw new InvalidOperationException("The drawer has no mesh.");
         var rest = mesh.Positions[vertex];
         for (int shape = 0; shape < mesh.BlendShapes.Length; shape++)
-            rest += mesh.BlendShapes[shape].Offset(vertex) * (GetBlendShape(shape) / FullBlendWeight);
+        {
+            // A shape at rest moves nothing, and finding the vertex among those it moves is a search.
+            if (GetBlendShape(shape) is var weight and not 0)
+                rest += mesh.BlendShapes[shape].Offset(vertex) * (weight / FullBlendWeight);
+        }
+
         if (mesh.Skin.Length == 0)
             return Vector3.Transform(rest, Transform.LocalToWorld);
 
         var skin = mesh.Skin[vertex];
-        return Vector3.Transform(rest, BoneMatrix(skin.Bone0)) * skin.Weights.X
-            + Vector3.Transform(rest, BoneMatrix(skin.Bone1)) * skin.Weights.Y
-            + Vector3.Transform(rest, BoneMatrix(skin.Bone2)) * skin.Weights.Z
-            + Vector3.Transform(rest, BoneMatrix(skin.Bone3)) * skin.Weights.W;
+        return Vector3.Transform(rest, BoneMatrix(skin.Bone0, bones)) * skin.Weights.X
+            + Vector3.Transform(rest, BoneMatrix(skin.Bone1, bones)) * skin.Weights.Y
+            + Vector3.Transform(rest, BoneMatrix(skin.Bone2, bones)) * skin.Weights.Z
+            + Vector3.Transform(rest, BoneMatrix(skin.Bone3, bones)) * skin.Weights.W;
     }
+
+    private Matrix4x4 BoneMatrix(int bone, ReadOnlySpan<Matrix4x4> known) => bone < known.Length ? known[bone] : BoneMatrix(bone);
 
     public override void Submit(IDrawSink sink)
     {

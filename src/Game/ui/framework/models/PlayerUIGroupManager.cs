@@ -474,11 +474,12 @@ public sealed class PlayerUIGroupManager : Component
         var toRoot = root.WorldToLocal;
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         var (seenMin, seenMax) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        var bones = rig.Skin.BoneMatrices();
         for (var vertex = 0; vertex < mesh.Positions.Length; vertex++)
         {
             if (!keep(mesh.Skin[vertex]))
                 continue;
-            var posed = Vector3.Transform(rig.Skin.PosedVertex(vertex), toRoot);
+            var posed = Vector3.Transform(rig.Skin.PosedVertex(vertex, bones), toRoot);
             var seen = Vector3.Transform(posed, turn);
             (min, max) = (Vector3.Min(min, posed), Vector3.Max(max, posed));
             (seenMin, seenMax) = (Vector3.Min(seenMin, seen), Vector3.Max(seenMax, seen));
