@@ -6,7 +6,7 @@ namespace TovanGames;
 /// The game's label. What is set is the English text, which is also its translation term: the label looks it up in the
 /// player's language, fills in its parameters by position and shows the result, and shows it again when the language changes.
 /// </summary>
-public class UILabel : Label
+public partial class UILabel : Label
 {
     /// <summary>What it listens to the language with, made once, so that it takes back the very listener it gave.</summary>
     private Action? following;
@@ -40,7 +40,9 @@ public class UILabel : Label
     /// </summary>
     public bool patternMatching = true;
 
-    private static readonly Regex pattern = new("^[A-z -?\n]*$", RegexOptions.Compiled);
+    /// <summary>Made when the game is built: compiled as the first label is shown, it held up the first picture.</summary>
+    [GeneratedRegex("^[A-z -?\n]*$")]
+    private static partial Regex Pattern();
 
     /// <summary>Every label of the game draws with the atlas cache's one true-type font.</summary>
     public override FontFaces? TrueTypeFont => AtlasCache.TrueType;
@@ -71,7 +73,7 @@ public class UILabel : Label
             {
                 var combined = CombinedParameters.Call(value ?? "", ShownParameters());
                 base.Text = combined.Contains(MoonstoneCode, StringComparison.Ordinal) ? combined.Replace(MoonstoneCode, MoonstoneIcon, StringComparison.Ordinal) : combined;
-                patternMatching = pattern.IsMatch(base.Text);
+                patternMatching = Pattern().IsMatch(base.Text);
             }
             catch (Exception exception)
             {
