@@ -101,11 +101,12 @@ public sealed class LoginRewardsPageTemplate : IContentPack
         (fading.Depth, fading.Entity.Name) = (1, "Fading");
         fading.Stretch();
         var wallpaper = frame.Entity.Add(new RarityWallpaper { _references = RarityWallpaperReferences.Instance, _background = background, _fading = fading });
-        var stage = frame.Add("Model", new UIModel { Size = new(440, 300), Depth = 2 });
-        stage.Place(Align.Center, new(0, -10));
+        // The prize stands whole between the words over it and its name's bar under it, which had hidden its legs.
+        var stage = frame.Add("Model", new UIModel { Size = new(380, 230), Depth = 2 });
+        stage.Place(Align.Center, new(0, 11));
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
-        var model = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
+        var model = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _centred = true });
         var top = frame.Fitted("Receive:", new(400, 48), Theme.HeadingSize, Theme.Cream);
         (top.Depth, top.Bold) = (4, true);
         top.Shadowed().Place(Align.Top, new(0, -14), Align.Top);

@@ -256,15 +256,9 @@ public sealed class PackPageJourney
         var placed = ash.Get(() => Shown().Select(card =>
         {
             var group = card._thumbnail!._animal;
-            var body = group.ActiveModel!.Transform;
-            var rig = body.Entity.GetInChildren<BodyRig>(includeInactive: true)!;
-            var (middle, extent) = PlayerUIGroupManager.SeenBox(rig, body, body.LocalRotation);
-            var (at, size) = ((middle * body.LocalScale.X) + body.LocalPosition, extent * body.LocalScale.X);
-            var badge = card._levelFrame!.Entity.Get<Widget>()!;
-            var root = badge.Root!;
-            var (low, high) = (root.WorldToScreen(body.Parent!.PointToWorld(at - (size / 2))), root.WorldToScreen(body.Parent!.PointToWorld(at + (size / 2))));
-            return (Body: Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high)), Badge: badge.ScreenRect, Fill: Vector2.Max(
-                new Vector2(size.X, size.Y) / group._stage!.Size, Vector2.Zero), Cub: group.ActiveAnimal?.identity?.Age < 100);
+            var body = MenuVisit.DrawnOnScreen(group);
+            return (Body: body, Badge: card._levelFrame!.Entity.Get<Widget>()!.ScreenRect, Fill: body.Size / group._stage!.ScreenRect.Size,
+                Cub: group.ActiveAnimal?.identity?.Age < 100);
         }).ToList());
         Assert.Contains(placed, card => card.Cub);
         Assert.All(placed, card =>

@@ -23,6 +23,15 @@ public sealed class LoginRewardsJourneyTests
         client.RunUntilScreenAtRest();
     }
 
+    /// <summary>A new wolf in the world, past the popups that greet it, at the login rewards' page.</summary>
+    private static TestClient NewWolfAtTheLoginRewards(TestWorld world, string name)
+    {
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", name);
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        OpenLoginRewards(world, client);
+        return client;
+    }
+
     /// <summary>Taps a button where the player sees it: the page holds several of each kind.</summary>
     private static void TapOn(TestClient client, Func<Component> button) => client.Click(client.Get(() => button().Entity.Get<Widget>()!.VisibleScreenRect.Center));
 
@@ -99,9 +108,7 @@ public sealed class LoginRewardsJourneyTests
     public void The_daily_box_gives_a_silver_chest_first_and_counts_four_days_to_the_next_and_the_ten_minute_box_reopens_by_itself()
     {
         using var world = new TestWorld();
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
-        OpenLoginRewards(world, client);
+        var client = NewWolfAtTheLoginRewards(world, "Hfang");
         client.RunUntil(() => client.VisibleTexts().Contains("Next Silver Chest: Today"), 10);
         int Held(string item) => client.Get(() => ItemInventory.AllItems.Count(each => each.ItemId == item));
 
@@ -132,5 +139,19 @@ public sealed class LoginRewardsJourneyTests
         world.MoveClock(TimeSpan.FromMinutes(10));
         client.RunUntil(() => client.Get(() => page._10MinuteChest._claimButton.Entity.Active), 5);
         Assert.False(client.Get(() => page._dailyChest._claimButton.Entity.Active));
+    }
+
+    [Fact]
+    public void The_seventh_days_prize_stands_whole_above_its_names_bar()
+    {
+        using var world = new TestWorld();
+        var client = NewWolfAtTheLoginRewards(world, "Ash Fang");
+        var banner = client.Get(() => Page(client)._featuredBanner);
+        client.RunUntil(() => client.Get(() => banner._animalModel.ActiveModel is not null), 10);
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, "login-rewards-prize");
+        var (body, bar, frame) = client.Get(() => (MenuVisit.DrawnOnScreen(banner._animalModel), banner._prizeBG.ScreenRect, Page(client)._featuredRewardFrame.Require<Widget>().ScreenRect));
+        Assert.False(body.Overlaps(bar), $"the prize at {body} stands behind its name's bar at {bar}");
+        Assert.True(frame.Contains(body.Min) && frame.Contains(body.Max), $"the prize at {body} reaches out of its frame at {frame}");
     }
 }

@@ -35,6 +35,21 @@ internal static class MenuVisit
         return client;
     }
 
+    /// <summary>
+    /// Where a model group's animal is drawn on the screen: the box round its skin as posed, grown and turned, at the size and
+    /// place the group stood it. Read on the client's thread.
+    /// </summary>
+    public static Rect DrawnOnScreen(PlayerUIGroupManager group)
+    {
+        var body = group.ActiveModel!.Transform;
+        var rig = body.Entity.GetInChildren<BodyRig>(includeInactive: true)!;
+        var (middle, extent) = PlayerUIGroupManager.SeenBox(rig, body, body.LocalRotation);
+        var (at, size) = ((middle * body.LocalScale.X) + body.LocalPosition, extent * body.LocalScale.X);
+        var root = group._stage!.Root!;
+        var (low, high) = (root.WorldToScreen(body.Parent!.PointToWorld(at - (size / 2))), root.WorldToScreen(body.Parent!.PointToWorld(at + (size / 2))));
+        return Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high));
+    }
+
     /// <summary>Saves what the client shows under artifacts/journeys, for a look.</summary>
     public static void Picture(TestClient client, string name)
     {
