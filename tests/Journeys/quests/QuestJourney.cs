@@ -197,6 +197,7 @@ public sealed class QuestJourney
         world.RunUntil(() => ash.Get(() => LootBoxManager.Instance is { Revealing: true }), 20);
         Assert.True(ash.Get(() => InfoHandler.PanelDrawn?.allMessages.Count > 0), "toasts were waiting as the chest opened");
         world.RunUntil(() => ash.Reachable("Skip"), 20);
+        ash.Screenshot().Save(Path.Combine(Shots, "toasts-over-the-chest-scene.png"));
         Assert.Empty(ToastsShown(ash));
         ash.Press(Key.Escape);
         ash.RunUntilSettled("Confirm", 10);
