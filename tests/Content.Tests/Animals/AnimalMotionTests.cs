@@ -699,7 +699,9 @@ public sealed class AnimalMotionTests
     /// ahead of it at a trot and a gallop (0.005 and 0.009 hip heights apart); its hind feet now go wide of its fore feet.
     /// Thick legs are kept apart by their own thickness: an elephant's and a mammoth's pillar legs and round feet, their
     /// lines a wolf's room apart, went 0.12 to 0.14 hip heights into each other at a walk and a trot, 0.07 to 0.09 at a
-    /// gallop; the lower halves of their shanks and their feet now pass no more than a sliver into each other's rounded ends.
+    /// gallop, and kept apart only by drawing their tracks in and out as far as a track goes, still 0.01 to 0.05 into each
+    /// other; on a body a fifth longer between its shoulders and hips, the skins of the lower halves of their shanks and of
+    /// their feet pass clear.
     /// </summary>
     [Theory]
     [InlineData(AnimalTypes.Wolf, 2)]
@@ -716,19 +718,19 @@ public sealed class AnimalMotionTests
     {
         var (apart, _, skins) = LowerLegs(type, gait);
         Assert.True(apart > 0.09f, $"at gait {gait} the {type}'s lower legs on one side come within {apart:0.000} hip heights of each other");
-        Assert.True(skins > -0.05f, $"at gait {gait} the {type}'s lower legs on one side go {-skins:0.000} hip heights into each other");
+        Assert.True(skins > 0, $"at gait {gait} the {type}'s lower legs on one side go {-skins:0.000} hip heights into each other");
     }
 
     /// <summary>
-    /// At a walk, where the forefoot has long gone, a wolf's hind feet keep to their own lines, as wide apart as they stand.
-    /// An elephant's or a mammoth's round feet are still in the way as its hind feet come forward, so these go out round
-    /// them, but no further than the most that a track is drawn out.
+    /// At a walk, where the forefoot has long gone, the hind feet keep to their own lines, as wide apart as they stand. An
+    /// elephant's and a mammoth's, on a body too short for their pillar legs, went out round their round forefeet as far as
+    /// a track is ever drawn, 0.24 hip heights wider.
     /// </summary>
     [Theory]
-    [InlineData(AnimalTypes.Wolf, 0.03f)]
-    [InlineData(AnimalTypes.Elephant, 0.27f)]
-    [InlineData(AnimalTypes.Mammoth, 0.27f)]
-    public void A_walking_body_s_hind_feet_keep_their_standing_track(AnimalTypes type, float wider)
+    [InlineData(AnimalTypes.Wolf)]
+    [InlineData(AnimalTypes.Elephant)]
+    [InlineData(AnimalTypes.Mammoth)]
+    public void A_walking_body_s_hind_feet_keep_their_standing_track(AnimalTypes type)
     {
         var (_, walking, _) = LowerLegs(type, 1);
         var soles = AnimalBodies.Of(type).Anchors.Where(anchor => anchor.Name == BodyParts.Foot("HL") || anchor.Name == BodyParts.Foot("HR")).ToArray();
@@ -736,7 +738,7 @@ public sealed class AnimalMotionTests
         using (var runtime = new Runtime())
         using (runtime.Enter())
             standing = MathF.Abs(soles[0].Position.X - soles[1].Position.X) / AnimalModels.Create(new Entity("Standing"), type).Height;
-        Assert.True(walking < standing + wider, $"at a walk the {type}'s hind feet go {walking:0.000} hip heights apart, against {standing:0.000} standing");
+        Assert.True(walking < standing + 0.03f, $"at a walk the {type}'s hind feet go {walking:0.000} hip heights apart, against {standing:0.000} standing");
     }
 
     /// <summary>

@@ -98,9 +98,11 @@ public static class Species
         Extras = f => SpeciesParts.NoseHorns(f, 1),
     };
 
+    // Its body is longer between the shoulders and the hips than a wolf's, as an elephant's is: as short as a wolf's, its
+    // thick pillar legs and round feet went into each other at every pace.
     public static Quadruped Elephant { get; } = new()
     {
-        Size = 2.3f, FrontLegs = 1.05f, HindLegs = 1.0f, LegGirth = 1.75f, PawSize = 1.3f, Length = 0.95f, Girth = 1.35f, Rump = 1.05f,
+        Size = 2.3f, FrontLegs = 1.05f, HindLegs = 1.0f, LegGirth = 1.75f, PawSize = 1.3f, Length = 1.15f, Girth = 1.35f, Rump = 1.05f,
         NeckLength = 0.45f, NeckGirth = 1.4f, NeckRise = -5, Head = 1.55f, Muzzle = 0.3f, MuzzleGirth = 1.5f, Ears = 0.75f, EarGirth = 3,
         EarSpread = 1.6f, EarRise = 95, Tail = 0.5f, TailGirth = 0.4f, Eyes = 0.7f, Belly = 1,
         // Its ears are broad flaps, not the round ones of the plan.
