@@ -41,6 +41,9 @@ uniform vec4 _DecalColor1 = vec4(0.0);
 uniform vec4 _DecalColor2 = vec4(0.0);
 uniform vec4 _DecalColor3 = vec4(0.0);
 
+// How far a body's outline stands out from it, in pixels of the picture drawn.
+const float BodyOutlinePixels = 0.25;
+
 #ifdef VERTEX
 #ifdef FOLDED_LIGHT
 #ifdef PANELCLIP
@@ -167,6 +170,15 @@ void main()
     world.xyz += casterGrowth(m, world.xyz, v_Normal);
 #endif
     gl_Position = u_ViewProjection * world;
+#if defined(SKINNED) && !defined(SHADOWCASTER) && !defined(OUTLINE)
+    // A far body's thin parts, a cat's tail, a deer's shank or an ear, are narrower than a pixel, and a line that thin is
+    // drawn in broken dots or not at all: a body's outline stands a quarter of a pixel out from where it is, so that the
+    // thinnest part the coarsest level keeps covers a pixel, which close up no one sees. Only the outline moves: a side
+    // seen face-on stays where it is.
+    vec4 outward = u_ViewProjection * vec4(worldNormal(m, a_Normal), 0.0);
+    float edgeOn = sqrt(max(0.0, 1.0 - outward.w * outward.w));
+    gl_Position.xy += normalize(outward.xy + vec2(1e-6)) * edgeOn * (BodyOutlinePixels * 2.0 / u_ScreenSize) * gl_Position.w;
+#endif
 #ifdef OUTLINE
     vec4 normalClip = u_ViewProjection * vec4(v_Normal, 0.0);
     vec2 push = normalize(normalClip.xy + vec2(1e-5)) * _OutlineWidth * 2.0 / 720.0 * vec2(u_ScreenSize.y / u_ScreenSize.x, 1.0);
