@@ -49,8 +49,8 @@ public sealed class SeeThrough : Component
     /// <summary>
     /// Thins out what lies on the segment from <paramref name="from"/> to <paramref name="to"/>, widened by
     /// <paramref name="margin"/>, and brings back the rest, by <paramref name="step"/> of opacity. What holds the point
-    /// <paramref name="from"/> within <paramref name="lens"/>, as a crown that the camera stands in, goes out altogether:
-    /// from among its leaves nothing of it could be a view. So does a single drawer in the way within <paramref name="near"/>
+    /// <paramref name="from"/> within <paramref name="lens"/>, as a crown that the camera stands in, goes out altogether and
+    /// at once: from among its leaves nothing of it could be a view. So does a single drawer in the way within <paramref name="near"/>
     /// of <paramref name="from"/>, such as a snowman right before the camera.
     /// </summary>
     public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float lens, float step, float near = 0)
@@ -90,7 +90,8 @@ public sealed class SeeThrough : Component
         if (inTheWay && opacity >= 1)
             Collect();
 
-        float next = Maths.MoveTowards(opacity, holds ? 0 : close ? NearOpacity : inTheWay ? Opacity : 1, step);
+        // What the lens stands in goes out at once, as a crown's instances do; the rest fades.
+        float next = holds ? 0 : Maths.MoveTowards(opacity, close ? NearOpacity : inTheWay ? Opacity : 1, step);
         if (next != opacity)
             Show(next);
     }

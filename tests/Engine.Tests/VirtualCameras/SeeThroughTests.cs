@@ -136,7 +136,8 @@ public sealed class SeeThroughTests : EngineTest
         wolf.Position = foot + new Vector3(5, 1, 5);
         camera.Transform.Position = foot + new Vector3(1.7f, 2, 1.7f);
         Assert.False(shape.Blocks(group.GetInChildren<Drawer>()!.Bounds, camera.Transform.Position, wolf.Position, 0.35f), "The sight line passes the rounded part.");
-        Run(0.5f);
+        // Out in the first frame, with no fade that would show the inside of the crown while the lens is in it.
+        Step();
         Assert.Equal(0, shown(), 3);
 
         // Out of its foot and clear of it, the crown comes back whole.

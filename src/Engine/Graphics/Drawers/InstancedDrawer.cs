@@ -75,7 +75,9 @@ public sealed class InstancedDrawer : Drawer
         for (int i = span.Length - 1; i >= 0; i--)
         {
             ref var each = ref span[i];
-            each.opacity = Maths.MoveTowards(each.opacity, each.holds ? 0 : each.inTheWay ? opacity : 1, step);
+            // From among its leaves a crown is no view at all: it goes out at once, where a fade would show its inside for a
+            // moment each time a quick turn of the view swept the lens into it.
+            each.opacity = each.holds ? 0 : Maths.MoveTowards(each.opacity, each.inTheWay ? opacity : 1, step);
             ref var instance = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(each.cell.instances)[each.index];
             instance = instance with { Tint = instance.Tint with { A = each.opacity } };
             if (!each.inTheWay && each.opacity >= 1)
