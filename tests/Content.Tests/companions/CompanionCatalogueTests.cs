@@ -24,6 +24,23 @@ public sealed class CompanionCatalogueTests
         });
     }
 
+    /// <summary>
+    /// Every spotted coat an owl wears, as a companion or as a spirit form, is speckled as finely as the wild owl's: at the
+    /// usual size, a companion barn owl's small body carried one or two large blotches.
+    /// </summary>
+    [Fact]
+    public void Every_spotted_owl_is_speckled_as_finely_as_the_wild_one()
+    {
+        float wild = AnimalCoats.Natural(AnimalTypes.Owl).Frequency;
+        Coat[] worn =
+        [
+            .. CompanionTable.Rows.Where(row => row.Type == CompanionTypes.Owl).Select(row => row.Coat()),
+            .. SpiritSkinContent.All().Where(skin => skin.animalType == AnimalTypes.Owl).Select(skin => skin.coat!),
+        ];
+        Assert.Contains(worn, coat => coat.Pattern == CoatPattern.Spots);
+        Assert.All(worn.Where(coat => coat.Pattern == CoatPattern.Spots), coat => Assert.True(coat.Frequency >= wild, $"{coat.Name}'s spots are laid {coat.Frequency} to the metre, the wild owl's {wild}"));
+    }
+
     [Theory]
     [InlineData("Dragon_F", "Eagle_Aztec", "Dragon_FireIce", "Dove_Sun", "Dragon_D", "Dragon_A", "Owl_Forest", "Dove_Blue", "Raven_T", "Owl_T", "Dragon_F_Snapper")]
     [InlineData("Falcon_T", "BabyRhino_Common", "BabyElephant_Common", "BearCub_Common", "BabyCougar_Common", "BabyKangaroo_Common")]

@@ -4,12 +4,12 @@ namespace Pellomar.Content.Account;
 public sealed record SkinRow(
     string Display, Rarity Rarity, int Back, int Flank, int Belly, int Socks, int Tip, CoatPattern Pattern, int Marking, bool Chests = false)
 {
-    public Coat Coat(string name) =>
+    public Coat Coat(string name, AnimalTypes type) =>
         new(name, Color.Hex(Back), Color.Hex(Flank), Color.Hex(Belly), Color.Hex(Socks), Color.Hex(Tip))
         {
             Pattern = Pattern,
             Marking = Color.Hex(Marking),
-            Frequency = Rarity >= Rarity.Mythic ? 11 : 8,
+            Frequency = (Rarity >= Rarity.Mythic ? 11 : 8) * AnimalCoats.Fineness(type),
         };
 
     /// <summary>Fills the fields that every skin class shares.</summary>
@@ -19,7 +19,7 @@ public sealed record SkinRow(
         skin.skinDisplayName = Display;
         skin.animalType = type;
         skin.rarity = Rarity;
-        skin.coat = Coat(skin.name);
+        skin.coat = Coat(skin.name, type);
         skin._availableInChests = Chests;
         skin.canFly = type == AnimalTypes.Dragon;
         skin.emissionCol = Color.Hex(Marking);

@@ -10,6 +10,15 @@ public static class AnimalCoats
             Marking = Color.Hex(marking),
         };
 
+    /// <summary>
+    /// How many times finer than the usual an owl's spots are laid, in every coat it wears: speckles, where at the usual
+    /// size its small body carried two or three large blotches.
+    /// </summary>
+    public const float OwlFineness = 4.25f;
+
+    /// <summary>How many times finer than the usual a species' markings are laid.</summary>
+    public static float Fineness(AnimalTypes type) => type == AnimalTypes.Owl ? OwlFineness : 1;
+
     public static Coat Natural(AnimalTypes type) => type switch
     {
         AnimalTypes.Wolf => Coat("Grey", 0x7C7F88, 0xA9ACB4, 0xEEEAE2, 0xE4DFD5, 0x2B2A2C, CoatPattern.Saddle, 0x5E6068),
@@ -38,9 +47,7 @@ public static class AnimalCoats
         // black blot in the grass from twenty metres, its wings lost against its body.
         AnimalTypes.Bat => Coat("Dusk", 0x7A5236, 0x8A6244, 0xA07A58, 0x2A1E1E, 0x2E2220),
         AnimalTypes.Horse => Coat("Bay", 0x6A3A1E, 0x844A26, 0x9A6036, 0x1E1612, 0x1A1410),
-        // An owl's fine speckles, four times as many to the metre as a deer's spots: at about a deer's, its small body
-        // carried two or three large blotches.
-        AnimalTypes.Owl => Coat("Barn", 0xB08A5A, 0xC9A26E, 0xF6EEE0, 0xE8DCC8, 0x6A5034, CoatPattern.Spots, 0x7A5C3A) with { Frequency = 34 },
+        AnimalTypes.Owl => Coat("Barn", 0xB08A5A, 0xC9A26E, 0xF6EEE0, 0xE8DCC8, 0x6A5034, CoatPattern.Spots, 0x7A5C3A) with { Frequency = 8 * OwlFineness },
         AnimalTypes.Dove => Coat("White", 0xD8D6D4, 0xE6E4E2, 0xF4F2F0, 0xC77A6A, 0xB8B6B4),
         AnimalTypes.Kangaroo => Coat("Grey", 0x8E7560, 0xA88C74, 0xE6DACA, 0x6A5646, 0x3A2E24),
         AnimalTypes.Buffalo => Coat("Bison", 0x3A2618, 0x4E3422, 0x5E4430, 0x2A1C14, 0x2A1C14),

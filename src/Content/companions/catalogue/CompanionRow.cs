@@ -24,7 +24,7 @@ public sealed record CompanionRow(
         {
             Pattern = Pattern,
             Marking = Color.Hex(Marking),
-            Frequency = Rarity >= Rarity.Mythic ? 11 : 8,
+            Frequency = (Rarity >= Rarity.Mythic ? 11 : 8) * (Type == CompanionTypes.Owl ? AnimalCoats.OwlFineness : 1),
         };
 
     public CompanionSkin BuildSkin() => new()
