@@ -48,6 +48,20 @@ internal sealed class Groundwork : IDisposable
 
     private static Groundwork Lay(DesktopOptions options, FileLogger logger)
     {
+        // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.
+        var clock = options.Autoplay is null ? null : new SteppedClock(DateTimeOffset.UtcNow);
+
+        // The local server comes up on threads of its own while the content is installed and the first screen is made, and
+        // makes the authored data that it hands out there as well, from content of its own. It starts first of all, as the
+        // login waits for it: it takes longer than all the rest of the groundwork. Its logging alone takes a while to set
+        // up, so that is done on its own thread too, and not ahead of the install.
+        var hosting = Task.Run(() =>
+        {
+            var hosting = ServerHosting.Start(options, ServeCommand.Seed, clock ?? TimeProvider.System, logger);
+            _ = hosting.Transport.OpenRequestsAhead();
+            hosting.Transport.OpenRoomsAhead();
+            return hosting;
+        });
         _ = Task.Run(() =>
         {
             // The first start of a build makes its art from nothing, and throws most of what that makes away at once: the
@@ -57,8 +71,6 @@ internal sealed class Groundwork : IDisposable
             GameContent.MakeBootArtAhead();
         });
         _ = Task.Run(FileLogger.WarmUp);
-        // Unattended play runs on a clock of its own, which the game and a server hosted here share, and from its seed.
-        var clock = options.Autoplay is null ? null : new SteppedClock(DateTimeOffset.UtcNow);
         var runtime = new Runtime(options.Autoplay is { } play
             ? new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger, Clock = clock!, Seed = play.Seed }
             : new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });
@@ -71,16 +83,6 @@ internal sealed class Groundwork : IDisposable
         _ = Task.Run(BackendJson.WarmUp);
         _ = Task.Run(GameContent.WarmUp);
 
-        // The local server comes up on threads of its own while the content is installed and the first screen is made, and
-        // makes the authored data that it hands out there as well, from content of its own. It starts first, as the login
-        // waits for it: it takes longer than all the rest of the groundwork. Its logging alone takes a while to set up, so
-        // that is done on its own thread too, and not ahead of the install.
-        var hosting = Task.Run(() =>
-        {
-            var hosting = ServerHosting.Start(options, ServeCommand.Seed, runtime.Clock, logger);
-            hosting.Transport.OpenRoomsAhead();
-            return hosting;
-        });
         using (runtime.Enter())
         {
             TovanGames.Game.IsDev = options.Dev;

@@ -70,6 +70,25 @@ public sealed class NetworkTransport(Uri address, Task? ready = null) : ITranspo
     });
 
     /// <summary>
+    /// Opens the connection that requests go over now, as soon as the server answers, with a look at its status: the first
+    /// request would otherwise open it, and the web client and the server set up their side of it, while the login waits.
+    /// A request sent meanwhile goes over a connection of its own, as it would have.
+    /// </summary>
+    public Task OpenRequestsAhead() => Task.Run(async () =>
+    {
+        if (!await HasStarted(started).ConfigureAwait(false))
+            return;
+        try
+        {
+            _ = await http.GetStringAsync(Endpoints.Status).ConfigureAwait(false);
+        }
+        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or ObjectDisposedException)
+        {
+            // Nothing is lost: the first request opens a connection of its own, and says so if the server does not answer.
+        }
+    });
+
+    /// <summary>
     /// Opens a connection to the rooms now, as soon as the server answers, for the game's first connection to them: opening
     /// one takes a websocket and a handshake, which the loading screen would otherwise wait for once the login is done. The
     /// rooms hear nothing on it until the game logs in on it as on any other.

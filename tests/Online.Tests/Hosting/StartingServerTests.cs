@@ -17,6 +17,7 @@ public sealed class StartingServerTests
         var unreachable = 0;
         transport.Unreachable += () => Interlocked.Increment(ref unreachable);
         runtime.Provide<ITransport>(transport);
+        var opening = transport.OpenRequestsAhead();
         using var scope = runtime.Enter();
         try
         {
@@ -38,6 +39,8 @@ public sealed class StartingServerTests
 
             Assert.False(rooms.IsClosed);
             Assert.Equal(0, Volatile.Read(ref unreachable));
+            RealTime.Pump(runtime, () => opening.IsCompleted);
+            Assert.True(opening.IsCompletedSuccessfully);
             rooms.Close();
         }
         finally
@@ -46,6 +49,26 @@ public sealed class StartingServerTests
             hosting.Dispose();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task The_connection_for_requests_opened_ahead_says_nothing_of_a_server_that_failed_to_start_or_does_not_answer()
+    {
+        // The first request finds that out and says so; were the look ahead to say it as well, a game would take over the
+        // hosting from a server that only had yet to answer.
+        var failed = new TaskCompletionSource();
+        NetworkTransport[] transports = [new(new Uri($"http://127.0.0.1:{FreePorts.Next()}/"), failed.Task), new(new Uri($"http://127.0.0.1:{FreePorts.Next()}/"))];
+        var unreachable = 0;
+        foreach (var transport in transports)
+            transport.Unreachable += () => Interlocked.Increment(ref unreachable);
+
+        var opening = transports.Select(transport => transport.OpenRequestsAhead()).ToArray();
+        failed.SetException(new IOException("The port is taken."));
+        await Task.WhenAll(opening).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(0, Volatile.Read(ref unreachable));
+        foreach (var transport in transports)
+            transport.Dispose();
     }
 
     [Fact]
