@@ -11,9 +11,13 @@ public static class BinaryArrays
         writer.Write(MemoryMarshal.AsBytes(values));
     }
 
-    public static T[] ReadArray<T>(this BinaryReader reader) where T : unmanaged
+    public static T[] ReadArray<T>(this BinaryReader reader) where T : unmanaged => reader.ReadArray<T>(into: null);
+
+    /// <summary>Reads into <paramref name="into"/> where it is of the length stored, else into a new array.</summary>
+    public static T[] ReadArray<T>(this BinaryReader reader, T[]? into) where T : unmanaged
     {
-        var values = new T[reader.ReadInt32()];
+        var length = reader.ReadInt32();
+        var values = into is { } given && given.Length == length ? given : new T[length];
         reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(values.AsSpan()));
         return values;
     }

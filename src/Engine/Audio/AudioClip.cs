@@ -17,6 +17,9 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
 
     private readonly Lock gate = new();
     private float[]? held;
+
+    // Samples that the whole process shares are never read into.
+    private bool heldShared, loadedShared;
     private int holders;
     private Task<float[]>? rendering;
     private Task? loading;
@@ -33,7 +36,11 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
     /// <summary>Waits for the synthesis, or the read from the disk, if it has not been done.</summary>
     public float[] Samples => IsKept
         ? SharedAssets.Get(Key, Render, Write, Read, builtBy: render.Method.Module)
-        : SharedAssets.Find<float[]>(Key) ?? DiskCache.For(render.Method.Module).Get($"{typeof(float[]).Name}/{Key}", Render, Write, Read);
+        : SharedAssets.Find<float[]>(Key) ?? OwnSamples(shelf: null);
+
+    /// <summary>A long clip's samples read from the disk, into those on the shelf where they fit, or made.</summary>
+    private float[] OwnSamples(SampleShelf? shelf) => DiskCache.For(render.Method.Module).Get($"{typeof(float[]).Name}/{Key}", Render, Write,
+        reader => reader.ReadArray(into: shelf?.Take(FrameCount * channels)));
 
     /// <summary>Starts the synthesis on another thread, and is null until that is done.</summary>
     internal float[]? SamplesIfReady
@@ -50,9 +57,10 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
 
     /// <summary>
     /// The samples for a voice that begins to play them, once they are made or read; null until then. A long clip's
-    /// samples stay in memory while some voice holds them, and each voice that took them lets them go again.
+    /// samples stay in memory while some voice holds them, and each voice that took them lets them go again. A long clip
+    /// is read into the samples on the <paramref name="shelf"/>, where they fit.
     /// </summary>
-    internal float[]? Take()
+    internal float[]? Take(SampleShelf? shelf = null)
     {
         if (IsKept)
             return SamplesIfReady;
@@ -64,13 +72,14 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
                 // The read hands its samples over through a field: a finished task would keep them as its result.
                 loading ??= Task.Run(() =>
                 {
-                    var samples = Samples;
+                    var shared = SharedAssets.Find<float[]>(Key);
+                    var samples = shared ?? OwnSamples(shelf);
                     lock (gate)
-                        loaded = samples;
+                        (loaded, loadedShared) = (samples, shared is not null);
                 });
                 if (loaded is null)
                     return null;
-                (held, loaded, loading) = (loaded, null, null);
+                (held, heldShared, loaded, loading) = (loaded, loadedShared, null, null);
             }
 
             holders++;
@@ -78,16 +87,22 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
         }
     }
 
-    /// <summary>A voice that took the samples is done with them.</summary>
-    internal void Let()
+    /// <summary>
+    /// A voice that took the samples is done with them. Once no voice holds them, a long clip's own samples go on the
+    /// <paramref name="shelf"/> for the next long clip to be read into.
+    /// </summary>
+    internal void Let(SampleShelf? shelf = null)
     {
         if (IsKept)
             return;
 
         lock (gate)
         {
-            if (--holders <= 0)
-                (holders, held) = (0, null);
+            if (--holders > 0)
+                return;
+            if (held is { } samples && !heldShared)
+                shelf?.Put(samples);
+            (holders, held) = (0, null);
         }
     }
 

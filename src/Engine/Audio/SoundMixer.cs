@@ -10,6 +10,8 @@ public sealed class SoundMixer
 
     private readonly List<Voice> voices = [];
 
+    private readonly SampleShelf shelf = new();
+
     public SoundMixer() => Frame.Subscribe(FramePhase.Audio, Update);
 
     /// <summary>A source began a clip.</summary>
@@ -42,7 +44,7 @@ public sealed class SoundMixer
         if (clip is null || !source.IsActiveAndEnabled || (isOneShot && voices.Count >= MostVoices))
             return null;
 
-        voices.Add(new(source, clip, volume, isOneShot));
+        voices.Add(new(source, clip, volume, isOneShot, shelf));
         Started?.Invoke(source, clip);
         return voices[^1];
     }

@@ -1,7 +1,7 @@
 namespace Pellomar.Engine;
 
-/// <summary>One playing of a clip.</summary>
-internal sealed class Voice(SoundSource source, AudioClip clip, float volume, bool isOneShot)
+/// <summary>One playing of a clip; a long clip's samples that it lets go go on the mixer's shelf.</summary>
+internal sealed class Voice(SoundSource source, AudioClip clip, float volume, bool isOneShot, SampleShelf? shelf = null)
 {
     private Vector2? lastGain;
 
@@ -45,7 +45,7 @@ internal sealed class Voice(SoundSource source, AudioClip clip, float volume, bo
         var current = lastGain ?? target;
         if (current != Vector2.Zero || target != Vector2.Zero)
         {
-            samples ??= clip.Take();
+            samples ??= clip.Take(shelf);
             if (samples is null)
                 return;
 
@@ -66,7 +66,7 @@ internal sealed class Voice(SoundSource source, AudioClip clip, float volume, bo
         if (samples is null)
             return;
         samples = null;
-        clip.Let();
+        clip.Let(shelf);
     }
 
     private void Add(float[] samples, Span<float> output, Vector2 gain, Vector2 gainStep)

@@ -42,12 +42,44 @@ public sealed class AudioClipTests
         clip.Let();
     }
 
-    private static float[] Taken(AudioClip clip)
+    [Fact]
+    public void A_long_clip_let_go_is_read_over_by_the_next_long_clip_of_its_length_and_one_still_held_is_not()
+    {
+        var shelf = new SampleShelf();
+        AudioClip OnDisk(float seconds, float level)
+        {
+            var clip = new AudioClip($"test long tone {Guid.NewGuid():N}", seconds, samples => Array.Fill(samples, level));
+            _ = clip.Samples;
+            return clip;
+        }
+
+        var (first, second, shorter) = (OnDisk(40, 0.125f), OnDisk(40, 0.5f), OnDisk(30, 0.75f));
+        var firstSamples = Taken(first, shelf);
+        first.Let(shelf);
+        var secondSamples = Taken(second, shelf);
+        Assert.Same(firstSamples, secondSamples);
+        Assert.All(secondSamples, sample => Assert.Equal(0.5f, sample));
+
+        // The first heard again while the second plays is read into samples of its own.
+        var again = Taken(first, shelf);
+        Assert.NotSame(secondSamples, again);
+        Assert.All(again, sample => Assert.Equal(0.125f, sample));
+        Assert.All(secondSamples, sample => Assert.Equal(0.5f, sample));
+
+        // A clip of another length takes nothing from the shelf.
+        second.Let(shelf);
+        Assert.Equal(0.75f, Taken(shorter, shelf)[^1]);
+        Assert.Same(secondSamples, shelf.Take(secondSamples.Length));
+        first.Let(shelf);
+        shorter.Let(shelf);
+    }
+
+    private static float[] Taken(AudioClip clip, SampleShelf? shelf = null)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (watch.Elapsed < TimeSpan.FromSeconds(60))
         {
-            if (clip.Take() is { } samples)
+            if (clip.Take(shelf) is { } samples)
                 return samples;
             Thread.Sleep(2);
         }
