@@ -28,6 +28,7 @@ public sealed class InitialSceneLoader : Component
         var resolver = new DicionaryKeyResolver();
         JsonConvert.DefaultSettings = () => new JsonSerializerSettings { ContractResolver = resolver };
         _ = Task.Run(WeeklyEvents.WeeklyEventCollection.WarmUpReading);
+        _ = Task.Run(CatalogManager.WarmUpReading);
         // The rooms' client joins no lobby of its own accord here, so there is nothing to turn off before the first join.
         AnimalManager.InitManager();
         Display.NeverSleep = true;

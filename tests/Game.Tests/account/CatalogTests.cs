@@ -10,6 +10,18 @@ public sealed class CatalogTests
         Bundle = new() { BundledResultTables = ["T1", "T1"] },
     };
 
+    /// <summary>The boot runs it on a bare thread and never looks at how it ended: a throw would go unseen, and warm nothing.</summary>
+    [Fact]
+    public async Task The_warm_up_reads_back_a_whole_entry_with_its_bundle_and_a_drop_table_on_a_bare_thread()
+    {
+        var (catalog, tables) = await Task.Run(CatalogManager.WarmUpReading);
+
+        var entry = Assert.Single(catalog!);
+        Assert.Equal((1u, 1u), (entry.VirtualCurrencyPrices[CurrencyInventory.HARDCURRENCY], entry.Bundle!.BundledVirtualCurrencies[CurrencyInventory.HARDCURRENCY]));
+        Assert.Single(entry.Bundle.BundledResultTables);
+        Assert.Equal(1, Assert.Single(Assert.Single(tables!["Tables"]).Value.nodes).weight);
+    }
+
     [Fact]
     public void An_unchanged_catalog_comes_from_the_device_and_still_asks_for_its_drop_tables()
     {

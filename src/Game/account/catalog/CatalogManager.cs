@@ -115,6 +115,29 @@ public static class CatalogManager
     public static int GetBonus(CatalogItem entry) =>
         int.TryParse(entry.CustomData, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var bonus) ? bonus : 0;
 
+    /// <summary>
+    /// Writes and reads back one small catalog entry and drop table, so that the JSON library has worked out their types, on
+    /// any thread, before the account's loading reads the device's copy of the catalog and the server's tables on the main one.
+    /// </summary>
+    public static (List<CatalogItem>? Catalog, Dictionary<string, Dictionary<string, RandomResultTableListing>>? Tables) WarmUpReading()
+    {
+        var prices = new Dictionary<string, uint> { [CurrencyInventory.HARDCURRENCY] = 1 };
+        List<CatalogItem> catalog =
+        [
+            new()
+            {
+                ItemId = nameof(WarmUpReading), CustomData = "", CatalogVersion = "", Tags = [""], VirtualCurrencyPrices = prices,
+                Bundle = new() { BundledItems = [""], BundledResultTables = [""], BundledVirtualCurrencies = prices },
+            },
+        ];
+        var read = JsonConvert.DeserializeObject<List<CatalogItem>>(JsonConvert.SerializeObject(catalog));
+        var tables = new Dictionary<string, Dictionary<string, RandomResultTableListing>>
+        {
+            ["Tables"] = new() { [""] = new RandomResultTableListing { nodes = [new ResultTableNode { resultItem = "", weight = 1 }] } },
+        };
+        return (read, JsonConvert.DeserializeObject<Dictionary<string, Dictionary<string, RandomResultTableListing>>>(JsonConvert.SerializeObject(tables)));
+    }
+
     private static bool IsCacheCurrent(string catalogVersion) =>
         Preferences.Has(CatalogVersionKey) &&
         Preferences.GetString(LastGameVersionKey) == AppVersion &&
