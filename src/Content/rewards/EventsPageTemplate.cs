@@ -265,7 +265,8 @@ public sealed class EventsPageTemplate : IContentPack
         var stage = animalRotator.Add("Model", new UIModel { Size = new(380, 300) });
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
-        var animal = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
+        // The prize stands in the middle of its tall picture and as large as it fits, where it stood small and right of the middle.
+        var animal = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _centred = true });
         var companionRotator = frame.Add("Companion Rotator", new Widget { Size = new(400, 340), Depth = 2 });
         companionRotator.Place(Align.Center, new(0, 10));
         var companion = Companions.CompanionMenuModels.Stage(companionRotator, new(380, 300));

@@ -121,7 +121,8 @@ public static class BundleCardTemplate
         var stage = image.Add("Model", new UIModel { Size = ImageSize, Depth = 4 });
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
-        var model = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
+        // The bundle's animal stands whole in the middle of the picture, under its glow, where it stood low and right of it.
+        var model = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _centred = true });
         stage.Entity.Active = false;
         return model;
     }

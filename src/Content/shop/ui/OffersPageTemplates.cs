@@ -123,7 +123,8 @@ public static class OffersPageTemplates
         var stage = panel.Add("Dragon", new UIModel { Size = new(440, 380), Depth = 3 });
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
-        var dragon = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
+        // The dragon stands whole in the middle of its sky, under the glow, where it stood small, low and right of it.
+        var dragon = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _centred = true });
         var rim = card.Picture(ThemeArt.Ring, Vector2.Zero, Color.Hex(0xFF7A2A));
         (rim.Type, rim.BorderScale, rim.Depth) = (SpriteType.Sliced, 0.8f, 8);
         rim.Stretch(2);

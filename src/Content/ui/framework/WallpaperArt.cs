@@ -11,7 +11,7 @@ public static class WallpaperArt
     private const int Width = 512, Height = 288;
 
     /// <summary>How far across the picture the sun or the moon stands.</summary>
-    private const float LightAcross = 0.62f;
+    private const float LightAcross = 0.57f;
 
     public static void Register(AssetRegistry assets)
     {
@@ -55,7 +55,8 @@ public static class WallpaperArt
             canvas.DrawRect(0, 0, Width, Height, sky);
 
         // The picture fills its stage and is cropped at the sides of a tall one: the sun and the moon keep within the middle
-        // that the tallest stage shows, where at three quarters of the way across they stood cut in half at its edge.
+        // that the tallest stage (the pass's grand prize, about half as wide as high) shows, where at three quarters of the way
+        // across they stood cut in half at a stage's edge.
         using (var light = new SKPaint { Color = day ? new SKColor(255, 244, 214, 230) : new SKColor(240, 240, 255, 220), IsAntialias = true })
             canvas.DrawCircle(Width * LightAcross, Height * 0.3f, day ? 34 : 24, light);
         if (!day)
