@@ -37,7 +37,7 @@ public sealed class CoatMarkingTests(Offscreen offscreen)
             differs[i] = Apart(a, b) > 0.12f;
         }
 
-        int patches = Patches(differs);
+        int patches = Scenery.Patches(differs, Width);
         Assert.True(patches >= least, $"{type} at {distance} m: {patches} markings apart over its {body} pixels");
         // Markings on the body, not a wash over it.
         Assert.True(differs.Count(d => d) < body * 0.6f, $"{type} at {distance} m: {differs.Count(d => d)} of its {body} pixels are marked");
@@ -148,48 +148,9 @@ public sealed class CoatMarkingTests(Offscreen offscreen)
         return picture[(int)(at.X * picture.Width), (int)((1 - at.Y) * picture.Height)].Luminance;
     }
 
-    private static readonly Color Background = new(0.4f, 0.5f, 0.6f, 1);
+    private static readonly Color Background = Scenery.FarBackground;
 
-    private static float Apart(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+    private static float Apart(Color a, Color b) => Scenery.Apart(a, b);
 
-    private Picture Shoot(AnimalTypes type, Coat coat, float distance) => offscreen.Shoot(scene =>
-    {
-        var camera = Scenery.Camera(scene, Background);
-        camera.FieldOfView = 60;
-        camera.Transform.Position = new Vector3(-distance, 0.6f, 0);
-        camera.Transform.Rotation = Quaternion.Looking(Vector3.UnitX);
-        var body = AnimalBodies.Of(type);
-        var animal = scene.Add(type.ToString());
-        BodyRig.Build(animal, body, BodyMeshes.Dress(body, coat));
-    }, Width, Height, before: () => GraphicsQuality.Level = GraphicsQuality.Lowest);
-
-    /// <summary>How many patches of marked pixels there are, each a run of pixels that touch side by side.</summary>
-    private static int Patches(bool[] marked)
-    {
-        var seen = new bool[marked.Length];
-        var next = new Stack<int>();
-        int patches = 0;
-        for (int start = 0; start < marked.Length; start++)
-        {
-            if (!marked[start] || seen[start])
-                continue;
-            patches++;
-            seen[start] = true;
-            next.Push(start);
-            while (next.TryPop(out int at))
-            {
-                int x = at % Width;
-                foreach (int near in (ReadOnlySpan<int>)[x > 0 ? at - 1 : -1, x < Width - 1 ? at + 1 : -1, at - Width, at + Width])
-                {
-                    if (near >= 0 && near < marked.Length && marked[near] && !seen[near])
-                    {
-                        seen[near] = true;
-                        next.Push(near);
-                    }
-                }
-            }
-        }
-
-        return patches;
-    }
+    private Picture Shoot(AnimalTypes type, Coat coat, float distance) => Scenery.FarBody(offscreen, type, coat, distance, GraphicsQuality.Lowest, Width, Height);
 }

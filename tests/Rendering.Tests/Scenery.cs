@@ -1,3 +1,6 @@
+using TovanGames;
+using Pellomar.Content;
+
 namespace Pellomar.Rendering.Tests;
 
 /// <summary>Small scenes for pictures: a camera looking along +Z at the origin from 6 m, and a sun behind it.</summary>
@@ -35,5 +38,59 @@ internal static class Scenery
         }
 
         return all == 0 ? 0 : lit / (float)all;
+    }
+
+    /// <summary>The sky behind a far body: apart from every coat's colours.</summary>
+    public static Color FarBackground { get; } = new(0.4f, 0.5f, 0.6f, 1);
+
+    public static float Apart(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    /// <summary>An animal in its own coat, side-on from that far, as a player's wide view shows it on that quality level.</summary>
+    public static Picture FarBody(Offscreen offscreen, AnimalTypes type, Coat coat, float distance, int level, int width, int height) => offscreen.Shoot(scene =>
+    {
+        var camera = Camera(scene, FarBackground);
+        camera.FieldOfView = 60;
+        camera.Transform.Position = new Vector3(-distance, 0.6f, 0);
+        camera.Transform.Rotation = Quaternion.Looking(Vector3.UnitX);
+        var body = AnimalBodies.Of(type);
+        var animal = scene.Add(type.ToString());
+        BodyRig.Build(animal, body, BodyMeshes.Dress(body, coat));
+    }, width, height, before: () => GraphicsQuality.Level = level);
+
+    /// <summary>
+    /// How many patches of marked pixels there are, each a run of pixels that touch side by side, or also corner to corner
+    /// where <paramref name="corners"/>, as a line a pixel thin runs aslant.
+    /// </summary>
+    public static int Patches(bool[] marked, int width, bool corners = false)
+    {
+        var seen = new bool[marked.Length];
+        var next = new Stack<int>();
+        int patches = 0;
+        for (int start = 0; start < marked.Length; start++)
+        {
+            if (!marked[start] || seen[start])
+                continue;
+            patches++;
+            seen[start] = true;
+            next.Push(start);
+            while (next.TryPop(out int at))
+            {
+                int x = at % width;
+                int left = x > 0 ? at - 1 : -1, right = x < width - 1 ? at + 1 : -1;
+                ReadOnlySpan<int> around = corners
+                    ? [left, right, at - width, at + width, left < 0 ? -1 : left - width, left < 0 ? -1 : left + width, right < 0 ? -1 : right - width, right < 0 ? -1 : right + width]
+                    : [left, right, at - width, at + width];
+                foreach (int near in around)
+                {
+                    if (near >= 0 && near < marked.Length && marked[near] && !seen[near])
+                    {
+                        seen[near] = true;
+                        next.Push(near);
+                    }
+                }
+            }
+        }
+
+        return patches;
     }
 }

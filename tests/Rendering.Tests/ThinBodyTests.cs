@@ -1,3 +1,6 @@
+using TovanGames;
+using Pellomar.Content;
+
 namespace Pellomar.Rendering.Tests;
 
 /// <summary>
@@ -38,5 +41,26 @@ public sealed class ThinBodyTests(Offscreen offscreen)
         }
 
         Assert.True(drawn == last - first, $"the tail shows in {drawn} of the {last - first} columns it crosses");
+    }
+
+    /// <summary>
+    /// A far cougar's long tail is drawn in one piece with its body, out to its dark end: on a coarse level's grid a tail
+    /// that runs aslant came apart into beads, and its end hung apart from the body or went missing.
+    /// </summary>
+    [Theory]
+    [InlineData(40, GraphicsQuality.Lowest)]
+    [InlineData(60, GraphicsQuality.Lowest)]
+    [InlineData(40, GraphicsQuality.UsualLevel)]
+    [InlineData(60, GraphicsQuality.UsualLevel)]
+    public void A_far_cougar_s_tail_is_drawn_whole(float distance, int level)
+    {
+        const int Wide = 1280, High = 720;
+        var picture = Scenery.FarBody(offscreen, AnimalTypes.Cougar, AnimalCoats.Natural(AnimalTypes.Cougar), distance, level, Wide, High);
+        var drawn = new bool[Wide * High];
+        for (int i = 0; i < drawn.Length; i++)
+            drawn[i] = Scenery.Apart(picture[i % Wide, i / Wide], Scenery.FarBackground) > 0.15f;
+
+        int patches = Scenery.Patches(drawn, Wide, corners: true);
+        Assert.True(patches == 1, $"at {distance} m on level {level} the cougar is drawn in {patches} pieces");
     }
 }

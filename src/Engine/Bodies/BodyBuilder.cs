@@ -16,7 +16,8 @@ public static class BodyBuilder
     /// How thick, in cells of its grid, a coarser level keeps a leg's, a foot's and an arm's pieces. A leg stands upright,
     /// and one standing midway between the grid's columns is half a cell's diagonal from the nearest of them, so it needs a
     /// little more than that not to break where it passes there: at 0.6 a deer's hind shank came apart and its foot hung
-    /// loose, and the far body looked to float over the ground; a kangaroo's forearms broke off.
+    /// loose, and the far body looked to float over the ground; a kangaroo's forearms broke off. A tail runs aslant of the
+    /// grid as well, and at 0.6 a far cougar's came apart into beads and lost its dark end.
     /// </summary>
     private const float LimbCells = 0.75f;
 
@@ -91,7 +92,9 @@ public static class BodyBuilder
             if (piece.RadiusA <= 0 || piece.RadiusB <= 0)
                 return piece;
 
-            float thinnest = cell * (BodyParts.IsLimb(plan.Bones[piece.Bone].Name) ? limbCells : ThinnestCells);
+            string bone = plan.Bones[piece.Bone].Name;
+            bool slender = BodyParts.IsLimb(bone) || bone.StartsWith(BodyParts.Tail, StringComparison.Ordinal);
+            float thinnest = cell * (slender ? limbCells : ThinnestCells);
             return piece with { RadiusA = MathF.Max(piece.RadiusA, thinnest), RadiusB = MathF.Max(piece.RadiusB, thinnest) };
         }),
     ];
