@@ -96,8 +96,9 @@ public static class QuestTrackerTemplate
         tab.Icon("scroll", 56);
         var arrow = tab.Icon("forward", 28);
         arrow.Transform.LocalPosition = new(0, -42, 0);
-        var locked = tab.Icon("lock", 24);
-        locked.Transform.LocalPosition = new(-24, 48, 0);
+        // Large enough for its shackle to show: smaller, the lock read as a grey box with a dot.
+        var locked = tab.Icon("lock", 32);
+        locked.Transform.LocalPosition = new(-18, 44, 0);
         locked.Entity.Active = false;
         var notice = tab.Picture(UI.Hud.HudArt.Disc, new(26, 26), Theme.Berry);
         notice.Transform.LocalPosition = new(26, 48, 0);
