@@ -420,6 +420,16 @@ public sealed class AnimalFeatureTests
             runtime.Step(1 / 30f);
         float flying = Rise();
         Assert.True(MathF.Abs(flying) < sitting - 20, $"the owl's chest rises {flying} degrees over its hips in flight, {sitting} at rest");
+        // Its face looks ahead as it did on the perch, not down at the ground, and its feet trail under its tail rather than
+        // standing up over its back: both turned down with the trunk, the owl seemed to fly upside down.
+        var looks = Vector3.Transform(Vector3.UnitZ, owl.Entity.Transform.FindDeep(BodyParts.Head)!.Rotation * Quaternion.Inverse(owl.Entity.Transform.Rotation));
+        Assert.True(MathF.Abs(MathF.Asin(looks.Y)) * Maths.RadToDeg < 25 && looks.Z > 0, $"the owl's face looks along {looks} in flight");
+        float back = Bone(owl, BodyParts.Chest).Y;
+        foreach (var side in "LR")
+        {
+            var foot = Bone(owl, BodyParts.Leg($"H{side}", 3));
+            Assert.True(foot.Y < back + 0.05f && foot.Z < Bone(owl, BodyParts.Hips).Z, $"the owl's {side} foot is held at {foot} in flight, its chest at {back}");
+        }
     }
 
     /// <summary>

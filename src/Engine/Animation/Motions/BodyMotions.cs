@@ -86,8 +86,9 @@ public static class BodyMotions
             Wings(pose, 38 * beat, 25 * Cycle.Wave(t, 1, 0.15f), upright);
             pose.Shift(BodyParts.Hips, new Vector3(0, -0.03f * beat, 0));
             pose.Rotate(BodyParts.Neck, -6, pose.Turn * 12, 0);
+            LookAhead(pose, upright);
             for (int foot = 0; foot < 4; foot++)
-                pose.Step(foot, FootSignal.Held(0.16f, foot < 2 ? -0.02f : -0.3f));
+                pose.Step(foot, HeldLevel(0.16f, foot < 2 ? -0.02f : -0.3f, upright));
             GaitMotions.Tail(pose, t, 6, -2);
         },
     };
@@ -100,10 +101,32 @@ public static class BodyMotions
         {
             Wings(pose, 4 * Cycle.Wave(t), 0, upright);
             pose.Rotate(BodyParts.Root, 6 + upright, 0, -pose.Turn * 20);
+            LookAhead(pose, upright);
             for (int foot = 0; foot < 4; foot++)
-                pose.Step(foot, FootSignal.Held(0.16f, foot < 2 ? -0.02f : -0.3f));
+                pose.Step(foot, HeldLevel(0.16f, foot < 2 ? -0.02f : -0.3f, upright));
         },
     };
+
+    /// <summary>
+    /// The head of a body built sitting up, turned back up by the rise that lays its trunk level: it sits on the upright trunk
+    /// looking ahead, and laid level with the trunk it would look at the ground under it.
+    /// </summary>
+    private static void LookAhead(Pose pose, float upright)
+    {
+        if (upright != 0)
+            pose.Rotate(BodyParts.Head, -upright, 0, 0);
+    }
+
+    /// <summary>
+    /// A foot held <paramref name="lift"/> up and <paramref name="reach"/> ahead of where it rests, as the body lies in the air:
+    /// a held foot is placed in the frame of the body's root, which a body built sitting up turns down by
+    /// <paramref name="upright"/> degrees to lie level, and there a foot held behind would stand up over its back.
+    /// </summary>
+    private static FootSignal HeldLevel(float lift, float reach, float upright)
+    {
+        var (sin, cos) = MathF.SinCos(upright * Maths.DegToRad);
+        return FootSignal.Held(lift * cos + reach * sin, reach * cos - lift * sin);
+    }
 
     public static void Tuck(Pose pose, float amount)
     {
