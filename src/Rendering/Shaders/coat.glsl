@@ -33,10 +33,10 @@ const float CoatMostStripeGrowth = 2.0;
 // A far body's spots are its own near ones blurred over the screen and laid where that blur is thickest: a far deer keeps a
 // few spots of a pixel or two where its near spots crowd, rather than spots of another pattern grown larger. Close up the
 // blur only smooths a spot's edge over a third of a pixel; once the near spots stand closer than about three pixels apart
-// it widens toward CoatSpotBlur pixels (its deviation), so the spots left stand two or three pixels apart. Samples of
+// it widens toward CoatSpotBlur pixels (its deviation), so the spots left stand three or four pixels apart. Samples of
 // the near spots stand no further apart than CoatSpotSample, in markings, a little over half a spot, and at most so many
 // to a side.
-const float CoatSpotBlur = 0.45;
+const float CoatSpotBlur = 0.7;
 const float CoatSpotLeastBlur = 0.35;
 const float CoatSpotSample = 0.4;
 const int CoatMostSpotSamples = 16;
@@ -121,10 +121,11 @@ float coatSpotsAt(vec3 q, vec3 across, vec3 down)
         }
     }
 
-    // Near spots are kept from about their edge's middle; far ones only where the blur stands well over its mean, so that
-    // they keep apart rather than run together into a band.
+    // Near spots are kept from about their edge's middle; far ones where the blur stands most of its spread over its mean,
+    // a few more than the near spots' share of the body, since on a body a dozen pixels long the last of them would
+    // otherwise go, yet still apart rather than run together into a band.
     float spread = coatSpotSpread(wide);
-    float thick = CoatSpotCover + (1.0 + 0.2 * smoothstep(0.15, 0.5, wide)) * spread;
+    float thick = CoatSpotCover + (1.0 - 0.3 * smoothstep(0.15, 0.5, wide)) * spread;
     return coatRamp(thick - 0.35 * spread, thick + 0.35 * spread, sum / weights);
 }
 
