@@ -179,6 +179,15 @@ public sealed class AnimalFeatureTests
         Assert.NotEmpty(gaps);
         float mean = gaps.Average();
         Assert.True(mean < most * size, $"the {type}'s folded wing lies {mean / size:0.000} of its height off its body on average");
+        // Nor does any of it lie under the body's skin, where the flank would come out through the feathers as a dark oval.
+        var normals = Enumerable.Range(0, rest.Positions.Length).Where(rest.IsSkin).Select(v => rest.Normals[v]).ToArray();
+        int under = wing.Where(v => rest.Skin[v].Weights.X > 0.9f).Count(v =>
+        {
+            var p = rest.Positions[v];
+            int nearest = Enumerable.Range(0, skin.Length).MinBy(s => Vector3.DistanceSquared(skin[s], p));
+            return Vector3.Dot(p - skin[nearest], normals[nearest]) < 0;
+        });
+        Assert.True(under == 0, $"{under} of the {type}'s {wing.Length} folded wing's places lie under its skin");
     }
 
     /// <summary>

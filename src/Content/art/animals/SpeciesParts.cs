@@ -708,7 +708,8 @@ public static class SpeciesParts
     /// that stands within <paramref name="reach"/> of the body is drawn in along the way to it until it lies
     /// <paramref name="clear"/> over it, less as it stands further off, so that what reaches past the body, as the tips over
     /// the tail, keeps its line. Laid flat in three stiff pieces, the wing stood off a round body as a board, its back edge
-    /// over the flank and its front over the back.
+    /// over the flank and its front over the back. A place that lies under the body's skin is put out to lie as far over it:
+    /// left there, the flank came out through the feathers by the elbow as a dark oval.
     /// </summary>
     private static void Hug(QuadrupedFrame f, Mesh mesh, float clear, float reach)
     {
@@ -719,7 +720,7 @@ public static class SpeciesParts
             float onWing = Maths.SmoothRamp(0, 0.3f, MembraneAlong(v));
             var middle = (mesh.Positions[v] + mesh.Positions[v + perSide]) / 2;
             float gap = f.DistanceTo(middle) - clear;
-            if (onWing <= 0 || gap <= 0 || gap >= reach)
+            if (onWing <= 0 || gap == 0 || gap >= reach)
                 continue;
             var (dx, dy, dz) = (Vector3.UnitX * step, Vector3.UnitY * step, Vector3.UnitZ * step);
             var slope = new Vector3(f.DistanceTo(middle + dx) - f.DistanceTo(middle - dx), f.DistanceTo(middle + dy) - f.DistanceTo(middle - dy), f.DistanceTo(middle + dz) - f.DistanceTo(middle - dz));
