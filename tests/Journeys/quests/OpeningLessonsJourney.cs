@@ -269,6 +269,41 @@ public sealed class OpeningLessonsJourney
         ash.RunUntil(() => seen.Shown >= 1, 2, "the dire wolf whole in his close-up");
     }
 
+    /// <summary>
+    /// The developer's console passes the lessons by one at a time: from the rabbits, or from the hunt's story card, the first
+    /// skip starts the climb, and the second the sneaking through the grass, with nothing passed over between. A hunt skipped at
+    /// its card takes the card with it, which would otherwise stand over the climb's words and play the hunt on over them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_skipped_lesson_starts_the_next_one_and_no_further(bool atTheStoryCard)
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        TestClient ash;
+        if (atTheStoryCard)
+        {
+            ash = FirstStepsJourney.IntoTheRoom(world);
+            ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
+        }
+        else
+        {
+            ash = ToTheColony(world);
+        }
+
+        static string Running() => TutorialManager.Instance!.activeSequence!.RunningTask?.Entity.Name ?? "none";
+
+        ash.Do(() => Assert.True(DevConsole.Execute("tutorial_skip_task")));
+        Continue(world, ash, "Well done!");
+        ash.RunUntil(() => Shows(ash, ContextZoneTask.IntroWords), 20, "the context zones' lesson after the hunt");
+        world.Holds(() => ash.Get(Running) == "Cliff" && Shows(ash, ContextZoneTask.IntroWords), 2, "the climb's lesson waiting for the cub");
+
+        ash.Do(() => Assert.True(DevConsole.Execute("tutorial_skip_task")));
+        ash.RunUntil(() => Shows(ash, StealthTask.StealthWords), 20, "the stealth lesson after the climb");
+        world.Holds(() => ash.Get(Running) == "Stealth", 2, "the stealth lesson waiting for the cub");
+        Assert.False(ash.Get(() => Task<StealthTask>().Completed));
+    }
+
     /// <summary>The grounds' closing message, which holds the screen and the tale until it is answered.</summary>
     private static void WaitForTheGroundsBehind(TestWorld world, TestClient ash)
     {

@@ -28,6 +28,7 @@ public sealed class KillRabbitTask : TutorialTask
 
     private bool _movingToRabbits;
     private bool _joystickHighlighted;
+    private bool _storyShowing;
 
     /// <summary>The cub's turn toward the rabbits, while it runs; a new turn replaces it.</summary>
     private Routine? _turning;
@@ -53,6 +54,11 @@ public sealed class KillRabbitTask : TutorialTask
     public override void Cleanup()
     {
         base.Cleanup();
+        // A hunt skipped during its opening shots leaves none of them behind: its story card would stay over the next
+        // lesson, and its Continue would play the rest of the hunt over the next lesson's words, which it would never show.
+        StopAllRoutines();
+        if (_storyShowing)
+            OnStoryRead(false);
         Tweens.KillById(this);
         // A second hunt left unfinished no longer answers the player's marks with the arrow, nor counts their kills.
         _PlayerManager?.Unit?.OnAnimalKilled -= OnSufficientRabbitsKilled;
@@ -77,15 +83,20 @@ public sealed class KillRabbitTask : TutorialTask
             _PlayerManager?.PlayerManager?.NavigateToPoint(goal.Position);
         yield return Wait.Seconds(3);
         _dialogue?.ShowStoryDialogue(true, StoryWords);
+        _storyShowing = true;
         _dialogue?.OnStoryDialogueContinue += OnStoryRead;
     }
 
-    private void OnStoryRead()
+    private void OnStoryRead() => OnStoryRead(true);
+
+    private void OnStoryRead(bool goOn)
     {
+        _storyShowing = false;
         _dialogue?.OnStoryDialogueContinue -= OnStoryRead;
         _dialogue?.ShowStoryDialogue(false, null);
         _cubCamera.Active = false;
-        StartRoutine(IntroduceDireWolf());
+        if (goOn)
+            StartRoutine(IntroduceDireWolf());
     }
 
     private IEnumerator<Wait> IntroduceDireWolf()
