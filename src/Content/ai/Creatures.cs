@@ -215,6 +215,24 @@ public sealed class Creatures : IContentPack
         });
     }
 
+    /// <summary>Metres from the player within which a creature stands beside it, and so stays in sight.</summary>
+    private const float Beside = 3;
+
+    /// <summary>Whether the creature fights the player, as its hunter or its target, or stands beside it.</summary>
+    private static bool InPlayersSight(Entity root, AIHandler handler)
+    {
+        if (PlayerReferences.LocalPlayer is not { } player || !player.Exists())
+            return false;
+
+        if (handler.GetTarget() is { } hunted && hunted.Exists() && DamageArea.IsLocalPlayer(hunted))
+            return true;
+
+        if (player.TargetingManager?.CurrentTarget is { } aimed && aimed.Exists() && aimed.Transform.Entity.GetInParents<UnitReferences>()?.Entity == root)
+            return true;
+
+        return Vector3.DistanceSquared(root.Transform.Position, player.Transform.Position) < Beside * Beside;
+    }
+
     /// <summary>
     /// A creature: the body, its mover and combat parts on the root, and beneath it the creature's base and AI driver. Each
     /// herd has a template of its own, so that a pooled body never changes spawn points. Prey, which bolts, tells the other
@@ -240,7 +258,9 @@ public sealed class Creatures : IContentPack
         // A big body that comes between the camera and the player, as a giant does that the wolf has run in under, thins out
         // rather than fill the view, and further within a few metres of the lens, where even thinned it would cover most of
         // the view; its legs below do not count, as the view goes between them.
-        root.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f, NearOpacity = 0.15f, NearReach = 3 });
+        // What the wolf bites at or stands against is beside it, not in the way; and one that fights the player or stands
+        // beside it never thins past plain sight, so that nothing kills the player unseen.
+        var sight = root.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f, NearOpacity = 0.15f, NearReach = 3, ClearOfTarget = 1 });
         var references = root.Add(new UnitReferences());
         new Entity("Spirit", root.Transform).Add(new AISpirit { baseAnimalMesh = root.GetInChildren<SkinnedDrawer>() ?? throw new InvalidOperationException($"{root.Name} has no body to dissolve.") });
         var ai = new Entity("AI", root.Transform);
@@ -249,6 +269,7 @@ public sealed class Creatures : IContentPack
             ? new BossAIHandler { orderedBehaviours = [.. behaviours] }
             : new AIHandler { orderedBehaviours = [.. behaviours] });
         Watch(root, handler);
+        sight.KeepInSight = () => InPlayersSight(root, handler);
         return references;
     });
 }

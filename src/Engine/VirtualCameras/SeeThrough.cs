@@ -41,6 +41,18 @@ public sealed class SeeThrough : Component
     /// <summary>Metres from the camera within which a posed body in the way thins to <see cref="NearOpacity"/>; none at 0.</summary>
     public float NearReach { get; set; }
 
+    /// <summary>
+    /// Metres short of what the camera looks at where the line of sight ends for a posed body: a body that the animal
+    /// bites at or stands against is beside it, not in the way, though it touches the point that the camera looks at.
+    /// </summary>
+    public float ClearOfTarget { get; set; }
+
+    /// <summary>
+    /// Whether it must stay in sight now, as a creature does that fights the player or stands beside it: then it thins no
+    /// further than <see cref="Opacity"/>, and never goes out, even where the camera stands in it.
+    /// </summary>
+    public Func<bool>? KeepInSight { get; set; }
+
     /// <summary>How much of it shows now (single drawers; instances keep their own).</summary>
     public float Shown => opacity;
 
@@ -59,6 +71,7 @@ public sealed class SeeThrough : Component
             Collect();
 
         bool inTheWay = false, holds = false, close = false;
+        var bodyTo = PosedBody ? ShortOf(from, to) : to;
         foreach (var drawer in drawers)
         {
             if (drawer is InstancedDrawer many)
@@ -71,7 +84,7 @@ public sealed class SeeThrough : Component
                     // A body thinned right before the lens still shows what it is, as a prop would not: it goes out only
                     // where the camera stands in it, and thins further only when it comes close.
                     holds = holds || (lens > 0 && Shape.HoldsPlaced(mesh.Bounds, place, from, lens));
-                    var blocks = Shape.BlocksPlaced(mesh.Bounds, place, from, to, margin);
+                    var blocks = Shape.BlocksPlaced(mesh.Bounds, place, from, bodyTo, margin);
                     close = close || (blocks && NearReach > 0 && Shape.HoldsPlaced(mesh.Bounds, place, from, NearReach));
                     inTheWay = inTheWay || holds || blocks;
                 }
@@ -85,6 +98,9 @@ public sealed class SeeThrough : Component
                 inTheWay = inTheWay || holds || blocks;
             }
         }
+
+        if (inTheWay && KeepInSight?.Invoke() == true)
+            holds = close = false;
 
         // Parts may have been added since, such as a hat: what starts to thin out is gathered afresh while it is still whole.
         if (inTheWay && opacity >= 1)
@@ -103,16 +119,25 @@ public sealed class SeeThrough : Component
             Collect();
 
         float thinned = Opacity + 0.05f;
+        var bodyTo = PosedBody ? ShortOf(from, to) : to;
         foreach (var drawer in drawers)
         {
             if (drawer is InstancedDrawer many ? many.CountAlong(from, to, margin, Shape, thinned) > 0
                 : PosedBody ? drawer is SkinnedDrawer { Enabled: true, Mesh: { } mesh } body && opacity > thinned
-                    && Shape.BlocksPlaced(mesh.Bounds, body.BoneMatrix(0), from, to, margin)
+                    && Shape.BlocksPlaced(mesh.Bounds, body.BoneMatrix(0), from, bodyTo, margin)
                 : drawer.Enabled && opacity > thinned && Shape.Blocks(drawer.Bounds, from, to, margin))
                 return true;
         }
 
         return false;
+    }
+
+    /// <summary>The end of the line of sight <see cref="ClearOfTarget"/> short of <paramref name="to"/>, never past <paramref name="from"/>.</summary>
+    private Vector3 ShortOf(Vector3 from, Vector3 to)
+    {
+        var way = to - from;
+        float length = way.Length();
+        return ClearOfTarget <= 0 || length <= 0 ? to : from + way * (MathF.Max(0, length - ClearOfTarget) / length);
     }
 
     /// <summary>Everything back as it was drawn.</summary>

@@ -155,22 +155,30 @@ public sealed class SeeThroughTests : EngineTest
     /// A body five metres long, turned half across the way, counts by its own resting shape turned as it stands, not by the
     /// square box that holds it and its poses: a view through its middle thins it, one past the box's empty corner leaves it
     /// whole, a camera close before it thins it further, one that stands in it puts it out, and an eye of its own goes with it.
+    /// One that the wolf stands against, its nose in the body's flank, is beside the wolf and not in the way; and one that
+    /// must stay in sight, as one that fights the wolf, thins no further than plain sight, close before the lens or round it.
     /// </summary>
     [Theory]
-    [InlineData("through its middle", 34, 40, 0.45f)]
-    [InlineData("past the empty corner of its square box", 34, 37.6f, 1)]
-    [InlineData("close before the lens", 39, 40, 0.15f)]
-    [InlineData("from inside it", 40, 40, 0)]
-    public void A_posed_body_in_the_way_thins_out_by_its_own_turned_shape(string what, float cameraX, float z, float shown)
+    [InlineData("through its middle", 34, 40, 46, false, 0.45f)]
+    [InlineData("past the empty corner of its square box", 34, 37.6f, 46, false, 1)]
+    [InlineData("close before the lens", 39, 40, 46, false, 0.15f)]
+    [InlineData("from inside it", 40, 40, 46, false, 0)]
+    [InlineData("with the wolf's nose in its flank", 34, 40, 39.6f, false, 1)]
+    [InlineData("close before the lens while it fights", 39, 40, 46, true, 0.45f)]
+    [InlineData("from inside it while it fights", 40, 40, 46, true, 0.45f)]
+    public void A_posed_body_in_the_way_thins_out_by_its_own_turned_shape(string what, float cameraX, float z, float wolfX, bool kept, float shown)
     {
         var giant = new Entity("Giant");
-        giant.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f, NearOpacity = 0.15f, NearReach = 3 });
+        giant.Add(new SeeThrough
+        {
+            PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f, NearOpacity = 0.15f, NearReach = 3, ClearOfTarget = 1, KeepInSight = () => kept,
+        });
         var body = giant.AddChild("Model", new(40, 1.5f, 40)).Add(new SkinnedDrawer { Mesh = Primitives.Cube });
         body.Transform.Rotation = Quaternion.Euler(0, 45, 0);
         body.Transform.LocalScale = new(1, 1.5f, 5);
         var eye = giant.AddChild("Eye", new(40, 1.9f, 42)).Add(new MeshDrawer { Mesh = Primitives.Cube });
         camera.Transform.Position = new(cameraX, 1.725f, z);
-        wolf.Position = new(46, 1.725f, z);
+        wolf.Position = new(wolfX, 1.725f, z);
         Assert.True(new SightShape(1).Blocks(body.Bounds, camera.Transform.Position, wolf.Position, 0.35f), "The sight line crosses the body's drawn box.");
 
         Run(0.5f);

@@ -1,15 +1,16 @@
 namespace Pellomar.Journeys.AI;
 
 /// <summary>
-/// A wolf that runs in under the old bear of the pines is not lost behind its body: the bear thins out while it stands
-/// between the camera and the wolf, and stays whole while the wolf bites at its flank in plain view.
+/// A wolf that runs in under the old bear of the pines is not lost behind its body, nor the bear behind its dither: the bear
+/// thins out while it stands between the camera and the wolf, never further than plain sight as it stands over the wolf,
+/// and stays whole while the wolf bites at its flank in plain view.
 /// </summary>
 public sealed class GiantSightJourney
 {
     private const string Giant = "Old Bear of the Pines";
 
     [Fact]
-    public void A_giant_that_the_wolf_runs_in_under_thins_out_and_one_bitten_at_its_flank_stays_whole()
+    public void A_giant_that_the_wolf_runs_in_under_thins_out_but_stays_in_sight_and_one_bitten_at_its_flank_stays_whole()
     {
         using var world = new TestWorld();
         var ash = Herds.WolfNear(world, Giant, new Vector3(0, 0, 24));
@@ -31,6 +32,7 @@ public sealed class GiantSightJourney
         Stand(bear => (bear.Position, bear.Forward));
         world.RunUntil(() => ash.Get(() => sight.Shown) <= sight.Opacity + 0.01f, 3, "the bear thinned out over the wolf");
         ash.RunUntilScreenAtRest();
+        Assert.True(ash.Get(() => sight.Shown) >= sight.Opacity - 0.01f, $"The bear over the wolf shows {ash.Get(() => sight.Shown):0.00}, too little to be seen.");
         ash.Screenshot().Save(Path.Combine(Herds.Shots, "giant-over-the-wolf.png"));
 
         // Beside it, facing its flank from four metres out: the camera behind the wolf has nothing of the bear between.
