@@ -114,4 +114,35 @@ public sealed class RewardPopupJourneyTests
         Assert.Equal(1, client.Get(() => second._grid.Transform.ChildCount));
         Assert.Contains("5", client.VisibleTexts());
     }
+
+    [Fact]
+    public void A_short_list_of_received_rewards_stands_in_the_middle_of_its_popup_with_its_animal_filling_the_tile()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var popup = client.Get(() =>
+        {
+            var shown = FullScreenPopupManager.Instance!.CreateInstance<RewardsReceivedPopup>()!;
+            shown.Setup([AnimalReward.With(AllWolfSkins.A), new ResourceReward(ResourceNames.Resource_Wood, 15),
+                CurrencyReward.WithMeat(300)]);
+            shown.Show(false);
+            return shown;
+        });
+        var frames = client.Get(() => popup._grid.Transform.Children.Select(child => child.Entity.GetInChildren<ResourceFrame>()!).ToList());
+        client.RunUntil(() => client.Get(() => frames[0]._animalModel.ActiveModel is not null), 10);
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, "rewards-received-three");
+
+        var (view, tiles, tile, body) = client.Get(() =>
+        {
+            var rects = frames.Select(frame => frame._background.ScreenRect).ToList();
+            var block = rects.Aggregate((a, b) => Rect.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+            return (popup._scrollView.ScreenRect, block, rects[0], MenuVisit.DrawnOnScreen(frames[0]._animalModel));
+        });
+        // A row shorter than the list stands in its middle both ways, not in its top left corner over an empty lower half.
+        Assert.InRange(tiles.Center.X - view.Center.X, -view.Width * 0.02f, view.Width * 0.02f);
+        Assert.InRange(tiles.Center.Y - view.Center.Y, -view.Height * 0.02f, view.Height * 0.02f);
+        Assert.True(body.Width >= tile.Width * 0.6f, $"the wolf at {body} is small in its tile at {tile}");
+        Assert.True(tile.Contains(body.Center), $"the wolf at {body} stands outside its tile at {tile}");
+    }
 }

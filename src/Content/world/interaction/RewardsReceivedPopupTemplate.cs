@@ -13,8 +13,9 @@ public static class RewardsReceivedPopupTemplate
     {
         var list = new Entity("List", body.Transform) { Layer = Layers.Widget };
         var content = new Entity("Content", list.Transform) { Layer = Layers.Widget }.Add(new Widget { Size = new(Cell * 4, Cell) });
-        var grid = content.Add("Grid", new Grid { MaxPerLine = 4, CellWidth = Cell, CellHeight = Cell })
-            .Place(Align.TopLeft, new(Cell / 2, -Cell / 2), Align.Center);
+        // The tiles stand as a block about the list's middle, so that a short list is not left in its top left corner.
+        var grid = content.Add("Grid", new Grid { MaxPerLine = 4, CellWidth = Cell, CellHeight = Cell, GridPivot = Align.Center })
+            .Place(Align.Center);
         var view = list.Add(new ScrollView { Content = content, Size = new(Cell * 4, Cell * 2), Movement = ScrollMovement.Vertical });
         list.Add<HitBox>();
         body.Spacer();

@@ -20,9 +20,9 @@ public sealed class RewardsReceivedPopup : FullScreenPopupWindow
         foreach (var reward in _granted)
             _framePrototype.Instantiate(_grid.Transform).Show(reward);
 
-        // The list scrolls over as many lines as the tiles take.
+        // The list scrolls over as many lines as the tiles take; fewer than its window holds stand in the window's middle.
         var lines = _grid.MaxPerLine > 0 ? (_granted.Count + _grid.MaxPerLine - 1) / _grid.MaxPerLine : 1;
-        _scrollView.Content.Size = _scrollView.Content.Size with { Y = lines * _grid.CellHeight };
+        _scrollView.Content.Size = _scrollView.Content.Size with { Y = MathF.Max(lines * _grid.CellHeight, _scrollView.Size.Y) };
         _grid.Reposition();
         _scrollView.ResetPosition();
     }
