@@ -69,8 +69,13 @@ public sealed class AssetRegistry
     public T? Find<T>(string name) where T : class => (T?)EntryOf<T>(name)?.Value;
 
     /// <summary>In the order of registration.</summary>
-    public IEnumerable<string> Names<T>(string prefix = "") where T : class =>
-        entries.Keys.Where(name => name.StartsWith(prefix, StringComparison.Ordinal) && EntryOf<T>(name) is not null);
+    public IEnumerable<string> Names<T>(string prefix = "") where T : class
+    {
+        // The type is looked up once for the whole list: in shared generic code each look costs a search of its own, and
+        // the list goes through every name there is.
+        var type = typeof(T);
+        return entries.Keys.Where(name => name.StartsWith(prefix, StringComparison.Ordinal) && EntryOf(name, type) is not null);
+    }
 
     internal List<ScenePart> PartsOf(string sceneName) =>
     [
@@ -84,6 +89,19 @@ public sealed class AssetRegistry
         named.Add(new(type, make));
     }
 
-    private Entry? EntryOf<T>(string name) =>
-        entries.TryGetValue(name, out var named) ? named.FindLast(static entry => entry.Type.IsAssignableTo(typeof(T))) : null;
+    private Entry? EntryOf<T>(string name) => EntryOf(name, typeof(T));
+
+    /// <summary>The last registered under the name that is a <paramref name="type"/>.</summary>
+    private Entry? EntryOf(string name, Type type)
+    {
+        if (!entries.TryGetValue(name, out var named))
+            return null;
+        for (int i = named.Count - 1; i >= 0; i--)
+        {
+            if (named[i].Type.IsAssignableTo(type))
+                return named[i];
+        }
+
+        return null;
+    }
 }
