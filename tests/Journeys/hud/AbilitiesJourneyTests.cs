@@ -199,6 +199,9 @@ public sealed class AbilitiesJourneyTests
         var side = ash.Get(() => Scenes.FindAll<AbilityUISideInfo>().Single());
         ash.Do(() =>
         {
+            // The words keep a little way in from the window's sides, so that no letter's stroke is clipped at its edge.
+            var (window, words) = (side._descScrollView.ScreenRect, side.abilityDescLabel.ScreenRect);
+            Assert.True(words.X >= window.X + 3 && words.XMax <= window.XMax - 3, $"the description at {words} runs to the edges of its window at {window}");
             var ability = node.currentAbility!;
             ability.abilityDescription = string.Join(" ", Enumerable.Repeat(ability.abilityDescription, 8));
             side.UpdateInformation();

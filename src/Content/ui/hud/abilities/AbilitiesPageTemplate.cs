@@ -396,9 +396,11 @@ public static class AbilitiesPageTemplate
     private static (ScrollView View, Stack Column) Scroller(Widget parent, string name, Vector2 size, float gap)
     {
         var area = parent.Add(name, new Widget { Size = size });
+        // The words keep a little way in from the window's sides, where a letter's first stroke would be clipped.
         var column = new Entity("Column", area.Transform) { Layer = Layers.Widget }.Add(new Stack
         {
             Axis = Axis.Vertical, Gap = gap, Cross = CrossAlign.Stretch, Main = MainAlign.Start, FitLength = true, Size = size with { Y = 0 },
+            Padding = new(8, 0, 8, 0),
         });
         var view = new Entity(name + " View", area.Transform) { Layer = Layers.Widget }.Add(new ScrollView
         {
