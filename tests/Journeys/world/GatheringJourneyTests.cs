@@ -84,6 +84,35 @@ public sealed class GatheringJourneyTests
         Assert.Equal(amount, again.Get(() => ResourceInventory.GetResourceAmount(resource)));
     }
 
+    /// <summary>
+    /// The meadow's resources lie many metres apart round the den's mound: one is found by looking round, its icon showing
+    /// from ten metres off and a glimmer over it in the grass, and a tap on the icon walks the wolf there.
+    /// </summary>
+    [Fact]
+    public void A_meadow_resource_shows_its_icon_and_glimmer_from_ten_metres_off_and_its_icon_walks_the_wolf_there()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        var node = client.Get(() => Scenes.Find<ResourceController>()!.inUseNodes.OrderBy(node => node.resourceName == ResourceNames.Resource_Herb ? 0 : 1).First());
+        var place = client.Get(() => node.Transform.Position);
+        client.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            var off = Vector3.Normalize(new Vector3(place.X - WorldPlan.Meadow.X, 0, place.Z - WorldPlan.Meadow.Y));
+            wolf.Position = EnemySpawnPoint.OnGround(place + off * 10);
+            wolf.Rotation = Quaternion.Looking(-off);
+            GameCamera.instance?.SnapFollowersToPlayer();
+            GameCamera.instance?.RecenterNow();
+        });
+        client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists() && icon.wildImage.VisibleScreenRect.Width > 0, 3, "the icon showed from ten metres off");
+        client.RunUntil(() => node.currentInstantiate?.visualGroup?.visualObject is { } looks && looks.passiveParticles.Any(glimmer => glimmer.IsActiveInScene && glimmer.Get<ParticleEmitter>() is { ParticleCount: > 0 }), 3, "the resource glimmered");
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, "gathering-seen-from-ten-metres");
+
+        client.Tap(InteractionIconTemplate.PictureName);
+        client.RunUntil(() => node.IsBeingCollected, 15, "the wolf walked up and took hold of it");
+    }
+
     [Theory]
     [InlineData("Ability 3")]
     [InlineData("Joystick")]

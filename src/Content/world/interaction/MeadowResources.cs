@@ -3,8 +3,15 @@ namespace Pellomar.Content.World;
 /// <summary>The start meadow's field of resources: herbs mostly, some bones, wood and water, a rare orb.</summary>
 public static class MeadowResources
 {
-    /// <summary>Metres within which the played animal sees a resource's icon.</summary>
+    /// <summary>Metres within which the played animal sees the icon of a resource close by, as in the tutorial's small yard.</summary>
     public const float TriggerRadius = 2.5f;
+
+    /// <summary>
+    /// Metres within which the played animal sees the icon of a resource in the open meadow: the resources lie many metres
+    /// apart round the den's mound, and a player looking round for one finds it by its icon from well off, then taps it to
+    /// walk there.
+    /// </summary>
+    public const float SeenFrom = 12;
 
     /// <summary>Metres from the middle of the den's mound to where a resource may lie: the mound and room to walk round it.</summary>
     private const float ClearOfTheMound = 7;
@@ -47,7 +54,7 @@ public static class MeadowResources
         {
             var node = field.AddChild($"Resource node {index++}");
             node.Transform.Position = new Vector3(at.X, terrain.GroundHeight(new Vector3(at.X, 0, at.Y)), at.Y);
-            node.Add(new SphereCollider { Radius = TriggerRadius, IsTrigger = true });
+            node.Add(new SphereCollider { Radius = SeenFrom, IsTrigger = true });
             node.Add(new ResourceNode { resourceCollectionUI = ResourcePopupTemplate.Prefab });
         }
 

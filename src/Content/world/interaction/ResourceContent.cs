@@ -90,24 +90,24 @@ public sealed class ResourceContent : IContentPack
                 explosionParticle = Burst(name, colour), spawnPos = burstAt.Transform,
             });
 
-            // The orbs glimmer all the while, so that a rare find catches the eye.
-            if (resource >= ResourceNames.Resource_Ruby_Orb_1)
+            // Each glimmers all the while, so that it catches the eye among the grass from well off: the orbs brightest, as a
+            // rare find, and a herb in pale gold, as its green would be lost in the meadow's.
+            bool orb = resource >= ResourceNames.Resource_Ruby_Orb_1;
+            // Over the others it rises from above the meadow's grass, where a herb or a bone lies hidden in it.
+            var glimmer = root.AddChild("Glimmer", new Vector3(0, orb ? 0.42f : 0.6f, 0));
+            glimmer.Add(new ParticleEmitter
             {
-                var glimmer = root.AddChild("Glimmer", new Vector3(0, 0.42f, 0));
-                glimmer.Add(new ParticleEmitter
-                {
-                    SharedMaterial = Materials.Glowing(colour, 1.8f),
-                    Shape = EmitterShape.Dome(0.3f),
-                    Rate = 4,
-                    Lifetime = (0.8f, 1.4f),
-                    StartSpeed = (0.05f, 0.2f),
-                    StartSize = (0.04f, 0.08f),
-                    EndSize = 0,
-                    Gravity = -0.1f,
-                    MaxParticles = 8,
-                });
-                visual.passiveParticles.Add(glimmer);
-            }
+                SharedMaterial = Materials.Glowing(resource == ResourceNames.Resource_Herb ? Color.Hex(0xF2E27A) : colour, orb ? 1.8f : 1.5f),
+                Shape = EmitterShape.Dome(0.3f),
+                Rate = orb ? 4 : 3,
+                Lifetime = (0.8f, 1.4f),
+                StartSpeed = (0.05f, 0.2f),
+                StartSize = orb ? (0.04f, 0.08f) : (0.06f, 0.12f),
+                EndSize = 0,
+                Gravity = -0.1f,
+                MaxParticles = 8,
+            });
+            visual.passiveParticles.Add(glimmer);
 
             return visual;
         });
