@@ -35,11 +35,12 @@ const float CoatMostStripeGrowth = 2.0;
 // blur only smooths a spot's edge over a third of a pixel; once the near spots stand closer than about three pixels apart
 // it widens toward CoatSpotBlur pixels (its deviation), so the spots left stand three or four pixels apart. Samples of
 // the near spots stand no further apart than CoatSpotSample, in markings, a little over half a spot, and at most so many
-// to a side.
+// to a side: a coat speckled so finely, or a body so far, that it would take more has more spots to a pixel than can
+// show, and goes over to the even shade that they make together, as a far owl's speckles do.
 const float CoatSpotBlur = 0.7;
 const float CoatSpotLeastBlur = 0.35;
 const float CoatSpotSample = 0.4;
-const int CoatMostSpotSamples = 16;
+const int CoatMostSpotSamples = 8;
 
 // How much of a body its near spots cover, and how far a blur of them strays from that, for a blur this wide in markings:
 // measured over the pattern, and fitted.
@@ -106,7 +107,11 @@ float coatSpotsAt(vec3 q, vec3 across, vec3 down)
     // The blur's deviation, in pixels and in markings.
     float blur = max(CoatSpotLeastBlur, CoatSpotBlur - 0.1 / max(pixel, 1e-4));
     float wide = blur * pixel;
-    ivec2 samples = clamp(ivec2(ceil(3.0 * blur * sides / CoatSpotSample)), 1, CoatMostSpotSamples);
+    vec2 wanted = ceil(3.0 * blur * sides / CoatSpotSample);
+    float crowded = smoothstep(1.0, 2.0, max(wanted.x, wanted.y) / float(CoatMostSpotSamples));
+    if (crowded >= 1.0)
+        return CoatSpotCover;
+    ivec2 samples = clamp(ivec2(wanted), 1, CoatMostSpotSamples);
     vec2 spacing = 3.0 * blur / vec2(samples);
     float sum = 0.0;
     float weights = 0.0;
@@ -126,7 +131,7 @@ float coatSpotsAt(vec3 q, vec3 across, vec3 down)
     // otherwise go, yet still apart rather than run together into a band.
     float spread = coatSpotSpread(wide);
     float thick = CoatSpotCover + (1.0 - 0.3 * smoothstep(0.15, 0.5, wide)) * spread;
-    return coatRamp(thick - 0.35 * spread, thick + 0.35 * spread, sum / weights);
+    return mix(coatRamp(thick - 0.35 * spread, thick + 0.35 * spread, sum / weights), CoatSpotCover, crowded);
 }
 
 // How much of a rune's line lies here: the lines run where the noise crosses its middle. A line is 0.07 of the noise across,
