@@ -159,8 +159,9 @@ public sealed class GatheringJourneyTests
             return shown;
         });
         client.RunUntilScreenAtRest();
-        // The gain eases down out of the notice's way.
-        client.RunUntilSteady(() => popup.mainContainer.ScreenRect);
+        // The gain eases down out of the notice's way. Its place on the screen, read to the pixel: at rest it still flickers in
+        // the last digit of its left edge from one frame to the next.
+        client.RunUntilSteady(() => popup.mainContainer.ScreenRect is var rect ? (MathF.Round(rect.X), MathF.Round(rect.Y), MathF.Round(rect.XMax), MathF.Round(rect.YMax)) : default);
         MenuVisit.Picture(client, "gathering-gain-under-notice");
         var gain = client.Get(() => popup.mainContainer.ScreenRect);
         Assert.False(gain.Overlaps(client.Get(() => AbilityLevelUpNotice.Instance!.Covers)!.Value), $"the gain {gain} stands over the notice {notice}");

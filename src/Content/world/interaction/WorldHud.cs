@@ -131,7 +131,9 @@ public static class WorldHud
     private static void LevelUpNotice(Widget hud)
     {
         var panel = hud.Add("Level Up Notice", new Panel { Size = new(560, 300) });
-        panel.Place(Align.Top, new(0, -130), Align.Top);
+        // Just under the compass, as high as it goes: the prey that a player has just brought down lies ahead of the animal,
+        // a little over the middle of the view, and a notice that reached further down covered it as it fell.
+        panel.Place(Align.Top, new(0, -92), Align.Top);
         var disc = panel.Picture(ThemeArt.Circle, new(170, 170), Theme.PanelDeep);
         disc.Picture(ThemeArt.Glow, new(420, 420), Theme.Amber.WithAlpha(0.6f)).Depth = -3;
         var shadow = disc.Picture(ThemeArt.Circle, new(196, 196), Theme.Shadow);
