@@ -356,6 +356,19 @@ public sealed class FirstStepsJourney
         ash.RunUntil(() => Shows(ash, "Tap to select an ability."), 10);
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "skipped-first-abilities.png"));
+
+        // The walk goes on from the unlock the player makes, not past it: the slot is offered for an ability already unlocked.
+        AbilitiesPage Page() => Scenes.FindAll<AbilitiesPage>().Single();
+        ash.Click(ash.Get(() => Page().RegenerateSkill!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        ash.RunUntilShown("Use ability points to unlock new abilities.");
+        Assert.DoesNotContain("Continue", ash.VisibleTexts());
+        ash.Screenshot().Save(Path.Combine(Shots, "skipped-first-unlock.png"));
+        ash.Click(ash.Get(() => Page().UpgradeButton!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        ash.RunUntilShown("Equip selected abilities by tapping slots.");
+        var skill = ash.Get(() => Page().RegenerateSkill!.Get<AbilityUISkill>()!.currentAbility!);
+        Assert.Equal(1, ash.Get(() => skill.rank));
+        ash.Click(ash.Get(() => Page().AbilitySlot2!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        ash.RunUntil(() => ash.Get(() => StaticAbilityManager.currentActiveAbilities[1] == skill), 5, "the unlocked ability in the second slot");
     }
 
     private static void Continue(TestClient client, string words)

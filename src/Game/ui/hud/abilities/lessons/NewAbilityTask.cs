@@ -88,6 +88,24 @@ public class NewAbilityTask : AbilityPageLesson
         }
 
         KeepDetailsInView();
+        // A skill still locked that the player has the points for is unlocked here, by a tap on the button the words point at:
+        // were the words passed over, the next step would ask to equip an ability that is still locked.
+        if (_page.manager.uiAbilitySideInfo is { currentUISkill.currentAbility.rank: 0, abilityPointCost: var cost }
+            && cost <= StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints))
+        {
+            _dialogue?.ShowDialogue("Use ability points to unlock new abilities.", sprite, new Vector3(-170, 332, 0));
+            LockAll();
+            HighlightElement(upgrade, true, new HighlightConfig { ShowParticles = false });
+            upgrade.AddCallbackOnce(() =>
+            {
+                _dialogue?.Hide(false);
+                ClearHighlights();
+                LockAll();
+                this.PerformActionAfterDelay(Equip, 1);
+            });
+            return;
+        }
+
         _dialogue?.ShowDialogue("Use ability points to unlock new abilities.", sprite, new Vector3(-170, 332, 0), () =>
         {
             _dialogue?.Hide(false);
