@@ -95,6 +95,17 @@ public sealed class BodyPoser : Component
     private float hipHeight;
     private int rootBone, hipsBone;
     private int posedFrame = -2;
+
+    /// <summary>The steepest that the body leans up or down a slope, in degrees.</summary>
+    private const float SteepestLean = 40;
+
+    /// <summary>
+    /// How much of its resting spread along the body the feet keep, measured flat: on land steeper than the body leans, the
+    /// feet come in under it, so that fore and hind feet stand as far apart along the slope as on the steepest that it leans
+    /// on; else, set down straight under their flat places, they would stand ever further apart up and down a valley's
+    /// wall, the forelegs stretched out and the hind legs back as in a leap.
+    /// </summary>
+    private float restSpread = 1;
     private Animal? walker;
     private FallenBody? fallen;
 
@@ -481,6 +492,7 @@ public sealed class BodyPoser : Component
         MeasureRest();
         bool grounded = walker is null || walker.Grounded && !walker.Fly && !walker.Swim && !walker.Death;
         var ground = walker?.StandsOn ?? Entity.Runtime.Find<IGround>();
+        restSpread = 1;
         if (grounded && ground is not null)
             FollowGround(ground, walker);
         PlaceFeet(grounded ? ground : null);
@@ -515,7 +527,9 @@ public sealed class BodyPoser : Component
         float pitch = -MathF.Atan2(rise, MathF.Max(0.05f, (front.Z - hind.Z) * scale)) * Maths.RadToDeg;
         float roll = -(walker?.Horizontal ?? 0) * Lean * Maths.Clamp01((walker?.Vertical ?? 0) / 3);
         var root = Rig.Bones[rootBone];
-        root.LocalRotation = Quaternion.Normalize(Quaternion.Euler(Maths.Clamp(pitch, -40, 40), 0, roll) * root.LocalRotation);
+        root.LocalRotation = Quaternion.Normalize(Quaternion.Euler(Maths.Clamp(pitch, -SteepestLean, SteepestLean), 0, roll) * root.LocalRotation);
+        if (MathF.Abs(pitch) > SteepestLean)
+            restSpread = MathF.Cos(pitch * Maths.DegToRad) / MathF.Cos(SteepestLean * Maths.DegToRad);
     }
 
     private void PlaceFeet(IGround? ground)
@@ -559,7 +573,7 @@ public sealed class BodyPoser : Component
 
             // The stride moves its centre under the hip as the body gets under way, in about the time that it takes a stride.
             float under = standing ? 0 : foot.Centre * MathF.Min(1, pose.Speed / (2 * hipHeight * scale));
-            var place = Transform.PointToWorld(foot.Rest) + forward * ((signal.Reach + under) * scale);
+            var place = RestPlace(foot) + forward * ((signal.Reach + under) * scale);
             if (standing)
                 foot.Aside = Vector3.Zero;
             else if (corner >= 2 && signal.Swing > 0 && feet[corner - 2].Planted)
@@ -765,7 +779,10 @@ public sealed class BodyPoser : Component
 
     /// <summary>The square of how far a planted foot stands from its place under the body; 0 for one that is not down.</summary>
     private float OffPlace(in Foot foot) =>
-        !foot.Planted || foot.Upper < 0 || foot.Lower < 0 || foot.Paw < 0 ? 0 : Vector3.DistanceSquared(foot.Plant.Flat, Transform.PointToWorld(foot.Rest).Flat);
+        !foot.Planted || foot.Upper < 0 || foot.Lower < 0 || foot.Paw < 0 ? 0 : Vector3.DistanceSquared(foot.Plant.Flat, RestPlace(foot).Flat);
+
+    /// <summary>Where a foot rests under the body in the world, before the ground is found under it.</summary>
+    private Vector3 RestPlace(in Foot foot) => Transform.PointToWorld(foot.Rest with { Z = foot.Rest.Z * restSpread });
 
     /// <summary>
     /// Takes a foot on its way the share of what is left that the progress from <paramref name="from"/> to
@@ -929,7 +946,7 @@ public sealed class BodyPoser : Component
 
             var shoulder = Rig.Bones[foot.Upper];
             float most = Blade * hipHeight * scale;
-            float toward = Vector3.Dot(foot.At - Transform.PointToWorld(foot.Rest), forward) - foot.Centre * scale;
+            float toward = Vector3.Dot(foot.At - RestPlace(foot), forward) - foot.Centre * scale;
             shoulder.Position += forward * Maths.Clamp(toward * 0.35f, -most, most);
         }
     }

@@ -90,6 +90,53 @@ public sealed class AnimalTerrainTests
         }
     }
 
+    /// <summary>Land that rises along +Z at one slope everywhere, as a valley's wall.</summary>
+    private sealed class Wall(float slope) : IGround
+    {
+        public float Height(float z) => z * MathF.Tan(slope * Maths.DegToRad);
+
+        public bool Probe(Vector3 origin, float distance, out GroundHit hit)
+        {
+            float y = Height(origin.Z);
+            hit = new(origin with { Y = y }, Vector3.Normalize(new Vector3(0, 1, -MathF.Tan(slope * Maths.DegToRad))));
+            return origin.Y >= y && origin.Y - y <= distance;
+        }
+
+        public float WaterLevel(Vector3 point) => float.NegativeInfinity;
+    }
+
+    /// <summary>
+    /// On a valley's wall steeper than the body leans, facing up it, the wolf's feet come in under it: fore and hind feet
+    /// stand no further apart along the slope than on the steepest that the body leans on, and all four on the land, where
+    /// set down under their flat places they stood ever further apart, the forelegs stretched out and the hind legs back.
+    /// </summary>
+    [Theory]
+    [InlineData(48)]
+    [InlineData(56)]
+    public void A_wolf_on_a_wall_steeper_than_it_leans_keeps_its_feet_under_it(float slope)
+    {
+        float Apart(float degrees, out float highest)
+        {
+            using var runtime = new Runtime();
+            using var scope = runtime.Enter();
+            var ground = new Wall(degrees);
+            runtime.Provide<IGround>(ground);
+            var wolf = AnimalModels.Create(new Entity("Wolf"), AnimalTypes.Wolf);
+            wolf.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+            for (int frame = 0; frame < 60; frame++)
+                runtime.Step(1 / 30f);
+
+            var soles = new[] { "FL", "FR", "HL", "HR" }.Select(corner => wolf.Transform.FindDeep(BodyParts.Foot(corner))!.Position).ToArray();
+            highest = soles.Max(sole => MathF.Abs(sole.Y - ground.Height(sole.Z)));
+            return Vector3.Distance((soles[0] + soles[1]) / 2, (soles[2] + soles[3]) / 2);
+        }
+
+        float leaning = Apart(40, out _);
+        float apart = Apart(slope, out float off);
+        Assert.InRange(apart, leaning * 0.9f, leaning + 0.03f);
+        Assert.InRange(off, 0, 0.05f);
+    }
+
     [Fact]
     public void The_skin_stretches_without_webbing_between_limbs_in_any_motion()
     {
