@@ -74,6 +74,41 @@ public sealed class MenuShellJourneyTests
     }
 
     /// <summary>
+    /// A page that lets the world show behind the menu lays its title on a plate, which a bright sky would otherwise wash
+    /// out; a page on the menu's own background keeps the title bare.
+    /// </summary>
+    [Fact]
+    public void A_title_over_the_world_lies_on_a_plate_and_one_over_the_menus_background_does_not()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.Do(() => Display.Resize(1024, 768));
+        client.RunUntilSettled("Menu");
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        client.Tap("Shop");
+        client.RunUntilMenuAtRest();
+        var bar = client.Get(() => MenuSystem.Instance!._topBar);
+        (float Alpha, Rect Plate, Rect Words) Title() => client.Get(() =>
+            (bar._titleBacking!.FinalAlpha, bar._titleBacking.ScreenRect, bar._pageTitle.ScreenRect));
+        foreach (var (tab, plated) in new[] { ("Collection", true), ("Companion Shop", true), ("Offers", false) })
+        {
+            client.Tap(tab);
+            client.RunUntilMenuAtRest();
+            client.RunUntilScreenAtRest();
+            var (alpha, plate, words) = Title();
+            if (plated)
+            {
+                Assert.True(alpha > 0.95f, $"{tab}'s title plate shows at {alpha}");
+                var text = client.Get(() => bar._pageTitle.TextSize.X * words.Width / bar._pageTitle.Width);
+                Assert.True(plate.Width > text && Math.Abs(plate.Center.X - words.Center.X) < 1, $"{tab}'s plate at {plate} does not hold its words, {text} wide");
+            }
+            else
+                Assert.True(alpha < 0.05f, $"{tab}'s title lies on a plate at {alpha} over the menu's background");
+        }
+    }
+
+    /// <summary>
     /// Moving between sub-pages of one entry keeps its column of tabs and only moves the highlight; an entry of one page
     /// brings the sidebar back to full size; the animal page shows the player's summary with no back button, and every
     /// other page its title with one.

@@ -19,6 +19,9 @@ public static class MenuTopBarTemplate
 
         var title = top.Fitted("", new(900, 72), Theme.TitleSize, Theme.Cream);
         title.Shadowed().Bold = true;
+        // Where the world shows behind the bar, the title lies on a plate as the summary does; the bar fits it to the words.
+        var titleBacking = title.Picture(ThemeArt.Round, new(300, height - 8), Theme.PanelDeep.WithAlpha(0.8f));
+        (titleBacking.Type, titleBacking.BorderScale, titleBacking.Depth, titleBacking.Alpha) = (SpriteType.Sliced, 0.5f, title.Depth - 1, 0);
 
         var info = top.Add("Player Info", new Widget { Size = new(900, height) });
         // Over the animal's page the bright world shows behind the bar: the summary lies on a plate of its own, fitted to the name.
@@ -43,7 +46,7 @@ public static class MenuTopBarTemplate
         var close = top.GameIconButton("close", 84, "Close");
         close.Require<Widget>().Place(Align.Right, new(-28, 0), Align.Right);
         Social.Chat.QueueStripTemplate.Build(top).Require<Widget>().Place(Align.Right, new(-140, 0), Align.Right);
-        var bar = top.Entity.Add(new MenuTopBar { _pageTitle = title, _playerInfo = info, _backButton = back.Require<Widget>(), _barHook = hook });
+        var bar = top.Entity.Add(new MenuTopBar { _pageTitle = title, _titleBacking = titleBacking, _playerInfo = info, _backButton = back.Require<Widget>(), _barHook = hook });
         back.SetHandler(() => MenuSystem.Instance?.OnBackButton());
         close.SetHandler(() => MenuSystem.Instance?.Hide());
         return bar;

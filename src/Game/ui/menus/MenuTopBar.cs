@@ -10,6 +10,16 @@ public sealed class MenuTopBar : Component
     public required UILabel _pageTitle;
     public required Widget _backButton;
     public required Widget _barHook;
+
+    /// <summary>
+    /// The plate behind the page's title. A page that lets the world show behind the menu (the collection, the companion
+    /// shop) may put a bright sky behind the bar, where the cream words would hardly read; the plate shows as the menu's
+    /// own background fades.
+    /// </summary>
+    public Widget? _titleBacking;
+
+    /// <summary>The plate's room on each side of the title's words.</summary>
+    private const float TitlePadding = 28;
     public Vector3 _playerInfoHideOffset = new(0, 160, 0);
 
     private readonly Vector3 _hideOffset = new(0, 100, 0);
@@ -90,6 +100,12 @@ public sealed class MenuTopBar : Component
 
     protected override void OnUpdate()
     {
+        if (_titleBacking is { } plate)
+        {
+            plate.Alpha = 1 - (MenuSystem.Instance?.BackgroundShown ?? 1);
+            plate.Width = MathF.Min(_pageTitle.TextSize.X, _pageTitle.Width) + 2 * TitlePadding;
+        }
+
         if (BackHeld == _backHeld)
             return;
 

@@ -53,6 +53,9 @@ public sealed class MenuSystem : Component
     /// <summary>How much of the menu's own backdrop shows now: pages with art of their own turn it off.</summary>
     public float BackgroundAlpha => _background.Alpha;
 
+    /// <summary>How much of the menu's background shows, from none (the world shows through) to all of it.</summary>
+    public float BackgroundShown => _backgroundVisibleAlpha > 0 ? Math.Clamp(_background.Alpha / _backgroundVisibleAlpha, 0, 1) : 1;
+
     public Transform? _footerContainer;
     public required Transform _topContainer;
     public required Transform _sideContainer;
