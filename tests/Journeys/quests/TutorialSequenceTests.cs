@@ -560,10 +560,9 @@ public sealed class TutorialSequenceTests
         }
     }
 
-    [Fact]
-    public void In_the_tutorial_holding_the_dialogue_three_seconds_offers_the_skip_and_the_settings_page_hides_the_dialogue()
+    /// <summary>A new wolf whose first lesson runs, and the dialogue box that the lessons speak through.</summary>
+    private static (TestClient Client, TutorialDialogue Box) InTheTutorial(TestWorld world)
     {
-        using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
         var (_, sequence, _, _) = Start(world, client, """{"Initial":1}""");
         client.Do(() =>
@@ -571,7 +570,14 @@ public sealed class TutorialSequenceTests
             TutorialManager.IsTutorial = true;
             TutorialManager.Instance!.activeSequence = sequence;
         });
-        var box = client.Get(() => TutorialDialogue.Instance!);
+        return (client, client.Get(() => TutorialDialogue.Instance!));
+    }
+
+    [Fact]
+    public void In_the_tutorial_holding_the_dialogue_three_seconds_offers_the_skip_and_the_settings_page_hides_the_dialogue()
+    {
+        using var world = new TestWorld();
+        var (client, box) = InTheTutorial(world);
         client.Do(() => box.ShowMessage(new StringParams("Follow the old wolf."), null));
         bool Prompted() => client.Get(() => box._skipContainer!.IsActiveInScene);
 
@@ -592,6 +598,27 @@ public sealed class TutorialSequenceTests
         client.Tap("Skip");
         UntilSaved(world, client, 100);
         world.RunUntil(() => !client.Get(() => TutorialManager.IsTutorial), 30);
+    }
+
+    /// <summary>
+    /// The skip offered over a box in the middle of the screen stays on the screen when the next words take the box up to its
+    /// top: the offer goes under the box, where above it would stand over the top edge.
+    /// </summary>
+    [Fact]
+    public void The_skip_offer_stays_on_screen_when_the_box_moves_to_the_top()
+    {
+        using var world = new TestWorld();
+        var (client, box) = InTheTutorial(world);
+        client.Do(() => box.ShowDialogue(new StringParams("Follow the old wolf."), Vector3.Zero));
+        client.Do(box.PromptSkipTutorial);
+        var prompt = client.Get(() => box._skipContainer!.Require<Widget>());
+        client.RunUntilSettled("Skip");
+
+        client.Do(() => box.ShowDialogue(new StringParams("Walk slowly through the grass to avoid detection."), Vector3.Zero, new Vector3(0, -250, 0)));
+        client.RunUntilSteady(() => client.Get(() => new Vector2(box._dialogueContainer.ScreenRect.X, box._dialogueContainer.ScreenRect.Y)));
+        var (offer, words) = client.Get(() => (prompt.ScreenRect, box._dialogueContainer.ScreenRect));
+        Assert.True(offer.Y >= 0 && offer.YMax <= Display.Height && offer.X >= 0 && offer.XMax <= Display.Width, $"the offer at {offer} leaves the screen");
+        Assert.False(offer.Y < words.YMax && words.Y < offer.YMax, $"the offer at {offer} covers the box at {words}");
     }
 
     [Fact]

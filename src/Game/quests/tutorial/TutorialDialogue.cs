@@ -241,6 +241,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// </summary>
     private void MoveTo(Vector2 spot, float z)
     {
+        SkipOffer.Follow(spot.Y);
         Tweens.Kill(_dialogueContainer.Transform);
         if (!OnScreen)
         {

@@ -16,14 +16,28 @@ internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
     /// </summary>
     public void Prompt()
     {
-        if (dialogue._skipContainer?.Get<Widget>() is { } prompt)
-        {
-            var gap = MathF.Abs(prompt.Anchors.OffsetMin.Y + prompt.Anchors.OffsetMax.Y) / 2;
-            var under = dialogue._dialogueContainer.Transform.LocalPosition.Y > 0;
-            prompt.Place(under ? Align.Bottom : Align.Top, new(0, under ? -gap : gap), under ? Align.Top : Align.Bottom);
-        }
-
+        PlaceBeside(dialogue._dialogueContainer.Transform.LocalPosition.Y);
         dialogue._skipContainer?.Active = true;
+    }
+
+    /// <summary>
+    /// An offer on show takes its side again for the spot that the box goes to, as the next words move it: offered over a box
+    /// low on the screen, it would otherwise stand over the top edge once the box went up there.
+    /// </summary>
+    public void Follow(float boxY)
+    {
+        if (dialogue._skipContainer is { Active: true })
+            PlaceBeside(boxY);
+    }
+
+    private void PlaceBeside(float boxY)
+    {
+        if (dialogue._skipContainer?.Get<Widget>() is not { } prompt)
+            return;
+
+        var gap = MathF.Abs(prompt.Anchors.OffsetMin.Y + prompt.Anchors.OffsetMax.Y) / 2;
+        var under = boxY > 0;
+        prompt.Place(under ? Align.Bottom : Align.Top, new(0, under ? -gap : gap), under ? Align.Top : Align.Bottom);
     }
 
     public void Hide() => dialogue._skipContainer?.Active = false;
