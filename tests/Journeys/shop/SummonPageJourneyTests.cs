@@ -17,6 +17,7 @@ public sealed class SummonPageJourneyTests
 
         var daily = client.Get(() => cards.Single(card => card.Info!.IsFree));
         Assert.Equal("Daily Wolf Summon", client.Get(() => daily.Info!.Title));
+        Assert.True(client.Get(() => daily._offer._free.Active));
         var animals = client.Get(() => AnimalManager.GetAllAnimals().Count);
         client.Tap("Claim");
         var (granted, _) = ChestFlow.WatchThrough(world, client);
@@ -26,6 +27,8 @@ public sealed class SummonPageJourneyTests
         var claimed = ShopVisit.SummonCards(world, client).Single(card => client.Get(() => card.Info!.IsFree));
         Assert.True(client.Get(() => claimed._buyButtonGroup._inactiveButton.Active));
         Assert.True(client.Get(() => claimed._timeleft._timeleftBackground.Color == Color.Hex(SummonCard.ReclaimColour)));
+        Assert.False(client.Get(() => claimed._offer._offerGroup.Active || claimed._offer._free.Active));
+        Assert.DoesNotContain("Free!", client.VisibleTexts());
         Assert.Contains("Gold Chest", client.VisibleTexts());
         ShopVisit.Picture(client, "summon-claimed");
 

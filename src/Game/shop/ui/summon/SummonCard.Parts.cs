@@ -68,7 +68,7 @@ public sealed partial class SummonCard
         }
     }
 
-    /// <summary>The ribbon of a discounted or free summon.</summary>
+    /// <summary>The ribbon of a discounted summon, or of a free one that can be claimed now.</summary>
     public sealed class Offer
     {
         public required Entity _offerGroup;
@@ -77,11 +77,14 @@ public sealed partial class SummonCard
 
         public void Show(SummonInfo info)
         {
-            _offerGroup.Active = info.HasDiscountPrice || info.IsFree;
+            // A free summon already claimed today waits out its grey countdown without the ribbon, which would promise
+            // a claim the button refuses.
+            var free = info.IsFree && info.IsClaimable;
+            _offerGroup.Active = info.HasDiscountPrice || free;
             _discount.Entity.Active = info.HasDiscountPrice;
             if (info.HasDiscountPrice)
                 _discount.SetTextWithTerms("{[A]}% Off", info.PercentageSaved.ToString(CultureInfo.InvariantCulture));
-            _free.Active = info.IsFree;
+            _free.Active = free;
         }
     }
 
