@@ -76,18 +76,24 @@ public sealed class CoatMarkingTests(Offscreen offscreen)
     }
 
     /// <summary>
-    /// A far body's spots are its own near ones where they crowd, not those of another pattern: drawn so far off that a pixel
-    /// spans more than a spot, the pixels drawn marked are those over which the near spots lie thickest, and they are a few
-    /// apart rather than a wash.
+    /// A far body's spots and stripes are its own near ones where they crowd, not those of another pattern: drawn so far off
+    /// that a pixel spans more than a spot or half a band, the pixels drawn marked are those over which the near markings lie
+    /// thickest, and they are a few apart rather than a wash.
     /// </summary>
-    [Fact]
-    public void Far_spots_lie_where_the_near_ones_crowd()
+    /// <param name="pattern">The coat's pattern.</param>
+    /// <param name="frequency">Markings to a metre: for spots about one and a third markings to a pixel, as a deer's flank at
+    /// 60 m on the lowest level; for stripes over one and a half, a band and its gap under two pixels, where a far zebra was
+    /// once drawn in bands twice as broad of another pattern.</param>
+    /// <param name="least">The least share of the pixels drawn marked.</param>
+    /// <param name="most">The most.</param>
+    [Theory]
+    [InlineData(CoatPattern.Spots, 140, 0.04f, 0.35f)]
+    [InlineData(CoatPattern.Stripes, 170, 0.2f, 0.6f)]
+    public void Far_markings_lie_where_the_near_ones_crowd(CoatPattern pattern, float frequency, float least, float most)
     {
-        // About one and a third markings to a pixel, as a deer's flank at 60 m on the lowest level.
-        const float Frequency = 140;
         double markedCover = 0, bareCover = 0;
         int marked = 0, bare = 0, all = 0;
-        DrawFlat(CoatPattern.Spots, Frequency, (picture, camera) =>
+        DrawFlat(pattern, frequency, (picture, camera) =>
         {
             float metres = 0.01f / ((camera.WorldToViewport(new Vector3(0.01f, 0, FlatFront)) - camera.WorldToViewport(new Vector3(0, 0, FlatFront))).Length() * picture.Width);
             for (float x = -1.4f; x <= 1.4f; x += metres)
@@ -96,10 +102,10 @@ public sealed class CoatMarkingTests(Offscreen offscreen)
                 {
                     var place = new Vector3(x, y, FlatFront);
                     float drawn = Drawn(picture, camera, place);
-                    // How much of the pixel and its rim the near spots cover.
+                    // How much of the pixel and its rim the near markings cover.
                     float cover = 0;
                     for (int i = 0; i < 64; i++)
-                        cover += Coat.PixelShare(CoatPattern.Spots, InPattern(place + new Vector3(i % 8 - 3.5f, i / 8 - 3.5f, 0) * (metres * 1.5f / 8), Frequency)) / 64;
+                        cover += Coat.PixelShare(pattern, InPattern(place + new Vector3(i % 8 - 3.5f, i / 8 - 3.5f, 0) * (metres * 1.5f / 8), frequency)) / 64;
                     all++;
                     if (drawn > 0.5f)
                         (marked, markedCover) = (marked + 1, markedCover + cover);
@@ -109,9 +115,9 @@ public sealed class CoatMarkingTests(Offscreen offscreen)
             }
         });
 
-        Assert.True(marked > all * 0.04f && marked < all * 0.35f, $"{marked} of {all} pixels drawn marked");
+        Assert.True(marked > all * least && marked < all * most, $"{pattern}: {marked} of {all} pixels drawn marked");
         double ratio = markedCover / marked / (bareCover / bare);
-        Assert.True(ratio > 1.8, $"the near spots cover {markedCover / marked:0.000} of a marked pixel and {bareCover / bare:0.000} of a bare one");
+        Assert.True(ratio > 1.8, $"{pattern}: the near markings cover {markedCover / marked:0.000} of a marked pixel and {bareCover / bare:0.000} of a bare one");
     }
 
     /// <summary>The front face of the flat body, which stands across the camera's view.</summary>

@@ -84,11 +84,11 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     }
 
     /// <summary>
-    /// How much of a marking a pattern point lays, where each stripe is <paramref name="growth"/> times its own size and as
-    /// many times fewer, and each of the runes' lines as many times thicker: the drawn body grows them as it shrinks on the
-    /// screen, so that a far one keeps markings that it can show rather than ones that fall between its pixels. The shader
-    /// that draws bodies works it out the same way. Spots keep their size: a far body's spots are its own, blurred over a
-    /// pixel or two and kept where they crowd, which only the shader knows the pixels for.
+    /// How much of a marking a pattern point lays, where each of the runes' lines is <paramref name="growth"/> times thicker:
+    /// the drawn body thickens them as it shrinks on the screen, so that a far one keeps lines that it can show rather than
+    /// ones that fall between its pixels. The shader that draws bodies works it out the same way. Spots and stripes keep
+    /// their size: a far body's are its own, blurred over a pixel or two and kept where they crowd, which only the shader
+    /// knows the pixels for.
     /// </summary>
     public static float PixelShare(CoatPattern pattern, Vector3 q, float growth = 1)
     {
@@ -96,7 +96,7 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
         return pattern switch
         {
             CoatPattern.Spots => Maths.SmoothRamp(0.68f, 0.74f, Noise.At(q * 1.5f)),
-            CoatPattern.Stripes => Maths.SmoothRamp(0.55f, 0.7f, MathF.Sin(q.Z / growth * 2.2f + 3 * Noise.At(q * (0.7f / growth))) * 0.5f + 0.5f),
+            CoatPattern.Stripes => Maths.SmoothRamp(0.55f, 0.7f, MathF.Sin(q.Z * 2.2f + 3 * Noise.At(q * 0.7f)) * 0.5f + 0.5f),
             CoatPattern.Runes => Maths.SmoothRamp(0.035f * growth, 0.01f * growth, MathF.Abs(Noise.At(q * 0.8f) - 0.5f)),
             _ => 0,
         };

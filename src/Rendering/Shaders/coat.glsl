@@ -24,11 +24,19 @@ in vec4 v_Marked;
 const float CoatStripes = 3.0;
 const float CoatRunes = 5.0;
 
-// How many pixels across a stripe's band (about one) is kept at the least: a body further off lays its stripes larger and
-// fewer, rather than many that fall between its pixels and shimmer, but at most half as many, twice as broad, which a far
-// zebra or tiger still reads by, where fewer would no longer be its bands.
-const float CoatStripePixels = 1.0;
-const float CoatMostStripeGrowth = 2.0;
+// A far body's stripes are its own near ones, blurred over the screen as its spots are and kept where that blur stands over
+// the near stripes' share of the body: a far zebra or tiger keeps fewer pixels of the very bands it shows close up, rather
+// than broader bands of another pattern. The blur's deviation is CoatStripeBlur pixels, near or far; far off a band is kept
+// where the blur stands CoatStripeKeep of its spread over the near stripes' share, so that bands a pixel or two apart keep
+// a gap between them rather than run together. How much the near stripes cover, and how far a blur of them strays from
+// that, were measured over the pattern and fitted.
+const float CoatStripeBlur = 0.35;
+const float CoatStripeCover = 0.40;
+const float CoatStripeKeep = 0.25;
+float coatStripeSpread(float blur)
+{
+    return 0.48 / pow(1.0 + 4.0 * blur * blur, 0.75);
+}
 
 // A far body's spots are its own near ones blurred over the screen and laid where that blur is thickest: a far deer keeps a
 // few spots of a pixel or two where its near spots crowd, rather than spots of another pattern grown larger. Close up the
@@ -87,14 +95,52 @@ float coatRamp(float from, float to, float x)
     return t * t * (3.0 - 2.0 * t);
 }
 
-// How much of a stripe lies at a place in the pattern, each stripe grown that many times. A stripe also swells by about half
-// a pixel all round as its pixels grow, so that one narrower than a pixel still shows where it stands, rather than a pixel's
-// worth of the marking's colour spread thin over the ones beside it.
-float coatStripesAt(vec3 q, float growth, float pixel)
+// How much of a near marking lies at a place in the pattern: a stripe where the warped bands run, or a spot.
+float coatNearAt(vec3 q, bool stripes)
 {
-    q /= growth;
-    float swell = min(0.4 * pixel / growth, 0.1);
-    return coatRamp(0.55 - 0.9 * swell, 0.7 - 0.9 * swell, sin(q.z * 2.2 + 3.0 * coatNoise(q * 0.7)) * 0.5 + 0.5);
+    if (stripes)
+        return coatRamp(0.55, 0.7, sin(q.z * 2.2 + 3.0 * coatNoise(q * 0.7)) * 0.5 + 0.5);
+    return coatRamp(0.68, 0.74, coatNoise(q * 1.5));
+}
+
+// The near markings blurred around a place, over so many samples to a side for a deviation of blur pixels, where a pixel
+// spans across and down in the pattern.
+float coatBlurredAt(vec3 q, vec3 across, vec3 down, float blur, ivec2 samples, bool stripes)
+{
+    vec2 spacing = 3.0 * blur / vec2(samples);
+    float sum = 0.0;
+    float weights = 0.0;
+    for (int j = 0; j < samples.y; j++)
+    {
+        for (int i = 0; i < samples.x; i++)
+        {
+            vec2 at = (vec2(i, j) - 0.5 * vec2(samples - 1)) * spacing;
+            float weight = exp(-dot(at, at) / (2.0 * blur * blur));
+            sum += weight * coatNearAt(q + at.x * across + at.y * down, stripes);
+            weights += weight;
+        }
+    }
+
+    return sum / weights;
+}
+
+// How much of a stripe lies here. Close up the blur only smooths a band's edge; far off the bands that the blur still tells
+// apart are kept at about their own breadth, and a body so far that it would take more samples than a pixel is given goes
+// over to the even shade that its bands make together.
+float coatStripesAt(vec3 q, vec3 across, vec3 down)
+{
+    vec2 sides = vec2(length(across), length(down));
+    float pixel = sqrt(sides.x * sides.y);
+    float blur = CoatStripeBlur;
+    vec2 wanted = ceil(3.0 * blur * sides / CoatSpotSample);
+    float crowded = smoothstep(1.0, 2.0, max(wanted.x, wanted.y) / float(CoatMostSpotSamples));
+    if (crowded >= 1.0)
+        return CoatStripeCover;
+    float blurred = coatBlurredAt(q, across, down, blur, clamp(ivec2(wanted), 1, CoatMostSpotSamples), true);
+    float wide = blur * pixel;
+    float spread = coatStripeSpread(wide);
+    float thick = CoatStripeCover + CoatStripeKeep * smoothstep(0.15, 0.5, wide) * spread;
+    return mix(coatRamp(thick - 0.35 * spread, thick + 0.35 * spread, blurred), CoatStripeCover, crowded);
 }
 
 // How much of a spot lies here, for a pixel that spans across and down in the pattern. Close up the blur is narrower than a
@@ -111,27 +157,14 @@ float coatSpotsAt(vec3 q, vec3 across, vec3 down)
     float crowded = smoothstep(1.0, 2.0, max(wanted.x, wanted.y) / float(CoatMostSpotSamples));
     if (crowded >= 1.0)
         return CoatSpotCover;
-    ivec2 samples = clamp(ivec2(wanted), 1, CoatMostSpotSamples);
-    vec2 spacing = 3.0 * blur / vec2(samples);
-    float sum = 0.0;
-    float weights = 0.0;
-    for (int j = 0; j < samples.y; j++)
-    {
-        for (int i = 0; i < samples.x; i++)
-        {
-            vec2 at = (vec2(i, j) - 0.5 * vec2(samples - 1)) * spacing;
-            float weight = exp(-dot(at, at) / (2.0 * blur * blur));
-            sum += weight * coatRamp(0.68, 0.74, coatNoise((q + at.x * across + at.y * down) * 1.5));
-            weights += weight;
-        }
-    }
+    float blurred = coatBlurredAt(q, across, down, blur, clamp(ivec2(wanted), 1, CoatMostSpotSamples), false);
 
     // Near spots are kept from about their edge's middle; far ones where the blur stands most of its spread over its mean,
     // a few more than the near spots' share of the body, since on a body a dozen pixels long the last of them would
     // otherwise go, yet still apart rather than run together into a band.
     float spread = coatSpotSpread(wide);
     float thick = CoatSpotCover + (1.0 - 0.3 * smoothstep(0.15, 0.5, wide)) * spread;
-    return mix(coatRamp(thick - 0.35 * spread, thick + 0.35 * spread, sum / weights), CoatSpotCover, crowded);
+    return mix(coatRamp(thick - 0.35 * spread, thick + 0.35 * spread, blurred), CoatSpotCover, crowded);
 }
 
 // How much of a rune's line lies here: the lines run where the noise crosses its middle. A line is 0.07 of the noise across,
@@ -142,29 +175,22 @@ float coatRunesAt(vec3 q, float pixel)
     return coatRamp(0.035 * growth, 0.01 * growth, abs(coatNoise(q * 0.8) - 0.5));
 }
 
-// The body's colour at this pixel, between its bare and its marked colour. Stripes grow by whole doublings as the body
-// shrinks on the screen, the pixels between two doublings blending the two, so that no hard edge runs across the body where
-// one doubling meets the next. Call it before any discard: it measures how far apart the pixels lie.
+// The body's colour at this pixel, between its bare and its marked colour. Call it before any discard: it measures how far
+// apart the pixels lie.
 vec4 coated(vec4 bare)
 {
     vec3 q = v_Pattern.xyz;
     vec3 across = dFdx(q);
     vec3 down = dFdy(q);
-    // Across a pixel, in markings: the mean of its two sides, so that a body seen edge-on does not swell its markings.
-    float pixel = sqrt(length(across) * length(down));
     if (v_Pattern.w > CoatRunes - 0.5)
-        return mix(bare, v_Marked, coatRunesAt(q, pixel));
-    if (v_Pattern.w < CoatStripes - 0.5)
-        return mix(bare, v_Marked, coatSpotsAt(q, across, down));
+    {
+        // Across a pixel, in markings: the mean of its two sides, so that a body seen edge-on does not swell its lines.
+        return mix(bare, v_Marked, coatRunesAt(q, sqrt(length(across) * length(down))));
+    }
 
-    float doublings = log2(clamp(pixel * CoatStripePixels, 1.0, CoatMostStripeGrowth));
-    float growth = exp2(floor(doublings));
-    float share = coatStripesAt(q, growth, pixel);
-    // Two sizes of stripes laid over each other are a muddy half of each, so the blend between them is kept short.
-    float between = smoothstep(0.35, 0.65, fract(doublings));
-    if (between > 0.0)
-        share = mix(share, coatStripesAt(q, growth * 2.0, pixel), between);
-    return mix(bare, v_Marked, share);
+    if (v_Pattern.w > CoatStripes - 0.5)
+        return mix(bare, v_Marked, coatStripesAt(q, across, down));
+    return mix(bare, v_Marked, coatSpotsAt(q, across, down));
 }
 #endif
 #endif
