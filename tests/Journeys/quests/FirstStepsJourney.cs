@@ -217,6 +217,9 @@ public sealed class FirstStepsJourney
         client.RunUntil(() => Shows(client, QuestTask.ClaimWords), 5);
         client.RunUntilShown(QuestTask.ClaimWords);
         client.Screenshot().Save(Path.Combine(Shots, "room-first-chest.png"));
+        // Escape over the held claim leaves the page up: put away, it would leave the lesson waiting on a button gone.
+        client.Press(Key.Escape);
+        Assert.True(client.Get(() => MenuSystem.Instance is { Showing: true, CurrentPageType: MenuPages.Quests }), "Escape put the quests page away");
         // The player waits; the claim presses itself.
         client.RunUntil(() => client.Get(() => Scenes.FindAll<QuestTask>(includeInactive: true).FirstOrDefault()?.Completed == true), 10);
     }

@@ -23,12 +23,19 @@ public sealed class MenuKeys : Component
             if (MenuButtonWouldTakeATap())
                 menu.Show();
         }
+        // A lesson that holds the page for a step of its own, as the quests page's claim, takes no back from the key: the
+        // menu put away under it would leave the lesson waiting on a button that is gone.
+        else if (LessonHoldsThePage())
+            return;
         // With the sidebar held, as in the first steps, there is no page to go back to: Escape closes, as the cross does.
         else if (menu.CurrentPageType is MenuPages.Animal or MenuPages.Closed || menu.NavButtonsDisabled)
             menu.Hide();
         else
             menu.OnBackButton();
     }
+
+    /// <summary>Whether the lock layer lets only one element through, the one that a lesson's step waits on.</summary>
+    private static bool LessonHoldsThePage() => UILocker.Instance?._lazyLocker.lazyLockedElement is { Entity.IsActiveInScene: true };
 
     /// <summary>
     /// The key stands for the menu button, so while a lesson holds every input it opens the menu only when that button is the
