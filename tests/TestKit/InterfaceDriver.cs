@@ -97,21 +97,10 @@ public static class InterfaceDriver
     /// taps, and has stood still and unfaded for a few frames: its popup's entrance is over, so a screenshot shows it at
     /// rest and a tap lands.
     /// </summary>
-    public static void RunUntilSettled(this TestClient client, string textOrName, float seconds = 10)
-    {
-        const int steadyFrames = 3;
-        (Rect Area, float Alpha)? last = null;
-        var steady = 0;
-        client.World.RunUntil(() =>
-        {
-            var now = client.Get(() => FindVisible(textOrName) is { } target && Reaches(Control(target))
-                ? (Control(target).ScreenRect, target.FinalAlpha)
-                : ((Rect, float)?)null);
-            steady = now is { Item2: > 0.01f } && now == last ? steady + 1 : 0;
-            last = now;
-            return steady >= steadyFrames;
-        }, seconds, $"\"{textOrName}\" shown and at rest");
-    }
+    public static void RunUntilSettled(this TestClient client, string textOrName, float seconds = 10) =>
+        client.RunUntilSteady(
+            () => FindVisible(textOrName) is { } target && Reaches(Control(target)) ? (Control(target).ScreenRect, target.FinalAlpha) : ((Rect, float)?)null,
+            Unfaded, seconds, $"\"{textOrName}\" shown and at rest");
 
     /// <summary>
     /// Steps until a label that shows this text can be seen and has stood still and unfaded for a few frames, with no popup
@@ -119,21 +108,13 @@ public static class InterfaceDriver
     /// tap lands. Unlike <see cref="RunUntilSettled"/> the text need not take taps itself: a question whose dialogue locks
     /// the rest of the interface, or a caption under its popup's panel, counts.
     /// </summary>
-    public static void RunUntilShown(this TestClient client, string text, float seconds = 10)
-    {
-        const int steadyFrames = 3;
-        (Rect Area, float Alpha)? last = null;
-        var steady = 0;
-        client.World.RunUntil(() =>
-        {
-            var now = client.Get(() => VisibleLabels().FirstOrDefault(label => label.PlainText == text) is { } label && !PopupSliding()
-                ? (label.ScreenRect, label.FinalAlpha)
-                : ((Rect, float)?)null);
-            steady = now is { Item2: > 0.01f } && now == last ? steady + 1 : 0;
-            last = now;
-            return steady >= steadyFrames;
-        }, seconds, $"\"{text}\" shown and at rest, with no popup sliding");
-    }
+    public static void RunUntilShown(this TestClient client, string text, float seconds = 10) =>
+        client.RunUntilSteady(
+            () => VisibleLabels().FirstOrDefault(label => label.PlainText == text) is { } label && !PopupSliding() ? (label.ScreenRect, label.FinalAlpha) : ((Rect, float)?)null,
+            Unfaded, seconds, $"\"{text}\" shown and at rest, with no popup sliding");
+
+    /// <summary>Whether a widget's place and alpha were read, with it more than faded out.</summary>
+    private static bool Unfaded((Rect Area, float Alpha)? read) => read is { Alpha: > 0.01f };
 
     /// <summary>
     /// Steps until every text of the interface has stood still and unfaded for a few frames, with no popup sliding: a page
@@ -141,19 +122,10 @@ public static class InterfaceDriver
     /// what stands over the world (plates, marks, the icons over things) and moves with the camera and the animals, the
     /// wheels about an animal, the map's names over its moving ground, and the toasts that drift as they show.
     /// </summary>
-    public static void RunUntilScreenAtRest(this TestClient client, float seconds = 10)
-    {
-        const int steadyFrames = 3;
-        List<(Rect Area, float Alpha)>? last = null;
-        var steady = 0;
-        client.World.RunUntil(() =>
-        {
-            var now = client.Get(() => PopupSliding() ? null : VisibleLabels().Where(label => !MovesOfItself(label)).Select(label => (label.ScreenRect, label.FinalAlpha)).ToList());
-            steady = now is not null && last is not null && now.SequenceEqual(last) ? steady + 1 : 0;
-            last = now;
-            return steady >= steadyFrames;
-        }, seconds, "the screen at rest, with no popup sliding");
-    }
+    public static void RunUntilScreenAtRest(this TestClient client, float seconds = 10) =>
+        client.RunUntilSteady(
+            () => PopupSliding() ? null : VisibleLabels().Where(label => !MovesOfItself(label)).Select(label => (label.ScreenRect, label.FinalAlpha)).ToList(),
+            now => now is not null, seconds, "the screen at rest, with no popup sliding");
 
     /// <summary>
     /// Steps until no popup slides in or out and the shade behind them has done fading: what a show or a close began is over,

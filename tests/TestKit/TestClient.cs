@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pellomar.Content;
 using Pellomar.Rendering;
 using Pellomar.Server;
@@ -60,27 +61,41 @@ public sealed class TestClient
     /// <summary>Steps the whole world until a condition, read inside this client, holds.</summary>
     public void RunUntil(
         Func<bool> condition, float seconds = 30,
-        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "") =>
+        [CallerArgumentExpression(nameof(condition))] string description = "") =>
         World.RunUntil(() => Get(condition), seconds, description);
 
     /// <summary>
     /// Steps until what is read inside this client has stayed the same for a few frames: a thing that eases to where it goes
-    /// (a marker, an arrow, a panel) has arrived. Fails after <paramref name="seconds"/> of simulated time.
+    /// (a marker, an arrow, a panel) has arrived. Figures count as the same within <paramref name="tolerance"/> (see
+    /// <see cref="Steadiness"/>) of where they stood when the still frames began, so that the flicker of a last decimal
+    /// does not keep it waiting and a slow creep does not pass for rest. Fails after <paramref name="seconds"/> of simulated time.
     /// </summary>
     public void RunUntilSteady<T>(
         Func<T> read, float seconds = 10,
-        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(read))] string description = "")
+        [CallerArgumentExpression(nameof(read))] string description = "",
+        float tolerance = Steadiness.Tolerance) =>
+        Steady(read, _ => true, seconds, "steady: " + description, tolerance, new(Get(read)));
+
+    /// <summary>
+    /// As <see cref="RunUntilSteady{T}(Func{T}, float, string, float)"/>, counting only the frames whose read is
+    /// <paramref name="ready"/> (shown, say), from the first frame stepped: what is not ready starts the count again.
+    /// </summary>
+    public void RunUntilSteady<T>(Func<T> read, Func<T, bool> ready, float seconds, string description, float tolerance = Steadiness.Tolerance) =>
+        Steady(read, ready, seconds, description, tolerance, null);
+
+    private void Steady<T>(Func<T> read, Func<T, bool> ready, float seconds, string description, float tolerance, StrongBox<T>? first)
     {
         const int steadyFrames = 3;
-        var last = Get(read);
+        var since = first;
         var steady = 0;
         World.RunUntil(() =>
         {
             var now = Get(read);
-            steady = EqualityComparer<T>.Default.Equals(now, last) ? steady + 1 : 0;
-            last = now;
-            return steady >= steadyFrames;
-        }, seconds, "steady: " + description);
+            if (since is not null && ready(now) && ready(since.Value!) && Steadiness.Same(now, since.Value, tolerance))
+                return ++steady >= steadyFrames;
+            (since, steady) = (new(now), 0);
+            return false;
+        }, seconds, description);
     }
 
     public void KeyDown(Key key) => Feed.KeyDown(key);
