@@ -64,7 +64,7 @@ internal static class CreatureSheet
         }
 
         Overview(folder, species);
-        return 0;
+        return GalleryRun.ShadersFailed(renderer);
     }
 
     private static void SetLevel(int level)

@@ -36,7 +36,7 @@ internal static class CreatureViews
             });
         }
 
-        return 0;
+        return GalleryRun.ShadersFailed(renderer);
     }
 
     private static void Write(Renderer renderer, string path, string name, Func<Entity> place)
@@ -117,6 +117,6 @@ internal static class CreatureViews
             Console.WriteLine(type);
         }
 
-        return 0;
+        return GalleryRun.ShadersFailed(renderer);
     }
 }

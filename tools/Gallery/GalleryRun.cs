@@ -46,10 +46,22 @@ internal static class GalleryRun
         ContactSheets.Write(folder, taken);
         foreach (var name in missing)
             Console.Error.WriteLine($"Missing picture: \"{name}\".");
+        Console.WriteLine($"{taken.Count} pictures in {folder}.");
+        return ShadersFailed(renderer) | (failed > 0 || missing.Count > 0 ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Prints every shader that did not compile and gives the exit code: 1 if any did not, since what it should have drawn
+    /// is missing from every picture that looks fine else.
+    /// </summary>
+    internal static int ShadersFailed(Renderer renderer)
+    {
         foreach (var failure in renderer.ShaderFailures)
             Console.Error.WriteLine(failure);
-        Console.WriteLine($"{taken.Count} pictures in {folder}.");
-        return failed > 0 || missing.Count > 0 || renderer.ShaderFailures.Count > 0 ? 1 : 0;
+        if (renderer.ShaderFailures.Count == 0)
+            return 0;
+        Console.Error.WriteLine($"Shaders that did not compile: {renderer.ShaderFailures.Count}. What they draw is missing from the pictures.");
+        return 1;
     }
 
     internal static Picture Take(Shot shot, Renderer renderer, SortedSet<string> missing)

@@ -66,6 +66,6 @@ internal static class HerdPicture
             runtime.Step(1 / 30f);
         }
 
-        return 0;
+        return GalleryRun.ShadersFailed(renderer);
     }
 }

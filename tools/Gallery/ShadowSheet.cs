@@ -33,7 +33,7 @@ internal static class ShadowSheet
         }
 
         Write(Path.Combine(folder, "Shadows.png"), rows);
-        return 0;
+        return GalleryRun.ShadersFailed(renderer);
     }
 
     /// <summary>
@@ -70,7 +70,7 @@ internal static class ShadowSheet
             before = picture;
         }
 
-        return 0;
+        return GalleryRun.ShadersFailed(renderer);
     }
 
     /// <summary>The mean difference of grey between two pictures of one size, in 0..255.</summary>
