@@ -1,3 +1,4 @@
+using Pellomar.Journeys.World;
 using Pellomar.Content.World;
 using Pellomar.Journeys.Interface;
 using TovanGames.Companions;
@@ -34,9 +35,8 @@ public sealed class CompanionEquipBoxJourneyTests
             GameCamera.instance?.SnapFollowersToPlayer();
         });
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 5);
-        client.RunUntilSettled(InteractionIconTemplate.PictureName);
         var before = client.Get(() => ResourceInventory.GetResourceAmount(resource));
-        client.Tap(InteractionIconTemplate.PictureName);
+        client.TapIconOf(node);
         client.RunUntil(() => node.IsCollected && !ResourceNode.PlayerIsGathering, 15);
         return (held, client.Get(() => ResourceInventory.GetResourceAmount(resource)) - before);
     }

@@ -1,3 +1,4 @@
+using Pellomar.Journeys.World;
 using Pellomar.Content.World;
 using Pellomar.Journeys.Hud;
 using Pellomar.Journeys.Session;
@@ -117,8 +118,7 @@ public sealed class FirstPlayableJourney
             return (nearest, nearest.resourceName, nearest.amount);
         });
         ash.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
-        ash.RunUntilSettled(InteractionIconTemplate.PictureName);
-        ash.Tap(InteractionIconTemplate.PictureName);
+        ash.TapIconOf(node);
         ash.RunUntil(() => node.IsCollected, 15);
         var gathered = ash.Get(() => ResourceInventory.GetResourceAmount(resource));
         Assert.True(gathered >= amount, "the gain was counted");

@@ -1,3 +1,4 @@
+using Pellomar.Journeys.World;
 using Pellomar.Content.Den;
 using Pellomar.Content.World;
 using TovanGames.Companions;
@@ -160,8 +161,7 @@ public sealed class LeftWorldJourney
             GameCamera.instance?.SnapFollowersToPlayer();
         });
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 5, "the resource's icon");
-        client.RunUntilSettled(InteractionIconTemplate.PictureName);
-        client.Tap(InteractionIconTemplate.PictureName);
+        client.TapIconOf(node);
         client.RunUntil(() => node.IsCollected && !ResourceNode.PlayerIsGathering, 15, "the resource gathered");
     }
 

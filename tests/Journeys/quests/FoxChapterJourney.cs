@@ -1,3 +1,4 @@
+using Pellomar.Journeys.World;
 using Pellomar.Content.AI;
 using Pellomar.Content.World;
 using Pellomar.Journeys.AI;
@@ -122,8 +123,7 @@ public sealed class FoxChapterJourney
         var place = client.Get(() => node.Transform.Position);
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = place + new Vector3(1.8f, 0.3f, 0.4f));
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 5);
-        client.RunUntilSettled(InteractionIconTemplate.PictureName);
-        client.Tap(InteractionIconTemplate.PictureName);
+        client.TapIconOf(node);
         client.RunUntil(() => node.IsCollected, 15);
     }
 }

@@ -40,7 +40,7 @@ public static class ResourceFrameTemplate
         var stage = models.Add("Model", new UIModel { Size = new(Side - 12, Side - 40) });
         var holder = new Entity("Holder", stage.Transform) { Layer = Layers.Widget };
         var offset = new Entity("Offset", holder.Transform) { Layer = Layers.Widget };
-        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _centred = true });
+        var group = stage.Entity.Add(new PlayerUIGroupManager { _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform });
         var companion = Companions.CompanionMenuModels.Stage(tile, new(Side - 12, Side - 40));
 
         var amount = tile.Fitted("", new(Side - 20, 40), 30, Theme.Cream);

@@ -18,7 +18,13 @@ public sealed class RewardsReceivedPopup : FullScreenPopupWindow
         foreach (var child in _grid.Transform.Children.ToArray())
             child.Entity.Destroy();
         foreach (var reward in _granted)
-            _framePrototype.Instantiate(_grid.Transform).Show(reward);
+        {
+            // The rewards received stand few and large, so an animal among them is fitted to its tile as it is drawn; the
+            // chances' lists keep their frames' own placing, whose amounts stand close under the animal.
+            var frame = _framePrototype.Instantiate(_grid.Transform);
+            frame._animalModel._centred = true;
+            frame.Show(reward);
+        }
 
         // The list scrolls over as many lines as the tiles take; fewer than its window holds stand in the window's middle.
         var lines = _grid.MaxPerLine > 0 ? (_granted.Count + _grid.MaxPerLine - 1) / _grid.MaxPerLine : 1;
