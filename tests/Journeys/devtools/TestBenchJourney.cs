@@ -62,9 +62,10 @@ public sealed class TestBenchJourney
         Run(world, client, "DragonTestTween_TestTween");
         var tween = client.Get(() => bench.Entity.GetInChildren<DragonTestTween>()!);
         var roarer = client.Get(() => tween.foregroundDragon);
-        world.Run(tween.backgroundTimer / 2 - 0.3f);
-        var across = client.Get(() => Vector3.Distance(tween.start.Position, tween.backgroundDragon.Position) / Vector3.Distance(tween.start.Position, tween.target.Position));
-        Assert.InRange(across, 0.45f, 0.6f);
+        float Across() => client.Get(() => Vector3.Distance(tween.start.Position, tween.backgroundDragon.Position) / Vector3.Distance(tween.start.Position, tween.target.Position));
+        world.RunUntil(() => Across() >= 0.25f, tween.backgroundTimer);
+        var middleHalf = world.RunUntil(() => Across() >= 0.75f, tween.backgroundTimer);
+        Assert.InRange(middleHalf, tween.backgroundTimer / 2 - 0.1f, tween.backgroundTimer / 2 + 0.1f);
         world.RunUntil(() => client.Get(() => roarer.GetCurrentAnimatorStateInfo(0).IsName("Roar")), tween.backgroundTimer + 2);
         var played = new List<string>();
         client.Do(() => SoundMixer.Current.Started += (_, clip) => played.Add(clip.Name));
