@@ -118,9 +118,8 @@ public sealed class CameraCollider : Component, ICameraExtension
             swing = Ease(swing, swingGoal, ref swingSpeed, ref swingClearFor, seconds);
             if ((rise > 0.01f || MathF.Abs(swing) > 0.01f) && Turned(direction, swing, rise) is var turned && turned != direction)
             {
-                var turn = Quaternion.FromTo(direction, turned);
+                state = state with { Rotation = Level(state.Rotation, direction, turned) };
                 (direction, allowed) = (turned, Allowed(from, turned, wanted, target));
-                state = state with { Rotation = Quaternion.Normalize(turn * state.Rotation) };
             }
         }
 
@@ -353,6 +352,22 @@ public sealed class CameraCollider : Component, ICameraExtension
         float turn = MathF.Min(degrees, 75 - Elevation(direction));
         return turn <= 0 ? direction : Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), turn * Maths.DegToRad));
     }
+
+    /// <summary>
+    /// The view turned as the camera goes from <paramref name="direction"/> to <paramref name="turned"/> round what it looks
+    /// at: round the upright by the swing and about its own level right-hand side by the climb, so that the horizon stays
+    /// level. The shortest turn between the two directions would tip it over to a side whenever a swing and a climb come
+    /// together, as in a tight place on a slope.
+    /// </summary>
+    private static Quaternion Level(Quaternion rotation, Vector3 direction, Vector3 turned)
+    {
+        float swing = Maths.DeltaAngle(Heading(direction), Heading(turned));
+        float climb = Elevation(turned) - Elevation(direction);
+        return Quaternion.Normalize(Quaternion.Around(Vector3.UnitY, swing) * rotation * Quaternion.Around(Vector3.UnitX, climb));
+    }
+
+    /// <summary>Degrees round the upright of a direction, clockwise from +Z seen from above.</summary>
+    private static float Heading(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Maths.RadToDeg;
 
     /// <summary>Degrees above the level of a direction.</summary>
     private static float Elevation(Vector3 direction) => MathF.Asin(Maths.Clamp(direction.Y, -1, 1)) * Maths.RadToDeg;

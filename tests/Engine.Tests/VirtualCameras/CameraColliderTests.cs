@@ -187,7 +187,7 @@ public sealed class CameraColliderTests : EngineTest
     /// <summary>
     /// The animal with its back to a tall wall, nearer than the camera's ball is wide or a little farther: with no
     /// closest distance the camera is pressed right up to it; with one, it goes up and round to a side, out of the wall
-    /// and clear of the animal, gliding there without a jump and keeping to one side.
+    /// and clear of the animal, gliding there without a jump, keeping to one side and keeping the horizon level.
     /// </summary>
     [Theory]
     [InlineData(-0.6f, 0, false)]
@@ -199,10 +199,12 @@ public sealed class CameraColliderTests : EngineTest
         Wall(new(0, 1, face - 2), new(20, 20, 4));
         var eyes = new List<Vector3>();
         var swings = new List<float>();
+        float tipped = 0;
         Track(3, _ =>
         {
             eyes.Add(brain.Transform.Position);
             swings.Add(collider.Swing);
+            tipped = MathF.Max(tipped, MathF.Abs(MathF.Asin(Maths.Clamp(brain.Transform.Right.Y, -1, 1)) * Maths.RadToDeg));
         });
 
         var eye = brain.Transform.Position;
@@ -212,6 +214,9 @@ public sealed class CameraColliderTests : EngineTest
             return;
 
         Assert.True(MathF.Abs(collider.Swing) > 20, $"The camera swung {collider.Swing} degrees round to a side.");
+        Assert.True(collider.Rise > 5, $"The camera climbed {collider.Rise} degrees.");
+        // Gone up and round together, the view keeps the horizon level.
+        Assert.True(tipped < 0.5f, $"The view tipped {tipped:0.0} degrees to a side.");
         Assert.True(swings.All(each => each >= -0.01f) || swings.All(each => each <= 0.01f), $"The camera crossed from side to side: {string.Join(", ", swings)}");
         for (int i = 2; i < eyes.Count; i++)
             Assert.True(Vector3.Distance(eyes[i], eyes[i - 1]) < 0.5f, $"A jump from {eyes[i - 1]} to {eyes[i]} in one frame.");
