@@ -16,22 +16,37 @@ namespace Pellomar.Gallery;
 internal static class CreatureViews
 {
     private const int Width = 480, Height = 400;
+    private const float StepSeconds = 1 / 30f, RiseSeconds = 1, WingbeatSeconds = 0.7f;
     private static readonly (float Yaw, float Pitch)[] Sides = [(90, 12), (0, 12), (180, 12), (60, 12), (-120, 12), (180, 30)];
 
-    /// <summary>The companions whose name holds <paramref name="filter"/>, each at rest in its first skin, from the same six sides.</summary>
-    public static int TakeCompanions(string filter)
+    /// <summary>
+    /// The companions whose name holds <paramref name="filter"/>, each in its first skin from the same six sides: at rest,
+    /// or <paramref name="flying"/> hovering as it does beside its owner.
+    /// </summary>
+    public static int TakeCompanions(string filter, bool flying = false)
     {
-        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "companion-views"));
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", flying ? "companion-flight" : "companion-views"));
         Directory.CreateDirectory(folder);
         using var surface = GlSurface.OpenHidden();
         using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
         foreach (var type in CompanionSpecies.All.Where(type => type.ToString().Contains(filter, StringComparison.OrdinalIgnoreCase)))
         {
-            Write(renderer, Path.Combine(folder, $"{type}.png"), type.ToString(), () =>
+            Write(renderer, Path.Combine(folder, $"{type}.png"), type.ToString(), flying, () =>
             {
                 var coat = CompanionTable.Rows.First(each => each.Type == type).Coat();
                 var body = CompanionBodies.Of(type);
-                Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => BodyRig.Build(scene.Add(type.ToString()), body, BodyMeshes.Dress(body, coat))));
+                if (flying)
+                    Runtime.Current.Provide<IGround>(new FlatGround());
+                Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene =>
+                {
+                    var model = scene.Add(type.ToString());
+                    var rig = BodyRig.Build(model, body, BodyMeshes.Dress(body, coat));
+                    if (!flying)
+                        return;
+                    var animator = model.Add(new Animator { Graph = CompanionGraphs.For(type) });
+                    model.Add(new BodyPoser { Rig = rig, Animator = animator, AlwaysPose = true });
+                    animator.Play(CompanionSpecies.Flies(type) ? "TakeOffGrounded" : CompanionGraphs.Move);
+                }));
                 return Scenes.Active.Roots[0].Entity;
             });
         }
@@ -39,7 +54,46 @@ internal static class CreatureViews
         return GalleryRun.ShadersFailed(renderer);
     }
 
-    private static void Write(Renderer renderer, string path, string name, Func<Entity> place)
+    public static int Take(string filter, bool flying = false, int detail = DetailLevels.Automatic)
+    {
+        string kind = flying ? "flight" : detail >= 0 ? $"views-level{detail}" : "views";
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", kind));
+        Directory.CreateDirectory(folder);
+        using var surface = GlSurface.OpenHidden();
+        using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
+        foreach (var type in AnimalModels.Species.Where(type => type.ToString().Contains(filter, StringComparison.OrdinalIgnoreCase)))
+        {
+            Write(renderer, Path.Combine(folder, $"{type}.png"), type.ToString(), flying, () =>
+            {
+                if (flying)
+                {
+                    // Hovering where it stands, its wings spread and beating.
+                    Runtime.Current.Provide<IGround>(new FlatGround());
+                    Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Create(scene.Add(type.ToString()), type).Fly = true));
+                    return Scenes.Active.Roots[0].Entity;
+                }
+
+                Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Place(scene.Add(type.ToString()), type)));
+                var animal = Scenes.Active.Roots[0].Entity;
+                if (detail >= 0)
+                {
+                    foreach (var drawer in animal.GetAllInChildren<Drawer>(true))
+                        drawer.ForcedDetail = detail;
+                }
+
+                return animal;
+            });
+        }
+
+        return GalleryRun.ShadersFailed(renderer);
+    }
+
+    /// <summary>
+    /// One sheet of what <paramref name="place"/> builds, from each side in turn. A flier is framed as it flies, through a
+    /// whole wingbeat once it has risen: spread wings reach well out of the box it rests in, and a body built sitting up, as
+    /// the owl, lies level in the air.
+    /// </summary>
+    private static void Write(Renderer renderer, string path, string name, bool flying, Func<Entity> place)
     {
         using var sheet = new SKBitmap(Width * 3, Height * 2);
         using var canvas = new SKCanvas(sheet);
@@ -48,8 +102,21 @@ internal static class CreatureViews
             var (yaw, pitch) = Sides[i];
             var shot = new Shot("views", name, (Width, Height), () =>
             {
-                Stagehand.Frame(place(), yaw, pitch);
-                return 0.1f;
+                var placed = place();
+                var studio = Stagehand.Frame(placed, yaw, pitch);
+                if (!flying)
+                    return 0.1f;
+
+                var flight = new List<Vector3>();
+                for (float time = 0; time < RiseSeconds + WingbeatSeconds; time += StepSeconds)
+                {
+                    Runtime.Current.Step(StepSeconds);
+                    if (time >= RiseSeconds)
+                        flight.AddRange(Stagehand.PosedPoints(placed, every: 3));
+                }
+
+                studio!.Fit([.. flight], yaw, pitch);
+                return 0;
             });
             var picture = GalleryRun.Take(shot, renderer, []);
             var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -64,59 +131,5 @@ internal static class CreatureViews
         using var file = File.Create(path);
         data.SaveTo(file);
         Console.WriteLine(name);
-    }
-
-    public static int Take(string filter, bool flying = false, int detail = DetailLevels.Automatic)
-    {
-        string kind = flying ? "flight" : detail >= 0 ? $"views-level{detail}" : "views";
-        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", kind));
-        Directory.CreateDirectory(folder);
-        using var surface = GlSurface.OpenHidden();
-        using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
-        foreach (var type in AnimalModels.Species.Where(type => type.ToString().Contains(filter, StringComparison.OrdinalIgnoreCase)))
-        {
-            using var sheet = new SKBitmap(Width * 3, Height * 2);
-            using var canvas = new SKCanvas(sheet);
-            for (int i = 0; i < Sides.Length; i++)
-            {
-                var (yaw, pitch) = Sides[i];
-                var shot = new Shot("views", type.ToString(), (Width, Height), () =>
-                {
-                    if (!flying)
-                    {
-                        Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Place(scene.Add(type.ToString()), type)));
-                        var animal = Scenes.Active.Roots[0].Entity;
-                        if (detail >= 0)
-                        {
-                            foreach (var drawer in animal.GetAllInChildren<Drawer>(true))
-                                drawer.ForcedDetail = detail;
-                        }
-
-                        Stagehand.Frame(animal, yaw, pitch);
-                        return 0.1f;
-                    }
-
-                    // Hovering where it stands, its wings spread and beating.
-                    Runtime.Current.Provide<IGround>(new FlatGround());
-                    Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Create(scene.Add(type.ToString()), type).Fly = true));
-                    Stagehand.Frame(Scenes.Active.Roots[0].Entity, yaw, pitch);
-                    return 1;
-                });
-                var picture = GalleryRun.Take(shot, renderer, []);
-                var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-                using var bitmap = new SKBitmap(info);
-                System.Runtime.InteropServices.Marshal.Copy(picture.Pixels, 0, bitmap.GetPixels(), picture.Pixels.Length);
-                using var drawn = SKImage.FromBitmap(bitmap);
-                canvas.DrawImage(drawn, SKRect.Create(i % 3 * Width, i / 3 * Height, Width, Height), new SKSamplingOptions(SKFilterMode.Nearest));
-            }
-
-            using var image = SKImage.FromBitmap(sheet);
-            using var data = image.Encode(SKEncodedImageFormat.Png, 90);
-            using var file = File.Create(Path.Combine(folder, $"{type}.png"));
-            data.SaveTo(file);
-            Console.WriteLine(type);
-        }
-
-        return GalleryRun.ShadersFailed(renderer);
     }
 }

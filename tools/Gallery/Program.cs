@@ -6,14 +6,14 @@ using Pellomar.Gallery;
 // "--creatures [name]" writes instead one sheet a species, as the world shows it at three distances, three hours and two
 // quality levels, to artifacts/creatures/; "--herds [name]" a herd of each species in the meadow, to artifacts/herds/;
 // "--views [name] [flying]" each species in the studio from six sides, to artifacts/views/ (hovering, to
-// artifacts/flight/; "--views name level N" in detail level N's mesh, to artifacts/views-levelN/); "--companions [name]"
-// each companion at rest from the same six sides, to artifacts/companion-views/; "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/;
+// artifacts/flight/; "--views name level N" in detail level N's mesh, to artifacts/views-levelN/); "--companions [name] [flying]"
+// each companion at rest from the same six sides, to artifacts/companion-views/ (hovering, to artifacts/companion-flight/); "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/;
 // "--shadows drift" the ravine at the lowest level drifting across redraws of its kept shadow map, to
 // artifacts/shadows/ravine-drift/.
 return args switch
 {
     ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),
-    ["--companions", .. var rest] => CreatureViews.TakeCompanions(rest is [var species, ..] ? species : ""),
+    ["--companions", .. var rest] => CreatureViews.TakeCompanions(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..]),
     ["--views", var species, "level", var level] => CreatureViews.Take(species, detail: int.Parse(level, CultureInfo.InvariantCulture)),
     ["--views", .. var rest] => CreatureViews.Take(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..]),
     ["--herds", .. var rest] => HerdPicture.Take(rest is [var species, ..] ? species : ""),

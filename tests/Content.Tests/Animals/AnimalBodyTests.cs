@@ -40,7 +40,7 @@ public sealed class AnimalBodyTests
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        var animator = new Entity("Spirit").Add(new Animator { Graph = AnimalGraphs.Spirit });
+        var animator = new Entity("Spirit").Add(new Animator { Graph = AnimalGraphs.Spirit(AnimalTypes.Wolf) });
         animator.SetBool("Flying", true);
         animator.Advance(0);
         animator.Advance(0.5f);

@@ -429,10 +429,8 @@ public sealed class AnimalFeatureTests
             runtime.Step(1 / 30f);
         float flying = Rise();
         Assert.True(MathF.Abs(flying) < sitting - 20, $"the owl's chest rises {flying} degrees over its hips in flight, {sitting} at rest");
-        // Its face looks ahead as it did on the perch, not down at the ground, and its feet trail under its tail rather than
-        // standing up over its back: both turned down with the trunk, the owl seemed to fly upside down.
-        var looks = Vector3.Transform(Vector3.UnitZ, owl.Entity.Transform.FindDeep(BodyParts.Head)!.Rotation * Quaternion.Inverse(owl.Entity.Transform.Rotation));
-        Assert.True(MathF.Abs(MathF.Asin(looks.Y)) * Maths.RadToDeg < 25 && looks.Z > 0, $"the owl's face looks along {looks} in flight");
+        // Its feet trail under its tail rather than standing up over its back.
+        LevelFlight.LooksAheadAndTrailsItsTail(owl.Entity.Transform, "owl");
         float back = Bone(owl, BodyParts.Chest).Y;
         foreach (var side in "LR")
         {

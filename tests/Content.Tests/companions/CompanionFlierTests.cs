@@ -38,5 +38,13 @@ public sealed class CompanionFlierTests
         float span = MathF.Abs(At(BodyParts.WingBone('L', 1)).X);
         Assert.True(hovering < sitting - 15, $"the owl's chest rises up to {hovering} degrees over its hips as it hovers, {sitting} on its perch");
         Assert.True(reach > span + 0.5f * AnimalMovement.HipHeight(body), $"the wing's tip reaches {reach} m out, its shoulder {span} m");
+
+        // Laid level, it lets its feet hang under its body: tucked up as a level flier's, they stood up off its back.
+        LevelFlight.LooksAheadAndTrailsItsTail(model.Transform, "hovering owl");
+        foreach (var side in "LR")
+        {
+            var foot = At(BodyParts.Leg($"H{side}", 3));
+            Assert.True(foot.Y < At(BodyParts.Hips).Y, $"the hovering owl's {side} foot is held at {foot}, its hips at {At(BodyParts.Hips)}");
+        }
     }
 }

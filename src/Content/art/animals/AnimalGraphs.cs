@@ -169,10 +169,13 @@ public static class AnimalGraphs
     private static Clip Own(AnimalTypes type, GaitMotions.Pace pace) => GaitMotions.Clip(Paced(type, pace));
 
     /// <summary>
-    /// The graph of a spirit body worn over an animal: it walks and flies as the animal's own controller says, and plays
-    /// "Attack", "Jump", "Fall", "Eat" and "Death" when the animal does.
+    /// The graph of a spirit body of <paramref name="species"/> worn over an animal: it walks and flies as the animal's own
+    /// controller says, and plays "Attack", "Jump", "Fall", "Eat" and "Death" when the animal does. A body built sitting up,
+    /// as the owl's, lies level to fly.
     /// </summary>
-    public static AnimatorGraph Spirit { get; } = new("Spirit",
+    public static AnimatorGraph Spirit(AnimalTypes species) => SharedAssets.Get($"SpiritGraph/{species}", () => BuildSpirit(species));
+
+    private static AnimatorGraph BuildSpirit(AnimalTypes species) => new("Spirit",
         [
             AnimatorParameter.Float(AnimalParameters.Vertical), AnimatorParameter.Float(AnimalParameters.Horizontal),
             AnimatorParameter.Bool("Flying"), AnimatorParameter.Bool(AnimalParameters.Jump), AnimatorParameter.Bool(AnimalParameters.Fall),
@@ -189,7 +192,10 @@ public static class AnimalGraphs
                         new("Fall", AnimatorCondition.If(AnimalParameters.Fall)) { Duration = 0.2f },
                     ],
                 },
-                new AnimatorState("Flying", BodyMotions.Fly) { Transitions = [new("Idle", AnimatorCondition.IfNot("Flying")) { Duration = 0.3f }] },
+                new AnimatorState("Flying", Species.Of(species).Rear is var upright and not 0 ? BodyMotions.Flying(upright) : BodyMotions.Fly)
+                {
+                    Transitions = [new("Idle", AnimatorCondition.IfNot("Flying")) { Duration = 0.3f }],
+                },
                 new AnimatorState("Jump", BodyMotions.Jump) { Transitions = [new("Idle", AnimatorCondition.IfNot(AnimalParameters.Jump)) { Duration = 0.15f }] },
                 new AnimatorState("Fall", BodyMotions.Fall) { Transitions = [new("Idle", AnimatorCondition.IfNot(AnimalParameters.Fall)) { Duration = 0.15f }] },
                 new AnimatorState("Attack", CombatMotions.Bite) { Tag = "Attack", Transitions = [new("Idle") { ExitTime = 1, Duration = 0.2f }] },

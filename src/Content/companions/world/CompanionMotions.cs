@@ -14,8 +14,13 @@ public static class CompanionMotions
             pose.Shift(BodyParts.Hips, new Vector3(0, -0.02f * beat, 0));
             pose.Rotate(BodyParts.Root, upright - 8, 0, 0);
             pose.Rotate(BodyParts.Neck, 6, pose.Turn * 12, 0);
-            BodyMotions.Tuck(pose, 0.8f);
+            BodyMotions.Tuck(pose, 0.8f, upright);
+            // A body built sitting up lets its feet hang under its rump: tucked up as far as a level flier's, they stood up off
+            // the back of the little laid-level body.
+            for (int foot = 2; foot < 4 && upright != 0; foot++)
+                pose.Step(foot, BodyMotions.HeldLevel(-0.01f, 0.08f, upright));
             GaitMotions.Tail(pose, t, 5, -6);
+            BodyMotions.LaidLevel(pose, upright);
         },
     };
 
@@ -27,7 +32,8 @@ public static class CompanionMotions
             float open = 1 - Cycle.Ramp(t, 0.3f, 1);
             Wings(pose, 30 + 25 * Cycle.Wave(t, 2), 20, open, upright);
             pose.Rotate(BodyParts.Root, (upright - 14) * open, 0, 0);
-            BodyMotions.Tuck(pose, open * 0.5f);
+            BodyMotions.Tuck(pose, open * 0.5f, upright * open);
+            BodyMotions.LaidLevel(pose, upright * open);
         },
     };
 

@@ -86,10 +86,10 @@ public static class BodyMotions
             Wings(pose, 38 * beat, 25 * Cycle.Wave(t, 1, 0.15f), upright);
             pose.Shift(BodyParts.Hips, new Vector3(0, -0.03f * beat, 0));
             pose.Rotate(BodyParts.Neck, -6, pose.Turn * 12, 0);
-            LookAhead(pose, upright);
             for (int foot = 0; foot < 4; foot++)
                 pose.Step(foot, HeldLevel(0.16f, foot < 2 ? -0.02f : -0.3f, upright));
             GaitMotions.Tail(pose, t, 6, -2);
+            LaidLevel(pose, upright);
         },
     };
 
@@ -101,20 +101,23 @@ public static class BodyMotions
         {
             Wings(pose, 4 * Cycle.Wave(t), 0, upright);
             pose.Rotate(BodyParts.Root, 6 + upright, 0, -pose.Turn * 20);
-            LookAhead(pose, upright);
             for (int foot = 0; foot < 4; foot++)
                 pose.Step(foot, HeldLevel(0.16f, foot < 2 ? -0.02f : -0.3f, upright));
+            LaidLevel(pose, upright);
         },
     };
 
     /// <summary>
-    /// The head of a body built sitting up, turned back up by the rise that lays its trunk level: it sits on the upright trunk
-    /// looking ahead, and laid level with the trunk it would look at the ground under it.
+    /// The head and tail of a body built sitting up by <paramref name="upright"/> degrees, turned back by the rise that lays
+    /// its trunk level: the head sits on the upright trunk looking ahead and the tail hangs from its rump, and laid level
+    /// with the trunk the head would look at the ground and the tail stand up off the back like a raised leg.
     /// </summary>
-    private static void LookAhead(Pose pose, float upright)
+    public static void LaidLevel(Pose pose, float upright)
     {
-        if (upright != 0)
-            pose.Rotate(BodyParts.Head, -upright, 0, 0);
+        if (upright == 0)
+            return;
+        pose.Rotate(BodyParts.Head, -upright, 0, 0);
+        pose.Rotate(BodyParts.TailBone(1), -upright, 0, 0);
     }
 
     /// <summary>
@@ -122,16 +125,17 @@ public static class BodyMotions
     /// a held foot is placed in the frame of the body's root, which a body built sitting up turns down by
     /// <paramref name="upright"/> degrees to lie level, and there a foot held behind would stand up over its back.
     /// </summary>
-    private static FootSignal HeldLevel(float lift, float reach, float upright)
+    public static FootSignal HeldLevel(float lift, float reach, float upright)
     {
         var (sin, cos) = MathF.SinCos(upright * Maths.DegToRad);
         return FootSignal.Held(lift * cos + reach * sin, reach * cos - lift * sin);
     }
 
-    public static void Tuck(Pose pose, float amount)
+    /// <summary>Draws the feet up under the body, as it lies with <paramref name="upright"/> degrees of its rise laid level.</summary>
+    public static void Tuck(Pose pose, float amount, float upright = 0)
     {
         for (int foot = 0; foot < 4; foot++)
-            pose.Step(foot, FootSignal.Held(amount * (foot < 2 ? 0.24f : 0.18f), amount * (foot < 2 ? 0.06f : -0.08f)));
+            pose.Step(foot, HeldLevel(amount * (foot < 2 ? 0.24f : 0.18f), amount * (foot < 2 ? 0.06f : -0.08f), upright));
     }
 
     /// <summary>
