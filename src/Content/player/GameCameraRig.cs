@@ -51,6 +51,11 @@ public static class GameCameraRig
             StepAside = 40,
             Closest = 1.5f,
             Layers = LayerMask.Of(Layers.Default, Layers.Ground, Layers.LargeDetails, World.WorldLayers.Trees, World.WorldLayers.Figures),
+            // A rock, a trunk or a snowman right beside the lens, off the way to the animal, would fill a side of the view:
+            // the camera comes in past it.
+            ClearAhead = 1.8f,
+            ClearAheadSpread = 0.65f,
+            ClearAheadLayers = LayerMask.Of(Layers.Default, Layers.LargeDetails, World.WorldLayers.Trees, World.WorldLayers.Figures),
         });
         rigEntity.Add(new CameraGroundClearance());
         rigEntity.Add(new SightFader());

@@ -86,6 +86,19 @@ public sealed class CameraCollider : Component, ICameraExtension
         return length < 1e-4f ? Closest : Closest + Reach * MathF.Max(0, Vector3.Dot(flat / length, (Facing ?? target).Forward.Flat));
     }
 
+    /// <summary>
+    /// Metres before the lens that must stay clear of anything solid, though it stands off the line to what the camera looks
+    /// at: a rock or a trunk a metre before the lens and a little to a side fills a third of the view. Where one stands there,
+    /// the camera comes in along the line until it is past it; 0 leaves the lens's sides alone.
+    /// </summary>
+    public float ClearAhead { get; set; }
+
+    /// <summary>How much wider the room kept clear before the lens grows with each metre ahead, as the view does.</summary>
+    public float ClearAheadSpread { get; set; } = 0.5f;
+
+    /// <summary>The layers that must keep clear of the lens; the ground before it is only the view.</summary>
+    public LayerMask ClearAheadLayers { get; set; } = LayerMask.Of(Engine.Layers.Default, Engine.Layers.LargeDetails);
+
     /// <summary>Degrees that the camera may swing round to a side of what it looks at, in a place too tight to stand behind.</summary>
     public float MaxSwing { get; set; } = 120;
 
@@ -123,6 +136,8 @@ public sealed class CameraCollider : Component, ICameraExtension
             }
         }
 
+        if (ClearAhead > 0)
+            allowed = ClearBeforeTheLens(from, direction, allowed, target);
         distance = Next(distance, wanted, allowed, seconds, from, direction, target);
         return state with { Position = from + direction * distance };
     }
@@ -150,6 +165,61 @@ public sealed class CameraCollider : Component, ICameraExtension
         bool blocked = Physics.SphereCast(from, radius, direction, out var hit, wanted, Layers, triggers: false) && !hit.Transform.IsWithin(target.Root);
         reach = blocked ? hit.Distance : wanted;
         return blocked;
+    }
+
+    /// <summary>Metres that each try of <see cref="ClearBeforeTheLens"/> comes in by.</summary>
+    private const float LensStep = 0.4f;
+
+    /// <summary>
+    /// The farthest out along <paramref name="direction"/>, no farther than <paramref name="allowed"/>, from which the room
+    /// before the lens is clear. Where none is, down to the nearest that the camera may come, the one from which what stands
+    /// there is farthest ahead, and so takes the least of the view: that is <paramref name="allowed"/> itself where coming in
+    /// helps nothing, as when what stands there is beside the animal and not the lens.
+    /// </summary>
+    private float ClearBeforeTheLens(Vector3 from, Vector3 direction, float allowed, Transform target)
+    {
+        // No nearer than the animal's face may come, whichever way it faces: it may turn to the lens at any moment.
+        float nearest = MathF.Max(Closest + MathF.Max(0, Reach), Radius + ClearAhead / 3);
+        var (best, bestClear) = (allowed, -1);
+        for (float reach = allowed; reach > nearest - LensStep; reach -= LensStep)
+        {
+            float at = MathF.Max(reach, nearest);
+            int clear = ClearBalls(from + direction * at, -direction, at, target);
+            if (clear == LensBalls)
+                return at;
+            if (clear > bestClear)
+                (best, bestClear) = (at, clear);
+        }
+
+        return best;
+    }
+
+    private const int LensBalls = 3;
+
+    /// <summary>
+    /// How many of the balls that fill the room before a lens at <paramref name="eye"/>, looking along
+    /// <paramref name="ahead"/>, are clear of anything solid, from the lens out: each wider than the last, as the view
+    /// widens, and none reaching the last half metre before what the camera looks at, <paramref name="toTarget"/> away.
+    /// </summary>
+    private int ClearBalls(Vector3 eye, Vector3 ahead, float toTarget, Transform target)
+    {
+        var layers = ClearAheadLayers & Layers;
+        for (int ball = 1; ball <= LensBalls; ball++)
+        {
+            float along = MathF.Min(ClearAhead * ball / LensBalls, toTarget - 0.5f);
+            if (along <= 0)
+                return LensBalls;
+
+            Physics.OverlapSphere(eye + ahead * along, MathF.Max(Radius, along * ClearAheadSpread), touching, layers, triggers: false);
+            bool blocked = false;
+            foreach (var collider in touching)
+                blocked = blocked || !collider.Transform.IsWithin(target.Root);
+            touching.Clear();
+            if (blocked)
+                return ball - 1;
+        }
+
+        return LensBalls;
     }
 
     /// <summary>

@@ -163,6 +163,26 @@ public sealed class CameraColliderTests : EngineTest
         Assert.Equal(0, Turns(track));
     }
 
+    /// <summary>
+    /// A post a metre before the lens and a little to a side, off the line to the animal: kept clear of the lens, the camera
+    /// comes in along the line until the post stands beside or behind it; a post by the animal, which coming in would not
+    /// clear, leaves the camera where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -7, false)]
+    [InlineData(1.8f, -7, true)]
+    [InlineData(1.8f, -1, false)]
+    public void A_post_beside_the_lens_brings_the_camera_in_past_it(float clearAhead, float postZ, bool comesIn)
+    {
+        (collider.ClearAhead, collider.ClearAheadSpread) = (clearAhead, 0.65f);
+        Wall(new(0.85f, 1, postZ), new(0.5f, 4, 0.5f));
+        Track(3);
+
+        // Come in, it stands no more than half a metre short of the post, which the view no longer takes in.
+        Assert.True(comesIn ? CameraZ > postZ - 0.75f : CameraZ < -7.99f, $"The camera settled at z {CameraZ}, the post at {postZ}.");
+        Assert.Equal(0, brain.Transform.Position.X, 2);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(40, true)]

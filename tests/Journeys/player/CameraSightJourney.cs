@@ -410,6 +410,96 @@ public sealed class CameraSightJourney
     }
 
     /// <summary>
+    /// The share of the view that something solid other than the ground fills within <paramref name="within"/> metres of
+    /// the lens: rays through a grid over the screen, each stopped by the first solid it meets.
+    /// </summary>
+    private static float SolidShareBeforeTheLens(TestClient client, float within) => client.Get(() =>
+    {
+        var camera = Camera.Main!;
+        var layers = GameCamera.instance!.GetThirdPersonCamera().FreeLook.Entity.Get<CameraCollider>()!.Layers & ~LayerMask.Of(Layers.Ground);
+        const int Across = 48, Down = 27;
+        int near = 0;
+        for (int x = 0; x < Across; x++)
+        {
+            for (int y = 0; y < Down; y++)
+            {
+                var ray = camera.ViewportToRay(new((x + 0.5f) / Across, (y + 0.5f) / Down));
+                near += Physics.Raycast(ray, out var hit, within, layers, triggers: false) ? 1 : 0;
+            }
+        }
+
+        return near / (float)(Across * Down);
+    });
+
+    /// <summary>
+    /// A snowman, a rock and a waystone each stand right beside where the camera would be, a little before the lens and off
+    /// the line to the wolf: nothing hides the wolf, but so near the lens a solid thing would fill a side of the view. The
+    /// camera comes in past it, so that it stands beside or behind the lens and the view stays open.
+    /// </summary>
+    [Fact]
+    public void A_snowman_a_rock_or_a_waystone_right_beside_the_camera_does_not_fill_the_view()
+    {
+        using var world = new TestWorld();
+        world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
+        ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
+        var props = ash.Get(() => new (string What, Vector3 At, float Radius)[]
+        {
+            ("snowman", Scenes.FindAll<MeshDrawer>().First(drawer => drawer.Entity.Name == "Snowman").Transform.Position, 0.5f),
+            ("waystone", Scenes.FindAll<MeshDrawer>()
+                .Where(drawer => drawer.Entity.Name == "Stone" && drawer.Transform.Parent?.Entity.Name.EndsWith(" Waystone", StringComparison.Ordinal) == true)
+                .Select(drawer => drawer.Transform.Position).MinBy(at => at.Flat.Length()), 0.35f),
+        });
+        var rock = Nearest(ash, "Rocks", new(60, -60), 1.6f);
+        // A rock's half width across the ground, as it is drawn.
+        float rockRadius = ash.Get(() =>
+        {
+            var drawer = Scenes.FindAll<InstancedDrawer>().First(each => each.Transform.Parent?.Entity.Name == "Rocks" && each.Placements.Any(at => at.Translation == rock));
+            var box = drawer.Mesh!.Bounds.Transformed(drawer.Placements.First(at => at.Translation == rock));
+            return MathF.Max(box.Extents.X, box.Extents.Z);
+        });
+        props = [.. props, ("rock", rock, rockRadius)];
+
+        // Where the camera stands behind the wolf at rest in the open, with the wolf facing along +z.
+        ash.Do(() =>
+        {
+            PlayerReferences.LocalPlayer!.Transform.Rotation = Quaternion.Looking(Vector3.UnitZ);
+            GameCamera.instance!.RecenterNow();
+        });
+        ash.RunUntilCameraAtRest();
+        var behind = ash.Get(() => Camera.Main!.Transform.Position - PlayerReferences.LocalPlayer!.Transform.Position).Flat;
+
+        var faults = new List<string>();
+        foreach (var (what, at, radius) in props)
+        {
+            foreach (float side in new[] { 1f, -1f })
+            {
+                // The camera would stand half a metre clear of the prop's side, the prop a metre before the lens.
+                var lens = at + new Vector3(side * (radius + 0.5f), 0, -1);
+                ash.Do(() =>
+                {
+                    var wolf = PlayerReferences.LocalPlayer!.Transform;
+                    wolf.Position = EnemySpawnPoint.OnGround(lens - behind);
+                    wolf.Rotation = Quaternion.Looking(Vector3.UnitZ);
+                    GameCamera.instance!.RecenterNow();
+                });
+                ash.RunUntilCameraAtRest();
+                float share = SolidShareBeforeTheLens(ash, 2.5f);
+                var eye = ash.Get(() => Camera.Main!.Transform.Position);
+                if (share > 0.1f)
+                    faults.Add($"The {what} at {at} beside the camera at {eye} fills {share:P0} of the view within 2.5 m of the lens");
+                var hidden = WolfOutOfView(ash);
+                if (hidden is not null)
+                    faults.Add($"By the {what} at {at}: {hidden}");
+                ash.Screenshot().Save(Path.Combine(Shots, $"camera-beside-{what}-{side}.png"));
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The stones that dress the tutorial's crag bulge past the blocks that it is climbed by: every part of them is solid
     /// as drawn, so that neither the cub's head nor the camera goes into the rock.
     /// </summary>
