@@ -19,6 +19,12 @@ public sealed record BodyAttachment(int Bone, Vector3 Seat, Mesh Mesh)
     public bool Coated { get; init; }
 
     /// <summary>
+    /// How open to the sky the coat takes a coated part to be, and shades it by, on every grid but the coarsest: 1 as the
+    /// skin's outside, less as a crease, as the rim of an elephant's ear is.
+    /// </summary>
+    public float Open { get; init; } = 1;
+
+    /// <summary>
     /// On the coarsest grid, how open to the sky the coat takes a coated part to be, and shades it by: 1 as the skin's outside,
     /// less as a crease. A flap the colour of the body round it has only its thin rim to part it from the body, and that is
     /// lost on a far body a few pixels long; a shade of its own keeps its shape there.

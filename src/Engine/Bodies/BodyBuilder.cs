@@ -311,7 +311,7 @@ public static class BodyBuilder
             for (int v = 0; v < mesh.Positions.Length; v++)
             {
                 weights.Add(mesh == part.Mesh && part.Weights.Length > 0 ? part.Weights[v] : BoneWeights.Single(part.Bone));
-                marks.Add(new(0, 0, 0, far && part.Coated ? part.FarOpen : 1));
+                marks.Add(new(0, 0, 0, !part.Coated ? 1 : far ? part.FarOpen : part.Open));
                 regions.Add(BodyRegions.None);
                 colors.Add(part.Coated ? default : (mesh.Colors.Length > 0 ? mesh.Colors[v] : Color.White).WithAlpha(1));
                 owner.Add(a);

@@ -479,9 +479,11 @@ public sealed class AnimalFeatureTests
     }
 
     /// <summary>
-    /// An elephant's ears are broad flaps of its own grey standing off the sides of its head on every level, in a darker rim;
-    /// they were two small round lumps, then grey on grey at 60 m. On the two farthest levels, where the rim is thinner than
-    /// a pixel, the flaps are a shade darker than the grey, or a far elephant had no ears.
+    /// An elephant's ears are broad flaps of its own grey standing off the sides of its head on every level, a shade darker
+    /// than the head, in a darker rim of the coat; they were two small round lumps, then grey on grey at 60 m. On the two
+    /// farthest levels, where the rim is thinner than a pixel, the flaps are darker still, or a far elephant had no ears.
+    /// The rim is a crease's shade of the coat's own colours and no darker: a fixed grey as dark as ink, round a flap of
+    /// the head's own grey, it read as a thin dark ring drawn on the head from the side.
     /// </summary>
     [Fact]
     public void An_elephant_s_ears_are_broad_flaps_of_its_coat_on_every_level()
@@ -494,20 +496,26 @@ public sealed class AnimalFeatureTests
         for (int level = 0; mesh is not null; level++, mesh = mesh.Coarser)
         {
             var rest = DrawnLevels.Under(body, mesh);
+            bool far = level >= body.Levels.Length - 2;
             foreach (var side in "LR")
             {
                 int ear = Array.FindIndex(body.Bones, bone => bone.Name == BodyParts.EarBone(side));
-                var flap = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.Skin[v].Bone0 == ear && rest.Skin[v].Weights.X > 0.99f && rest.Colors[v].A == 0).ToArray();
-                Assert.NotEmpty(flap);
+                var coated = Enumerable.Range(0, rest.Positions.Length).Where(v => !rest.IsSkin(v) && rest.Skin[v].Bone0 == ear).ToArray();
+                string seen = $"level {level}: the {side} ear";
+                Assert.All(coated, v => Assert.True(rest.Colors[v].A == 0, $"{seen} has a vertex of its own colour {rest.Colors[v]}, not the coat's"));
+                // The flap is the most open of the ear's parts, its rim the least.
+                float open = coated.Max(v => rest.Marks[v].W);
+                var flap = coated.Where(v => rest.Marks[v].W == open).ToArray();
+                var rim = coated.Where(v => rest.Marks[v].W < open).ToArray();
+                Assert.NotEmpty(rim);
                 var box = Bounds.Of([.. flap.Select(v => rest.Positions[v])]);
-                string seen = $"level {level}: the {side} ear is {box}";
+                seen += $" is {box}";
                 Assert.True(box.Size.Y > 0.5f && box.Size.Z > 0.3f, seen);
                 Assert.True(MathF.Abs(box.Center.X - skull.X) > 0.3f, seen);
-                float shade = flap.Average(v => mesh!.Colors[v].Luminance) / coat.Flank.Luminance;
-                Assert.True(level < body.Levels.Length - 2 ? shade is > 0.8f and < 1.2f : shade is > 0.5f and < 0.8f, $"{seen}, {shade:0.00} times as bright as the coat");
-                // A darker rim parts the flap from the grey head behind it from afar.
-                Assert.Contains(Enumerable.Range(0, rest.Positions.Length),
-                    v => rest.Skin[v].Bone0 == ear && rest.Colors[v].A > 0 && rest.Colors[v].Luminance < coat.Flank.Luminance - 0.2f);
+                float Shade(IEnumerable<int> vertices) => vertices.Average(v => mesh!.Colors[v].Luminance) / coat.Flank.Luminance;
+                float shade = Shade(flap), edge = Shade(rim) / shade;
+                Assert.True(far ? shade is > 0.5f and < 0.8f : shade is > 0.8f and < 0.95f, $"{seen}, {shade:0.00} times as bright as the coat");
+                Assert.True(edge is > 0.6f and < 0.9f, $"{seen}, its rim {edge:0.00} times as bright as the flap");
             }
         }
     }

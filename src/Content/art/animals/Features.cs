@@ -9,13 +9,11 @@ public sealed record Features
     public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh)> Parts { get; init; } = [];
 
     /// <summary>
-    /// Separate parts with a simpler mesh of their own for the farthest level, which is drawn there as it is instead of the
-    /// near mesh thickened to hold on the coarse grid.
+    /// Separate parts that the coat paints as it paints the skin, such as an elephant's ears and their rims, each as open to
+    /// the sky as <c>Open</c> says (1 as the skin's outside, less as a crease, which the coat shades darker in its own
+    /// colours), and with a simpler mesh of its own for the farthest level if it has one.
     /// </summary>
-    public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh, Mesh? Far)> FarParts { get; init; } = [];
-
-    /// <summary>Separate parts that the coat paints as it paints the skin, such as an elephant's ears.</summary>
-    public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh)> Flaps { get; init; } = [];
+    public IReadOnlyList<(string Bone, Vector3 Seat, Mesh Mesh, Mesh? Far, float Open)> Flaps { get; init; } = [];
 
     /// <summary>More spheres of the coat's tip colour, such as a dark mane.</summary>
     public IReadOnlyList<(Vector3 Point, float Radius)> Tips { get; init; } = [];
@@ -28,7 +26,6 @@ public sealed record Features
         Bones = [.. Bones, .. more.Bones],
         Pieces = [.. Pieces, .. more.Pieces],
         Parts = [.. Parts, .. more.Parts],
-        FarParts = [.. FarParts, .. more.FarParts],
         Flaps = [.. Flaps, .. more.Flaps],
         Skins = [.. Skins, .. more.Skins],
         Tips = [.. Tips, .. more.Tips],

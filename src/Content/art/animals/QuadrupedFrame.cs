@@ -356,8 +356,8 @@ public sealed class QuadrupedFrame
     }
 
     /// <summary>
-    /// How open a flap such as an elephant's ear is taken to be on the coarsest grid: hung over the neck, it is painted there
-    /// in about the shade it casts, and a far elephant keeps its ears.
+    /// How open a flap such as an elephant's ear is taken to be on the coarsest grid at the most: hung over the neck, it is
+    /// painted there in about the shade it casts, and a far elephant keeps its ears.
     /// </summary>
     private const float FarFlapOpen = 0.5f;
 
@@ -372,10 +372,8 @@ public sealed class QuadrupedFrame
             pieces.Add(piece with { Bone = BoneOf(bone), Blend = piece.Blend * MathF.Sqrt(q.Size) });
         foreach (var (bone, seat, mesh) in features.Parts)
             Part(BoneOf(bone), seat, mesh);
-        foreach (var (bone, seat, mesh, far) in features.FarParts)
-            parts.Add(new BodyAttachment(BoneOf(bone), seat, mesh) { Far = far });
-        foreach (var (bone, seat, mesh) in features.Flaps)
-            parts.Add(new BodyAttachment(BoneOf(bone), seat, mesh) { Coated = true, FarOpen = FarFlapOpen });
+        foreach (var (bone, seat, mesh, far, open) in features.Flaps)
+            parts.Add(new BodyAttachment(BoneOf(bone), seat, mesh) { Far = far, Coated = true, Open = open, FarOpen = MathF.Min(open, FarFlapOpen) });
         tips.AddRange(features.Tips);
         foreach (var (seat, mesh, weights) in features.Skins)
             parts.Add(new BodyAttachment(0, seat, mesh) { Weights = [.. weights.Select(Weights)] });

@@ -344,14 +344,13 @@ public static class SpeciesParts
 
     /// <summary>
     /// An elephant's ears: broad flat flaps hung from the sides of the head behind the eyes, as tall as the head and falling
-    /// to a lobe below the jaw, their back edges standing a little out from the neck, and rimmed in a darker grey. The coat
-    /// paints them as it paints the skin, and they ride the ear bones, so that they flap as the ears flick.
+    /// to a lobe below the jaw, their back edges standing a little out from the neck, and rimmed in a darker shade of the
+    /// coat. The coat paints them as it paints the skin, and they ride the ear bones, so that they flap as the ears flick.
     /// </summary>
     public static Features EarFlaps(QuadrupedFrame f, float size)
     {
         float h = f.HeadScale, e = h * size;
-        var flaps = new List<(string, Vector3, Mesh)>();
-        var rims = new List<(string, Vector3, Mesh, Mesh?)>();
+        var flaps = new List<(string, Vector3, Mesh, Mesh?, float)>();
         foreach (var (side, x) in (ReadOnlySpan<(char, float)>)[('L', -1), ('R', 1)])
         {
             // Hung on the skin itself, a little off it: a heavy head and neck melt into one, wider than the skull alone.
@@ -362,24 +361,27 @@ public static class SpeciesParts
                 .Ellipsoid(middle, new Vector3(0.016f, 0.12f, 0.1f) * e, 16, splay)
                 .Ellipsoid(lobe, new Vector3(0.014f, 0.07f, 0.05f) * e, 12, splay)
                 .Build();
-            flaps.Add((BodyParts.EarBone(side), middle, mesh));
-            // A dark rim: a thinner sheet inside the flap and a little wider, so that only the edge shows, from either
-            // side, and from afar parts the ear from the grey of the head and the neck behind.
-            var rim = new MeshBuilder().Paint(Color.Hex(0x3E3A37))
+            // A shade darker than the head it hangs over, as the thin flap is, so that from near by it reads as a flap of its
+            // own rather than as the rim drawn on the head.
+            flaps.Add((BodyParts.EarBone(side), middle, mesh, null, EarFlapOpen));
+            // A rim of the coat in the shade of a crease: a thinner sheet inside the flap and a little wider, so that only
+            // the edge shows, from either side, and from afar parts the ear from the grey of the head and the neck behind.
+            // As dark as a line of ink, it drew a thin ring on the head from near by.
+            var rim = new MeshBuilder()
                 .Ellipsoid(middle, new Vector3(0.009f, 0.133f, 0.112f) * e, 10, splay)
                 .Ellipsoid(lobe, new Vector3(0.008f, 0.08f, 0.058f) * e, 6, splay)
                 .Build();
-            // Far off, where the flap is thickened to hold on the coarsest grid, a rim as thick and as dark as this one shows
-            // through its face and blurs over it into a dark blot: the far rim is a thin sheet of a softer grey, reaching a
-            // little further out than the thickened flap, so that the ear keeps a darker outline and its own grey face.
-            var farRim = new MeshBuilder().Paint(Color.Hex(0x5C5753))
+            // Far off, where the flap is thickened to hold on the coarsest grid, a rim as thick as this one shows through its
+            // face and blurs over it into a dark blot: the far rim is a thin sheet, reaching a little further out than the
+            // thickened flap, so that the ear keeps a darker outline and its own face.
+            var farRim = new MeshBuilder()
                 .Ellipsoid(middle, new Vector3(0.002f, 0.145f, 0.124f) * e, 10, splay)
                 .Ellipsoid(lobe, new Vector3(0.002f, 0.09f, 0.066f) * e, 6, splay)
                 .Build();
-            rims.Add((BodyParts.EarBone(side), middle, rim, farRim));
+            flaps.Add((BodyParts.EarBone(side), middle, rim, farRim, EarRimOpen));
         }
 
-        return new() { Flaps = flaps, FarParts = rims };
+        return new() { Flaps = flaps };
     }
 
     /// <summary>
@@ -1066,6 +1068,9 @@ public static class SpeciesParts
     /// each other over the tail on a body sat straight up.
     /// </summary>
     private const float RearShare = 0.8f, RearCross = 14;
+
+    /// <summary>How open to the sky the coat takes an elephant's ear flap and its rim to be, and shades them by.</summary>
+    private const float EarFlapOpen = 0.7f, EarRimOpen = 0.3f;
 
     /// <summary>
     /// How far clear of the body a laid wing's arm lies, as a share of the body's size, and the most degrees
