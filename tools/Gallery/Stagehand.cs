@@ -26,7 +26,7 @@ internal static class Stagehand
         var framed = box ?? BoundsOf(root);
         var scene = root.Scene!;
         var sun = scene.Add("Studio sun");
-        sun.Transform.Rotation = Quaternion.Euler(48, yaw - 40, 0);
+        sun.Transform.Rotation = Quaternion.Euler(48, yaw + 140, 0);
         sun.Add(new Light { Color = new Color(1, 0.92f, 0.78f), Intensity = 1 });
         var atmosphere = Atmosphere.Current;
         atmosphere.FogEnabled = false;
