@@ -1,5 +1,7 @@
 using TovanGames;
 using Pellomar.Content;
+using Pellomar.Content.Player;
+using Pellomar.Content.World;
 
 namespace Pellomar.Rendering.Tests;
 
@@ -45,17 +47,24 @@ internal static class Scenery
 
     public static float Apart(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
-    /// <summary>An animal in its own coat, side-on from that far, as a player's wide view shows it on that quality level.</summary>
+    /// <summary>
+    /// An animal in its own coat, side-on from that far, as a player's camera shows it on that quality level: through the
+    /// world camera's lens, from as high over the ground as the camera stands behind a wolf, looking at the body.
+    /// </summary>
     public static Picture FarBody(Offscreen offscreen, AnimalTypes type, Coat coat, float distance, int level, int width, int height) => offscreen.Shoot(scene =>
     {
         var camera = Camera(scene, FarBackground);
-        camera.FieldOfView = 60;
-        camera.Transform.Position = new Vector3(-distance, 0.6f, 0);
-        camera.Transform.Rotation = Quaternion.Looking(Vector3.UnitX);
+        camera.FieldOfView = WorldCamera.FieldOfView;
         var body = AnimalBodies.Of(type);
         var animal = scene.Add(type.ToString());
         BodyRig.Build(animal, body, BodyMeshes.Dress(body, coat));
+        var middle = Bounds.Of(body.Levels[^1].Positions).Center;
+        camera.Transform.Position = new Vector3(-distance, PlayerEyeHeight, middle.Z);
+        camera.Transform.Rotation = Quaternion.Looking(middle - camera.Transform.Position);
     }, width, height, before: () => GraphicsQuality.Level = level);
+
+    /// <summary>How high over the ground a player's camera stands behind the wolf at rest: its middle orbit over the point it follows.</summary>
+    private static float PlayerEyeHeight => CameraPresets.Wolf() is var wolf ? wolf.middleRig.height + wolf.bodyOffset.Y : 0;
 
     /// <summary>
     /// How many patches of marked pixels there are, each a run of pixels that touch side by side, or also corner to corner

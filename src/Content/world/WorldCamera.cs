@@ -5,6 +5,9 @@ namespace Pellomar.Content.World;
 /// <summary>The world's main camera with its culling and view distance, and the settings that drive them.</summary>
 public static class WorldCamera
 {
+    /// <summary>The height of the view, in degrees.</summary>
+    public const float FieldOfView = 55;
+
     public static Camera Place(Scene scene)
     {
         var settings = scene.Add("Quality settings");
@@ -29,7 +32,7 @@ public static class WorldCamera
         // The near plane stays inside the ball that the camera keeps clear of trunks and rocks, corners and all, so that a
         // camera held close to one never shows its inside.
         // What is put on the hiding layer is out of the player's view.
-        var camera = entity.Add(new Camera { Near = 0.2f, Far = 640, FieldOfView = 55, Background = water, CullingMask = LayerMask.All.Without(Layers.HideFromCamera) });
+        var camera = entity.Add(new Camera { Near = 0.2f, Far = 640, FieldOfView = FieldOfView, Background = water, CullingMask = LayerMask.All.Without(Layers.HideFromCamera) });
         entity.Add(new WaterFog { thisCamera = camera, followsWater = true });
         entity.Add(new CameraLayerCulling { layerCullDistances = WorldQuality.CullTable() });
         entity.Add(new QualityViewDistance());
