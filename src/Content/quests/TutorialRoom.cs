@@ -175,6 +175,9 @@ public static class TutorialRoom
             Follow = root.Transform, LookAt = face.Transform, FollowOffset = new(0.9f, 0.75f, 2.6f), ScreenX = 0.3f, ScreenY = 0.42f, FieldOfView = 40, Priority = 200,
         });
         faceCam.Entity.Add(new CameraCollider());
+        // The lens stands about as high as the glade's tall grass: the blades between it and the old wolf lie down, as they
+        // do before the cub, or they would hide the lower half of the picture. He is a big wolf, so the way kept clear is wide.
+        faceCam.Entity.Add(new GrassSightLine { Margin = 1.1f });
         return root.Add(new TutorialDireWolf
         {
             baseDenAnimal = body, aiController = walker, faceCam = faceCam,

@@ -181,6 +181,15 @@ public sealed class CameraSightJourney
         return watch;
     }
 
+    /// <summary>A new wolf in the world two days after Christmas, with the holiday's snowmen and lit pine in the meadow.</summary>
+    private static TestClient WolfAtChristmas(TestWorld world)
+    {
+        world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
+        return ash;
+    }
+
     /// <summary>In the open the view keeps the horizon: it never looks down much more steeply than the rig's orbit does.</summary>
     private static void AssertKeptLevel(string what, Watch watch) =>
         Assert.True(watch.steepest <= SteepestAllowed, $"By the {what} the view looked down at {watch.steepest:F0} degrees, {watch.steepestWhere}.");
@@ -343,9 +352,7 @@ public sealed class CameraSightJourney
     public void At_christmas_the_lit_pine_by_the_den_holds_the_camera_off_its_trunk_and_leaves_the_dens_mouth_open()
     {
         using var world = new TestWorld();
-        world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
+        var ash = WolfAtChristmas(world);
         ash.RunUntilCameraAtRest();
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
 
@@ -374,9 +381,7 @@ public sealed class CameraSightJourney
     public void At_christmas_a_snowman_between_the_camera_and_the_wolf_holds_the_camera_in_front_of_it()
     {
         using var world = new TestWorld();
-        world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
+        var ash = WolfAtChristmas(world);
         var (snowman, body) = ash.Get(() =>
         {
             var figure = Scenes.FindAll<MeshDrawer>().First(drawer => drawer.Entity.Name == "Snowman").Transform;
@@ -440,9 +445,7 @@ public sealed class CameraSightJourney
     public void A_snowman_a_rock_or_a_waystone_right_beside_the_camera_does_not_fill_the_view()
     {
         using var world = new TestWorld();
-        world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
+        var ash = WolfAtChristmas(world);
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
         var props = ash.Get(() => new (string What, Vector3 At, float Radius)[]
         {
@@ -701,9 +704,7 @@ public sealed class CameraSightJourney
     public void Walking_round_the_lit_pine_by_the_den_the_camera_never_shows_the_inside_of_its_crown()
     {
         using var world = new TestWorld();
-        world.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 27, 11, 0, 0, TimeSpan.Zero));
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.RunUntil(() => Scenes.IsLoaded(HolidayScenes.Christmas), 20);
+        var ash = WolfAtChristmas(world);
         ash.RunUntilCameraAtRest();
         var pine = ash.Get(() => Scenes.FindAll<MeshDrawer>().Single(drawer => drawer.Entity.Name == "Lit pine").Transform.Position);
         var tree = LitPine(ash);
