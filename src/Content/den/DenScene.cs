@@ -42,6 +42,8 @@ public sealed class DenScene : IContentPack
         assets.AddToScene(Name, "Game HUD", _ => Player.PlayerContent.PlaceGameHud());
         assets.AddToScene(Name, "HUD", _ => PutTheTargetAway(HudTemplate.Place()), order: 50);
         assets.AddToScene(Name, "Digging panel", _ => DiggingPanelTemplate.Place(), order: 60);
+        // The menu's calendar works from the den as from the open world, and so needs the calendar's own keeper here too.
+        assets.AddToScene(Name, "Daily reward calendar", _ => Rewards.DailyRewardPageTemplate.PlaceManager());
         assets.AddToScene(Name, "Players", PlacePlayers, order: 100);
         assets.AddToScene(Name, "Interface lockers", _ => InterfaceLockers.Wire(), order: 300);
     }

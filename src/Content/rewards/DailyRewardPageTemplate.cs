@@ -100,9 +100,11 @@ public sealed class DailyRewardPageTemplate : IContentPack
     public void Register(AssetRegistry assets)
     {
         Template.AddTo(assets);
-        assets.AddToScene("World", "Daily reward calendar", _ =>
-            new Entity("Daily Reward Manager").Add(new DailyRewardManager { allRewardsInformation = Calendar() }));
+        assets.AddToScene("World", "Daily reward calendar", _ => PlaceManager());
     }
+
+    /// <summary>The keeper of the calendar's cycle, in a scene from which the menu's calendar can be opened.</summary>
+    public static DailyRewardManager PlaceManager() => new Entity("Daily Reward Manager").Add(new DailyRewardManager { allRewardsInformation = Calendar() });
 
     /// <summary>The mark of a box already claimed, in place of its claim button.</summary>
     public static Widget Claimed(Widget face)

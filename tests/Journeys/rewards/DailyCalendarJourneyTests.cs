@@ -59,4 +59,30 @@ public sealed class DailyCalendarJourneyTests
         client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "calendar-day-2");
     }
+
+    /// <summary>
+    /// Opened down in the den, the menu's calendar shows the same 25 days as in the open world and pays its first day there:
+    /// the den is a scene of its own, and the page once stood empty in it, every day a blank "1" under a Claim that did nothing.
+    /// </summary>
+    [Fact]
+    public void The_calendar_opened_in_the_den_shows_its_days_and_pays_the_first_there()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        Den.DenSteps.IntoTheDen(world, client);
+        OpenCalendar(world, client);
+        Assert.Contains("First Time Collecting", client.VisibleTexts());
+        var page = client.Get(() => Scenes.FindAll<DailyRewardPage>().Single());
+        Assert.Equal(Enumerable.Range(1, DailyRewardManager.CycleDays), client.Get(() => page._dailyRewards.Select(cell => cell.DayNumber).ToArray()));
+        var day1 = client.Get(() => page._dailyRewards[0].RewardInfo!.Amount);
+        Assert.True(client.Get(() => page._claimButton.Entity.IsActiveInScene && !page._claimedButton.Active), "the first day open to claim");
+
+        var meat = client.Get(() => CurrencyInventory.SoftCurrency);
+        TapOn(client, () => page._claimButton);
+        client.RunUntil(() => DailyRewardManager.Instance!.timeStamp.C == 1 && CurrencyInventory.SoftCurrency == meat + day1, 5, "the first day paid in the den");
+        client.RunUntilScreenAtRest();
+        Assert.True(client.Get(() => page._claimedButton.Active && !page._claimButton.Entity.Active));
+        MenuVisit.Picture(client, "calendar-in-the-den");
+    }
 }

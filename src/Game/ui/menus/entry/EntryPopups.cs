@@ -250,7 +250,11 @@ public sealed partial class EntryPopups : Component
 
         if (!manager.rewardAvailable || DailyRewardManager.NeverOpensByItself)
         {
-            ShowOffersAtleastOnce();
+            // The den keeps a calendar for its menu, but the offers wait for the open world, as on every later entry.
+            if (RoomManager.IsDen)
+                Finish();
+            else
+                ShowOffersAtleastOnce();
             return;
         }
 
