@@ -17,6 +17,7 @@ return args switch
     ["--views", var species, "level", var level] => CreatureViews.Take(species, detail: int.Parse(level, CultureInfo.InvariantCulture)),
     ["--views", .. var rest] => CreatureViews.Take(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..]),
     ["--herds", .. var rest] => HerdPicture.Take(rest is [var species, ..] ? species : ""),
+    ["--gaits", .. var rest] => GaitFilm.Take(rest is [var species, ..] ? species : ""),
     ["--shadows"] => ShadowSheet.Take(),
     ["--shadows", "drift"] => ShadowSheet.Film(),
     [var filter, ..] => GalleryRun.Take(filter),

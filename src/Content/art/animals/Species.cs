@@ -195,12 +195,12 @@ public static class Species
     };
 
     /// <summary>A bird: an egg of a body on two legs, a round head, a beak, wings folded along its back.</summary>
-    private static Quadruped Bird(float size, float beak, Color beakColor, Color wing, float tail = 0.6f, float legs = 0.45f, Color? shoulder = null) => new()
+    private static Quadruped Bird(float size, float beak, Color beakColor, Color wing, float tail = 0.6f, float legs = 0.45f, Color? shoulder = null, float hook = 0.5f) => new()
     {
         Size = size, Biped = true, Beaked = true, Earless = true, HindLegShift = 0.32f, FrontLegs = 0.55f, HindLegs = legs, LegGirth = 0.45f,
         PawSize = 0.8f, Length = 0.55f, Girth = 1.25f, Rump = 0.8f, NeckLength = 0.35f, NeckRise = 35, NeckGirth = 1.1f, Head = 1.25f,
         Tail = tail, TailGirth = 0.8f, TailRise = 10, Eyes = 1.3f, EyeColor = Color.Hex(0x1A1208),
-        Extras = f => SpeciesParts.Wings(f, 0.62f, wing, feathered: true, shoulder).With(SpeciesParts.Beak(f, beak, beakColor)),
+        Extras = f => SpeciesParts.Wings(f, 0.62f, wing, feathered: true, shoulder).With(SpeciesParts.Beak(f, beak, beakColor, hook)),
     };
 
     public static Quadruped Eagle { get; } = Bird(0.85f, 1.2f, Color.Hex(0xF2C230), Color.Hex(0x4A3020)) with
@@ -208,8 +208,8 @@ public static class Species
         EyeColor = Color.Hex(0xE8B820),
         MaskPlace = MaskPlace.Head,
     };
-    public static Quadruped Magpie { get; } = Bird(0.42f, 0.9f, Color.Hex(0x151515), Color.Hex(0x1B2A44), tail: 1.4f, shoulder: Color.Hex(0xF4F4F2)) with { MaskPlace = MaskPlace.Flanks };
-    public static Quadruped Raven { get; } = Bird(0.55f, 1.3f, Color.Hex(0x141414), Color.Hex(0x15151A), tail: 0.8f);
+    public static Quadruped Magpie { get; } = Bird(0.42f, 0.9f, Color.Hex(0x151515), Color.Hex(0x1B2A44), tail: 1.4f, shoulder: Color.Hex(0xF4F4F2), hook: 0.15f) with { MaskPlace = MaskPlace.Flanks };
+    public static Quadruped Raven { get; } = Bird(0.55f, 1.3f, Color.Hex(0x141414), Color.Hex(0x15151A), tail: 0.8f, hook: 0.3f);
     public static Quadruped Owl { get; } = Bird(0.6f, 0.6f, Color.Hex(0x5A4A30), Color.Hex(0x7A6244), tail: 0.4f, legs: 0.36f) with
     {
         Earless = false,

@@ -406,17 +406,35 @@ public static class SpeciesParts
     /// <summary>
     /// A bird's or a griffin's beak in place of a muzzle, hooked at its tip by <paramref name="hook"/> (0 for a straight one)
     /// and as thick as <paramref name="girth"/> times a raptor's. A <paramref name="cere"/> colour puts a pale swelling over
-    /// its root, as a pigeon's.
+    /// its root, as a pigeon's. The upper bill is deep where it leaves the face and arches forward, and the lower one runs
+    /// under it for half its length, inside the hook, so that a raptor's reads as a short, stout hook and a raven's as a heavy wedge; a single
+    /// tapering tube, drooping along its whole length, read as a wader's long thin bill on every bird.
     /// </summary>
     public static Features Beak(QuadrupedFrame f, float length, Color color, float hook = 0.5f, float girth = 1, Color? cere = null)
     {
-        float h = f.HeadScale, w = h * girth;
+        float h = f.HeadScale, w = h * girth, reach = h * length;
         var root = f.SkullCenter + new Vector3(0, -0.01f, 0.08f) * h;
+        // The upper bill: it rises a little over its root, then bends down through its last third to the tip, which a
+        // hooked bill draws back under itself.
         var builder = new MeshBuilder().Paint(color)
-            .Tube([(root, 0.045f * w), (root + new Vector3(0, -0.01f, 0.08f) * (h * length), 0.032f * w),
-                (root + new Vector3(0, -0.02f - 0.06f * hook, 0.15f) * (h * length), 0.012f * w), (root + new Vector3(0, -0.02f - 0.16f * hook, 0.17f) * (h * length), 0.002f * w)], 10);
+            .Tube([(root + new Vector3(0, 0.008f, 0) * h, 0.05f * w), (root + new Vector3(0, 0.012f, 0.06f) * reach, 0.038f * w),
+                (root + new Vector3(0, -0.004f - 0.04f * hook, 0.115f) * reach, 0.022f * w),
+                (root + new Vector3(0, -0.02f - 0.1f * hook, 0.15f) * reach, 0.009f * w),
+                (root + new Vector3(0, -0.03f - 0.15f * hook, 0.165f - 0.02f * hook) * reach, 0.002f * w)], 10)
+            .Tube([(root + new Vector3(0, -0.026f, -0.01f) * h, 0.032f * w), (root + new Vector3(0, -0.026f, 0.05f) * reach, 0.019f * w),
+                (root + new Vector3(0, -0.026f - 0.01f * hook, 0.085f) * reach, 0.004f * w)], 8);
         if (cere is { } pale)
             builder.Paint(pale).Ellipsoid(root + new Vector3(0, 0.018f * w, 0.035f * h * length), new Vector3(0.03f, 0.02f, 0.04f) * w, 8);
+        return new() { Parts = [(BodyParts.Head, root, builder.Build())] };
+    }
+
+    /// <summary>A snowman's carrot for a nose: one cone out from the face, drooping a little to its point.</summary>
+    public static Features Carrot(QuadrupedFrame f, float length, Color color)
+    {
+        float h = f.HeadScale, reach = h * length;
+        var root = f.SkullCenter + new Vector3(0, -0.01f, 0.08f) * h;
+        var builder = new MeshBuilder().Paint(color)
+            .Tube([(root, 0.045f * h), (root + new Vector3(0, -0.008f, 0.08f) * reach, 0.03f * h), (root + new Vector3(0, -0.02f, 0.17f) * reach, 0.004f * h)], 10);
         return new() { Parts = [(BodyParts.Head, root, builder.Build())] };
     }
 

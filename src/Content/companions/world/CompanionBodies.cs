@@ -86,7 +86,7 @@ public static class CompanionBodies
         TailGirth = 0.5f,
         Eyes = 1.5f,
         EyeColor = Color.Hex(0x141414),
-        Extras = f => SpeciesParts.Beak(f, 0.8f, Color.Hex(0xE8702A)),
+        Extras = f => SpeciesParts.Carrot(f, 0.8f, Color.Hex(0xE8702A)),
     };
 
     /// <summary>A painted egg on two little feet, with a face.</summary>
