@@ -243,6 +243,47 @@ public sealed class OpeningLessonsJourney
     }
 
     /// <summary>
+    /// The words after each kill come as the HUD fades back in, and after the first with the level's notice fading up: the box
+    /// finds the spot clear of them as they come, and once its Continue stands still it stays there, so that a player's tap
+    /// aimed at it lands on it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_words_after_a_kill_stay_where_their_continue_came_to_rest(int width, int height)
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ash.Do(() => Display.Resize(width, height));
+        ToTheLockOn(world, ash);
+        ash.RunUntil(() => Shows(ash, "Now go and take down your first rabbit with a strike!"), 10);
+        Hunt(world, ash, () => Shows(ash, "Well done, you will make a worthy member of the pack."), "the first kill");
+        StaysUnderTheTap(world, ash, "Well done, you will make a worthy member of the pack.");
+        Continue(world, ash, "When you hunt prey, you obtain meat resources for the pack.");
+        ash.RunUntil(() => Shows(ash, "Let’s see you hunt another rabbit before we continue your training."), 10);
+        Hunt(world, ash, () => Shows(ash, "Well done!"), "the second kill");
+        StaysUnderTheTap(world, ash, "Well done!");
+    }
+
+    /// <summary>
+    /// Once the words' Continue has shown and the box has come to a stop, the box stays there for as long as a player takes to
+    /// aim at it, and the tap lands.
+    /// </summary>
+    private static void StaysUnderTheTap(TestWorld world, TestClient client, string words)
+    {
+        client.RunUntil(() => Shows(client, words), 20, words);
+        var box = () => client.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
+        // At rest as a player sees it: still to the pixel, its Continue taking taps.
+        client.RunUntilSteady(() => client.Reachable("Continue") ? box() : (Rect?)null, rect => rect is not null, 5,
+            $"the box of \"{words}\" at rest with its Continue", tolerance: 1);
+        var rest = box();
+        world.Holds(() => Vector2.Distance(box().Center, rest.Center) < 2 && MathF.Abs(box().Width - rest.Width) < 2, 1.5f,
+            $"the box of \"{words}\" stayed where it stopped with its Continue, at {rest}");
+        client.Tap("Continue");
+        client.RunUntil(() => !Shows(client, words), 5, $"\"{words}\" answered");
+    }
+
+    /// <summary>
     /// The dire wolf who comes between the camera and the cub, as he does when he walks up after the first rabbit, thins out
     /// as a creature in the way does, rather than fill half the view; his own close-up shows him whole.
     /// </summary>

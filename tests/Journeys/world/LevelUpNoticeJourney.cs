@@ -1,8 +1,9 @@
 using Pellomar.Journeys.Interface;
+using TovanGames.Tutorial;
 
 namespace Pellomar.Journeys.World;
 
-/// <summary>The level-up notice flashes behind its disc as the new number lands, and only then.</summary>
+/// <summary>The level-up notice flashes behind its disc as the new number lands, and only then, and a lesson's words keep clear of it.</summary>
 public sealed class LevelUpNoticeJourney
 {
     [Fact]
@@ -23,5 +24,27 @@ public sealed class LevelUpNoticeJourney
         }, 2, "the flash as the number lands");
         Assert.Equal(Color.White, client.Get(() => glow._rarityCircleGlowFast!.Color with { A = 1 }));
         MenuVisit.Picture(client, "level-up-flash");
+    }
+
+    /// <summary>
+    /// A lesson's words asked for under the compass as a level's notice starts there stand clear of it from their first frame,
+    /// and stay where they came, so that a tap on their Continue lands.
+    /// </summary>
+    [Fact]
+    public void Words_shown_as_the_notice_starts_keep_clear_of_it_from_the_first_frame()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.RunUntilScreenAtRest();
+        client.Do(() =>
+        {
+            TutorialDialogue.Instance!.ShowDialogue("Well done!", UIFetcher.Instance!.dialogueTopCentre!.Position, Vector3.Zero, () => { });
+            AbilityLevelUpNotice.Instance!.MockLevelUp(5, 0);
+        });
+        var box = () => client.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
+        world.RunUntil(() => client.Get(() => TutorialDialogue.Instance!._panel.FinalAlpha > 0.05f), 2, "the words fading in");
+        var first = box();
+        world.Holds(() => Vector2.Distance(box().Center, first.Center) < 1, 2, $"the words stayed where they came, at {first}");
+        Assert.False(first.Overlaps(client.Get(() => AbilityLevelUpNotice.Instance!.Covers)!.Value), "the words stand over the notice");
     }
 }

@@ -164,13 +164,14 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
     }
 
     /// <summary>
-    /// The HUD's widgets on show, in the box's own plane; over a page of the menu, which hides the HUD, the columns of the
-    /// menu's sidebar and its top bar, whose names and buttons the box would cut.
+    /// The HUD's widgets on show or fading back in, in the box's own plane (a spot found over the HUD as it comes back would
+    /// send the box gliding away a moment later, from under a player's tap on its button); over a page of the menu, which
+    /// hides the HUD, the columns of the menu's sidebar and its top bar, whose names and buttons the box would cut.
     /// </summary>
     private List<Rect> HudInPlane()
     {
         if (MenuSystem.Instance is not { Showing: true } menu)
-            return [.. dialogue.hud.Boxes(dialogue._masterPanel, 0)];
+            return [.. dialogue.hud.Boxes(dialogue._masterPanel, 0, coming: true)];
 
         var columns = new List<Rect>();
         if (menu._mainSidebar.Transform is { } side)

@@ -2,8 +2,8 @@ namespace TovanGames.Tutorial;
 
 /// <summary>
 /// Watches a placed dialogue box for what comes to stand in its way after it found its spot: a banner that takes the top of
-/// the screen, or what it keeps clear of moving under it, as the arrow does at the screen's edge while the player turns
-/// about, or the played animal as the camera draws in.
+/// the screen, the HUD coming back, or what it keeps clear of moving under it, as the arrow does at the screen's edge while
+/// the player turns about, or the played animal as the camera draws in.
 /// </summary>
 internal sealed class DialogueWatch(TutorialDialogue dialogue)
 {
@@ -40,29 +40,54 @@ internal sealed class DialogueWatch(TutorialDialogue dialogue)
         return moved;
     }
 
-    /// <summary>
-    /// Whether the box, while it rests, has stood over what it keeps clear of, or over the HUD's controls, long enough to look
-    /// for a clearer spot. A spot found while the camera had not yet settled, as when the world has just loaded, may leave it
-    /// over the controls once the animal stands elsewhere.
-    /// </summary>
-    public bool CoveredTooLong(bool resting, float seconds)
-    {
-        coveringFor = resting && (CoversWhatItKeepsClear() || CoversTheHud()) ? coveringFor + seconds : 0;
-        if (coveringFor < CoveringSeconds)
-            return false;
+    /// <summary>How many of the HUD's widgets stood on the screen, or were fading in, at the last look.</summary>
+    private int hudSeen;
 
-        coveringFor = 0;
-        return true;
+    /// <summary>
+    /// Whether more of the HUD's widgets stand on the screen, or are fading in, than at the last look, as when the HUD comes
+    /// back after a lesson's scene: the box makes way as it comes, and not once it has stood over it for a while, by when a
+    /// player may be reaching for its button.
+    /// </summary>
+    public bool HudCame()
+    {
+        var now = dialogue.OverWorld && MenuSystem.Instance is not { Showing: true } ? dialogue.hud.Boxes(dialogue._masterPanel, 0, coming: true).Count : 0;
+        var came = now > hudSeen;
+        hudSeen = now;
+        return came;
     }
 
-    /// <summary>Whether the box stands over one of the HUD's widgets on show, in the world's view.</summary>
+    /// <summary>What a resting box has stood over for long enough to look for a clearer spot.</summary>
+    public enum Covering
+    {
+        Nothing,
+        KeptClear,
+        Hud,
+    }
+
+    /// <summary>
+    /// What the box, while it rests, has stood over long enough to look for a clearer spot: what it keeps clear of, or else
+    /// the HUD's controls. A spot found while the camera had not yet settled, as when the world has just loaded, may leave it
+    /// over the controls once the animal stands elsewhere.
+    /// </summary>
+    public Covering CoveredTooLong(bool resting, float seconds)
+    {
+        var covering = !resting ? Covering.Nothing : CoversWhatItKeepsClear() ? Covering.KeptClear : CoversTheHud() ? Covering.Hud : Covering.Nothing;
+        coveringFor = covering == Covering.Nothing ? 0 : coveringFor + seconds;
+        if (coveringFor < CoveringSeconds)
+            return Covering.Nothing;
+
+        coveringFor = 0;
+        return covering;
+    }
+
+    /// <summary>Whether the box stands over one of the HUD's widgets on show or fading in, in the world's view.</summary>
     private bool CoversTheHud()
     {
         var container = dialogue._dialogueContainer;
         if (!dialogue.OverWorld || MenuSystem.Instance is { Showing: true } || !container.Entity.IsActiveInScene
             || dialogue.Placement.InPlane(container.ScreenRect) is not { } box)
             return false;
-        foreach (var panel in dialogue.hud.Boxes(dialogue._masterPanel, 0))
+        foreach (var panel in dialogue.hud.Boxes(dialogue._masterPanel, 0, coming: true))
         {
             if (panel.Overlaps(box))
                 return true;

@@ -269,6 +269,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>The box was shown over the world, not over a menu page.</summary>
     internal bool OverWorld => _overWorld;
 
+    /// <summary>Whether the box shows a button, its Continue or its two options, and waits for the player to tap one.</summary>
+    internal bool AwaitsTap => _dialogueButton.Entity.Active || _yesButton.Entity.Active || _noButton.Entity.Active;
+
     /// <summary>As wide as the box was built; 0 where the scene did not build it.</summary>
     internal float FullWidth => _fullWidth;
 
@@ -553,19 +556,42 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         if (_dialogueContainer.Entity.Active == aside)
             _dialogueContainer.Entity.Active = !aside;
 
-        // A banner that comes while the box is up takes the top of the screen; the box makes way, and comes back after.
-        if (IsShowingDialogue && _placing is null && _resting is { } rest && Watch.BannerCame())
-            MoveTo(Placement.ClearSpot(rest.Goal, rest.Pointed), rest.Z);
+        // A banner that comes while the box is up takes the top of the screen; the box makes way, and comes back after. The
+        // HUD that comes back takes the screen's edges, and the box makes way for it as it comes.
+        if (IsShowingDialogue && _placing is null && _resting is { } rest)
+        {
+            var (banner, hud) = (Watch.BannerCame(), Watch.HudCame());
+            if (banner)
+                MoveTo(Placement.ClearSpot(rest.Goal, rest.Pointed), rest.Z);
+            else if (hud)
+                MoveIfElsewhere(rest);
+        }
 
         // What it keeps clear of may move under it, or it may stand over the HUD's controls: it takes a clearer spot when
-        // one has come free.
-        if (Watch.CoveredTooLong(IsShowingDialogue && _placing is null && _resting is not null, Time.UnscaledDelta) && _resting is { } moved)
-        {
-            var place = Placement.ClearSpot(moved.Goal, moved.Pointed);
-            var now = _dialogueContainer.Transform.LocalPosition;
-            if (Vector2.DistanceSquared(place.Spot, new Vector2(now.X, now.Y)) > 16 || MathF.Abs(place.Width - _dialogueContainer.Size.X) > 1)
-                MoveTo(place, moved.Z);
-        }
+        // one has come free. A box that waits for a tap keeps its button under the player's pointer: for the controls alone,
+        // which the player needs only after the tap, it takes no more than a nudge, as when the camera draws back after a
+        // kill and frees a spot across the screen.
+        var covered = Watch.CoveredTooLong(IsShowingDialogue && _placing is null && _resting is not null, Time.UnscaledDelta);
+        if (covered != DialogueWatch.Covering.Nothing && _resting is { } moved)
+            MoveIfElsewhere(moved, covered == DialogueWatch.Covering.Hud && AwaitsTap ? Nudge : float.PositiveInfinity);
+    }
+
+    /// <summary>How far a box that waits for a tap may move and still have its button under a tap aimed at it.</summary>
+    private float Nudge => 0.25f * (_dialogueButton.Widget?.Size.Y ?? 0);
+
+    /// <summary>
+    /// Moves the box to the clear spot nearest its goal, unless it stands there already, or the spot lies further than
+    /// <paramref name="farthest"/> or wants the box narrower, which moves its button too.
+    /// </summary>
+    private void MoveIfElsewhere((Vector2 Goal, Widget? Pointed, float Z) rest, float farthest = float.PositiveInfinity)
+    {
+        var place = Placement.ClearSpot(rest.Goal, rest.Pointed);
+        var now = _dialogueContainer.Transform.LocalPosition;
+        var (distance, narrower) = (Vector2.Distance(place.Spot, new Vector2(now.X, now.Y)), MathF.Abs(place.Width - _dialogueContainer.Size.X) > 1);
+        if ((distance <= 4 && !narrower) || distance > farthest || (narrower && float.IsFinite(farthest)))
+            return;
+
+        MoveTo(place, rest.Z);
     }
 
     protected override void OnStarted()
@@ -620,7 +646,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         button.Entity.Active = visible;
         button.Disabled = !interactable;
         // Words that only point take no taps, so a tap meant for what they point at, as the box glides past it, is not lost.
-        var buttons = _dialogueButton.Entity.Active || _yesButton.Entity.Active || _noButton.Entity.Active;
+        var buttons = AwaitsTap;
         _faceHits.Enabled = buttons;
         Fit(buttons);
     }

@@ -23,9 +23,10 @@ public sealed class KeepClear
 
     /// <summary>
     /// The boxes of the widgets a player sees this frame, in the units of <paramref name="frame"/>, each grown by
-    /// <paramref name="gap"/>. The list is reused: read it before the next call.
+    /// <paramref name="gap"/>; with <paramref name="coming"/>, also those of widgets on their way in, whose view is still
+    /// fading them in. The list is reused: read it before the next call.
     /// </summary>
-    public List<Rect> Boxes(Widget frame, float gap)
+    public List<Rect> Boxes(Widget frame, float gap, bool coming = false)
     {
         boxes.Clear();
         if (frame.Root is not { } root)
@@ -33,7 +34,7 @@ public sealed class KeepClear
 
         foreach (var widget in widgets)
         {
-            if (!widget.Exists() || !Shown(widget) || widget.ScreenRect is not { Width: > 0, Height: > 0 } screen)
+            if (!widget.Exists() || !(Shown(widget) || (coming && Coming(widget))) || widget.ScreenRect is not { Width: > 0, Height: > 0 } screen)
                 continue;
 
             var a = frame.Transform.PointToLocal(root.ScreenToWorld(screen.Min));
@@ -62,6 +63,24 @@ public sealed class KeepClear
     /// and its word, draws nothing of its own, yet what it holds stands on the screen.
     /// </summary>
     private static bool Shown(Widget widget) => widget.IsVisible || (widget.IsActiveAndEnabled && Holds(widget.Transform));
+
+    /// <summary>
+    /// Active, and hidden only by a view's holder that is fading it in, as the HUD is as it comes back after a lesson's scene
+    /// or a popup: in a moment it is drawn where it stands.
+    /// </summary>
+    private static bool Coming(Widget widget)
+    {
+        if (!widget.IsActiveAndEnabled)
+            return false;
+
+        for (var at = widget.Transform; at is not null; at = at.Parent)
+        {
+            if (at.Entity.Get<Widget>() is { Alpha: < 0.05f } && at.Entity.Get<UITween>() is not { isForward: true })
+                return false;
+        }
+
+        return true;
+    }
 
     private static bool Holds(Transform holder)
     {

@@ -30,12 +30,17 @@ public class AbilityLevelUpNotice : Component
     /// <summary>While a notice runs, from its first fade to the end of its last.</summary>
     public bool Playing => running is { IsDone: false };
 
-    /// <summary>The part of the screen that the notice's disc, words and detail take while it shows, in pixels; none while it is hidden.</summary>
+    /// <summary>
+    /// The part of the screen that the notice's disc, words and detail take while it shows, in pixels, from the first frame
+    /// of its fade: what keeps clear of it finds its place as the notice starts, not a moment later from under a player's
+    /// tap. None while it is hidden, as under the menu.
+    /// </summary>
     public Rect? Covers
     {
         get
         {
-            if (!panel.Entity.IsActiveInScene || panel.FinalAlpha < 0.05f)
+            var shown = panel.FinalAlpha >= 0.05f || (Playing && (panel.ParentWidget?.FinalAlpha ?? 1) >= 0.05f);
+            if (!panel.Entity.IsActiveInScene || !shown)
                 return null;
 
             var (disc, words, more) = (levelShadow.ScreenRect, levelUpText.ScreenRect, detail.ScreenRect);
