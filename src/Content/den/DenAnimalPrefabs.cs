@@ -95,7 +95,7 @@ public static class DenAnimalPrefabs
 
     /// <summary>
     /// A hunter of the active pack: the animal's body in its coat, quick on its feet, that follows its player's follow point
-    /// and bites whatever its player fights or is bitten by.
+    /// and bites whatever its player fights or is bitten by, parts the tall grass and hides while its player hides.
     /// </summary>
     private static UnitReferences BuildPack(Entity root, AnimalTypes type)
     {
@@ -109,8 +109,10 @@ public static class DenAnimalPrefabs
         root.Add(new ClanMemberAIControl { MaxSpeed = 3 });
         root.Add(new PackScriptSpawner());
         root.Add(new FadingSeemlessly());
+        root.Add(new HunterStealth());
         // One of the player's own: its fights are numbered after it, and the player's side never takes it as a target.
         root.Add(new ClanTargetable { alignment = Alignment.Ally });
+        Player.PlayerPrefabs.AddBody(root);
         var references = root.Add(new UnitReferences());
         var ai = new Entity("AI", root.Transform);
         ai.Add(new ClanMember());

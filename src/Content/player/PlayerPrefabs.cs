@@ -61,8 +61,11 @@ public static class PlayerPrefabs
         });
     }
 
-    /// <summary>What the world's zones feel of the animal: tall grass bends round it and hides it, music and caves notice it.</summary>
-    private static void AddBody(Entity root)
+    /// <summary>
+    /// What the world's zones feel of the animal: tall grass bends round it and hides it, music and caves notice it. A hunter
+    /// of the pack has the same, so that the grass parts round it too.
+    /// </summary>
+    internal static void AddBody(Entity root)
     {
         var body = root.AddChild("Body", new Vector3(0, 0.5f, 0));
         body.Add(new SphereCollider { Radius = 0.45f, IsTrigger = true });

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text;
 
 namespace TovanGames;
@@ -311,6 +312,9 @@ public class ActivePackManager : Component, ISpawnInfoProvider
         }
 
         member.PackMemberAI?.Setup(owner, positions[Math.Min(slot, positions.Count - 1)]);
+        // The local player's own hunters part the tall grass they follow it through, as it does, each under its slot's vector.
+        if (owner.IsLocalPlayer && owner.NetworkView is { } view && member.GetInChildren<GrassCollider>(includeInactive: true) is { } pusher)
+            pusher.PushFor(view, GrassParameter(slot));
         if (PlayerNameManager.Instance is { } names
             && packHudTemplate.Instantiate(names.playerNameUIParent).Get<ShadowCubHud>() is { } label)
         {
@@ -321,10 +325,14 @@ public class ActivePackManager : Component, ISpawnInfoProvider
             // parts on again whenever the hunter comes back into view.
             label.progressBar.Transform.Parent?.Entity.Get<Widget>()?.Alpha = 0;
             labels.Add(label);
+            member.Get<HunterStealth>()?.label = label;
         }
 
         allActivePacks.Add(member);
     }
+
+    /// <summary>The grass's vector of a hunter's slot; the player's own animal has the first, unnumbered one.</summary>
+    internal static string GrassParameter(int slot) => "_GrassPos" + (slot + 1).ToString(CultureInfo.InvariantCulture);
 
     private static (int Min, int Max) SkinRange(AnimalTypes type) =>
         (0, Math.Max(1, ScriptableSkinIndex.Instance.skinIndex.GetValueOrDefault(type)?.GetSkinCount() ?? 1));

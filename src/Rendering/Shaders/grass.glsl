@@ -1,4 +1,5 @@
-// Instanced blades that sway in waves, take the ground's colour at their roots, part round the player and fade out far away.
+// Instanced blades that sway in waves, take the ground's colour at their roots, part round the player and its hunters and
+// fade out far away.
 #pragma keywords _INTERACTIVE_FOLIAGE_ON _GRASS_DISCARD
 #if defined(LOWQUALITY) && !defined(SHADOWCASTER)
 #define VERTEX_LIGHT
@@ -12,6 +13,11 @@ uniform sampler2D _MainTex;
 uniform vec4 _WaveAndDistance = vec4(0.0, 0.1, 0.3, 60.0);
 uniform float _GroundBlend = 0.35;
 uniform vec4 _GrassPos = vec4(0.0, -1000.0, 0.0, 1.0);
+// The player's hunters, one a slot, part the grass as their player does; one not in the grass stands far below it.
+#define HUNTER_MARGIN 0.5
+uniform vec4 _GrassPos1 = vec4(0.0, -1000.0, 0.0, 1.0);
+uniform vec4 _GrassPos2 = vec4(0.0, -1000.0, 0.0, 1.0);
+uniform vec4 _GrassPos3 = vec4(0.0, -1000.0, 0.0, 1.0);
 uniform sampler2DArray _TerrainTextureArray;
 uniform float _TerrainTiling = 0.25;
 uniform float u_DrawDistance;
@@ -23,6 +29,26 @@ out vec3 v_Normal;
 out vec2 v_Uv;
 out vec4 v_Color;
 out float v_Fade;
+
+// How far a blade stands on the way from the camera to a point kept in view, the way as wide as twice the margin: 0 sinks
+// it to its root.
+float standOff(vec3 root, vec3 eye, vec3 target, float margin)
+{
+    vec3 sight = target - eye;
+    float along = dot(root - eye, sight) / max(dot(sight, sight), 1e-4);
+    float off = distance(root.xz, (eye + sight * clamp(along, 0.0, 1.0)).xz);
+    return along < 1.1 ? smoothstep(margin * 0.5, margin * 1.5, off) : 1.0;
+}
+
+#ifdef _INTERACTIVE_FOLIAGE_ON
+void pushAway(vec3 at, vec4 pusher, inout vec2 aside, inout float sink)
+{
+    vec3 away = at - pusher.xyz;
+    float push = clamp(1.0 - dot(away, away) * pusher.w, 0.0, 1.0);
+    aside += normalize(away.xz + vec2(0.001)) * push;
+    sink = max(sink, push);
+}
+#endif
 
 void main()
 {
@@ -42,23 +68,33 @@ void main()
     vec3 eye = u_CameraPosition;
     float stand = smoothstep(0.4, 1.6, distance(root, eye));
     if (_SightLine.w > 0.0)
-    {
-        vec3 sight = _SightLine.xyz - eye;
-        float along = dot(root - eye, sight) / max(dot(sight, sight), 1e-4);
-        float off = distance(root.xz, (eye + sight * clamp(along, 0.0, 1.0)).xz);
-        if (along < 1.1)
-            stand = min(stand, smoothstep(_SightLine.w * 0.5, _SightLine.w * 1.5, off));
-    }
+        stand = min(stand, standOff(root, eye, _SightLine.xyz, _SightLine.w));
+#ifdef _INTERACTIVE_FOLIAGE_ON
+    // A hunter in the grass is kept in view as its player is: the blades between it and the camera sink too.
+    if (_GrassPos1.y > -500.0)
+        stand = min(stand, standOff(root, eye, _GrassPos1.xyz, HUNTER_MARGIN));
+    if (_GrassPos2.y > -500.0)
+        stand = min(stand, standOff(root, eye, _GrassPos2.xyz, HUNTER_MARGIN));
+    if (_GrassPos3.y > -500.0)
+        stand = min(stand, standOff(root, eye, _GrassPos3.xyz, HUNTER_MARGIN));
+#endif
     world.xyz = root + (world.xyz - root) * stand;
 #endif
     float bend = a_Uv.y * a_Uv.y;
     float wave = sin(_WaveAndDistance.x * 6.2831 + root.x * _WaveAndDistance.y * 10.0 + root.z * _WaveAndDistance.y * 7.0);
     world.xz += vec2(wave, wave * 0.6) * _WaveAndDistance.z * bend;
 #ifdef _INTERACTIVE_FOLIAGE_ON
-    vec3 away = world.xyz - _GrassPos.xyz;
-    float push = clamp(1.0 - dot(away, away) * _GrassPos.w, 0.0, 1.0);
-    world.xz += normalize(away.xz + vec2(0.001)) * push * bend * 0.6;
-    world.y -= push * bend * 0.25;
+    // Each pusher leans the blade away from itself; where two meet, as a hunter at its player's flank, the blade leans
+    // no further than one would lean it.
+    vec2 aside = vec2(0.0);
+    float sink = 0.0;
+    pushAway(world.xyz, _GrassPos, aside, sink);
+    pushAway(world.xyz, _GrassPos1, aside, sink);
+    pushAway(world.xyz, _GrassPos2, aside, sink);
+    pushAway(world.xyz, _GrassPos3, aside, sink);
+    float lean = length(aside);
+    world.xz += aside * (min(lean, 1.0) / max(lean, 1e-4)) * bend * 0.6;
+    world.y -= sink * bend * 0.25;
 #endif
     float d = distance(root, u_CameraPosition);
     float reach = _WaveAndDistance.w * u_DrawDistance;

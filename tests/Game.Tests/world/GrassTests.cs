@@ -147,10 +147,15 @@ public sealed class GrassTests : FoundationTest
         var patch = new Entity("Patch") { Tag = "SneakGrass" }.Add(new BoxCollider { IsTrigger = true });
         var mine = Animal(owner: -1);
         var theirs = Animal(owner: 7);
+        // Another player's animal is made before its view is given to that player, and starts out as ours.
+        var late = Animal(owner: -1);
+        late.Transform.Position = new Vector3(30, 0, 30);
+        late.Require<NetworkView>().OwnerActor = 7;
+        mine.Transform.Position = new Vector3(2, 0, 3);
         Step();
         Assert.True(mine.isMine);
-        Assert.False(theirs.Enabled);
-        Assert.Equal(0.25f, ShaderGlobals.Values.GetVector("_GrassPos").W);
+        Assert.False(theirs.Enabled || late.Enabled);
+        Assert.Equal(new Vector4(2, 0, 3, 0.25f), ShaderGlobals.Values.GetVector("_GrassPos"));
 
         mine.OnTriggerEnter(patch);
         Assert.True(ShaderGlobals.HasKeyword(mine.shaderKeyword));
@@ -166,6 +171,54 @@ public sealed class GrassTests : FoundationTest
             animal.Add(new NetworkView { OwnerActor = owner });
             return animal.Add(new GrassCollider { radius = 2 });
         }
+    }
+
+    [Fact]
+    public void The_players_hunters_part_the_grass_each_under_its_own_vector_and_the_bending_lasts_until_the_last_one_leaves()
+    {
+        var patch = new Entity("Patch") { Tag = "SneakGrass" }.Add(new BoxCollider { IsTrigger = true });
+        var mine = new NetworkView { OwnerActor = -1 };
+        var player = new Entity("Wolf");
+        player.Add(mine);
+        var wolf = player.Add(new GrassCollider { radius = 0.9f });
+        GrassCollider Hunter(NetworkView? owner, string parameter, Vector3 at)
+        {
+            var hunter = new Entity("Hunter");
+            hunter.Transform.Position = at;
+            var pusher = hunter.Add(new GrassCollider { radius = 2 });
+            if (owner is not null)
+                pusher.PushFor(owner, parameter);
+            return pusher;
+        }
+
+        var first = Hunter(mine, "_GrassPos1", new Vector3(-1.4f, 0, -0.9f));
+        var second = Hunter(mine, "_GrassPos2", new Vector3(1.4f, 0, -0.9f));
+        // Another player's hunter, whose player this client does not own, pushes nothing.
+        var theirs = Hunter(new NetworkView { OwnerActor = 7 }, "_GrassPos3", new Vector3(0, 0, -2.2f));
+        var unowned = Hunter(null, "_GrassPos3", new Vector3(0, 0, -2.2f));
+        Step();
+        Assert.True(first.isMine && second.isMine);
+        Assert.False(theirs.Enabled || unowned.Enabled);
+        Assert.Equal(new Vector4(-1.4f, 0, -0.9f, 0.25f), ShaderGlobals.Values.GetVector("_GrassPos1"));
+        Assert.Equal(new Vector4(1.4f, 0, -0.9f, 0.25f), ShaderGlobals.Values.GetVector("_GrassPos2"));
+        Assert.Equal(0, ShaderGlobals.Values.GetVector("_GrassPos3").W);
+
+        foreach (var pusher in new[] { wolf, first, second, theirs })
+            pusher.OnTriggerEnter(patch);
+        Assert.True(ShaderGlobals.HasKeyword(wolf.shaderKeyword));
+
+        // The player walks out ahead of its hunters: the grass still parts round them, and no longer where it left.
+        wolf.OnTriggerExit(patch);
+        theirs.OnTriggerExit(patch);
+        Assert.True(ShaderGlobals.HasKeyword(wolf.shaderKeyword));
+        Assert.True(ShaderGlobals.Values.GetVector("_GrassPos").Y < -100);
+        first.OnTriggerExit(patch);
+        Assert.True(ShaderGlobals.HasKeyword(wolf.shaderKeyword));
+
+        // The last, gone from the world while still in the grass, takes the bending with it.
+        second.Entity.DestroyNow();
+        Assert.False(ShaderGlobals.HasKeyword(wolf.shaderKeyword));
+        Assert.True(ShaderGlobals.Values.GetVector("_GrassPos2").Y < -100);
     }
 
     [Fact]

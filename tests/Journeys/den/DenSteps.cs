@@ -39,6 +39,30 @@ internal static class DenSteps
         return (ash, mother, father, cub);
     }
 
+    /// <summary>
+    /// Ash with Gold VIP and three hunters come out beside it in the world, as the spawner has them come for a player who
+    /// arrives with hunters; and Birch, come into the world after them, who sees them beside Ash.
+    /// </summary>
+    public static (TestClient Ash, TestClient Birch, PlayerReferences AshOnBirch) HuntersInTheWorld(TestWorld world)
+    {
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => VIP.CurrentTier = Tier.Gold);
+        var hunters = Enumerable.Range(0, 3).Select(_ => Wolf(world, ash, GenderEnum.Male)).ToList();
+        ash.Do(() =>
+        {
+            foreach (var hunter in hunters)
+                PlayerIdentity.activePackMembers[hunter.instanceId] = hunter;
+            PlayerIdentity.SaveBodyGuardInfo();
+            PlayerReferences.LocalPlayer!.PackManager!.LoadLocalActivePackMembers();
+        });
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count) == 3, 15);
+
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        var ashOnBirch = Player.CharacterSteps.AnimalNamed(birch, "Ash Fang");
+        world.RunUntil(() => birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count) == 3, 15);
+        return (ash, birch, ashOnBirch);
+    }
+
     /// <summary>Taps the visible widget of that name inside the open popup of that kind, over any other of the name behind it.</summary>
     public static void TapIn<T>(TestClient client, string name) where T : Component => client.Click(client.Get(() =>
         Scenes.Find<T>()!.Entity.GetAllInChildren<Widget>().First(widget => widget.Name == name && widget.IsVisible).VisibleScreenRect.Center));

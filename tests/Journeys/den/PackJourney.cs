@@ -162,23 +162,8 @@ public sealed class PackJourney
     public void With_gold_vip_three_hunters_fight_what_their_player_bites_where_another_player_sees_them_fight_and_a_peer_packet_of_too_many_or_unknown_coats_is_cut_down()
     {
         using var world = new TestWorld();
-        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.Do(() => VIP.CurrentTier = Tier.Gold);
-        var hunters = Enumerable.Range(0, 3).Select(_ => DenSteps.Wolf(world, ash, GenderEnum.Male)).ToList();
-        ash.Do(() =>
-        {
-            foreach (var hunter in hunters)
-                PlayerIdentity.activePackMembers[hunter.instanceId] = hunter;
-            PlayerIdentity.SaveBodyGuardInfo();
-            // What the spawner does for a player who comes into the world with hunters.
-            PlayerReferences.LocalPlayer!.PackManager!.LoadLocalActivePackMembers();
-        });
-        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count) == 3, 15);
-
-        // Birch comes into the world after them and sees them come out beside Ash.
-        var birch = Session.FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        var ashOnBirch = Player.CharacterSteps.AnimalNamed(birch, "Ash Fang");
-        world.RunUntil(() => birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count) == 3, 15);
+        // Birch comes into the world after the hunters and sees them come out beside Ash.
+        var (ash, birch, ashOnBirch) = DenSteps.HuntersInTheWorld(world);
 
         // To the deer's meadow, with the pack on its heels, and Birch a little way off to watch.
         ash.Do(() =>

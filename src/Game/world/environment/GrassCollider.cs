@@ -1,11 +1,21 @@
 namespace TovanGames;
 
 /// <summary>
-/// Tells the grass where the local player's animal is, so that it bends round it, and switches the bending on while the
-/// animal is inside tall grass. Only the animal this client owns does either.
+/// Tells the grass where one of the local player's animals is, so that it bends round it, and switches the bending on
+/// while the animal is inside tall grass. Only what this client owns does either: its player's animal, and the hunters that
+/// follow it, each under a vector of its own so that the grass parts round all of them at once.
 /// </summary>
 public sealed class GrassCollider : Component, ITriggerReceiver
 {
+    /// <summary>Where a pusher that has left the grass stands for the shader: far below it, bending nothing.</summary>
+    private static readonly Vector4 Nowhere = new(0, -1000, 0, 1);
+
+    private sealed class State
+    {
+        /// <summary>The owned pushers now inside tall grass: the bending stays on while any one is.</summary>
+        public readonly HashSet<GrassCollider> inside = [];
+    }
+
     public float radius = 1;
     public string shaderParameter = "_GrassPos";
     public string targetTag = "SneakGrass";
@@ -15,15 +25,29 @@ public sealed class GrassCollider : Component, ITriggerReceiver
 
     private NetworkView? view;
 
+    private static HashSet<GrassCollider> Inside => Runtime.Local<State>().inside;
+
     public void SetRadius(float newRadius) => radius = newRadius;
 
     public void ResetRadius() => radius = originalRadius;
+
+    /// <summary>
+    /// A pusher on an object without a network view of its own, a hunter, belongs to the player whose view owns it, and
+    /// bends the grass under its own vector.
+    /// </summary>
+    public void PushFor(NetworkView owner, string parameter)
+    {
+        view = owner;
+        shaderParameter = parameter;
+        Enabled = true;
+    }
 
     public void OnTriggerEnter(Collider other)
     {
         if (!IsOwned() || other.Entity.Tag != targetTag)
             return;
 
+        Inside.Add(this);
         ShaderGlobals.SetKeyword(shaderKeyword, true);
         Enabled = true;
     }
@@ -34,7 +58,7 @@ public sealed class GrassCollider : Component, ITriggerReceiver
         if (!IsOwned() || other.Entity.Tag != targetTag)
             return;
 
-        ShaderGlobals.SetKeyword(shaderKeyword, false);
+        Leave();
         Enabled = false;
     }
 
@@ -52,16 +76,40 @@ public sealed class GrassCollider : Component, ITriggerReceiver
             Enabled = false;
     }
 
+    /// <summary>A pusher that stops, having left the grass or gone away, no longer bends it where it last stood.</summary>
     protected override void OnDisabled()
     {
-        if (IsOwned())
-            isMine = false;
+        if (!IsOwned())
+            return;
+        isMine = false;
+        Leave();
+        ShaderGlobals.SetVector(shaderParameter, Nowhere);
     }
 
+    /// <summary>
+    /// Another player's animal is made before its view is given to that player, and takes itself for ours until then: once
+    /// the view says otherwise it stops, or it would bend the grass round itself instead of round our own animal.
+    /// </summary>
     protected override void OnUpdate()
     {
+        if (!IsOwned())
+        {
+            Enabled = false;
+            return;
+        }
+
         var at = Transform.Position;
         ShaderGlobals.SetVector(shaderParameter, new Vector4(at.X, at.Y, at.Z, 1 / (radius * radius)));
+    }
+
+    /// <summary>Out of the grass: the bending goes off once none of this client's pushers is left in it.</summary>
+    private void Leave()
+    {
+        var inside = Inside;
+        inside.Remove(this);
+        inside.RemoveWhere(pusher => !pusher.Exists());
+        if (inside.Count == 0)
+            ShaderGlobals.SetKeyword(shaderKeyword, false);
     }
 
     private bool IsOwned() => view.Exists() && view.isMine;

@@ -1,0 +1,56 @@
+namespace Pellomar.Rendering.Tests;
+
+/// <summary>Tall grass between the camera and the player's hunters keeps them in view, as it keeps the player's animal.</summary>
+[Collection(DrawingTests.Name)]
+public sealed class GrassSightTests(Offscreen offscreen)
+{
+    private const string Keyword = "_INTERACTIVE_FOLIAGE_ON";
+    private static readonly Vector4 Nowhere = new(0, -1000, 0, 1);
+
+    [Theory]
+    [InlineData("_GrassPos1", true, true)]
+    [InlineData("_GrassPos2", true, true)]
+    [InlineData("_GrassPos3", true, true)]
+    // A hunter out of the grass, or grass that no pusher of this game stands in, is drawn whole.
+    [InlineData("_GrassPos1", false, true)]
+    [InlineData("_GrassPos2", true, false)]
+    public void The_grass_between_the_camera_and_a_hunter_in_it_sinks(string slot, bool bendingOn, bool hunterThere)
+    {
+        var hidden = SeenOfTheHunter(null, bendingOn: false);
+        var seen = SeenOfTheHunter(hunterThere ? (slot, new Vector4(0, 0, 0, 1)) : (slot, Nowhere), bendingOn);
+        Assert.True(hidden < 0.5f, $"the grass hides {hidden:P0} of a hunter it does not part for");
+        if (bendingOn && hunterThere)
+            Assert.True(seen > 0.9f, $"{seen:P0} of the hunter shows through the grass");
+        else
+            Assert.Equal(hidden, seen, 0.02f);
+    }
+
+    /// <summary>The share of a red box, a hunter's size, that a band of tall blades before it leaves in view.</summary>
+    private float SeenOfTheHunter((string Name, Vector4 At)? pusher, bool bendingOn)
+    {
+        var grass = new Material(Shaders.Grass) { MainTexture = Texture.White, Color = Color.Hex(0x60C040) }.With("_WaveAndDistance", new Vector4(0, 0, 0, 60));
+        var blades = new List<Matrix4x4>();
+        var random = new Rng(3);
+        for (int i = 0; i < 600; i++)
+            blades.Add(Matrix4x4.CreateScale(0.12f, 1.3f, 1) * Matrix4x4.CreateTranslation(random.Range(-1.5f, 1.5f), 0, random.Range(-3.5f, -0.5f)));
+        var red = Materials.Unlit(new Color(1, 0, 0, 1));
+        float Share(Picture picture) => Enumerable.Range(0, picture.Width * picture.Height)
+            .Count(i => picture[i % picture.Width, i / picture.Width] is { R: > 0.6f, G: < 0.3f }) / (float)(picture.Width * picture.Height);
+
+        var bare = offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            Scenery.Box(scene, Vector3.Zero, red, 0.6f);
+        });
+        var through = offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            Scenery.Box(scene, Vector3.Zero, red, 0.6f);
+            ShaderGlobals.SetKeyword(Keyword, bendingOn);
+            if (pusher is var (name, at))
+                ShaderGlobals.SetVector(name, at);
+            Camera.BeforeCull += _ => Drawing.DrawInstances(Primitives.Quad, grass, blades.ToArray());
+        });
+        return Share(through) / Share(bare);
+    }
+}
