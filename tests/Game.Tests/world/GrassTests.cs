@@ -358,4 +358,75 @@ public sealed class GrassTests : FoundationTest
         Assert.True(hull.IsTrigger);
         Assert.Equal(6, hull.Points.Count);
     }
+    [Fact]
+    public void Patches_go_to_the_same_cells_as_when_each_level_asks_its_children_in_turn_also_on_the_middle_planes()
+    {
+        // Patches of a patch's size, on the grid of the tree's cubes and off it, with some exactly on the planes through the
+        // middles and the tree's edges, where two cubes hold a point and the first made takes it.
+        var rng = new Rng(7);
+        var points = new List<Vector3>();
+        for (var i = 0; i < 3000; i++)
+            points.Add(new Vector3(rng.Range(-520f, 520f), rng.Range(-40f, 40f), rng.Range(-520f, 520f)));
+        for (var i = 0; i < 400; i++)
+            points.Add(new Vector3(16 * rng.Range(-32, 33), 0, 4 * rng.Range(-128, 129)));
+        points.AddRange([new(0, 0, 0), new(512, 0, 0), new(-512, 0, 512), new(256, 256, -256), new(1e-4f, 0, -1e-4f)]);
+
+        var manager = Manager(patchRadius: 2);
+        var info = new DetailRendInfo();
+        var reference = new ListedCube(Vector3.Zero, 1024, 2);
+        foreach (var point in points)
+        {
+            manager.AddDetail(point, info);
+            reference.Add(point);
+        }
+
+        var cells = new List<Vector3>();
+        manager.detailTree!.GetAll(cells, info);
+        var expected = new List<Vector3>();
+        reference.Cells(expected);
+        Assert.Equal(expected, cells);
+    }
+
+    /// <summary>The tree as first written: every level asks each child in the order they were made, and a cell takes all.</summary>
+    private sealed class ListedCube(Vector3 centre, float size, float smallest)
+    {
+        private readonly List<ListedCube> children = [];
+        private byte height;
+
+        public bool Cell { get; init; }
+
+        public bool Add(Vector3 point)
+        {
+            if (Cell)
+            {
+                if (height == 0)
+                    height = (byte)(Maths.InverseLerp(-size / 2, size / 2, point.Y - centre.Y) * 255);
+                return true;
+            }
+
+            if (!Vector3.LessThanOrEqualAll(Vector3.Abs(point - centre), new Vector3(size / 2)))
+                return false;
+            foreach (var child in children)
+            {
+                if (child.Add(point))
+                    return true;
+            }
+
+            float half = size / 2, quarter = size / 4;
+            var offset = point - centre;
+            var at = centre + (new Vector3(offset.X >= 0 ? 1 : -1, offset.Y >= 0 ? 1 : -1, offset.Z >= 0 ? 1 : -1) * quarter);
+            var made = new ListedCube(at, half, smallest) { Cell = smallest > half };
+            children.Add(made);
+            made.Add(point);
+            return true;
+        }
+
+        public void Cells(List<Vector3> into)
+        {
+            if (Cell)
+                into.Add(centre + (Vector3.UnitY * Maths.Lerp(-size / 2, size / 2, Maths.Clamp01(height / 255f))));
+            foreach (var child in children)
+                child.Cells(into);
+        }
+    }
 }

@@ -15,10 +15,33 @@ public class OctNode(SimpleBoundingBox bounds)
 
     public bool InRange(Vector3 point, float maxDistance) => currentBounds.Contains(point, maxDistance);
 
+    /// <summary>
+    /// The children made here, by the eighth of the cube that each was made for, while the list holds those alone: the
+    /// world's grass puts tens of thousands of patches in one tree, and asking every child in turn at every level was most
+    /// of what it cost to set up.
+    /// </summary>
+    private OctNode?[]? eighths;
+    private int inEighths;
+
     public virtual bool Add(Vector3 point, DetailRendInfo info)
     {
         if (!ContainsPoint(point))
             return false;
+
+        // A cell takes every point that it is offered, so the first child takes them all once it is a cell.
+        if (children is [OctNodeEnd cell, ..])
+            return cell.Add(point, info);
+
+        // Well clear of the planes through the middle, a point can lie in one child only: the one of its eighth, the
+        // first that would take it in the list as well. Near them, the list is asked in order, as it always was.
+        var eighth = ClearEighth(point);
+        if (eighth >= 0 && eighths is not null && inEighths == children.Count)
+        {
+            if (eighths[eighth] is not { } child)
+                return Made(point, info, eighth);
+            if (child.ContainsPoint(point))
+                return child.Add(point, info);
+        }
 
         foreach (var child in children)
         {
@@ -26,10 +49,37 @@ public class OctNode(SimpleBoundingBox bounds)
                 return true;
         }
 
+        return Made(point, info, Eighth(point));
+    }
+
+    private bool Made(Vector3 point, DetailRendInfo info, int eighth)
+    {
         var made = CreateNode(point);
         children.Add(made);
+        eighths ??= new OctNode?[8];
+        if (eighths[eighth] is null && inEighths == children.Count - 1)
+        {
+            eighths[eighth] = made;
+            inEighths++;
+        }
+
         made.Add(point, info);
         return true;
+    }
+
+    /// <summary>The eighth that <see cref="CreateNode"/> makes a child in for the point.</summary>
+    private int Eighth(Vector3 point)
+    {
+        var offset = point - currentBounds.center;
+        return (offset.X >= 0 ? 1 : 0) | (offset.Y >= 0 ? 2 : 0) | (offset.Z >= 0 ? 4 : 0);
+    }
+
+    /// <summary>The point's eighth, or -1 when it lies so near a plane through the middle that rounding could put it in two.</summary>
+    private int ClearEighth(Vector3 point)
+    {
+        var offset = point - currentBounds.center;
+        var margin = (currentBounds.size * 1e-3f) + ((Vector3.Abs(point) + Vector3.Abs(currentBounds.center)).Length() * 1e-5f);
+        return Vector3.LessThanOrEqualAny(Vector3.Abs(offset), new Vector3(margin)) ? -1 : Eighth(point);
     }
 
     public OctNode CreateNode(Vector3 point)
