@@ -39,7 +39,7 @@ internal sealed class ServerHosting : IDisposable
     /// with <paramref name="seed"/> on the thread that makes it. A game that joins a server already running makes none.
     /// </summary>
     public static ServerHosting Start(DesktopOptions options, Func<ServerSeed> seed, TimeProvider clock, ILogger logger) =>
-        new(options, seed, clock, LoggerFactory.Create(logging => logging.AddProvider(new OneLogger(logger)).AddFilter("Microsoft", LogLevel.Warning)));
+        new(options, seed, clock, new GameLogFactory(logger));
 
     /// <summary>On the caller's thread, throws what kept the server of our own from starting, once it has failed.</summary>
     public void ThrowIfFailed()
@@ -61,13 +61,5 @@ internal sealed class ServerHosting : IDisposable
     {
         Task.WhenAny(starting).Wait();
         shared?.Dispose();
-    }
-
-    /// <summary>Sends the server's log lines to the game's own log.</summary>
-    private sealed class OneLogger(ILogger logger) : ILoggerProvider
-    {
-        public ILogger CreateLogger(string categoryName) => logger;
-
-        public void Dispose() { }
     }
 }
