@@ -17,7 +17,7 @@ public sealed class GameLogFactoryTests
         var log = new Recording();
         var logger = new GameLogFactory(log).CreateLogger(category);
 
-        logger.Log(level, "said");
+        logger.Log(level, default, "said", null, (text, _) => text);
 
         Assert.Equal(kept, logger.IsEnabled(level));
         Assert.Equal(kept ? ["said"] : [], log.Lines);
