@@ -7,7 +7,8 @@ public sealed class SpiritFlightTests
 {
     /// <summary>
     /// The owl's spirit body sits up as the wild owl does, and in the air lies level as the wild owl does, looking ahead. It
-    /// flew sitting up, its wings opened from the upright trunk as a level body's open, its tail and feet out before it.
+    /// flew sitting up, its wings opened from the upright trunk as a level body's open, its tail and feet out before it; and
+    /// taken off from a jump, as a player takes off, every spirit went on leaping with its wings folded through its flight.
     /// </summary>
     [Fact]
     public void An_owl_spirit_lies_level_in_the_air()
@@ -25,11 +26,17 @@ public sealed class SpiritFlightTests
             runtime.Step(1 / 30f);
         float sitting = Rise();
 
-        spirit.Get<Animator>()!.SetBool(SpiritEvolution.ANIM_FLYING, true);
+        // It takes off as a player does, with a second jump in the air: the first jump ends only when it lands again.
+        var animator = spirit.Get<Animator>()!;
+        animator.SetBool(SpiritEvolution.ANIM_JUMP, true);
+        for (int i = 0; i < 5; i++)
+            runtime.Step(1 / 30f);
+        animator.SetBool(SpiritEvolution.ANIM_FLYING, true);
         for (int i = 0; i < 60; i++)
             runtime.Step(1 / 30f);
         float flying = Rise();
 
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Flying"), "the owl spirit flies, not leaps, once it has taken off from a jump");
         Assert.True(sitting > 25 && MathF.Abs(flying) < sitting - 20, $"the owl spirit's chest rises {flying} degrees over its hips in flight, {sitting} at rest");
         LevelFlight.LooksAheadAndTrailsItsTail(model, "owl spirit");
     }

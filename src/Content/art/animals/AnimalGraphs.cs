@@ -175,6 +175,8 @@ public static class AnimalGraphs
     /// </summary>
     public static AnimatorGraph Spirit(AnimalTypes species) => SharedAssets.Get($"SpiritGraph/{species}", () => BuildSpirit(species));
 
+    private static AnimatorTransition TakeOff => new("Flying", AnimatorCondition.If("Flying")) { Duration = 0.3f };
+
     private static AnimatorGraph BuildSpirit(AnimalTypes species) => new("Spirit",
         [
             AnimatorParameter.Float(AnimalParameters.Vertical), AnimatorParameter.Float(AnimalParameters.Horizontal),
@@ -196,8 +198,10 @@ public static class AnimalGraphs
                 {
                     Transitions = [new("Idle", AnimatorCondition.IfNot("Flying")) { Duration = 0.3f }],
                 },
-                new AnimatorState("Jump", BodyMotions.Jump) { Transitions = [new("Idle", AnimatorCondition.IfNot(AnimalParameters.Jump)) { Duration = 0.15f }] },
-                new AnimatorState("Fall", BodyMotions.Fall) { Transitions = [new("Idle", AnimatorCondition.IfNot(AnimalParameters.Fall)) { Duration = 0.15f }] },
+                // A flier takes off with a second jump in the air, and its jump and its fall end only when it lands: it flies
+                // from either at once, where it went on leaping, its wings folded, all the way through its flight.
+                new AnimatorState("Jump", BodyMotions.Jump) { Transitions = [TakeOff, new("Idle", AnimatorCondition.IfNot(AnimalParameters.Jump)) { Duration = 0.15f }] },
+                new AnimatorState("Fall", BodyMotions.Fall) { Transitions = [TakeOff, new("Idle", AnimatorCondition.IfNot(AnimalParameters.Fall)) { Duration = 0.15f }] },
                 new AnimatorState("Attack", CombatMotions.Bite) { Tag = "Attack", Transitions = [new("Idle") { ExitTime = 1, Duration = 0.2f }] },
                 new AnimatorState("Eat", ActionMotions.Eat) { Transitions = [new("Idle") { ExitTime = 1, Duration = 0.3f }] },
                 new AnimatorState("Death", CombatMotions.Death),
