@@ -115,7 +115,10 @@ public sealed class QuadrupedFrame
         Piece(chest, q.Torso(new(0, 0.6f, 0.12f)), q.Torso(new(0, 0.62f, -0.3f)), Absent(belly), Absent(belly * 0.95f), 0.06f);
         int bellyPiece = pieces.Count - 1;
         var hump = BackTop + new Vector3(0, 0.02f * s * q.Hump, 0);
-        Piece(chest, hump + new Vector3(0, 0, 0.12f * s), hump - new Vector3(0, 0.03f, 0.1f) * s, Absent(0.1f * q.Hump * s), Absent(0.07f * q.Hump * s), 0.07f);
+        // A big hump rises out of the back in one swell, its join blended as broadly as it is big: blended as a bear's
+        // shoulder, a camel's sat on its back as a pack with a crease round it.
+        Piece(chest, hump + new Vector3(0, 0, 0.12f * s), hump - new Vector3(0, 0.03f, 0.1f) * s, Absent(0.1f * q.Hump * s), Absent(0.07f * q.Hump * s),
+            0.07f + 0.08f * MathF.Max(0, q.Hump - 0.9f));
         float neckGirth = float.Lerp(1, q.Girth, 0.5f) * q.NeckGirth * s;
         Piece(neck, NeckBase, NeckTop, 0.168f * neckGirth, 0.108f * neckGirth, 0.05f);
         Piece(head, NeckTop + new Vector3(0, 0.02f, 0.05f) * h, NeckTop + new Vector3(0, 0.015f, 0.085f) * h, 0.103f * h, 0.092f * h, 0.045f);
