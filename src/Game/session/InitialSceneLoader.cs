@@ -24,11 +24,12 @@ public sealed class InitialSceneLoader : Component
     protected override void OnCreated()
     {
         (skipSelectionMenu, loadIntoDen, tutorialComplete) = (true, false, false);
-        // One resolver for every conversion: it keeps what it has worked out of each type, which a new one works out again.
-        var resolver = new DicionaryKeyResolver();
-        JsonConvert.DefaultSettings = () => new JsonSerializerSettings { ContractResolver = resolver };
-        _ = Task.Run(WeeklyEvents.WeeklyEventCollection.WarmUpReading);
-        _ = Task.Run(CatalogManager.WarmUpReading);
+        // One resolver for every conversion of this client: it keeps what it has worked out of each type, which a new one
+        // works out again. The warm-ups work it out for the account's first reads, with the same settings.
+        var settings = GameJson.Settings = new JsonSerializerSettings { ContractResolver = new DicionaryKeyResolver() };
+        GameJson.FollowClients();
+        _ = Task.Run(() => WeeklyEvents.WeeklyEventCollection.WarmUpReading(settings));
+        _ = Task.Run(() => CatalogManager.WarmUpReading(settings));
         // The rooms' client joins no lobby of its own accord here, so there is nothing to turn off before the first join.
         AnimalManager.InitManager();
         Display.NeverSleep = true;

@@ -14,7 +14,7 @@ public sealed class CatalogTests
     [Fact]
     public async Task The_warm_up_reads_back_a_whole_entry_with_its_bundle_and_a_drop_table_on_a_bare_thread()
     {
-        var (catalog, tables) = await Task.Run(CatalogManager.WarmUpReading);
+        var (catalog, tables) = await Task.Run(() => CatalogManager.WarmUpReading(GameJson.Defaults()));
 
         var entry = Assert.Single(catalog!);
         Assert.Equal((1u, 1u), (entry.VirtualCurrencyPrices[CurrencyInventory.HARDCURRENCY], entry.Bundle!.BundledVirtualCurrencies[CurrencyInventory.HARDCURRENCY]));

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 using Pellomar.Game.Tests.Account;
 
 namespace Pellomar.Game.Tests.Session;
@@ -38,17 +39,33 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void Every_conversion_after_the_boot_shares_one_resolver_which_keeps_what_it_worked_out_of_each_type()
+    public void Each_boot_sets_its_own_clients_conversions_which_share_one_resolver_and_work_outside_any_client_keeps_the_librarys()
     {
         using var game = new AccountFixture(signIn: false);
-        var settings = game.Client.Get(() =>
+        var birch = game.World.AddClient("birch");
+        static IContractResolver Resolver() => JsonSerializer.CreateDefault().ContractResolver!;
+        static IContractResolver Boot()
         {
             new Entity("Initial Scene Loader").Add<InitialSceneLoader>();
-            return JsonConvert.DefaultSettings!;
-        });
+            return Resolver();
+        }
 
-        var resolver = Assert.IsType<DicionaryKeyResolver>(settings().ContractResolver);
-        Assert.Same(resolver, settings().ContractResolver);
+        var ash = Assert.IsType<DicionaryKeyResolver>(game.Client.Get(Boot));
+        Assert.Same(ash, game.Client.Get(Resolver));
+
+        // The other client's boot, later, sets its own and leaves the first client's as they were.
+        var birchs = Assert.IsType<DicionaryKeyResolver>(birch.Get(Boot));
+        Assert.NotSame(ash, birchs);
+        Assert.Same(ash, game.Client.Get(Resolver));
+        Assert.Same(birchs, birch.Get(Resolver));
+
+        // The server hosted beside them, on threads of its own, writes as the library does: enumerations as names.
+        (IContractResolver Resolver, string Written) outside = default;
+        var server = new Thread(() => outside = (Resolver(), JsonConvert.SerializeObject(new Dictionary<AnimalTypes, int> { [AnimalTypes.Wolf] = 1 })));
+        server.Start();
+        server.Join();
+        Assert.IsNotType<DicionaryKeyResolver>(outside.Resolver);
+        Assert.Equal("""{"Wolf":1}""", outside.Written);
     }
 
     /// <summary>This build is version 100.</summary>

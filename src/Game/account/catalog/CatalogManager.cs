@@ -119,7 +119,7 @@ public static class CatalogManager
     /// Writes and reads back one small catalog entry and drop table, so that the JSON library has worked out their types, on
     /// any thread, before the account's loading reads the device's copy of the catalog and the server's tables on the main one.
     /// </summary>
-    public static (List<CatalogItem>? Catalog, Dictionary<string, Dictionary<string, RandomResultTableListing>>? Tables) WarmUpReading()
+    public static (List<CatalogItem>? Catalog, Dictionary<string, Dictionary<string, RandomResultTableListing>>? Tables) WarmUpReading(JsonSerializerSettings settings)
     {
         var prices = new Dictionary<string, uint> { [CurrencyInventory.HARDCURRENCY] = 1 };
         List<CatalogItem> catalog =
@@ -130,12 +130,12 @@ public static class CatalogManager
                 Bundle = new() { BundledItems = [""], BundledResultTables = [""], BundledVirtualCurrencies = prices },
             },
         ];
-        var read = JsonConvert.DeserializeObject<List<CatalogItem>>(JsonConvert.SerializeObject(catalog));
+        var read = JsonConvert.DeserializeObject<List<CatalogItem>>(JsonConvert.SerializeObject(catalog, settings), settings);
         var tables = new Dictionary<string, Dictionary<string, RandomResultTableListing>>
         {
             ["Tables"] = new() { [""] = new RandomResultTableListing { nodes = [new ResultTableNode { resultItem = "", weight = 1 }] } },
         };
-        return (read, JsonConvert.DeserializeObject<Dictionary<string, Dictionary<string, RandomResultTableListing>>>(JsonConvert.SerializeObject(tables)));
+        return (read, JsonConvert.DeserializeObject<Dictionary<string, Dictionary<string, RandomResultTableListing>>>(JsonConvert.SerializeObject(tables, settings), settings));
     }
 
     private static bool IsCacheCurrent(string catalogVersion) =>

@@ -25,4 +25,14 @@ public static class GameJson
     public static object? Deserialize(string json, Type type) => JsonConvert.DeserializeObject(json, type, My.settings);
 
     public static JsonSerializerSettings Defaults() => new() { ContractResolver = new DicionaryKeyResolver() };
+
+    /// <summary>
+    /// Has the JSON library's conversions that are given no settings take those of the client whose thread calls: the
+    /// library keeps one default for the whole process, and a client that set it there set it for every other client and
+    /// for the server hosted beside them, whichever had started last. Work outside any client, as the server's, keeps the
+    /// library's own. The same for every client, so any may set it, as often as it likes.
+    /// </summary>
+    public static void FollowClients() => JsonConvert.DefaultSettings = OfCallingClient;
+
+    private static JsonSerializerSettings OfCallingClient() => Runtime.CurrentOrNone is null ? new() : My.settings;
 }

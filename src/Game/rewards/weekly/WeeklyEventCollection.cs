@@ -46,9 +46,11 @@ public sealed class WeeklyEventCollection : IReadOnlyList<WeeklyEvent>
         return collection;
     }
 
-    public static List<WeeklyEventData> ToEventData(string json) => Parse<WeeklyEventData>(json, "Failed to deserialize json to WeeklyEventData List.");
+    public static List<WeeklyEventData> ToEventData(string json, JsonSerializerSettings? settings = null) =>
+        Parse<WeeklyEventData>(json, "Failed to deserialize json to WeeklyEventData List.", settings);
 
-    public static List<WeeklyEventProgress> ToEventProgress(string json) => Parse<WeeklyEventProgress>(json, "Failed to deserialize json to WeeklyEventProgress List.");
+    public static List<WeeklyEventProgress> ToEventProgress(string json, JsonSerializerSettings? settings = null) =>
+        Parse<WeeklyEventProgress>(json, "Failed to deserialize json to WeeklyEventProgress List.", settings);
 
     /// <summary>
     /// Joins two copies of the same events: for each event the copy with the larger completion wins, and a replaced one
@@ -85,15 +87,15 @@ public sealed class WeeklyEventCollection : IReadOnlyList<WeeklyEvent>
     /// Reads one small event and its progress, so that the reader has worked out these types, on any thread, before the
     /// world first reads the device's copy on the main one.
     /// </summary>
-    public static (List<WeeklyEventData> Events, List<WeeklyEventProgress> Progress) WarmUpReading() => (
-        ToEventData("""[{"ID":0,"T":"","D":"","S":{"S":0},"Du":7,"C":{"VIP":1,"P":0},"TS":0,"Tiers":[{"B":0,"P":{"T":0,"C":1,"Q":1},"R":{"T":1,"R":1,"Q":1}}]}]"""),
-        ToEventProgress("""[{"ID":0,"BP":0,"R":[0]}]"""));
+    public static (List<WeeklyEventData> Events, List<WeeklyEventProgress> Progress) WarmUpReading(JsonSerializerSettings settings) => (
+        ToEventData("""[{"ID":0,"T":"","D":"","S":{"S":0},"Du":7,"C":{"VIP":1,"P":0},"TS":0,"Tiers":[{"B":0,"P":{"T":0,"C":1,"Q":1},"R":{"T":1,"R":1,"Q":1}}]}]""", settings),
+        ToEventProgress("""[{"ID":0,"BP":0,"R":[0]}]""", settings));
 
-    private static List<T> Parse<T>(string json, string failure)
+    private static List<T> Parse<T>(string json, string failure, JsonSerializerSettings? settings)
     {
         try
         {
-            return JsonConvert.DeserializeObject<List<T>>(json) ?? [];
+            return JsonConvert.DeserializeObject<List<T>>(json, settings) ?? [];
         }
         catch (JsonException error)
         {

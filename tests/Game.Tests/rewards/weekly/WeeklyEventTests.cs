@@ -25,7 +25,7 @@ public sealed class WeeklyEventTests : FoundationTest
     [Fact]
     public void The_warm_up_reads_a_whole_event_with_both_rewards_of_a_tier_and_its_progress()
     {
-        var (events, progress) = WeeklyEventCollection.WarmUpReading();
+        var (events, progress) = WeeklyEventCollection.WarmUpReading(GameJson.Defaults());
 
         var tier = Assert.Single(Assert.Single(events).Tiers);
         Assert.True(tier.HasPremium && tier.HasRegular);
