@@ -43,7 +43,10 @@ internal sealed class PointerRouter
             }
         }
 
-        Hover(roots);
+        // What the pointer is over is for the picture, so a frame that will not be shown leaves it for the next that will:
+        // the loading screen in software shows a few frames a second and runs hundreds between them.
+        if (Runtime.Current.FrameShown)
+            Hover(roots);
         if (Input.Wheel != 0 && (HitTest(roots, Input.Pointer, null)?.Entity ?? FallThrough) is { } over)
             FindUp<IPointerScroll>(over)?.OnScroll(Input.Wheel);
     }

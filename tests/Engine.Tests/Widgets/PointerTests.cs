@@ -152,6 +152,23 @@ public sealed class PointerTests : WidgetTest
     }
 
     [Fact]
+    public void What_the_pointer_is_over_is_worked_out_on_frames_that_are_shown_and_presses_on_every_frame()
+    {
+        var button = Button("Button", new(300, 300));
+        button.HearsHover = true;
+        Feed.Move(Pixel(Vector2.Zero));
+        Runtime.Step(FrameSeconds, shown: false);
+        Assert.Empty(button.Heard);
+
+        Feed.Press(Pixel(Vector2.Zero));
+        Runtime.Step(FrameSeconds, shown: false);
+        Assert.Equal(["down"], button.Heard);
+
+        Runtime.Step(FrameSeconds);
+        Assert.Equal(["down", "enter"], button.Heard);
+    }
+
+    [Fact]
     public void The_wheel_hover_global_press_and_fall_through_are_heard()
     {
         var list = Button("List", new(300, 300));
