@@ -16,12 +16,13 @@ public class OctNode(SimpleBoundingBox bounds)
     public bool InRange(Vector3 point, float maxDistance) => currentBounds.Contains(point, maxDistance);
 
     /// <summary>
-    /// The children made here, by the eighth of the cube that each was made for, while the list holds those alone: the
-    /// world's grass puts tens of thousands of patches in one tree, and asking every child in turn at every level was most
-    /// of what it cost to set up.
+    /// The children made here, by the eighth of the cube that each was made for, once there are a few: the world's grass
+    /// puts tens of thousands of patches in one tree, and asking every child in turn at every level was a good part of what
+    /// it cost to set up. Most cubes below the top hold one child or two, which are asked as quickly as looked up.
     /// </summary>
     private OctNode?[]? eighths;
     private int inEighths;
+    private const int ChildrenWorthLookingUp = 3;
 
     public virtual bool Add(Vector3 point, DetailRendInfo info)
     {
@@ -34,11 +35,10 @@ public class OctNode(SimpleBoundingBox bounds)
 
         // Well clear of the planes through the middle, a point can lie in one child only: the one of its eighth, the
         // first that would take it in the list as well. Near them, the list is asked in order, as it always was.
-        var eighth = ClearEighth(point);
-        if (eighth >= 0 && eighths is not null && inEighths == children.Count)
+        if (children.Count >= ChildrenWorthLookingUp && ClearEighth(point) is >= 0 and var eighth)
         {
-            if (eighths[eighth] is not { } child)
-                return Made(point, info, eighth);
+            if (Eighths()[eighth] is not { } child)
+                return Made(point, info);
             if (child.ContainsPoint(point))
                 return child.Add(point, info);
         }
@@ -49,22 +49,29 @@ public class OctNode(SimpleBoundingBox bounds)
                 return true;
         }
 
-        return Made(point, info, Eighth(point));
+        return Made(point, info);
     }
 
-    private bool Made(Vector3 point, DetailRendInfo info, int eighth)
+    private bool Made(Vector3 point, DetailRendInfo info)
     {
         var made = CreateNode(point);
         children.Add(made);
-        eighths ??= new OctNode?[8];
-        if (eighths[eighth] is null && inEighths == children.Count - 1)
-        {
-            eighths[eighth] = made;
-            inEighths++;
-        }
-
         made.Add(point, info);
         return true;
+    }
+
+    /// <summary>The children by eighth, the first made in each, brought up to date with the list, which only grows.</summary>
+    private OctNode?[] Eighths()
+    {
+        if (eighths is null || inEighths > children.Count)
+            (eighths, inEighths) = (new OctNode?[8], 0);
+        for (; inEighths < children.Count; inEighths++)
+        {
+            var child = children[inEighths];
+            eighths[Eighth(child.currentBounds.center)] ??= child;
+        }
+
+        return eighths;
     }
 
     /// <summary>The eighth that <see cref="CreateNode"/> makes a child in for the point.</summary>
@@ -77,8 +84,8 @@ public class OctNode(SimpleBoundingBox bounds)
     /// <summary>The point's eighth, or -1 when it lies so near a plane through the middle that rounding could put it in two.</summary>
     private int ClearEighth(Vector3 point)
     {
-        var offset = point - currentBounds.center;
-        var margin = (currentBounds.size * 1e-3f) + ((Vector3.Abs(point) + Vector3.Abs(currentBounds.center)).Length() * 1e-5f);
+        var (centre, offset) = (currentBounds.center, point - currentBounds.center);
+        var margin = (currentBounds.size * 1e-3f) + ((MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z) + MathF.Abs(centre.X) + MathF.Abs(centre.Y) + MathF.Abs(centre.Z)) * 1e-5f);
         return Vector3.LessThanOrEqualAny(Vector3.Abs(offset), new Vector3(margin)) ? -1 : Eighth(point);
     }
 
