@@ -100,13 +100,13 @@ public sealed class InitialTutorial : IContentPack
         void Finish()
         {
             // The lessons leave parts of the controls hidden or still; the world is the player's again, and the start-up
-            // chain that waited for the tutorial runs now.
+            // chain that waited for the tutorial runs once the first chest has been opened.
             TutorialManager.IsTutorial = false;
             LeaveRoom(room, grounds);
             UILocker.Instance?.SetAll(true, true);
             UILocker.Instance?.LockEverything(false, false);
             MenuSystem.Instance?.DefaultMenu = MenuPages.Animal;
-            Scenes.Find<EntryPopups>()?.OnTutorialIsCompleted();
+            Scenes.Find<EntryPopups>()?.OnTutorialEnded();
         }
 
         sequence.OnAllTasksCompleted += Finish;

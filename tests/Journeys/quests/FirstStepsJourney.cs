@@ -213,6 +213,10 @@ public sealed class FirstStepsJourney
         client.RunUntilSettled("Close");
         client.Tap("Close");
         client.RunUntil(() => Shows(client, "Here you can view your quest progress and story."), 8);
+        // Escape over the lesson's words about the page leaves the page up: the claim that follows needs it.
+        client.RunUntilShown("Here you can view your quest progress and story.");
+        client.Press(Key.Escape);
+        Assert.True(client.Get(() => MenuSystem.Instance is { Showing: true, CurrentPageType: MenuPages.Quests }), "Escape put the quests page away under the lesson's words");
         client.Tap("Close");
         client.RunUntil(() => Shows(client, QuestTask.ClaimWords), 5);
         client.RunUntilShown(QuestTask.ClaimWords);
@@ -255,6 +259,54 @@ public sealed class FirstStepsJourney
         ash.RunUntil(() => Stored(world, ash) == TutorialManager.TotalInitialTutorialSteps, 20);
         Assert.False(ash.Get(() => InfoHandler.PreventNewMessages), "toasts come again once the tutorial is over");
     }
+    /// <summary>
+    /// The news of a new build waits while the tutorial's first chest opens: the tutorial's end, at the chest's claim, lets the
+    /// start-up chain run, and its news came over the chest's reveal, where a tap or Escape meant for it cut the reveal short.
+    /// It shows once the chest's popups are done and the quests page has closed.
+    /// </summary>
+    [Fact]
+    public void The_news_waits_until_the_first_chest_has_been_opened()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = IntoTheRoom(world);
+        ash.Do(PatchNotePopup.ClearPref);
+        ReadTheTale(world, ash);
+        FightTheWildCats(world, ash);
+        UnlockTheFirstAbility(world, ash);
+        DefeatTheGreatWildCat(world, ash);
+        LeaveTheRoom(world, ash);
+        ClaimTheFirstChest(world, ash);
+
+        bool News() => ash.Get(() => Scenes.Find<PatchNotePopup>() is not null);
+        var faults = new List<string>();
+        void Look()
+        {
+            var (reveal, menu) = ash.Get(() => (LootBoxManager.Instance is { Revealing: true }, MenuSystem.Instance is { Showing: true }));
+            if (News() && (reveal || menu))
+                faults.Add($"the news is up over {(reveal ? "the chest's reveal" : "the quests page")}");
+        }
+
+        // The player takes the chest's popups as they come: the new animal named, the new resources, the rewards.
+        string? Next() => new[] { "Confirm", "OK", "Close" }.FirstOrDefault(ash.Reachable);
+        for (var popup = 0; popup < 8 && !News(); popup++)
+        {
+            world.RunUntil(() =>
+            {
+                Look();
+                return News() || Next() is not null;
+            }, 30, "the chest's next popup, or the news");
+            if (!News() && Next() is { } button)
+            {
+                ash.Tap(button);
+                ash.RunUntilPopupsAtRest();
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        Assert.True(News(), "the news showed once the chest was opened");
+        Assert.False(ash.Get(() => MenuSystem.Instance is { Showing: true }), "the news shows in the world");
+    }
+
     /// <summary>The paw of the dialogue box, which offers the skip when held.</summary>
     internal static Vector2 Paw(TestClient client) => client.Get(() => Scenes.FindAll<EventTrigger>()
         .First(trigger => trigger.Entity.GetInParents<TutorialDialogue>() is not null).Entity.Get<Widget>()!.VisibleScreenRect.Center);

@@ -98,4 +98,32 @@ public sealed class SummonCinematicJourneyTests
         Assert.Equal(1, skipped.endings);
         Assert.InRange(skipped.ended!.Value - skipped.started!.Value, 1.4f, 2f);
     }
+
+    /// <summary>
+    /// Escape over a popup that came up over the summon is the popup's: one that closes from its shade closes, one that does
+    /// not, as the news, stays, and the summon plays on under both. With nothing over it, Escape skips the summon.
+    /// </summary>
+    [Fact]
+    public void Escape_goes_to_a_popup_over_the_summon_and_skips_the_summon_only_with_none_over_it()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var watch = Reveal(client, FiveRewards(), full: true);
+        world.RunUntil(() => watch.started is not null, 30);
+        foreach (var closes in new[] { false, true })
+        {
+            var popup = client.Get(() => FullScreenPopupManager.Instance!.CreateInstance<PatchNotePopup>()!);
+            client.Do(() => popup.Show(closes));
+            client.RunUntilPopupOpen<PatchNotePopup>();
+            client.Press(Key.Escape);
+            client.RunUntilPopupsAtRest();
+            Assert.Equal(!closes, client.Get(() => popup.Exists()));
+            Assert.Null(watch.ended);
+        }
+
+        client.Do(() => FullScreenPopupManager.Instance!.CloseActive());
+        client.RunUntilPopupsAtRest();
+        client.Press(Key.Escape);
+        world.RunUntil(() => watch.ended is not null, 2, "the summon skipped");
+    }
 }

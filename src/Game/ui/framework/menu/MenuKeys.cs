@@ -1,3 +1,5 @@
+using TovanGames.Tutorial;
+
 namespace TovanGames;
 
 /// <summary>
@@ -11,9 +13,16 @@ public sealed class MenuKeys : Component
         if (!Input.WasPressed(Key.Escape) || MenuSystem.Instance is not { } menu)
             return;
 
-        // Over a reward's cinematic the key is the scene's Skip; the menu waiting out of sight under it is left alone.
+        // Over a reward's cinematic the key is the scene's Skip; the menu waiting out of sight under it is left alone. A popup
+        // that came up over the cinematic is drawn over it, and the key is the popup's, as anywhere: meant for the popup, it
+        // would cut the reveal short and leave its rewards to show with no reveal.
         if (menu.GachaSkipButton is { Entity.IsActiveInScene: true } skip)
-            skip.Click();
+        {
+            if (FullScreenPopupManager.Instance is { HasActivePopup: true } over)
+                over.OnOverlayPressed();
+            else
+                skip.Click();
+        }
         else if (menu.ShallowHidden)
             return;
         else if (FullScreenPopupManager.Instance is { HasActivePopup: true } popups)
@@ -34,8 +43,12 @@ public sealed class MenuKeys : Component
             menu.OnBackButton();
     }
 
-    /// <summary>Whether the lock layer lets only one element through, the one that a lesson's step waits on.</summary>
-    private static bool LessonHoldsThePage() => UILocker.Instance?._lazyLocker.lazyLockedElement is { Entity.IsActiveInScene: true };
+    /// <summary>
+    /// Whether a lesson holds the page: the lock layer lets only one element through, the one that a lesson's step waits on,
+    /// or a lesson under way has locked every input while its words tell of the page, as the quests page's before its claim.
+    /// </summary>
+    private static bool LessonHoldsThePage() =>
+        UILocker.Instance?._lazyLocker.lazyLockedElement is { Entity.IsActiveInScene: true } || (UILocker.EverythingLocked && TutorialSequence.LessonUnderWay);
 
     /// <summary>
     /// The key stands for the menu button, so while a lesson holds every input it opens the menu only when that button is the

@@ -119,6 +119,24 @@ public sealed partial class EntryPopups : Component
         });
     }
 
+    /// <summary>
+    /// The tutorial has just ended, as its first chest is claimed or it is skipped: the chain that waited for it runs once the
+    /// menu and its popups have let go of the screen, so that the news and the pages come after the chest's opening, its
+    /// reveal and the quests page, and not over the reveal, where a tap or the back key meant for the news cut it short.
+    /// </summary>
+    public void OnTutorialEnded()
+    {
+        Finished = false;
+        this.StartRoutine(OnceTheScreenIsFree(OnTutorialIsCompleted));
+    }
+
+    private static IEnumerator<Wait> OnceTheScreenIsFree(Action then)
+    {
+        yield return Wait.While(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance is { HasActivePopup: true }
+            || LootBoxManager.Instance is { Revealing: true } || FullscreenLoader.Instance is { IsShowing: true });
+        then();
+    }
+
     public void OnTutorialIsCompleted()
     {
         if (DataManager.HasPlayerKey("RemoteConfig", out var overrides))
