@@ -2,6 +2,27 @@ namespace Pellomar.Journeys.Interface;
 
 public sealed class MissingCurrencyJourneyTests
 {
+    /// <summary>
+    /// The ring round the buy button tells at a glance whether the moonstones are there: green with four for a price of four,
+    /// grey with three. Its two pictures once existed by name only, and the ring was not drawn at all.
+    /// </summary>
+    [Theory]
+    [InlineData(4, "btn_green_frame")]
+    [InlineData(3, "btn_grey_frame")]
+    public void The_buy_button_is_ringed_green_when_the_moonstones_are_there_and_grey_when_short(int moonstones, string frame)
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => CurrencyInventory.Setup(new() { ["SC"] = 99 }));
+        client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, moonstones));
+        client.Do(() => MissingCurrencyPopup.Create("Purchase Missing Food", PageType.MissingSC, [new Cost(200, CurrencyTypes.SoftCurrency)], () => { }, true));
+        client.RunUntilScreenAtRest();
+        Assert.Equal(4, client.Get(() => MissingCurrencyPopup.instance!.Price));
+        Assert.Equal(frame, client.Get(() => MissingCurrencyPopup.instance!.cards._buttonFrame!.SpriteName));
+        Assert.DoesNotContain(frame, client.Get(() => MissingArt.Names));
+        MenuVisit.Picture(client, "missing-currency-" + frame);
+    }
+
     [Fact]
     public void Being_101_meat_short_costs_four_moonstones_and_paying_performs_the_action_once_while_closing_does_nothing()
     {

@@ -1,5 +1,6 @@
 using Pellomar.Content.Shop.UI;
 using Pellomar.Content.UI.Framework;
+using SkiaSharp;
 
 namespace Pellomar.Content.UI.Menu;
 
@@ -29,6 +30,19 @@ public static class MissingCurrencyPopupTemplate
         packs.Entity.Active = false;
         return new MissingCurrencyPopup { headerLabel = header, cards = purchase, packCardHolder = packs.Transform, packCardTemplate = PackCard };
     });
+
+    /// <summary>The ring round the first card's buy button: green while the moonstones are there to pay, grey while short.</summary>
+    public const string AffordableFrame = "btn_green_frame", ShortFrame = "btn_grey_frame";
+
+    public static void RegisterArt(AssetRegistry assets)
+    {
+        foreach (var (name, colour) in (ReadOnlySpan<(string, SKColor)>)[(AffordableFrame, new SKColor(0x79, 0xC2, 0x5A)), (ShortFrame, new SKColor(0x9A, 0x9A, 0x94))])
+            assets.Add(name, () => SharedAssets.Get(name, () => ThemeArt.Paint(120, 120, Borders.All(48), canvas =>
+            {
+                using var paint = new SKPaint { Color = colour, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6 };
+                canvas.DrawRoundRect(new SKRect(4, 4, 116, 116), 34, 34, paint);
+            })));
+    }
 
     private static PurchaseCard FirstCard(Widget card)
     {

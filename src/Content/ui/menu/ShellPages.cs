@@ -12,6 +12,7 @@ public sealed class ShellPages : IContentPack
         assets.Register(DeleteAccountPopupTemplate.Prefab);
         assets.Register(AccountLinkPopupTemplate.Prefab);
         assets.Register(MissingCurrencyPopupTemplate.Prefab);
+        MissingCurrencyPopupTemplate.RegisterArt(assets);
         assets.Register(RenamePopupTemplate.Prefab);
         assets.Register(RateUsPopupTemplate.Prefab);
         NoticePopupTemplates.Register(assets);
