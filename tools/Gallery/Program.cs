@@ -9,7 +9,8 @@ using Pellomar.Gallery;
 // artifacts/flight/; "--views name level N" in detail level N's mesh, to artifacts/views-levelN/); "--companions [name] [flying]"
 // each companion at rest from the same six sides, to artifacts/companion-views/ (hovering, to artifacts/companion-flight/); "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/;
 // "--shadows drift" the ravine at the lowest level drifting across redraws of its kept shadow map, to
-// artifacts/shadows/ravine-drift/.
+// artifacts/shadows/ravine-drift/; "--gaits [name]" the walk, trot and gallop of the playable animals and the three
+// largest creatures, eight side frames a tenth of a second apart for each pace, to artifacts/gaits/.
 return args switch
 {
     ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),
