@@ -22,6 +22,7 @@ public sealed class SessionScenes : IContentPack
         assets.MakeAhead<SoundEffectContainer>();
         assets.MakeAhead<GeneralIconNames>();
         assets.MakeAhead<CompanionDatabase>();
+        assets.MakeAhead<QuestManagerScriptable>();
     }
 
     public static void BuildBoot(Scene scene)
