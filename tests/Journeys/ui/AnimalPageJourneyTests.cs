@@ -148,6 +148,38 @@ public sealed class AnimalPageJourneyTests
         Assert.True(ears.Y < slots, $"{shape}: the wolf's ears at {ears} reach the companions' slots, whose foot is at {slots}");
     }
 
+    /// <summary>
+    /// The den's waystone stands where the page's turned camera would be, so that the camera is held in front of it, nearer
+    /// the wolf than its orbit: the page's view opens by as much, and the wolf still stands whole in its frame instead of
+    /// filling it with its head and chest.
+    /// </summary>
+    [Fact]
+    public void With_a_waystone_behind_the_turned_camera_the_animal_still_stands_whole_in_its_frame()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        FramingAtRest(client);
+        var (offset, stone) = client.Get(() => (
+            (GameCamera.instance!.GetThirdPersonCamera().FreeLook.Aimed.Position - PlayerReferences.LocalPlayer!.Transform.Position).Flat,
+            FastTravelManager.travelPoints.First(each => each.typeOfPoint == FastTravelPoints.den).Transform.Find("Stone")!.Position));
+        client.Press(Key.Escape);
+        client.RunUntilMenuAtRest();
+
+        // The wolf as it stood, moved so that the stone stands half a metre before where the page's camera would be.
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(stone + Vector3.Normalize(offset) * 0.5f - offset));
+        client.RunUntilCameraAtRest();
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        FramingAtRest(client);
+        client.RunUntilScreenAtRest();
+        float held = client.Get(() => GameCamera.instance!.GetThirdPersonCamera().HeldIn);
+        Assert.True(held < 0.85f, $"The stone was to hold the camera in; it stands at {held:P0} of its orbit.");
+        StandsInItsFrame(client, "with the stone behind the camera");
+        MenuVisit.Picture(client, "animal-page-stone-behind-the-camera");
+    }
+
     [Fact]
     public void The_animal_stands_in_its_page_on_wide_and_narrow_windows_and_the_den_question_leads_into_the_den_only_on_yes()
     {

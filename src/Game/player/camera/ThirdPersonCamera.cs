@@ -65,6 +65,23 @@ public sealed class ThirdPersonCamera : Component
 
     public void ToggleCollisions(bool on) => _collider?.Enabled = on;
 
+    /// <summary>
+    /// The share of its orbit's distance from what it looks at that the camera stands at now: under 1 where something in the
+    /// way holds it in, 1 where it stands where its orbit puts it.
+    /// </summary>
+    public float HeldIn
+    {
+        get
+        {
+            if (FreeLook.LookAt is not { } target || !target.Exists())
+                return 1;
+
+            var at = FreeLook.PositionOf(target);
+            float orbit = Vector3.Distance(FreeLook.Aimed.Position, at);
+            return orbit < 1e-3f ? 1 : Maths.Clamp01(Vector3.Distance(FreeLook.State.Position, at) / orbit);
+        }
+    }
+
     public float GetScreenY(Rig rig) => FreeLook.Orbits[(int)rig].ScreenY;
 
     public void SetScreenY(Rig rig, float y) => FreeLook.Orbits[(int)rig].ScreenY = y;

@@ -83,11 +83,35 @@ public sealed class AnimalPage : MenuPage
     /// </summary>
     private float Shown => _animalShown * MathF.Min(1, NotchAdjuster.NarrowScreenScale);
 
+    /// <summary>The field of view that shows the animal as large as <see cref="Shown"/> from where the camera's orbit puts it.</summary>
+    private float _pageFieldOfView;
+
+    /// <summary>
+    /// The widest that the camera opens to keep the animal whole where something behind the camera holds it in: past this
+    /// the picture bends at its edges more than it keeps the animal's size.
+    /// </summary>
+    public float _widestFieldOfView = 100;
+
     /// <summary>The camera takes in more of the world round the animal, so that the animal shows as large as <see cref="Shown"/>.</summary>
     private void Widen(ThirdPersonCamera camera)
     {
         var authored = _fieldOfView ??= camera.FOV;
-        camera.FOV = 2 * MathF.Atan(MathF.Tan(authored * MathF.PI / 360) / Shown) * 180 / MathF.PI;
+        _pageFieldOfView = Wider(authored, Shown);
+        KeepWhole(camera);
+    }
+
+    /// <summary>A field of view that shows things at <paramref name="share"/> of the size that <paramref name="degrees"/> shows them.</summary>
+    private static float Wider(float degrees, float share) => 2 * MathF.Atan(MathF.Tan(degrees * MathF.PI / 360) / share) * 180 / MathF.PI;
+
+    /// <summary>
+    /// Where a rock, a tree or the slope behind the turned camera holds it nearer the animal than its orbit, the page's view
+    /// opens by as much, so that the animal keeps its size in its frame, legs and all, instead of filling it with its head
+    /// and chest.
+    /// </summary>
+    private void KeepWhole(ThirdPersonCamera camera)
+    {
+        float held = camera.HeldIn;
+        camera.FOV = held >= 0.999f ? _pageFieldOfView : MathF.Min(MathF.Max(_pageFieldOfView, _widestFieldOfView), Wider(_pageFieldOfView, held));
     }
 
     /// <summary>A window resized while the page shows moves the frame: the camera follows it.</summary>
@@ -97,6 +121,8 @@ public sealed class AnimalPage : MenuPage
             return;
         if (framed != (root.Camera.PixelWidth, root.Camera.PixelHeight))
             Frame(camera);
+        else
+            KeepWhole(camera.GetThirdPersonCamera());
     }
 
     /// <summary>
