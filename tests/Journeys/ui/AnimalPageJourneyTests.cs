@@ -94,9 +94,7 @@ public sealed class AnimalPageJourneyTests
     public void The_played_animal_is_renamed_in_its_own_popup_from_its_page_and_keeps_the_name_after_a_restart()
     {
         using var world = new TestWorld();
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        client.OpenTheMenu();
-        client.RunUntilMenuAtRest();
+        var client = OnTheAnimalPage(world);
         var before = client.Get(() => AnimalIdentity.LocalIdentity!.animalName);
         Assert.Contains(before, client.VisibleTexts());
 
@@ -120,6 +118,15 @@ public sealed class AnimalPageJourneyTests
         var again = world.Launch("ash");
         world.RunUntil(() => again.Get(() => PlayerReferences.LocalPlayer is not null), 180);
         Assert.Equal("Silverpaw", again.Get(() => AnimalIdentity.LocalIdentity!.animalName));
+    }
+
+    /// <summary>A new wolf in the world with the menu open on its Animal page.</summary>
+    private static TestClient OnTheAnimalPage(TestWorld world)
+    {
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        return client;
     }
 
     /// <summary>Steps until the camera has eased to the page's frame: the wolf stands still on the screen, to the pixel.</summary>
@@ -157,9 +164,7 @@ public sealed class AnimalPageJourneyTests
     public void With_a_waystone_behind_the_turned_camera_the_animal_still_stands_whole_in_its_frame()
     {
         using var world = new TestWorld();
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        client.OpenTheMenu();
-        client.RunUntilMenuAtRest();
+        var client = OnTheAnimalPage(world);
         FramingAtRest(client);
         var (offset, stone) = client.Get(() => (
             (GameCamera.instance!.GetThirdPersonCamera().FreeLook.Aimed.Position - PlayerReferences.LocalPlayer!.Transform.Position).Flat,
