@@ -345,6 +345,41 @@ public sealed class OpeningLessonsJourney
         Assert.False(ash.Get(() => Task<StealthTask>().Completed));
     }
 
+    /// <summary>
+    /// Skipped while the cub is asked to walk slowly to its first goal, the stealth lesson takes that goal with it: left live,
+    /// the cub walking through it on the crossing after brought up the lesson's view of the strong animals, which no one then
+    /// put away, so that the rest of the tutorial, the wild cat's fight with it, was seen from that fixed camera.
+    /// </summary>
+    [Fact]
+    public void A_stealth_lesson_skipped_at_its_first_goal_leaves_no_goal_or_camera_of_its_own_behind()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = ToTheColony(world);
+        ash.Do(() => Assert.True(DevConsole.Execute("tutorial_skip_task")));
+        Continue(world, ash, "Well done!");
+        ash.RunUntil(() => Shows(ash, ContextZoneTask.IntroWords), 20, "the context zones' lesson");
+        ash.Do(() => Assert.True(DevConsole.Execute("tutorial_skip_task")));
+        Continue(world, ash, StealthTask.StealthWords);
+        const string firstSneak = "Walk slowly through the grass to avoid detection.";
+        ash.RunUntil(() => Shows(ash, firstSneak), 30, "the first sneak");
+        Assert.True(ash.Get(() => Task<StealthTask>()._firstStealthGoal.Active));
+
+        ash.Do(() => Assert.True(DevConsole.Execute("tutorial_skip_task")));
+        ash.RunUntil(() => Shows(ash, StealthTestTask.PackWords), 20, "the crossing's pack");
+        ash.Do(() =>
+        {
+            var at = Task<StealthTask>()._firstStealthGoal.Transform.Position;
+            PlayerReferences.LocalPlayer!.Transform.Position = TutorialRoom.Ground(new(at.X, at.Z));
+        });
+        world.Holds(() => !ash.Get(() => Task<StealthTask>()._dangerousAnimalCamera.Active), 2, "the strong animals' view stays away where the first goal stood");
+        var (goal, test, dangerous, demo) = ash.Get(() => Task<StealthTask>() is var task
+            ? (task._firstStealthGoal.Active, task._stealthTestGoal.Active, task._dangerousAnimalCamera.Active, task._direStealthDemoCamera.Active)
+            : default);
+        Assert.False(goal, "the first goal put away");
+        Assert.False(test, "the far side's goal put away");
+        Assert.False(dangerous || demo, "the lesson's cameras off");
+    }
+
     /// <summary>The grounds' closing message, which holds the screen and the tale until it is answered.</summary>
     private static void WaitForTheGroundsBehind(TestWorld world, TestClient ash)
     {

@@ -105,9 +105,17 @@ public sealed class StealthTask : TutorialTask
         OnCompleted();
     }
 
+    /// <summary>
+    /// A lesson ended before its steps were through, as a skip ends it, takes its goals and views with it: a goal left live
+    /// would run the lesson's next step on whatever lesson the cub walks into it in, and turn its camera on for good.
+    /// </summary>
     public override void Cleanup()
     {
         base.Cleanup();
+        _firstStealthGoal.Active = false;
+        _stealthTestGoal.Active = false;
+        _direStealthDemoCamera.Active = false;
+        _dangerousAnimalCamera.Active = false;
         _locker?.ShowGameHUD(true);
         _direWolf?.EnableFaceCam(false);
     }
