@@ -151,9 +151,15 @@ public sealed class PlayerTracker
             view.Call(nameof(OnlineEnemyPooledSpawnPoint.PlayerEntered), player, false);
     }
 
+    /// <summary>
+    /// Counts a player in, only while this client watches the zone itself. A hello sent to the zone just before this client
+    /// left it still arrives afterwards, on a slow line: counted in, the newcomer would stand in the list that our next
+    /// arrival must find empty to hold its election; answered, the newcomer would count us in and, as owner, send us no
+    /// snapshot when we really come back. Either way the herd would stay invisible here.
+    /// </summary>
     public void AddPlayer(RoomPlayer player, bool fromEnter)
     {
-        if (trackedPlayers.Contains(player) || spawnPoint is null)
+        if (!LocalCares || trackedPlayers.Contains(player) || spawnPoint is null)
             return;
         if (spawnPoint.IsOwner)
         {

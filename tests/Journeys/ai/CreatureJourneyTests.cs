@@ -122,6 +122,37 @@ public sealed class CreatureJourneyTests
             15, "the new owner walking the herd on");
     }
 
+    /// <summary>
+    /// A player on a slow line walks out of a herd's zone just as another comes into it: the newcomer's hello, sent to the
+    /// zone before the leaver's goodbye reached the server, still reaches the leaver after it has gone. That late hello must
+    /// not count the newcomer in for a zone the leaver no longer watches, nor be answered: else, back among the herd, the
+    /// leaver holds no election, the owner thinks it already there and sends it nothing, and it never sees a creature.
+    /// </summary>
+    [Fact]
+    public void A_player_who_left_a_zone_as_another_came_into_it_sees_the_herd_again_when_it_comes_back()
+    {
+        using var world = new TestWorld();
+        var (ash, birch) = TwoWolves(world, 0);
+        birch.Do(() => ((InProcessTransport)birch.Runtime.Find<ITransport>()!).Delay = TimeSpan.FromMilliseconds(300));
+        const string rabbits = "Meadow Rabbits";
+        StandAt(ash, rabbits, new Vector3(120, 0, 0));
+        StandAt(birch, rabbits, new Vector3(-4, 0, 0));
+        world.RunUntil(() => Herd(birch, rabbits).Count == 4 && Herd(ash, rabbits).Count == 0, 10);
+
+        // In one frame Ash comes into the zone and Birch leaves it.
+        StandAt(ash, rabbits, new Vector3(4, 0, 0));
+        ash.Do(() => Point(ash, rabbits).tracker.EnterZone());
+        StandAt(birch, rabbits, new Vector3(120, 0, 0));
+        birch.Do(() => Point(birch, rabbits).tracker.ExitZone());
+        world.RunUntil(() => Herd(ash, rabbits).Count == 4 && Owners(ash, birch, rabbits) == (true, false) && Herd(birch, rabbits).Count == 0, 8);
+        Assert.False(birch.Get(() => Point(birch, rabbits).tracker.trackedPlayers.Count > 0), "a zone left is not watched");
+
+        StandAt(birch, rabbits, new Vector3(-4, 0, 0));
+        world.RunUntil(() => Herd(birch, rabbits).Count == 4, 6, "Birch seeing the herd again");
+        world.RunUntil(() => Herd(ash, rabbits).SequenceEqual(Herd(birch, rabbits)));
+        Assert.Equal((true, false), Owners(ash, birch, rabbits));
+    }
+
     /// <summary>Which of the two clients owns the herd, as each sees it; exactly one, and both agree, when all is well.</summary>
     private static (bool Ash, bool Birch) Owners(TestClient ash, TestClient birch, string herd) =>
         (ash.Get(() => Point(ash, herd).IsOwner), birch.Get(() => Point(birch, herd).IsOwner));
