@@ -25,6 +25,42 @@ public sealed class GrassSightTests(Offscreen offscreen)
             Assert.Equal(hidden, seen, 0.02f);
     }
 
+    /// <summary>
+    /// A band of tall blades a metre and a half to two metres before the lens. From a lens as low as their tops, looking
+    /// level, they bow under its height and leave the picture's upper half, where the animal and the way ahead are; from a
+    /// lens well above them, looking down, they stand, as the grass round a grown animal does.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f, 0, true)]
+    [InlineData(1.8f, 35, false)]
+    public void Tall_blades_close_before_a_lens_as_low_as_they_are_bow_under_it(float eyeOverRoots, float lookingDown, bool low)
+    {
+        var grass = new Material(Shaders.Grass) { MainTexture = Texture.White, Color = Color.Hex(0x60C040) }.With("_WaveAndDistance", new Vector4(0, 0, 0, 60));
+        var blades = new List<Matrix4x4>();
+        var random = new Rng(5);
+        for (int i = 0; i < 500; i++)
+            blades.Add(Matrix4x4.CreateScale(0.12f, 1.3f, 1) * Matrix4x4.CreateTranslation(random.Range(-1.5f, 1.5f), 0, random.Range(-4.6f, -3.8f)));
+        // A blade stands on its root, as the game's do.
+        var blade = new MeshBuilder().Quad(new Vector3(-0.5f, 0, 0), new(-0.5f, 1, 0), new(0.5f, 1, 0), new(0.5f, 0, 0)).Build("Blade");
+        var picture = offscreen.Shoot(scene =>
+        {
+            var camera = Scenery.Camera(scene);
+            camera.Transform.SetPose(new(0, eyeOverRoots, -6), Quaternion.Euler(lookingDown, 0, 0));
+            Camera.BeforeCull += _ => Drawing.DrawInstances(blade, grass, blades.ToArray());
+        });
+
+        // The low lens is judged by the picture's upper half, over its own height; the high one by the whole picture.
+        int rows = low ? picture.Height / 2 : picture.Height, green = 0;
+        for (int y = 0; y < rows; y++)
+        {
+            for (int x = 0; x < picture.Width; x++)
+                green += picture[x, y] is { G: > 0.3f, R: < 0.5f } ? 1 : 0;
+        }
+
+        float share = green / (float)(rows * picture.Width);
+        Assert.True(low ? share < 0.05f : share > 0.25f, $"the blades fill {share:P0} of the picture {(low ? "over the lens" : "looked down on")}");
+    }
+
     /// <summary>The share of a red box, a hunter's size, that a band of tall blades before it leaves in view.</summary>
     private float SeenOfTheHunter((string Name, Vector4 At)? pusher, bool bendingOn)
     {

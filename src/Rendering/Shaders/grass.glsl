@@ -67,6 +67,13 @@ void main()
     // stay in view while the grass round them stands.
     vec3 eye = u_CameraPosition;
     float stand = smoothstep(0.4, 1.6, distance(root, eye));
+    // A lens as low as the blades' tops would look into those before it from their own height, where on a quick turn a
+    // few of them fill the picture: within a few metres they bow under its height, so that it looks over them. A lens
+    // well above the grass looks down on it standing. A vertex's height over its root at its share of the blade's length
+    // gives the blade's height.
+    float tall = a_Uv.y > 0.05 ? (world.y - root.y) / a_Uv.y : 0.0;
+    if (tall > 0.01)
+        stand = min(stand, mix(clamp((eye.y - 0.15 - root.y) / tall, 0.0, 1.0), 1.0, smoothstep(1.6, 3.5, distance(root, eye))));
     if (_SightLine.w > 0.0)
         stand = min(stand, standOff(root, eye, _SightLine.xyz, _SightLine.w));
 #ifdef _INTERACTIVE_FOLIAGE_ON
