@@ -47,4 +47,31 @@ public sealed class LevelUpNoticeJourney
         world.Holds(() => Vector2.Distance(box().Center, first.Center) < 1, 2, $"the words stayed where they came, at {first}");
         Assert.False(first.Overlaps(client.Get(() => AbilityLevelUpNotice.Instance!.Covers)!.Value), "the words stand over the notice");
     }
+
+    /// <summary>
+    /// A toast raised as a level's notice starts, as the kill that brings the level raises one, waits out of sight while the
+    /// notice plays under the compass, where the toasts come in, and then shows: it once stood over the notice's disc.
+    /// </summary>
+    [Fact]
+    public void A_toast_raised_as_the_notice_starts_waits_until_the_notice_has_gone()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        client.RunUntilScreenAtRest();
+        const string Toast = "Unlocked New Fast Travel Point!";
+        client.Do(() =>
+        {
+            AbilityLevelUpNotice.Instance!.MockLevelUp(5, 0);
+            InfoHandler.ShowInfo(Toast);
+        });
+        bool ToastShown() => client.Get(() => InfoHandler.PanelDrawn?.allMessages.Any(label => label.IsVisible && label.englishText == Toast) == true);
+        world.RunUntil(() =>
+        {
+            var playing = client.Get(() => AbilityLevelUpNotice.Instance!.Playing);
+            Assert.False(playing && ToastShown(), "the toast over the level's notice");
+            return !playing;
+        }, 10, "the notice's end");
+        world.RunUntil(ToastShown, 5, "the toast once the notice has gone");
+    }
 }
