@@ -87,7 +87,12 @@ void main()
     color = mix(color, sky, fresnel * 0.6);
     vec3 h = normalize(-u_SunDirection + v);
     color += u_SunColor * pow(max(dot(n, h), 0.0), 180.0) * 1.4 * sunShadow(v_World, n);
-    float foam = (1.0 - smoothstep(0.0, 0.18, under)) * (0.6 + 0.4 * sin(u_Time * 2.0 + v_World.x * 3.0));
+    // Foam rims the shore: ground that rises gently to the surface. What stands up through the water or hangs in it, a
+    // wading body's legs and belly, has a floor that faces sideways or down, and keeps its own colour there.
+    vec3 floorNormal = cross(dFdx(floorPoint.xyz), dFdy(floorPoint.xyz));
+    floorNormal *= sign(dot(floorNormal, u_CameraPosition - floorPoint.xyz)) / max(length(floorNormal), 1e-8);
+    float ground = depth >= 1.0 ? 0.0 : smoothstep(0.55, 0.8, floorNormal.y);
+    float foam = ground * (1.0 - smoothstep(0.0, 0.18, under)) * (0.6 + 0.4 * sin(u_Time * 2.0 + v_World.x * 3.0));
     color = mix(color, vec3(0.95, 0.97, 0.95), foam * 0.5);
     // The water's own colour already holds what lies under it, bent by the ripples and tinted by the depth, so past a
     // thin film at the shore, where the shallows fade into the ground, the bare scene does not show through it as well:
