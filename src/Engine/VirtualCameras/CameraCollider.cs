@@ -93,6 +93,12 @@ public sealed class CameraCollider : Component, ICameraExtension
     /// </summary>
     public float ClearAhead { get; set; }
 
+    /// <summary>
+    /// Seconds to come most of the way in past what stands beside the lens: it hides nothing of the animal, so the camera
+    /// glides in rather than closing in at once as it does before what stands in the way.
+    /// </summary>
+    public float LensPullIn { get; set; } = 0.4f;
+
     /// <summary>How much wider the room kept clear before the lens grows with each metre ahead, as the view does.</summary>
     public float ClearAheadSpread { get; set; } = 0.5f;
 
@@ -136,9 +142,10 @@ public sealed class CameraCollider : Component, ICameraExtension
             }
         }
 
-        if (ClearAhead > 0)
-            allowed = ClearBeforeTheLens(from, direction, allowed, target);
-        distance = Next(distance, wanted, allowed, seconds, from, direction, target);
+        float pullIn = PullIn;
+        if (ClearAhead > 0 && ClearBeforeTheLens(from, direction, allowed, target) is var clear && clear < allowed - 0.01f)
+            (allowed, pullIn) = (clear, MathF.Max(PullIn, LensPullIn));
+        distance = Next(distance, wanted, allowed, seconds, from, direction, target, pullIn);
         return state with { Position = from + direction * distance };
     }
 
@@ -452,7 +459,7 @@ public sealed class CameraCollider : Component, ICameraExtension
 
     protected override void OnDisabled() => Snap();
 
-    private float Next(float current, float wanted, float allowed, float seconds, Vector3 from, Vector3 direction, Transform target)
+    private float Next(float current, float wanted, float allowed, float seconds, Vector3 from, Vector3 direction, Transform target, float pullIn)
     {
         bool blocked = allowed < wanted - 0.01f, fresh = float.IsInfinity(current);
         current = MathF.Min(current, wanted);
@@ -469,7 +476,7 @@ public sealed class CameraCollider : Component, ICameraExtension
             if (allowed >= current)
                 return current;
 
-            float next = PullIn <= 0 ? allowed : float.Lerp(current, allowed, Maths.Damping(3 / PullIn, seconds));
+            float next = pullIn <= 0 ? allowed : float.Lerp(current, allowed, Maths.Damping(3 / pullIn, seconds));
             return next - allowed > 0.01f && IsInside(from + direction * next, target) ? allowed : next;
         }
 

@@ -166,7 +166,7 @@ public sealed class CameraColliderTests : EngineTest
     /// <summary>
     /// A post a metre before the lens and a little to a side, off the line to the animal: kept clear of the lens, the camera
     /// comes in along the line until the post stands beside or behind it; a post by the animal, which coming in would not
-    /// clear, leaves the camera where it is.
+    /// clear, leaves the camera where it is. It glides in, as the post hides nothing of the animal.
     /// </summary>
     [Theory]
     [InlineData(0, -7, false)]
@@ -175,11 +175,15 @@ public sealed class CameraColliderTests : EngineTest
     public void A_post_beside_the_lens_brings_the_camera_in_past_it(float clearAhead, float postZ, bool comesIn)
     {
         (collider.ClearAhead, collider.ClearAheadSpread) = (clearAhead, 0.65f);
+        Step();
         Wall(new(0.85f, 1, postZ), new(0.5f, 4, 0.5f));
-        Track(3);
+        var track = Track(3);
 
-        // Come in, it stands no more than half a metre short of the post, which the view no longer takes in.
+        // Come in, it stands no more than half a metre short of the post, which the view no longer takes in. It hides
+        // nothing of the animal, so the camera glides in.
         Assert.True(comesIn ? CameraZ > postZ - 0.75f : CameraZ < -7.99f, $"The camera settled at z {CameraZ}, the post at {postZ}.");
+        float step = track.Zip(track.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.True(step < 0.15f, $"The camera moved {step:0.00} m in one frame.");
         Assert.Equal(0, brain.Transform.Position.X, 2);
     }
 
