@@ -127,6 +127,8 @@ public sealed class HudJourneyTests
         client.Tap("FLY");
         client.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Fly, 2, "the raven in flight");
         client.RunUntilShown("FALL");
+        // The button turns before the change of body ends; the picture waits for the raven, not the sparks.
+        client.RunUntil(() => Scenes.Find<SpiritTransformEffect>() is null, SpiritEffect.Seconds + 1, "the change into the raven over");
         MenuVisit.Picture(client, "jump-button-fall");
 
         // Below the islands the raven looks up and flies on; over the height of their trigger their scene comes in, and
