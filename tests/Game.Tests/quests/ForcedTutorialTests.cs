@@ -18,7 +18,7 @@ public sealed class ForcedTutorialTests
     /// on it, shows, and none is started.
     /// </summary>
     [Theory]
-    [InlineData(true, null, true, "0/17", "Use the JoystickToMove")]
+    [InlineData(true, null, true, "0/17", "Use the joystick to move")]
     [InlineData(true, "[1,1,1,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", true, "3/17", "Tap on animal to target")]
     [InlineData(true, "[1,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", true, "1/17", "Zoom the camera in and out")]
     [InlineData(true, "[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", true, "17/17", "")]
@@ -43,6 +43,15 @@ public sealed class ForcedTutorialTests
         game.Run(ForcedTutorialManager.SaveDelay + 0.5f);
         game.Settle();
         Assert.Equal(stored is null && inRoom, game.Server.Data.GetValueOrDefault("Player")?.ContainsKey(ForcedTutorialManager.Key) == true);
+    }
+
+    /// <summary>Every action's instruction reads as words: no input's or action's name runs into the next word, as "JoystickToMove" did.</summary>
+    [Fact]
+    public void Every_instruction_reads_as_words()
+    {
+        var joined = Enum.GetValues<ForcedTutorialChecks>().Select(ForcedTutorialUIManager.Instruction)
+            .Where(text => System.Text.RegularExpressions.Regex.IsMatch(text, "[a-z][A-Z]")).ToList();
+        Assert.True(joined.Count == 0, string.Join("\n", joined));
     }
 
     [Fact]

@@ -40,14 +40,14 @@ public sealed class ChecklistJourney
         ash.Tap("Continue");
         OpeningLessonsJourney.Continue(world, ash, "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.");
         ash.RunUntil(() => Shows(ash, "Move closer to the rabbits to get into position."), 20, "the first hunt's walk");
-        ash.RunUntil(() => Shows(ash, "0/17") && Shows(ash, "Use the JoystickToMove"), 10, "the new cub's checklist");
+        ash.RunUntil(() => Shows(ash, "0/17") && Shows(ash, "Use the joystick to move"), 10, "the new cub's checklist");
         Assert.True(ash.Get(() => Pointing(ForcedTutorialChecks.Move)), "the arrow points at the stick");
         ash.Screenshot().Save(Path.Combine(Shots, "checklist-new-cub.png"));
 
         // Done out of order, a check counts, but the line still asks for the first one left.
         ash.Scroll(new(640, 300), 1);
         ash.RunUntil(() => Shows(ash, "1/17"), 5, "the zoom ticked");
-        Assert.True(Shows(ash, "Use the JoystickToMove"), "the line still asks for the move");
+        Assert.True(Shows(ash, "Use the joystick to move"), "the line still asks for the move");
 
         var colony = ash.Get(() => TutorialGrounds.Rabbits.Position);
         OpeningLessonsJourney.WalkTo(world, ash, () => colony, () => Shows(ash, "2/17"), "a move ticked");
@@ -64,7 +64,7 @@ public sealed class ChecklistJourney
         // At the colony the lesson's own lock-on holds the rabbits: the target is the next tick, and its marks go with it.
         OpeningLessonsJourney.WalkTo(world, ash, () => colony, () => Shows(ash, "Prepare for the hunt by locking onto the rabbits."), "the colony");
         ash.RunUntil(() => Shows(ash, "4/17"), 30, "the target ticked");
-        Assert.True(Shows(ash, "TapAction button to use NormalAttack"));
+        Assert.True(Shows(ash, "Tap the action button for a normal attack"));
         Assert.Equal(0, ash.Get(() => Display().allTargets.Count));
         Assert.True(ash.Get(() => Pointing(ForcedTutorialChecks.NormalAttack)), "the arrow points at the strike");
         ash.RunUntilScreenAtRest();

@@ -24,13 +24,14 @@ public sealed class ForcedTutorialUIManager : Component
 
     private ForcedTutorialManager? _manager;
 
+    /// <summary>What the checklist asks of the player for an action, in words a player reads: no input's name run into them.</summary>
     public static string Instruction(ForcedTutorialChecks check) => check switch
     {
-        ForcedTutorialChecks.Move => "Use the JoystickToMove",
+        ForcedTutorialChecks.Move => "Use the joystick to move",
         ForcedTutorialChecks.RotateCamera => "Rotate the camera",
         ForcedTutorialChecks.ZoomCamera => "Zoom the camera in and out",
         ForcedTutorialChecks.LockAim => "Tap on animal to target",
-        ForcedTutorialChecks.NormalAttack => "TapAction button to use NormalAttack",
+        ForcedTutorialChecks.NormalAttack => "Tap the action button for a normal attack",
         ForcedTutorialChecks.OpenSkills => "Hold the Attack Button and drag out",
         ForcedTutorialChecks.DragOver => "Hover over the skill to select then release",
         ForcedTutorialChecks.Projectile => "Release to Use Skill",
