@@ -48,4 +48,44 @@ public sealed class CaveStoreJourneyTests
         Assert.Equal(animal.ActualLevel, kept.ActualLevel);
         Assert.Equal(animal.Skin!.name, kept.Skin!.name);
     }
+
+    /// <summary>
+    /// A cave's chances stand over a shade that takes the page's taps: a tap on another card's Buy puts them away and buys
+    /// nothing, and a cave then bought with too few moonstones says so with the chances gone, not over them.
+    /// </summary>
+    [Fact]
+    public void The_chances_close_before_a_card_beside_them_is_bought()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var spent = false;
+        client.Do(() => CurrencyInventory.SubtractCurrency(CurrencyTypes.HardCurrency, CurrencyInventory.HardCurrency, () => spent = true));
+        world.RunUntil(() => spent, 20, "the moonstones spent on the server");
+        ShopVisit.TapAndSettle(world, client, "Menu");
+        ShopVisit.TapAndSettle(world, client, "Den");
+        ShopVisit.TapAndSettle(world, client, "Caves");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<CaveObject>().Count) == 3, 10, "the three caves");
+        var caves = client.Get(() => Scenes.FindAll<CaveObject>().OrderBy(card => card.Transform.Position.X).ToList());
+        bool ChancesShown() => client.Get(() => ChestInfoMenu.Instance is { Entity.IsActiveInScene: true });
+        void TapChances()
+        {
+            client.Click(client.Get(() => caves[1].infoButton.Widget!.VisibleScreenRect.Center));
+            world.RunUntil(ChancesShown, 5, "the chances shown");
+            client.RunUntilScreenAtRest();
+        }
+
+        TapChances();
+        MenuVisit.Picture(client, "caves-chances");
+        client.Click(client.Get(() => caves[2].buyButton.Widget!.VisibleScreenRect.Center));
+        world.RunUntilDelivered();
+        Assert.False(ChancesShown(), "a tap beside the chances left them up");
+        Assert.DoesNotContain("Not enough moonstones.", client.VisibleTexts());
+
+        TapChances();
+        client.Tap("Close");
+        Assert.False(ChancesShown(), "Close left the chances up");
+        client.Click(client.Get(() => caves[2].buyButton.Widget!.VisibleScreenRect.Center));
+        world.RunUntil(() => client.VisibleTexts().Contains("Not enough moonstones."), 10, "the question");
+        Assert.False(ChancesShown(), "the chances stand under the question");
+    }
 }

@@ -55,12 +55,23 @@ public static class CaveStoreTemplate
         return card.Entity.Add(new CaveObject { costLabel = cost, infoButton = info, buyButton = buy });
     }
 
-    /// <summary>The odds list, hidden until a card's chances are asked for.</summary>
+    /// <summary>
+    /// The odds list, hidden until a card's chances are asked for. It stands over a shade that takes the page's taps and closes
+    /// it, so that no card's Buy is pressed, and answered, under it.
+    /// </summary>
     private static void Odds(Widget page)
     {
-        var panel = page.Add("Chances", new Widget { Size = new(720, 700) });
+        var holder = page.Add("Chances", new Widget());
+        holder.Stretch();
+        holder.Depth = 40;
+        var shade = holder.Picture(ThemeArt.White, Vector2.Zero, Theme.Overlay);
+        shade.Entity.Name = "Chances Shade";
+        // Past the page's own edges, over the sidebar's and top bar's edge of the page as well.
+        shade.Stretch(-8);
+        var tap = shade.Entity.Add(new EventTrigger());
+        var panel = holder.Add("Chances Panel", new Widget { Size = new(720, 700) });
         panel.Place(Align.Center);
-        panel.Depth = 40;
+        panel.Depth = 1;
         panel.Panel(Theme.PanelDeep);
         var title = panel.Fitted("Chances", new(600, 60), Theme.HeadingSize, Theme.Cream);
         title.Place(Align.Top, new(0, -24), Align.Top);
@@ -71,8 +82,9 @@ public static class CaveStoreTemplate
         grid.Place(Align.Top, new(0, -140), Align.Top);
         var close = panel.GamePrimaryButton("Close", null, 260);
         close.Require<Widget>().Place(Align.Bottom, new(0, 28), Align.Bottom);
-        panel.Entity.Add(new ChestInfoMenu { grid = grid, labelTemplate = Line, closeButton = close });
-        panel.Entity.Active = false;
+        var menu = holder.Entity.Add(new ChestInfoMenu { grid = grid, labelTemplate = Line, closeButton = close });
+        tap.Click.Add(menu.Close);
+        holder.Entity.Active = false;
     }
 
     private static UILabel Line(Transform holder)

@@ -43,6 +43,9 @@ public sealed class ChestInfoMenu : MenuPage
     {
         base.OnCreated();
         Singleton<ChestInfoMenu>.Current ??= this;
-        closeButton.SetHandler(() => Entity.Active = false);
+        closeButton.SetHandler(Close);
     }
+
+    /// <summary>Puts the list away, from its Close or a tap beside it.</summary>
+    public void Close() => Entity.Active = false;
 }
