@@ -156,6 +156,33 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
+    /// A spirit body steps in its own species' paces, not the wolf's: a rabbit spirit's strides come quicker than an
+    /// elephant spirit's, each as long as the living animal's.
+    /// </summary>
+    [Fact]
+    public void A_spirit_walks_and_runs_in_its_own_species_paces()
+    {
+        float[] Strides(AnimalTypes species)
+        {
+            var paces = (BlendTree)AnimalGraphs.Spirit(species).Layers[0].Find("Idle")!.Motion;
+            return [.. paces.Children.Skip(1).Select(child => ((Clip)child.Motion).Length)];
+        }
+
+        foreach (var spirit in Enum.GetValues<SpiritTypes>())
+        {
+            var species = Enum.Parse<AnimalTypes>(spirit.ToString());
+            bool hops = AnimalMovement.Hops(species);
+            float[] own = [AnimalGraphs.Paced(species, GaitMotions.Walk).Seconds,
+                AnimalGraphs.Paced(species, hops ? GaitMotions.Hop : GaitMotions.Trot).Seconds,
+                AnimalGraphs.Paced(species, hops ? GaitMotions.Hop : GaitMotions.Gallop).Seconds];
+            Assert.Equal(own, Strides(species), (a, b) => MathF.Abs(a - b) < 1e-4f);
+        }
+
+        Assert.True(Strides(AnimalTypes.Rabbit)[0] < 0.8f * Strides(AnimalTypes.Elephant)[0],
+            $"a rabbit spirit's step takes {Strides(AnimalTypes.Rabbit)[0]:0.00} s, an elephant spirit's {Strides(AnimalTypes.Elephant)[0]:0.00} s");
+    }
+
+    /// <summary>
     /// A galloping leg swings for where its foot will come down, and does not trail behind the hip while the body runs on
     /// over it: its foot is never further behind than where it lifted off, and the body does not sink to reach a foot in
     /// the air. The big bodies run fastest, and their hind legs lay out flat behind them when this went wrong.

@@ -170,7 +170,7 @@ public static class AnimalGraphs
 
     /// <summary>
     /// The graph of a spirit body of <paramref name="species"/> worn over an animal: it walks and flies as the animal's own
-    /// controller says, and plays "Attack", "Jump", "Fall", "Eat" and "Death" when the animal does. A body built sitting up,
+    /// controller says, in its species' own paces (a rabbit's quick steps, an elephant's heavy ones), and plays "Attack", "Jump", "Fall", "Eat" and "Death" when the animal does. A body built sitting up,
     /// as the owl's, lies level to fly.
     /// </summary>
     public static AnimatorGraph Spirit(AnimalTypes species) => SharedAssets.Get($"SpiritGraph/{species}", () => BuildSpirit(species));
@@ -185,7 +185,7 @@ public static class AnimalGraphs
         [
             new AnimatorLayer("Base",
             [
-                new AnimatorState("Idle", Paces(AnimalTypes.Wolf))
+                new AnimatorState("Idle", Paces(species))
                 {
                     Transitions =
                     [
