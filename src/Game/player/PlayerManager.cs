@@ -316,7 +316,14 @@ public class PlayerManager : Component, ISpawnInfoProvider
     /// <summary>Asks every client to change the own animal into a spirit form, or back with none.</summary>
     public void PlayAsSpirit(SpiritSkin? spirit) => Spirit.PlayAsSpirit(spirit);
 
-    public void PlayAsSpirit(AnimalTypes spirit) => PlayAsSpirit(SpiritManager.GetRandom(spirit));
+    /// <summary>Takes a spirit skin of the given kind; a kind with none, not a spirit at all, says so and changes nothing.</summary>
+    public void PlayAsSpirit(AnimalTypes spirit)
+    {
+        if (SpiritManager.GetRandom(spirit) is { } skin)
+            PlayAsSpirit(skin);
+        else
+            Log.Warning($"There is no spirit skin of the {spirit} to change into.");
+    }
 
     public void ToggleSpirit() => Spirit.ToggleSpirit();
 

@@ -30,6 +30,14 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
             return;
         }
 
+        // Each spirit belongs to one animal: one that another animal cannot take is refused here, with the animal it belongs
+        // to, before any client is asked for a change that every one of them would refuse.
+        if (spirit is not null && manager.Animal is { } animal && (AnimalTypes)animal.Species is var baseType && !SpiritManager.CanPlayAsSpirit(baseType, spirit.animalType))
+        {
+            Log.Warning(NotAllowed(baseType, spirit.animalType) + $": the {spirit.name} belongs to the {SpiritManager.BaseAnimal(spirit.animalType)}.");
+            return;
+        }
+
         manager.References.NetworkView?.CallEveryGroup(nameof(PlayerManager.SpiritRPC), Audience.All, SpiritManager.ToNetworkByte(spirit));
     }
 
@@ -60,7 +68,7 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
             var baseType = (AnimalTypes)animal.Species;
             if (!SpiritManager.CanPlayAsSpirit(baseType, spirit.animalType))
             {
-                Log.Warning($"Base type {baseType} is not allowed to play as Spirit type {spirit.animalType}");
+                Log.Warning(NotAllowed(baseType, spirit.animalType));
                 return;
             }
 
@@ -163,4 +171,6 @@ public sealed class PlayerSpiritForm(PlayerManager manager)
         if (dead && PlayingAsSpirit)
             PlayAsSpirit(null);
     }
+
+    private static string NotAllowed(AnimalTypes baseType, AnimalTypes spiritType) => $"Base type {baseType} is not allowed to play as Spirit type {spiritType}";
 }

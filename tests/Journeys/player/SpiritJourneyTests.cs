@@ -35,6 +35,10 @@ public sealed class SpiritJourneyTests
         // Birch cannot turn Ash into anything.
         birch.Do(() => ashOnBirch.NetworkView!.Call(nameof(PlayerManager.SpiritRPC), Audience.All, SpiritManager.ToNetworkByte(SpiritManager.Get(SpiritSkins.BoarJade))));
         birch.Do(() => ashOnBirch.NetworkView!.Call("NewLevel", Audience.All, 60));
+        // Nor can Ash take an owl's spirit, a cougar's: it is told why, and no client is asked.
+        int logged = ash.Log.Lines.Count();
+        ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit(SpiritManager.Get(SpiritSkins.OwlEthereal)));
+        Assert.Contains(ash.Log.Lines.Skip(logged), line => line.Contains("not allowed to play as Spirit type Owl", StringComparison.Ordinal) && line.Contains("belongs to the Cougar", StringComparison.Ordinal));
         world.Holds(() => Form(ash, ashOnAsh) is null && Form(birch, ashOnBirch) is null, 0.5f);
         Assert.True(birch.Get(() => ashOnBirch.AnimalManager!.identity!.ActualLevel) < 60, "Nor raise its level.");
 
