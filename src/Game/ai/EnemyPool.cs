@@ -81,6 +81,12 @@ public sealed class EnemyPool : Component
         }
 
         animal.Transform.SetParent(pool.Transform);
+        // Away from its spawn point's view the body has no id to be found by, so it leaves the fight's lists as it starts
+        // to fade; a hit or a target search that walked it asked a body of no herd for its id. It comes back when next taken.
+        if (animal.Get<IAttacker>() is { } attacker)
+            AttackerManager.attackers.Remove(attacker);
+        if (animal.Targetable is { } targetable)
+            AttackerManager.targetables.Remove(targetable);
         if (fade is not null)
             fade.StartFadeOut(false);
         else

@@ -45,15 +45,20 @@ public sealed class EnemyPoolTests : AIFixture
     });
 
     [Fact]
-    public void A_body_fading_under_the_pool_reports_its_missing_view_once_however_often_the_fight_looks_it_up()
+    public void A_body_fading_under_the_pool_leaves_the_fights_lists_at_once_and_comes_back_to_them_when_taken_again()
     {
         var body = EnemyPool.GetAnimal(Fighter);
         Step();
+        var (attacker, targetable) = (body.Get<OnlineAttacker>()!, body.Get<OnlineTargetable>()!);
+        Assert.Contains(attacker, AttackerManager.attackers);
+        Assert.Contains(targetable, AttackerManager.targetables);
+
         EnemyPool.ReturnAnimal(body, isDisable: false);
         var lines = new List<string>();
         Log.Written += (_, line) => lines.Add(line);
 
-        // Every hit and kill walks the attackers, and every creature nearby rebuilds its targets, while the body fades.
+        // Every hit and kill walks the attackers, and every creature nearby rebuilds its targets, while the body fades: a body
+        // of no herd, it is asked for no id.
         for (var i = 0; i < 10; i++)
         {
             Assert.Null(AttackerManager.FindAttacker(12345));
@@ -61,9 +66,17 @@ public sealed class EnemyPoolTests : AIFixture
             Step();
         }
 
-        Assert.Equal(-1, body.Get<OnlineAttacker>()!.ID);
-        Assert.Single(lines, line => line == "!!!!!!!!!Null Ref in IDs!!!!!!!!!!");
-        Assert.Single(lines, line => line == "Network View is Null!");
+        Assert.DoesNotContain(attacker, AttackerManager.attackers);
+        Assert.DoesNotContain(targetable, AttackerManager.targetables);
+        Assert.DoesNotContain("!!!!!!!!!Null Ref in IDs!!!!!!!!!!", lines);
+        Assert.DoesNotContain("Network View is Null!", lines);
+
+        RunUntil(() => !body.Entity.Active, 6, "the body faded out");
+        Assert.Same(body, EnemyPool.GetAnimal(Fighter));
+        // Its next spawn point brings it to life.
+        body.Entity.Active = true;
+        Assert.Contains(attacker, AttackerManager.attackers);
+        Assert.Contains(targetable, AttackerManager.targetables);
     }
 
     [Fact]
