@@ -18,6 +18,9 @@ public sealed record BodyAttachment(int Bone, Vector3 Seat, Mesh Mesh)
     /// <summary>Painted by the coat as the skin is, instead of keeping its mesh's colours: an elephant's ear flap.</summary>
     public bool Coated { get; init; }
 
+    /// <summary>A wing: it keeps its mesh's colours unless the coat names a plumage of its own (<see cref="Coat.Plumage"/>).</summary>
+    public bool Plumage { get; init; }
+
     /// <summary>
     /// How open to the sky the coat takes a coated part to be, and shades it by, on every grid but the coarsest: 1 as the
     /// skin's outside, less as a crease, as the rim of an elephant's ear is.

@@ -4,7 +4,8 @@ namespace Pellomar.Engine;
 /// One detail level of a built body, before it is painted. <see cref="Marks"/> tells the coat about each vertex: x how much
 /// it lies on the belly, y on the socks, z on a tip (ears, tail end, muzzle: above 0 one of the coat's tip colour, below 0
 /// one of its second tip colour), w how open it is to the sky (1) or hidden (0).
-/// A vertex of a separate part keeps its own colour in <see cref="Colors"/>; the coat paints those whose alpha is 0.
+/// A vertex of a separate part keeps its own colour in <see cref="Colors"/>; the coat paints those whose alpha is 0. A wing's
+/// carry <see cref="PlumageAlpha"/>: they keep their colour unless the coat names a plumage.
 /// <see cref="Regions"/> places each vertex in the parts that a coat may paint apart: see <see cref="BodyRegions"/>.
 /// </summary>
 public sealed record BodyLevel(
@@ -17,6 +18,12 @@ public sealed record BodyLevel(
     Color[] Colors)
 {
     public Vector3[] Regions { get; init; } = [];
+
+    /// <summary>The alpha of a wing's own colour, which a coat's plumage takes the place of.</summary>
+    public const float PlumageAlpha = 0.5f;
+
+    /// <summary>The colour of a vertex of a separate part in a coat: its own, or the coat's plumage on a wing.</summary>
+    public static Color Own(Color own, Coat coat) => own.A < 1 && coat.Plumage is { } plumage ? plumage.WithAlpha(1) : own.WithAlpha(1);
 
     /// <summary>
     /// How many vertices, at the end, belong to separate parts rather than the skin. A part that the coat paints, such as an

@@ -22,13 +22,13 @@ public static class BodyMeshes
                 var (at, facing) = (Vector3.Transform(rest.Positions[v], body.PatternFrame), Vector3.TransformNormal(rest.Normals[v], body.PatternFrame));
                 if (markings is null)
                 {
-                    colors[v] = rest.Colors[v].A > 0 ? rest.Colors[v] : coat.Paint(at, facing, rest.Marks[v], 1 << level, regions);
+                    colors[v] = rest.Colors[v].A > 0 ? BodyLevel.Own(rest.Colors[v], coat) : coat.Paint(at, facing, rest.Marks[v], 1 << level, regions);
                     continue;
                 }
 
                 // A separate part of a colour of its own takes no markings.
                 (colors[v], markings.Colors[v]) = rest.Colors[v].A > 0
-                    ? (rest.Colors[v], rest.Colors[v])
+                    ? (BodyLevel.Own(rest.Colors[v], coat), BodyLevel.Own(rest.Colors[v], coat))
                     : coat.PaintBareAndMarked(at, facing, rest.Marks[v], 1 << level, regions);
                 markings.Points[v] = at * coat.Frequency;
             }

@@ -11,6 +11,12 @@ public sealed record Coat(string Name, Color Back, Color Flank, Color Belly, Col
     /// </summary>
     public Color? SecondTip { get; init; }
 
+    /// <summary>
+    /// The colour of the wings' feathers or skin, for a coat that is not the species' own, as a companion's: none leaves a
+    /// wing the colour its species gave it.
+    /// </summary>
+    public Color? Plumage { get; init; }
+
     /// <summary>The colour of the markings.</summary>
     public Color Marking { get; init; } = Color.Black;
 

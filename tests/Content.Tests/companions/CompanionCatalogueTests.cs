@@ -25,6 +25,33 @@ public sealed class CompanionCatalogueTests
     }
 
     /// <summary>
+    /// A companion's wings are of its own coat, not of its species: the pale blue "Spirit Owl" had a wild owl's tawny wings.
+    /// The beak, eyes and face keep their colours, and a coat that names no plumage leaves the wings as the species has them.
+    /// </summary>
+    [Theory]
+    [InlineData(CompanionTypes.Owl, "Owl_T")]
+    [InlineData(CompanionTypes.Eagle, "Eagle_Fire")]
+    [InlineData(CompanionTypes.Bat, "Bat_Spectre")]
+    public void A_companion_s_wings_take_its_coat_and_nothing_else_of_its_own_colours_changes(CompanionTypes type, string id)
+    {
+        using var runtime = new Runtime();
+        var row = CompanionTable.Rows.Single(each => each.Id == id);
+        var body = CompanionBodies.Of(type);
+        var rest = body.Levels[0];
+        var worn = BodyMeshes.Dress(body, row.Coat()).Colors;
+        var plain = BodyMeshes.Dress(body, row.Coat() with { Name = id + " without plumage", Plumage = null }).Colors;
+        var wings = Enumerable.Range(0, rest.Colors.Length).Where(v => rest.Colors[v].A is > 0 and < 1).ToList();
+        var own = Enumerable.Range(0, rest.Colors.Length).Where(v => rest.Colors[v].A >= 1).ToList();
+        Assert.NotEmpty(wings);
+        static float Apart(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+        Assert.All(wings, v => Assert.True(Apart(worn[v], Color.Hex(row.Back)) < Apart(rest.Colors[v], Color.Hex(row.Back)) && Apart(worn[v], Color.Hex(row.Back)) < 0.4f,
+            $"a wing of {worn[v].ToHexRgb()} on a back of {row.Back:X6}"));
+        Assert.Single(wings.Select(v => worn[v]).Distinct());
+        Assert.All(wings, v => Assert.Equal(rest.Colors[v].WithAlpha(1), plain[v]));
+        Assert.All(own, v => Assert.Equal(rest.Colors[v], worn[v]));
+    }
+
+    /// <summary>
     /// Every spotted coat an owl wears, as a companion or as a spirit form, is speckled as finely as the wild owl's: at the
     /// usual size, a companion barn owl's small body carried one or two large blotches.
     /// </summary>

@@ -378,8 +378,9 @@ public sealed class QuadrupedFrame
         foreach (var (bone, seat, mesh, far, open) in features.Flaps)
             parts.Add(new BodyAttachment(BoneOf(bone), seat, mesh) { Far = far, Coated = true, Open = open, FarOpen = MathF.Min(open, FarFlapOpen) });
         tips.AddRange(features.Tips);
+        // The parts that bend with several bones are the wings.
         foreach (var (seat, mesh, weights) in features.Skins)
-            parts.Add(new BodyAttachment(0, seat, mesh) { Weights = [.. weights.Select(Weights)] });
+            parts.Add(new BodyAttachment(0, seat, mesh) { Weights = [.. weights.Select(Weights)], Plumage = true });
     }
 
     private void Anchors(int root, int hips, int chest, int head, float s, float h)

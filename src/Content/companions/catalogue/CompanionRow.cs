@@ -24,6 +24,9 @@ public sealed record CompanionRow(
         {
             Pattern = Pattern,
             Marking = Color.Hex(Marking),
+            // A companion's wings are of its own coat, not its species': a pale blue owl's are not tawny. A little of the socks'
+            // darker shade parts them from the back they lie on.
+            Plumage = Color.Lerp(Color.Hex(Back), Color.Hex(Socks), 0.35f),
             Frequency = (Rarity >= Rarity.Mythic ? 11 : 8) * (Type == CompanionTypes.Owl ? AnimalCoats.OwlFineness : 1),
         };
 
