@@ -401,8 +401,8 @@ public sealed class AbilitiesJourneyTests
 
     /// <summary>
     /// On a 4:3 window the cards at the sides of the carousel shrink, and the names of their abilities with them, past reading:
-    /// the names grow back towards their size on the middle card where they have room, in English and in French, and a grown
-    /// name keeps off the other abilities and names of its tree.
+    /// the names grow back towards their size on the middle card where they have room, in English and in French, the ranks
+    /// over them with them, and a grown name keeps off its rank and the other abilities and names of its tree.
     /// </summary>
     [Fact]
     public void The_names_on_the_side_cards_read_on_a_small_window()
@@ -435,9 +435,15 @@ public sealed class AbilitiesJourneyTests
                             var named = tree.allAbilitySkills.Select(node => (node, name: node.Transform.Find("Ability Name")!.Entity.Get<UILabel>()!)).ToList();
                             foreach (var (node, name) in named.Where(pair => pair.name.IsVisible))
                             {
-                                sizes.Add(name.FontSize * name.AppliedScale * name.ScreenRect.Height / name.Height);
+                                float Drawn(UILabel label) => label.FontSize * label.AppliedScale * label.ScreenRect.Height / label.Height;
+                                sizes.Add(Drawn(name));
                                 if (name.Transform.LocalScale.X <= 1.01f)
                                     continue;
+                                // The rank over a grown name grows with it, where it stayed as small as its card made it.
+                                if (node.rankLabel is { IsVisible: true } rank && Drawn(rank) < Drawn(name) * 0.95f)
+                                    faults.Add($"{language}: the rank of \"{name.PlainText}\" is drawn at {Drawn(rank):0.0} px under its name at {Drawn(name):0.0} px");
+                                if (node.rankLabel is { IsVisible: true } over && Letters(over).Overlaps(Letters(name)))
+                                    faults.Add($"{language}: the rank of \"{name.PlainText}\" runs into its name");
                                 var letters = Letters(name);
                                 foreach (var (other, theirs) in named.Where(pair => pair.node != node))
                                 {

@@ -19,6 +19,9 @@ public static class AbilitiesPageTemplate
     /// </summary>
     private const float CardWidth = 560, CardHeight = 600, CardPitch = 600;
 
+    /// <summary>How far apart the rows of a tree stand.</summary>
+    private const float RowPitch = 154;
+
     /// <summary>How far the middle of the cards stands above the page's.</summary>
     private const float CardsUp = 20;
 
@@ -236,7 +239,9 @@ public static class AbilitiesPageTemplate
             var (depth, column, columns) = Place(i);
             // The second row stands wide enough apart that the root's name under it runs between the two nodes.
             float spacing = MathF.Min(240, (CardWidth - 80) / columns);
-            var at = new Vector2((column - (columns - 1) / 2f) * spacing, 140 - depth * 150);
+            // The rows stand far enough apart that a name, under the rank that hangs clear of its disc, keeps off the discs
+            // of the row below.
+            var at = new Vector2((column - (columns - 1) / 2f) * spacing, 140 - depth * RowPitch);
             // A name may run as wide as its row leaves room, so that it takes a second line only where the nodes crowd.
             var node = AbilityNodes.Node(holder, abilities[i].abilityName, showName: true, nameWidth: spacing - 16);
             node.Transform.LocalPosition = new(at, 0);

@@ -34,18 +34,22 @@ public static class AbilityNodes
         (fresh.Type, fresh.BorderScale) = (SpriteType.Sliced, 30 / 96f);
         fresh.Transform.LocalPosition = new(size * 0.28f, size * 0.42f, 0);
         fresh.Fitted("NEW", new(98, 26), 20, Color.White).Bold = true;
-        var rank = holder.Fitted("0/10", new(96, 26), 20, Color.White);
-        // Below the rim, so that the rank reads clear of it and of the ring round a chosen ability.
-        rank.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 16, 0);
+        var rank = holder.Fitted("0/10", new(96, 22), 18, Color.White);
+        // Hung by its top a little below the rim, so that the rank reads clear of it and of the ring round a chosen ability,
+        // and grows away from them on a shrunk side card.
+        rank.Pivot = new(0.5f, 1);
+        rank.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 10, 0);
         rank.Bold = true;
         if (showName)
         {
             // A long name, as some run in French, takes a second line under the first rather than shrinking past reading.
             var title = holder.Fitted("", new(MathF.Max(size + 60, nameWidth), 46), 18, Theme.Cream, Align.Top);
             (title.Entity.Name, title.SingleLine) = ("Ability Name", false);
-            // Hung by its top, so that a name grown back to full size on a shrunk card grows away from the rank over it.
+            // Hung by its top from the rank's foot, so that a name grown back to full size on a shrunk card grows away from the
+            // rank over it.
             title.Pivot = new(0.5f, 1);
-            title.Shadowed().Transform.LocalPosition = new(0, -size / 2 - 30, 0);
+            title.Shadowed();
+            AbilityUISkillTree.HangName(rank, title, 1);
         }
 
         holder.Entity.Add(new HitBox());

@@ -48,9 +48,9 @@ public class AbilityCard : Component
     }
 
     /// <summary>
-    /// A card at the side shrinks, but the names of its abilities grow back towards the size they have on the middle card, each
-    /// as far as it stays clear of the tree's other abilities and names: shrunk with the card, on a small window they would be
-    /// too small to read.
+    /// A card at the side shrinks, but the names of its abilities, and the ranks over them, grow back towards the size they
+    /// have on the middle card, each as far as its name stays clear of the tree's other abilities and names: shrunk with the
+    /// card, on a small window they would be too small to read.
     /// </summary>
     private void KeepNamesReadable(float scale)
     {
@@ -79,10 +79,17 @@ public class AbilityCard : Component
         {
             if (!tree.Entity.Active)
                 continue;
-            foreach (var node in tree.allAbilitySkills)
+            // Every growth is found with the names as they stand now, then all are set.
+            var growths = tree.allAbilitySkills.Select(node => scale < 1 ? Growth(node, tree.allAbilitySkills, 1 / scale) : 1).ToList();
+            for (int i = 0; i < growths.Count; i++)
             {
+                var node = tree.allAbilitySkills[i];
+                node.rankLabel.Transform.LocalScale = new Vector3(growths[i]);
                 if (NameOf(node) is { } name)
-                    name.Transform.LocalScale = new Vector3(scale < 1 ? Growth(node, tree.allAbilitySkills, 1 / scale) : 1);
+                {
+                    name.Transform.LocalScale = new Vector3(growths[i]);
+                    AbilityUISkillTree.HangName(node.rankLabel, name, growths[i]);
+                }
             }
 
             tree.KeepLinesOffLabels();
@@ -139,7 +146,15 @@ public class AbilityCard : Component
         return true;
     }
 
-    private static Rect? Letters(AbilityUISkill node, float growth) => AbilityUISkillTree.Letters(node, NameOf(node), growth);
+    /// <summary>Where a node's name's letters would stand, grown by <paramref name="growth"/> and hung from its rank grown alike.</summary>
+    private static Rect? Letters(AbilityUISkill node, float growth)
+    {
+        if (NameOf(node) is not { } name || AbilityUISkillTree.Letters(node, name, growth) is not { } letters)
+            return null;
+
+        var drop = name.Transform.LocalPosition.Y - AbilityUISkillTree.NameTop(node.rankLabel, growth);
+        return new Rect(letters.X, letters.Y - drop, letters.Width, letters.Height);
+    }
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 

@@ -153,6 +153,13 @@ public class AbilityUISkillTree : Component
 
     public static UILabel? NameOf(AbilityUISkill node) => node.Transform.Find("Ability Name")?.Entity.Get<UILabel>();
 
+    /// <summary>Where a node's name hangs by its top: at the foot of its rank, drawn <paramref name="rankGrowth"/> times its size.</summary>
+    public static float NameTop(UILabel rank, float rankGrowth) => rank.Transform.LocalPosition.Y - rank.Height * rankGrowth;
+
+    /// <summary>Hangs a node's name from the foot of its rank, however large the rank is drawn; both hang by their tops.</summary>
+    public static void HangName(UILabel rank, UILabel name, float rankGrowth) =>
+        name.Transform.LocalPosition = name.Transform.LocalPosition with { Y = NameTop(rank, rankGrowth) };
+
     /// <summary>
     /// Where the letters of one of a node's labels stand, in the tree's units, as the label is now grown; none for a hidden or
     /// empty label. A label set to its top hangs its lines from there, any other has them in its middle; the lines are centred,
