@@ -61,6 +61,56 @@ public sealed class GrassSightTests(Offscreen offscreen)
         Assert.True(low ? share < 0.05f : share > 0.25f, $"the blades fill {share:P0} of the picture {(low ? "over the lens" : "looked down on")}");
     }
 
+    /// <summary>
+    /// Far off, where tufts stand apart on the lit ground, a blade's root is nearly as light as its tip: dark roots showed
+    /// as marks of their own, and a far patch of tall grass as a dark block. Near, the roots stay dark between the blades.
+    /// </summary>
+    [Theory]
+    [InlineData(GraphicsQuality.Lowest)]
+    [InlineData(GraphicsQuality.UsualLevel)]
+    public void A_far_blade_s_root_is_nearly_as_light_as_its_tip_and_a_near_one_s_is_dark(int level)
+    {
+        var grass = new Material(Shaders.Grass) { MainTexture = Texture.White, Color = Color.Hex(0x60C040) }.With("_WaveAndDistance", new Vector4(0, 0, 0, 60));
+        var blade = new MeshBuilder().Quad(new Vector3(-0.5f, 0, 0), new(-0.5f, 1, 0), new(0.5f, 1, 0), new(0.5f, 0, 0)).Build("Blade");
+        // The near blade on the left at 4 m, the far ones on the right at three quarters of the grass's reach on this level,
+        // each standing about as tall in the picture. The lowest level keeps some far tufts and not others: a row stands there.
+        float far = 60 * GraphicsQuality.Presets[level].DrawDistance * 0.75f, grown = far / 4;
+        Matrix4x4[] blades = [Matrix4x4.CreateScale(0.25f, 0.6f, 1) * Matrix4x4.CreateTranslation(-0.4f, -0.3f, -2),
+            .. Enumerable.Range(0, 12).Select(i => Matrix4x4.CreateScale(grown * 0.06f, grown * 0.6f, 1) * Matrix4x4.CreateTranslation(grown * (0.1f + i * 0.05f), -0.3f * grown, far - 6 + i * 0.01f))];
+        var picture = offscreen.Shoot(scene =>
+        {
+            Scenery.Camera(scene);
+            Camera.BeforeCull += _ => Drawing.DrawInstances(blade, grass, blades);
+        }, before: () => GraphicsQuality.Level = level);
+
+        float near = RootOverTip(picture, 0, picture.Width / 2), farther = RootOverTip(picture, picture.Width / 2, picture.Width);
+        Assert.True(near < 0.65f, $"the near blade's root is {near:0.00} of its tip's light");
+        Assert.True(farther > 0.75f, $"the far blades' roots are {farther:0.00} of their tips' light");
+    }
+
+    /// <summary>How light a blade's lowest rows are against its highest, in a column band of the picture.</summary>
+    private static float RootOverTip(Picture picture, int from, int to)
+    {
+        var rows = new List<float>();
+        for (int y = 0; y < picture.Height; y++)
+        {
+            float sum = 0;
+            int count = 0;
+            for (int x = from; x < to; x++)
+            {
+                if (picture[x, y].Luminance > 0.02f)
+                    (sum, count) = (sum + picture[x, y].Luminance, count + 1);
+            }
+
+            if (count > 0)
+                rows.Add(sum / count);
+        }
+
+        Assert.True(rows.Count >= 10, $"the blade between columns {from} and {to} stands {rows.Count} rows tall");
+        int band = rows.Count / 6;
+        return rows.TakeLast(band).Average() / rows.Take(band).Average();
+    }
+
     /// <summary>The share of a red box, a hunter's size, that a band of tall blades before it leaves in view.</summary>
     private float SeenOfTheHunter((string Name, Vector4 At)? pusher, bool bendingOn)
     {

@@ -29,6 +29,7 @@ out vec3 v_Normal;
 out vec2 v_Uv;
 out vec4 v_Color;
 out float v_Fade;
+out float v_Far;
 
 // How far a blade stands on the way from the camera to a point kept in view, the way as wide as twice the margin: 0 sinks
 // it to its root.
@@ -106,6 +107,10 @@ void main()
     float d = distance(root, u_CameraPosition);
     float reach = _WaveAndDistance.w * u_DrawDistance;
     v_Fade = clamp((reach - d) / (reach * 0.25), 0.0, 1.0);
+    // Near grass is dark at its roots, between the blades; far off, where the tufts thin and stand apart on the lit ground,
+    // each dark root showed as a mark of its own and a patch of tall grass as a dark block: there the roots take the
+    // blades' light.
+    v_Far = smoothstep(0.3, 0.9, d / reach);
     v_World = world.xyz;
     v_Normal = normalize(mix(vec3(0.0, 1.0, 0.0), worldNormal(m, a_Normal), 0.35));
     v_Uv = a_Uv;
@@ -130,6 +135,7 @@ in vec3 v_Normal;
 in vec2 v_Uv;
 in vec4 v_Color;
 in float v_Fade;
+in float v_Far;
 
 void main()
 {
@@ -140,12 +146,13 @@ void main()
 #endif
     if (v_Fade < fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698))))
         discard;
+    float rooted = mix(0.5 + 0.5 * v_Uv.y, 0.85 + 0.15 * v_Uv.y, v_Far);
 #ifdef VERTEX_LIGHT
-    vec3 color = shadeLit(base.rgb * (0.5 + 0.5 * v_Uv.y));
+    vec3 color = shadeLit(base.rgb * rooted);
     o_Color = vec4(toneMapped(mix(color, u_FogColor, v_Fog)), 1.0);
 #else
     vec3 n = normalize(v_Normal);
-    vec3 color = shade(base.rgb * (0.5 + 0.5 * v_Uv.y), n, v_World, 0.0, sunShadow(v_World, n));
+    vec3 color = shade(base.rgb * rooted, n, v_World, 0.0, sunShadow(v_World, n));
     o_Color = vec4(fogged(color, v_World), 1.0);
 #endif
 }
