@@ -65,17 +65,26 @@ public sealed class SeeThrough : Component
     /// at once: from among its leaves nothing of it could be a view. So does a single drawer in the way within <paramref name="near"/>
     /// of <paramref name="from"/>, such as a snowman right before the camera.
     /// </summary>
-    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float lens, float step, float near = 0)
+    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float lens, float step, float near = 0) =>
+        ThinOutAlong(new SightLines(from, to, margin, lens), step, near);
+
+    /// <summary>
+    /// <see cref="ThinOutAlong(Vector3, Vector3, float, float, float, float)"/> along every line of <paramref name="sight"/>:
+    /// leaves in the room before the lens go out as leaves the lens stands in do, and a prop or leaves on a line to a creature
+    /// that must be seen thin as they do before the animal. A posed body thins only for the line to the animal.
+    /// </summary>
+    public void ThinOutAlong(in SightLines sight, float step, float near = 0)
     {
         if (!collected)
             Collect();
 
+        var (from, to, margin, lens) = (sight.From, sight.To, sight.Margin, sight.Lens);
         bool inTheWay = false, holds = false, close = false;
         var bodyTo = PosedBody ? ShortOf(from, to) : to;
         foreach (var drawer in drawers)
         {
             if (drawer is InstancedDrawer many)
-                many.ThinOutAlong(from, to, margin, lens, Shape, Opacity, step);
+                many.ThinOutAlong(sight, Shape, Opacity, step);
             else if (PosedBody)
             {
                 if (drawer is SkinnedDrawer { Enabled: true, Mesh: { } mesh } body)
@@ -95,7 +104,7 @@ public sealed class SeeThrough : Component
                 // In the way right before the lens, a thinned prop would still fill much of the view with its dither.
                 holds = holds || (lens > 0 && Shape.Holds(drawer.Bounds, from, lens))
                     || (blocks && near > 0 && Vector3.DistanceSquared(drawer.Bounds.ClosestPoint(from), from) < near * near);
-                inTheWay = inTheWay || holds || blocks;
+                inTheWay = inTheWay || holds || blocks || BlocksSeen(drawer.Bounds, sight);
             }
         }
 
@@ -110,6 +119,43 @@ public sealed class SeeThrough : Component
         float next = holds ? 0 : Maths.MoveTowards(opacity, close ? NearOpacity : inTheWay ? Opacity : 1, step);
         if (next != opacity)
             Show(next);
+    }
+
+    /// <summary>Whether the box stands on a line from the lens to a creature that must be seen.</summary>
+    private bool BlocksSeen(Bounds box, in SightLines sight)
+    {
+        if (sight.Seen is not { } seen)
+            return false;
+        for (int i = 0; i < seen.Count; i++)
+        {
+            if (Shape.Blocks(box, sight.From, seen[i], sight.Margin))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Where a posed body that must stay in sight now (<see cref="KeepInSight"/>) stands, the middle of its drawn body, so
+    /// that what stands between the camera and it thins; false for anything else.
+    /// </summary>
+    public bool MustBeSeen(out Vector3 at)
+    {
+        at = default;
+        if (!PosedBody || KeepInSight?.Invoke() != true)
+            return false;
+        if (!collected)
+            Collect();
+        foreach (var drawer in drawers)
+        {
+            if (drawer is SkinnedDrawer { Enabled: true } body)
+            {
+                at = body.Bounds.Center;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether any of it stands on the segment and still shows more than it does when thinned out.</summary>

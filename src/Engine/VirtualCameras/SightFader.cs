@@ -22,6 +22,23 @@ public sealed class SightFader : Component, ICameraExtension
     /// </summary>
     public float Near { get; set; } = 2;
 
+    /// <summary>
+    /// How much wider the room before the lens, <see cref="Near"/> metres deep, grows with each metre: leaves in it go out
+    /// though they stand off the line, as a pine's crown a metre beside the lens fills half the picture with dark green.
+    /// </summary>
+    public float BesideSpread { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Metres within which a creature that must be seen, as one that fights the animal, has what stands between it and the
+    /// lens thinned as what stands before the animal is: else a pack could bite from behind a crown unseen.
+    /// </summary>
+    public float SeenReach { get; set; } = 30;
+
+    /// <summary>The most creatures looked to in a frame.</summary>
+    private const int MostSeen = 8;
+
+    private readonly List<Vector3> seen = [];
+
     /// <summary>Seconds to thin out fully, or to come back.</summary>
     public float FadeSeconds { get; set; } = 0.25f;
 
@@ -40,8 +57,16 @@ public sealed class SightFader : Component, ICameraExtension
             to -= way / length * ShortOfTarget;
         float step = FadeSeconds <= 0 ? 1 : seconds / FadeSeconds;
         var live = SeeThrough.Live;
+        seen.Clear();
+        for (int i = 0; i < live.Count && seen.Count < MostSeen; i++)
+        {
+            if (live[i].MustBeSeen(out var at) && Vector3.DistanceSquared(at, state.Position) < SeenReach * SeenReach)
+                seen.Add(at);
+        }
+
+        var sight = new SightLines(state.Position, to, Margin, Lens) { BesideReach = Near, BesideSpread = BesideSpread, Seen = seen };
         for (int i = 0; i < live.Count; i++)
-            live[i].ThinOutAlong(state.Position, to, Margin, Lens, step, Near);
+            live[i].ThinOutAlong(sight, step, Near);
         thinning = true;
         return state;
     }

@@ -186,6 +186,49 @@ public sealed class SeeThroughTests : EngineTest
         Assert.Equal(body.Tint.A, eye.Tint.A, 3);
     }
 
+    /// <summary>
+    /// A bush a metre and a half beside the lens, off the line to the wolf, would fill a side of the picture: it goes out at
+    /// once, as one that the lens stands in does, and comes back when the camera steps away; one as far beside but farther
+    /// ahead, where the view is wide, stays whole.
+    /// </summary>
+    [Fact]
+    public void Leaves_right_beside_the_lens_go_out_though_they_stand_off_the_line()
+    {
+        bushes.Add(new Vector3(1.4f, 1, -6.2f), Quaternion.Identity, 1.5f);
+        bushes.Add(new Vector3(1.4f, 1, -2.5f), Quaternion.Identity, 1.5f);
+        Assert.False(new SightShape(1).Blocks(Bounds.Between(new(0.65f, 0.25f, -6.95f), new(2.15f, 1.75f, -5.45f)), camera.Transform.Position, wolf.Position, 0.35f));
+
+        Step();
+        Assert.Equal(0, Bush(new(1.4f, 1, -6.2f)), 3);
+        Assert.Equal(1, Bush(new(1.4f, 1, -2.5f)), 3);
+
+        camera.Transform.Position = new(-6, 1, -8);
+        Run(0.5f);
+        Assert.Equal(1, Bush(new(1.4f, 1, -6.2f)), 3);
+    }
+
+    /// <summary>
+    /// A wolf of a pack bites from behind a bush off the line to the animal: while it must be seen, the bush between it and
+    /// the lens thins as one before the animal does; once it no longer fights, the bush comes back.
+    /// </summary>
+    [Fact]
+    public void What_stands_between_the_lens_and_a_creature_that_fights_thins_while_it_fights()
+    {
+        bool fights = true;
+        var attacker = new Entity("Attacker");
+        attacker.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f, KeepInSight = () => fights });
+        attacker.AddChild("Model", new(6, 1, 0)).Add(new SkinnedDrawer { Mesh = Primitives.Cube });
+        var between = new Vector3(3, 1, -4);
+
+        Run(0.5f);
+        Assert.Equal(0.3f, Bush(between), 3);
+        Assert.Equal(1, Bush(new(0, 1, 4)), 3);
+
+        fights = false;
+        Run(0.5f);
+        Assert.Equal(1, Bush(between), 3);
+    }
+
     [Fact]
     public void Keeping_the_view_clear_allocates_nothing_from_frame_to_frame()
     {

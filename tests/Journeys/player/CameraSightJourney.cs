@@ -60,7 +60,7 @@ public sealed class CameraSightJourney
     private static float Heading(TestClient client) => client.Get(() => GameCamera.instance!.GetFollowerManager().GetFollowerAround()!.EulerAngles.Y);
 
     /// <summary>The nearest placement of the scattered kind <paramref name="kind"/> to <paramref name="near"/>, its scale at least <paramref name="scale"/>.</summary>
-    private static Vector3 Nearest(TestClient client, string kind, Vector2 near, float scale) => client.Get(() =>
+    internal static Vector3 Nearest(TestClient client, string kind, Vector2 near, float scale) => client.Get(() =>
     {
         return Scenes.FindAll<InstancedDrawer>()
             .Where(drawer => drawer.Transform.Parent?.Entity.Name == kind)

@@ -64,12 +64,32 @@ public sealed class InstancedDrawer : Drawer
     /// One that holds <paramref name="from"/> within <paramref name="lens"/>, as the crown that the camera stands in, goes
     /// out altogether. Only the cells near the segment are looked at.
     /// </summary>
-    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float lens, SightShape shape, float opacity, float step)
+    public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float lens, SightShape shape, float opacity, float step) =>
+        ThinOutAlong(new SightLines(from, to, margin, lens), shape, opacity, step);
+
+    /// <summary>
+    /// <see cref="ThinOutAlong(Vector3, Vector3, float, float, SightShape, float, float)"/> along every line of
+    /// <paramref name="sight"/>: what stands in the room before the lens goes out at once, as what the lens stands in does,
+    /// and what stands on a line to a creature that must be seen thins as what stands before the animal does.
+    /// </summary>
+    public void ThinOutAlong(in SightLines sight, SightShape shape, float opacity, float step)
     {
         for (int i = 0; i < thinned.Count; i++)
             thinned[i] = thinned[i] with { inTheWay = false, holds = false };
 
-        Scan(from, to, margin, shape, mark: true, above: 2, lens);
+        var from = sight.From;
+        Scan(from, sight.To, sight.Margin, shape, mark: true, above: 2, sight.Lens);
+        for (int ball = 1; ball <= sight.BesideBalls; ball++)
+        {
+            var (centre, radius) = sight.Beside(ball);
+            Scan(centre, centre, 0, shape, mark: true, above: 2, radius);
+        }
+
+        if (sight.Seen is { } seen)
+        {
+            for (int i = 0; i < seen.Count; i++)
+                Scan(from, seen[i], sight.Margin, shape, mark: true, above: 2, lens: 0);
+        }
 
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(thinned);
         for (int i = span.Length - 1; i >= 0; i--)
@@ -173,7 +193,7 @@ public sealed class InstancedDrawer : Drawer
             if (span[i].cell == cell && span[i].index == index)
             {
                 span[i].inTheWay = true;
-                span[i].holds = holds;
+                span[i].holds |= holds;
                 return;
             }
         }
