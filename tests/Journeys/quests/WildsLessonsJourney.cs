@@ -25,30 +25,42 @@ public sealed class WildsLessonsJourney
         return ash;
     }
 
-    [Fact]
-    public void Out_of_the_room_a_wolf_is_taught_the_stick_and_the_strike_and_walks_into_its_den()
+    /// <summary>Out of the room, through the stick and the strike, to the lesson that asks for the den.</summary>
+    private static TestClient ToTheDenPrompt(TestWorld world, bool shoot)
     {
-        using var world = new TestWorld { Tutorial = true, LaterLessons = true };
         var ash = OutOfTheRoom(world);
         ash.RunUntil(() => Shows(ash, IntroductionTask.Words), 60);
-        ash.RunUntilScreenAtRest();
-        ash.Screenshot().Save(Path.Combine(Shots, "wilds-stick.png"));
+        Shoot(ash, shoot, "wilds-stick.png");
         Assert.False(ash.Get(() => UILocker.Instance!.GetGeneralGameHUDLocker()!.attackPhysical!.Entity.IsActiveInScene), "only the stick is left");
 
         ash.Hold(Key.W, 0.6f);
         ash.RunUntil(() => Shows(ash, AttackTask.StrikeWords), 5);
-        ash.RunUntilScreenAtRest();
-        ash.Screenshot().Save(Path.Combine(Shots, "wilds-strike.png"));
+        Shoot(ash, shoot, "wilds-strike.png");
         ash.Press(Key.E);
         ash.RunUntil(() => Shows(ash, AttackTask.MoreWords), 5);
-        ash.RunUntilScreenAtRest();
-        ash.Screenshot().Save(Path.Combine(Shots, "wilds-more-abilities.png"));
+        Shoot(ash, shoot, "wilds-more-abilities.png");
         ash.Tap("Continue");
 
         ash.RunUntil(() => Shows(ash, EnterDenTask.DenWords), 5);
+        return ash;
+    }
+
+    private static void Shoot(TestClient client, bool shoot, string name)
+    {
+        if (!shoot)
+            return;
+
+        client.RunUntilScreenAtRest();
+        client.Screenshot().Save(Path.Combine(Shots, name));
+    }
+
+    [Fact]
+    public void Out_of_the_room_a_wolf_is_taught_the_stick_and_the_strike_and_walks_into_its_den()
+    {
+        using var world = new TestWorld { Tutorial = true, LaterLessons = true };
+        var ash = ToTheDenPrompt(world, shoot: true);
         Assert.True(ash.Get(() => TutorialArrow.Instance!.IsShowing));
-        ash.RunUntilScreenAtRest();
-        ash.Screenshot().Save(Path.Combine(Shots, "wilds-den.png"));
+        Shoot(ash, true, "wilds-den.png");
         // A few strides out from the den's mouth; the player walks the rest, turned towards the doorway at each stride.
         var door = ash.Get(() => Scenes.FindAll<EnterDenTask>(includeInactive: true).Single()._sceneLoader!.Transform);
         ash.Do(() =>
@@ -73,6 +85,18 @@ public sealed class WildsLessonsJourney
         ash.RunUntil(() => Shows(ash, DenIntroTask.WelcomeWords), 20);
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "wilds-in-the-den.png"));
+    }
+
+    [Fact]
+    public void A_wolf_asked_for_its_den_that_goes_in_by_the_menu_has_done_the_lesson()
+    {
+        using var world = new TestWorld { Tutorial = true, LaterLessons = true };
+        var ash = ToTheDenPrompt(world, shoot: false);
+        // The animal popup's "Enter Den" and the other ways in ask for the den the same way, away from its door.
+        ash.Do(() => RoomHandling.JoinRandomOrCreate(LobbyTypes.DenOffline, null, null, null, SceneNames.DenCaveSystem));
+        ash.RunUntil(() => ash.Get(() => RoomManager.IsDen) && FirstStartJourney.Spawned(ash), 60);
+        Assert.Equal(4, FirstStepsJourney.Stored(world, ash, WildsLessons.Sequence));
+        ash.RunUntil(() => Shows(ash, DenIntroTask.WelcomeWords), 20);
     }
 
     [Fact]
