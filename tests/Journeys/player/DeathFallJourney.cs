@@ -193,6 +193,11 @@ public sealed class DeathFallJourney
         {
             Close(keeper, onKeeper.Entity, 0.5f).Save(Path.Combine(Shots, $"Rabbit-{place}-{keeper.Profile}-{frame * 0.2f:0.0}s.png"));
             Close(watcher, onWatcher.Entity, 0.5f).Save(Path.Combine(Shots, $"Rabbit-{place}-{watcher.Profile}-{frame * 0.2f:0.0}s.png"));
+            // The kill brings the new wolf its second level: the notice stands clear of the prey falling 3 m ahead.
+            var (notice, bones) = keeper.Get(() => (AbilityLevelUpNotice.Instance?.Covers,
+                onKeeper.Entity.GetInChildren<BodyRig>()!.Bones.Select(bone => Camera.Main!.WorldToScreen(bone.Position)).Select(p => new Vector2(p.X, p.Y)).ToList()));
+            if (notice is { } covers)
+                Assert.False(bones.Any(covers.Contains), $"at {frame * 0.2f:0.0} s the level's notice {covers} covers the rabbit, whose bones reach up to {bones.Max(bone => bone.Y):0}");
             // A picture every fifth of a second of the fall.
             world.Run(0.2f);
         }

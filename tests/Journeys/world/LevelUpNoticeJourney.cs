@@ -49,11 +49,11 @@ public sealed class LevelUpNoticeJourney
     }
 
     /// <summary>
-    /// A toast raised as a level's notice starts, as the kill that brings the level raises one, waits out of sight while the
-    /// notice plays under the compass, where the toasts come in, and then shows: it once stood over the notice's disc.
+    /// A toast raised as a level's notice starts, as the kill that brings the level raises one, shows at once: the toasts come
+    /// in under the compass and the notice plays low over the experience bar, and neither stands over the other.
     /// </summary>
     [Fact]
-    public void A_toast_raised_as_the_notice_starts_waits_until_the_notice_has_gone()
+    public void A_toast_raised_as_the_notice_starts_shows_at_once_clear_of_the_notice()
     {
         using var world = new TestWorld();
         var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
@@ -65,13 +65,9 @@ public sealed class LevelUpNoticeJourney
             AbilityLevelUpNotice.Instance!.MockLevelUp(5, 0);
             InfoHandler.ShowInfo(Toast);
         });
-        bool ToastShown() => client.Get(() => InfoHandler.PanelDrawn?.allMessages.Any(label => label.IsVisible && label.englishText == Toast) == true);
-        world.RunUntil(() =>
-        {
-            var playing = client.Get(() => AbilityLevelUpNotice.Instance!.Playing);
-            Assert.False(playing && ToastShown(), "the toast over the level's notice");
-            return !playing;
-        }, 10, "the notice's end");
-        world.RunUntil(ToastShown, 5, "the toast once the notice has gone");
+        Rect? Shown() => client.Get(() => InfoHandler.PanelDrawn?.allMessages.FirstOrDefault(label => label.IsVisible && label.englishText == Toast)?.ScreenRect);
+        world.RunUntil(() => Shown() is not null && client.Get(() => AbilityLevelUpNotice.Instance!.detail.Alpha > 0.99f), 5, "the toast and the notice, whole");
+        var (toast, notice) = (Shown()!.Value, client.Get(() => AbilityLevelUpNotice.Instance!.Covers)!.Value);
+        Assert.False(toast.Overlaps(notice), $"the toast {toast} over the level's notice {notice}");
     }
 }

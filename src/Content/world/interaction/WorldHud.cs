@@ -130,10 +130,11 @@ public static class WorldHud
 
     private static void LevelUpNotice(Widget hud)
     {
-        var panel = hud.Add("Level Up Notice", new Panel { Size = new(560, 300) });
-        // Just under the compass, as high as it goes: the prey that a player has just brought down lies ahead of the animal,
-        // a little over the middle of the view, and a notice that reached further down covered it as it fell.
-        panel.Place(Align.Top, new(0, -92), Align.Top);
+        var panel = hud.Add("Level Up Notice", new Panel { Size = new(450, 112) });
+        // Low in the middle, just over the experience bar, one band deep with the disc beside its ribbon: the animal stands
+        // over it, and the prey that the player has just brought down lies ahead of the animal, higher in the view. Under the
+        // compass it covered that prey as it fell, however high the camera looked from.
+        panel.Place(Align.Bottom, new(0, 70), Align.Bottom);
         var disc = panel.Picture(ThemeArt.Circle, new(170, 170), Theme.PanelDeep);
         disc.Picture(ThemeArt.Glow, new(420, 420), Theme.Amber.WithAlpha(0.6f)).Depth = -3;
         var shadow = disc.Picture(ThemeArt.Circle, new(196, 196), Theme.Shadow);
@@ -147,26 +148,27 @@ public static class WorldHud
         level.Shadowed();
         var ability = disc.Icon("star", 110);
         ability.Depth = 2;
-        disc.Place(Align.Top, new(0, -88), Align.Center);
+        disc.Place(Align.Left, new(56, 0), Align.Center);
+        disc.Transform.LocalScale = new Vector3(0.56f);
         // The flash behind the disc as the new number lands.
         var glow = WidgetTemplates.Glow.Instantiate(disc.Transform);
         glow.Require<Widget>().Depth = -4;
         glow.Transform.LocalScale = new Vector3(0.75f);
         var ribbon = panel.Add("Ribbon", new UISprite
         {
-            SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(420, 72), Color = GeneralColourDictionary.Instance.animalXPColor, BorderScale = 0.72f,
+            SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(320, 56), Color = GeneralColourDictionary.Instance.animalXPColor, BorderScale = 0.6f,
         });
-        ribbon.Place(Align.Top, new(0, -176), Align.Top);
+        ribbon.Place(Align.Left, new(122, 18), Align.Left);
         // The words lie over the ribbon rather than in it: the ribbon is hidden for ability points, the words never are.
-        var words = panel.Add("Words", new Widget { Size = new(420, 72), Depth = 1 });
-        words.Place(Align.Top, new(0, -176), Align.Top);
+        var words = panel.Add("Words", new Widget { Size = new(320, 56), Depth = 1 });
+        words.Place(Align.Left, new(122, 18), Align.Left);
         // Placed by their top edges, these hold their words in their middles, not on that edge.
-        var text = words.Fitted("Level Up!", new(390, 56), 40, Theme.Cream);
+        var text = words.Fitted("Level Up!", new(300, 46), 34, Theme.Cream);
         text.Bold = true;
         text.Shadowed().Place(Align.Center);
-        var detail = panel.Add("Detail", new Widget { Size = new(520, 40) });
-        detail.Place(Align.Top, new(0, -254), Align.Top);
-        detail.Fitted("Stronger, faster, wilder", new(500, 36), Theme.SmallSize, Theme.Cream).Shadowed().Place(Align.Center);
+        var detail = panel.Add("Detail", new Widget { Size = new(320, 32) });
+        detail.Place(Align.Left, new(122, -36), Align.Left);
+        detail.Fitted("Stronger, faster, wilder", new(310, 30), Theme.SmallSize, Theme.Cream).Shadowed().Place(Align.Center);
         panel.Entity.Add(new AbilityLevelUpNotice
         {
             levelLabel = level,

@@ -43,10 +43,9 @@ public static class InfoHandler
     /// <summary>
     /// While a chest's or a summon's reveal plays (its scene, the rewards one by one and their summary), toasts wait out of
     /// sight: they stand over the whole interface and would cover what was won. One already on screen as the reveal begins
-    /// waits too, and goes on where it was once the reveal has ended. So they do while a level's notice plays under the
-    /// compass, where they come in: the toast of the kill that brought the level stood over the notice's disc and number.
+    /// waits too, and goes on where it was once the reveal has ended.
     /// </summary>
-    public static bool HeldBack => LootBoxManager.Instance is { Revealing: true } || AbilityLevelUpNotice.Instance is { Playing: true };
+    public static bool HeldBack => LootBoxManager.Instance is { Revealing: true };
 
     /// <summary>The panel last opened, while it is still drawn, closing included.</summary>
     public static NewsScrollNotice? PanelDrawn => My.lastOpened.Exists() ? My.lastOpened : null;
