@@ -112,7 +112,10 @@ public static class PlayerPrefabs
         return animal;
     }
 
-    /// <summary>The own animal turns its head to the creature or player it has marked, while no bite or social needs the head.</summary>
+    /// <summary>
+    /// The animal turns its head to the creature or player its player has marked, on every client, while no bite or social
+    /// needs the head.
+    /// </summary>
     private static void WatchTarget(Entity root, Entity model)
     {
         if (model.Get<BodyPoser>() is not { } poser || model.Transform.FindDeep(BodyParts.Head) is not { } head)
@@ -123,8 +126,7 @@ public static class PlayerPrefabs
             Poser = poser,
             Head = head,
             Neck = model.Transform.FindDeep(BodyParts.Neck),
-            Target = () => root.Get<PlayerReferences>() is { IsLocalPlayer: true, TargetingManager.CurrentTarget: { } target } && target.Exists()
-                ? target.CenterPoint.Position : null,
+            Target = () => root.Get<PlayerReferences>()?.TargetingManager?.Watched is { } target ? target.CenterPoint.Position : null,
         });
     }
 

@@ -3,7 +3,8 @@ namespace TovanGames;
 /// <summary>
 /// The one target that the local player's abilities aim at. It is locked by a tap on a unit, by the targeting button or by an
 /// ability that wants a target, and drops when the target dies, walks out of reach or can no longer be fought. Every player
-/// animal carries one; only the local player's own is ever used.
+/// animal carries one; only the local player's own locks anything, and it tells the other clients what it holds, so that
+/// the animal's head turns to it on every screen.
 /// </summary>
 public class PlayerTargetingManager : Component, ITargetManager
 {
@@ -22,9 +23,22 @@ public class PlayerTargetingManager : Component, ITargetManager
     private bool _listening;
     private readonly List<RaycastHit> _hits = [];
 
+    /// <summary>The id of the target last told to the other clients; -1 for none.</summary>
+    private int _toldTarget = -1;
+
+    /// <summary>On another player's animal, the target its own client last said it holds.</summary>
+    private ITargetable? _heldElsewhere;
+
     public event Action<ITargetable?>? OnTargetChanged;
 
     public ITargetable? CurrentTarget { get; set; }
+
+    /// <summary>
+    /// What the animal looks at, on every client: the own animal its lock; another player's animal the target its client
+    /// holds, while it lives and is within reach.
+    /// </summary>
+    public ITargetable? Watched => IsLocal ? (CurrentTarget.Exists() ? CurrentTarget : null)
+        : _heldElsewhere is { } target && target.Exists() && target.CenterPoint.Exists() && target.Damageable is not { IsDead: true } && target.InRange(maxTargetDistance, Transform) ? target : null;
 
     public ITargetable? playerTargetable
     {
@@ -132,6 +146,26 @@ public class PlayerTargetingManager : Component, ITargetManager
 
         target.SetTargeted(true);
         OnTargetChanged?.Invoke(target);
+        Tell(target);
+    }
+
+    /// <summary>Tells the other clients the target now held, or none, once for each change.</summary>
+    private void Tell(ITargetable? target)
+    {
+        int id = target?.ID ?? -1;
+        if (id == _toldTarget || !IsLocal)
+            return;
+        _toldTarget = id;
+        View?.CallEveryGroup(nameof(TargetHeldRPC), Audience.Others, id);
+    }
+
+    /// <summary>The target another player's client holds, from that client alone; an id no longer known is none.</summary>
+    [RemoteCall]
+    public void TargetHeldRPC(int targetableID, MessageInfo info)
+    {
+        if (View is not { } view || info.Sender.ActorNumber != view.OwnerActor)
+            return;
+        _heldElsewhere = targetableID == -1 ? null : AttackerManager.FindTargetable(targetableID);
     }
 
     /// <summary>
@@ -189,6 +223,7 @@ public class PlayerTargetingManager : Component, ITargetManager
         CurrentTarget = null;
         isCurrentlyHardLocked = false;
         OnTargetChanged?.Invoke(null);
+        Tell(null);
     }
 
     /// <summary>The player died: nothing is in view and nothing is held.</summary>
