@@ -45,6 +45,18 @@ public sealed class CompanionLoadoutJourneyTests
     }
 
     [Fact]
+    public void The_selected_companion_s_buff_reads_at_its_full_size()
+    {
+        using var world = new TestWorld();
+        // Of the buffs with figures under them, the cougar's says the most.
+        var ash = WolfWithCompanions(world, "BabyCougar_Common");
+        OpenLoadout(world, ash);
+        var scale = ash.Get(() => Scenes.Find<CompanionDetailBox>()!.Entity.GetAllInChildren<BuffListItem>()
+            .Single(row => row.Entity.IsActiveInScene)._description.AppliedScale);
+        Assert.True(scale >= 0.99f, $"the buff's words shrunk to {scale:0.00} of their size");
+    }
+
+    [Fact]
     public void The_filter_bar_marks_all_companions_as_the_loadout_opens_and_then_the_species_tapped()
     {
         using var world = new TestWorld();

@@ -36,7 +36,8 @@ public static class CompanionDetailBoxTemplate
         level.Require<Widget>().Place(Align.TopLeft, new(14, -14), Align.TopLeft);
 
         box.Fitted("Buffs", new(Width - 40, 34), Theme.BodySize, Theme.CreamDim);
-        var (buffs, scroll) = CompanionWidgets.Buffs(box, new(Width - 40, 250));
+        // A row tall enough for a buff that says the most, its figures under it, at its own size.
+        var (buffs, scroll) = CompanionWidgets.Buffs(box, new(Width - 40, 250), rowHeight: 190);
 
         var upgrade = box.Row(gap: 14, height: Theme.ButtonHeight);
         (upgrade.Main, upgrade.Width) = (MainAlign.Center, Width - 40);
