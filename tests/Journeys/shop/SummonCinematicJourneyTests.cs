@@ -126,4 +126,30 @@ public sealed class SummonCinematicJourneyTests
         client.Press(Key.Escape);
         world.RunUntil(() => watch.ended is not null, 2, "the summon skipped");
     }
+
+    /// <summary>
+    /// A popup that came up over the summon lies over its Skip as well: a tap on Skip's corner goes to the popup's shade, and
+    /// the summon plays on under it. Once the popup is gone, the same tap skips.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_skip_under_a_popup_over_the_summon_leaves_the_summon_playing()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        var watch = Reveal(client, FiveRewards(), full: true);
+        world.RunUntil(() => watch.started is not null, 30);
+        var skip = client.Get(() => MenuSystem.Instance!.GachaSkipButton!.Entity.Get<Widget>()!.VisibleScreenRect.Center);
+        var popup = client.Get(() => FullScreenPopupManager.Instance!.CreateInstance<PatchNotePopup>()!);
+        client.Do(() => popup.Show(false));
+        client.RunUntilPopupOpen<PatchNotePopup>();
+        client.Click(skip);
+        client.RunUntilPopupsAtRest();
+        Assert.Null(watch.ended);
+        Assert.True(client.Get(() => popup.Exists()));
+
+        client.Do(() => FullScreenPopupManager.Instance!.CloseActive());
+        client.RunUntilPopupsAtRest();
+        client.Click(skip);
+        world.RunUntil(() => watch.ended is not null, 2, "the summon skipped");
+    }
 }

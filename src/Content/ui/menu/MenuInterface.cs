@@ -108,10 +108,13 @@ public sealed class MenuInterface : IContentPack
         return root;
     }
 
-    /// <summary>The skip of a reward cinematic, in the top right corner over everything, shown only while one plays.</summary>
+    /// <summary>
+    /// The skip of a reward cinematic, in the top right corner, shown only while one plays. It lies over the whole interface but
+    /// under the popups' layer: a popup that comes up during the cinematic covers it, and a tap on its corner is the popup's.
+    /// </summary>
     private static UIButtonBase SkipButton(UIRoot root)
     {
-        var layer = root.Add("Cinematic Skip", new Panel { UseSortingOrder = true, SortingOrder = 9500 });
+        var layer = root.Add("Cinematic Skip", new Panel { UseSortingOrder = true, SortingOrder = 8900 });
         layer.Stretch();
         var skip = layer.GameSecondaryButton("Skip", "forward", 220);
         skip.Entity.Name = "Skip";
