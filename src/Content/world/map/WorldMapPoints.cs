@@ -110,15 +110,34 @@ public static class WorldMapPoints
         return rune;
     }
 
+    /// <summary>
+    /// A weathered standing stone on a round footing: broader at the foot than at its bevelled crown and leaning a little,
+    /// with moss at its foot and on one shoulder.
+    /// </summary>
     private static Mesh Waystone => SharedAssets.Get("waystone", () =>
     {
         var builder = new MeshBuilder();
         builder.Paint(Color.Hex(0x8A8678)).Cylinder(new Vector3(0, -0.2f, 0), new Vector3(0, 0.15f, 0), 0.75f, 0.6f, 9);
-        builder.Paint(Color.Hex(0x9C968A)).Box(new Vector3(0, 0.85f, 0), new Vector3(0.55f, 1.5f, 0.32f), Quaternion.Euler(0, 0, 3));
+        var lean = Quaternion.Euler(0, 0, 3);
+        Vector3[] slab =
+        [
+            new(-0.29f, 0.1f, -0.17f), new(0.29f, 0.1f, -0.17f), new(0.29f, 0.1f, 0.17f), new(-0.29f, 0.1f, 0.17f),
+            new(-0.25f, 1.3f, -0.14f), new(0.25f, 1.3f, -0.14f), new(0.25f, 1.3f, 0.14f), new(-0.25f, 1.3f, 0.14f),
+            new(-0.14f, 1.6f, -0.12f), new(0.17f, 1.56f, -0.12f), new(0.17f, 1.56f, 0.12f), new(-0.14f, 1.6f, 0.12f),
+        ];
+        builder.Paint(Color.Hex(0x9C968A)).Hull(slab.Select(point => Vector3.Transform(point, lean)));
         builder.Paint(Color.Hex(0x6E8C4A)).Sphere(new Vector3(0.3f, 0.22f, 0.2f), 0.18f, 6);
+        builder.Ellipsoid(Vector3.Transform(new Vector3(0.18f, 1.36f, 0), lean), new Vector3(0.12f, 0.07f, 0.17f), 6);
         return builder.BuildFaceted("Waystone");
     });
 
+    /// <summary>An upward arrow cut through the stone, a traveller's mark: a stem and two strokes at its head.</summary>
     private static Mesh Rune => SharedAssets.Get("waystone rune", () =>
-        new MeshBuilder().Paint(Color.White).Sphere(Vector3.Zero, 0.16f, 8).BuildFaceted("Waystone rune"));
+    {
+        var builder = new MeshBuilder().Paint(Color.White);
+        builder.Box(new Vector3(0, -0.02f, 0), new Vector3(0.055f, 0.4f, 0.25f));
+        builder.Box(new Vector3(-0.065f, 0.1f, 0), new Vector3(0.05f, 0.2f, 0.25f), Quaternion.Euler(0, 0, -40));
+        builder.Box(new Vector3(0.065f, 0.1f, 0), new Vector3(0.05f, 0.2f, 0.25f), Quaternion.Euler(0, 0, 40));
+        return builder.BuildFaceted("Waystone rune");
+    });
 }
