@@ -115,6 +115,23 @@ public sealed class JobPanelJourney
         Assert.Contains("Cancel Training", ash.VisibleTexts());
         MenuVisit.Picture(ash, "job-panel-trainee");
     }
+    [Fact]
+    public void A_growing_cub_s_time_left_stands_inside_its_panel()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var cub = DenSteps.Wolf(world, ash, GenderEnum.Female, cub: true);
+        ash.Do(() => EditAnimalPopup.ShowEdit(cub));
+        UntilTheJobShows(ash, cub);
+        Assert.Contains("Growing...", ash.VisibleTexts());
+        var (time, panel) = ash.Get(() =>
+        {
+            var info = Scenes.FindAll<EditAnimalJobInfo>().Single(info => info.Entity.IsActiveInScene);
+            return (info.jobTimeLabel.Get<Widget>()!.VisibleScreenRect, info.Get<Widget>()!.VisibleScreenRect);
+        });
+        Assert.True(time.XMax <= panel.XMax - 6, $"the time left ends at {time.XMax}, the panel at {panel.XMax}");
+    }
+
     /// <summary>
     /// A skip of at most 15 moonstones is free to a VIP, with its own button; without VIP the same skip goes through the skip
     /// popup, and the moonstones are taken once. A cancel prompt opened in a job's last ten seconds closes by itself.

@@ -69,7 +69,9 @@ public sealed class JobPanelTemplate : IContentPack
         var heading = panel.Add("Heading", new Stack { Axis = Axis.Horizontal, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Start, Size = new(Width - 30, 56) });
         heading.Place(Align.Top, new(0, -10), Align.Top);
         var icon = heading.Picture("", new(48, 48));
-        var caption = heading.Fitted("", new(240, 48), Theme.BodySize, Theme.Cream, Align.Left);
+        // The icon, the job's name and the time left, with the gaps between them, fit the heading's width: the time stands
+        // clear of the panel's right edge.
+        var caption = heading.Fitted("", new(220, 48), Theme.BodySize, Theme.Cream, Align.Left);
         caption.Bold = true;
         var time = heading.Fitted("", new(140, 44), Theme.BodySize, Theme.Amber, Align.Right);
         var bar = panel.Bar(1, Theme.Amber, width: Width - 40, height: 22);
