@@ -27,6 +27,12 @@ public sealed record DeathFall
     /// <summary>Degrees that it pitches, nose down.</summary>
     public float Pitch { get; init; }
 
+    /// <summary>
+    /// Degrees that the body is built sitting up, its trunk raised as an owl's on its perch: it pitches that much further as
+    /// it falls, so that it comes to lie on its breast rather than dead upright.
+    /// </summary>
+    public float Upright { get; init; }
+
     /// <summary>Degrees that loose wings swing out from along the back.</summary>
     public float WingSpread { get; init; }
 

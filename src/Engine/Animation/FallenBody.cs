@@ -160,7 +160,7 @@ public sealed class FallenBody
         var onSlope = Quaternion.FromTo(start.Up, start.Normal) * standing;
         // It falls towards the lower side of a slope, where the ground's normal leans; on the flat or nearly, onto its left.
         float roll = Vector3.Dot(start.Right, start.Normal) > 0.15f ? -Fall.Roll : Fall.Roll;
-        var lie = onSlope * Quaternion.Euler(Fall.Pitch, 0, roll);
+        var lie = onSlope * Quaternion.Euler(Fall.Pitch + Fall.Upright, 0, roll);
         var rotation = Quaternion.Slerp(standing, lie, topple);
 
         // A floating body shows its flank over the water, the rest under it.

@@ -28,6 +28,9 @@ public sealed class AnimalDeathTests
         // Far out in a lake, where the bed lies deeper than anything hangs.
         { AnimalTypes.Wolf, 0, 6, false },
         { AnimalTypes.Eagle, 20, float.NegativeInfinity, false },
+        // A bird that stands with its trunk raised, as an owl on its perch, goes down onto its breast as any bird does.
+        { AnimalTypes.Owl, 0, float.NegativeInfinity, false },
+        { AnimalTypes.Owl, 20, float.NegativeInfinity, false },
         { AnimalTypes.Dragon, 15, float.NegativeInfinity, false },
         { AnimalTypes.Kangaroo, 0, float.NegativeInfinity, false },
         { AnimalTypes.Rhino, 25, float.NegativeInfinity, false },
@@ -65,7 +68,7 @@ public sealed class AnimalDeathTests
         float hip = animal.Height * size;
         float flank = AnimalBodies.Of(type).Bulk.Size.X * 0.5f * size;
         // A bird drops onto its breast, whose keel stands about as high under its chest as its short legs did.
-        float low = DeathFalls.Of(type) == DeathFall.Bird ? 1.15f * hip : MathF.Max(0.6f * hip, 1.3f * flank);
+        float low = Species.Of(type).Biped ? 1.15f * hip : MathF.Max(0.6f * hip, 1.3f * flank);
         Assert.All(bones.Select((bone, i) => Vector3.Distance(bone.Position, lying[i])), moved => Assert.True(moved < 1e-3f, $"a bone moved {moved} m after the fall"));
         float Over(Vector3 at) => at.Y - MathF.Max(ground.Height(at), water);
         var trunk = bones.Where(bone => bone.Entity.Name is BodyParts.Chest or BodyParts.Hips).Select(bone => Over(bone.Position)).ToArray();

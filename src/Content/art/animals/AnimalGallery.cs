@@ -14,7 +14,7 @@ public sealed class AnimalGallery : IContentPack
     private static readonly ImmutableArray<AnimalTypes> Largest = [AnimalTypes.Mammoth, AnimalTypes.Elephant, AnimalTypes.Moose];
 
     /// <summary>A bird, a hopper and a winged beast, filmed as they die: each body plan falls its own way.</summary>
-    private static readonly ImmutableArray<AnimalTypes> Fallers = [AnimalTypes.Eagle, AnimalTypes.Kangaroo, AnimalTypes.Griffin];
+    private static readonly ImmutableArray<AnimalTypes> Fallers = [AnimalTypes.Eagle, AnimalTypes.Owl, AnimalTypes.Kangaroo, AnimalTypes.Griffin];
 
     /// <summary>The hoppers, filmed at a walk and at the hop they go at for both a trot and a gallop.</summary>
     private static readonly ImmutableArray<AnimalTypes> Hoppers = [AnimalTypes.Rabbit, AnimalTypes.RabbitBoss, AnimalTypes.Kangaroo];

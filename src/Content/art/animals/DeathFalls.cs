@@ -6,7 +6,7 @@ public static class DeathFalls
     public static DeathFall Of(AnimalTypes type)
     {
         var body = Species.Of(type);
-        return body.Biped ? DeathFall.Bird
+        return body.Biped ? (body.Rear == 0 ? DeathFall.Bird : DeathFall.Bird with { Upright = body.Rear })
             : AnimalMovement.Flies(type) ? DeathFall.WingedQuadruped
             : AnimalMovement.Hops(type) ? DeathFall.Hopper
             : DeathFall.Quadruped;
