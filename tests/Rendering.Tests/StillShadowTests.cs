@@ -215,8 +215,34 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
         }, 320, 240);
     }
 
+    /// <summary>
+    /// A post on a layer that thins out 40 m from the camera, far out from the world's middle and near the camera, casts its
+    /// shadow: the map reads the distance from the camera, as the view does. Before, the map had no camera, and read the
+    /// distance from the world's middle, so that far from it such casters left the map and their shadows went.
+    /// </summary>
+    [Fact]
+    public void A_caster_on_a_thinning_layer_casts_its_shadow_far_from_the_world_s_middle()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            const int Layer = 9;
+            var reaches = new float[32];
+            reaches[Layer] = 40;
+            ShaderGlobals.SetFloats("_LayerCullDistances", reaches);
+            var far = new Vector3(200, 0, 0);
+            var camera = Post(runtime, at: far, dress: post =>
+            {
+                var block = new PropertyBlock();
+                block.SetInt("_LayerIndex", Layer);
+                post.Overrides = block;
+            });
+            var (inShadow, open) = (FloorAt(camera, far + new Vector3(2, 0, 10)), FloorAt(camera, far + new Vector3(-2, 0, 10)));
+            Assert.True(inShadow < open * 0.85f, $"the post's shadow reads {inShadow} beside the open floor's {open}");
+        }, 320, 240);
+    }
+
     /// <summary>A post on a floor, lit from -x at the lowest level, seen from above and behind; the frame is drawn.</summary>
-    private Camera Post(Runtime runtime, float width = 0.6f, Action<Scene>? place = null)
+    private Camera Post(Runtime runtime, float width = 0.6f, Action<Scene>? place = null, Vector3 at = default, Action<MeshDrawer>? dress = null)
     {
         GraphicsQuality.Level = GraphicsQuality.Lowest;
         Camera? camera = null;
@@ -226,13 +252,14 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
             // A low sun from -x throws the post's shadow along +x across the floor.
             scene.Roots[0].Entity.Transform.Rotation = Quaternion.Looking(new Vector3(1, -1, 0));
             // A mid grey, so that the lit floor is not clipped white and the whole of the shadow's fade shows.
-            var floor = Scenery.Box(scene, new Vector3(0, -0.5f, 10), Materials.Lit(Color.Hex(0x707070)));
+            var floor = Scenery.Box(scene, at + new Vector3(0, -0.5f, 10), Materials.Lit(Color.Hex(0x707070)));
             floor.Transform.LocalScale = new Vector3(40, 1, 40);
-            var post = Scenery.Box(scene, new Vector3(0, 1.5f, 10), Materials.Lit(Color.Hex(0x804020)));
+            var post = Scenery.Box(scene, at + new Vector3(0, 1.5f, 10), Materials.Lit(Color.Hex(0x804020)));
             post.Transform.LocalScale = new Vector3(width, 3, width);
+            dress?.Invoke(post);
             place?.Invoke(scene);
         }));
-        camera!.Transform.SetPose(new Vector3(0, 6, 2), Quaternion.Looking(new Vector3(0, -0.8f, 1)));
+        camera!.Transform.SetPose(at + new Vector3(0, 6, 2), Quaternion.Looking(new Vector3(0, -0.8f, 1)));
         offscreen.Frame(runtime);
         return camera;
     }

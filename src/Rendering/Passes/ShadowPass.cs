@@ -105,7 +105,8 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         // texels' width hardly shows on anything thicker.
         var shadowView = new ViewState
         {
-            ViewProjection = lightViewProjection, Version = view.Version + 100_000 + frame, Clip = ViewState.Unclipped,
+            // The camera's own place: what thins out with distance from it thins out of the map as it does from the view.
+            ViewProjection = lightViewProjection, CameraPosition = view.CameraPosition, Version = view.Version + 100_000 + frame, Clip = ViewState.Unclipped,
             SunDirection = direction, CasterGrowth = live ? 0 : KeptGrowth * 2 * drawnRadius / quality.ShadowSize,
         };
         map!.Bind();
