@@ -6,7 +6,7 @@ public static class WorldGround
     public static Terrain Place(Scene scene)
     {
         var ground = Shared;
-        var data = ground.Data.Clone();
+        var data = Assets.Load<GroundCopy>().Take();
         var entity = scene.Add("Terrain", WorldPlan.TerrainOrigin);
         entity.Layer = Layers.Ground;
         var terrain = entity.Add(new Terrain { Data = data, CastsShadows = true });
@@ -32,6 +32,35 @@ public static class WorldGround
     /// </summary>
     public static (TerrainData Data, Texture IdMap) Shared =>
         SharedAssets.Get("world ground", () => new Carved(Carve()), static (writer, ground) => ground.Write(writer), Carved.Read, typeof(WorldGround).Module).Value;
+
+    /// <summary>
+    /// The copy of the ground that a runtime's next world stands on. Copying the whole ground takes a few milliseconds that
+    /// the world's first frame would wait for, so the world's preparation makes the copy on another thread while the player
+    /// logs in; a world that comes without one copies the ground as it is placed.
+    /// </summary>
+    public sealed class GroundCopy
+    {
+        private readonly Lock making = new();
+        private TerrainData? spare;
+
+        /// <summary>Copies the ground for the next world, unless a copy waits for it already.</summary>
+        public void MakeAhead()
+        {
+            lock (making)
+                spare ??= Shared.Data.Clone();
+        }
+
+        /// <summary>A copy of its own for each scene, sharing nothing with the ground or with another scene's copy.</summary>
+        public TerrainData Take()
+        {
+            lock (making)
+            {
+                var taken = spare ?? Shared.Data.Clone();
+                spare = null;
+                return taken;
+            }
+        }
+    }
 
     /// <summary>
     /// Runs the rivers' authoring operations over fresh heights, in a runtime of its own, since a river is a component and

@@ -8,11 +8,13 @@ public sealed class WorldScene : IContentPack
     public void Register(AssetRegistry assets)
     {
         WorldWeathers.Register(assets);
+        var ground = new WorldGround.GroundCopy();
+        assets.Add(() => ground);
         assets.Add(new SceneDefinition(Name, (int)SceneNames.World, Build)
         {
             Prepare = progress =>
             {
-                _ = WorldGround.Shared;
+                ground.MakeAhead();
                 progress(0.5f);
                 _ = GroundTextures.SplatArray();
                 WorldProps.Prepare();

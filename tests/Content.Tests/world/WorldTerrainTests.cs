@@ -179,4 +179,27 @@ public sealed class WorldTerrainTests
             Assert.True(new FileInfo(path).Length > 10_000);
         });
     }
+
+    [Fact]
+    public void Each_world_scene_stands_on_a_copy_of_the_ground_of_its_own()
+    {
+        var ground = WorldGround.Shared.Data;
+        var (before, grass) = (ground.Heights[0], ground.GetDetailLayer(0, 0, 1, 1, 1)[0, 0]);
+        // Two runtimes' copies, one made ahead and one not; a scene after the first copies the ground afresh.
+        var (first, second) = (new WorldGround.GroundCopy(), new WorldGround.GroundCopy());
+        first.MakeAhead();
+        first.MakeAhead();
+        TerrainData[] copies = [first.Take(), first.Take(), second.Take()];
+        foreach (var copy in copies)
+        {
+            Assert.Equal(ground.Heights, copy.Heights);
+            Assert.Equal(ground.GetDetailLayer(0, 0, 4, 4, 1), copy.GetDetailLayer(0, 0, 4, 4, 1));
+        }
+
+        copies[0].Heights[0] = before + 1;
+        copies[0].SetDetailLayer(0, 0, 1, new int[1, 1] { { grass + 1 } });
+        Assert.Equal((before, grass), (ground.Heights[0], ground.GetDetailLayer(0, 0, 1, 1, 1)[0, 0]));
+        Assert.All(copies[1..], copy => Assert.Equal(before, copy.Heights[0]));
+        Assert.All(copies[1..], copy => Assert.Equal(grass, copy.GetDetailLayer(0, 0, 1, 1, 1)[0, 0]));
+    }
 }
