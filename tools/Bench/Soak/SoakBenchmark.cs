@@ -5,10 +5,10 @@ namespace Pellomar.Bench;
 
 /// <summary>
 /// Sixteen players of seeded random play for an hour of game time: running and fighting, every page of the menu, the shop,
-/// chests, summons, the den, breeding and companions, over connections with delay, lost answers and broken connections,
-/// with players who quit or are killed and come back, a server whose process is killed halfway, and a calendar that moves
-/// on by days. Counts every exception, what a client and the server hold differently at the end, what the server paid
-/// twice, and how the heap grew from the tenth minute to the end.
+/// chests, summons, the den, breeding, companions and a spirit's flight, over connections with delay, lost answers and
+/// broken connections, with players who quit or are killed and come back, a server whose process is killed halfway, and a
+/// calendar that moves on by days. Counts every exception, what a client and the server hold differently at the end, what
+/// the server paid twice, and how the heap grew from the tenth minute to the end.
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark, IConfigurable
 {
@@ -122,6 +122,8 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
 
         foreach (var (kind, count) in faults.Kinds.OrderByDescending(pair => pair.Value).Take(15))
             Console.Error.WriteLine($"soak: {count} x {kind}");
+        foreach (var (line, count) in faults.Errors.OrderByDescending(pair => pair.Value).Take(15))
+            Console.Error.WriteLine($"soak: logged {count} x {line}");
         foreach (var player in team)
             Console.Error.WriteLine($"soak: {player.Profile} did {player.Summary}");
 

@@ -3,8 +3,9 @@ using Microsoft.Extensions.Logging;
 namespace Pellomar.Bench;
 
 /// <summary>
-/// Every exception of a soak, counted once wherever it surfaced: reported by a game's runtime, thrown out of a frame step
-/// or a player's action, or logged by the server. The first few are printed whole.
+/// Every exception of a soak, counted once wherever it surfaced: reported by a game's runtime or recorded by the game as a
+/// failure it survived, thrown out of a frame step or a player's action, or logged by the server. The first few are
+/// printed whole.
 /// </summary>
 public sealed class SoakFaults : ILoggerFactory, ILoggerProvider
 {
@@ -17,6 +18,18 @@ public sealed class SoakFaults : ILoggerFactory, ILoggerProvider
 
     /// <summary>Faults by where they came from and their type, for the closing summary.</summary>
     public Dictionary<string, int> Kinds { get; } = [];
+
+    /// <summary>The errors that the games logged, by their first line: told at the end, not counted.</summary>
+    public Dictionary<string, int> Errors { get; } = [];
+
+    public void Logged(string line)
+    {
+        lock (gate)
+        {
+            var kind = FirstLine(line);
+            Errors[kind] = Errors.GetValueOrDefault(kind) + 1;
+        }
+    }
 
     public void Add(string where, Exception exception)
     {

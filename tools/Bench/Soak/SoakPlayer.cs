@@ -4,9 +4,10 @@ namespace Pellomar.Bench;
 
 /// <summary>
 /// One soak player's habits, drawn from its own generator: it fights at the herds, runs about, emotes, travels, and goes on
-/// errands through the game (every page of the menu, the shop, chests, summons, the den, breeding, companions). Each thing
-/// it does is a routine that takes one step a frame, so that all the players act at once, as real ones would. It waits for
-/// what it asked without ever failing the soak itself: a wait that runs out is a stall, counted and logged.
+/// errands through the game (every page of the menu, the shop, chests, summons, the den, breeding, companions, a
+/// spirit's flight). Each thing it does is a routine that takes one step a frame, so that all the players act at once, as
+/// real ones would. It waits for what it asked without ever failing the soak itself: a wait that runs out is a stall,
+/// counted and logged.
 /// </summary>
 public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, string profile, string name, Rng chance)
 {
@@ -69,7 +70,23 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         NewDelay();
     }
 
-    private void Watch(TestClient client) => client.Runtime.Faulted += fault => faults.Add(profile, fault);
+    /// <summary>
+    /// Counts what the game throws and what it records as a failure it survived; the errors it logs are kept for the
+    /// closing summary.
+    /// </summary>
+    private void Watch(TestClient client)
+    {
+        client.Runtime.Faulted += fault => faults.Add(profile, fault);
+        client.Do(() =>
+        {
+            CrashReports.Recorded += failure => faults.Add($"{profile} recorded", new InvalidOperationException(failure));
+            Log.Written += (level, line) =>
+            {
+                if (level >= Microsoft.Extensions.Logging.LogLevel.Error)
+                    faults.Logged(line);
+            };
+        });
+    }
 
     /// <summary>One step of what the player is doing, or the start of something new once it has thought of it; before the frame.</summary>
     public void Step(float now)
@@ -130,7 +147,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     {
         foreach (var step in Rest())
             yield return step;
-        var errand = chance.Range(0, 12) switch
+        var errand = chance.Range(0, 13) switch
         {
             0 => BuyCompanion(),
             1 => BuyBundle(),
@@ -142,6 +159,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
             7 => TakeHunter(),
             8 => BuyFromOffers(),
             9 => CollectDailyRewards(),
+            10 => TakeSpirit(),
             _ => Breed(),
         };
         foreach (var step in errand)

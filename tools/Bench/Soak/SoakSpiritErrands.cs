@@ -1,0 +1,60 @@
+namespace Pellomar.Bench;
+
+/// <summary>
+/// The soak player's spirit: the raven, given once as a summon gives it, taken with the HUD's spirit button and flown on
+/// a second jump in the air; the next time the button gives the wolf back. Between the two the raven goes wherever the
+/// player does: into fights, through broken connections, a quit or a kill of the game, and down into the den.
+/// </summary>
+public sealed partial class SoakPlayer
+{
+    private AnimalTypes? Form => Game.Get(() => PlayerReferences.LocalPlayer?.PlayerManager?.CurrentSpirit.OrNull()?.AnimalType);
+
+    private IEnumerable<bool> TakeSpirit()
+    {
+        // The button stands on the world's HUD alone.
+        if (InTheDen)
+            yield break;
+        if (!Game.Get(() => SpiritManager.Owns(SpiritSkins.RavenEthereal)))
+        {
+            string? refused = null;
+            var granted = false;
+            Game.Do(() => SpiritManager.Grant(SpiritReward.With(SpiritSkins.RavenEthereal), _ => granted = true, error => refused = error));
+            foreach (var step in Until("the raven granted", () => granted || refused is not null, 20))
+                yield return step;
+            if (!granted)
+                yield break;
+        }
+
+        var was = Form;
+        foreach (var step in Until("the spirit button", () => Reachable("Spirit") && Game.Get(() => Scenes.FindAll<SpiritButtonsUI>().All(button => !button.CoolingDown)), 10)
+            .Concat(Tap("Spirit")))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Until("the change of form", () => Form != was, 5))
+            yield return step;
+        if (!met || Form is null)
+        {
+            if (met)
+                Did("spirits left");
+            yield break;
+        }
+
+        Did("spirits taken");
+        // The change takes a few seconds; the raven then jumps, and a second press in the air takes it up.
+        foreach (var step in Until("the change over", () => Game.Get(() => PlayerReferences.LocalPlayer?.Transform.Find("Model")?.Entity.GetInChildren<SkinnedDrawer>() is { Enabled: false }), 6)
+            .Concat(Press(Key.Space))
+            .Concat(Until("the raven off the ground", () => Game.Get(() => PlayerReferences.LocalPlayer?.Animal is { Grounded: false }), 2)))
+            yield return step;
+        if (!met)
+            yield break;
+        foreach (var step in Press(Key.Space).Concat(Until("the raven in the air", () => Game.Get(() => PlayerReferences.LocalPlayer?.Animal is { Fly: true }), 2)))
+            yield return step;
+        if (!met)
+            yield break;
+        Did("flights");
+        Game.KeyDown(Key.W);
+        foreach (var step in Frames(chance.Range(2f, 6f)))
+            yield return step;
+    }
+}
