@@ -173,12 +173,18 @@ public sealed partial class SoakPlayer
         met = Alive && body.Exists();
         if (!met)
             yield break;
-        var point = Game.Get(() =>
+        // A body whose wheel is off at that moment offers nothing to tap, as a player would find.
+        var point = Game.Get(() => body.GetInChildren<HasContextWheel>() is { } wheel && Camera.Main is { } camera
+            ? camera.WorldToScreen(wheel.Transform.Position)
+            : (Vector3?)null);
+        met = point is not null;
+        if (point is not { } screen)
         {
-            var screen = Camera.Main!.WorldToScreen(body.GetInChildren<HasContextWheel>()!.Transform.Position);
-            return new Vector2(screen.X, screen.Y);
-        });
-        foreach (var step in Click(point).Concat(Frames(0.6f)))
+            Stall($"the den's {animal._animalType} {animal.instanceId} shows no wheel to tap");
+            yield break;
+        }
+
+        foreach (var step in Click(new Vector2(screen.X, screen.Y)).Concat(Frames(0.6f)))
             yield return step;
     }
 

@@ -79,7 +79,11 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         client.Runtime.Faulted += fault => faults.Add(profile, fault);
         client.Do(() =>
         {
-            CrashReports.Recorded += failure => faults.Add($"{profile} recorded", new InvalidOperationException(failure));
+            CrashReports.Recorded += failure =>
+            {
+                faults.Add($"{profile} recorded", new InvalidOperationException(failure));
+                Console.Error.WriteLine($"soak: {profile} recorded a failure after\n{client.Log.Tail(30)}");
+            };
             Log.Written += (level, line) =>
             {
                 if (level >= Microsoft.Extensions.Logging.LogLevel.Error)
