@@ -143,13 +143,15 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
             yield break;
-        var (page, card) = Game.Get(() =>
+        // The page goes with its scene when the world is left under it, as on the way up to the islands.
+        var (page, card) = Game.Get<(OffersPage?, StoreChestCard?)>(() =>
         {
-            var offers = Scenes.FindAll<OffersPage>().Single();
+            if (Scenes.FindAll<OffersPage>().SingleOrDefault() is not { } offers)
+                return (null, null);
             var cards = new[] { offers._bronzeChestCard, offers._silverChestCard, offers._goldChestCard }.Where(card => !card.HasUnopened).ToList();
             return (offers, cards.Count == 0 ? null : cards[chance.Range(0, cards.Count)]);
         });
-        if (card is null)
+        if (page is null || card is null)
             yield break;
         Widget Button() => card._buySingle.Button.Require<Widget>();
         var range = Game.Get(() => page._scrollView.Range.X);
