@@ -205,6 +205,11 @@ public static class Species
 
     public static Quadruped Eagle { get; } = Bird(0.85f, 1.2f, Color.Hex(0xF2C230), Color.Hex(0x4A3020)) with
     {
+        // It stands tall on its perch, its trunk raised and its legs set under it, where a level trunk had it crouch like a
+        // running bird.
+        Rear = 40,
+        HindLegShift = 0.16f,
+        TailRise = 4,
         EyeColor = Color.Hex(0xE8B820),
         MaskPlace = MaskPlace.Head,
     };
