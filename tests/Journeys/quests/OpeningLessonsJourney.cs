@@ -706,15 +706,9 @@ public sealed class OpeningLessonsJourney
         Hunt(world, ash, () => Shows(ash, "Well done, you will make a worthy member of the pack."), "the first kill after the words");
     }
 
-    /// <summary>
-    /// A cub that quits after its first hunt comes back to the context zones' lesson on the grounds, without the praise of
-    /// the hunt it no longer sees; the developer's console passes that lesson by, and holding the paw at the next and
-    /// confirming skips the whole tutorial, so that the next start is in the open world.
-    /// </summary>
-    [Fact]
-    public void A_cub_back_after_its_first_hunt_resumes_at_the_context_zones_which_the_console_passes_and_the_held_paw_skips_the_whole_tutorial()
+    /// <summary>A cub saved past its first hunt, launched again: it comes back to the context zones' lesson, at its first words.</summary>
+    private static TestClient BackAtTheContextZones(TestWorld world)
     {
-        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
         var first = FirstStepsJourney.IntoTheRoom(world);
         first.RunUntil(() => Shows(first, KillRabbitTask.StoryWords), 20, "the story card");
         first.Do(() => TutorialManager.GetSavedSequenceData(progress =>
@@ -728,6 +722,55 @@ public sealed class OpeningLessonsJourney
         var ash = world.Launch("ash");
         ash.RunUntil(() => ash.Get(() => TutorialManager.IsTutorial && PlayerReferences.LocalPlayer is not null), 180, "the room");
         ash.RunUntil(() => Shows(ash, ContextZoneTask.IntroWords), 20, "the context zones' lesson");
+        return ash;
+    }
+
+    /// <summary>
+    /// The words that send the cub to the zone come with the arrow over it, and make way for the arrow as they glide to their
+    /// spot: they come to rest once and stay, where they used to rest over the arrow and glide off it half a second later.
+    /// </summary>
+    [Fact]
+    public void The_words_that_send_the_cub_to_the_zone_come_to_rest_once_clear_of_the_arrow()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = BackAtTheContextZones(world);
+        Continue(world, ash, ContextZoneTask.IntroWords);
+        Continue(world, ash, "These zones can be seen by their circular icon.");
+        ash.RunUntil(() => Shows(ash, "Move closer to the marked area to reveal the zone icon."), 10);
+
+        Vector2 Box() => ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.VisibleScreenRect.Center);
+        // Every frame until the words have stood still for a second: once they have moved and stopped, they move no more.
+        var (last, still, moved, rested) = (Box(), 0, false, new List<float>());
+        world.RunUntil(() =>
+        {
+            var now = Box();
+            if (Vector2.Distance(now, last) < 0.5f)
+                still++;
+            else
+            {
+                if (moved && still >= 2)
+                    rested.Add(ash.Get(() => Time.Now));
+                (moved, still) = (true, 0);
+            }
+
+            last = now;
+            return still >= 30;
+        }, 5, "the words at rest for a second");
+        Assert.True(rested.Count == 0, $"the words moved again after coming to rest, at {string.Join(", ", rested)} s");
+        Assert.False(ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.VisibleScreenRect.Overlaps(DialoguePlacement.ShownArrow()!.ScreenRect)),
+            "the words stand over the arrow");
+    }
+
+    /// <summary>
+    /// A cub that quits after its first hunt comes back to the context zones' lesson on the grounds, without the praise of
+    /// the hunt it no longer sees; the developer's console passes that lesson by, and holding the paw at the next and
+    /// confirming skips the whole tutorial, so that the next start is in the open world.
+    /// </summary>
+    [Fact]
+    public void A_cub_back_after_its_first_hunt_resumes_at_the_context_zones_which_the_console_passes_and_the_held_paw_skips_the_whole_tutorial()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = BackAtTheContextZones(world);
         Assert.DoesNotContain(KillRabbitTask.StoryWords, ash.VisibleTexts());
         Assert.DoesNotContain("Well done!", ash.VisibleTexts());
         var fromGrounds = ash.Get(() => Vector2.Distance(new(PlayerReferences.LocalPlayer!.Transform.Position.X, PlayerReferences.LocalPlayer.Transform.Position.Z), TutorialGrounds.Centre));

@@ -22,8 +22,30 @@ internal sealed class DialogueWatch(TutorialDialogue dialogue)
     /// <summary>How long the box has stood over something it keeps clear of, such as an arrow that moved under it.</summary>
     private float coveringFor;
 
-    /// <summary>The box found its spot: a banner on the screen now is one it has made way for.</summary>
-    public void Settled() => bannerSeen = DialoguePlacement.BannerReach();
+    /// <summary>Whether the lesson's arrow stood on the screen when the box last found its spot, or at the last look since.</summary>
+    private bool arrowSeen;
+
+    /// <summary>The box found its spot: a banner or the arrow on the screen now is one it has made way for.</summary>
+    public void Settled()
+    {
+        bannerSeen = DialoguePlacement.BannerReach();
+        arrowSeen = ArrowOnScreen();
+    }
+
+    /// <summary>
+    /// Whether the lesson's arrow came on the screen since the last look, as when a lesson shows it together with its words:
+    /// the box makes way as it comes, in the glide that takes it to its spot, and not once it has stood over it for a while,
+    /// which sent the words across the screen a moment after they had come to rest.
+    /// </summary>
+    public bool ArrowCame()
+    {
+        var now = ArrowOnScreen();
+        var came = now && !arrowSeen;
+        arrowSeen = now;
+        return came;
+    }
+
+    private static bool ArrowOnScreen() => DialoguePlacement.ShownArrow() is { ScreenRect.Width: > 0 };
 
     /// <summary>
     /// Whether a banner came, went or moved since the box last found its spot. A banner's first frame may stand before its

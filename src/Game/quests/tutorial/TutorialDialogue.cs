@@ -557,13 +557,13 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             _dialogueContainer.Entity.Active = !aside;
 
         // A banner that comes while the box is up takes the top of the screen; the box makes way, and comes back after. The
-        // HUD that comes back takes the screen's edges, and the box makes way for it as it comes.
+        // HUD that comes back takes the screen's edges, and the box makes way for it as it comes, as it does for the arrow.
         if (IsShowingDialogue && _placing is null && _resting is { } rest)
         {
-            var (banner, hud) = (Watch.BannerCame(), Watch.HudCame());
+            var (banner, hud, arrow) = (Watch.BannerCame(), Watch.HudCame(), Watch.ArrowCame());
             if (banner)
                 MoveTo(Placement.ClearSpot(rest.Goal, rest.Pointed), rest.Z);
-            else if (hud)
+            else if (hud || arrow)
                 MoveIfElsewhere(rest);
         }
 
