@@ -126,6 +126,8 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
             Console.Error.WriteLine($"soak: logged {count} x {line}");
         foreach (var player in team)
             Console.Error.WriteLine($"soak: {player.Profile} did {player.Summary}");
+        foreach (var player in team.Where(player => player.Client?.Spawned() != true))
+            Console.Error.WriteLine($"soak: {player.Profile} ends out of the world, {player.Whereabouts}");
 
         report("exceptions", faults.Count);
         report("account_mismatches", mismatches);

@@ -433,6 +433,9 @@ public sealed partial class SoakPlayer
     private static bool GoingDown() =>
         RoomHandling.CurrentLobby == LobbyTypes.DenOffline || StaticRoomLoader.TargetScene == SceneNames.DenCaveSystem || Scenes.Active.Name == DenScene.Name;
 
+    /// <summary>Where a game that ends the soak out of the world stands, with its last lines.</summary>
+    public string Whereabouts => Alive ? $"{RoomState()}:\n{Game.Log.Tail(30)}" : "no game running";
+
     /// <summary>Where the game stands with its rooms and its loading, for a stall's log.</summary>
     private string RoomState() => Game.Get(() =>
         $"rooms {RoomClient.State} on {RoomClient.Server}, in a room {RoomClient.InRoom}, offline {RoomClient.OfflineMode}, lobby {RoomHandling.CurrentLobby}, "
