@@ -160,7 +160,7 @@ public sealed class DialogueBoxJourneyTests
 public sealed class DialogueClearOfNoticesTests
 {
     /// <summary>
-    /// The level's announcement comes down over the top of the screen while a lesson's words stand there: the words make way
+    /// The level's announcement comes up low in the middle of the screen while a lesson's words stand there: the words make way
     /// for it, words shown while it is up keep clear of it, and once it has gone they come back where they were asked to stand.
     /// </summary>
     [Fact]
@@ -168,8 +168,9 @@ public sealed class DialogueClearOfNoticesTests
     {
         using var world = new TestWorld();
         var client = MenuVisit.EnterWorld(world);
-        client.Do(() => TutorialDialogue.Instance!.ShowDialogue("When you hunt prey, you obtain meat resources for the pack.",
-            UIFetcher.Instance!.dialogueTopCentre!.Position, new Vector3(0, -120, 0)));
+        // The words are asked to stand just where the announcement plays.
+        var spot = client.Get(() => AbilityLevelUpNotice.Instance!.panel.Transform.Position);
+        client.Do(() => TutorialDialogue.Instance!.ShowDialogue("When you hunt prey, you obtain meat resources for the pack.", spot, Vector3.Zero));
         client.RunUntil(() => TutorialDialogue.Instance!._dialogueLabel.Alpha > 0.99f && !Tweens.IsTweening(TutorialDialogue.Instance._dialogueContainer.Transform), 5, "the words at rest");
         var asked = client.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
 
@@ -178,8 +179,7 @@ public sealed class DialogueClearOfNoticesTests
             && !notice.Overlaps(TutorialDialogue.Instance!._dialogueContainer.ScreenRect), 5, "the words clear of the announcement");
         Assert.True(client.Get(() => asked.Overlaps(AbilityLevelUpNotice.Instance!.Covers!.Value)), "the words first stood where the announcement comes");
 
-        client.Do(() => TutorialDialogue.Instance!.ShowDialogue("Let's see you hunt another rabbit before we continue your training.",
-            UIFetcher.Instance!.dialogueTopCentre!.Position, new Vector3(0, -120, 0)));
+        client.Do(() => TutorialDialogue.Instance!.ShowDialogue("Let's see you hunt another rabbit before we continue your training.", spot, Vector3.Zero));
         client.RunUntil(() => TutorialDialogue.Instance!._dialogueLabel.Alpha > 0.99f && !Tweens.IsTweening(TutorialDialogue.Instance._dialogueContainer.Transform), 5, "the new words at rest");
         Assert.False(client.Get(() => AbilityLevelUpNotice.Instance!.Covers is { } notice && notice.Overlaps(TutorialDialogue.Instance!._dialogueContainer.ScreenRect)),
             "new words shown under the announcement");
