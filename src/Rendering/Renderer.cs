@@ -28,6 +28,9 @@ public sealed unsafe class Renderer : IDisposable
     private FrameTarget? scene, grab, offscreen, bare, kept;
     private const int UnseenWorldEvery = 30;
 
+    /// <summary>The sky shader's own zenith and horizon, for a sky material that sets neither.</summary>
+    private static readonly Vector4 DefaultZenith = new(0.27f, 0.53f, 0.88f, 1), DefaultHorizon = new(0.76f, 0.87f, 0.94f, 1);
+
     private int frame;
     private int coveredFrames;
     private Camera[] drawnUnseen = [];
@@ -965,6 +968,8 @@ public sealed unsafe class Renderer : IDisposable
         bool underWater = atmosphere.UnderWater && sun is not null;
         bool fog = (atmosphere.FogEnabled || underWater) && sun is not null;
         view.FogColor = (underWater ? atmosphere.UnderWaterColor : atmosphere.FogColor).ToVector3();
+        view.SkyZenith = SkyColor(atmosphere.Sky, "_SkyColor", DefaultZenith);
+        view.SkyHorizon = SkyColor(atmosphere.Sky, "_EquatorColor", DefaultHorizon);
         view.FogParameters = !fog ? default
             : underWater ? new Vector4(0, atmosphere.UnderWaterEnd, atmosphere.FogDensity, (int)FogMode.Linear)
             : new Vector4(atmosphere.FogStart, atmosphere.FogEnd, atmosphere.FogDensity, (int)atmosphere.FogMode);
@@ -983,6 +988,13 @@ public sealed unsafe class Renderer : IDisposable
         collector.Viewer.LookThrough(camera);
         if (fog)
             collector.Viewer.Horizon = underWater ? atmosphere.UnderWaterEnd * 1.02f : FogHorizon(atmosphere);
+    }
+
+    /// <summary>A colour of the sky's material, or the sky shader's own where the material leaves it unset.</summary>
+    private static Vector3 SkyColor(Material sky, string name, Vector4 fallback)
+    {
+        var colour = sky.GetVector(name, fallback);
+        return new Vector3(colour.X, colour.Y, colour.Z);
     }
 
     /// <summary>Where the fog has swallowed everything, so that nothing beyond is drawn.</summary>

@@ -10,7 +10,8 @@ using Pellomar.Gallery;
 // each companion at rest from the same six sides, to artifacts/companion-views/ (hovering, to artifacts/companion-flight/); "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/;
 // "--shadows drift" the ravine at the lowest level drifting across redraws of its kept shadow map, to
 // artifacts/shadows/ravine-drift/; "--gaits [name]" the walk, trot and gallop of the playable animals and the three
-// largest creatures, eight side frames a tenth of a second apart for each pace, to artifacts/gaits/.
+// largest creatures, eight side frames a tenth of a second apart for each pace, to artifacts/gaits/; "--water" the lake
+// and the ford from their shores at noon, dusk and night at the lowest and the usual levels, to artifacts/water/.
 return args switch
 {
     ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),
@@ -20,6 +21,7 @@ return args switch
     ["--herds", .. var rest] => HerdPicture.Take(rest is [var species, ..] ? species : ""),
     ["--gaits", .. var rest] => GaitFilm.Take(rest is [var species, ..] ? species : ""),
     ["--shadows"] => ShadowSheet.Take(),
+    ["--water"] => WaterSheet.Take(),
     ["--shadows", "drift"] => ShadowSheet.Film(),
     [var filter, ..] => GalleryRun.Take(filter),
     _ => GalleryRun.Take(""),

@@ -18,6 +18,9 @@ internal sealed class ViewState
     public Vector3 BodySunColor, BodyAmbient;
     public Vector3 FogColor;
 
+    /// <summary>The sky dome's colour overhead and at the horizon, as it is drawn now: what water mirrors of it.</summary>
+    public Vector3 SkyZenith, SkyHorizon;
+
     /// <summary>Start, end, density and mode (0 for no fog).</summary>
     public Vector4 FogParameters;
     public Matrix4x4 ShadowMatrix;

@@ -21,6 +21,8 @@ internal static unsafe class ViewUniforms
         Vector(gl, program.BuiltIn("u_BodySunColor"), view.BodySunColor);
         Vector(gl, program.BuiltIn("u_BodyAmbient"), view.BodyAmbient);
         Vector(gl, program.BuiltIn("u_FogColor"), view.FogColor);
+        Vector(gl, program.BuiltIn("u_SkyZenith"), view.SkyZenith);
+        Vector(gl, program.BuiltIn("u_SkyHorizon"), view.SkyHorizon);
         Set(gl, program.BuiltIn("u_FogParameters"), view.FogParameters);
         Set(gl, program.BuiltIn("u_Clip"), view.Clip);
         if (program.BuiltIn("u_ClipSoftness") is >= 0 and var softness)

@@ -11,6 +11,9 @@ uniform float _Flow = 0.0;
 uniform vec4 _Color = vec4(1.0);
 uniform sampler2DArray _ReflectionFaces;
 uniform float _Reflectivity = 0.0;
+// The sky dome's colours at this hour, overhead and at the horizon.
+uniform vec3 u_SkyZenith;
+uniform vec3 u_SkyHorizon;
 
 #ifdef VERTEX
 out vec3 v_World;
@@ -81,10 +84,14 @@ void main()
     vec3 below = texture(u_SceneColor, screen + slope * 0.05 * (1.0 - deep)).rgb;
     vec3 body = mix(_ShallowColor.rgb, _DeepColor.rgb, deep) * _Color.rgb;
     vec3 color = mix(below, body * (u_Ambient + u_SunColor * 0.6), mix(_ShallowColor.a, _DeepColor.a, deep));
-    vec3 sky = u_Ambient * 1.25 + vec3(0.05, 0.08, 0.12);
+    // The ripple mirrors the sky along the ray it sends back up, blended from the horizon to the zenith as the dome is, and
+    // far water seen at a grazing angle is nearly all mirror. The sky's light in its place, golden at dusk, and a mirror
+    // held to six tenths of its strength made the water olive under an orange and violet sky.
+    vec3 mirrored = reflect(-v, n);
+    vec3 sky = mix(u_SkyHorizon, u_SkyZenith, pow(clamp(mirrored.y, 0.0, 1.0), 0.55));
     if (_Reflectivity > 0.0)
-        sky = mix(sky, reflected(reflect(-v, n)), _Reflectivity);
-    color = mix(color, sky, fresnel * 0.6);
+        sky = mix(sky, reflected(mirrored), _Reflectivity);
+    color = mix(color, sky, fresnel);
     vec3 h = normalize(-u_SunDirection + v);
     color += u_SunColor * pow(max(dot(n, h), 0.0), 180.0) * 1.4 * sunShadow(v_World, n);
     // Foam rims the shore: ground that rises gently to the surface. What stands up through the water or hangs in it, a

@@ -1,0 +1,79 @@
+using Pellomar.Content.World;
+using TovanGames;
+
+namespace Pellomar.Rendering.Tests;
+
+/// <summary>
+/// Open water far off mirrors the sky over it: at dusk an orange horizon under a violet zenith, where the water took the
+/// sky's golden light for the sky and turned olive.
+/// </summary>
+[Collection(DrawingTests.Name)]
+public sealed class WaterSkyTests(Offscreen offscreen)
+{
+    private const int Width = 320, Height = 240;
+    private const float Eye = 2, FieldOfView = 40, Pitch = 8;
+
+    [Theory]
+    [InlineData("dusk", 0.48f)]
+    [InlineData("noon", 1f)]
+    [InlineData("night", 0.05f)]
+    public void Far_water_takes_the_hue_of_the_sky_it_mirrors(string hour, float gradientTime)
+    {
+        var weather = WorldWeathers.Default();
+        var picture = offscreen.Shoot(scene =>
+        {
+            var air = Atmosphere.Current;
+            air.Sky = new Material(Shaders.Sky)
+                .With("_SkyColor", weather.skyColor.Evaluate(gradientTime))
+                .With("_EquatorColor", weather.equatorColor.Evaluate(gradientTime))
+                .With("_GroundColor", weather.groundColor.Evaluate(gradientTime))
+                .With("_CloudCover", 0f);
+            (air.Ambient, air.FogEnabled) = (weather.ambientColor.Evaluate(gradientTime), false);
+            var sun = scene.Add("Sun");
+            // Low and off to the side, so that its glint on the ripples lies out of the column that is read.
+            sun.Transform.Rotation = Quaternion.Euler(6, 90, 0);
+            sun.Add(new Light { Color = weather.sunColor.Evaluate(gradientTime) });
+            var eye = scene.Add("Camera", new Vector3(0, Eye, 0));
+            eye.Tag = Camera.MainTag;
+            eye.Transform.Rotation = Quaternion.Euler(Pitch, 0, 0);
+            eye.Add(new Camera { FieldOfView = FieldOfView, Clear = CameraClear.Sky, Far = 1000 });
+            var water = scene.Add("Water", new Vector3(0, 0, 200));
+            water.Transform.LocalScale = new Vector3(400, 1, 400);
+            water.Add(new MeshDrawer { Mesh = Primitives.Plane, SharedMaterial = WorldWater.LakeWater() });
+        }, Width, Height);
+
+        // Water 30 m off mirrors the sky as far over the horizon as it lies under it.
+        float below = MathF.Atan2(Eye, 30) * 180 / MathF.PI;
+        var sea = Mean(picture, Row(-below));
+        var sky = Mean(picture, Row(below));
+        float apart = HueApart(sea, sky);
+        Assert.True(apart < 15f / 360, $"at {hour} the water {sea} is {apart * 360:0}° of hue from the sky it mirrors {sky}");
+    }
+
+    /// <summary>The picture's row that looks the given degrees over the horizon.</summary>
+    private static int Row(float degrees)
+    {
+        float offset = MathF.Tan((degrees + Pitch) * MathF.PI / 180) / MathF.Tan(FieldOfView / 2 * MathF.PI / 180);
+        return (int)MathF.Round(Height / 2f * (1 - offset));
+    }
+
+    /// <summary>The mean colour of three rows round one, across the middle third of the picture.</summary>
+    private static Color Mean(Picture picture, int row)
+    {
+        float r = 0, g = 0, b = 0;
+        int count = 0;
+        for (int y = row - 1; y <= row + 1; y++)
+        {
+            for (int x = Width / 3; x < Width * 2 / 3; x++, count++)
+                (r, g, b) = (r + picture[x, y].R, g + picture[x, y].G, b + picture[x, y].B);
+        }
+
+        return new Color(r / count, g / count, b / count, 1);
+    }
+
+    private static float HueApart(Color a, Color b)
+    {
+        float apart = MathF.Abs(a.ToHsv().Hue - b.ToHsv().Hue);
+        return MathF.Min(apart, 1 - apart);
+    }
+}
