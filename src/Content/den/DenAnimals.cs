@@ -13,7 +13,10 @@ public sealed class DenAnimals : IContentPack
     public static void Place(Scene scene)
     {
         var root = scene.Add("Den Animals");
-        var manager = root.Add(new DenAnimalManager { animalParent = root.Transform });
+        // An animal gained while the player is at home comes out here, on the starting room's floor, and walks to its place:
+        // the scene's origin lies outside the cave, where a body made there fell through to nothing.
+        var comeOut = root.AddChild("Animals", DenCave.RoomCentre + new Vector3(0, 0.5f, 0));
+        var manager = root.Add(new DenAnimalManager { animalParent = comeOut.Transform });
         root.Add(new PackManager
         {
             rewardLevel = new() { [RewardTypes.Currency] = 1, [RewardTypes.Resource] = 3 },
