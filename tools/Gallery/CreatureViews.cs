@@ -54,6 +54,43 @@ internal static class CreatureViews
         return GalleryRun.ShadersFailed(renderer);
     }
 
+    /// <summary>
+    /// Every spirit skin of a flier and every dragon skin whose name holds <paramref name="filter"/>, from the same six sides, worn as
+    /// the world wears it: a spirit form dressed in its skin, a dragon in its skin's coat.
+    /// </summary>
+    public static int TakeWingedSkins(string filter)
+    {
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "winged-skins"));
+        Directory.CreateDirectory(folder);
+        using var surface = GlSurface.OpenHidden();
+        using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
+        bool Wanted(string name) => name.Contains(filter, StringComparison.OrdinalIgnoreCase);
+        foreach (var skin in Enum.GetValues<SpiritSkins>().Select(Content.Account.SpiritSkinContent.Build))
+        {
+            if (!Wanted(skin.name) || !AnimalMovement.Flies(Enum.Parse<AnimalTypes>(skin.SpiritType.ToString())))
+                continue;
+            Write(renderer, Path.Combine(folder, $"{skin.name}.png"), skin.name, flying: false, () =>
+            {
+                Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene =>
+                    SpiritForms.Template(skin.SpiritType).Instantiate(scene.Add(skin.name).Transform).Get<SpiritEvolution>()!.Wear(skin)));
+                return Scenes.Active.Roots[0].Entity;
+            });
+        }
+
+        foreach (var skin in Content.Account.SkinIndexContent.Build().skinIndex[AnimalTypes.Dragon].GetAllSkins()!.Where(skin => Wanted(skin.name)))
+        {
+            // Hovering, its wings spread: folded, they lie along a flank of the same skin.
+            Write(renderer, Path.Combine(folder, $"{skin.name}.png"), skin.name, flying: true, () =>
+            {
+                Runtime.Current.Provide<IGround>(new FlatGround());
+                Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Create(scene.Add(skin.name), AnimalTypes.Dragon, skin.coat).Fly = true));
+                return Scenes.Active.Roots[0].Entity;
+            });
+        }
+
+        return GalleryRun.ShadersFailed(renderer);
+    }
+
     public static int Take(string filter, bool flying = false, int detail = DetailLevels.Automatic)
     {
         string kind = flying ? "flight" : detail >= 0 ? $"views-level{detail}" : "views";

@@ -7,7 +7,9 @@ using Pellomar.Gallery;
 // quality levels, to artifacts/creatures/; "--herds [name]" a herd of each species in the meadow, to artifacts/herds/;
 // "--views [name] [flying]" each species in the studio from six sides, to artifacts/views/ (hovering, to
 // artifacts/flight/; "--views name level N" in detail level N's mesh, to artifacts/views-levelN/); "--companions [name] [flying]"
-// each companion at rest from the same six sides, to artifacts/companion-views/ (hovering, to artifacts/companion-flight/); "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/;
+// each companion at rest from the same six sides, to artifacts/companion-views/ (hovering, to artifacts/companion-flight/);
+// "--winged-skins [name]" every spirit skin of a winged form and every dragon skin from the same six sides, to
+// artifacts/winged-skins/; "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/;
 // "--shadows drift" the ravine at the lowest level drifting across redraws of its kept shadow map, to
 // artifacts/shadows/ravine-drift/; "--gaits [name]" the walk, trot and gallop of the playable animals and the three
 // largest creatures, eight side frames a tenth of a second apart for each pace, to artifacts/gaits/; "--water" the lake
@@ -15,6 +17,7 @@ using Pellomar.Gallery;
 return args switch
 {
     ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),
+    ["--winged-skins", .. var rest] => CreatureViews.TakeWingedSkins(rest is [var skin, ..] ? skin : ""),
     ["--companions", .. var rest] => CreatureViews.TakeCompanions(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..]),
     ["--views", var species, "level", var level] => CreatureViews.Take(species, detail: int.Parse(level, CultureInfo.InvariantCulture)),
     ["--views", .. var rest] => CreatureViews.Take(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..]),

@@ -52,9 +52,10 @@ public static class SpiritBodyParts
                     Name = $"{mesh.Name} {part}",
                     Positions = mesh.Positions,
                     Normals = mesh.Normals,
-                    // The hair takes its colour from the skin's pictures alone.
-                    Colors = part is Mane or Tail ? [.. mesh.Colors.Select(_ => Color.White)] : mesh.Colors,
-                    Markings = part is Mane or Tail ? null : mesh.Markings,
+                    // The hair and a griffin's wings take their colour from the skin's pictures alone: over the wings' own, the
+                    // look's pale belly left an "Ethereal" griffin's wings the wild one's brown.
+                    Colors = part is Mane or Tail or Wings ? [.. mesh.Colors.Select(_ => Color.White)] : mesh.Colors,
+                    Markings = part is Mane or Tail or Wings ? null : mesh.Markings,
                     Indices = [.. indices],
                     Skin = mesh.Skin,
                     BindPoses = mesh.BindPoses,

@@ -43,6 +43,9 @@ public sealed class SpiritPartsTests
                     Assert.Same(griffin.Eyes, parts[SpiritBodyParts.RightEye].Material.MainTexture);
                     Assert.Same(griffin.Wings, parts[SpiritBodyParts.Wings].Material.MainTexture);
                     Assert.Equal(FaceCulling.None, parts[SpiritBodyParts.Wings].Material.Culling);
+                    // The picture alone colours the wings: over the wild griffin's brown, a pale look's left them brown.
+                    var wings = parts[SpiritBodyParts.Wings].Mesh!;
+                    Assert.All(wings.Indices, i => Assert.Equal(Color.White, wings.Colors[i]));
 
                     // The eyes sit either side of the head, the wings out from the back.
                     Assert.True(Drawn(parts[SpiritBodyParts.LeftEye]).Center.X > 0);

@@ -9,6 +9,7 @@ public sealed record SkinRow(
         {
             Pattern = Pattern,
             Marking = Color.Hex(Marking),
+            Plumage = AnimalCoats.Plumage(Back, Socks),
             Frequency = (Rarity >= Rarity.Mythic ? 11 : 8) * AnimalCoats.Fineness(type),
         };
 

@@ -16,6 +16,12 @@ public static class AnimalCoats
     /// </summary>
     public const float OwlFineness = 4.25f;
 
+    /// <summary>
+    /// The wings of a coat that is not the species' own, as a skin's or a companion's: its back a little toward its socks'
+    /// darker shade, which parts them from the back they lie on. A pale blue owl's are not tawny, nor a golden dragon's red.
+    /// </summary>
+    public static Color Plumage(int back, int socks) => Color.Lerp(Color.Hex(back), Color.Hex(socks), 0.35f);
+
     /// <summary>How many times finer than the usual a species' markings are laid.</summary>
     public static float Fineness(AnimalTypes type) => type == AnimalTypes.Owl ? OwlFineness : 1;
 

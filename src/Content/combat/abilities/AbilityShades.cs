@@ -8,7 +8,10 @@ public static class AbilityShades
 {
     public static Prefab For(AnimalTypes type) => new($"Shade/{type}", root =>
     {
-        AnimalModels.Create(root, type, new Coat("Shade", Color.Hex(0x4A3A78), Color.Hex(0x5C4B8E), Color.Hex(0x8A7BC0), Color.Hex(0x2E2450), Color.Hex(0xB7A8F0)));
+        AnimalModels.Create(root, type, new Coat("Shade", Color.Hex(0x4A3A78), Color.Hex(0x5C4B8E), Color.Hex(0x8A7BC0), Color.Hex(0x2E2450), Color.Hex(0xB7A8F0))
+        {
+            Plumage = AnimalCoats.Plumage(0x4A3A78, 0x2E2450),
+        });
         root.Add(new AttackTrigger());
         root.Add(new AnimalAnimatable());
         root.Add(new Unit());

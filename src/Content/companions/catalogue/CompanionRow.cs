@@ -24,9 +24,7 @@ public sealed record CompanionRow(
         {
             Pattern = Pattern,
             Marking = Color.Hex(Marking),
-            // A companion's wings are of its own coat, not its species': a pale blue owl's are not tawny. A little of the socks'
-            // darker shade parts them from the back they lie on.
-            Plumage = Color.Lerp(Color.Hex(Back), Color.Hex(Socks), 0.35f),
+            Plumage = AnimalCoats.Plumage(Back, Socks),
             Frequency = (Rarity >= Rarity.Mythic ? 11 : 8) * (Type == CompanionTypes.Owl ? AnimalCoats.OwlFineness : 1),
         };
 
