@@ -35,11 +35,13 @@ public sealed class Creatures : IContentPack
     /// <summary>
     /// One spawn point: its name, where it lies, what lives there, how many, at what levels, over what zone, how soon a fallen
     /// one comes back, how strong its creatures are against their kind, and the abilities they use before their bite, most
-    /// urgent first. A herd on ground of its own above the terrain (an island) gives the height of that ground.
+    /// urgent first. A herd on ground of its own above the terrain (an island) gives the height of that ground. A giant may
+    /// strike with a blow of its own in place of its kind's bite: its cooldown in seconds and its damage in percent.
     /// </summary>
     public sealed record Herd(
         string Name, Vector2 At, AnimalTypes Species, Kind Kind, int Count, (int, int) Levels, float Radius, float RespawnTime = 20, float StatScaling = 0.8f,
-        SpiritSkins[]? Spirits = null, ImmutableArray<Skill> Skills = default, float? Height = null, string? CreatureName = null)
+        SpiritSkins[]? Spirits = null, ImmutableArray<Skill> Skills = default, float? Height = null, string? CreatureName = null,
+        (float Cooldown, float Damage)? Blow = null)
     {
         public Vector3 Position => new(At.X, Height ?? WorldShape.Height(At.X, At.Y), At.Y);
     }
@@ -72,8 +74,11 @@ public sealed class Creatures : IContentPack
         new("Cave Bears", WorldPlan.RightCave, AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), WorldPlan.CaveRadius - 4, Skills: [Skill.Stomp, Skill.LickWounds]),
         new("Cloud Isle Griffins", new Vector2(WorldPlan.SkyIslands.X, WorldPlan.SkyIslands.Z), AnimalTypes.Griffin, Kind.Fighter, 3, (15, 17), SkyIslands.All[0].Radius - 6,
             Skills: [Skill.Gale, Skill.BouncingOrb, Skill.BattleRoar], Height: WorldPlan.SkyIslands.Y),
-        new("Old Bear of the Pines", WorldPlan.PineWood + new Vector2(-30, 24), AnimalTypes.Bear, Kind.Giant, 1, (12, 13), 30, RespawnTime: 120,
-            Skills: [Skill.Stomp, Skill.BattleRoar, Skill.LickWounds]),
+        // The wood's boss. Its strength three times a bear's gives it the health of a long fight, about half a minute for a
+        // wolf of its level, and would make its every swipe as much harder: it strikes with a slow, sweeping blow instead, a
+        // fifth of a wolf's health each, which a wolf of its level outlasts by tending its wounds and one below it does not.
+        new("Old Bear of the Pines", WorldPlan.PineWood + new Vector2(-30, 24), AnimalTypes.Bear, Kind.Giant, 1, (12, 13), 30, RespawnTime: 120, StatScaling: 2.4f,
+            Skills: [Skill.Stomp, Skill.BattleRoar, Skill.LickWounds], Blow: (5, 14)),
         // The mammoth's lair is the one level floor of the ash fields, wide enough for the circle it leaps about.
         new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-44, -112), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180,
             Skills: [Skill.Stomp, Skill.BattleRoar, Skill.FireCarpet, Skill.CrystalWard, Skill.ShadowLeap]),
@@ -119,6 +124,15 @@ public sealed class Creatures : IContentPack
         ExecutionCondition = new BasicMeleeAttackCondition { name = "Bite When Near" },
         canUseForStoppingDistance = true,
     };
+
+    /// <summary>A giant's own strike in place of its kind's bite, cast like the bite whenever it reaches.</summary>
+    public static AbilityModule Blow(AnimalTypes species, float cooldown, float damage)
+    {
+        var module = Bite(species);
+        module.name = species + " Blow";
+        module.ability = MeleeAbilities.Blow(species, cooldown, damage);
+        return module;
+    }
 
     public void Register(AssetRegistry assets)
     {
@@ -169,10 +183,10 @@ public sealed class Creatures : IContentPack
             _ => FighterBehaviours(herd.Species, Modules(library, herd.Skills.IsDefault ? [] : herd.Skills, herd.Position)),
         });
 
-        // Each giant draws one of its skills by its seed, and the bite.
+        // Each giant draws one of its skills by its seed, and its blow or the bite.
         if (spawnPoint is SpiritChestSpawnPoint giants)
         {
-            giants.basicAttackModules = [Bite(herd.Species)];
+            giants.basicAttackModules = [herd.Blow is { } blow ? Blow(herd.Species, blow.Cooldown, blow.Damage) : Bite(herd.Species)];
             giants.overrideAbilityModules = herd.Skills.IsDefault ? [Bite(herd.Species)] : Modules(library, herd.Skills, herd.Position);
         }
 
