@@ -1,3 +1,4 @@
+using Pellomar.Content;
 using Pellomar.Content.World;
 using Pellomar.Rendering;
 
@@ -6,7 +7,7 @@ namespace Pellomar.Gallery;
 /// <summary>
 /// The lake and the ford from a player's height on their shores at noon, dusk and night, at the lowest and the usual
 /// quality levels, with the water's reflections drawn afresh for each hour as play keeps them: what the water mirrors of
-/// the sky shows here, where the views from high up see mostly what lies under it.
+/// the sky shows here, where the views from high up see mostly what lies under it; and a deer wading at the ford.
 /// </summary>
 internal static class WaterSheet
 {
@@ -27,6 +28,10 @@ internal static class WaterSheet
             ("lake", lake + Vector3.Normalize(new Vector3(1, 0, 1.15f)) * (WorldPlan.LakeRadius + 4), lake),
             ("ford", ford + new Vector3(14, 0, -12), ford + new Vector3(-6, 0, 8)),
         ];
+        // A deer wading at the ford: the water's foam rims the shore, never the legs that stand in it.
+        var wader = new Entity("Wading deer");
+        wader.Transform.SetPose(ford with { Y = terrain.GroundHeight(ford) }, Quaternion.Euler(0, 70, 0));
+        AnimalModels.Create(wader, AnimalTypes.Deer);
         foreach (var level in (ReadOnlySpan<int>)[GraphicsQuality.Lowest, GraphicsQuality.UsualLevel])
         {
             if (QualitySettingsMainScene.Instance is { } settings)
