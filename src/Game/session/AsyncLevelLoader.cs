@@ -252,6 +252,12 @@ public sealed class AsyncLevelLoader : TovanNetworkBehaviour
         _coolDown = false;
     }
 
+    /// <summary>
+    /// A player whose connection broke between two scenes has only the loading screen to hear that the rooms refused the
+    /// token it kept: it is forgotten here as in the world, or every try of the reconnect below would offer it again.
+    /// </summary>
+    public override void OnFailedToConnect(DisconnectCause cause) => BackendAuthenticationManager.ForgetRefusedToken(cause);
+
     public override void OnDisconnected()
     {
         if (!enumRunning)

@@ -80,8 +80,15 @@ public static class BackendAuthenticationManager
 
     public static void AuthenticateWithNetwork() => BackendRequestNetworkToken();
 
-    /// <summary>The rooms refused the token kept from the last time: the next connection asks the backend for another.</summary>
-    public static void ForgetNetworkToken() => My.cachedResult = null;
+    /// <summary>
+    /// A connection to the rooms failed. When they refused the token kept from the last time, it ended with the session that
+    /// it came with (the account logged in again, or a day went by), and the next connection asks the backend for another.
+    /// </summary>
+    public static void ForgetRefusedToken(DisconnectCause cause)
+    {
+        if (cause == DisconnectCause.LoginRefused)
+            My.cachedResult = null;
+    }
 
     private static void BackendAuthSuccess(LoginResult result)
     {

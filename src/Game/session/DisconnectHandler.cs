@@ -32,10 +32,7 @@ public sealed class DisconnectHandler : TovanNetworkBehaviour
     public override void OnFailedToConnect(DisconnectCause cause)
     {
         Log.Info("Connection Failed: " + cause);
-
-        // A room token ends with the session that it came with; the next try asks for a new one.
-        if (cause == DisconnectCause.LoginRefused)
-            BackendAuthenticationManager.ForgetNetworkToken();
+        BackendAuthenticationManager.ForgetRefusedToken(cause);
         ReconnectWhenReady();
     }
 

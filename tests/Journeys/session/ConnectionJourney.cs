@@ -1,8 +1,8 @@
 namespace Pellomar.Journeys.Session;
 
 /// <summary>
-/// A player keeps playing through a server restart, also when the room token kept from before has ended meanwhile, and one
-/// who leaves the window hands the room on.
+/// A player keeps playing through a server restart, or a connection broken while a scene loads, also when the room token
+/// kept from before has ended meanwhile, and one who leaves the window hands the room on.
 /// </summary>
 public sealed class ConnectionJourney
 {
@@ -37,15 +37,36 @@ public sealed class ConnectionJourney
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         world.RunUntil(() => InWorld(ash), 30);
 
-        // The account logs in again, as the game does once its session has run out: the tokens of the session before end.
-        var device = ash.Get(() => IdentityInfo.CustomID);
-        var login = new RequestEnvelope("again", nameof(DeviceLoginRequest), System.Text.Json.JsonSerializer.SerializeToElement(new DeviceLoginRequest(device), BackendJson.Options));
-        world.Server.Backend.Handle(System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new RequestBatch(ProtocolVersion.Current, null, [login]), BackendJson.Options));
+        EndTheSession(world, ash);
 
         world.RestartServer(secondsDown: 4);
         Assert.False(InWorld(ash));
         world.RunUntil(() => InWorld(ash), 120);
         Assert.Equal("Ash Fang", ash.Get(() => IdentityInfo.DisplayName));
+    }
+
+    [Fact]
+    public void A_player_whose_connection_breaks_as_the_world_loads_again_with_an_ended_room_token_gets_through_the_loading_screen()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.RunUntil(() => InWorld(ash), 30);
+        EndTheSession(world, ash);
+
+        // The world is loaded afresh, as on the way down from the sky islands, and the connection breaks in the same moment:
+        // only the loading screen is left to hear that the rooms refuse the token it kept.
+        ash.Do(() => RoomHandling.LoadIntoPVE(false, true));
+        ash.Transport.DisconnectAll();
+        world.RunUntil(() => ash.Get(() => Scenes.Active.Name) == "Loading", 10);
+        world.RunUntil(() => InWorld(ash) && ash.Get(() => AsyncLevelLoader.Instance is null), 120, "through the loading screen into the world");
+    }
+
+    /// <summary>The account logs in again, as the game does once its session has run out: the tokens of the session before end.</summary>
+    private static void EndTheSession(TestWorld world, TestClient client)
+    {
+        var device = client.Get(() => IdentityInfo.CustomID);
+        var login = new RequestEnvelope("again", nameof(DeviceLoginRequest), System.Text.Json.JsonSerializer.SerializeToElement(new DeviceLoginRequest(device), BackendJson.Options));
+        world.Server.Backend.Handle(System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new RequestBatch(ProtocolVersion.Current, null, [login]), BackendJson.Options));
     }
 
     [Fact]
