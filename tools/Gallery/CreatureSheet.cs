@@ -49,11 +49,11 @@ internal static class CreatureSheet
             var cells = new List<(string Row, Picture Picture)>();
             foreach (var (levelName, level) in Levels)
             {
-                SetLevel(level);
+                WorldStage.SetLevel(level);
                 foreach (var (hour, time) in Hours)
                 {
                     foreach (var distance in Distances)
-                        cells.Add(($"{levelName} {hour}", Shoot(runtime, renderer, root, spot, ahead, distance, time)));
+                        cells.Add(($"{levelName} {hour}", Shoot(runtime, renderer, root, spot, ahead, distance, time, newHour: distance == Distances[0])));
                 }
             }
 
@@ -67,16 +67,9 @@ internal static class CreatureSheet
         return GalleryRun.ShadersFailed(renderer);
     }
 
-    private static void SetLevel(int level)
-    {
-        if (QualitySettingsMainScene.Instance is { } settings)
-            settings.SetupNewQuality(level, forced: true);
-        else
-            GraphicsQuality.Level = level;
-    }
-
     /// <summary>The frame cut round the animal, from a camera behind and above, as a player's camera stands.</summary>
-    private static Picture Shoot(Runtime runtime, Renderer renderer, Entity animal, Vector3 spot, Vector3 ahead, float distance, float time)
+    /// <param name="newHour">The sun has moved since the last picture, and the shadows are drawn for it first.</param>
+    private static Picture Shoot(Runtime runtime, Renderer renderer, Entity animal, Vector3 spot, Vector3 ahead, float distance, float time, bool newHour)
     {
         var camera = Camera.Main!;
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead));
@@ -87,6 +80,8 @@ internal static class CreatureSheet
         WorldViewpoints.Prepare(time, eye);
         for (int i = 0; i < 12; i++)
             runtime.Step(1 / 30f);
+        if (newHour)
+            WorldStage.DrawForThisSun(renderer, Width, Height);
         renderer.RenderOffscreen(Width, Height);
         var whole = renderer.Capture(Width, Height);
         return Cut(whole, camera, Bounds(animal));

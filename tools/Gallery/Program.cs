@@ -11,9 +11,10 @@ using Pellomar.Gallery;
 // "--winged-skins [name]" every spirit skin of a winged form and every dragon skin from the same six sides, to
 // artifacts/winged-skins/; "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/;
 // "--shadows drift" the ravine at the lowest level drifting across redraws of its kept shadow map, to
-// artifacts/shadows/ravine-drift/; "--gaits [name]" the walk, trot and gallop of the playable animals and the three
-// largest creatures, eight side frames a tenth of a second apart for each pace, to artifacts/gaits/; "--water" the lake
-// and the ford from their shores at noon, dusk and night at the lowest and the usual levels, to artifacts/water/.
+// artifacts/shadows/ravine-drift/; "--shadows dusk" the meadow and the birch wood as the sun sets, to artifacts/shadows/;
+// "--gaits [name]" the walk, trot and gallop of the playable animals and the three largest creatures, eight side frames a
+// tenth of a second apart for each pace, to artifacts/gaits/; "--water" the lake and the ford from their shores at noon,
+// dusk and night at the lowest and the usual levels, to artifacts/water/.
 return args switch
 {
     ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),
@@ -26,6 +27,7 @@ return args switch
     ["--shadows"] => ShadowSheet.Take(),
     ["--water"] => WaterSheet.Take(),
     ["--shadows", "drift"] => ShadowSheet.Film(),
+    ["--shadows", "dusk"] => ShadowSheet.Dusk(),
     [var filter, ..] => GalleryRun.Take(filter),
     _ => GalleryRun.Take(""),
 };

@@ -24,10 +24,7 @@ internal static class ShadowSheet
         var rows = new List<Picture[]>();
         foreach (var level in (ReadOnlySpan<int>)[GraphicsQuality.Lowest, GraphicsQuality.UsualLevel])
         {
-            if (QualitySettingsMainScene.Instance is { } settings)
-                settings.SetupNewQuality(level, forced: true);
-            else
-                GraphicsQuality.Level = level;
+            WorldStage.SetLevel(level);
             foreach (var name in Views)
                 rows.Add(Drift(runtime, renderer, name));
         }
@@ -49,10 +46,7 @@ internal static class ShadowSheet
         Directory.CreateDirectory(folder);
         using var stage = WorldStage.Open(Width, Height);
         var (runtime, renderer) = (stage.Runtime, stage.Renderer);
-        if (QualitySettingsMainScene.Instance is { } settings)
-            settings.SetupNewQuality(GraphicsQuality.Lowest, forced: true);
-        else
-            GraphicsQuality.Level = GraphicsQuality.Lowest;
+        WorldStage.SetLevel(GraphicsQuality.Lowest);
 
         var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == "Ravine at dawn")!;
         view.prepare?.Invoke();
@@ -63,13 +57,66 @@ internal static class ShadowSheet
             camera.Transform.SetPose(view.Transform.Position + view.Transform.Right * (frame * Step), view.Transform.Rotation);
             runtime.Step(1 / 30f);
             renderer.RenderOffscreen(Width, Height);
+            // The frame that draws the kept map anew is the one to watch; the picture taken after it reads that map.
+            bool redrawn = renderer.ShadowTriangles > 0;
             var picture = renderer.Capture(Width, Height);
             picture.Save(Path.Combine(folder, $"{frame:00}.png"));
             if (before is not null)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {frame}: change {Change(before, picture):0.000}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {frame}: change {Change(before, picture):0.000}{(redrawn ? ", shadow map drawn anew" : "")}"));
             before = picture;
         }
 
+        return GalleryRun.ShadersFailed(renderer);
+    }
+
+    /// <summary>
+    /// The meadow and the birch wood at the lowest and the usual levels as the sun goes down, from fourteen degrees over the
+    /// horizon to below it and past nightfall, a column a step: whether the shadows fade with the sun's light, or stop short or
+    /// darken as it sets. Each frame is drawn with its shadows and without, and how much the shadows darken it is printed
+    /// beside the sun's height. To artifacts/shadows/Dusk.png, and each frame whole to artifacts/shadows/dusk/.
+    /// </summary>
+    public static int Dusk()
+    {
+        const float First = 0.712f, Step = 0.004f;
+        const int Times = 16;
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "shadows"));
+        string frames = Path.Combine(folder, "dusk");
+        Directory.CreateDirectory(frames);
+        using var stage = WorldStage.Open(Width, Height);
+        var (runtime, renderer) = (stage.Runtime, stage.Renderer);
+        var rows = new List<Picture[]>();
+        foreach (var level in (ReadOnlySpan<int>)[GraphicsQuality.Lowest, GraphicsQuality.UsualLevel])
+        {
+            WorldStage.SetLevel(level);
+            string levelName = level == GraphicsQuality.Lowest ? "lowest" : "usual";
+            foreach (var name in (ReadOnlySpan<string>)["Meadow at dusk", "Birch wood at dusk"])
+            {
+                var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == name)!;
+                var row = new Picture[Times];
+                for (int t = 0; t < Times; t++)
+                {
+                    float time = First + t * Step;
+                    Camera.Main!.Transform.SetPose(view.Transform.Position, view.Transform.Rotation);
+                    WorldViewpoints.Prepare(time, view.Transform.Position);
+                    for (int i = 0; i < 4; i++)
+                        runtime.Step(1 / 30f);
+                    float height = Light.Sun is { } sun ? MathF.Asin(Math.Clamp(-sun.Transform.Forward.Y, -1, 1)) * Maths.RadToDeg : float.NaN;
+                    WorldStage.DrawForThisSun(renderer, Width, Height);
+                    var shadowed = renderer.Capture(Width, Height);
+                    GraphicsQuality.Shadows = false;
+                    var unshadowed = renderer.Capture(Width, Height);
+                    GraphicsQuality.Shadows = true;
+                    row[t] = shadowed;
+                    row[t].Save(Path.Combine(frames, string.Create(CultureInfo.InvariantCulture, $"{name} {levelName} {time:0.000}.png")));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{name}, {levelName}, time {time:0.000}: sun {height:0.0} deg, shadows darken the view by {Change(unshadowed, row[t]):0.00}"));
+                }
+
+                rows.Add(row);
+            }
+        }
+
+        Write(Path.Combine(folder, "Dusk.png"), rows, 320, 180, whole: true);
         return GalleryRun.ShadersFailed(renderer);
     }
 
@@ -103,14 +150,15 @@ internal static class ShadowSheet
         }
     }
 
-    private static void Write(string path, List<Picture[]> rows)
+    /// <param name="whole">The whole view made small, where the middle at its own pixels would leave out the long shadows.</param>
+    private static void Write(string path, List<Picture[]> rows, int cellWidth = 640, int cellHeight = 360, bool whole = false)
     {
-        const int CellWidth = 640, CellHeight = 360;
-        using var sheet = new SKBitmap(CellWidth * Steps, CellHeight * rows.Count);
+        int columns = rows[0].Length;
+        using var sheet = new SKBitmap(cellWidth * columns, cellHeight * rows.Count);
         using var canvas = new SKCanvas(sheet);
         for (int r = 0; r < rows.Count; r++)
         {
-            for (int c = 0; c < Steps; c++)
+            for (int c = 0; c < columns; c++)
             {
                 var picture = rows[r][c];
                 var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -118,8 +166,10 @@ internal static class ShadowSheet
                 System.Runtime.InteropServices.Marshal.Copy(picture.Pixels, 0, bitmap.GetPixels(), picture.Pixels.Length);
                 using var image = SKImage.FromBitmap(bitmap);
                 // The middle of the view at its own pixels, where a shadow's edge shows best.
-                var source = SKRect.Create(picture.Width / 2 - CellWidth / 2, picture.Height / 2 - CellHeight / 4, CellWidth, CellHeight);
-                canvas.DrawImage(image, source, SKRect.Create(c * CellWidth, r * CellHeight, CellWidth, CellHeight), new SKSamplingOptions(SKFilterMode.Nearest));
+                var source = whole ? SKRect.Create(0, 0, picture.Width, picture.Height)
+                    : SKRect.Create(picture.Width / 2 - cellWidth / 2, picture.Height / 2 - cellHeight / 4, cellWidth, cellHeight);
+                var sampling = whole ? new SKSamplingOptions(SKCubicResampler.Mitchell) : new SKSamplingOptions(SKFilterMode.Nearest);
+                canvas.DrawImage(image, source, SKRect.Create(c * cellWidth, r * cellHeight, cellWidth, cellHeight), sampling);
             }
         }
 

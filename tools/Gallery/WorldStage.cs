@@ -30,6 +30,30 @@ internal sealed class WorldStage : IDisposable
 
     public static WorldStage Open(int width, int height) => new(width, height);
 
+    /// <summary>Puts the game at a quality level as its settings do, or straight on the renderer where no settings are loaded.</summary>
+    public static void SetLevel(int level)
+    {
+        if (QualitySettingsMainScene.Instance is { } settings)
+            settings.SetupNewQuality(level, forced: true);
+        else
+            GraphicsQuality.Level = level;
+    }
+
+    /// <summary>
+    /// Draws frames until the shadows are drawn for the sun as it stands: the lowest level keeps its map of the scenery's
+    /// shadows a while after the sun has moved, and a picture taken at once would show another hour's. A sun too low to cast
+    /// draws none, and the wait gives up after what the level keeps a map for.
+    /// </summary>
+    public static void DrawForThisSun(Renderer renderer, int width, int height)
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            renderer.RenderOffscreen(width, height);
+            if (renderer.ShadowTriangles > 0)
+                return;
+        }
+    }
+
     public void Dispose()
     {
         scope.Dispose();

@@ -28,6 +28,9 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
     /// </summary>
     private const float KeptMargin = 1.15f;
 
+    /// <summary>Degrees over the horizon where the sun's shadows begin to fade as it sets, and where they are gone.</summary>
+    private const float ShadowsWhole = 2, ShadowsGone = 0;
+
     private static readonly Vector3 WholeMap = new(0.5f, 0.5f, 1);
 
     private FrameTarget? map;
@@ -54,8 +57,17 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
             return;
         }
 
-        EnsureMap(quality.ShadowSize);
         var direction = Vector3.Normalize(sun.Transform.Forward);
+        // A sun under the horizon shines up from below the ground, which would shadow all that it still lights at once.
+        float strength = MathF.Min(1, sun.Intensity) * 0.78f * OverHorizon(direction);
+        if (strength <= 0)
+        {
+            view.ShadowStrength = 0;
+            view.ShadowReach = WholeMap;
+            return;
+        }
+
+        EnsureMap(quality.ShadowSize);
         float reach = quality.ShadowDistance;
         var center = camera.Transform.Position + camera.Transform.Forward * reach * 0.45f;
         float radius = reach * 0.62f;
@@ -64,7 +76,7 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         float drawnRadius = live ? radius : radius * KeptMargin;
         var lightViewProjection = LightMatrix(direction, center, drawnRadius, live ? quality.ShadowSize : quality.ShadowSize / 2);
         view.ShadowMap = live ? map!.Depth : soft.Texture;
-        view.ShadowStrength = live || softened ? MathF.Min(1, sun.Intensity) * 0.78f : 0;
+        view.ShadowStrength = live || softened ? strength : 0;
 
         // A map kept from an earlier frame is read as it was drawn: read through the camera's moved matrix it would slide
         // along with the camera and jump back at each redraw.
@@ -126,7 +138,7 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
             return;
 
         view.ShadowMap = soft.Texture;
-        view.ShadowStrength = softened ? MathF.Min(1, sun.Intensity) * 0.78f : 0;
+        view.ShadowStrength = softened ? strength : 0;
         drawer.Reset();
     }
 
@@ -149,6 +161,16 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         }
 
         return sum;
+    }
+
+    /// <summary>
+    /// How much of its shadows a sun at that height casts: all of them from a couple of degrees up, fading out as it sets, and
+    /// none once it is under the horizon, where its light comes up through the ground.
+    /// </summary>
+    private static float OverHorizon(Vector3 direction)
+    {
+        float height = -direction.Y;
+        return Maths.SmoothRamp(MathF.Sin(ShadowsGone * Maths.DegToRad), MathF.Sin(ShadowsWhole * Maths.DegToRad), height);
     }
 
     /// <summary>Draws the map anew on the next frame: what it holds belongs to scenes that have gone.</summary>
