@@ -121,6 +121,30 @@ public sealed class RoutineTests : FoundationTest
         Assert.Same(persistent, EnumeratorObject.DDOLInstance);
     }
 
+    /// <summary>A scene left for one that asks for no runner (the loading screen) is let go all the same.</summary>
+    [Fact]
+    public void The_runner_of_a_scene_left_behind_is_not_kept()
+    {
+        var runner = MakeARunnerAndLeave();
+        Step();
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(runner.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference MakeARunnerAndLeave()
+    {
+        Scenes.LoadNow(new SceneDefinition("Meadow", 7, _ => { }));
+        var runner = new WeakReference(EnumeratorObject.Instance);
+        Scenes.LoadNow(new SceneDefinition("Waiting room", 8, _ => { }));
+        return runner;
+    }
+
     [Fact]
     public void Only_one_tracked_routine_runs_at_a_time()
     {

@@ -116,6 +116,31 @@ public sealed class LeftWorldJourney
     }
 
     /// <summary>
+    /// A world where a live event ran is let go once the player goes down into the den: the event, gone with its scene, does
+    /// not keep it, and the rules it played by for kills and levels are the world's own again.
+    /// </summary>
+    [Fact]
+    public void A_world_where_a_live_event_ran_is_collected_once_left()
+    {
+        using var world = new TestWorld();
+        var ash = world.NewWolfInTheWorld("ash", "Ash Fang");
+        ash.Do(() =>
+        {
+            LiveEventManager.QueuedEvent = LiveEventManager.EventList[0];
+            LiveEventManager.ActivateEvent();
+            RoomManager.GiveCurrencyRewardsForKill = false;
+            AnimalIdentity.TargetLevel = 5;
+        });
+        Assert.NotNull(ash.Get(() => LiveEventManager.ActiveEvent));
+
+        var seen = ash.Get(() => Scenes.Loaded.Select(scene => (scene.Name, Scene: new WeakReference<Scene>(scene))).ToList());
+        IntoTheDen(ash);
+        Arrived(ash);
+        Assert.Equal((true, 0), ash.Get(() => (RoomManager.GiveCurrencyRewardsForKill, AnimalIdentity.TargetLevel)));
+        RunUntilLetGo(world, ash, seen);
+    }
+
+    /// <summary>
     /// Runs on until every place left behind is collected, as what they still had running (a fade, a slide) lets go of them
     /// as it ends; fails after a few seconds naming what still holds those that are not.
     /// </summary>

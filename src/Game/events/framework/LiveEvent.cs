@@ -67,6 +67,19 @@ public abstract class LiveEvent : GameEventSubscriber
         // players, the kind's set-up, the synchronised launch, the countdown and the begin.
     }
 
+    /// <summary>
+    /// A run goes with the scene it was made in: the world's own rules for kills and levels come back, and the manager lets
+    /// go of it, or it would hold that whole scene until the next run.
+    /// </summary>
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        RoomManager.GiveCurrencyRewardsForKill = true;
+        AnimalIdentity.AllowLevelToIncrease = false;
+        AnimalIdentity.TargetLevel = 0;
+        LiveEventManager.Forget(this);
+    }
+
     /// <summary>Raised on this client when a live event ends, with its result and kind.</summary>
     // TODO(events/framework): raise it at the event's end.
     public static event Action<EndResult, LiveEventType>? OnEventComplete

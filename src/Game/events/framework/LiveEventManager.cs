@@ -41,6 +41,13 @@ public static class LiveEventManager
         set => My.activeEvent = value;
     }
 
+    /// <summary>A run that has gone with its scene is no longer the active one.</summary>
+    internal static void Forget(LiveEvent run)
+    {
+        if (My.activeEvent == run)
+            My.activeEvent = null;
+    }
+
     /// <summary>The registered kind that the player is queueing for, or is about to play.</summary>
     public static LiveEvent? QueuedEvent
     {

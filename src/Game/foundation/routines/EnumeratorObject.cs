@@ -71,6 +71,16 @@ public sealed class EnumeratorObject : Component
             handler();
     }
 
+    /// <summary>The scene's runner goes with its scene, and is let go: kept, it would hold that whole scene until the next ask.</summary>
+    protected override void OnDestroyed()
+    {
+        var state = My;
+        if (state._instance == this)
+            state._instance = null;
+        if (state._DDOLInstance == this)
+            state._DDOLInstance = null;
+    }
+
     private static EnumeratorObject Create(string name, bool persistent)
     {
         var entity = new Entity(name);
