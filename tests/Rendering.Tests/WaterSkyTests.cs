@@ -13,14 +13,41 @@ public sealed class WaterSkyTests(Offscreen offscreen)
     private const int Width = 320, Height = 240;
     private const float Eye = 2, FieldOfView = 40, Pitch = 8;
 
+    /// <summary>The weathers' times of day: 0 midnight, 1 noon, dusk between.</summary>
+    private const float Dusk = 0.48f, Noon = 1, Night = 0.05f;
+
     [Theory]
-    [InlineData("dusk", 0.48f)]
-    [InlineData("noon", 1f)]
-    [InlineData("night", 0.05f)]
+    [InlineData("dusk", Dusk)]
+    [InlineData("noon", Noon)]
+    [InlineData("night", Night)]
     public void Far_water_takes_the_hue_of_the_sky_it_mirrors(string hour, float gradientTime)
     {
+        var picture = Shoot(gradientTime, Pitch);
+
+        // Water 30 m off mirrors the sky as far over the horizon as it lies under it.
+        float below = MathF.Atan2(Eye, 30) * 180 / MathF.PI;
+        var sea = Mean(picture, Row(-below));
+        var sky = Mean(picture, Row(below));
+        float apart = HueApart(sea, sky);
+        Assert.True(apart < 15f / 360, $"at {hour} the water {sea} is {apart * 360:0}° of hue from the sky it mirrors {sky}");
+    }
+
+    [Fact]
+    public void Deep_water_looked_down_into_keeps_its_own_hue_at_dusk()
+    {
+        // Looked down into, the water shows its own colour, lit by the sky over it: the golden light that the sky casts on
+        // the meadow turned its blue green.
+        var noon = Mean(Shoot(Noon, 60), Height / 2);
+        var dusk = Mean(Shoot(Dusk, 60), Height / 2);
+        float apart = HueApart(noon, dusk);
+        Assert.True(apart < 20f / 360, $"deep water at dusk {dusk} is {apart * 360:0}° of hue from the same at noon {noon}");
+    }
+
+    /// <summary>Open water without end under the sky of that time of day, from two metres over it, looking down that far.</summary>
+    private Picture Shoot(float gradientTime, float pitch)
+    {
         var weather = WorldWeathers.Default();
-        var picture = offscreen.Shoot(scene =>
+        return offscreen.Shoot(scene =>
         {
             var air = Atmosphere.Current;
             air.Sky = new Material(Shaders.Sky)
@@ -30,24 +57,17 @@ public sealed class WaterSkyTests(Offscreen offscreen)
                 .With("_CloudCover", 0f);
             (air.Ambient, air.FogEnabled) = (weather.ambientColor.Evaluate(gradientTime), false);
             var sun = scene.Add("Sun");
-            // Low and off to the side, so that its glint on the ripples lies out of the column that is read.
+            // Low and off to the side, so that its glint on the ripples lies out of the middle that is read.
             sun.Transform.Rotation = Quaternion.Euler(6, 90, 0);
             sun.Add(new Light { Color = weather.sunColor.Evaluate(gradientTime) });
             var eye = scene.Add("Camera", new Vector3(0, Eye, 0));
             eye.Tag = Camera.MainTag;
-            eye.Transform.Rotation = Quaternion.Euler(Pitch, 0, 0);
+            eye.Transform.Rotation = Quaternion.Euler(pitch, 0, 0);
             eye.Add(new Camera { FieldOfView = FieldOfView, Clear = CameraClear.Sky, Far = 1000 });
             var water = scene.Add("Water", new Vector3(0, 0, 200));
             water.Transform.LocalScale = new Vector3(400, 1, 400);
             water.Add(new MeshDrawer { Mesh = Primitives.Plane, SharedMaterial = WorldWater.LakeWater() });
         }, Width, Height);
-
-        // Water 30 m off mirrors the sky as far over the horizon as it lies under it.
-        float below = MathF.Atan2(Eye, 30) * 180 / MathF.PI;
-        var sea = Mean(picture, Row(-below));
-        var sky = Mean(picture, Row(below));
-        float apart = HueApart(sea, sky);
-        Assert.True(apart < 15f / 360, $"at {hour} the water {sea} is {apart * 360:0}° of hue from the sky it mirrors {sky}");
     }
 
     /// <summary>The picture's row that looks the given degrees over the horizon.</summary>

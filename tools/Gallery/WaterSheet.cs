@@ -26,6 +26,8 @@ internal static class WaterSheet
         (string Name, Vector3 Eye, Vector3 Look)[] views =
         [
             ("lake", lake + Vector3.Normalize(new Vector3(1, 0, 1.15f)) * (WorldPlan.LakeRadius + 4), lake),
+            // From its far shore, looking back over the water to the open sky over the meadow.
+            ("lake far shore", lake - Vector3.Normalize(new Vector3(1, 0, 1.15f)) * (WorldPlan.LakeRadius + 4), lake),
             ("ford", ford + new Vector3(14, 0, -12), ford + new Vector3(-6, 0, 8)),
         ];
         // A deer wading at the ford: the water's foam rims the shore, never the legs that stand in it.

@@ -83,7 +83,9 @@ void main()
     float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
     vec3 below = texture(u_SceneColor, screen + slope * 0.05 * (1.0 - deep)).rgb;
     vec3 body = mix(_ShallowColor.rgb, _DeepColor.rgb, deep) * _Color.rgb;
-    vec3 color = mix(below, body * (u_Ambient + u_SunColor * 0.6), mix(_ShallowColor.a, _DeepColor.a, deep));
+    // The water's own colour is lit by the sky dome over it and the sun. The sky's light on the ground, golden at dusk to
+    // warm the meadow, turned its blue green.
+    vec3 color = mix(below, body * (mix(u_SkyHorizon, u_SkyZenith, 0.5) + u_SunColor * 0.6), mix(_ShallowColor.a, _DeepColor.a, deep));
     // The ripple mirrors the sky along the ray it sends back up, blended from the horizon to the zenith as the dome is, and
     // far water seen at a grazing angle is nearly all mirror. The sky's light in its place, golden at dusk, and a mirror
     // held to six tenths of its strength made the water olive under an orange and violet sky.
