@@ -113,6 +113,8 @@ public sealed class BreedingJourney
         again.Tap("Collect");
         again.RunUntilShown("A new animal!");
         Assert.Contains("A new animal!", again.VisibleTexts());
+        // Not made until it is confirmed, the cub has all its growth ahead: a level 1 cub grows for 100 seconds.
+        Assert.Contains("Joins your pack as a cub, grown in 1m 40s", again.VisibleTexts());
         var first = again.Get(() => EditAnimalPopup.Instance!.Animal!);
         var shown = again.Get(() => (first.Skin, first.ActualLevel, string.Join(",", first.blendList)));
         MenuVisit.Picture(again, "den-new-cub");

@@ -88,7 +88,7 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
     public void OnNoJob()
     {
         if (EditAnimalPopup.Instance is { PresentsNewAnimal: true } && _animal is { Age: < AnimalIdentity.Adult } cub)
-            noJobDisplay.Show(NewCub, StaticTimeConverter.TimeFormat(TimeSpan.FromSeconds(Math.Max(0, AgeManager.RemainingTime(cub).TotalSeconds))));
+            noJobDisplay.Show(NewCub, StaticTimeConverter.TimeFormat(TimeSpan.FromSeconds(Math.Max(0, GrowthAhead(cub).TotalSeconds))));
         else
             noJobDisplay.Show(NoJobWords());
         if (Body is { } body)
@@ -99,6 +99,13 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
     }
 
     public void OnShadowTraining() => OnGrowing();
+
+    /// <summary>
+    /// A bred cub is shown before it is made, with no time of birth yet: it grows the whole way from the moment it joins.
+    /// A cub already made (out of a chest) has its growth under way.
+    /// </summary>
+    private static TimeSpan GrowthAhead(AnimalIdentity cub) =>
+        cub.timeCreated == default ? AgeManager.TotalTimeSpan(cub) : AgeManager.RemainingTime(cub);
 
     /// <summary>
     /// Why the animal has no job: a new animal presented before it is confirmed has no place in the den yet (a new cub's words,
