@@ -31,5 +31,14 @@ public sealed class ModelGroupTests
 
         var owned = new AnimalIdentity(AnimalTypes.Wolf) { _skin = coat, blendList = [.. first.Select(_ => (byte)33)] };
         Assert.All(Shown(() => group.Show(owned)), weight => Assert.Equal(33, weight));
+
+        // Brought out fresh for an owned cub, the model wears the cub's own shapes and age from the first.
+        var cub = new AnimalIdentity(AnimalTypes.Wolf) { _skin = coat, blendList = [.. first.Select(_ => (byte)12)], Age = 20 };
+        Assert.All(Shown(() =>
+        {
+            group.UnloadAnimal();
+            group.Show(cub);
+        }), weight => Assert.Equal(12, weight));
+        Assert.Equal(20, client.Get(() => group.ActiveAnimal!.identity!.Age));
     }
 }

@@ -11,13 +11,7 @@ public sealed class AnimalThumbnail : Component
 
     public PlayerManager? LocalPlayer => PlayerReferences.LocalPlayer?.PlayerManager;
 
-    public void Show(Skin skin)
-    {
-        _questionMark.Active = false;
-        _animal.Entity.Active = true;
-        _animal.Show(skin);
-        _background?.Color = GeneralColourDictionary.RarityBackground(skin.rarity);
-    }
+    public void Show(Skin skin) => Show(skin, age: null);
 
     public void Show(AnimalIdentity animal, bool allowCache)
     {
@@ -27,8 +21,7 @@ public sealed class AnimalThumbnail : Component
             return;
         }
 
-        Show(skin);
-        _animal.SetAge(animal.Age);
+        Show(skin, animal.Age);
         _animal.AllowEnableCache = allowCache;
     }
 
@@ -37,6 +30,17 @@ public sealed class AnimalThumbnail : Component
         _animal.Entity.Active = false;
         _questionMark.Active = true;
         _background?.Color = GeneralColourDictionary.RarityBackground(Rarity.Common);
+    }
+
+    private void Show(Skin skin, int? age)
+    {
+        _questionMark.Active = false;
+        _animal.Entity.Active = true;
+        if (age is { } years)
+            _animal.Show(skin, years);
+        else
+            _animal.Show(skin);
+        _background?.Color = GeneralColourDictionary.RarityBackground(skin.rarity);
     }
 
     public void DisplayPlayer()

@@ -80,7 +80,20 @@ public sealed class PlayerUIGroupManager : Component
     public bool ShowingSpirit() => _useSpiritShader && SkinShown is SpiritSkin;
 
     /// <summary>The same animal skin again keeps the model as it is.</summary>
-    public void Show(Skin skin)
+    public void Show(Skin skin) => Show(skin, agedNext: false);
+
+    /// <summary>The skin's model at an age; the same animal skin again keeps the model as it is, and takes the age.</summary>
+    public void Show(Skin skin, int age)
+    {
+        Show(skin, agedNext: true);
+        SetAge(age);
+    }
+
+    /// <summary>
+    /// The skin's model. An animal that is given its age next is dressed and placed then, once, and not first at the age it
+    /// was shown at last: dressing a body and framing its head are the dear part of showing it.
+    /// </summary>
+    private void Show(Skin skin, bool agedNext)
     {
         if (skin == SkinShown && active is { IsSpirit: false })
             return;
@@ -108,7 +121,8 @@ public sealed class PlayerUIGroupManager : Component
                 body.identity.blendList = [];
             }
 
-            SetAge(_config.Age);
+            if (!agedNext)
+                SetAge(_config.Age);
             PlaySocialAnimations(_config.PlaysSocialAnimations);
         }
 
@@ -130,7 +144,7 @@ public sealed class PlayerUIGroupManager : Component
         if (identity.Skin is not { } skin)
             return;
 
-        Show(skin);
+        Show(skin, agedNext: true);
         if (ActiveAnimal?.identity is { } own)
             own.blendList = [.. identity.blendList];
         SetAge(identity.Age);
@@ -312,9 +326,9 @@ public sealed class PlayerUIGroupManager : Component
         if (UIModelPool.GetPoolItem(type) is not { } item)
             return;
 
+        // Placed by its age, which every way of showing it sets next, once it wears its shapes.
         active = item;
         SetParent(item.instance.Transform);
-        ApplyOffsets(type);
     }
 
     private void LoadSpirit(AnimalTypes type)
