@@ -14,6 +14,23 @@ public sealed class OffersPageJourneyTests
     }
 
     [Fact]
+    public void The_shop_first_opened_measures_only_the_companions_its_cards_show()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Offers");
+        var page = Offers(world, client);
+
+        // Each companion's place on a card is worked out from its body: working out every species' at once built all their
+        // bodies as the shop opened, seconds on a new machine.
+        var shown = client.Get(() => page.Entity.GetAllInChildren<CompanionUIModel>().Where(model => model.Shown is not null)
+            .Select(model => model.Shown!.type).ToHashSet());
+        var measured = client.Get(() => CompanionUIAdjustments.Instance._list.Keys.ToHashSet());
+        Assert.NotEmpty(shown);
+        Assert.Subset(shown, measured);
+    }
+
+    [Fact]
     public void The_offers_page_shows_its_chests_and_offers_the_fox_tale_reads_its_price_and_saving_and_a_bundle_bought_leaves_the_offers()
     {
         using var world = new TestWorld();

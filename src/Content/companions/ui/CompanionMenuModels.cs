@@ -20,22 +20,22 @@ public static class CompanionMenuModels
         root.SetLayerDeep(Layers.Widget);
     });
 
-    /// <summary>Each species stood in the middle of its stage, as tall or as long as the stage allows, fliers a little raised.</summary>
-    public static CompanionUIAdjustments Adjustments()
-    {
-        var adjustments = new CompanionUIAdjustments { name = nameof(CompanionUIAdjustments) };
-        foreach (var type in CompanionSpecies.All)
-        {
-            var bounds = Bounds.Of(CompanionBodies.Of(type).Levels[^1].Positions);
-            var size = bounds.Size;
-            float scale = 0.8f / MathF.Max(size.Z, MathF.Max(size.X * 0.9f, size.Y * 1.25f));
-            // A body that stands up on its hips (the snowman, the egg) reaches below its feet: it is lifted onto its lowest
-            // point, so that the card's floor holds all of it.
-            var lift = (CompanionSpecies.Flies(type) ? 0.08f : 0) + MathF.Max(0, -bounds.Min.Y) * scale;
-            adjustments.Set(type, new Vector3(0, lift, 0), new Vector3(scale));
-        }
+    /// <summary>
+    /// Each species stood in the middle of its stage, as tall or as long as the stage allows, fliers a little raised. A
+    /// species is measured the first time a menu shows it, from the body its model already stands on: measuring all of them
+    /// at once built every species' body, seconds on a new machine, as the shop first opened on one companion's card.
+    /// </summary>
+    public static CompanionUIAdjustments Adjustments() => new() { name = nameof(CompanionUIAdjustments), placement = Placement };
 
-        return adjustments;
+    private static CompanionUIAdjustments.Adjustment Placement(CompanionTypes type)
+    {
+        var bounds = Bounds.Of(CompanionBodies.Of(type).Levels[^1].Positions);
+        var size = bounds.Size;
+        float scale = 0.8f / MathF.Max(size.Z, MathF.Max(size.X * 0.9f, size.Y * 1.25f));
+        // A body that stands up on its hips (the snowman, the egg) reaches below its feet: it is lifted onto its lowest
+        // point, so that the card's floor holds all of it.
+        var lift = (CompanionSpecies.Flies(type) ? 0.08f : 0) + MathF.Max(0, -bounds.Min.Y) * scale;
+        return new(new Vector3(0, lift, 0), new Vector3(scale));
     }
 
     /// <summary>A stage for a companion's model, with the holder it is placed under, turned to show its side and face.</summary>

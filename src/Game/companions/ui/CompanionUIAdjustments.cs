@@ -10,11 +10,17 @@ public sealed class CompanionUIAdjustments : SerializedInstancedDataAsset<Compan
 
     public SerializedDictionary<CompanionTypes, Adjustment> _list = [];
 
-    /// <summary>A species without a placement gets the plain one, and keeps it.</summary>
+    /// <summary>
+    /// Works out the placement of a species the list does not hold yet, the first time a menu shows it; none leaves it the
+    /// plain one. Each species' placement is measured from its body, which a menu builds only once it shows that species.
+    /// </summary>
+    public Func<CompanionTypes, Adjustment>? placement;
+
+    /// <summary>A species without a placement gets the one worked out for it, or the plain one, and keeps it.</summary>
     public Adjustment Get(CompanionTypes companion)
     {
         if (!_list.TryGetValue(companion, out var adjustment))
-            _list[companion] = adjustment = Adjustment.Default;
+            _list[companion] = adjustment = placement?.Invoke(companion) ?? Adjustment.Default;
         return adjustment;
     }
 
