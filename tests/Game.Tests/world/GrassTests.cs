@@ -173,6 +173,33 @@ public sealed class GrassTests : FoundationTest
         }
     }
 
+    /// <summary>
+    /// A pusher counted in the grass lets go as it stops, also once it is no longer ours: another player's animal that took
+    /// itself for ours until its view was handed over, or our own as its scene goes after the room was left. Kept counted, it
+    /// held the bending on, and its whole scene with it.
+    /// </summary>
+    [Fact]
+    public void A_pusher_in_the_grass_that_stops_being_ours_takes_the_bending_with_it()
+    {
+        var patch = new Entity("Patch") { Tag = "SneakGrass" }.Add(new BoxCollider { IsTrigger = true });
+        foreach (var handedOver in new[] { true, false })
+        {
+            var animal = new Entity("Animal");
+            var view = animal.Add(new NetworkView { OwnerActor = -1 });
+            var pusher = animal.Add(new GrassCollider { radius = 2 });
+            Step();
+            pusher.OnTriggerEnter(patch);
+            Assert.True(ShaderGlobals.HasKeyword(pusher.shaderKeyword));
+
+            view.OwnerActor = 7;
+            if (handedOver)
+                Step();
+            else
+                animal.DestroyNow();
+            Assert.False(ShaderGlobals.HasKeyword(pusher.shaderKeyword));
+        }
+    }
+
     [Fact]
     public void The_players_hunters_part_the_grass_each_under_its_own_vector_and_the_bending_lasts_until_the_last_one_leaves()
     {

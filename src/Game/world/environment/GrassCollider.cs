@@ -76,13 +76,19 @@ public sealed class GrassCollider : Component, ITriggerReceiver
             Enabled = false;
     }
 
-    /// <summary>A pusher that stops, having left the grass or gone away, no longer bends it where it last stood.</summary>
+    /// <summary>
+    /// A pusher that stops, having left the grass or gone away, no longer bends it where it last stood. One counted in the
+    /// grass leaves it also when it is ours no longer (its view handed over, or the room left as its scene goes): kept, it
+    /// would hold the bending on, and its whole scene with it.
+    /// </summary>
     protected override void OnDisabled()
     {
-        if (!IsOwned())
+        var owned = IsOwned();
+        if (owned || Inside.Contains(this))
+            Leave();
+        if (!owned)
             return;
         isMine = false;
-        Leave();
         ShaderGlobals.SetVector(shaderParameter, Nowhere);
     }
 
