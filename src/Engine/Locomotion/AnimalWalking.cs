@@ -9,6 +9,9 @@ internal sealed class AnimalWalking(Animal animal)
     /// <summary>Metres, at scale 1, that the feet may stand above or below their footing on land too steep to stand on.</summary>
     private const float Foothold = 0.05f;
 
+    /// <summary>Metres, well over a probe's rounding and well under anything a player sees, that a standing animal's feet keep to.</summary>
+    private const float Hair = 1e-4f;
+
     private bool jumpQueued;
     private int airJumpsUsed;
     private float verticalSpeed;
@@ -68,8 +71,17 @@ internal sealed class AnimalWalking(Animal animal)
             Footing = float.NaN;
         }
 
-        return onGround ? OnTheGround(position, travel, dt, hit, scale) : InTheAir(position, travel, dt, hit, scale);
+        return onGround ? Standing(position, OnTheGround(position, travel, dt, hit, scale)) : InTheAir(position, travel, dt, hit, scale);
     }
+
+    /// <summary>
+    /// A step that takes the feet nowhere across leaves them at their height while the ground found under them lies within
+    /// a hair of it. Where a probe meets the ground wobbles by a few micrometres with the height it looks down from, which
+    /// is the feet's own: read afresh each frame, the feet of an animal standing still hopped between two heights for as
+    /// long as it stood, and the view that follows it and all that hangs over the world with it never came to rest.
+    /// </summary>
+    private static Vector3 Standing(Vector3 position, Vector3 next) =>
+        (next - position).Flat.LengthSquared() < 1e-12f && MathF.Abs(next.Y - position.Y) <= Hair ? position : next;
 
     private Vector3 OnTheGround(Vector3 position, Vector3 travel, float dt, GroundHit hit, float scale)
     {

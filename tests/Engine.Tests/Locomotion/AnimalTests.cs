@@ -313,6 +313,40 @@ public sealed class AnimalTests : EngineTest
         Assert.True(wolf.Grounded);
     }
 
+    /// <summary>
+    /// Wolves standing still on rolling height field ground laid as the world's is, its grid's corner far from the middle of
+    /// the world and its base under the floor, keep the same height frame after frame: where the probe under their feet
+    /// meets the ground wobbles by micrometres with the height it starts from, and the feet hopped between two heights.
+    /// </summary>
+    [Fact]
+    public void Standing_still_on_height_field_ground_its_feet_keep_one_height()
+    {
+        const int resolution = 65;
+        var heights = new float[resolution * resolution];
+        for (int i = 0; i < heights.Length; i++)
+            heights[i] = 0.25f + 0.05f * MathF.Sin(i % resolution * 0.37f) * MathF.Cos(i / resolution * 0.23f);
+        var ground = new Entity("Ground") { Layer = Layers.Ground };
+        ground.Transform.Position = new Vector3(-255, -40, -300);
+        ground.Add(new HeightFieldCollider()).SetHeights(heights, resolution, new Vector3(555, 190, 555));
+        var wolves = Enumerable.Range(0, 24).Select(i =>
+        {
+            var entity = new Entity("Wolf " + i);
+            entity.Transform.Position = new Vector3(-40 + i * 3.7f, 30, 5 + i * 2.3f);
+            entity.Add(new Animator()).Graph = Graph();
+            return entity.Add(new Animal());
+        }).ToArray();
+        Step(120, 1 / 30f);
+        Assert.All(wolves, wolf => Assert.True(wolf.Grounded, $"{wolf.Entity.Name} stands on the ground"));
+
+        var settled = wolves.Select(wolf => wolf.Transform.Position).ToArray();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            Step(1, 1 / 30f);
+            for (int i = 0; i < wolves.Length; i++)
+                Assert.True(settled[i] == wolves[i].Transform.Position, $"{wolves[i].Entity.Name} stood at {settled[i]:F7}, then at {wolves[i].Transform.Position:F7}");
+        }
+    }
+
     [Fact]
     public void Deep_water_makes_it_swim_at_its_water_line()
     {

@@ -292,8 +292,8 @@ public sealed class TutorialSequenceTests
     });
 
     /// <summary>Steps until the lesson's arrow has come to rest where it goes for its goal, at the edge or over it.</summary>
-    // To a hundredth of a unit and a thousandth of a turn: a wolf standing still shivers by a few micrometres from frame to
-    // frame, and what follows it on the screen with it.
+    // To a hundredth of a unit and a thousandth of a turn: the arrow of a wolf standing still stands still, whichever way the
+    // world's start came out.
     private static void UntilTheArrowRests(TestClient client) =>
         client.RunUntilSteady(() => TutorialArrow.Instance!._follow is { } follow
             ? (Vector3.Round(follow.Transform.Position * 100), Vector3.Round(follow.Transform.Up * 1000), follow.Pinned)
