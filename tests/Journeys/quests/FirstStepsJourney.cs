@@ -64,14 +64,23 @@ public sealed class FirstStepsJourney
         .Where(unit => unit.animalType == kind && unit.Health > 0 && unit.Get<PlayerReferences>() is null)
         .OrderBy(unit => Vector3.DistanceSquared(unit.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position)).FirstOrDefault());
 
-    /// <summary>Walks up to the nearest creature of the kind with the forward key, turned towards it, and bites it until it falls.</summary>
+    /// <summary>
+    /// Runs at the nearest creature of the kind with the forward key held, turned towards it as it goes, and bites it once
+    /// close until it falls. The key stays down through the chase, as a player's would: let go between short presses, the
+    /// animal never got past a trot, and prey that runs off kept ahead of it however long it was chased.
+    /// </summary>
     internal static void HuntDown(TestWorld world, TestClient client, AnimalTypes kind, bool once = false)
     {
         var first = Nearest(client, kind);
-        for (var step = 0; step < 400; step++)
+        var running = false;
+        for (var step = 0; step < 1000; step++)
         {
             if (Nearest(client, kind) is not { } prey || once && prey != first)
+            {
+                if (running)
+                    client.KeyUp(Key.W);
                 return;
+            }
 
             client.Do(() =>
             {
@@ -80,13 +89,22 @@ public sealed class FirstStepsJourney
                 GameCamera.instance?.RecenterNow();
             });
             var near = client.Get(() => Vector3.Distance(prey.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position)) < 1.8f;
+            if (near == running)
+            {
+                running = !near;
+                if (running)
+                    client.KeyDown(Key.W);
+                else
+                    client.KeyUp(Key.W);
+            }
+
             if (near)
                 client.Press(Key.E);
-            else
-                client.Hold(Key.W, 0.25f);
-            world.Run(near ? 0.4f : 0.05f);
+            world.Run(near ? 0.4f : 0.1f);
         }
 
+        if (running)
+            client.KeyUp(Key.W);
         var left = Nearest(client, kind);
         Assert.Fail(left is null ? $"the {kind} did not fall" : client.Get(() =>
             $"the {kind} did not fall: {left.Health} health, {Vector3.Distance(left.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position):0.0} m off, the wolf at {PlayerReferences.LocalPlayer.Unit!.Health} health"));
