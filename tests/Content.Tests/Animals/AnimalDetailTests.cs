@@ -33,6 +33,21 @@ public sealed class AnimalDetailTests
     }
 
     /// <summary>
+    /// Where each coarser level takes over, a cell of its grid covers no more of the view than one of the wolf's there: a
+    /// small body, with no finer grid than the wolf's, keeps its finer levels as far off. Before, its levels took over as much
+    /// nearer as the body is smaller, and 5 m off on the lowest level a bat was a lump of a few cells with its ears run
+    /// together, and an owl's face a box.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Species))]
+    public void A_coarser_level_s_cells_are_no_larger_in_view_where_it_takes_over_than_the_wolf_s(AnimalTypes type)
+    {
+        static float Coarseness(AnimalTypes type) => Content.Species.Of(type).Plan(type.ToString()) is var plan ? plan.Cell / plan.CoarserBeyond : 0;
+        float wolf = Coarseness(AnimalTypes.Wolf), own = Coarseness(type);
+        Assert.True(own <= wolf * 1.001f, $"{type}: a cell covers {own / wolf:0.00} times as much of the view as the wolf's where its coarser level takes over");
+    }
+
+    /// <summary>
     /// A far body's legs, feet and arms are whole and join its body: where a coarse grid fell between a thin shank's samples,
     /// a deer's hind leg broke in two and its foot hung apart, and from 20 m the body stood on stumps.
     /// </summary>

@@ -150,7 +150,11 @@ public sealed class QuadrupedFrame
             Attachments = [.. parts],
             Cell = 0.02f * MathF.Max(1, MathF.Sqrt(s)),
             SockHeight = 0.2f * q.FrontLegs * s,
-            CoarserBeyond = 10 * s * q.DetailReach,
+            // A body smaller than the wolf has no finer grid than the wolf's, so its coarser levels take over no nearer than
+            // the wolf's do, where a cell of theirs covers as few pixels: taking over as much nearer as it is smaller, a bat
+            // 5 m off on the lowest level was a lump of a few cells, and the parts that a coarse grid swells to keep stood out
+            // of it, an owl's face as a box.
+            CoarserBeyond = 10 * MathF.Max(1, s) * q.DetailReach,
             FarthestKeeps = 0.4f,
             SkinSoftness = 0.025f * s,
             PatternFrame = q.Unreared,
