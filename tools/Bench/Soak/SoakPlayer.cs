@@ -358,10 +358,12 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     private IEnumerable<bool> UntilPast(string what, Func<bool> condition, float seconds)
     {
         var waited = 0f;
+        var closed = new List<string>();
         while (waited < seconds && Alive && !condition())
         {
-            if (Game.Get(() => TutorialDialogue.Instance?.IsShowingDialogue == true) && Reachable("Close"))
+            if (Game.Get(() => TutorialDialogue.Instance is { IsShowingDialogue: true } box ? box.CurrentText : null) is { } message && Reachable("Close"))
             {
+                closed.Add(message);
                 foreach (var step in Tap("Close"))
                     yield return step;
             }
@@ -373,7 +375,10 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
 
         met = Alive && condition();
         if (!met && Alive)
-            Stall($"waited {seconds} s for {what}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+        {
+            var told = closed.Count > 0 ? $"; closed \"{string.Join("\", \"", closed.Distinct())}\" on the way" : "";
+            Stall($"waited {seconds} s for {what}{told}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}", withLog: true);
+        }
     }
 
     /// <summary>Steps until the condition holds; <see cref="met"/> tells whether it did. A stall, counted, if not in time.</summary>
@@ -400,13 +405,15 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     }
 
     /// <summary>
-    /// A wait that ran out, or a tap that reached nothing: counted and told, with what the player saw; pictured too when
-    /// SOAK_PICTURES names a folder.
+    /// A wait that ran out, or a tap that reached nothing: counted and told, with what the player saw (and, for a long wait,
+    /// the game's last log lines); pictured too when SOAK_PICTURES names a folder.
     /// </summary>
-    private void Stall(string what)
+    private void Stall(string what, bool withLog = false)
     {
         Stalls++;
         Console.Error.WriteLine($"soak stall, {profile}: {what}");
+        if (withLog && Alive)
+            Console.Error.WriteLine(Game.Log.Tail(20));
         if (Environment.GetEnvironmentVariable("SOAK_PICTURES") is { Length: > 0 } folder && Alive)
             Game.Screenshot().Save(Path.Combine(folder, $"{profile}-stall-{Stalls}.png"));
     }
