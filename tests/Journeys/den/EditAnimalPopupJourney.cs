@@ -1,5 +1,6 @@
 using Pellomar.Journeys.Shop;
 using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
 using TovanGames.UI;
 
 namespace Pellomar.Journeys.Den;
@@ -150,5 +151,35 @@ public sealed class EditAnimalPopupJourney
         Assert.NotEmpty(drawn);
         Assert.Equal(drawn, client.Get(() => Name().PlainText));
         Assert.DoesNotContain("[s]", client.Get(() => Name().text));
+    }
+    /// <summary>
+    /// A cub out of a chest, named on its popup out in the world and taken down to the den before it was confirmed, by the
+    /// popup's own way down or by the way its training asks for, is the cub that was named, also after a restart.
+    /// </summary>
+    [Theory]
+    [InlineData("Start Training")]
+    [InlineData("Enter Den")]
+    public void A_new_cub_taken_down_to_the_den_from_its_popup_keeps_the_name_typed_for_it(string way)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var cub = DenSteps.Wolf(world, ash, GenderEnum.Female, cub: true);
+        Open(world, ash, () => EditAnimalPopup.ShowNewObtained(cub, "", allowGenderChange: true, "", closable: false));
+        ash.Do(() => Popup(ash).NameInput._input.Text = "Bramble");
+        ash.Tap(way);
+        if (way == "Start Training")
+        {
+            ash.RunUntilShown("Starting a training job can only be performed inside the den.");
+            ash.RunUntilSettled("Enter Den");
+            ash.Tap("Enter Den");
+        }
+
+        world.RunUntil(() => ash.Get(() => RoomManager.IsDen && DenAnimalManager.Instance?.denAnimalDictionary.ContainsKey(cub.instanceId) == true), 120, "down in the den");
+        Assert.Equal("Bramble", ash.Get(() => AnimalManager.CurrentCharacterAnimals[cub.instanceId].animalName));
+
+        ash.Quit();
+        var again = world.Launch("ash");
+        world.RunUntil(() => again.Get(() => RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 90);
+        Assert.Equal("Bramble", again.Get(() => AnimalManager.CurrentCharacterAnimals[cub.instanceId].animalName));
     }
 }

@@ -149,8 +149,23 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         MenuSystem.Instance?.Hide();
     }
 
-    public void OnEnterDenButton() =>
+    public void OnEnterDenButton()
+    {
+        KeepNewAnimal();
         RoomHandling.JoinRandomOrCreate(LobbyTypes.DenOffline, null, null, null, SceneNames.DenCaveSystem);
+    }
+
+    /// <summary>
+    /// A new animal taken down to the den before it was confirmed keeps the name and gender chosen for it: it is confirmed
+    /// as it stands, a name the rules refuse giving way to the one it came with. A bred cub's preview is the breeding's to
+    /// make when it is confirmed, and an owned animal's rename is dropped, as a tap beside the popup drops it.
+    /// </summary>
+    public void KeepNewAnimal()
+    {
+        if (_isEditing || ManuallyOverrideSaving || _animal is null || !this.Exists())
+            return;
+        Confirm(ignoreInvalidName: true);
+    }
 
     /// <summary>
     /// To the VIP page, whose tiers keep body shapes. The popup waits under it, put aside with the rest of the stack, and

@@ -44,10 +44,14 @@ public sealed class GrowingJobDisplay : JobDisplay
         panel.StartTimer(panel.GrowingRoutine());
     }
 
-    /// <summary>Only in the den: the cub, as the den animal when the den has it, becomes the player's trainee and follows.</summary>
+    /// <summary>
+    /// Only in the den: the cub, as the den animal when the den has it, becomes the player's trainee and follows. Asked
+    /// on a new cub's popup out in the world, the way down to the den keeps the name and gender chosen for it.
+    /// </summary>
     private void StartTraining(AnimalIdentity animal)
     {
-        if (!EnterDenPopup.CanPerformAction(StartingTraining) || PlayerReferences.LocalPlayer?.CubManager is not { } trainer)
+        var shown = EditAnimalPopup.Instance;
+        if (!EnterDenPopup.CanPerformAction(StartingTraining, () => shown?.KeepNewAnimal()) || PlayerReferences.LocalPlayer?.CubManager is not { } trainer)
             return;
         if (DenAnimalManager.Instance is { } manager && manager.denAnimalDictionary.TryGetValue(animal.instanceId, out var body))
             trainer.AssignTrainee(body);
