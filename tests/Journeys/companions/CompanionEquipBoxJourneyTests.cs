@@ -100,6 +100,25 @@ public sealed class CompanionEquipBoxJourneyTests
     }
 
     [Fact]
+    public void The_buffs_beside_the_slots_read_at_their_size()
+    {
+        using var world = new TestWorld();
+        // Of the buffs with figures under them, the cougar's says the most.
+        var ash = CompanionLoadoutJourneyTests.WolfWithCompanions(world, "BabyCougar_Common", "Dragon_FireIce");
+        ash.Do(() =>
+        {
+            foreach (var companion in CompanionDatabase.PlayerCompanions.ToList())
+                CompanionDatabase.ToggleEquipped(companion);
+        });
+        OpenAnimalPage(world, ash);
+        var rows = ash.Get(() => Scenes.Find<EquipCompanionsBox>()!.Entity.GetAllInChildren<BuffListItem>().Where(row => row.Entity.IsActiveInScene)
+            .Select(row => (Name: row._name.Text, Words: row._description.AppliedScale, Title: row._name.AppliedScale)).ToList());
+        Assert.Equal(3, rows.Count);
+        // The list's column beside each icon held a handful of letters a line: the words shrank to half their size.
+        Assert.All(rows, row => Assert.True(row.Words >= 0.85f && row.Title >= 0.85f, $"{row.Name}: its words at {row.Words:0.00}, its name at {row.Title:0.00}"));
+    }
+
+    [Fact]
     public void A_bat_left_in_the_den_flies_up_to_the_ceiling_and_hangs_there_asleep()
     {
         using var world = new TestWorld();

@@ -20,29 +20,36 @@ public static class CompanionWidgets
     }
 
     /// <summary>A vertical list of buffs that scrolls, with its scroll view.</summary>
-    public static (BuffListUI List, ScrollView View) Buffs(Widget parent, Vector2 size, float rowHeight = BuffRowHeight)
+    public static (BuffListUI List, ScrollView View) Buffs(Widget parent, Vector2 size, float rowHeight = BuffRowHeight, bool stacked = false)
     {
         var column = parent.ScrollList(size, out var view);
         column.Gap = 6;
-        var list = column.Entity.Add(new BuffListUI { _itemTemplate = holder => BuffRow(holder, size.X - 36, rowHeight), _table = column });
+        var list = column.Entity.Add(new BuffListUI { _itemTemplate = holder => BuffRow(holder, size.X - 36, rowHeight, stacked), _table = column });
         return (list, view);
     }
 
     public const float BuffRowHeight = 118;
 
-    /// <summary>One buff: its icon beside its name, what it does under it in the room the row leaves, and a thin line below.</summary>
-    public static BuffListItem BuffRow(Transform holder, float width, float height = BuffRowHeight)
+    /// <summary>
+    /// One buff: its icon beside its name, what it does under it in the room the row leaves, and a thin line below. In a
+    /// narrow list (<paramref name="stacked"/>) a small icon stands beside the name, which may take a second line, and what
+    /// the buff does runs under both across the whole row: a column beside the icon held a handful of letters a line there
+    /// and shrank the words to half their size.
+    /// </summary>
+    public static BuffListItem BuffRow(Transform holder, float width, float height = BuffRowHeight, bool stacked = false)
     {
         var row = new Entity("Buff", holder) { Layer = Layers.Widget }.Add(new Widget { Size = new(width, height) });
-        var icon = row.Picture("icon_buff_resource_gatherer", new(56, 56));
-        icon.Place(Align.TopLeft, new(6, -8), Align.TopLeft);
-        var name = row.Fitted("", new(width - 80, 36), Theme.BodySize, Theme.Amber, Align.Left);
-        name.Bold = true;
-        name.Place(Align.TopLeft, new(72, -6), Align.TopLeft);
-        var description = row.Fitted("", new(width - 80, height - 44), Theme.SmallSize - 2, Theme.Cream, Align.Left);
+        var icon = row.Picture("icon_buff_resource_gatherer", stacked ? new(40, 40) : new(56, 56));
+        icon.Place(Align.TopLeft, stacked ? new(4, -4) : new(6, -8), Align.TopLeft);
+        var name = row.Fitted("", stacked ? new(width - 54, 50) : new(width - 80, 36), stacked ? Theme.SmallSize : Theme.BodySize, Theme.Amber, Align.Left);
+        (name.Bold, name.SingleLine) = (true, !stacked);
+        name.Place(Align.TopLeft, stacked ? new(50, -2) : new(72, -6), Align.TopLeft);
+        var description = stacked
+            ? row.Fitted("", new(width - 8, height - 60), Theme.SmallSize - 2, Theme.Cream, Align.TopLeft)
+            : row.Fitted("", new(width - 80, height - 44), Theme.SmallSize - 2, Theme.Cream, Align.Left);
         // What a buff does runs over several lines, its figures under it.
         description.SingleLine = false;
-        description.Place(Align.TopLeft, new(72, -40), Align.TopLeft);
+        description.Place(Align.TopLeft, stacked ? new(4, -54) : new(72, -40), Align.TopLeft);
         var divider = row.Picture(ThemeArt.White, new(width - 20, 2), Theme.CreamDim.WithAlpha(0.3f));
         divider.Place(Align.Bottom, new(0, 2), Align.Bottom);
         row.Entity.Add(new HitBox());

@@ -21,9 +21,11 @@ public static class EquipCompanionsBoxTemplate
         var shop = ways.GameIconButton("shop", 52, "Get Companions");
 
         // The list keeps a clear gap from the den and shop buttons, whatever the window's scale.
-        var side = box.Add("Buffs", new Widget { Size = new(230, 150) }).Place(Align.TopRight, new(-6, -4), Align.TopRight);
+        // It reaches down the window's right side, above the level badge in its corner, so that a buff's words read at their
+        // size, one buff to a view.
+        var side = box.Add("Buffs", new Widget { Size = new(240, 250) }).Place(Align.TopRight, new(-6, -4), Align.TopRight);
         side.Panel(Theme.PanelDeep.WithAlpha(0.82f), shadow: false);
-        var (list, view) = CompanionWidgets.Buffs(side, new(220, 140));
+        var (list, view) = CompanionWidgets.Buffs(side, new(230, 240), rowHeight: 236, stacked: true);
         view.Require<Widget>().Place(Align.Center);
         var none = side.Add("No Companions", new UILabel
         {
