@@ -10,12 +10,15 @@ public sealed class WorldScene : IContentPack
         WorldWeathers.Register(assets);
         var ground = new WorldGround.GroundCopy();
         assets.Add(() => ground);
+        var grass = new WorldGrass.GrassAhead();
+        assets.Add(() => grass);
         assets.Add(new SceneDefinition(Name, (int)SceneNames.World, Build)
         {
             Prepare = progress =>
             {
                 ground.MakeAhead();
                 progress(0.5f);
+                grass.MakeAhead(WorldGround.Shared.Data);
                 _ = GroundTextures.SplatArray();
                 WorldProps.Prepare();
                 progress(1);

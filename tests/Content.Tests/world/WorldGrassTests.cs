@@ -45,4 +45,35 @@ public sealed class WorldGrassTests
             Assert.True(blades > 1000, $"only {blades} blades near the water");
         });
     }
+
+    [Fact]
+    public void The_grass_laid_out_ahead_of_the_world_is_the_grass_that_the_world_lays_out_as_it_is_placed()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        // Every cell of the tree, in the order the tree gives them, by kind: where it stands, how high its grass grows in it.
+        static List<(int Kind, Vector3 Centre, float Size, byte Height)> Cells()
+        {
+            var kinds = Scenes.FindAll<GrassRendering>();
+            var cells = new Dictionary<DetailRendInfo, List<OctNodeEnd>>();
+            kinds[0].manager!.detailTree!.GetNearby(kinds[0].manager!.Transform.Position, 4096, cells);
+            return [.. kinds.SelectMany((kind, index) => cells[kind.rendInfo!].Select(cell => (index, cell.currentBounds.center, cell.currentBounds.size, cell.heightOffset)))];
+        }
+
+        // Placed with nothing laid out ahead, as a world that comes without its preparation is; then loaded as the game does.
+        var grass = client.Get(() => Assets.Load<WorldGrass.GrassAhead>());
+        Assert.Null(grass.Take());
+        client.Do(() => Scenes.LoadNow(new SceneDefinition(WorldScene.Name, (int)SceneNames.World, WorldScene.Build)));
+        world.Step();
+        var placed = client.Get(Cells);
+
+        client.Do(() => Scenes.LoadNow(WorldScene.Name));
+        Assert.Null(grass.Take());
+        world.Step();
+        var ahead = client.Get(Cells);
+
+        Assert.True(placed.Count > 10_000, $"only {placed.Count} cells of grass");
+        Assert.Equal(2, placed.Select(cell => cell.Kind).Distinct().Count());
+        Assert.Equal(placed, ahead);
+    }
 }
