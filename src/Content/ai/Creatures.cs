@@ -74,11 +74,12 @@ public sealed class Creatures : IContentPack
         new("Cave Bears", WorldPlan.RightCave, AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), WorldPlan.CaveRadius - 4, Skills: [Skill.Stomp, Skill.LickWounds]),
         new("Cloud Isle Griffins", new Vector2(WorldPlan.SkyIslands.X, WorldPlan.SkyIslands.Z), AnimalTypes.Griffin, Kind.Fighter, 3, (15, 17), SkyIslands.All[0].Radius - 6,
             Skills: [Skill.Gale, Skill.BouncingOrb, Skill.BattleRoar], Height: WorldPlan.SkyIslands.Y),
-        // The wood's boss. Its strength, four times a bear's, gives it the health of a long fight, about half a minute for a
-        // wolf of its level, and would make its every swipe as much harder: it strikes with a slow, sweeping blow instead, at
-        // a small share of that strength, which a wolf of its level outlasts by tending its wounds and the wood's own do not.
-        new("Old Bear of the Pines", WorldPlan.PineWood + new Vector2(-30, 24), AnimalTypes.Bear, Kind.Giant, 1, (12, 13), 30, RespawnTime: 120, StatScaling: 3.4f,
-            Skills: [Skill.Stomp, Skill.BattleRoar, Skill.LickWounds], Blow: (5, 12)),
+        // The wood's boss. Its strength, nearly four times a bear's, gives it the health of a long fight, about half a minute
+        // for a wolf of its level, and would make its every swipe as much harder: it strikes with a slow, sweeping blow
+        // instead, at a small share of that strength, which a wolf of its level outlasts by tending its wounds and the wood's
+        // own do not.
+        new("Old Bear of the Pines", WorldPlan.PineWood + new Vector2(-30, 24), AnimalTypes.Bear, Kind.Giant, 1, (12, 13), 30, RespawnTime: 120, StatScaling: 3f,
+            Skills: [Skill.Stomp, Skill.BattleRoar, Skill.LickWounds], Blow: (5, 14)),
         // The mammoth's lair is the one level floor of the ash fields, wide enough for the circle it leaps about.
         new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-44, -112), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180,
             Skills: [Skill.Stomp, Skill.BattleRoar, Skill.FireCarpet, Skill.CrystalWard, Skill.ShadowLeap]),
