@@ -74,6 +74,9 @@ public static class DiggingPanelTemplate
         var thumbnail = AnimalCardTemplate.Thumbnail(portrait);
         thumbnail.Require<Widget>().Size = new(180, 140);
         thumbnail.Require<Widget>().Place(Align.Center);
+        // The animal stands on the box's wallpaper: a card's tinted back of its own made a second picture beside its name.
+        thumbnail._background!.Entity.Active = false;
+        thumbnail._background = null;
         // The name stands on a plate of the panel's own colour, so that it reads on the palest wallpaper as on the darkest.
         var plate = animal.Add("Name Plate", new UISprite { SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Size = new(256, 62), BorderScale = 0.5f, Color = Theme.PanelDeep.WithAlpha(0.82f) });
         plate.Place(Align.Left, new(190, 0), Align.Left);

@@ -194,6 +194,9 @@ public sealed class DenCaveJourney
         // The panel's slide in ends before the start is pressed, as a player's eye would wait for it.
         ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "den-cave-digging-panel");
+        // The chosen digger stands on its box's one wallpaper, with no card's back of its own beside its name.
+        Assert.False(ash.Get(() => Scenes.Find<DiggingJobUI>()!.model.Entity.GetAllInChildren<Sprite>().Any(sprite => sprite.IsVisible)),
+            "the chosen animal's portrait draws a back of its own over the wallpaper");
         var (start, panel) = ash.Get(() => Scenes.Find<DiggingJobUI>() is { } digging
             ? (digging.startButton.Require<Widget>().ScreenRect, digging.Transform.Find("Panel")!.Entity.Require<Widget>().ScreenRect)
             : default);
