@@ -34,8 +34,14 @@ internal sealed class RequestQueue
 
     public void Add<TResult>(BackendRequest<TResult> request, Action<TResult>? onSuccess, Action<BackendFailure>? onFailure)
     {
+        var alone = request is LoginRequest && waiting.Count == 0 && inFlight is null && runtime.Clock.GetUtcNow() >= resendAt;
         waiting.Add(Make(request, onSuccess, onFailure));
         RequestSent?.Invoke(request);
+
+        // A login asked for with nothing else waiting goes in a batch of its own whenever it goes, since what follows it
+        // belongs to its session: it goes now, not at the next frame's turn. The boot asks for it while its scene is made.
+        if (alone)
+            inFlight = Dispatch();
     }
 
     private Waiting Make<TResult>(BackendRequest<TResult> request, Action<TResult>? onSuccess, Action<BackendFailure>? onFailure)

@@ -140,4 +140,34 @@ public sealed class InProcessTransportTests
         var (again, _) = world.LoggedInClient("device-of-ash");
         Assert.Equal(40, world.Backend(again, new GetStatisticsRequest()).Statistics["ChestsOpened"]);
     }
+    [Fact]
+    public void A_login_asked_for_with_nothing_waiting_goes_at_once_and_one_behind_another_request_goes_with_it_at_the_frames_turn()
+    {
+        using var world = new ServiceWorld(TransportKind.InProcess, serveApart: true);
+        var ash = world.AddClient();
+        var transport = world.LastInProcess!;
+        LoginResult? login = null;
+        world.In(ash, () => Backend.Send(new DeviceLoginRequest("device-of-ash"), result => login = result));
+        transport.Serve();
+        Assert.Equal(1, transport.BatchesPosted);
+        ash.ServeNetwork();
+        Assert.NotNull(login);
+
+        var birch = world.AddClient();
+        var birchTransport = world.LastInProcess!;
+        (TimeResult? Time, LoginResult? Login) answers = default;
+        world.In(birch, () =>
+        {
+            Backend.Send(new TimeRequest(), result => answers.Time = result);
+            Backend.Send(new DeviceLoginRequest("device-of-birch"), result => answers.Login = result);
+        });
+        birchTransport.Serve();
+        Assert.Equal(0, birchTransport.BatchesPosted);
+        birch.ServeNetwork();
+        birchTransport.Serve();
+        Assert.Equal(1, birchTransport.BatchesPosted);
+        birch.ServeNetwork();
+        Assert.NotNull(answers.Time);
+        Assert.NotNull(answers.Login);
+    }
 }
