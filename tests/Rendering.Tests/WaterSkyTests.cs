@@ -70,26 +70,9 @@ public sealed class WaterSkyTests(Offscreen offscreen)
         }, Width, Height);
     }
 
-    /// <summary>The picture's row that looks the given degrees over the horizon.</summary>
-    private static int Row(float degrees)
-    {
-        float offset = MathF.Tan((degrees + Pitch) * MathF.PI / 180) / MathF.Tan(FieldOfView / 2 * MathF.PI / 180);
-        return (int)MathF.Round(Height / 2f * (1 - offset));
-    }
+    private static int Row(float degrees) => HorizonRows.Row(degrees, Pitch, FieldOfView, Height);
 
-    /// <summary>The mean colour of three rows round one, across the middle third of the picture.</summary>
-    private static Color Mean(Picture picture, int row)
-    {
-        float r = 0, g = 0, b = 0;
-        int count = 0;
-        for (int y = row - 1; y <= row + 1; y++)
-        {
-            for (int x = Width / 3; x < Width * 2 / 3; x++, count++)
-                (r, g, b) = (r + picture[x, y].R, g + picture[x, y].G, b + picture[x, y].B);
-        }
-
-        return new Color(r / count, g / count, b / count, 1);
-    }
+    private static Color Mean(Picture picture, int row) => HorizonRows.Mean(picture, row);
 
     private static float HueApart(Color a, Color b)
     {

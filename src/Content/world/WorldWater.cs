@@ -87,9 +87,11 @@ public static class WorldWater
 
     /// <summary>
     /// A probe over the water, kept fresh as the sky changes, that sees the ground, the trees and the big rocks. Its picture
-    /// is drawn clear of fog: the water's own distance fogs it on the way to the eye.
+    /// is drawn in the air's fog as seen from over the water: the light of a far hill crosses that haze before the water
+    /// mirrors it, and the water's own distance fogs it again on the way to the eye. Drawn clear, the far band of the lake
+    /// mirrored the hills greener and sharper than the hazed hills over it.
     /// </summary>
-    private static ReflectionProbe PlaceProbe(Scene scene, string name, Vector3 at)
+    public static ReflectionProbe PlaceProbe(Scene scene, string name, Vector3 at)
     {
         var entity = scene.Add(name, at);
         var probe = entity.Add(new ReflectionProbe
@@ -98,7 +100,7 @@ public static class WorldWater
             Placeholder = Atmosphere.Current.FogColor,
         });
         entity.Add<ReflectionProbeBaking>();
-        probe.View.Entity.Add(new FogLayer { fogEnabled = false });
+        probe.View.Entity.Add(new FogLayer { fogEnabled = true });
         return probe;
     }
 

@@ -9,6 +9,9 @@
 uniform sampler2D _IdMap;
 uniform sampler2DArray _SplatArray;
 uniform float _Tiling = 64.0;
+// Metres to one repeat of the ground's detail, as the ground and the grass share it: the stone of a steep face is laid on
+// from the side at the same scale.
+uniform float _TerrainTiling = 0.25;
 uniform vec4 _CliffColor = vec4(0.52, 0.47, 0.42, 1.0);
 uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _TerrainShadowOcclusion;
@@ -50,6 +53,17 @@ in float v_Cliff;
 #include "surface.glsl"
 
 #ifdef FRAGMENT
+// Where a steep face reads its stone: laid on from above as the rest of the ground is, the detail ran down the face in long
+// streaks, so it is laid on from the side the face looks to, east-west or north-south; `across` is how far the face turns
+// from the one to the other.
+vec2 stoneSpot(vec3 n, out vec2 other, out float across)
+{
+    vec3 spot = v_World * _TerrainTiling;
+    across = smoothstep(0.35, 0.65, abs(n.z) / max(abs(n.x) + abs(n.z), 0.0001));
+    other = spot.xy;
+    return spot.zy;
+}
+
 void main()
 {
     vec3 n = normalize(v_Normal);
@@ -72,11 +86,19 @@ void main()
     // that the seam stays soft for a third of the reads.
     float dither = fract(dot(gl_FragCoord.xy, vec2(0.7548, 0.5698)));
     float slice = smoothstep(0.3, 0.7, at - lower) > dither ? min(lower + 1.0, layers - 1.0) : lower;
-    float detail = texture(_SplatArray, vec3(tiled, cliff > fract(dither + 0.5) ? layers - 1.0 : slice)).r * 2.0;
+    vec2 stoneOther;
+    float across;
+    vec2 facing = stoneSpot(n, stoneOther, across);
+    bool stony = cliff > fract(dither + 0.5);
+    vec2 read = stony ? (across > fract(dither + 0.25) ? stoneOther : facing) : tiled;
+    float detail = texture(_SplatArray, vec3(read, stony ? layers - 1.0 : slice)).r * 2.0;
 #else
     float near = texture(_SplatArray, vec3(tiled, lower)).r;
     float next = texture(_SplatArray, vec3(tiled, min(lower + 1.0, layers - 1.0))).r;
-    float stone = texture(_SplatArray, vec3(tiled, layers - 1.0)).r;
+    vec2 stoneOther;
+    float across;
+    vec2 facing = stoneSpot(n, stoneOther, across);
+    float stone = mix(texture(_SplatArray, vec3(facing, layers - 1.0)).r, texture(_SplatArray, vec3(stoneOther, layers - 1.0)).r, across);
     float detail = mix(mix(near, next, smoothstep(0.3, 0.7, at - lower)), stone, cliff) * 2.0;
 #endif
     vec3 ground = id.rgb * v_Color.rgb * _Color.rgb;

@@ -1,0 +1,63 @@
+using Pellomar.Content.World;
+
+namespace Pellomar.Rendering.Tests;
+
+/// <summary>
+/// A steep face of the ground shows its stone as grainy across as it is up: read from above, as the rest of the ground is,
+/// its detail was drawn out down the face in long streaks, and the mountains over the lake stood as a streaked grey wall.
+/// </summary>
+[Collection(DrawingTests.Name)]
+public sealed class CliffStoneTests(Offscreen offscreen)
+{
+    private const int Width = 320, Height = 240;
+
+    [Theory]
+    [InlineData(GraphicsQuality.Lowest)]
+    [InlineData(GraphicsQuality.UsualLevel)]
+    public void The_stone_of_a_steep_face_is_not_drawn_out_in_streaks(int level)
+    {
+        var picture = offscreen.Shoot(Face, Width, Height, before: () =>
+        {
+            GraphicsQuality.Level = level;
+            GraphicsQuality.Shadows = false;
+        });
+
+        // Streaks down the face change little from one row to the next and much from one column to the next.
+        float across = 0, down = 0;
+        for (int y = Height / 4; y < Height * 3 / 4; y++)
+        {
+            for (int x = Width / 4; x < Width * 3 / 4; x++)
+            {
+                float here = picture[x, y].Luminance;
+                across += MathF.Abs(picture[x + 1, y].Luminance - here);
+                down += MathF.Abs(picture[x, y + 1].Luminance - here);
+            }
+        }
+
+        Assert.True(across > 0, "the face shows no detail at all");
+        Assert.InRange(across / down, 0.6f, 1.6f);
+    }
+
+    /// <summary>A face of stone 30 m off, as steep as the mountains' sides, turned to the eye, with the world's ground slices.</summary>
+    private static void Face(Scene scene)
+    {
+        Atmosphere.Current.FogEnabled = false;
+        Atmosphere.Current.Ambient = Color.White;
+        var eye = scene.Add("Camera", Vector3.Zero);
+        eye.Tag = Camera.MainTag;
+        eye.Add(new Camera { FieldOfView = 40, Clear = CameraClear.Sky, Far = 200 });
+        // Nearly upright: one metre back for every five up.
+        var normal = Vector3.Normalize(new Vector3(0, 0.2f, -1));
+        var up = Vector3.Normalize(Vector3.Cross(normal, Vector3.UnitX));
+        var centre = new Vector3(0, 0, 30);
+        var mesh = new MeshBuilder().Grid(8, 8, (u, v) => (centre + (0.5f - u) * 40 * Vector3.UnitX + (v - 0.5f) * 40 * up, normal)).Build("Face");
+        // The ground's own coordinates, as the terrain lays them: its map seen from above.
+        mesh.Uvs = [.. mesh.Positions.Select(p => new Vector2(p.X, p.Z) / 100)];
+        var idMap = new Texture(1, 1) { Name = "Stone" };
+        idMap.SetPixel(0, 0, new Color(0.6f, 0.55f, 0.5f, 0));
+        idMap.MarkChanged();
+        var stone = new Material(Shaders.Terrain) { Name = "Face" }
+            .With("_IdMap", idMap).With("_SplatArray", GroundTextures.SplatArray()).With("_Tiling", 25f).With("_TerrainTiling", 0.25f);
+        scene.Add("Face").Add(new MeshDrawer { Mesh = mesh, SharedMaterial = stone, CastsShadows = false });
+    }
+}
