@@ -949,7 +949,7 @@ public sealed unsafe class Renderer : IDisposable
         if (sun is not null)
         {
             view.SunDirection = Vector3.Normalize(sun.Transform.Forward);
-            view.SunColor = sun.Color.ToVector3() * sun.Intensity;
+            view.SunColor = sun.Color.ToVector3() * sun.Intensity * SunHeight.Light(view.SunDirection);
             view.SunFlare = sun.Get<LensFlare>() is { } flare ? flare.Enabled ? flare.brightness : 0 : -1;
         }
         else

@@ -25,6 +25,25 @@ internal static class Scenery
         return entity.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = material ?? Materials.Unlit(Color.White) });
     }
 
+    /// <summary>A floor and a post on it, the sun that many degrees over the horizon to the -x side, its light along +x.</summary>
+    public static Camera LowSunPost(float sunDegrees)
+    {
+        Camera? camera = null;
+        Scenes.LoadNow(new SceneDefinition("Sunset", 0, scene =>
+        {
+            camera = Camera(scene, Color.Hex(0x8090a0));
+            float height = sunDegrees * Maths.DegToRad;
+            var sun = scene.Roots[0].Entity;
+            sun.Transform.Rotation = Quaternion.Looking(new Vector3(MathF.Cos(height), -MathF.Sin(height), 0));
+            var floor = Box(scene, new Vector3(0, -0.5f, 10), Materials.Lit(Color.Hex(0x707070)));
+            floor.Transform.LocalScale = new Vector3(80, 1, 40);
+            var post = Box(scene, new Vector3(0, 1.5f, 10), Materials.Lit(Color.Hex(0x804020)));
+            post.Transform.LocalScale = new Vector3(0.6f, 3, 0.6f);
+        }));
+        camera!.Transform.SetPose(new Vector3(-4, 5, 2), Quaternion.Looking(new Vector3(4, -3.5f, 8)));
+        return camera;
+    }
+
     /// <summary>The share of pixels in a column band (0..1 of the width) that are brighter than the background.</summary>
     public static float Lit(Picture picture, float from, float to)
     {

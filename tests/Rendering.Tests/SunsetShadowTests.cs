@@ -25,19 +25,7 @@ public sealed class SunsetShadowTests(Offscreen offscreen) : IClassFixture<Offsc
         offscreen.InRuntime(runtime =>
         {
             GraphicsQuality.Level = level;
-            Camera? camera = null;
-            Scenes.LoadNow(new SceneDefinition("Sunset", 0, scene =>
-            {
-                camera = Scenery.Camera(scene, Color.Hex(0x8090a0));
-                float height = sunDegrees * Maths.DegToRad;
-                // The sun low to the -x side, its light running along +x.
-                scene.Roots[0].Entity.Transform.Rotation = Quaternion.Looking(new Vector3(MathF.Cos(height), -MathF.Sin(height), 0));
-                var floor = Scenery.Box(scene, new Vector3(0, -0.5f, 10), Materials.Lit(Color.Hex(0x707070)));
-                floor.Transform.LocalScale = new Vector3(80, 1, 40);
-                var post = Scenery.Box(scene, new Vector3(0, 1.5f, 10), Materials.Lit(Color.Hex(0x804020)));
-                post.Transform.LocalScale = new Vector3(0.6f, 3, 0.6f);
-            }));
-            camera!.Transform.SetPose(new Vector3(-4, 5, 2), Quaternion.Looking(new Vector3(4, -3.5f, 8)));
+            var camera = Scenery.LowSunPost(sunDegrees);
             Picture Frame(bool shadows)
             {
                 GraphicsQuality.Shadows = shadows;

@@ -28,9 +28,6 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
     /// </summary>
     private const float KeptMargin = 1.15f;
 
-    /// <summary>Degrees over the horizon where the sun's shadows begin to fade as it sets, and where they are gone.</summary>
-    private const float ShadowsWhole = 2, ShadowsGone = 0;
-
     private static readonly Vector3 WholeMap = new(0.5f, 0.5f, 1);
 
     private FrameTarget? map;
@@ -59,7 +56,7 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
 
         var direction = Vector3.Normalize(sun.Transform.Forward);
         // A sun under the horizon shines up from below the ground, which would shadow all that it still lights at once.
-        float strength = MathF.Min(1, sun.Intensity) * 0.78f * OverHorizon(direction);
+        float strength = MathF.Min(1, sun.Intensity) * 0.78f * SunHeight.Shadows(direction);
         if (strength <= 0)
         {
             view.ShadowStrength = 0;
@@ -163,18 +160,12 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         return sum;
     }
 
-    /// <summary>
-    /// How much of its shadows a sun at that height casts: all of them from a couple of degrees up, fading out as it sets, and
-    /// none once it is under the horizon, where its light comes up through the ground.
-    /// </summary>
-    private static float OverHorizon(Vector3 direction)
-    {
-        float height = -direction.Y;
-        return Maths.SmoothRamp(MathF.Sin(ShadowsGone * Maths.DegToRad), MathF.Sin(ShadowsWhole * Maths.DegToRad), height);
-    }
-
     /// <summary>Draws the map anew on the next frame: what it holds belongs to scenes that have gone.</summary>
-    public void Forget() => drawnAt = -1000;
+    public void Forget()
+    {
+        drawnAt = -1000;
+        softened = false;
+    }
 
     public void Dispose()
     {

@@ -17,6 +17,13 @@ uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _TerrainShadowOcclusion;
 uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
 
+// The hills' own shadows fade with the sun over its last two degrees, as the shadow map's do: under the horizon every texel
+// is hidden from the sun, and would darken what little light the ground still gets.
+float hillShadowStrength()
+{
+    return smoothstep(0.0, 0.0349, -u_SunDirection.y);
+}
+
 // How much of a spot is the stone of a steep face, from its ground and its normal. Snow is the one ground that is near
 // white in every channel; it clings to all but the sheerest faces.
 float cliffShare(vec4 id, vec3 n)
@@ -106,13 +113,13 @@ void main()
 #ifdef VERTEX_LIGHT
     float shadow = sunShadowAt(v_ShadowAt);
 #ifdef _TERRAIN_SHADOWS_ON
-    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, v_HillSpot).r, 0.7));
+    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, v_HillSpot).r, 0.7 * hillShadowStrength()));
 #endif
 #else
     float shadow = sunShadow(v_World, n);
 #ifdef _TERRAIN_SHADOWS_ON
     vec2 spot = v_World.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw;
-    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, spot).r, 0.7));
+    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, spot).r, 0.7 * hillShadowStrength()));
 #endif
 #endif
 #ifdef VERTEX_LIGHT

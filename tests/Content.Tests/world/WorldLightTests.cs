@@ -25,4 +25,44 @@ public sealed class WorldLightTests
 
         Assert.True(sky.B > sky.R * 1.3f, $"the night's light is not blue: {sky}");
     }
+
+    /// <summary>
+    /// Over a whole day, the world's light by day is the sun over the horizon and by night the moon over it, and where one
+    /// hands over to the other both stand at the horizon, too low to give light. Before, the sun went on a few degrees under
+    /// the ground, lighting every face turned its way from below, and then the light jumped to the moon a few degrees up.
+    /// </summary>
+    [Fact]
+    public void The_sun_hands_over_to_the_moon_at_the_horizon_and_never_lights_from_under_the_ground()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        var (clock, control, light) = client.Get(() =>
+        {
+            (TimeController, SunController, Light) placed = default;
+            Scenes.LoadNow(new SceneDefinition("Clock", 0, scene =>
+            {
+                var sun = scene.Add("Sun").Add(new Light());
+                var clock = WorldClock.Place(scene, sun, WorldWeathers.Default());
+                placed = (clock, clock.Entity.Get<SunController>()!, sun);
+            }));
+            placed.Item1!.IsTicking = false;
+            return placed;
+        });
+
+        (bool Day, float Degrees)? before = null;
+        for (int step = 0; step <= 1000; step++)
+        {
+            client.Do(() =>
+            {
+                clock.SetTimeManually(step / 1000f);
+                control.nextUpdateTime = 0;
+            });
+            world.Step();
+            var now = client.Get(() => (clock.IsDay, MathF.Asin(-light.Transform.Forward.Y) / Maths.DegToRad));
+            Assert.True(now.Item2 > -0.5f, $"at {step / 1000f} the {(now.IsDay ? "sun" : "moon")} lights from {-now.Item2:0.0}° under the horizon");
+            if (before is { } last && last.Day != now.IsDay)
+                Assert.True(MathF.Abs(last.Degrees) < 0.5f && MathF.Abs(now.Item2) < 0.5f, $"at {step / 1000f} the light jumps from {last.Degrees:0.0}° to {now.Item2:0.0}°");
+            before = (now.IsDay, now.Item2);
+        }
+    }
 }
