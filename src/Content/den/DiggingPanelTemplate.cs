@@ -36,7 +36,9 @@ public static class DiggingPanelTemplate
         if (ViewManager.Instance is not { } views)
             return null;
         var root = views.Require<UIRoot>();
-        var view = root.Add("Digging View", new Widget { Size = new(2048, UIRoot.DesignHeight) });
+        // The view spans the window, so that the panel stands inside its right edge on a 4:3 window as on a wide one: a view
+        // of a wide window's width put the panel's right side, its close button and its last card past a 4:3 window's edge.
+        var view = root.Add("Digging View", new Widget { Size = new(2048, UIRoot.DesignHeight) }).Stretch();
         var group = view.Entity.Add(new UIParent { belongsToView = true });
         view.Entity.Add(new UIView { viewName = ViewNames.Digging, uiParents = [group] });
         var toPanel = view.Entity.Add(new GenericViewChanger { goTo = ViewNames.Digging });

@@ -150,6 +150,23 @@ public sealed class DenCaveJourney
         DenBuilder.Instance!.CheckPointForChunk(wall / DenCave.CellScale) is { } chunk
         && !chunk.sectionGrid[(int)(wall.X / 2 - chunk.position.X), (int)(wall.Z / 2 - chunk.position.Z)].isOn);
 
+    /// <summary>On a 4:3 window the digging panel stands whole inside the window's right edge, its close button and last card too.</summary>
+    [Fact]
+    public void On_a_4_by_3_window_the_digging_panel_stands_inside_the_window()
+    {
+        using var world = new TestWorld();
+        var (ash, _, _, _) = DenSteps.PackInTheDen(world);
+        ash.Do(() => Display.Resize(1024, 768));
+        StandBefore(world, ash, BackWall);
+        TapWall(world, ash, BackWall);
+        ash.Tap("Dig");
+        world.RunUntil(() => ash.VisibleTexts().Contains("Select a Wolf"), 5);
+        ash.RunUntilScreenAtRest();
+        var panel = ash.Get(() => Scenes.Find<DiggingJobUI>()!.Transform.Find("Panel")!.Entity.Require<Widget>().ScreenRect);
+        Assert.True(panel.X >= 0 && panel.XMax <= 1024 && panel.Y >= 0 && panel.YMax <= 768, $"the panel stands at {panel} on a 1024x768 window");
+        Assert.True(ash.Reachable("More Animals"), "the last card can be tapped");
+    }
+
     /// <summary>A wall tapped from across the room, past a tap's reach, is not picked, and the player is told to come closer.</summary>
     [Fact]
     public void A_wall_tapped_from_too_far_offers_no_wheel_and_asks_the_player_to_come_closer()
