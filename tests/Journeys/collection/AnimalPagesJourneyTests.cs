@@ -92,11 +92,12 @@ public sealed class AnimalPagesJourneyTests
         });
         Assert.True(bar.YMax - first.YMax < first.Height / 2, $"the first filter button at {first} stands well below the top of its bar at {bar}");
 
-        // The next kind the story opens tells where the player stands; the dragon, the last, has none after it.
+        // The next kind the story has yet to open tells where the player stands; the dragon, the last, has none after it.
         if (type == AnimalTypes.Dragon)
             return;
 
-        var next = EnumExtensions.AllPlayableAnimalTypes().SkipWhile(other => other != type).Skip(1).First();
+        var next = client.Get(() => EnumExtensions.AllPlayableAnimalTypes().SkipWhile(other => other != type).Skip(1)
+            .First(other => !AnimalUnlockingInformation.Instance.CheckIfLevelUnlocked(other)));
         ShopVisit.TapAndSettle(world, client, "Animal");
         ShopVisit.TapAndSettle(world, client, "Characters");
         // The page's help comes the first time it opens with a second character to switch to.

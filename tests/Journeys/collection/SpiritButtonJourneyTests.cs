@@ -103,7 +103,7 @@ public sealed class SpiritButtonJourneyTests
         }
 
         client.Tap("Play Cougar");
-        world.RunUntil(() => client.VisibleTexts().Contains("Unlock Wild Cat at Story Level 30"), 5);
+        world.RunUntil(() => client.VisibleTexts().Contains("Unlock Wild Cat at Story Level 20"), 5);
         client.RunUntilScreenAtRest();
         MenuVisit.Picture(client, "character-info-cougar");
         var texts = client.VisibleTexts();

@@ -6,8 +6,8 @@ namespace Pellomar.Content.UI.Collection;
 public sealed class CollectionContent : IContentPack
 {
     /// <summary>
-    /// The account's total story level that opens each type: the wolf from the start, then one type for each ten levels
-    /// of story, the dragon last.
+    /// The account's total story level that opens each type: the wolf from the start, the fox once the first three chapters
+    /// are done (about an hour of play), then one type for each ten levels of story, the dragon last.
     /// </summary>
     public static AnimalUnlockingInformation Unlocking() => new()
     {
@@ -15,10 +15,10 @@ public sealed class CollectionContent : IContentPack
         animalUnlockLevels = new()
         {
             [AnimalTypes.Wolf] = 0,
-            [AnimalTypes.Fox] = 10,
-            [AnimalTypes.Bear] = 20,
-            [AnimalTypes.Cougar] = 30,
-            [AnimalTypes.Dragon] = 40,
+            [AnimalTypes.Fox] = 4,
+            [AnimalTypes.Bear] = 10,
+            [AnimalTypes.Cougar] = 20,
+            [AnimalTypes.Dragon] = 30,
         },
     };
 

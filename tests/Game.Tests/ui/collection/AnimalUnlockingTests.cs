@@ -21,18 +21,25 @@ public sealed class AnimalUnlockingTests
     {
         using var world = new AnimalFixture();
         var unlocking = AnimalUnlockingInformation.Instance;
-        Assert.Equal([0, 10, 20, 30, 40], EnumExtensions.AllPlayableAnimalTypes().Select(type => unlocking.UnlockLevel(type)));
+        Assert.Equal([0, 4, 10, 20, 30], EnumExtensions.AllPlayableAnimalTypes().Select(type => unlocking.UnlockLevel(type)));
+
+        StoryLevels(("C1", "Wolf", 3));
+        Assert.False(unlocking.CheckIfLevelUnlocked(AnimalTypes.Fox), "three chapters in, the fox is one chapter off");
+        Assert.False(unlocking.CanClaimFree(AnimalTypes.Fox));
+
+        StoryLevels(("C1", "Wolf", 4));
+        Assert.True(unlocking.CanClaimFree(AnimalTypes.Fox), "the wolf's fourth chapter opens the fox");
 
         StoryLevels(("C1", "Wolf", 6), ("C2", "Bear", 3), ("C3", "Cougar", null));
         Assert.Equal(9, unlocking.GetTotalCharacterLevel());
-        Assert.False(unlocking.CheckIfLevelUnlocked(AnimalTypes.Fox));
+        Assert.False(unlocking.CheckIfLevelUnlocked(AnimalTypes.Bear));
         Assert.Equal((3, 0, 0), (unlocking.GetAnimalChapter(AnimalTypes.Bear), unlocking.GetAnimalChapter(AnimalTypes.Cougar), unlocking.GetAnimalChapter(AnimalTypes.Fox)));
 
         StoryLevels(("C1", "Wolf", 7), ("C2", "Bear", 3), ("C3", "Cougar", null));
         Assert.Equal(10, unlocking.GetTotalCharacterLevel());
-        Assert.True(unlocking.CheckIfLevelUnlocked(AnimalTypes.Fox));
+        Assert.True(unlocking.CheckIfLevelUnlocked(AnimalTypes.Bear));
         Assert.True(unlocking.CanClaimFree(AnimalTypes.Fox));
-        Assert.False(unlocking.CheckIfLevelUnlocked(AnimalTypes.Bear));
+        Assert.False(unlocking.CheckIfLevelUnlocked(AnimalTypes.Cougar));
         Assert.False(unlocking.CheckIfLevelUnlocked(AnimalTypes.Deer), "a type without an unlock level never opens");
         Assert.Equal([AnimalTypes.Wolf, AnimalTypes.Bear, AnimalTypes.Cougar], unlocking.AllAnimalTypesUnlocked());
     }

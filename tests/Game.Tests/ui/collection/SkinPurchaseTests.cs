@@ -23,7 +23,7 @@ public sealed class SkinPurchaseTests
                 return new ItemInstance { ItemInstanceId = "g" + Grants.Count, ItemId = id, ItemClass = "Animal" };
             };
             World.NewAnimal();
-            CharacterManager.CurrentCharacterLevel = 10;
+            CharacterManager.CurrentCharacterLevel = 4;
             var root = new Entity("Interface").Add(new UIRoot());
             Page = CollectionPageTemplate.Prefab.Instantiate(root.Transform);
             World.Game.Run(0.2f);
@@ -108,7 +108,7 @@ public sealed class SkinPurchaseTests
         Assert.Equal(300, claim.Page.GetSkinPrice());
         claim.Show(AnimalTypes.Bear);
         Assert.Equal(150, claim.Page.GetSkinPrice());
-        Assert.Contains("Free common at chapter 20", claim.World.Game.Client.VisibleTexts());
+        Assert.Contains("Free common at chapter 10", claim.World.Game.Client.VisibleTexts());
 
         var skin = claim.Page.SelectedSkin!;
         CatalogManager.itemCatalog.Remove(skin.name);
