@@ -28,23 +28,11 @@ public static class HudArt
         Alias(assets, "icon_plus", "plus");
         Alias(assets, "icon_friend", "friends");
         Alias(assets, "icon_friend_party", "friends");
-        // An open slot: a faint broken ring with a small cross inside, so that it reads as room for an ability to come.
+        // An open slot: a small faint dot in the middle of its disc, a place kept for an ability and nothing to tap.
         assets.Add(EmptySlot, () => Shared(EmptySlot, 64, 64, canvas =>
         {
-            using var dashes = SKPathEffect.CreateDash([7f, 5f], 0);
-            using var ring = new SKPaint
-            {
-                Color = new SKColor(0xF3, 0xE9, 0xD2, 120), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3,
-                PathEffect = dashes,
-            };
-            canvas.DrawCircle(32, 32, 26, ring);
-            using var cross = new SKPaint
-            {
-                Color = new SKColor(0xF3, 0xE9, 0xD2, 110), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4,
-                StrokeCap = SKStrokeCap.Round,
-            };
-            canvas.DrawLine(32, 22, 32, 42, cross);
-            canvas.DrawLine(22, 32, 42, 32, cross);
+            using var dot = new SKPaint { Color = new SKColor(0xF3, 0xE9, 0xD2, 130), IsAntialias = true };
+            canvas.DrawCircle(32, 32, 6, dot);
         }));
         assets.Add(Claws, () => Shared(Claws, 128, 64, DrawClaws));
         assets.Add(Chevron, () => Shared(Chevron, 64, 64, DrawChevron));

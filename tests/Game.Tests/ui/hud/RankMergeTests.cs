@@ -60,7 +60,7 @@ public sealed class RankMergeTests : FoundationTest
         Run(1);
         button.SetupForAbility(null, false);
         Assert.Equal(0, glow.Alpha);
-        Assert.Equal(CombatButton.EmptySlotSprite, button.abilityIcon.SpriteName);
+        Assert.Equal("bullet", button.abilityIcon.SpriteName);
 
         var errors = new List<string>();
         Log.Written += (level, line) =>

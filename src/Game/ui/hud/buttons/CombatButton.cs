@@ -6,8 +6,8 @@ namespace TovanGames;
 /// </summary>
 public class CombatButton : GameEventSubscriber, IButton, IPointerClick, IPointerPress
 {
-    /// <summary>What a slot shows while no ability fills it.</summary>
-    public const string EmptySlotSprite = "hud/empty-slot";
+    /// <summary>What a slot shows while no ability fills it: a small dot, nothing to tap.</summary>
+    public const string EmptySlotSprite = "bullet";
 
     private sealed class Shared
     {
