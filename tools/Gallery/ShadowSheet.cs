@@ -73,14 +73,18 @@ internal static class ShadowSheet
     /// The meadow and the birch wood at the lowest and the usual levels as the sun goes down, from fourteen degrees over the
     /// horizon to below it and past nightfall, a column a step: whether the shadows fade with the sun's light, or stop short or
     /// darken as it sets. Each frame is drawn with its shadows and without, and how much the shadows darken it is printed
-    /// beside the sun's height. To artifacts/shadows/Dusk.png, and each frame whole to artifacts/shadows/dusk/.
+    /// beside the sun's height and the view's mean grey, which shows whether the light fades or jumps as the moon takes
+    /// over. To artifacts/shadows/Dusk.png, and each frame whole to artifacts/shadows/dusk/. At <paramref name="dawn"/> the
+    /// same views as the moon sets and the sun comes up, to Dawn.png and dawn/.
     /// </summary>
-    public static int Dusk()
+    public static int Dusk(bool dawn = false)
     {
-        const float First = 0.712f, Step = 0.004f;
+        const float Step = 0.004f;
         const int Times = 16;
+        // Dawn mirrors dusk about noon: the same heights of the sun, rising.
+        float first = dawn ? 0.228f : 0.712f;
         string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "shadows"));
-        string frames = Path.Combine(folder, "dusk");
+        string frames = Path.Combine(folder, dawn ? "dawn" : "dusk");
         Directory.CreateDirectory(frames);
         using var stage = WorldStage.Open(Width, Height);
         var (runtime, renderer) = (stage.Runtime, stage.Renderer);
@@ -95,7 +99,7 @@ internal static class ShadowSheet
                 var row = new Picture[Times];
                 for (int t = 0; t < Times; t++)
                 {
-                    float time = First + t * Step;
+                    float time = first + t * Step;
                     Camera.Main!.Transform.SetPose(view.Transform.Position, view.Transform.Rotation);
                     WorldViewpoints.Prepare(time, view.Transform.Position);
                     for (int i = 0; i < 4; i++)
@@ -109,15 +113,24 @@ internal static class ShadowSheet
                     row[t] = shadowed;
                     row[t].Save(Path.Combine(frames, string.Create(CultureInfo.InvariantCulture, $"{name} {levelName} {time:0.000}.png")));
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"{name}, {levelName}, time {time:0.000}: sun {height:0.0} deg, shadows darken the view by {Change(unshadowed, row[t]):0.00}"));
+                        $"{name}, {levelName}, time {time:0.000}: sun {height:0.0} deg, mean grey {Mean(row[t]):0.00}, shadows darken the view by {Change(unshadowed, row[t]):0.00}"));
                 }
 
                 rows.Add(row);
             }
         }
 
-        Write(Path.Combine(folder, "Dusk.png"), rows, 320, 180, whole: true);
+        Write(Path.Combine(folder, dawn ? "Dawn.png" : "Dusk.png"), rows, 320, 180, whole: true);
         return GalleryRun.ShadersFailed(renderer);
+    }
+
+    /// <summary>The mean grey of a picture, in 0..255.</summary>
+    private static double Mean(Picture picture)
+    {
+        double sum = 0;
+        for (int at = 0; at < picture.Pixels.Length; at += 4)
+            sum += (picture.Pixels[at] + picture.Pixels[at + 1] + picture.Pixels[at + 2]) / 3.0;
+        return sum / (picture.Pixels.Length / 4);
     }
 
     /// <summary>The mean difference of grey between two pictures of one size, in 0..255.</summary>
