@@ -228,7 +228,10 @@ public sealed partial class SoakPlayer
             yield return step;
     }
 
-    /// <summary>A chest given as the world's events give one, opened with its scene and each reward confirmed.</summary>
+    /// <summary>
+    /// A chest given as the world's events give one, opened with its scene and each reward confirmed. The scene may play
+    /// through unskipped under what an earlier chest still presents, so the first reward's button will do as well.
+    /// </summary>
     private IEnumerable<bool> OpenChest()
     {
         Game.Do(() =>
@@ -236,10 +239,12 @@ public sealed partial class SoakPlayer
             Chest chest = chance.Range(0, 3) switch { 0 => new BronzeChest(), 1 => new SilverChest(), _ => new GoldChest() };
             RewardGranter.Grant(new ChestReward(chest) { Source = "World Event" }, granted => RewardShower.Show(granted, null));
         });
-        foreach (var step in UntilPast("the chest's scene", () => Reachable("Skip"), 90).Concat(Tap("Skip")))
+        foreach (var step in UntilPast("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable), 90))
             yield return step;
         if (!met)
             yield break;
+        foreach (var step in Reachable("Skip") ? Tap("Skip") : [])
+            yield return step;
         Did("chests opened");
         foreach (var step in ConfirmRewards())
             yield return step;
