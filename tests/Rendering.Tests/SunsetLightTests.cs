@@ -1,6 +1,8 @@
+using TovanGames;
+
 namespace Pellomar.Rendering.Tests;
 
-/// <summary>The sun's light as it sets and the kept shadow map as the scenes change.</summary>
+/// <summary>The sun's light and the hills' shadow as it sets, and the kept shadow map as the scenes change.</summary>
 public sealed class SunsetLightTests(Offscreen offscreen) : IClassFixture<Offscreen>
 {
     /// <summary>
@@ -45,6 +47,62 @@ public sealed class SunsetLightTests(Offscreen offscreen) : IClassFixture<Offscr
             offscreen.Frame(runtime);
             Assert.True(offscreen.Renderer.ShadowTriangles > 0, "the map kept from before the scenes changed is kept on");
         }, 320, 240);
+    }
+
+    /// <summary>
+    /// Flat ground whose every texel the map says is hidden from the sun. With the sun well up, the map takes most of the
+    /// sun's light off it; a degree over the horizon, as the sun's shadows fade, it takes off much less. Before, it took the
+    /// same share at every height of the sun, so the hills' shadows stayed on after the shadow map's had gone.
+    /// </summary>
+    [Theory]
+    [InlineData(GraphicsQuality.Lowest)]
+    [InlineData(GraphicsQuality.UsualLevel)]
+    public void The_hills_shadow_fades_with_the_sun_as_it_sets(int level)
+    {
+        var (up, low) = (HiddenShare(level, 12, 1), HiddenShare(level, 1, 30));
+        Assert.True(up > 0.55f, $"12° up, the hills' shadow takes only {up:0.00} of the sun's light");
+        Assert.True(low < 0.5f, $"1° up, the hills' shadow still takes {low:0.00} of the sun's light");
+    }
+
+    /// <summary>The share of the sun's light on the ground that the hills' shadow takes off it.</summary>
+    private float HiddenShare(int level, float sunDegrees, float intensity)
+    {
+        float share = 0;
+        offscreen.InRuntime(runtime =>
+        {
+            GraphicsQuality.Level = level;
+            GraphicsQuality.Shadows = false;
+            var hidden = new Texture(1, 1, PixelFormat.Red) { Name = "Hidden" };
+            ShaderGlobals.SetTexture(HeightmapShadow.OcclusionGlobal, hidden);
+            ShaderGlobals.SetVector(HeightmapShadow.ScaleOffsetGlobal, new Vector4(1 / 64f, 1 / 64f, 0.5f, 0.5f));
+            Light? sun = null;
+            Scenes.LoadNow(new SceneDefinition("Hills", 0, scene =>
+            {
+                Scenery.Camera(scene, Color.Hex(0x8090a0));
+                float height = sunDegrees * Maths.DegToRad;
+                sun = scene.Roots[0].Entity.Get<Light>()!;
+                sun.Transform.Rotation = Quaternion.Looking(new Vector3(MathF.Cos(height), -MathF.Sin(height), 0));
+                var ground = scene.Add("Ground", new Vector3(-32, 0, -22));
+                ground.Add(new Terrain { Data = new TerrainData(33, new Vector3(64, 10, 64)) });
+            }));
+            Camera.Main!.Transform.SetPose(new Vector3(0, 3, 0), Quaternion.Looking(new Vector3(0, -0.5f, 1)));
+            float Ground(float light, bool hills)
+            {
+                sun!.Intensity = light;
+                ShaderGlobals.SetKeyword(HeightmapShadow.ShadowsKeyword, hills);
+                offscreen.Frame(runtime);
+                var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
+                float sum = 0;
+                for (int x = picture.Width / 4; x < picture.Width * 3 / 4; x++)
+                    sum += picture[x, picture.Height * 3 / 4].Luminance;
+                return sum / (picture.Width / 2);
+            }
+
+            var (dark, open, shaded) = (Ground(0, false), Ground(intensity, false), Ground(intensity, true));
+            Assert.True(open - dark > 0.05f, $"the sun {sunDegrees}° up brightens the ground by only {open - dark}");
+            share = (open - shaded) / (open - dark);
+        }, 320, 240);
+        return share;
     }
 
     /// <summary>How much the sun brightens the post's near face, and the most it brightens any pixel.</summary>
