@@ -23,7 +23,7 @@ public sealed class AccountJourneyTests
             return nearest;
         });
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
-        // To a hundredth of a pixel: a wolf standing still shivers by a few micrometres, and the view and the icon with it.
+        // To a hundredth of a pixel, as a player would see it come to rest.
         client.RunUntilSteady(() => node.currentInteraction!.Entity.GetAllInChildren<Widget>().FirstOrDefault(widget => widget.Name == Content.World.InteractionIconTemplate.PictureName && widget.IsVisible) is { } picture
             ? (Vector2.Round(picture.VisibleScreenRect.Center * 100), Vector2.Round(picture.VisibleScreenRect.Size * 100), picture.FinalAlpha) : default);
 
