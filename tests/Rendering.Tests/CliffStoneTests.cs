@@ -16,7 +16,28 @@ public sealed class CliffStoneTests(Offscreen offscreen)
     [InlineData(GraphicsQuality.UsualLevel)]
     public void The_stone_of_a_steep_face_is_not_drawn_out_in_streaks(int level)
     {
-        var picture = offscreen.Shoot(Face, Width, Height, before: () =>
+        var (across, down) = Grain(level, 0);
+        Assert.True(across > 0, "the face shows no detail at all");
+        Assert.InRange(across / down, 0.6f, 1.6f);
+    }
+
+    /// <summary>
+    /// A face that looks between east and north reads its stone from both sides, one or the other a pixel at the lowest level.
+    /// There its grain is as strong as at the usual level: blurred by the jump between its neighbours' coordinates, it was
+    /// drawn flat, with a few dashes across it.
+    /// </summary>
+    [Fact]
+    public void A_steep_face_turned_between_two_sides_keeps_its_grain_at_the_lowest_level()
+    {
+        var (lowest, usual) = (Grain(GraphicsQuality.Lowest, 45), Grain(GraphicsQuality.UsualLevel, 45));
+        float ratio = (lowest.Across + lowest.Down) / (usual.Across + usual.Down);
+        Assert.True(ratio > 0.8f, $"the lowest level's stone shows {ratio:0.00} of the usual level's grain");
+    }
+
+    /// <summary>How much the face's brightness changes from one pixel to the next along its rows and down its columns.</summary>
+    private (float Across, float Down) Grain(int level, float turn)
+    {
+        var picture = offscreen.Shoot(scene => Face(scene, turn), Width, Height, before: () =>
         {
             GraphicsQuality.Level = level;
             GraphicsQuality.Shadows = false;
@@ -34,12 +55,14 @@ public sealed class CliffStoneTests(Offscreen offscreen)
             }
         }
 
-        Assert.True(across > 0, "the face shows no detail at all");
-        Assert.InRange(across / down, 0.6f, 1.6f);
+        return (across, down);
     }
 
-    /// <summary>A face of stone 30 m off, as steep as the mountains' sides, turned to the eye, with the world's ground slices.</summary>
-    private static void Face(Scene scene)
+    /// <summary>
+    /// A face of stone 30 m off, as steep as the mountains' sides, turned that many degrees about the upright from facing the
+    /// eye, with the world's ground slices.
+    /// </summary>
+    private static void Face(Scene scene, float turn)
     {
         Atmosphere.Current.FogEnabled = false;
         Atmosphere.Current.Ambient = Color.White;
@@ -47,10 +70,12 @@ public sealed class CliffStoneTests(Offscreen offscreen)
         eye.Tag = Camera.MainTag;
         eye.Add(new Camera { FieldOfView = 40, Clear = CameraClear.Sky, Far = 200 });
         // Nearly upright: one metre back for every five up.
-        var normal = Vector3.Normalize(new Vector3(0, 0.2f, -1));
-        var up = Vector3.Normalize(Vector3.Cross(normal, Vector3.UnitX));
+        var spin = Quaternion.Euler(0, turn, 0);
+        var normal = Vector3.Normalize(Vector3.Transform(new Vector3(0, 0.2f, -1), spin));
+        var side = Vector3.Transform(Vector3.UnitX, spin);
+        var up = Vector3.Normalize(Vector3.Cross(normal, side));
         var centre = new Vector3(0, 0, 30);
-        var mesh = new MeshBuilder().Grid(8, 8, (u, v) => (centre + (0.5f - u) * 40 * Vector3.UnitX + (v - 0.5f) * 40 * up, normal)).Build("Face");
+        var mesh = new MeshBuilder().Grid(8, 8, (u, v) => (centre + (0.5f - u) * 40 * side + (v - 0.5f) * 40 * up, normal)).Build("Face");
         // The ground's own coordinates, as the terrain lays them: its map seen from above.
         mesh.Uvs = [.. mesh.Positions.Select(p => new Vector2(p.X, p.Z) / 100)];
         var idMap = new Texture(1, 1) { Name = "Stone" };

@@ -97,8 +97,15 @@ void main()
     float across;
     vec2 facing = stoneSpot(n, stoneOther, across);
     bool stony = cliff > fract(dither + 0.5);
-    vec2 read = stony ? (across > fract(dither + 0.25) ? stoneOther : facing) : tiled;
-    float detail = texture(_SplatArray, vec3(read, stony ? layers - 1.0 : slice)).r * 2.0;
+    bool sideways = across > fract(dither + 0.25);
+    vec2 read = stony ? (sideways ? stoneOther : facing) : tiled;
+    // Side by side, pixels may read the detail laid on from different sides: each takes its blur from the way it reads
+    // itself, where the jump between its neighbours' coordinates read as a far view's and blurred the stone flat.
+    vec4 flatSteps = vec4(dFdx(tiled), dFdy(tiled));
+    vec4 facingSteps = vec4(dFdx(facing), dFdy(facing));
+    vec4 sideSteps = vec4(dFdx(stoneOther), dFdy(stoneOther));
+    vec4 steps = stony ? (sideways ? sideSteps : facingSteps) : flatSteps;
+    float detail = textureGrad(_SplatArray, vec3(read, stony ? layers - 1.0 : slice), steps.xy, steps.zw).r * 2.0;
 #else
     float near = texture(_SplatArray, vec3(tiled, lower)).r;
     float next = texture(_SplatArray, vec3(tiled, min(lower + 1.0, layers - 1.0))).r;
