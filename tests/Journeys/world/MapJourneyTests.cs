@@ -191,6 +191,44 @@ public sealed class MapJourneyTests
     }
 
     /// <summary>
+    /// A wolf that runs with the view behind it reads the same heading off the compass as off its marker on the map: the
+    /// compass turns with the view and the marker with the wolf, and each has its own sense of turning and its own north.
+    /// </summary>
+    [Fact]
+    public void The_compass_and_the_map_s_marker_agree_on_the_heading_of_a_running_wolf()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.RunUntilCameraAtRest(behind: false);
+        client.Hold(Key.W, 3);
+        client.RunUntilCameraAtRest();
+
+        // North stands at the strip's middle when the view looks north, and slides right as the view turns left.
+        var compass = client.Get(() =>
+        {
+            var strip = CompassHandler.Instance!;
+            return Degrees(-strip.directionLabels[(int)CompassDirections.N].LocalPosition.X / strip.length * 360);
+        });
+        client.EscapeToTheMenu();
+        client.Tap("Map");
+        client.RunUntilSettled("Sunny Meadow");
+        client.Tap("Sunny Meadow");
+        client.RunUntilMapAtRest("Sunny Meadow");
+        var map = client.Get(() =>
+        {
+            var marker = MapUIManager.instance!.playerLocation;
+            var arrow = marker.Children.Single(child => child.Entity.Get<Sprite>()?.SpriteName?.EndsWith("arrow", StringComparison.Ordinal) == true);
+            var drawn = Vector3.Transform(Vector3.UnitY, marker.LocalRotation * arrow.LocalRotation);
+            return Degrees(MathF.Atan2(drawn.X, drawn.Y) * Maths.RadToDeg);
+        });
+
+        var apart = MathF.Min(Degrees(compass - map), 360 - Degrees(compass - map));
+        Assert.True(apart < 5, $"the compass reads {compass:F0} degrees, the map's marker points to {map:F0}");
+
+        static float Degrees(float angle) => ((angle % 360) + 360) % 360;
+    }
+
+    /// <summary>
     /// The page slides in from the right, and at a low frame rate the slide is spread over many frames; a name tapped as soon as
     /// it shows, while the page still moves under the finger, opens its region all the same.
     /// </summary>
