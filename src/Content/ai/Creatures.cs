@@ -72,7 +72,8 @@ public sealed class Creatures : IContentPack
         new("Volcano Camels", WorldPlan.Volcano + new Vector2(-70, 10), AnimalTypes.Camel, Kind.Prey, 3, (13, 15), 26),
         new("Cave Tigers", WorldPlan.LeftCave, AnimalTypes.Tiger, Kind.Fighter, 2, (9, 11), WorldPlan.CaveRadius - 4, Skills: [Skill.BattleRoar]),
         new("Cave Bears", WorldPlan.RightCave, AnimalTypes.Bear, Kind.Fighter, 2, (8, 10), WorldPlan.CaveRadius - 4, Skills: [Skill.Stomp, Skill.LickWounds]),
-        new("Cloud Isle Griffins", new Vector2(WorldPlan.SkyIslands.X, WorldPlan.SkyIslands.Z), AnimalTypes.Griffin, Kind.Fighter, 3, (15, 17), SkyIslands.All[0].Radius - 6,
+        // On the island's far half from its waystone, where a traveller arrives.
+        new("Cloud Isle Griffins", new Vector2(WorldPlan.SkyIslands.X, WorldPlan.SkyIslands.Z + 8), AnimalTypes.Griffin, Kind.Fighter, 3, (15, 17), SkyIslands.All[0].Radius - 12,
             Skills: [Skill.Gale, Skill.BouncingOrb, Skill.BattleRoar], Height: WorldPlan.SkyIslands.Y),
         // The wood's boss. Its strength, nearly four times a bear's, gives it the health of a long fight, about half a minute
         // for a wolf of its level, and would make its every swipe as much harder: it strikes with a slow, sweeping blow

@@ -22,19 +22,23 @@ public static class WorldMapPlaces
     /// <summary>The middle of the grassy mound that the den's mouth is dug into, behind the mouth as seen from the meadow.</summary>
     public static Vector2 DenMound => DenEntrance + Vector2.Normalize(DenEntrance - WorldPlan.Meadow) * 4.5f;
 
+    /// <summary>
+    /// The places of the lower map and their waystones. Fast travel sets a player down at the stone itself, so each stands on
+    /// open ground beyond the reach of the herds that fight: a traveller arrives in peace and goes to the fight.
+    /// </summary>
     public static ImmutableArray<Place> Wilderlands { get; } =
     [
         new("Sunny Meadow", FastTravelPoints.a, new(-4, 13), Map.Wilderlands),
-        new("Birch Wood", FastTravelPoints.b, WorldPlan.BirchWood + new Vector2(-8, 6), Map.Wilderlands),
-        new("Pine Wood", FastTravelPoints.c, WorldPlan.PineWood + new Vector2(12, -10), Map.Wilderlands),
+        new("Birch Wood", FastTravelPoints.b, WorldPlan.BirchWood + new Vector2(-38, 16), Map.Wilderlands),
+        new("Pine Wood", FastTravelPoints.c, WorldPlan.PineWood + new Vector2(-8, -46), Map.Wilderlands),
         new("The Ford", FastTravelPoints.d, WorldPlan.Ford + new Vector2(12, -10), Map.Wilderlands),
-        new("Mirror Lake", FastTravelPoints.e, WorldPlan.Lake + new Vector2(48, 52), Map.Wilderlands),
+        new("Mirror Lake", FastTravelPoints.e, WorldPlan.Lake + new Vector2(30, 64), Map.Wilderlands),
         new("Ravine Bridge", FastTravelPoints.f, WorldPlan.RavineStart + new Vector2(-14, 8), Map.Wilderlands, SceneType.Ravine),
         new("South Cave", FastTravelPoints.g, WorldPlan.LeftCaveMouth + new Vector2(16, 0), Map.Wilderlands),
         new("North Cave", FastTravelPoints.h, WorldPlan.RightCaveMouth + new Vector2(-16, 4), Map.Wilderlands),
         new("Ember Peak", FastTravelPoints.i, WorldPlan.Volcano + new Vector2(-88, -58), Map.Wilderlands),
         new("Riverbend", FastTravelPoints.j, new(34, 128), Map.Wilderlands),
-        new("Fern Hollow", FastTravelPoints.k, new(-120, 40), Map.Wilderlands),
+        new("Fern Hollow", FastTravelPoints.k, new(-146, 28), Map.Wilderlands),
     ];
 
     public static ImmutableArray<Place> Sky { get; } =
