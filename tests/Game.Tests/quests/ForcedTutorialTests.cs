@@ -103,4 +103,47 @@ public sealed class ForcedTutorialTests
         game.Run(1.2f);
         Assert.Equal(("2/17", "Tap on animal to target"), (display.stepCounter.text, display.currentStep.text));
     }
+
+    /// <summary>
+    /// A skip of the tutorial skips its checklist: every check left is kept done, the list goes from the HUD at once, and out of
+    /// the room (the world, the den) it is not taken up again. A skip before the list is read finishes it as it is read.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skipped_tutorial_takes_its_checklist_with_it_and_the_world_does_not_take_it_up(bool skippedBeforeTheRead)
+    {
+        using var game = new AccountFixture();
+        TutorialManager.IsTutorial = true;
+        var manager = new Entity("Checklist").Add(new ForcedTutorialManager { tempTutorialSpawnLocation = StandIns.Place("Spawn") });
+        var display = Display();
+        game.Step();
+        if (skippedBeforeTheRead)
+            manager.OnTutorialStep(ForcedTutorialManager.SkippedStep);
+        var stored = new DataRecord("[1,1,1,1,1,1,1,1,1,1,1,0,0,0,0,0,0]");
+        manager.DetermineSceneToLoad(new DataResult(new() { [ForcedTutorialManager.Key] = stored }, null));
+        game.Run(1.2f);
+        Assert.Equal(!skippedBeforeTheRead, display.checkList.Active);
+
+        manager.OnTutorialStep(5);
+        Assert.Equal(!skippedBeforeTheRead, display.checkList.Active);
+        manager.OnTutorialStep(ForcedTutorialManager.SkippedStep);
+        Assert.False(display.checkList.Active, "the checklist stays after the skip");
+        Assert.False(display.displayInstructions.Active);
+        game.Run(ForcedTutorialManager.SaveDelay + 0.5f);
+        game.Settle();
+        Assert.Equal("[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", game.Server.Data["Player"][ForcedTutorialManager.Key]);
+
+        // Out in the world the saved list is read again: nothing is left on it, so nothing shows.
+        manager.Entity.Destroy();
+        display.Entity.Destroy();
+        game.Step();
+        TutorialManager.IsTutorial = false;
+        var world = new Entity("World Checklist").Add(new ForcedTutorialManager());
+        var hud = Display();
+        game.Step();
+        world.DetermineSceneToLoad(new DataResult(new() { [ForcedTutorialManager.Key] = new DataRecord(game.Server.Data["Player"][ForcedTutorialManager.Key]) }, null));
+        game.Run(1.2f);
+        Assert.False(hud.checkList.Active);
+    }
 }

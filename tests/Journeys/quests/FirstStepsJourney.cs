@@ -410,6 +410,9 @@ public sealed class FirstStepsJourney
         ash.RunUntil(() => Shows(ash, "Chapter: 0") && Shows(ash, QuestTrackerTemplate.ChapterDone) && Shows(ash, "Claim"), 10);
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "skipped-chapter-to-claim.png"));
+        // The room's checklist of basic actions was skipped with the tutorial: it does not follow the wolf out.
+        Assert.DoesNotContain(ash.VisibleTexts(), text => text.EndsWith("/17", StringComparison.Ordinal));
+        Assert.Equal(0, ash.Get(() => ForcedTutorialManager.Instance?.allAvailableSteps.Count(step => step == 0) ?? 0));
 
         // The skipper holds the ability points that the lesson of the first unlock gives, and its first abilities page
         // shows them as its award before it walks it through selecting, unlocking and equipping.

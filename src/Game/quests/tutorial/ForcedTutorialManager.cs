@@ -8,12 +8,16 @@ namespace TovanGames;
 /// "ForceTutorial", 0 while to do and 1 once done. It reads the list when the player spawns and listens to the game's action
 /// signals; each one ticks its check, tells the HUD and saves the list a moment later. The room cannot hold every action on
 /// the list (the quests to follow, the resources to gather, the den), so a list begun there goes on with the player in the
-/// open world and the den until nothing is left on it; a player who never had one there gets none.
+/// open world and the den until nothing is left on it; a player who never had one there gets none. A player who skips the
+/// tutorial skips its checklist with it: every check is counted done and kept so, and the list goes from the HUD.
 /// </summary>
 public sealed class ForcedTutorialManager : Component
 {
     public const string Key = "ForceTutorial";
     public const float SaveDelay = 3;
+
+    /// <summary>The step that the tutorial reports when the player skips it.</summary>
+    public const int SkippedStep = 99;
 
     public readonly List<ushort> allAvailableSteps = [];
     public PlayerReferences? playerManager;
@@ -27,9 +31,13 @@ public sealed class ForcedTutorialManager : Component
     /// <summary>Made in the tutorial room, which starts a new player's list; elsewhere it only takes up one begun there.</summary>
     public bool InRoom { get; private set; }
 
+    /// <summary>The player skipped the tutorial here: the checklist is over, whatever was left on it.</summary>
+    public bool Skipped { get; private set; }
+
     private QuestManagerScriptable? _quests;
     private ForcedTutorialHooks? _hooks;
     private Routine? _saving;
+    private TutorialManager? _tutorial;
 
     public static ForcedTutorialManager? Instance => Singleton<ForcedTutorialManager>.Current is { } manager && manager.Exists() ? manager : null;
 
@@ -65,6 +73,7 @@ public sealed class ForcedTutorialManager : Component
 
         if (PlayerSpawner.instance is { } spawner)
             spawner.OnPlayerSpawned -= OnPlayerSpawned;
+        _tutorial.OrNull()?.OnInitialStepCompleted -= OnTutorialStep;
         if (playerManager?.AttributesManager is { } attributes)
             attributes.onInvisible -= UpdateTutorial;
         ResourceInventory.onResourceCollected -= ResourceCollection;
@@ -108,6 +117,8 @@ public sealed class ForcedTutorialManager : Component
 
             allAvailableSteps.Clear();
             allAvailableSteps.AddRange(stored);
+            if (Skipped)
+                FinishAll();
         }
         else
         {
@@ -116,6 +127,8 @@ public sealed class ForcedTutorialManager : Component
 
             allAvailableSteps.Clear();
             allAvailableSteps.AddRange(Enum.GetValues<ForcedTutorialChecks>().Select(_ => (ushort)0));
+            if (Skipped)
+                FinishAll();
             // Kept at once, so that the list goes on with a player who leaves the room before ticking anything.
             SaveData();
         }
@@ -157,9 +170,39 @@ public sealed class ForcedTutorialManager : Component
     /// <summary>Every task of the chapter is done, so that its chest can be claimed.</summary>
     public void QuestCompleted() => UpdateTutorial(ForcedTutorialChecks.CompleteAllQuestTasks);
 
+    /// <summary>
+    /// The tutorial was skipped: its checklist goes with it. Every check left is counted done, so that the list is not taken
+    /// up again in the open world or the den, and the list is saved as the scene goes, or a moment later.
+    /// </summary>
+    public void OnTutorialStep(int step)
+    {
+        if (step != SkippedStep || Skipped)
+            return;
+
+        Skipped = true;
+        // A list not read yet is finished as it is read.
+        if (allAvailableSteps.Count > 0)
+            FinishAll();
+    }
+
+    private void FinishAll()
+    {
+        for (var i = 0; i < allAvailableSteps.Count; i++)
+            allAvailableSteps[i] = 1;
+        onStepCompleted?.Invoke();
+        SaveData();
+    }
+
     private void OnPlayerSpawned(PlayerReferences player)
     {
         playerManager = player;
+        if (InRoom && TutorialManager.Instance is { } tutorial && tutorial != _tutorial)
+        {
+            _tutorial.OrNull()?.OnInitialStepCompleted -= OnTutorialStep;
+            _tutorial = tutorial;
+            tutorial.OnInitialStepCompleted += OnTutorialStep;
+        }
+
         NetworkManager.LoadPlayerData(Key, result =>
         {
             try

@@ -3,7 +3,8 @@ namespace TovanGames;
 /// <summary>
 /// The checklist on the HUD: how many of its actions are done, the instruction of the first left to do with its pointer, and
 /// markers over the animals or resources that the action concerns. In the tutorial room it shows from the start; out of it,
-/// only once a list begun in the room is read, and it goes a moment after its last action is done.
+/// only once a list begun in the room is read, and it goes a moment after its last action is done, or at once when the
+/// tutorial is skipped.
 /// </summary>
 public sealed class ForcedTutorialUIManager : Component
 {
@@ -97,6 +98,13 @@ public sealed class ForcedTutorialUIManager : Component
     {
         if (_manager is not { } manager)
             return;
+
+        // A skipped tutorial takes its checklist with it, at once.
+        if (manager.Skipped)
+        {
+            Show(false);
+            return;
+        }
 
         Show(true);
         var steps = manager.allAvailableSteps;
