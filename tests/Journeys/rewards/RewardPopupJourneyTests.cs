@@ -41,6 +41,43 @@ public sealed class RewardPopupJourneyTests
     }
 
     [Fact]
+    public void The_turning_ring_behind_the_icon_never_crosses_the_reward_name()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => RewardShower.Show(new AbilityPointsReward(3), () => { }));
+        world.RunUntil(() => client.VisibleTexts().Contains("Ability Points"), 10);
+        client.RunUntilScreenAtRest();
+        var popup = client.Get(() => Scenes.FindAll<NewResourcePopup>().Single());
+        var ring = popup._glowParticles._rarityCircleGlowFast!;
+        // The soft glow and the sparks behind the icon are left out, so that the two pictures differ only by the ring.
+        client.Do(() =>
+        {
+            foreach (var other in ring.Transform.Parent!.Children)
+                other.Entity.Active = other == ring.Transform;
+        });
+
+        // The rounded square reaches furthest from its middle when it stands turned by half a quarter.
+        world.RunUntil(() => client.Get(() => Math.Abs((((ring.Transform.LocalEulerAngles.Z % 90) + 90) % 90) - 45) < 4), 15);
+        var name = client.Get(() => popup._itemName.ScreenRect);
+        var with = client.Screenshot();
+        var drawn = client.LastFrameStarted;
+        client.Do(() => ring.Entity.Active = false);
+        world.RunUntil(() => client.LastFrameStarted > drawn);
+        var without = client.Screenshot();
+        // A "y" or a "p" hangs a little below the name's box.
+        var (top, bottom) = ((int)(with.Height - name.YMax), (int)Math.Ceiling(with.Height - name.Y + (name.Height / 3)));
+        var crossed = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(with.Height, bottom); y++)
+        {
+            for (var x = (int)name.X; x < (int)name.XMax; x++)
+                crossed += with[x, y] == without[x, y] ? 0 : 1;
+        }
+
+        Assert.Equal(0, crossed);
+    }
+
+    [Fact]
     public void A_spirit_won_is_revealed_by_name_on_its_own_popup_before_the_list_goes_on()
     {
         using var world = new TestWorld();

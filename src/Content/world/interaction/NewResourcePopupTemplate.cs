@@ -7,9 +7,10 @@ namespace Pellomar.Content.World;
 /// <summary>A reward just received: its name, its icon on a rarity ribbon with a glow, its rarity and amount, and the buttons that close it.</summary>
 public static class NewResourcePopupTemplate
 {
-    private const float StageHeight = 250;
+    // Tall enough that the turning ring behind the icon, at its widest turn, stays clear of the name above it.
+    private const float StageHeight = 300;
 
-    public static readonly Prefab<NewResourcePopup> Prefab = Popups.Popup((720, 640), body =>
+    public static readonly Prefab<NewResourcePopup> Prefab = Popups.Popup((720, 690), body =>
     {
         body.Gap = 8;
         var name = body.Heading("");
