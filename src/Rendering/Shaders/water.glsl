@@ -32,9 +32,12 @@ void main()
 in vec3 v_World;
 in vec2 v_Uv;
 
+// Four trains of waves, two along the world's axes and two across them at a slant: with all four along the axes the
+// crests crossed square, and far water seen at a grazing angle showed a regular grid of bright cells.
 vec2 ripple(vec2 p, float t)
 {
-    return vec2(sin(p.x * 1.7 + t * 1.3) + sin(p.y * 2.3 - t * 0.9) * 0.6, cos(p.y * 1.9 + t * 1.1) + cos(p.x * 2.7 + t * 0.7) * 0.5);
+    return vec2(sin(p.x * 1.7 + t * 1.3) + sin(dot(p, vec2(0.9, 2.1)) - t * 0.9) * 0.6,
+        cos(p.y * 1.9 + t * 1.1) + cos(dot(p, vec2(2.4, -1.2)) + t * 0.7) * 0.5);
 }
 
 // The probe's six faces look along +X, -X, +Y, -Y, +Z, -Z, with +Y up but on the two that look up and down (+Z there).
@@ -71,7 +74,9 @@ void main()
     float edge = panelClip(v_World);
     vec2 flow = vec2(0.0, _Flow * u_Time);
     vec2 p = v_World.xz * 0.9 + flow * 4.0;
-    vec2 slope = ripple(p, u_Time) * 0.06 + ripple(p * 2.7, u_Time * 1.6) * 0.025;
+    // The finer ripples are turned against the broad ones, so that their crests do not line up with them.
+    const mat2 slant = mat2(0.8, 0.6, -0.6, 0.8);
+    vec2 slope = ripple(p, u_Time) * 0.06 + ripple(slant * p * 2.7, u_Time * 1.6) * slant * 0.025;
     vec3 n = normalize(vec3(slope.x, 1.0, slope.y));
     vec2 screen = gl_FragCoord.xy / u_ScreenSize;
     float depth = texture(u_SceneDepth, screen).r;
