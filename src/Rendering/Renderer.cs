@@ -949,14 +949,15 @@ public sealed unsafe class Renderer : IDisposable
         if (sun is not null)
         {
             view.SunDirection = Vector3.Normalize(sun.Transform.Forward);
-            view.SunColor = sun.Color.ToVector3() * sun.Intensity * SunHeight.Light(view.SunDirection);
+            view.SunDiscColor = sun.Color.ToVector3() * sun.Intensity;
+            view.SunColor = view.SunDiscColor * SunHeight.Light(view.SunDirection);
             view.SunFlare = sun.Get<LensFlare>() is { } flare ? flare.Enabled ? flare.brightness : 0 : -1;
         }
         else
         {
             // Studio light: from over the viewer's shoulder, for portraits and the interface's models.
             view.SunDirection = Vector3.Normalize(camera.Transform.Forward + camera.Transform.Rotation * new Vector3(-0.5f, -0.8f, 0));
-            view.SunColor = new Vector3(1.05f, 1, 0.95f);
+            view.SunColor = view.SunDiscColor = new Vector3(1.05f, 1, 0.95f);
             view.SunFlare = -1;
         }
 

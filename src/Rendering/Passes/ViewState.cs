@@ -10,6 +10,9 @@ internal sealed class ViewState
     public Vector3 SunDirection = -Vector3.UnitY;
     public Vector3 SunColor;
 
+    /// <summary>The sun's own colour in the sky, which does not fade with its light as it nears the horizon.</summary>
+    public Vector3 SunDiscColor;
+
     /// <summary>The glare of the sun's lens flare; 0 shows a moon in its place, and -1 a plain sun.</summary>
     public float SunFlare = -1;
     public Vector3 Ambient;

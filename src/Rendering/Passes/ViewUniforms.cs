@@ -17,6 +17,7 @@ internal static unsafe class ViewUniforms
         Vector(gl, program.BuiltIn("u_ShadowReach"), view.ShadowReach);
         Vector(gl, program.BuiltIn("u_SunDirection"), view.SunDirection);
         Vector(gl, program.BuiltIn("u_SunColor"), view.SunColor);
+        Vector(gl, program.BuiltIn("u_SunDiscColor"), view.SunDiscColor);
         Vector(gl, program.BuiltIn("u_Ambient"), view.Ambient);
         Vector(gl, program.BuiltIn("u_BodySunColor"), view.BodySunColor);
         Vector(gl, program.BuiltIn("u_BodyAmbient"), view.BodyAmbient);

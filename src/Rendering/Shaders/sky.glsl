@@ -10,6 +10,9 @@ uniform vec4 _GroundColor = vec4(0.6, 0.72, 0.76, 1.0);
 uniform vec4 _CloudColor = vec4(1.0, 0.98, 0.95, 1.0);
 uniform float _CloudCover = 0.45;
 uniform float u_SunFlare;
+// The sun as it stands in the sky: its light on the world fades out low on the horizon, but the sun itself is seen until it
+// sets.
+uniform vec3 u_SunDiscColor;
 
 #ifdef VERTEX
 out vec2 v_Screen;
@@ -69,7 +72,7 @@ void main()
     else
     {
         float glare = max(u_SunFlare, 0.0);
-        color += u_SunColor * (pow(sunDot, 8.0) * (0.25 + glare * 0.15) + pow(sunDot, 600.0) * 3.0) * sunUp;
+        color += u_SunDiscColor * (pow(sunDot, 8.0) * (0.25 + glare * 0.15) + pow(sunDot, 600.0) * 3.0) * sunUp;
     }
 
     float brightness = dot(_SkyColor.rgb, vec3(0.3, 0.5, 0.2));
