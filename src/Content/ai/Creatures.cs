@@ -178,12 +178,13 @@ public sealed class Creatures : IContentPack
         for (var i = 0; i < 4; i++)
             _ = new Entity($"Waypoint {i:00}", waypoints.Transform);
         var spawnPoint = herd.Kind == Kind.Giant ? new SpiritChestSpawnPoint() : new OnlineEnemyPooledSpawnPoint();
+        // A giant goes by its own name over its head, where the others go by their kind's.
         spawnPoint.enemyTemplate = Template(herd.CreatureName ?? herd.Name + " Creature", herd.Species, herd.Kind == Kind.Prey ? 2 : 1, herd.Kind switch
         {
             Kind.Prey => PreyBehaviours,
             Kind.Giant => GiantBehaviours(Modules(library, [Skill.BattleRoar])[0]),
             _ => FighterBehaviours(herd.Species, Modules(library, herd.Skills.IsDefault ? [] : herd.Skills, herd.Position)),
-        });
+        }, herd.Kind == Kind.Giant ? herd.Name : null);
 
         // Each giant draws one of its skills by its seed, and its blow or the bite.
         if (spawnPoint is SpiritChestSpawnPoint giants)
@@ -254,7 +255,8 @@ public sealed class Creatures : IContentPack
     /// herd has a template of its own, so that a pooled body never changes spawn points. Prey, which bolts, tells the other
     /// clients where it is twice as often as a fighter. A creature with boss states is driven by the boss's mind.
     /// </summary>
-    private static Prefab<UnitReferences> Template(string name, AnimalTypes type, float sendsPerSecond, ImmutableArray<BehaviourBase> behaviours) => new(name, root =>
+    private static Prefab<UnitReferences> Template(
+        string name, AnimalTypes type, float sendsPerSecond, ImmutableArray<BehaviourBase> behaviours, string? shownName = null) => new(name, root =>
     {
         root.Layer = Layers.Default;
         // The tutorial room's checklist marks the animals to target by their tag.
@@ -280,7 +282,7 @@ public sealed class Creatures : IContentPack
         var references = root.Add(new UnitReferences());
         new Entity("Spirit", root.Transform).Add(new AISpirit { baseAnimalMesh = root.GetInChildren<SkinnedDrawer>() ?? throw new InvalidOperationException($"{root.Name} has no body to dissolve.") });
         var ai = new Entity("AI", root.Transform);
-        ai.Add(new OnlineEnemy());
+        ai.Add(new OnlineEnemy { givenName = shownName ?? "" });
         var handler = ai.Add(behaviours.Any(behaviour => behaviour is StunStateModule or RechargeStateModule)
             ? new BossAIHandler { orderedBehaviours = [.. behaviours] }
             : new AIHandler { orderedBehaviours = [.. behaviours] });

@@ -14,6 +14,12 @@ public class EnemyBase : Component
     /// <summary>The name and health plate that the spawn point took for the creature.</summary>
     public PlayerHudDisplayInformation? hud;
     private string _animalName = "";
+
+    /// <summary>
+    /// A name of its own that the creature goes by in every life, as a herd's boss does; empty for one that goes by its kind.
+    /// A spirit's name is worn for one life only.
+    /// </summary>
+    public string givenName = "";
     private object? _poolType;
     private AIHandler? _handler;
     public EnemySpawnPoint? spawnPointOwned;
@@ -96,7 +102,7 @@ public class EnemyBase : Component
         identity.RandomiseStats(level, 0.1f);
         identity.SetStatScale(spawnPointOwned?.statScaling ?? 1);
         unit.SetupStatController(identity.Stats, null, type);
-        _animalName = "";
+        _animalName = givenName;
         SharedSetup(seed);
         return identity.Stats.StatRatios.GetValueOrDefault(IdentityStatType.MaxHealth);
     }

@@ -20,6 +20,8 @@ public sealed class GiantJourney
         world.RunUntil(() => ash.Get(() => Herds.Point(Giant).CurrentEnemies) == 1, 6);
         var giant = ash.Get(() => Herds.Point(Giant).Alive.Single());
         var boss = ash.Get(() => Assert.IsType<BossAIHandler>(giant.AIHandler));
+        // Its plate reads its own name, not its kind's.
+        Assert.Equal(Giant, ash.Get(() => giant.EnemyBase!.hud!.nameLabel.text));
 
         // While it rises its mind sleeps; once it stands, it holds still a moment, and its first thought is the roar.
         Assert.False(ash.Get(() => boss.Enabled));
