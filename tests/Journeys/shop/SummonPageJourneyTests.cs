@@ -116,6 +116,24 @@ public sealed class SummonPageJourneyTests
     }
 
     [Fact]
+    public void The_winged_summons_words_stand_between_its_stage_and_its_disclaimer()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Summon");
+        var winged = ShopVisit.SummonCards(world, client).First(card => client.Get(() => card.Info!.Title == SummonCard.WingedTitle));
+        world.RunUntil(() => client.Get(() => winged._wingedDisclaimer.Active && winged._description.PlainText.Length > 0), 10);
+        client.RunUntilScreenAtRest();
+
+        // Rects count from the screen's foot: each box lies wholly below the one over it.
+        var (stage, description, footnote, disclaimer) = client.Get(() => (winged.AnimalModelPart.Animals._model._stage!.ScreenRect,
+            winged._description.ScreenRect, winged._footnote.ScreenRect, winged._wingedDisclaimer.Get<Widget>()!.ScreenRect));
+        Assert.True(description.YMax < stage.Y - 4, $"the words at {description} touch the stage at {stage}");
+        Assert.True(footnote.YMax <= description.Y && disclaimer.YMax <= footnote.Y, $"{description}, {footnote} and {disclaimer} overlap");
+        Assert.Empty(client.OverflowingTexts());
+    }
+
+    [Fact]
     public void A_card_lent_again_after_the_winged_summon_shows_its_own_frame_and_not_the_winged_grey()
     {
         using var world = new TestWorld();

@@ -52,11 +52,12 @@ public static class SummonCardTemplate
         var footer = card.Add("Footer", new Widget { Size = new(Size.X - 40, 140), Depth = 6 });
         footer.Transform.LocalPosition = new Vector3(0, -129, 0);
         var description = footer.Fitted("", new(Size.X - 50, 60), Theme.SmallSize + 2, Theme.Cream);
-        description.Place(Align.Center, new(0, 32));
+        // Placed so that, with the footer raised over the winged summon's disclaimer, the words still stand clear of the stage.
+        description.Place(Align.Center, new(0, 12));
         (description.SingleLine, description.Fit) = (false, LabelFit.Shrink);
         description.Shadowed();
         var footnote = footer.Fitted("", new(Size.X - 50, 40), Theme.SmallSize, Theme.CreamDim);
-        footnote.Place(Align.Center, new(0, -30));
+        footnote.Place(Align.Center, new(0, -44));
         (footnote.SingleLine, footnote.Fit) = (false, LabelFit.Shrink);
         var disclaimer = card.Fitted("Dragons come only with the winged summon's own chances.", new(Size.X - 50, 40), 18, Theme.CreamDim);
         disclaimer.Place(Align.Center, new(0, -150));
