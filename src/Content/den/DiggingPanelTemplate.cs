@@ -73,8 +73,7 @@ public static class DiggingPanelTemplate
         var wallpaper = Wallpaper(animal);
         var portrait = animal.Add("Portrait", new Widget { Size = new(180, 140) });
         portrait.Place(Align.Left, new(0, 0), Align.Left);
-        var thumbnail = AnimalCardTemplate.Thumbnail(portrait);
-        thumbnail.Require<Widget>().Size = new(180, 140);
+        var thumbnail = AnimalCardTemplate.Thumbnail(portrait, portrait.Size);
         thumbnail.Require<Widget>().Place(Align.Center);
         // The animal stands on the box's wallpaper: a card's tinted back of its own made a second picture beside its name.
         thumbnail._background!.Entity.Active = false;

@@ -69,10 +69,12 @@ public static class AnimalCardTemplate
 
     /// <summary>
     /// The model's box: the rarity's colour behind it, and the whole body standing in its middle, clipped to the list it stands in.
+    /// A box of another size is given it here, since the model is fitted to its stage's size as it is first shown, before any
+    /// layout could resize the stage.
     /// </summary>
-    public static AnimalThumbnail Thumbnail(Widget card)
+    public static AnimalThumbnail Thumbnail(Widget card, Vector2? size = null)
     {
-        var frame = card.Add("Thumbnail", new Widget { Size = new(Size.X - 40, 210) });
+        var frame = card.Add("Thumbnail", new Widget { Size = size ?? new(Size.X - 40, 210) });
         frame.Place(Align.Top, new(0, -16), Align.Top);
         var back = frame.Picture(ThemeArt.Round, Vector2.Zero, Color.White);
         (back.Type, back.BorderScale, back.Gradient, back.GradientTop, back.GradientBottom) = (SpriteType.Sliced, 0.5f, true, Color.White, new(0.55f, 0.55f, 0.55f));
