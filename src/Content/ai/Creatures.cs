@@ -277,7 +277,8 @@ public sealed class Creatures : IContentPack
         // rather than fill the view, and further within a few metres of the lens, where even thinned it would cover most of
         // the view; its legs below do not count, as the view goes between them.
         // What the wolf bites at or stands against is beside it, not in the way; and one that fights the player or stands
-        // beside it never thins past plain sight, so that nothing kills the player unseen.
+        // beside it never goes out, and thins past plain sight only within those few metres of the lens, so that nothing
+        // kills the player unseen and a fighter at the lens does not hide the fight.
         var sight = root.Add(new SeeThrough { PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f, NearOpacity = 0.15f, NearReach = 3, ClearOfTarget = 1 });
         var references = root.Add(new UnitReferences());
         new Entity("Spirit", root.Transform).Add(new AISpirit { baseAnimalMesh = root.GetInChildren<SkinnedDrawer>() ?? throw new InvalidOperationException($"{root.Name} has no body to dissolve.") });

@@ -48,8 +48,9 @@ public sealed class SeeThrough : Component
     public float ClearOfTarget { get; set; }
 
     /// <summary>
-    /// Whether it must stay in sight now, as a creature does that fights the player or stands beside it: then it thins no
-    /// further than <see cref="Opacity"/>, and never goes out, even where the camera stands in it.
+    /// Whether it must stay in sight now, as a creature does that fights the player or stands beside it: then it never goes
+    /// out, even where the camera stands in it, and thins no further than <see cref="Opacity"/> but within
+    /// <see cref="NearReach"/> of the camera, where it thins to <see cref="NearOpacity"/>.
     /// </summary>
     public Func<bool>? KeepInSight { get; set; }
 
@@ -108,8 +109,9 @@ public sealed class SeeThrough : Component
             }
         }
 
+        // What must be seen does not go out; right at the lens it still thins as near bodies do.
         if (inTheWay && KeepInSight?.Invoke() == true)
-            holds = close = false;
+            (close, holds) = (close || (holds && NearReach > 0), false);
 
         // Parts may have been added since, such as a hat: what starts to thin out is gathered afresh while it is still whole.
         if (inTheWay && opacity >= 1)

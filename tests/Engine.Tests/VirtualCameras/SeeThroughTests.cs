@@ -156,7 +156,8 @@ public sealed class SeeThroughTests : EngineTest
     /// square box that holds it and its poses: a view through its middle thins it, one past the box's empty corner leaves it
     /// whole, a camera close before it thins it further, one that stands in it puts it out, and an eye of its own goes with it.
     /// One that the wolf stands against, its nose in the body's flank, is beside the wolf and not in the way; and one that
-    /// must stay in sight, as one that fights the wolf, thins no further than plain sight, close before the lens or round it.
+    /// must stay in sight, as one that fights the wolf, thins no further than plain sight and never goes out; within the near
+    /// reach of the lens, or round it, it thins as any body so near does, for even plain sight there would cover the view.
     /// </summary>
     [Theory]
     [InlineData("through its middle", 34, 40, 46, false, 0.45f)]
@@ -164,8 +165,9 @@ public sealed class SeeThroughTests : EngineTest
     [InlineData("close before the lens", 39, 40, 46, false, 0.15f)]
     [InlineData("from inside it", 40, 40, 46, false, 0)]
     [InlineData("with the wolf's nose in its flank", 34, 40, 39.6f, false, 1)]
-    [InlineData("close before the lens while it fights", 39, 40, 46, true, 0.45f)]
-    [InlineData("from inside it while it fights", 40, 40, 46, true, 0.45f)]
+    [InlineData("through its middle while it fights", 34, 40, 46, true, 0.45f)]
+    [InlineData("close before the lens while it fights", 39, 40, 46, true, 0.15f)]
+    [InlineData("from inside it while it fights", 40, 40, 46, true, 0.15f)]
     public void A_posed_body_in_the_way_thins_out_by_its_own_turned_shape(string what, float cameraX, float z, float wolfX, bool kept, float shown)
     {
         var giant = new Entity("Giant");

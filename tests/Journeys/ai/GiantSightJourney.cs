@@ -2,8 +2,8 @@ namespace Pellomar.Journeys.AI;
 
 /// <summary>
 /// A wolf that runs in under the old bear of the pines is not lost behind its body, nor the bear behind its dither: the bear
-/// thins out while it stands between the camera and the wolf, never further than plain sight as it stands over the wolf,
-/// and stays whole while the wolf bites at its flank in plain view.
+/// thins out while it stands between the camera and the wolf, and never goes out as it stands over the wolf, and stays whole
+/// while the wolf bites at its flank in plain view.
 /// </summary>
 public sealed class GiantSightJourney
 {
@@ -32,7 +32,8 @@ public sealed class GiantSightJourney
         Stand(bear => (bear.Position, bear.Forward));
         world.RunUntil(() => ash.Get(() => sight.Shown) <= sight.Opacity + 0.01f, 3, "the bear thinned out over the wolf");
         ash.RunUntilScreenAtRest();
-        Assert.True(ash.Get(() => sight.Shown) >= sight.Opacity - 0.01f, $"The bear over the wolf shows {ash.Get(() => sight.Shown):0.00}, too little to be seen.");
+        // Its rump comes within a few metres of the lens, where it thins as far as a body so near does, and no further.
+        Assert.True(ash.Get(() => sight.Shown) >= sight.NearOpacity - 0.01f, $"The bear over the wolf shows {ash.Get(() => sight.Shown):0.00}, too little to be seen.");
         ash.Screenshot().Save(Path.Combine(Herds.Shots, "giant-over-the-wolf.png"));
 
         // Beside it, facing its flank from four metres out: the camera behind the wolf has nothing of the bear between.
