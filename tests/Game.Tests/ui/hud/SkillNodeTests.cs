@@ -104,4 +104,31 @@ public sealed class SkillNodeTests : FoundationTest
         Assert.Equal(AbilityUISkill.SelectedBorder, b.boarderIcon.Color);
         Assert.Same(b, AbilityUISkill.selected);
     }
+
+    /// <summary>A world left while its Abilities page had a node selected is let go all the same.</summary>
+    [Fact]
+    public void The_selected_node_of_a_page_left_behind_is_not_kept()
+    {
+        var node = SelectANodeAndLeave();
+        Step();
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(node.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference SelectANodeAndLeave()
+    {
+        Scenes.LoadNow(new SceneDefinition("Meadow", 7, _ => { }));
+        var node = Node(1);
+        node.UpdateUI();
+        node.SelectSkill();
+        var held = new WeakReference(node);
+        Scenes.LoadNow(new SceneDefinition("Waiting room", 8, _ => { }));
+        return held;
+    }
 }

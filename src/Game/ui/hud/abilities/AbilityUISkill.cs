@@ -80,8 +80,11 @@ public class AbilityUISkill : Component, IPointerClick
 
     protected override void OnStarted() => StaticAbilityManager.OnAbilityAssigned += UpdateUI;
 
+    /// <summary>A node goes with its page, and the selection lets go of it: kept, it would hold the page's whole scene.</summary>
     protected override void OnDestroyed()
     {
+        if (Runtime.Local<Shared>().selected == this)
+            Runtime.Local<Shared>().selected = null;
         StaticAbilityManager.OnAbilityAssigned -= UpdateUI;
         if (requiredToUnlockSkill is not null)
             requiredToUnlockSkill.OnUpgraded -= CheckAvailablity;
