@@ -85,11 +85,14 @@ public sealed partial class SoakPlayer
                 yield return step;
             if (!Alive)
                 yield break;
-            point = Game.Get(() =>
+            point = Game.Get<Vector2?>(() =>
             {
-                var seen = Camera.Main!.WorldToViewport(rock with { Y = 2.5f });
-                var screen = Camera.Main.WorldToScreen(rock with { Y = 2.5f });
-                return seen is { Z: > 0, X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f } ? new Vector2(screen.X, screen.Y) : (Vector2?)null;
+                // Between two scenes there is no camera to look through.
+                if (Camera.Main is not { } camera)
+                    return null;
+                var seen = camera.WorldToViewport(rock with { Y = 2.5f });
+                var screen = camera.WorldToScreen(rock with { Y = 2.5f });
+                return seen is { Z: > 0, X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f } ? new Vector2(screen.X, screen.Y) : null;
             });
             wall = rock;
             if (point is not null)
