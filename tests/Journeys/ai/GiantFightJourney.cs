@@ -19,14 +19,7 @@ public sealed class GiantFightJourney
     {
         using var world = new TestWorld();
         var ash = Herds.WolfNear(world, Giant, new Vector3(0, 0, 60));
-        // Experience counts from the level reached, so the wolf is brought up a level at a time.
-        ash.Do(() =>
-        {
-            var wolf = AnimalIdentity.LocalIdentity!;
-            while (wolf.ActualLevel < level)
-                wolf.SetExperience(wolf.NeededExperience, forced: true, sendToServer: false);
-        });
-        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Level) == level, 2, "the wolf grew");
+        Herds.GrowTo(ash, level);
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(Herds.Point(Giant).Transform.Position + new Vector3(0, 0, 20)));
         world.RunUntil(() => ash.Get(() => Herds.Point(Giant).CurrentEnemies) == 1, 6);
         var giant = ash.Get(() => Herds.Point(Giant).Alive.Single());

@@ -17,8 +17,7 @@ public sealed class GiantSpecialsJourney
     {
         var world = new TestWorld();
         var ash = Herds.WolfNear(world, Giant, new Vector3(0, 0, 60));
-        ash.Do(() => AnimalIdentity.LocalIdentity!.SetExperience(AnimalIdentity.GetNeededExperienceAtLevel(19) + 1, forced: true, sendToServer: false));
-        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.MaxHealth) > 20, 2, "the wolf grew");
+        Herds.GrowTo(ash, 19);
         ash.Do(() =>
         {
             var point = Assert.IsType<SpiritChestSpawnPoint>(Herds.Point(Giant));
