@@ -22,7 +22,8 @@ public static class DiggingPanelTemplate
         words.Stretch(18);
         var kind = words.Picture("icon/paw", new(120, 120));
         words.Fitted("More animals", new(NewCardSize.X - 40, 50), Theme.BodySize, Theme.Cream).Bold = true;
-        words.Fitted("Tap to see how to get them", new(NewCardSize.X - 40, 80), Theme.SmallSize, Theme.CreamDim);
+        // The picture, the two lines, the plus and their gaps just fill the card inside its margin.
+        words.Fitted("Tap to see how to get them", new(NewCardSize.X - 40, 68), Theme.SmallSize, Theme.CreamDim);
         var plus = words.Icon("plus", 56);
         plus.Entity.Name = "Plus";
         root.Add<HitBox>();

@@ -214,8 +214,9 @@ public sealed class DenCaveJourney
         // The chosen digger stands on its box's one wallpaper, with no card's back of its own beside its name.
         Assert.False(ash.Get(() => Scenes.Find<DiggingJobUI>()!.model.Entity.GetAllInChildren<Sprite>().Any(sprite => sprite.IsVisible)),
             "the chosen animal's portrait draws a back of its own over the wallpaper");
-        // And it stands within that box, fitted to the box's own size rather than an animal card's.
-        Assert.DoesNotContain(Game.ScreenSweepJourney.Faults(ash), fault => fault.Contains("/Animal/Portrait/", StringComparison.Ordinal));
+        // And it stands within that box, fitted to the box's own size rather than an animal card's; the panel's columns hold
+        // what they stand in the middle of.
+        Assert.DoesNotContain(Game.ScreenSweepJourney.Faults(ash), fault => fault.Contains("/Digging View/", StringComparison.Ordinal));
         var (start, panel) = ash.Get(() => Scenes.Find<DiggingJobUI>() is { } digging
             ? (digging.startButton.Require<Widget>().ScreenRect, digging.Transform.Find("Panel")!.Entity.Require<Widget>().ScreenRect)
             : default);
