@@ -133,6 +133,14 @@ public sealed class LeftWorldJourney
         });
         Assert.NotNull(ash.Get(() => LiveEventManager.ActiveEvent));
 
+        // Another event that goes meanwhile is not the active run: the rules the run plays by stay.
+        ash.Do(() => new Entity("Another Event").Add(new RegenFoxEvent()));
+        world.Step();
+        ash.Do(() => Scenes.FindNamed("Another Event")!.Destroy());
+        world.Step();
+        Assert.Equal((false, 5), ash.Get(() => (RoomManager.GiveCurrencyRewardsForKill, AnimalIdentity.TargetLevel)));
+        Assert.NotNull(ash.Get(() => LiveEventManager.ActiveEvent));
+
         var seen = ash.Get(() => Scenes.Loaded.Select(scene => (scene.Name, Scene: new WeakReference<Scene>(scene))).ToList());
         IntoTheDen(ash);
         Arrived(ash);

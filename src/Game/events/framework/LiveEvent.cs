@@ -68,16 +68,18 @@ public abstract class LiveEvent : GameEventSubscriber
     }
 
     /// <summary>
-    /// A run goes with the scene it was made in: the world's own rules for kills and levels come back, and the manager lets
-    /// go of it, or it would hold that whole scene until the next run.
+    /// A run goes with the scene it was made in: the manager lets go of it, or it would hold that whole scene until the next
+    /// run, and when it was the active run the world's own rules for kills and levels come back. Any other event that goes
+    /// leaves the active run's rules as they are.
     /// </summary>
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
+        if (!LiveEventManager.Forget(this))
+            return;
         RoomManager.GiveCurrencyRewardsForKill = true;
         AnimalIdentity.AllowLevelToIncrease = false;
         AnimalIdentity.TargetLevel = 0;
-        LiveEventManager.Forget(this);
     }
 
     /// <summary>Raised on this client when a live event ends, with its result and kind.</summary>

@@ -41,11 +41,13 @@ public static class LiveEventManager
         set => My.activeEvent = value;
     }
 
-    /// <summary>A run that has gone with its scene is no longer the active one.</summary>
-    internal static void Forget(LiveEvent run)
+    /// <summary>A run that has gone with its scene is no longer the active one; true when it was.</summary>
+    internal static bool Forget(LiveEvent run)
     {
-        if (My.activeEvent == run)
-            My.activeEvent = null;
+        if (My.activeEvent != run)
+            return false;
+        My.activeEvent = null;
+        return true;
     }
 
     /// <summary>The registered kind that the player is queueing for, or is about to play.</summary>
