@@ -96,6 +96,7 @@ public sealed class BreedingJourney
         world.UntilTheScreenIsFree(again);
         DenSteps.IntoTheDen(world, again);
         world.RunUntil(() => again.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.Count) == 3, 20);
+        DenSteps.CloseTheFoxsNews(world, again);
         var reloaded = again.Get(() => StaticJobManagement.ActiveJobs.OfType<BreedingJob>().Single());
         Assert.Equal(end, again.Get(() => reloaded.endTime));
         var mum = again.Get(() => reloaded.assignedAnimals.Single(animal => animal.gender == GenderEnum.Female));
@@ -157,6 +158,7 @@ public sealed class BreedingJourney
         });
         DenSteps.IntoTheDen(world, ash);
         world.RunUntil(() => ash.Get(() => DenAnimalManager.Instance?.denAnimalDictionary.Count) == 3, 20);
+        DenSteps.CloseTheFoxsNews(world, ash);
         var (meat, moonstones) = ash.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency));
 
         // From a wheel to the breeding page; the mother is chosen among every free female.

@@ -88,6 +88,24 @@ internal static class DenSteps
         && client.ScreenFree();
 
     /// <summary>Steps until every animal of the den lies at rest, as they settle after the player comes down.</summary>
+    /// <summary>
+    /// The fourth story level opens the fox: the den tells of it as it comes in, and the player closes the message and the
+    /// collection it leads to before going on.
+    /// </summary>
+    public static void CloseTheFoxsNews(TestWorld world, TestClient client)
+    {
+        world.RunUntil(() => client.VisibleTexts() is var texts && texts.Contains("Close") && texts.Any(text => text.StartsWith("You have unlocked the", StringComparison.Ordinal)), 20, "the fox's news");
+        client.RunUntilSettled("Close");
+        client.Tap("Close");
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance is { Showing: true }), 5, "the collection");
+        for (var presses = 0; presses < 4 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            client.RunUntilMenuAtRest();
+            client.Press(Key.Escape);
+            client.RunUntilInterfaceAtRest();
+        }
+    }
+
     public static void UntilTheAnimalsRest(TestWorld world, TestClient client) =>
         world.RunUntil(() => client.Get(() => DenAnimalManager.Instance!.denAnimalDictionary.Values.All(animal => animal.Animal!.ActionID == DenAnimal.RestAction)), 20,
             "the den's animals at rest");

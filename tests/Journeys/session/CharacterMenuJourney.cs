@@ -28,11 +28,11 @@ public sealed class CharacterMenuJourney
         Assert.DoesNotContain("Name not long enough", texts);
 
         ash.Tap("Fox");
-        ash.RunUntilShown("Need 10 levels");
+        ash.RunUntilShown("Need 4 levels");
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "character-locked.png"));
         Assert.Contains("The fox", ash.VisibleTexts());
-        Assert.Contains("Need 10 levels", ash.VisibleTexts());
+        Assert.Contains("Need 4 levels", ash.VisibleTexts());
         Assert.DoesNotContain("Play", ash.VisibleTexts());
 
         // Pressing the shown tab again changes nothing; the wolf's tab brings the cards back.
