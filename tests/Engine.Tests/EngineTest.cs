@@ -36,10 +36,10 @@ public abstract class EngineTest : IDisposable
     protected void Run(float seconds) => Step(Maths.RoundToInt(seconds / FrameSeconds));
 
     /// <summary>Steps until the condition holds, failing with the message if it does not within the seconds given.</summary>
-    protected void RunUntil(Func<bool> condition, float seconds, string message)
+    protected void RunUntil(Func<bool> condition, float seconds, string message, float frameSeconds = FrameSeconds)
     {
-        for (var frame = 0; frame < seconds / FrameSeconds && !condition(); frame++)
-            Step();
+        for (var frame = 0; frame < seconds / frameSeconds && !condition(); frame++)
+            Step(1, frameSeconds);
         Assert.True(condition(), message);
     }
 }

@@ -335,8 +335,10 @@ public sealed class AnimalTests : EngineTest
             entity.Add(new Animator()).Graph = Graph();
             return entity.Add(new Animal());
         }).ToArray();
-        Step(120, 1 / 30f);
-        Assert.All(wolves, wolf => Assert.True(wolf.Grounded, $"{wolf.Entity.Name} stands on the ground"));
+        // Dropped from above the ground, each falls, lands and comes to rest, to the centimetre a second: the hop was micrometres.
+        Step(1, 1 / 30f);
+        Assert.All(wolves, wolf => Assert.False(wolf.Grounded, $"{wolf.Entity.Name} falls"));
+        RunUntil(() => Array.TrueForAll(wolves, wolf => wolf.Grounded && wolf.Velocity.Length() < 0.01f), 10, "every wolf landed and at rest", 1 / 30f);
 
         var settled = wolves.Select(wolf => wolf.Transform.Position).ToArray();
         for (int frame = 0; frame < 10; frame++)

@@ -13,6 +13,13 @@ public sealed class ForcedTutorialTests
         targetTemplate = StandIns.Look<UIFollowDistance>("Target"), targetPosition = StandIns.Place("Target Position"),
     });
 
+    /// <summary>Steps until the list that was read has its hooks set, as it does a moment later; a list left off sets none.</summary>
+    private static void UntilSetUp(AccountFixture game, ForcedTutorialManager manager) => game.World.RunUntil(() => !manager.SettingUp, 5);
+
+    /// <summary>Steps until the list waiting to be saved has been sent; one that waits for nothing is sent already.</summary>
+    private static void UntilWritten(AccountFixture game, ForcedTutorialManager manager) =>
+        game.World.RunUntil(() => !manager.isSaving, ForcedTutorialManager.SaveDelay + 2);
+
     /// <summary>
     /// In the room a new cub's list starts, and shows from the start; out of it only a list begun there, with something left
     /// on it, shows, and none is started.
@@ -37,10 +44,10 @@ public sealed class ForcedTutorialTests
 
         var data = stored is null ? new Dictionary<string, DataRecord>() : new() { [ForcedTutorialManager.Key] = new DataRecord(stored) };
         manager.DetermineSceneToLoad(new DataResult(data, null));
-        game.Run(1.2f);
+        UntilSetUp(game, manager);
         Assert.Equal((shown, count, instruction), (display.checkList.Active, display.stepCounter.text, display.currentStep.text));
         // The room keeps a new list at once, so that it goes on with the cub; out of the room none is started.
-        game.Run(ForcedTutorialManager.SaveDelay + 0.5f);
+        UntilWritten(game, manager);
         game.Settle();
         Assert.Equal(stored is null && inRoom, game.Server.Data.GetValueOrDefault("Player")?.ContainsKey(ForcedTutorialManager.Key) == true);
     }
@@ -67,7 +74,7 @@ public sealed class ForcedTutorialTests
             game.Run(0.5f);
         }
 
-        game.Run(3);
+        UntilWritten(game, manager);
         game.Settle();
         Assert.Equal("[1,0]", game.Server.Data["Player"][ForcedTutorialManager.Key]);
         Assert.Single(game.Server.Received.OfType<UpdateDataRequest>(), save => save.Data.ContainsKey(ForcedTutorialManager.Key));
@@ -83,7 +90,7 @@ public sealed class ForcedTutorialTests
         game.Step();
         var stored = new DataRecord("[0,0,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0]");
         manager.DetermineSceneToLoad(new DataResult(new() { [ForcedTutorialManager.Key] = stored }, null));
-        game.Run(1.2f);
+        UntilSetUp(game, manager);
 
         var ticks = 0;
         manager.onStepCompleted += () => ticks++;
@@ -93,14 +100,14 @@ public sealed class ForcedTutorialTests
         manager.QuestTaskTracked(null);
         Assert.Equal((1, "1/17", "Rotate the camera"), (ticks, display.stepCounter.text, display.currentStep.text));
 
-        game.Run(3.5f);
+        UntilWritten(game, manager);
         game.Settle();
         Assert.Equal("[1,0,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", game.Server.Data["Player"][ForcedTutorialManager.Key]);
 
         // The player spawns again and the list is read before a later tick was written: the tick stays.
         manager.UpdateTutorial(ForcedTutorialChecks.RotateCamera);
         manager.DetermineSceneToLoad(new DataResult(new() { [ForcedTutorialManager.Key] = stored }, null));
-        game.Run(1.2f);
+        UntilSetUp(game, manager);
         Assert.Equal(("2/17", "Tap on animal to target"), (display.stepCounter.text, display.currentStep.text));
     }
 
@@ -122,7 +129,7 @@ public sealed class ForcedTutorialTests
             manager.OnTutorialStep(ForcedTutorialManager.SkippedStep);
         var stored = new DataRecord("[1,1,1,1,1,1,1,1,1,1,1,0,0,0,0,0,0]");
         manager.DetermineSceneToLoad(new DataResult(new() { [ForcedTutorialManager.Key] = stored }, null));
-        game.Run(1.2f);
+        UntilSetUp(game, manager);
         Assert.Equal(!skippedBeforeTheRead, display.checkList.Active);
 
         manager.OnTutorialStep(5);
@@ -130,7 +137,7 @@ public sealed class ForcedTutorialTests
         manager.OnTutorialStep(ForcedTutorialManager.SkippedStep);
         Assert.False(display.checkList.Active, "the checklist stays after the skip");
         Assert.False(display.displayInstructions.Active);
-        game.Run(ForcedTutorialManager.SaveDelay + 0.5f);
+        UntilWritten(game, manager);
         game.Settle();
         Assert.Equal("[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", game.Server.Data["Player"][ForcedTutorialManager.Key]);
 
@@ -143,7 +150,7 @@ public sealed class ForcedTutorialTests
         var hud = Display();
         game.Step();
         world.DetermineSceneToLoad(new DataResult(new() { [ForcedTutorialManager.Key] = new DataRecord(game.Server.Data["Player"][ForcedTutorialManager.Key]) }, null));
-        game.Run(1.2f);
+        UntilSetUp(game, world);
         Assert.False(hud.checkList.Active);
     }
 }

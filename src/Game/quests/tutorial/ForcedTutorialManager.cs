@@ -34,9 +34,13 @@ public sealed class ForcedTutorialManager : Component
     /// <summary>The player skipped the tutorial here: the checklist is over, whatever was left on it.</summary>
     public bool Skipped { get; private set; }
 
+    /// <summary>The list has been read and its hooks are to be set a moment later.</summary>
+    internal bool SettingUp => _setup is { IsDone: false };
+
     private QuestManagerScriptable? _quests;
     private ForcedTutorialHooks? _hooks;
     private Routine? _saving;
+    private Routine? _setup;
     private TutorialManager? _tutorial;
 
     public static ForcedTutorialManager? Instance => Singleton<ForcedTutorialManager>.Current is { } manager && manager.Exists() ? manager : null;
@@ -133,7 +137,7 @@ public sealed class ForcedTutorialManager : Component
             SaveData();
         }
 
-        this.PerformActionAfterDelay(Setup, 1);
+        _setup = this.PerformActionAfterDelay(Setup, 1);
     }
 
     /// <summary>
