@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pellomar.Content.Den;
 using TovanGames.Companions;
 using TovanGames.Gacha;
@@ -16,12 +17,17 @@ public sealed partial class SoakPlayer
     {
         var (companion, currency) = Game.Get(() =>
         {
-            var all = CompanionDatabase.AllCompanions;
-            var pick = all.Count == 0 ? null : all[chance.Range(0, all.Count)];
-            var type = chance.Chance(0.5f) ? CurrencyTypes.BattlePoints : CurrencyTypes.HardCurrency;
-            if (pick is not null)
-                CurrencyInventory.ChangeCurrency(type, CompanionDatabase.GetCost(pick, type), true);
-            return (pick, type);
+            // Only what the companion's page sells: a Mythic or Fantasy one has no price in battle points, so the page shows
+            // no such button, and one asked for in them anyway is refused by the server as the wrong price.
+            var offered = (from sold in CompanionDatabase.AllCompanions
+                           from kind in CompanionCurrencies
+                           where OnSale(sold, kind)
+                           select (sold, kind)).ToList();
+            if (offered.Count == 0)
+                return (null, CurrencyTypes.HardCurrency);
+            var (pick, type) = offered[chance.Range(0, offered.Count)];
+            CurrencyInventory.ChangeCurrency(type, CompanionDatabase.GetCost(pick, type), true);
+            return ((CompanionScriptable?)pick, type);
         });
         if (companion is null)
             yield break;
@@ -72,6 +78,17 @@ public sealed partial class SoakPlayer
         });
         Did("companions equipped");
     }
+
+    /// <summary>
+    /// Whether the companion's page offers it for that currency: it has a price there, and the moonstones' button is hidden
+    /// from a player below the companion's VIP tier or one who may claim it among the VIP rewards.
+    /// </summary>
+    private static bool OnSale(CompanionScriptable companion, CurrencyTypes currency) =>
+        CompanionDatabase.GetCost(companion, currency) > 0
+        && (currency != CurrencyTypes.HardCurrency
+            || (VIP.CurrentTier >= companion.vipTier && (companion.skin is not { AvailableInVIPRewards: true } skin || VIP.IsClaimed(skin))));
+
+    private static readonly ImmutableArray<CurrencyTypes> CompanionCurrencies = [CurrencyTypes.BattlePoints, CurrencyTypes.HardCurrency];
 
     private bool Naming() => Alive && Game.Get(() => Scenes.FindAll<EditCompanionPopup>().Any(popup => popup.Entity.IsActiveInScene));
 
