@@ -115,6 +115,28 @@ public sealed class SubSceneTests : FoundationTest
     }
 
     [Fact]
+    public void A_summon_stage_or_a_cave_loaded_on_the_islands_leaves_the_player_marked_as_up_there()
+    {
+        var entity = new Entity("Islands");
+        var islands = entity.Add(new AdditiveSceneLoader { sceneLoader = "Islands", isSkyIsland = true });
+        entity.Add(new TwoStageSceneTriggerHeight { sceneLoader = islands, innerRadius = 160, outerRadius = 145, joinNewRoom = true });
+        Runtime.Assets.Add(new SceneDefinition("Islands", 32, scene => scene.Add("Rock")));
+        player.Transform.Position = new Vector3(0, 170, 0);
+        Run(1);
+        Assert.True(RoomManager.isSkyIsland);
+
+        new Entity("Summon stage").Add(new AdditiveSceneLoader { sceneLoader = "Meadow stage" }).RunLoad(null);
+        Trigger(new Vector3(0, 170, 0));
+        Run(1);
+        Assert.True(Scenes.IsLoaded("Meadow stage") && Scenes.IsLoaded("Cave"));
+        Assert.True(RoomManager.isSkyIsland);
+
+        player.Transform.Position = new Vector3(0, 140, 0);
+        Run(1);
+        Assert.False(RoomManager.isSkyIsland);
+    }
+
+    [Fact]
     public void Crossing_into_a_cave_fades_to_its_weather_and_dying_or_travelling_away_brings_the_daylight_back()
     {
         var spawner = PlayerSpawner.instance ?? new Entity("Spawner").Add(new PlayerSpawner());

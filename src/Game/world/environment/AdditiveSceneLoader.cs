@@ -12,7 +12,9 @@ public class AdditiveSceneLoader : Component
     /// <summary>Set when loading starts, not when it completes; cleared on unload.</summary>
     public bool isLoaded;
 
+    /// <summary>This is the sky islands' scene: loading it marks the player as on the islands.</summary>
     public bool isSkyIsland;
+
     public SceneLoad? loadedScene;
 
     public void RunLoad(Action? OnLoaded)
@@ -21,7 +23,12 @@ public class AdditiveSceneLoader : Component
         if (OnLoaded is not null)
             loadedScene.Then(OnLoaded);
         isLoaded = true;
-        RoomManager.isSkyIsland = isSkyIsland;
+        // Only the islands' own scene tells the room manager that the player is up there. Any other scene that loads
+        // meanwhile (the summon stage of a chest opened on an island, a cave) leaves the mark alone: the islands' trigger
+        // clears it as the player comes down, and a chest opened up there must not send the next respawn or room to the
+        // ground's.
+        if (isSkyIsland)
+            RoomManager.isSkyIsland = true;
         removeOnLoad?.Unload();
     }
 
