@@ -51,6 +51,46 @@ public sealed class ChestOpeningJourneyTests
         Assert.Equal(2, client.Get(() => ChestsManager.AllUnopened.Count));
     }
 
+    /// <summary>
+    /// Two features each grant a chest, the second while the first one's rewards are presented (an event's pending chest
+    /// beside the entry's own, say): the second is opened behind its loader, but its scene waits for the first one's rewards
+    /// to be seen through, and each caller hears of its own chest once.
+    /// </summary>
+    [Fact]
+    public void A_chest_granted_while_another_ones_rewards_are_presented_plays_its_scene_after_them()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        var animals = client.Get(() => AnimalManager.GetAllAnimals().Count);
+        var (first, second) = (0, 0);
+        client.Do(() => RewardGranter.Grant(new ChestReward(new GoldChest()) { Source = "World Event" }, granted => RewardShower.Show(granted, () => first++)));
+        world.RunUntil(() => ShopVisit.Reachable(client, "Skip"), 60);
+        client.Tap("Skip");
+        world.RunUntil(() => ShopVisit.Confirmable(client) is not null, 40);
+
+        client.Do(() => RewardGranter.Grant(new ChestReward(new BronzeChest()) { Source = "World Event" }, granted => RewardShower.Show(granted, () => second++)));
+        world.RunUntil(() => client.Get(() => AnimalManager.GetAllAnimals().Count == animals + 2 && !FullscreenLoader.Instance!.IsShowing), 60);
+        world.Holds(() => ShopVisit.Confirmable(client) is not null && !client.Get(() => LootBoxManager.Instance!.GachaScene.isLoaded), 3);
+        MenuVisit.Picture(client, "second-chest-waiting-for-the-first-ones-rewards");
+
+        client.Tap(ShopVisit.Confirmable(client)!);
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count == 1), 10);
+        Assert.Equal(5, client.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Single()._granted.Count));
+        ShopVisit.TapAndSettle(world, client, "Close");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count == 0), 10);
+        Assert.Equal((1, 0), (first, second));
+
+        var (bronze, presented) = ChestFlow.WatchThrough(world, client);
+        Assert.Equal(3, bronze.Count);
+        Assert.Equal(3, presented);
+        Assert.All(bronze, reward => Assert.Equal("Bronze Chest", reward.Source));
+        ShopVisit.TapAndSettle(world, client, "Close");
+        world.RunUntil(() => second == 1, 10);
+        Assert.Equal(1, first);
+        Assert.False(client.Get(() => LootBoxManager.Instance!.Revealing || ChestsManager.HasUnopened));
+    }
+
     [Fact]
     public void A_game_killed_during_an_opening_has_either_the_chest_or_its_rewards_after_a_restart()
     {

@@ -246,8 +246,8 @@ public sealed partial class SoakPlayer
     }
 
     /// <summary>
-    /// A chest given as the world's events give one, opened with its scene and each reward confirmed. The scene may play
-    /// through unskipped under what an earlier chest still presents, so the first reward's button will do as well.
+    /// A chest given as the world's events give one, opened with its scene and each reward confirmed. An earlier chest's
+    /// rewards still presented come first, and this one's scene after them, so the first reward's button will do as well.
     /// </summary>
     private IEnumerable<bool> OpenChest()
     {

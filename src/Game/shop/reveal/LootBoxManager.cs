@@ -23,6 +23,9 @@ public sealed class LootBoxManager : Component
     private List<Reward> _rewards = [];
     private Action? _OnFinished;
 
+    /// <summary>Reveals asked for while another was running, each played in turn once the one before has finished.</summary>
+    private readonly Queue<(List<Reward> Rewards, Action? OnFinished, bool PlayFullSequence)> _waiting = new();
+
     public static LootBoxManager? Instance => Singleton<LootBoxManager>.Current;
 
     public static UIButtonBase? SkipButton => MenuSystem.Instance?.GachaSkipButton;
@@ -48,8 +51,19 @@ public sealed class LootBoxManager : Component
 
     protected override void OnStarted() => EnableSun();
 
+    /// <summary>
+    /// Plays one reveal, or keeps it for later while another one runs: a second chest granted while the first one's
+    /// rewards are presented (an event's pending rewards beside the entry's chests, a world event's chest over a quest's)
+    /// would otherwise play its cinematic under them, and the first one's summary and callback would be the second's.
+    /// </summary>
     public void ProcessRewards(List<Reward> rewards, Action? OnFinished, bool playFullSequence)
     {
+        if (Revealing)
+        {
+            _waiting.Enqueue((rewards, OnFinished, playFullSequence));
+            return;
+        }
+
         _rewards = rewards;
         _OnFinished = OnFinished;
         Revealing = true;
@@ -177,5 +191,7 @@ public sealed class LootBoxManager : Component
     {
         Revealing = false;
         onFinished?.Invoke();
+        if (!Revealing && _waiting.TryDequeue(out var next))
+            ProcessRewards(next.Rewards, next.OnFinished, next.PlayFullSequence);
     }
 }
