@@ -23,9 +23,9 @@ public sealed class AccountJourneyTests
             return nearest;
         });
         client.RunUntil(() => node.currentInteraction is { } icon && icon.Exists(), 3);
-        // To a hundredth of a pixel, as a player would see it come to rest.
+        // Standing still, as a player would see it come to rest.
         client.RunUntilSteady(() => node.currentInteraction!.Entity.GetAllInChildren<Widget>().FirstOrDefault(widget => widget.Name == Content.World.InteractionIconTemplate.PictureName && widget.IsVisible) is { } picture
-            ? (Vector2.Round(picture.VisibleScreenRect.Center * 100), Vector2.Round(picture.VisibleScreenRect.Size * 100), picture.FinalAlpha) : default);
+            ? (picture.VisibleScreenRect.Center, picture.VisibleScreenRect.Size, picture.FinalAlpha) : default);
 
         // Its own icon, which other fields' icons near it may stand beside.
         client.Click(client.Get(() => node.currentInteraction!.Entity.GetAllInChildren<Widget>()

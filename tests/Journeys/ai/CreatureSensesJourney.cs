@@ -43,7 +43,7 @@ public sealed class CreatureSensesJourney
             PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(goal + (open * 8));
         });
         StandFacing(client, client.Get(() => creature.Transform.Position), 6);
-        client.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        client.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
         client.RunUntilCameraAtRest();
         client.Hold(Key.W, 2.5f);
         var wolf = client.Get(() => PlayerReferences.LocalPlayer!.Targetable!);

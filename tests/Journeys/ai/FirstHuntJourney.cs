@@ -34,7 +34,7 @@ public sealed class FirstHuntJourney
                 var away = (player.Position - Herds.Point("Meadow Rabbits").Transform.Position) with { Y = 0 };
                 player.Position = EnemySpawnPoint.OnGround(player.Position + Vector3.Normalize(away) * 8);
             });
-            ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+            ash.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
         }
 
         Assert.Empty(InReach(ash));
@@ -53,7 +53,7 @@ public sealed class FirstHuntJourney
             player.Transform.Rotation = Quaternion.Looking((rabbits - player.Transform.Position) with { Y = 0 });
             GameCamera.instance?.RecenterNow();
         });
-        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        ash.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
         ash.RunUntilCameraAtRest();
         var seen = new List<(AnimalTypes Species, int Level)>();
         for (var step = 0; step < 40 && !InReach(ash).Any(entry => entry.Species == AnimalTypes.Rabbit); step++)

@@ -83,7 +83,7 @@ public sealed class AbilityTimingJourneyTests
         });
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(ground.Spot - ground.Ahead * 5 + Vector3.Cross(Vector3.UnitY, ground.Ahead) * 3));
         var viewId = ash.Get(() => PlayerReferences.LocalPlayer!.NetworkView!.ViewID);
-        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        ash.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
         world.RunUntil(() => birch.Get(() => NetworkView.Find(viewId) is { } copy && Vector3.Distance(copy.Transform.Position, ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position)) < 0.5f), 5,
             "Birch's copy of the caster where it stands");
         // Birch listens to the caster's own group once its view is near, and so hears every move and not one in four.
@@ -177,7 +177,7 @@ public sealed class AbilityTimingJourneyTests
         world.Run(0.8f);
         var plain = RunASecond();
         ash.KeyUp(Key.W);
-        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        ash.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
         Assert.True(plain.Ash > 2, $"the wolf ran {plain.Ash} m in a second");
         OnOpenGround(world, ash, birch, ground);
 

@@ -131,7 +131,7 @@ public sealed class CompanionEquipBoxJourneyTests
         var bat = ash.Get(() => CompanionSpawner.Instance.GetSpawned(CompanionDatabase.PlayerCompanions.Single()));
         Assert.NotNull(bat);
         world.RunUntil(() => ash.Get(() => bat.CurrentState is BatIdleDenState && Playing(bat, "FlyIdleToRoost")), 30);
-        ash.RunUntilSteady(() => Vector3.Round(bat.Transform.Position * 100));
+        ash.RunUntilSteady(() => bat.Transform.Position);
 
         // It hangs just under the rock, well above the floor below it.
         var (aboveFloor, belowCeiling) = ash.Get(() =>

@@ -44,7 +44,7 @@ public sealed class CompanionFollowJourneyTests
             GameCamera.instance.RecenterNow();
         });
         ash.RunUntil(() => companions.All(companion => Vector3.Distance(companion.Transform.Position, wolf.Position) < 3), 5, "the companions caught up with the wolf");
-        ash.RunUntilSteady(() => Vector3.Round(wolf.Position * 100));
+        ash.RunUntilSteady(() => wolf.Position);
         Vector3 Beside(int order) => ash.Get(() => wolf.PointToLocal(companions.Single(c => c.Data!.EquippedOrder == order).Transform.Position));
         ash.KeyDown(Key.W);
         // Timed: three seconds into the run they have taken their places about the running wolf.

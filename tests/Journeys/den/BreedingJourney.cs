@@ -104,7 +104,7 @@ public sealed class BreedingJourney
         world.MoveClock(TimeSpan.FromSeconds(130));
         world.RunUntil(() => again.Get(() => StaticJobManagement.UncollectedJobs.OfType<BreedingJob>().Any()), 5, "the breeding done");
         Assert.Same(reloaded, again.Get(() => StaticJobManagement.UncollectedJobs.OfType<BreedingJob>().Single()));
-        again.RunUntilSteady(() => Vector3.Round(DenSteps.BodyOf(again, mum).Transform.Position * 100));
+        again.RunUntilSteady(() => DenSteps.BodyOf(again, mum).Transform.Position);
         DenSteps.LookAt(again, again.Get(() => DenSteps.BodyOf(again, mum).Transform.Position));
         again.RunUntilScreenAtRest();
         MenuVisit.Picture(again, "den-breeding-finished");

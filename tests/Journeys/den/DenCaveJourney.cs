@@ -416,7 +416,7 @@ public sealed class DenCaveJourney
         ash.Press(Key.Backquote);
         world.RunUntil(() => !ash.Get(() => DevConsoleUI.IsOpen) && ash.Get(() => Scenes.Find<ChunkOutlines>()) is null, 5);
         ash.Hold(Key.W, 2);
-        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        ash.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
         var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
         Assert.True(wolf.Z > 30 && wolf.Y > 0, $"the wolf walked over the border and stands on the floor, at {wolf}");
     }
@@ -489,6 +489,6 @@ public sealed class DenCaveJourney
         client.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null, 90);
         world.UntilTheScreenIsFree(client);
         // Out of the passage the wolf runs on a step or two before it stands.
-        client.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        client.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
     }
 }

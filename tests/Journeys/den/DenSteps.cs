@@ -134,7 +134,7 @@ internal static class DenSteps
         });
         if (approach)
         {
-            client.RunUntilSteady(() => Vector3.Round(At() * 100), 20, "the animal standing still");
+            client.RunUntilSteady(() => At(), 20, "the animal standing still");
             Approach(world, client, client.Get(At), 1);
             if (!InSight())
                 Approach(world, client, client.Get(At), -1);

@@ -34,7 +34,7 @@ public sealed class TrainingJourney
         }
 
         // The cub walks up and stands a few steps off its player.
-        ash.RunUntilSteady(() => Vector3.Round(DenSteps.BodyOf(ash, cub).Transform.Position * 10), 15);
+        ash.RunUntilSteady(() => DenSteps.BodyOf(ash, cub).Transform.Position, 15, tolerance: 0.01f);
         var apart = ash.Get(() => Vector3.Distance(DenSteps.BodyOf(ash, cub).Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position));
         Assert.True(apart is > 1 and < 4, $"the cub follows its player a few steps off, not inside its body: {apart} m away");
         MenuVisit.Picture(ash, "den-cub-follows");

@@ -70,7 +70,7 @@ public sealed class TargetLockJourney
         // it may target lets go of the creatures sent away.
         var pair = ash.Get(() => new[] { first.Targetable!, second.Targetable! });
         ash.RunUntil(() => TargetList.ActiveInView.All(pair.Contains), 5, "only the two deer in view");
-        ash.RunUntilSteady(() => (Vector3.Round(first.Transform.Position * 100), Vector3.Round(second.Transform.Position * 100)));
+        ash.RunUntilSteady(() => (first.Transform.Position, second.Transform.Position));
         return (ash, first, second);
     }
 

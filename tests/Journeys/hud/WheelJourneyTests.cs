@@ -62,7 +62,7 @@ public sealed class WheelJourneyTests
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = PlayerReferences.LocalPlayer.Transform.Position + new Vector3(2, 0, 3));
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<PlayerReferences>().Count(player => !player.IsLocalPlayer)) == 1, 10);
-        ash.RunUntilSteady(() => Vector3.Round(Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).Transform.Position * 100));
+        ash.RunUntilSteady(() => Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).Transform.Position);
         ash.RunUntilCameraAtRest();
         ash.Do(() =>
         {
@@ -88,7 +88,7 @@ public sealed class WheelJourneyTests
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = PlayerReferences.LocalPlayer.Transform.Position + new Vector3(2, 0, 3));
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<PlayerReferences>().Count(player => !player.IsLocalPlayer)) == 1, 10);
-        ash.RunUntilSteady(() => Vector3.Round(Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).Transform.Position * 100));
+        ash.RunUntilSteady(() => Scenes.FindAll<PlayerReferences>().Single(player => !player.IsLocalPlayer).Transform.Position);
         ash.RunUntilCameraAtRest();
         var other = ash.Get(() =>
         {

@@ -44,7 +44,7 @@ public sealed class AccessoryJourneyTests
         var own = Bear(ash)!;
         var seen = Bear(birch)!;
         world.RunUntil(() => FromHead(birch, seen) < 0.3f, 5, "the crown on the bear's head on Birch's screen");
-        ash.RunUntilSteady(() => MathF.Round(FromHead(ash, own), 3));
+        ash.RunUntilSteady(() => FromHead(ash, own));
         var resting = FromHead(ash, own);
         Assert.True(resting < 0.3f, $"The crown sits {resting} m from the head.");
         Assert.True(FromHead(birch, seen) < 0.3f);

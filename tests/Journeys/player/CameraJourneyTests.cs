@@ -100,7 +100,7 @@ public sealed class CameraJourneyTests
         for (int notch = 0; notch < 12; notch++)
         {
             ash.Scroll(Centre, 1);
-            ash.RunUntilSteady(() => MathF.Round(Distance(ash), 2));
+            ash.RunUntilSteady(() => Distance(ash));
             distances.Add(Distance(ash));
         }
 
@@ -114,7 +114,7 @@ public sealed class CameraJourneyTests
         for (int notch = 0; notch < 12; notch++)
         {
             ash.Scroll(Centre, -1);
-            ash.RunUntilSteady(() => MathF.Round(Distance(ash), 2));
+            ash.RunUntilSteady(() => Distance(ash));
         }
 
         Assert.Equal(1, Scale(), 3);

@@ -590,7 +590,7 @@ public sealed class CameraSightJourney
             });
             ash.RunUntilCameraAtRest();
             ash.Hold(Key.W, 4);
-            ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+            ash.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
             Assert.True(Den.DenSteps.InTheDen(ash), $"The run towards {toward} stays in the den.");
 
             // Looking back from the wall into the chamber puts the camera's wanted spot in the wall.

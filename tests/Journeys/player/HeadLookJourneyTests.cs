@@ -32,8 +32,8 @@ public sealed class HeadLookJourneyTests
 
         // Turned half away from the deer, the wolf keeps its eyes on it.
         ash.Do(() => wolf.Transform.Rotation *= Quaternion.Around(Vector3.UnitY, 50));
-        // The head eases round to where it looks, to the degree.
-        void UntilTheHeadRests() => ash.RunUntilSteady(() => MathF.Round(Away()));
+        // The head eases round to where it looks, to a tenth of a degree.
+        void UntilTheHeadRests() => ash.RunUntilSteady(() => Away(), tolerance: 0.1f);
         UntilTheHeadRests();
         var watching = Away();
         ash.Do(() => wolf.Get<MessageEventReciever>()!.EnableLookAt(false));
@@ -66,7 +66,7 @@ public sealed class HeadLookJourneyTests
         // Ash's wolf turned half away from the deer.
         ash.Do(() => ashOnAsh.Transform.Rotation *= Quaternion.Around(Vector3.UnitY, 50));
         float Away() => birch.Get(() => Vectors.Angle(look.Head.Rotation * Vector3.UnitZ, (mark.CenterPoint.Position - look.Head.Position).Normalized));
-        void UntilTheHeadRests() => birch.RunUntilSteady(() => MathF.Round(Away()));
+        void UntilTheHeadRests() => birch.RunUntilSteady(() => Away(), tolerance: 0.1f);
         var facing = ash.Get(() => ashOnAsh.Transform.Rotation * Vector3.UnitZ);
         world.RunUntil(() => birch.Get(() => Vectors.Angle(ashOnBirch.Transform.Rotation * Vector3.UnitZ, facing)) < 2, 3, "Ash's turn seen by Birch");
         UntilTheHeadRests();

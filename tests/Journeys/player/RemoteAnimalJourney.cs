@@ -298,7 +298,7 @@ public sealed class RemoteAnimalJourney
             world.Step();
         }
 
-        birch.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        birch.RunUntilSteady(() => Camera.Main!.Transform.Position);
 
         var (worst, splay) = (0f, 0f);
         for (var round = 0; round < 3; round++)
@@ -355,7 +355,7 @@ public sealed class RemoteAnimalJourney
 
         // A jump from the spot and one from a gallop rise as high on both screens.
         LookOn(birch, ash, east * 6);
-        birch.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        birch.RunUntilSteady(() => Camera.Main!.Transform.Position);
         foreach (var (jump, way) in new[] { ("standing", Vector3.Zero), ("running", -east) })
         {
             var (own, seen) = Jump(world, ash, birch, way);
@@ -372,7 +372,7 @@ public sealed class RemoteAnimalJourney
         });
         StandBeside(birch, new Vector3(shore.X + 6, 0, shore.Y + 4));
         world.RunUntil(() => Vector3.Distance(ash.Get(() => Own(ash).Transform.Position), birch.Get(() => Copy(birch).Transform.Position)) < 0.5f, 5, "Birch sees Ash on the shore");
-        birch.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        birch.RunUntilSteady(() => Camera.Main!.Transform.Position);
         for (var second = 0; second < 15 && !ash.Get(() => Own(ash).Swim); second++)
             Drive(world, ash, birch, "wading in", 1, _ => -east * 0.6f);
         Assert.True(ash.Get(() => Own(ash).Swim), "Ash swims");

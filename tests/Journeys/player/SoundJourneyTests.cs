@@ -35,7 +35,7 @@ public sealed class SoundJourneyTests
         client.PointerDown(stick);
         client.PointerMove(stick + new Vector2(0, push));
         // Up to the gait's speed first; then the steps of two seconds of it are counted.
-        client.RunUntilSteady(() => MathF.Round(Speed(client), 1), 5);
+        client.RunUntilSteady(() => Speed(client), 5, tolerance: 0.01f);
         steps.Clear();
         var loudness = Listen(world, client, 2);
         var count = steps.Count;

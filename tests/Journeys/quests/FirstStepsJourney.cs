@@ -135,7 +135,7 @@ public sealed class FirstStepsJourney
         client.RunUntil(() => client.Get(() => TutorialArrow.Instance!.IsShowing), 5);
         // The words fade as the HUD comes back and the camera returns to the wolf; the arrow goes on following the cat.
         client.RunUntilScreenAtRest();
-        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 100));
+        client.RunUntilSteady(() => Camera.Main!.Transform.Position);
         client.Screenshot().Save(Path.Combine(Shots, "room-wild-cat-arrow.png"));
         var task = client.Get(Task<DefeatAnimalsTask>);
         while (!client.Get(() => task.Completed))

@@ -292,11 +292,11 @@ public sealed class TutorialSequenceTests
     });
 
     /// <summary>Steps until the lesson's arrow has come to rest where it goes for its goal, at the edge or over it.</summary>
-    // To a hundredth of a unit and a thousandth of a turn: the arrow of a wolf standing still stands still, whichever way the
-    // world's start came out.
+    // To a thousandth of a unit and of a turn: the arrow of a wolf standing still stands still, whichever way the world's start
+    // came out.
     private static void UntilTheArrowRests(TestClient client) =>
         client.RunUntilSteady(() => TutorialArrow.Instance!._follow is { } follow
-            ? (Vector3.Round(follow.Transform.Position * 100), Vector3.Round(follow.Transform.Up * 1000), follow.Pinned)
+            ? (follow.Transform.Position, follow.Transform.Up, follow.Pinned)
             : default);
 
     /// <summary>A wolf in the world with the lesson's arrow shown for a goal the test moves about.</summary>

@@ -28,7 +28,7 @@ public sealed class DenJourney
 
     /// <summary>Steps until the wolf, set down somewhere, has landed and stands.</summary>
     private static void UntilTheWolfStands(TestClient client) =>
-        client.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        client.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
 
     /// <summary>How many degrees below the level the camera looks.</summary>
     private static float LooksDown(TestClient client) => client.Get(() => MathF.Asin(-Camera.Main!.Transform.Forward.Y) * 180 / MathF.PI);

@@ -21,7 +21,7 @@ public sealed class InterestGroupJourney
         }
 
         ash.KeyUp(Key.W);
-        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        ash.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
         return times.Count;
     }
 
@@ -104,7 +104,7 @@ public sealed class InterestGroupJourney
         Assert.NotEqual(land, ash.Get(() => RoomClient.Room!.Name));
         Assert.True(ash.Get(() => RoomManager.isSkyIsland));
         ash.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = high + new Vector3(2, 0, 0));
-        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        ash.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
         world.RunUntil(() => Vector3.Distance(ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position), birch.Get(() => CopyOf("Ash Fang").Transform.Position)) < 1, 5,
             "Birch's copy of Ash come to where Ash stands");
         var there = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);

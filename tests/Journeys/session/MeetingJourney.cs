@@ -42,7 +42,7 @@ public sealed class MeetingJourney
         }
 
         ash.KeyUp(Key.W);
-        ash.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        ash.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
         world.RunUntil(() => Vector3.Distance(ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position),
             birch.Get(() => Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Ash Fang").Transform.Position)) < 0.5f, 3, "Birch's copy of Ash come to where Ash stands");
         var moved = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);

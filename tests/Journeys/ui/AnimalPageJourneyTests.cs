@@ -133,8 +133,8 @@ public sealed class AnimalPageJourneyTests
     private static void FramingAtRest(TestClient client) => client.RunUntilSteady(() =>
     {
         var at = Camera.Main!.WorldToScreen(PlayerReferences.LocalPlayer!.Transform.Position);
-        return (MathF.Round(at.X), MathF.Round(at.Y));
-    });
+        return (at.X, at.Y);
+    }, tolerance: 0.1f);
 
     /// <summary>
     /// The wolf's paws and the tips of its ears show inside the page's frame onto the world, not across its rim, and its ears

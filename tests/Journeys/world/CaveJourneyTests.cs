@@ -82,7 +82,7 @@ public sealed class CaveJourneyTests
     private static void UntilStanding(TestClient client)
     {
         client.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Grounded, 3, "the wolf on the ground");
-        client.RunUntilSteady(() => Vector3.Round(PlayerReferences.LocalPlayer!.Transform.Position * 100));
+        client.RunUntilSteady(() => PlayerReferences.LocalPlayer!.Transform.Position);
     }
 
     private static string Weather(TestClient client) => client.Get(() => SkyboxController.instance!.weatherData!.name);

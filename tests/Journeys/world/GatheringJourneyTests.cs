@@ -159,9 +159,9 @@ public sealed class GatheringJourneyTests
             return shown;
         });
         client.RunUntilScreenAtRest();
-        // The gain eases down out of the notice's way. Its place on the screen, read to the pixel: at rest it still flickers in
-        // the last digit of its left edge from one frame to the next.
-        client.RunUntilSteady(() => popup.mainContainer.ScreenRect is var rect ? (MathF.Round(rect.X), MathF.Round(rect.Y), MathF.Round(rect.XMax), MathF.Round(rect.YMax)) : default);
+        // The gain eases down out of the notice's way. Its place on the screen, to a tenth of a pixel: at rest it still
+        // flickers in the last digits of its left edge from one frame to the next.
+        client.RunUntilSteady(() => popup.mainContainer.ScreenRect is var rect ? (rect.X, rect.Y, rect.XMax, rect.YMax) : default, tolerance: 0.1f);
         MenuVisit.Picture(client, "gathering-gain-under-notice");
         var gain = client.Get(() => popup.mainContainer.ScreenRect);
         Assert.False(gain.Overlaps(client.Get(() => AbilityLevelUpNotice.Instance!.Covers)!.Value), $"the gain {gain} stands over the notice {notice}");

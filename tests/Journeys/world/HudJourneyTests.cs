@@ -135,9 +135,9 @@ public sealed class HudJourneyTests
         // the map is theirs.
         Assert.False(client.Get(() => Scenes.IsLoaded(nameof(SceneType.SkyIslands))));
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = WorldPlan.SkyIslands with { Y = WorldPlan.SkyIslands.Y - 50 });
-        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Position * 10));
+        client.RunUntilSteady(() => Camera.Main!.Transform.Position, tolerance: 0.01f);
         client.Drag(new(640, 250), new(640, 650), 0.4f);
-        client.RunUntilSteady(() => Vector3.Round(Camera.Main!.Transform.Forward * 100));
+        client.RunUntilSteady(() => Camera.Main!.Transform.Forward);
         client.KeyDown(Key.W);
         client.RunUntil(() => Scenes.IsLoaded(nameof(SceneType.SkyIslands)), 20);
         client.RunUntil(() => PlayerReferences.LocalPlayer!.Transform.Position.Y > WorldPlan.SkyIslands.Y - 15, 20);

@@ -611,9 +611,9 @@ public sealed class MapJourneyTests
                 var camera = Camera.Main!;
                 MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = camera.ScreenToWorld(new Vector3(under, 25)) - Vector3.UnitY * 3;
             });
-            // To a hundredth of a pixel, as a player would see it come to rest.
+            // Standing still, as a player would see it come to rest.
             client.RunUntilSteady(() => MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Require<Widget>().ScreenRect is var rect
-                ? (Vector2.Round(rect.Center * 100), Vector2.Round(rect.Size * 100)) : default);
+                ? (rect.Center, rect.Size) : default);
             client.Do(() =>
             {
                 var marker = MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned;
