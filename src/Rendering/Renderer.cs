@@ -28,9 +28,6 @@ public sealed unsafe class Renderer : IDisposable
     private FrameTarget? scene, grab, offscreen, bare, kept;
     private const int UnseenWorldEvery = 30;
 
-    /// <summary>The sky shader's own zenith and horizon, for a sky material that sets neither.</summary>
-    private static readonly Vector4 DefaultZenith = new(0.27f, 0.53f, 0.88f, 1), DefaultHorizon = new(0.76f, 0.87f, 0.94f, 1);
-
     private int frame;
     private int coveredFrames;
     private Camera[] drawnUnseen = [];
@@ -623,7 +620,7 @@ public sealed unsafe class Renderer : IDisposable
 
     private void DrawSky()
     {
-        var program = shaders.Get(Shaders.Sky.Program, shaders.MaskOf(Shaders.Sky.Program, Atmosphere.Current.Sky) | (ulong)items.Quality);
+        var program = SkyProgram();
         if (program is null)
             return;
 
@@ -961,6 +958,7 @@ public sealed unsafe class Renderer : IDisposable
             view.SunFlare = -1;
         }
 
+        view.SunShadows = SunHeight.Shadows(view.SunDirection);
         view.Ambient = atmosphere.Ambient.ToVector3() * (sun is null ? 0.85f : 1);
         // Animals take the world's noon light in the studio too, as the world gives it to bodies.
         (view.BodySunColor, view.BodyAmbient) = sun is null
@@ -969,8 +967,15 @@ public sealed unsafe class Renderer : IDisposable
         bool underWater = atmosphere.UnderWater && sun is not null;
         bool fog = (atmosphere.FogEnabled || underWater) && sun is not null;
         view.FogColor = (underWater ? atmosphere.UnderWaterColor : atmosphere.FogColor).ToVector3();
-        view.SkyZenith = SkyColor(atmosphere.Sky, "_SkyColor", DefaultZenith);
-        view.SkyHorizon = SkyColor(atmosphere.Sky, "_EquatorColor", DefaultHorizon);
+        if (sun is not null && SkyProgram() is { } dome)
+        {
+            // As the dome is drawn: its material's colours, or the sky shader's own where the material leaves them unset.
+            view.SkyZenith = Rgb(MaterialUniforms.ValueOf(dome, "_SkyColor", atmosphere.Sky));
+            view.SkyHorizon = Rgb(MaterialUniforms.ValueOf(dome, "_EquatorColor", atmosphere.Sky));
+            view.SkyClouds = new Vector4(Rgb(MaterialUniforms.ValueOf(dome, "_CloudColor", atmosphere.Sky)),
+                MaterialUniforms.ValueOf(dome, "_CloudCover", atmosphere.Sky).X);
+        }
+
         view.FogParameters = !fog ? default
             : underWater ? new Vector4(0, atmosphere.UnderWaterEnd, atmosphere.FogDensity, (int)FogMode.Linear)
             : new Vector4(atmosphere.FogStart, atmosphere.FogEnd, atmosphere.FogDensity, (int)atmosphere.FogMode);
@@ -991,12 +996,11 @@ public sealed unsafe class Renderer : IDisposable
             collector.Viewer.Horizon = underWater ? atmosphere.UnderWaterEnd * 1.02f : FogHorizon(atmosphere);
     }
 
-    /// <summary>A colour of the sky's material, or the sky shader's own where the material leaves it unset.</summary>
-    private static Vector3 SkyColor(Material sky, string name, Vector4 fallback)
-    {
-        var colour = sky.GetVector(name, fallback);
-        return new Vector3(colour.X, colour.Y, colour.Z);
-    }
+    private static Vector3 Rgb(Vector4 colour) => new(colour.X, colour.Y, colour.Z);
+
+    /// <summary>The program that draws the sky dome at this quality.</summary>
+    private ShaderProgram? SkyProgram() =>
+        shaders.Get(Shaders.Sky.Program, shaders.MaskOf(Shaders.Sky.Program, Atmosphere.Current.Sky) | (ulong)items.Quality);
 
     /// <summary>Where the fog has swallowed everything, so that nothing beyond is drawn.</summary>
     private static float FogHorizon(Atmosphere atmosphere) => atmosphere.FogMode switch

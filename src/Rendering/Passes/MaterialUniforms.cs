@@ -22,6 +22,18 @@ internal static unsafe class MaterialUniforms
         }
     }
 
+    /// <summary>The value that a property of the program holds when it draws with the material and no overrides, as <see cref="Apply"/> fills it.</summary>
+    public static Vector4 ValueOf(ShaderProgram program, string name, Material material)
+    {
+        foreach (ref readonly var property in program.Properties.AsSpan())
+        {
+            if (property.Name == name)
+                return Find(property, material, null);
+        }
+
+        return material.GetVector(name, Vector4.Zero);
+    }
+
     private static Vector4 Find(in ShaderProperty property, Material material, PropertyBlock? overrides)
     {
         if (overrides is not null && overrides.TryGetVector(property.Name, out var own))

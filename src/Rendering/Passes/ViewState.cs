@@ -13,6 +13,9 @@ internal sealed class ViewState
     /// <summary>The sun's own colour in the sky, which does not fade with its light as it nears the horizon.</summary>
     public Vector3 SunDiscColor;
 
+    /// <summary>The share of its shadows that the sun casts at its height (<see cref="SunHeight.Shadows"/>).</summary>
+    public float SunShadows;
+
     /// <summary>The glare of the sun's lens flare; 0 shows a moon in its place, and -1 a plain sun.</summary>
     public float SunFlare = -1;
     public Vector3 Ambient;
@@ -23,6 +26,9 @@ internal sealed class ViewState
 
     /// <summary>The sky dome's colour overhead and at the horizon, as it is drawn now: what water mirrors of it.</summary>
     public Vector3 SkyZenith, SkyHorizon;
+
+    /// <summary>The dome's clouds as it is drawn now: their colour, and the share of the sky that they cover.</summary>
+    public Vector4 SkyClouds;
 
     /// <summary>Start, end, density and mode (0 for no fog).</summary>
     public Vector4 FogParameters;

@@ -24,6 +24,7 @@ internal static unsafe class ViewUniforms
         Vector(gl, program.BuiltIn("u_FogColor"), view.FogColor);
         Vector(gl, program.BuiltIn("u_SkyZenith"), view.SkyZenith);
         Vector(gl, program.BuiltIn("u_SkyHorizon"), view.SkyHorizon);
+        Set(gl, program.BuiltIn("u_SkyClouds"), view.SkyClouds);
         Set(gl, program.BuiltIn("u_FogParameters"), view.FogParameters);
         Set(gl, program.BuiltIn("u_Clip"), view.Clip);
         if (program.BuiltIn("u_ClipSoftness") is >= 0 and var softness)
@@ -36,6 +37,8 @@ internal static unsafe class ViewUniforms
             gl.Uniform1(reach, view.DrawDistance);
         if (program.BuiltIn("u_SunFlare") is >= 0 and var flare)
             gl.Uniform1(flare, view.SunFlare);
+        if (program.BuiltIn("u_SunShadows") is >= 0 and var sunShadows)
+            gl.Uniform1(sunShadows, view.SunShadows);
         if (program.BuiltIn("u_ShadowStrength") is >= 0 and var strength)
             gl.Uniform1(strength, view.ShadowStrength);
         if (program.BuiltIn("u_CasterGrowth") is >= 0 and var growth)

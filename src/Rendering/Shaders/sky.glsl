@@ -1,7 +1,7 @@
 // The sky dome: a gradient from the ground through the horizon to the zenith, the sun's glow, soft clouds and, as it
 // darkens, stars.
 #include "common.glsl"
-#include "noise.glsl"
+#include "clouds.glsl"
 
 uniform mat4 u_InverseViewProjection;
 uniform vec4 _SkyColor = vec4(0.27, 0.53, 0.88, 1.0);
@@ -27,26 +27,6 @@ void main()
 
 #ifdef FRAGMENT
 in vec2 v_Screen;
-
-
-
-float clouds(vec2 p)
-{
-    float sum = 0.0, amplitude = 0.5;
-#ifdef LOWQUALITY
-    // Two layers of the noise read as the same clouds from afar, for half the work at every pixel of the sky.
-    const int layers = 2;
-#else
-    const int layers = 4;
-#endif
-    for (int i = 0; i < layers; i++)
-    {
-        sum += noise(p) * amplitude;
-        p *= 2.03;
-        amplitude *= 0.5;
-    }
-    return sum;
-}
 
 void main()
 {
@@ -78,10 +58,8 @@ void main()
     float brightness = dot(_SkyColor.rgb, vec3(0.3, 0.5, 0.2));
     if (up > 0.0)
     {
-        vec2 spot = ray.xz / (up + 0.12) * 1.6 + vec2(u_Time * 0.004, 0.0);
-        float cover = smoothstep(1.0 - _CloudCover, 1.15 - _CloudCover * 0.5, clouds(spot));
-        float lit = 0.75 + 0.25 * pow(sunDot, 4.0);
-        color = mix(color, _CloudColor.rgb * lit, cover * smoothstep(0.0, 0.18, up) * 0.85);
+        float cover = cloudsAlong(ray, _CloudCover);
+        color = clouded(color, ray, cover, _CloudColor.rgb);
         float night = clamp(1.0 - brightness * 3.0, 0.0, 1.0);
         vec2 cell = floor(ray.xz / (up + 0.3) * 220.0);
         float star = step(0.9965, hash(cell)) * night * (1.0 - cover);

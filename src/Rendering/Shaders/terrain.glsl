@@ -9,20 +9,17 @@
 uniform sampler2D _IdMap;
 uniform sampler2DArray _SplatArray;
 uniform float _Tiling = 64.0;
-// Metres to one repeat of the ground's detail, as the ground and the grass share it: the stone of a steep face is laid on
-// from the side at the same scale.
+// Repeats a metre of the ground's detail, as the ground and the grass share it: the stone of a steep face is laid on from
+// the side at the same scale.
 uniform float _TerrainTiling = 0.25;
 uniform vec4 _CliffColor = vec4(0.52, 0.47, 0.42, 1.0);
 uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _TerrainShadowOcclusion;
 uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
 
-// The hills' own shadows fade with the sun over its last two degrees, as the shadow map's do: under the horizon every texel
-// is hidden from the sun, and would darken what little light the ground still gets.
-float hillShadowStrength()
-{
-    return smoothstep(0.0, 0.0349, -u_SunDirection.y);
-}
+// The share of its shadows that the sun casts at its height: the hills' own shadows fade with it as the shadow map's do.
+// Under the horizon every texel is hidden from the sun, and would darken what little light the ground still gets.
+uniform float u_SunShadows;
 
 // How much of a spot is the stone of a steep face, from its ground and its normal. Snow is the one ground that is near
 // white in every channel; it clings to all but the sheerest faces.
@@ -120,13 +117,13 @@ void main()
 #ifdef VERTEX_LIGHT
     float shadow = sunShadowAt(v_ShadowAt);
 #ifdef _TERRAIN_SHADOWS_ON
-    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, v_HillSpot).r, 0.7 * hillShadowStrength()));
+    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, v_HillSpot).r, 0.7 * u_SunShadows));
 #endif
 #else
     float shadow = sunShadow(v_World, n);
 #ifdef _TERRAIN_SHADOWS_ON
     vec2 spot = v_World.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw;
-    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, spot).r, 0.7 * hillShadowStrength()));
+    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, spot).r, 0.7 * u_SunShadows));
 #endif
 #endif
 #ifdef VERTEX_LIGHT

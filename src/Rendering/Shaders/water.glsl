@@ -1,5 +1,6 @@
 // Water: shallow to deep by how much lies under it, moving ripples that catch the sun and the sky, flowing along v.
 #include "common.glsl"
+#include "clouds.glsl"
 
 uniform mat4 u_InverseViewProjection;
 uniform sampler2D u_SceneDepth;
@@ -14,6 +15,8 @@ uniform float _Reflectivity = 0.0;
 // The sky dome's colours at this hour, overhead and at the horizon.
 uniform vec3 u_SkyZenith;
 uniform vec3 u_SkyHorizon;
+// The dome's clouds: their colour, and how much of the sky they cover.
+uniform vec4 u_SkyClouds;
 
 #ifdef VERTEX
 out vec3 v_World;
@@ -96,6 +99,11 @@ void main()
     // held to six tenths of its strength made the water olive under an orange and violet sky.
     vec3 mirrored = reflect(-v, n);
     vec3 sky = mix(u_SkyHorizon, u_SkyZenith, pow(clamp(mirrored.y, 0.0, 1.0), 0.55));
+    // The clouds over it too, or an overcast sky lay over water that mirrored a clear one; they are looked for only where
+    // they would show: not along the grazing rays of far water, which meet them thinned into the haze, nor where the
+    // probe's picture of the sky, clouds and all, stands in for the dome's.
+    if (u_SkyClouds.a > 0.0 && fresnel * (1.0 - _Reflectivity) * smoothstep(0.0, 0.18, mirrored.y) > 0.004)
+        sky = clouded(sky, mirrored, cloudsAlong(mirrored, u_SkyClouds.a), u_SkyClouds.rgb);
     if (_Reflectivity > 0.0)
         sky = mix(sky, reflected(mirrored), _Reflectivity);
     color = mix(color, sky, fresnel);
