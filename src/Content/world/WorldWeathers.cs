@@ -2,7 +2,8 @@ namespace Pellomar.Content.World;
 
 /// <summary>
 /// The weathers of the world. Each gradient runs from midnight (0) through dawn and dusk (about 0.45) to noon (1): blue and
-/// still readable at night, golden at the ends of the day, warm at noon.
+/// still readable at night, golden at the ends of the day, warm at noon. The sun stands on the horizon at 0.5, where the moon
+/// rises or sets on the other side: below it the light is the moon's.
 /// </summary>
 public static class WorldWeathers
 {
@@ -16,7 +17,7 @@ public static class WorldWeathers
     public static WeatherData Default() => new()
     {
         name = "Default",
-        sunColor = Day(0x5A6FA8, 0xFF9A52, 0xFFE2B0, 0xFFF3DC),
+        sunColor = SunAndMoon(0x5A6FA8, 0xFF9A52, 0xFFE2B0, 0xFFF3DC),
         skyColor = Day(0x0B1A3A, 0x4A5E9A, 0x5C9AE0, 0x3F86E0),
         equatorColor = Day(0x233B66, 0xF2A468, 0xC6DDF0, 0xB8DAF2),
         groundColor = Day(0x1A2438, 0x6D5A5A, 0x8FA3AE, 0x9CB2BC),
@@ -42,7 +43,7 @@ public static class WorldWeathers
     public static WeatherData Volcano() => new()
     {
         name = "Volcano",
-        sunColor = Day(0x7A3A2A, 0xFF7A3A, 0xFFB27A, 0xFFC89A),
+        sunColor = SunAndMoon(0x7A3A2A, 0xFF7A3A, 0xFFB27A, 0xFFC89A),
         skyColor = Day(0x1A0C0C, 0x5A2A22, 0x8A6A6A, 0x8E7470),
         equatorColor = Day(0x3A1A14, 0xC4603A, 0xC89A84, 0xD0A890),
         groundColor = Day(0x1A0A08, 0x4A2A22, 0x5A4440, 0x6A5048),
@@ -70,7 +71,7 @@ public static class WorldWeathers
     public static WeatherData BattleZone() => new()
     {
         name = "BattleZone",
-        sunColor = Day(0x8A3A3A, 0xFF6A4A, 0xFF9A7A, 0xFFB09A),
+        sunColor = SunAndMoon(0x8A3A3A, 0xFF6A4A, 0xFF9A7A, 0xFFB09A),
         skyColor = Day(0x2A0A10, 0x6A1A22, 0x9A3A3A, 0xA04A44),
         equatorColor = Day(0x4A1418, 0xC0463A, 0xD46A5A, 0xDA7A66),
         groundColor = Day(0x1A0608, 0x4A1414, 0x5A2A2A, 0x643232),
@@ -84,6 +85,13 @@ public static class WorldWeathers
     private static Gradient Day(int night, int dawn, int morning, int noon) => new(
         (0, Color.Hex(night)), (0.38f, Color.Lerp(Color.Hex(night), Color.Hex(dawn), 0.6f)), (0.48f, Color.Hex(dawn)),
         (0.62f, Color.Hex(morning)), (1, Color.Hex(noon)));
+
+    /// <summary>
+    /// The light of the moon by night, its own from the moment it rises, and of the sun by day, golden low on the horizon.
+    /// The day's gradient gave the moon the sun's gold at dusk and dawn for its first twenty degrees.
+    /// </summary>
+    private static Gradient SunAndMoon(int moon, int dawn, int morning, int noon) => new(
+        (0, Color.Hex(moon)), (0.5f, Color.Hex(moon)), (0.5f, Color.Hex(dawn)), (0.62f, Color.Hex(morning)), (1, Color.Hex(noon)));
 
     private static Gradient Flat(int color) => new((0, Color.Hex(color)), (1, Color.Hex(color)));
 }

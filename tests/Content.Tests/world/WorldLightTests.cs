@@ -36,33 +36,63 @@ public sealed class WorldLightTests
     {
         using var world = new TestWorld();
         var client = world.AddClient();
-        var (clock, control, light) = client.Get(() =>
-        {
-            (TimeController, SunController, Light) placed = default;
-            Scenes.LoadNow(new SceneDefinition("Clock", 0, scene =>
-            {
-                var sun = scene.Add("Sun").Add(new Light());
-                var clock = WorldClock.Place(scene, sun, WorldWeathers.Default());
-                placed = (clock, clock.Entity.Get<SunController>()!, sun);
-            }));
-            placed.Item1!.IsTicking = false;
-            return placed;
-        });
+        var (clock, control, light) = PlaceClock(client);
 
         (bool Day, float Degrees)? before = null;
         for (int step = 0; step <= 1000; step++)
         {
-            client.Do(() =>
-            {
-                clock.SetTimeManually(step / 1000f);
-                control.nextUpdateTime = 0;
-            });
-            world.Step();
+            SetTime(world, client, clock, control, step / 1000f);
             var now = client.Get(() => (clock.IsDay, MathF.Asin(-light.Transform.Forward.Y) / Maths.DegToRad));
             Assert.True(now.Item2 > -0.5f, $"at {step / 1000f} the {(now.IsDay ? "sun" : "moon")} lights from {-now.Item2:0.0}° under the horizon");
             if (before is { } last && last.Day != now.IsDay)
                 Assert.True(MathF.Abs(last.Degrees) < 0.5f && MathF.Abs(now.Item2) < 0.5f, $"at {step / 1000f} the light jumps from {last.Degrees:0.0}° to {now.Item2:0.0}°");
             before = (now.IsDay, now.Item2);
         }
+    }
+
+    /// <summary>
+    /// By night the light is the moon's, blue, from the moment it rises to the moment it sets. The sun's gradient, evaluated
+    /// at the moon's height, gave it the gold of dusk and dawn for its first twenty degrees.
+    /// </summary>
+    [Fact]
+    public void The_moon_s_light_is_blue_from_its_rise_to_its_set()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        var (clock, control, light) = PlaceClock(client);
+
+        for (int step = 0; step <= 200; step++)
+        {
+            float time = (0.75f + step / 400f) % 1;
+            SetTime(world, client, clock, control, time);
+            var (day, degrees, color) = client.Get(() => (clock.IsDay, MathF.Asin(-light.Transform.Forward.Y) / Maths.DegToRad, light.Color));
+            if (day || degrees < 0.5f)
+                continue;
+            Assert.True(color.B > color.R * 1.3f, $"at {time:0.000} the moon {degrees:0.0}° up gives {color}, not moonlight");
+        }
+    }
+
+    private static (TimeController Clock, SunController Control, Light Light) PlaceClock(TestClient client) => client.Get(() =>
+    {
+        (TimeController, SunController, Light) placed = default;
+        Scenes.LoadNow(new SceneDefinition("Clock", 0, scene =>
+        {
+            var sun = scene.Add("Sun").Add(new Light());
+            var clock = WorldClock.Place(scene, sun, WorldWeathers.Default());
+            placed = (clock, clock.Entity.Get<SunController>()!, sun);
+        }));
+        placed.Item1!.IsTicking = false;
+        return placed;
+    });
+
+    /// <summary>Sets the clock to that time of day and has the sun follow it at once.</summary>
+    private static void SetTime(TestWorld world, TestClient client, TimeController clock, SunController control, float time)
+    {
+        client.Do(() =>
+        {
+            clock.SetTimeManually(time);
+            control.nextUpdateTime = 0;
+        });
+        world.Step();
     }
 }
