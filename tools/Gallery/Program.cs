@@ -14,7 +14,7 @@ using Pellomar.Gallery;
 // artifacts/shadows/ravine-drift/; "--shadows dusk" the meadow and the birch wood as the sun sets, to artifacts/shadows/ ("--shadows dawn" as it rises);
 // "--gaits [name]" the walk, trot and gallop of the playable animals and the three largest creatures, eight side frames a
 // tenth of a second apart for each pace, to artifacts/gaits/; "--water" the lake and the ford from their shores at noon,
-// dusk and night at the lowest and the usual levels, to artifacts/water/.
+// dusk, moonrise and night at the lowest and the usual levels, to artifacts/water/.
 return args switch
 {
     ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),

@@ -5,14 +5,14 @@ using Pellomar.Rendering;
 namespace Pellomar.Gallery;
 
 /// <summary>
-/// The lake and the ford from a player's height on their shores at noon, dusk and night, at the lowest and the usual
-/// quality levels, with the water's reflections drawn afresh for each hour as play keeps them: what the water mirrors of
-/// the sky shows here, where the views from high up see mostly what lies under it; and a deer wading at the ford.
+/// The lake and the ford from a player's height on their shores at noon, dusk, moonrise and night, at the lowest and the
+/// usual quality levels, with the water's reflections drawn afresh for each hour as play keeps them: what the water mirrors
+/// of the sky shows here, where the views from high up see mostly what lies under it; and a deer wading at the ford.
 /// </summary>
 internal static class WaterSheet
 {
     private const int Width = 1280, Height = 720;
-    private static readonly (string Name, float Time)[] Hours = [("noon", 0.5f), ("dusk", 0.735f), ("night", 0.94f)];
+    private static readonly (string Name, float Time)[] Hours = [("noon", 0.5f), ("dusk", 0.735f), ("moonrise", 0.78f), ("night", 0.94f)];
 
     public static int Take()
     {
