@@ -14,7 +14,8 @@ using Pellomar.Gallery;
 // artifacts/shadows/ravine-drift/; "--shadows dusk" the meadow and the birch wood as the sun sets, to artifacts/shadows/ ("--shadows dawn" as it rises);
 // "--gaits [name]" the walk, trot and gallop of the playable animals and the three largest creatures, eight side frames a
 // tenth of a second apart for each pace, to artifacts/gaits/; "--water" the lake and the ford from their shores at noon,
-// dusk, moonrise and night at the lowest and the usual levels, to artifacts/water/.
+// dusk, moonrise and night at the lowest and the usual levels, to artifacts/water/; "--border" the lake's view of the border
+// mountains and the ravine's walls at noon, dusk and night at the same two levels, to artifacts/border/.
 return args switch
 {
     ["--creatures", .. var rest] => CreatureSheet.Take(rest is [var species, ..] ? species : ""),
@@ -26,6 +27,7 @@ return args switch
     ["--gaits", .. var rest] => GaitFilm.Take(rest is [var species, ..] ? species : ""),
     ["--shadows"] => ShadowSheet.Take(),
     ["--water"] => WaterSheet.Take(),
+    ["--border"] => BorderSheet.Take(),
     ["--shadows", "drift"] => ShadowSheet.Film(),
     ["--shadows", "dusk"] => ShadowSheet.Dusk(),
     ["--shadows", "dawn"] => ShadowSheet.Dusk(dawn: true),

@@ -49,16 +49,7 @@ internal static class WaterSheet
                 {
                     Camera.Main!.Transform.SetPose(eye, Quaternion.Looking(look - eye));
                     WorldViewpoints.Prepare(time, eye);
-                    for (int i = 0; i < 10; i++)
-                        runtime.Step(1 / 30f);
-                    foreach (var probe in ReflectionProbe.All)
-                        probe.RenderProbe();
-                    // A face of each probe a frame, and one more frame to draw the water with them.
-                    for (int i = 0; i < 7; i++)
-                    {
-                        runtime.Step(1 / 30f);
-                        renderer.RenderOffscreen(Width, Height);
-                    }
+                    WorldStage.DrawWithFreshMirrors(runtime, renderer, Width, Height);
 
                     renderer.Capture(Width, Height).Save(Path.Combine(folder, $"{name} {hour} level {level}.png"));
                 }

@@ -54,6 +54,24 @@ internal sealed class WorldStage : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lets the world settle a third of a second at the hour just set, then draws the water's reflections afresh, as play keeps
+    /// them for the hour it is, and the frames that show them on the water.
+    /// </summary>
+    public static void DrawWithFreshMirrors(Runtime runtime, Renderer renderer, int width, int height)
+    {
+        for (int i = 0; i < 10; i++)
+            runtime.Step(1 / 30f);
+        foreach (var probe in ReflectionProbe.All)
+            probe.RenderProbe();
+        // A face of each probe a frame, and one more frame to draw the water with them.
+        for (int i = 0; i < 7; i++)
+        {
+            runtime.Step(1 / 30f);
+            renderer.RenderOffscreen(width, height);
+        }
+    }
+
     public void Dispose()
     {
         scope.Dispose();

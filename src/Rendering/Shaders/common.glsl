@@ -46,6 +46,17 @@ uniform vec3 u_BodyAmbient;
 #define SKY_COLOR u_Ambient
 #endif
 
+// The sky is brighter on the sun's side than across from it: a face turned to that side takes more of its light, one turned
+// away less, so that faces in shade that lean alike but look different ways keep their shape. The sun's path runs over the
+// top of the sky, and at noon it has no side: the bright side leans a little to +z of the path, which keeps it turning
+// smoothly from east through +z to west over the day, and gives noon a side too. Away from it a face loses less than it
+// gains towards it.
+float skySide(vec3 n, vec3 toSun)
+{
+    float side = dot(n.xz, toSun.xz + vec2(0.0, 0.45));
+    return side * (0.35 + 0.1 * side);
+}
+
 // Warm sun that wraps softly round the forms, cool sky light in the shade, and the lamps, in the parts that shade() puts
 // together: what reaches a point whatever the sun's shadow (the sky's light and the lamps), what the sun gives a surface of
 // that colour, and the sun's glint on a glossy one, which the shadow dims.
@@ -54,7 +65,7 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
     vec3 l = -u_SunDirection;
     float facing = dot(n, l);
     float wrap = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
-    unshadowed = SKY_COLOR * (0.78 + 0.22 * n.y);
+    unshadowed = SKY_COLOR * (0.78 + 0.22 * n.y + skySide(n, l));
     for (int i = 0; i < u_LampCount; i++)
     {
         vec3 toLamp = u_Lamps[i * 2].xyz - world;
