@@ -18,7 +18,7 @@ public static class InterfaceDriver
                 continue;
 
             var screen = new Rect(0, 0, Display.Width, Display.Height);
-            var area = label.ScreenRect;
+            var area = label.InkBounds is { } ink ? label.ScreenRect.Union(label.ToScreen(ink)) : label.ScreenRect;
             if (label.Overflows)
                 found.Add($"{label.PlainText}: does not fit its box of {label.Width:0} x {label.Height:0}");
             else if (area.X < -0.5f || area.Y < -0.5f || area.XMax > screen.XMax + 0.5f || area.YMax > screen.YMax + 0.5f)
@@ -62,7 +62,10 @@ public static class InterfaceDriver
         return found;
     });
 
-    /// <summary>Where a label's words stand on the screen: its box, shrunk to the text and placed by its alignment.</summary>
+    /// <summary>
+    /// Where a label's words can be seen on the screen: its box, shrunk to the text and placed by its alignment, and the tails
+    /// and accents that reach past it, as far as the panels over it let them show.
+    /// </summary>
     private static Rect DrawnText(Label label)
     {
         var box = label.VisibleScreenRect;
@@ -73,8 +76,22 @@ public static class InterfaceDriver
         var size = Vector2.Min(label.TextSize * scale, new Vector2(label.ScreenRect.Width, label.ScreenRect.Height));
         var full = label.ScreenRect;
         var at = label.Alignment.Point();
-        var text = new Rect(full.X + ((full.Width - size.X) * at.X), full.Y + ((full.Height - size.Y) * at.Y), size.X, size.Y);
-        return text.Intersection(box);
+        var text = new Rect(full.X + ((full.Width - size.X) * at.X), full.Y + ((full.Height - size.Y) * at.Y), size.X, size.Y).Intersection(full);
+        return label.VisiblePart(label.InkBounds is { } ink ? text.Union(label.ToScreen(ink)) : text);
+    }
+
+    /// <summary>
+    /// Where a label's letters stand on the screen, clipped or not: its text as laid out in its box and placed by its alignment,
+    /// and the tails of g, j, p, q and y and the accents over capitals, which reach past the box.
+    /// </summary>
+    public static Rect LettersOnScreen(Label label)
+    {
+        var box = label.ScreenRect;
+        var scale = label.Width > 0 ? box.Width / label.Width : 1;
+        var size = label.TextSize * scale;
+        var at = label.Alignment.Point();
+        var words = new Rect(box.X + (at.X * (box.Width - size.X)), box.Y + (at.Y * (box.Height - size.Y)), size.X, size.Y);
+        return label.InkBounds is { } ink ? words.Union(label.ToScreen(ink)) : words;
     }
 
     /// <summary>

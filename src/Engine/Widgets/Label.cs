@@ -157,6 +157,29 @@ public class Label : Widget
         }
     }
 
+    /// <summary>
+    /// Where the letters are drawn, their shadow or outline with them, in the label's space. The box holds the typeface's line,
+    /// so the accents over capitals, the tails of g, j, p, q and y and a shadow under them may reach past it; none while the
+    /// label shows nothing.
+    /// </summary>
+    public Rect? InkBounds
+    {
+        get
+        {
+            EnsureLayout();
+            if (layout.Ink is not { } ink)
+                return null;
+
+            var reach = EffectDistance;
+            return Effect switch
+            {
+                TextEffect.Shadow => ink.Union(ink with { X = ink.X + reach, Y = ink.Y - reach }),
+                TextEffect.Outline => new Rect(ink.X - reach, ink.Y - reach, ink.Width + (2 * reach), ink.Height + (2 * reach)),
+                _ => ink,
+            };
+        }
+    }
+
     /// <summary>How much a shrinking label shrank: 1 is its full font size.</summary>
     public float AppliedScale { get; private set; } = 1;
 

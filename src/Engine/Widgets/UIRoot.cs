@@ -242,11 +242,11 @@ public sealed class UIRoot : Panel
         return null;
     }
 
-    internal bool WasDrawn(Widget widget) => widget.drawnFrame == RefreshFrame && !VisibleRectOf(widget).Size.Equals(Vector2.Zero);
+    internal bool WasDrawn(Widget widget) => widget.drawnFrame == RefreshFrame && !VisibleRectOf(widget, widget.ScreenRect).Size.Equals(Vector2.Zero);
 
-    internal Rect VisibleRectOf(Widget widget)
+    /// <summary>What of a rectangle of the screen shows through the clipping panels over the widget, inside the screen.</summary>
+    internal Rect VisibleRectOf(Widget widget, Rect screen)
     {
-        var screen = widget.ScreenRect;
         foreach (var item in items)
         {
             if (item.Widget != widget)

@@ -182,41 +182,44 @@ public class Widget : Component
     public virtual Vector2 Measure(float width) => size;
 
     /// <summary>A corner of the rectangle in world space: 0 bottom left, 1 top left, 2 top right, 3 bottom right.</summary>
-    public Vector3 WorldCorner(int corner)
+    public Vector3 WorldCorner(int corner) => Transform.PointToWorld(new Vector3(Corner(LocalRect, corner), 0));
+
+    private static Vector2 Corner(Rect rect, int corner) => corner switch
     {
-        var rect = LocalRect;
-        var local = corner switch
-        {
-            0 => rect.Min,
-            1 => new Vector2(rect.X, rect.YMax),
-            2 => rect.Max,
-            _ => new Vector2(rect.XMax, rect.Y),
-        };
-        return Transform.PointToWorld(new Vector3(local, 0));
-    }
+        0 => rect.Min,
+        1 => new Vector2(rect.X, rect.YMax),
+        2 => rect.Max,
+        _ => new Vector2(rect.XMax, rect.Y),
+    };
 
     /// <summary>The rectangle on the screen, in pixels from the bottom left; empty outside any root.</summary>
-    public Rect ScreenRect
-    {
-        get
-        {
-            if (Root is not { } root)
-                return default;
-
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            for (var corner = 0; corner < 4; corner++)
-            {
-                var point = root.WorldToScreen(WorldCorner(corner));
-                (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
-            }
-
-            return Rect.Between(min, max);
-        }
-    }
+    public Rect ScreenRect => ToScreen(LocalRect);
 
     /// <summary>The part of the screen where it can be seen, after every clipping panel above it.</summary>
-    public Rect VisibleScreenRect => Root is { } root ? root.VisibleRectOf(this) : default;
+    public Rect VisibleScreenRect => Root is { } root ? root.VisibleRectOf(this, ScreenRect) : default;
+
+    /// <summary>A rectangle of its own space on the screen, in pixels from the bottom left; empty outside any root.</summary>
+    public Rect ToScreen(Rect local)
+    {
+        if (Root is not { } root)
+            return default;
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var point = root.WorldToScreen(Transform.PointToWorld(new Vector3(Corner(local, corner), 0)));
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        }
+
+        return Rect.Between(min, max);
+    }
+
+    /// <summary>
+    /// The part of a rectangle of the screen that the clipping panels above this widget let it draw in, as for what it draws
+    /// past its own box.
+    /// </summary>
+    public Rect VisiblePart(Rect screen) => Root is { } root ? root.VisibleRectOf(this, screen) : default;
 
     /// <summary>After the size changed, before <see cref="SizeChanged"/>.</summary>
     protected virtual void OnResized() { }

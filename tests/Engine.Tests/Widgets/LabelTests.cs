@@ -103,6 +103,47 @@ public sealed class LabelTests : WidgetTest
         Assert.True(tall.Height > 60);
     }
 
+    /// <summary>
+    /// A label that takes its text's height keeps the box of the typeface's line, so that screens keep their layout; the tails
+    /// of g, j, p, q and y reach down to its foot or past it, the accents over capitals above it, and its ink says where, as
+    /// they are drawn.
+    /// </summary>
+    [Theory]
+    [InlineData("Hollow", false, false, false)]
+    [InlineData("gjpqy", true, false, false)]
+    [InlineData("ÉÅÎ", false, true, false)]
+    [InlineData("[b]Éa[/b] [i]jump[/i]", true, true, false)]
+    [InlineData("", false, false, true)]
+    [InlineData("[b]Éa[/b] [i]jump[/i]", true, true, false, TextEffect.Shadow)]
+    [InlineData("Hollow", false, false, false, TextEffect.Outline)]
+    public void A_labels_ink_holds_the_tails_and_accents_that_reach_past_its_box(string text, bool below, bool above, bool none, TextEffect effect = TextEffect.None)
+    {
+        var label = Text(text, new(400, 10), LabelFit.ResizeHeight);
+        (label.Effect, label.EffectDistance) = (effect, 3);
+        Step();
+
+        var box = label.LocalRect;
+        Assert.Equal(TextEngine.Current.LineHeight * label.FontSize, box.Height, 3);
+        Assert.Equal(none, label.InkBounds is null);
+        if (label.InkBounds is not { } ink)
+            return;
+        var baseline = box.YMax - (TextEngine.Current.Ascent * label.FontSize);
+        var shade = effect == TextEffect.None ? 0 : label.EffectDistance;
+        Assert.Equal(below, ink.Y < baseline - shade - (0.15f * label.FontSize));
+        Assert.Equal(above, ink.YMax > box.YMax + shade + (0.1f * label.FontSize));
+
+        // What is drawn lies on the ink, give or take the pixels round each glyph's picture that smooth its edges.
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in Root.DrawList.Vertices)
+        {
+            var local = label.Transform.PointToLocal(corner.Position);
+            (low, high) = (Vector2.Min(low, new(local.X, local.Y)), Vector2.Max(high, new(local.X, local.Y)));
+        }
+
+        var off = Vector2.Max(Vector2.Abs(low - ink.Min), Vector2.Abs(high - ink.Max));
+        Assert.True(off.X < 4 && off.Y < 4, $"drawn from {low} to {high}, the ink is {ink}");
+    }
+
     [Fact]
     public void Glyphs_of_every_label_share_one_texture_and_one_draw_call()
     {

@@ -181,15 +181,8 @@ public sealed partial class ScreenSweepJourney
         }
     }
 
-    /// <summary>Where a label's words are drawn on the screen, which may be less than its box.</summary>
-    private static Rect Drawn(Label label)
-    {
-        var box = label.ScreenRect;
-        var scale = label.Width > 0 ? box.Width / label.Width : 1;
-        var size = label.TextSize * scale;
-        var at = label.Alignment.Point();
-        return new(box.X + at.X * (box.Width - size.X), box.Y + at.Y * (box.Height - size.Y), size.X, size.Y);
-    }
+    /// <summary>Where a label's words are drawn on the screen, which may be less than its box, or reach past it with their tails.</summary>
+    private static Rect Drawn(Label label) => InterfaceDriver.LettersOnScreen(label);
 
     /// <summary>
     /// How far a label's words stand from a box beside them on their line, in pixels, against the height of their letters; a
@@ -472,6 +465,9 @@ public sealed partial class ScreenSweepJourney
             var window = Content.UI.Kit.Add(popup.Require<Widget>(), "Window", new Panel { Clipping = PanelClipping.Hard, Size = new(200, 60) });
             var cut = Content.UI.Kit.Fitted(window, "Half hidden", new(160, 40), 24, Content.UI.Theme.Cream);
             (cut.ignoreTranslate, cut.Transform.LocalPosition) = (true, new Vector3(120, 0, 0));
+            // A word whose box fits the window, but whose accent reaches past its top.
+            var accent = Content.UI.Kit.Fitted(window, "Équipage", new(180, 28), 24, Content.UI.Theme.Cream);
+            (accent.ignoreTranslate, accent.Transform.LocalPosition) = (true, new Vector3(-10, 16, 0));
             var content = Content.UI.Kit.Add(popup.Require<Widget>(), "Content", new Widget { Size = new(200, 300) });
             list = Content.UI.Kit.Add(popup.Require<Widget>(), "List", new ScrollView { Content = content, Movement = ScrollMovement.Vertical, Clipping = PanelClipping.Hard, Size = new(200, 60) });
             content.Transform.SetParent(list.Transform, keepWorldPose: false);
@@ -492,7 +488,8 @@ public sealed partial class ScreenSweepJourney
         Assert.Contains(faults, fault => fault.Contains("/Edge is cut by the window's edge", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.StartsWith("\"A sentence far too long", StringComparison.Ordinal) && fault.Contains("too small to read", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.StartsWith("\"Half hidden\"", StringComparison.Ordinal) && fault.Contains("cut at the side by the panel", StringComparison.Ordinal));
-        Assert.True(faults.Count == 8, string.Join("\n", faults));
+        Assert.Contains(faults, fault => fault.StartsWith("\"Équipage\"", StringComparison.Ordinal) && fault.Contains("cut at the top or foot by the panel", StringComparison.Ordinal));
+        Assert.True(faults.Count == 9, string.Join("\n", faults));
     }
 
     [Fact]

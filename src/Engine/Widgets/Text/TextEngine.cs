@@ -3,8 +3,11 @@ using SkiaSharp;
 
 namespace Pellomar.Engine;
 
-/// <summary>A character of the interface's text, found in the primary face or a fallback, with its advance at size 1.</summary>
-internal readonly record struct GlyphInfo(int Face, ushort Glyph, float Advance);
+/// <summary>
+/// A character of the interface's text, found in the primary face or a fallback, with its advance and where its shape stands
+/// from the pen (y up), at size 1.
+/// </summary>
+internal readonly record struct GlyphInfo(int Face, ushort Glyph, float Advance, Rect Ink);
 
 /// <summary>A glyph drawn into the atlas at one pixel size, with where its picture lies from the pen, in pixels (y up).</summary>
 internal readonly record struct GlyphPicture(AtlasRegion Region, float Left, float Top);
@@ -118,7 +121,11 @@ internal sealed class TextEngine : IDisposable
         Span<float> widths = stackalloc float[1];
         Span<SKRect> bounds = stackalloc SKRect[1];
         fonts[face].GetGlyphWidths([glyph], widths, bounds, null);
-        return new(face, glyph, widths[0] / ReferenceSize);
+        // The outline's own bounds: the measured ones are whole pixels of the reference size, a tail's depth give or take half.
+        using var path = fonts[face].GetGlyphPath(glyph);
+        var shape = path is null || path.IsEmpty ? SKRect.Empty : path.TightBounds;
+        var ink = new Rect(shape.Left / ReferenceSize, -shape.Bottom / ReferenceSize, shape.Width / ReferenceSize, shape.Height / ReferenceSize);
+        return new(face, glyph, widths[0] / ReferenceSize, ink);
     }
 
     private void AddFace(SKTypeface face)

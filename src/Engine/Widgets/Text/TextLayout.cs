@@ -22,6 +22,9 @@ internal sealed class TextLayout
     /// <summary>The size of the laid-out text.</summary>
     public Vector2 Size { get; private set; }
 
+    /// <summary>Where the placed glyphs' shapes stand, tails and accents included; none when nothing shows.</summary>
+    public Rect? Ink { get; private set; }
+
     /// <summary>Lines fell outside the box and were left out.</summary>
     public bool Cut { get; private set; }
 
@@ -39,6 +42,7 @@ internal sealed class TextLayout
     {
         Glyphs.Clear();
         Strikes.Clear();
+        Ink = null;
         Break(text, size, width);
         Size = Extent(size, spacing);
         (Cut, LineCount) = (false, lines.Count);
@@ -72,6 +76,7 @@ internal sealed class TextLayout
                 var c = text[i];
                 var info = c.Icon is null ? engine.Find(c.Codepoint) : default;
                 Glyphs.Add(new PlacedGlyph(new(x, baseline), info, size, c.Color, c.Style, c.Icon));
+                AddInk(c.Icon is null ? InkOf(info, new(x, baseline), size, c.Style) : new Rect(x + (size * 0.05f), baseline - (engine.Descent * size), size, size));
                 var striking = c.Style.HasFlag(TextStyle.Strike);
                 if (striking && float.IsNaN(strikeStart))
                     strikeStart = x;
@@ -83,6 +88,23 @@ internal sealed class TextLayout
                 }
             }
         }
+    }
+
+    /// <summary>A glyph's shape at its pen, grown by the stroke that thickens bold letters as they are drawn.</summary>
+    private static Rect InkOf(GlyphInfo info, Vector2 pen, float size, TextStyle style)
+    {
+        if (info.Ink.Width <= 0 || info.Ink.Height <= 0)
+            return default;
+
+        var bold = style.HasFlag(TextStyle.Bold) ? size / 48 : 0;
+        var slant = style.HasFlag(TextStyle.Italic) ? info.Ink.Height * size * 0.2f : 0;
+        return new Rect(pen.X + (info.Ink.X * size) - bold, pen.Y + (info.Ink.Y * size) - bold, (info.Ink.Width * size) + (2 * bold) + slant, (info.Ink.Height * size) + (2 * bold));
+    }
+
+    private void AddInk(Rect shape)
+    {
+        if (shape.Width > 0 && shape.Height > 0)
+            Ink = Ink is { } ink ? ink.Union(shape) : shape;
     }
 
     private Vector2 Extent(float size, float spacing)
