@@ -9,8 +9,28 @@ public sealed class KeepClear
 {
     private readonly List<Widget> widgets = [];
     private readonly List<Rect> boxes = [];
+    private readonly List<KeepClear> others = [];
 
-    public int Count => widgets.Count;
+    public int Count
+    {
+        get
+        {
+            var count = widgets.Count;
+            foreach (var other in others)
+                count += other.widgets.Count;
+            return count;
+        }
+    }
+
+    /// <summary>
+    /// Keeps off what another list keeps off too, as that list stands whenever this one is asked: one filled later, as the
+    /// HUD's is once the scene is wired, still counts.
+    /// </summary>
+    public void Also(KeepClear other)
+    {
+        if (other != this && !others.Contains(other))
+            others.Add(other);
+    }
 
     public void Add(params Widget?[] more)
     {
@@ -32,24 +52,43 @@ public sealed class KeepClear
         if (frame.Root is not { } root)
             return boxes;
 
-        foreach (var widget in widgets)
+        AddBoxes(widgets, frame.Transform, root, gap, coming);
+        foreach (var other in others)
+            AddBoxes(other.widgets, frame.Transform, root, gap, coming);
+        return boxes;
+    }
+
+    private void AddBoxes(List<Widget> of, Transform frame, UIRoot root, float gap, bool coming)
+    {
+        foreach (var widget in of)
         {
             if (!widget.Exists() || !(Shown(widget) || (coming && Coming(widget))) || widget.ScreenRect is not { Width: > 0, Height: > 0 } screen)
                 continue;
 
-            var a = frame.Transform.PointToLocal(root.ScreenToWorld(screen.Min));
-            var b = frame.Transform.PointToLocal(root.ScreenToWorld(screen.Max));
+            var a = frame.PointToLocal(root.ScreenToWorld(screen.Min));
+            var b = frame.PointToLocal(root.ScreenToWorld(screen.Max));
             boxes.Add(Rect.Between(new Vector2(MathF.Min(a.X, b.X) - gap, MathF.Min(a.Y, b.Y) - gap),
                 new Vector2(MathF.Max(a.X, b.X) + gap, MathF.Max(a.Y, b.Y) + gap)));
         }
-
-        return boxes;
     }
 
     /// <summary>Whether a point of the screen, in pixels from the bottom left, lies under one of the widgets on show.</summary>
     public bool Covers(Vector2 pixel)
     {
-        foreach (var widget in widgets)
+        if (Covers(widgets, pixel))
+            return true;
+        foreach (var other in others)
+        {
+            if (Covers(other.widgets, pixel))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool Covers(List<Widget> of, Vector2 pixel)
+    {
+        foreach (var widget in of)
         {
             if (widget.Exists() && Shown(widget) && widget.ScreenRect.Contains(pixel))
                 return true;

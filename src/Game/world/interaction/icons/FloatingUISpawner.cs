@@ -22,6 +22,10 @@ public class FloatingUISpawner : Component, ITriggerReceiver
             var parent = PlayerNameManager.Instance?.playerNameUIParent ?? ResourceHudPullingManager.instance?.Transform;
             _currentSpawned = SpawningTemplate.Instantiate(parent);
             _currentSpawned.target = Transform;
+            // Hung among the plates over the animals, the sign keeps off the HUD as they do: drawn under the chapter tracker at
+            // the screen's edge, the den's way out read "o The World".
+            if (parent?.Entity.Get<PlateStacker>() is { } plates)
+                _currentSpawned.keepClear.Also(plates.keepClear);
             _label = _currentSpawned.Entity.GetInChildren<Label>(includeInactive: true);
             _label?.Text = text;
             _currentSpawned.Entity.Active = alwaysActive;
