@@ -87,8 +87,12 @@ public class PlayerAttacker : Component, IAttacker
     public void SendAbilityEffect(byte index) =>
         NetworkView?.Call(nameof(Unit.RecievedAbilityToEffect), Audience.All, GetCacheIndex(index));
 
+    /// <summary>
+    /// The end of an ability goes to every group: it ends a lasting state, a held breath or crouch, and a player who has gone
+    /// out of the caster's group while the hold lasted would otherwise see it held for good.
+    /// </summary>
     public void SendAbilityStop(byte index) =>
-        NetworkView?.Call(nameof(Unit.RecievedAbilityToEnd), Audience.All, GetCacheIndex(index));
+        NetworkView?.CallEveryGroup(nameof(Unit.RecievedAbilityToEnd), Audience.All, GetCacheIndex(index));
 
     public void SendAbilityTarget(byte index, int targetAttackerID) =>
         NetworkView?.Call(nameof(Unit.RecievedAbilityTarget), Audience.All, GetCacheIndex(index), targetAttackerID);
