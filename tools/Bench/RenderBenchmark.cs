@@ -15,9 +15,10 @@ namespace Pellomar.Bench;
 /// every frame, as while the player walks, so that everything is drawn on every frame.
 /// The players are real ones, each a game of its own that came into the world as a person would, so that the measured
 /// player's interface and the plates over the others cost what they cost in play. Only the drawing is timed: the games'
-/// frames between the drawings are the logic's figures, not the drawing's.
+/// frames between the drawings are the logic's figures, not the drawing's. With "small" the herd is of the species smaller
+/// than the wolf and stands among the players, 4 to 16 m off, where such bodies keep their finer levels.
 /// </summary>
-public sealed class RenderBenchmark : IBenchmark
+public sealed class RenderBenchmark : IBenchmark, IConfigurable
 {
     private const int Width = 1280, Height = 720, Players = 8, Creatures = 20;
     private const int Rounds = 7, FramesPerRound = 18;
@@ -26,6 +27,21 @@ public sealed class RenderBenchmark : IBenchmark
     private const int SceneryEvery = 6;
 
     public string Name => "render";
+
+    public string Usage => "render [small]";
+
+    /// <summary>Whether the herd is of the small species, near.</summary>
+    private bool small;
+
+    public void Configure(IReadOnlyList<string> options)
+    {
+        small = options switch
+        {
+            [] => false,
+            ["small"] => true,
+            _ => throw new ArgumentException($"Settings: {Usage}."),
+        };
+    }
 
     public void Run(Action<string, double> report)
     {
@@ -39,10 +55,10 @@ public sealed class RenderBenchmark : IBenchmark
         // As the window does: the settings choose their level by it.
         GraphicsQuality.IsSoftware = surface.IsSoftware;
         Display.Resize(Width, Height);
-        Meadow(world, players);
+        Meadow(world, players, small);
         // What was measured, to look at beside the figures.
         var pictures = Path.Combine(AppContext.BaseDirectory, "artifacts", "render");
-        void Picture(string level) => renderer.Capture(Width, Height).Save(Path.Combine(pictures, $"{level}.png"));
+        void Picture(string level) => renderer.Capture(Width, Height).Save(Path.Combine(pictures, $"{(small ? "small-herd-" : "")}{level}.png"));
 
         // Every game plays its frame, and then the measured one is drawn.
         void Step()
@@ -245,9 +261,9 @@ public sealed class RenderBenchmark : IBenchmark
     /// <summary>
     /// The players in the meadow: the measured one at the meadow's viewpoint, its back to its camera, the others standing
     /// before it in the camera's view and a herd of every kind beyond them, models alone, so that what they do costs the
-    /// drawing nothing.
+    /// drawing nothing; or, <paramref name="small"/>, a herd of the kinds smaller than the wolf among them.
     /// </summary>
-    private static void Meadow(TestWorld world, List<TestClient> players)
+    private static void Meadow(TestWorld world, List<TestClient> players, bool small)
     {
         var origin = players[0].Get(() =>
         {
@@ -277,10 +293,12 @@ public sealed class RenderBenchmark : IBenchmark
         players[0].Do(() =>
         {
             var terrain = Terrain.Active;
-            var species = AnimalModels.Species.ToArray();
+            var species = small ? SmallerThanTheWolf() : [.. AnimalModels.Species];
             for (int i = 0; i < Creatures; i++)
             {
-                var spot = origin + forward * (16 + i % 7 * 4) + right * (i / 7 * 6 - 6);
+                var spot = small
+                    ? origin + forward * (4 + i % 7 * 2) + right * (i / 7 * 2.6f - 3.3f + i % 2 * 1.3f)
+                    : origin + forward * (16 + i % 7 * 4) + right * (i / 7 * 6 - 6);
                 spot.Y = terrain?.GroundHeight(spot) ?? 0;
                 var root = new Entity($"Creature {i}");
                 root.Transform.SetPose(spot, Quaternion.Euler(0, i * 47, 0));
@@ -289,4 +307,7 @@ public sealed class RenderBenchmark : IBenchmark
         });
         world.Run(1);
     }
+
+    /// <summary>The species built smaller than the wolf.</summary>
+    private static AnimalTypes[] SmallerThanTheWolf() => [.. AnimalModels.Species.Where(type => Species.Of(type).Size < 1)];
 }
