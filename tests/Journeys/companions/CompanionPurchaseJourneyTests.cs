@@ -34,4 +34,35 @@ public sealed class CompanionPurchaseJourneyTests
         Assert.Equal((5000, 400), ash.Get(() => (CurrencyInventory.BattlePoints, CurrencyInventory.HardCurrency)));
         Assert.Equal(2, ash.Get(() => CompanionDatabase.PlayerCompanions.Count));
     }
+
+    /// <summary>
+    /// Battle points from the last hunt wait a few seconds before they go to the server; a companion bought with them at
+    /// once is still paid, where the server, not yet told of them, refused it as not enough to pay.
+    /// </summary>
+    [Fact]
+    public void Battle_points_earned_a_moment_ago_pay_for_a_companion_bought_at_once()
+    {
+        using var world = new TestWorld();
+        var ash = CompanionLoadoutJourneyTests.WolfWithCompanions(world);
+        ash.RunUntilSaved();
+        var owl = ash.Get(() => CompanionDatabase.FindScriptable("Owl_Common")!);
+        var (held, price) = ash.Get(() => (CurrencyInventory.BattlePoints, CompanionDatabase.GetCost(owl, CurrencyTypes.BattlePoints)));
+        Assert.True(held < price);
+        CompanionData? bought = null;
+        string? refused = null;
+        ash.Do(() =>
+        {
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.BattlePoints, price - held, true);
+            CompanionDatabase.Purchase(owl, data => bought = data, error => refused = error, CurrencyTypes.BattlePoints);
+        });
+        world.RunUntil(() => bought is not null || refused is not null, 20);
+
+        Assert.Null(refused);
+        Assert.Equal(0, ash.Get(() => CurrencyInventory.BattlePoints));
+        ash.RunUntilSaved();
+        ash.Quit();
+        ash = world.Launch("ash");
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
+        Assert.Equal((0, 1), ash.Get(() => (CurrencyInventory.BattlePoints, CompanionDatabase.PlayerCompanions.Count(companion => companion.Scriptable.name == "Owl_Common"))));
+    }
 }

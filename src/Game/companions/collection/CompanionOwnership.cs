@@ -85,6 +85,9 @@ public static class CompanionOwnership
         }
 
         var entry = new RewardInformation { Type = RewardTypes.Currency, currencyType = currencyTypes, Amount = cost };
+        // Battle points from the last few seconds' hunting still wait to go to the server; the server applies requests
+        // in the order sent, so they go first, or it would refuse a price that the balance shown covers.
+        CurrencyInventory.SendPendingChanges();
         Backend.Send(new PurchaseRequest(companion.ItemID, CurrencyInventory.GetCurrencyID(currencyTypes), cost), result =>
         {
             if (result.Items.Count == 0)
