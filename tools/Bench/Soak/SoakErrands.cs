@@ -196,8 +196,7 @@ public sealed partial class SoakPlayer
         if (!met)
             yield break;
         Did("offers bought");
-        // The opening's scene, or, once it has played, the first of its rewards.
-        foreach (var step in UntilPast("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable), 90))
+        foreach (var step in ChestScene())
             yield return step;
         if (!met)
             yield break;
@@ -256,7 +255,7 @@ public sealed partial class SoakPlayer
             Chest chest = chance.Range(0, 3) switch { 0 => new BronzeChest(), 1 => new SilverChest(), _ => new GoldChest() };
             RewardGranter.Grant(new ChestReward(chest) { Source = "World Event" }, granted => RewardShower.Show(granted, null));
         });
-        foreach (var step in UntilPast("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable), 90))
+        foreach (var step in ChestScene())
             yield return step;
         if (!met)
             yield break;
@@ -264,6 +263,21 @@ public sealed partial class SoakPlayer
             yield return step;
         Did("chests opened");
         foreach (var step in ConfirmRewards())
+            yield return step;
+    }
+
+    /// <summary>
+    /// The opening's scene, or, once it has played, the first of its rewards. An earlier chest's summary still open comes
+    /// first, for the scene waits for it: it is closed, and the scene then looked for again.
+    /// </summary>
+    private IEnumerable<bool> ChestScene()
+    {
+        bool Earlier() => Alive && Game.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count > 0) && Reachable("Close");
+        foreach (var step in UntilPast("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable) || Earlier(), 90))
+            yield return step;
+        if (!met || Reachable("Skip") || !Earlier())
+            yield break;
+        foreach (var step in ConfirmRewards().Concat(UntilPast("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable), 90)))
             yield return step;
     }
 
