@@ -14,11 +14,13 @@ public sealed class SharedHosting(ServerOptions options, Func<Uri, bool> answers
 
     public bool IsHosting => hosted is not null;
 
-    /// <summary>Hosts unless a server answers already. Answers whether this game is the host.</summary>
+    /// <summary>
+    /// Hosts unless a server answers already; what hosting sets up is begun while that is asked. Answers whether this game
+    /// is the host.
+    /// </summary>
     public bool Start()
     {
-        if (!answers(Address))
-            Host();
+        Host(() => !answers(Address));
         return IsHosting;
     }
 
@@ -31,8 +33,10 @@ public sealed class SharedHosting(ServerOptions options, Func<Uri, bool> answers
         {
             try
             {
+                // Asked first, and the hosting set up only for a server that is gone: a game told often that its server is
+                // unreachable, while it answers again, would otherwise set it up and throw it away each time.
                 if (!IsHosting && !answers(Address))
-                    Host();
+                    Host(() => true);
             }
             finally
             {
@@ -50,9 +54,9 @@ public sealed class SharedHosting(ServerOptions options, Func<Uri, bool> answers
         }
     }
 
-    private void Host()
+    private void Host(Func<bool> mayHost)
     {
         lock (gate)
-            hosted ??= LocalServer.TryStart(options);
+            hosted ??= LocalServer.TryStart(options, mayHost);
     }
 }
