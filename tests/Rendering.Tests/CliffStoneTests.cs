@@ -34,6 +34,36 @@ public sealed class CliffStoneTests(Offscreen offscreen)
         Assert.True(ratio > 0.8f, $"the lowest level's stone shows {ratio:0.00} of the usual level's grain");
     }
 
+    /// <summary>
+    /// The stone of a steep face lies in beds, lighter and darker bands that run across it at nearly one height: each row's
+    /// mean brightness, its grain averaged out, differs from the rows above and below it. Of one even stone, a face in an even
+    /// light was one flat grey from top to foot, and the mountains over the lake showed no shape at noon.
+    /// </summary>
+    [Theory]
+    [InlineData(GraphicsQuality.Lowest)]
+    [InlineData(GraphicsQuality.UsualLevel)]
+    public void The_stone_of_a_steep_face_lies_in_beds(int level)
+    {
+        var picture = offscreen.Shoot(scene => Face(scene, 0), Width, Height, before: () =>
+        {
+            GraphicsQuality.Level = level;
+            GraphicsQuality.Shadows = false;
+        });
+
+        var rows = new List<float>();
+        for (int y = Height / 8; y < Height * 7 / 8; y++)
+        {
+            float sum = 0;
+            for (int x = Width / 4; x < Width * 3 / 4; x++)
+                sum += picture[x, y].Luminance;
+            rows.Add(sum / (Width / 2));
+        }
+
+        float mean = rows.Average();
+        float spread = MathF.Sqrt(rows.Average(row => (row - mean) * (row - mean)));
+        Assert.True(spread / mean > 0.04f, $"the rows of the face differ by only {spread / mean:0.000} of its brightness");
+    }
+
     /// <summary>How much the face's brightness changes from one pixel to the next along its rows and down its columns.</summary>
     private (float Across, float Down) Grain(int level, float turn)
     {

@@ -68,6 +68,24 @@ vec2 stoneSpot(vec3 n, out vec2 other, out float across)
     return spot.zy;
 }
 
+// A smooth wave between -1 and 1 that repeats every 1, shaped nearly as a cosine, for a few multiply-adds where a sine
+// costs a processor that draws many more.
+float ripple(float x)
+{
+    float t = abs(fract(x) - 0.5) * 2.0;
+    return t * t * (3.0 - 2.0 * t) * 2.0 - 1.0;
+}
+
+// Steep stone lies in beds: bands of lighter and darker rock, some thick and some thin, that run round a mountain at nearly
+// one height and tilt gently across it, as a map's contours do, so that they show the shape of a face where the light shows
+// little of it (under a sun overhead, or far off in the haze).
+float stoneBeds(vec3 world)
+{
+    float tilt = ripple(dot(world.xz, vec2(0.0068, 0.0049))) * 0.56 + ripple(dot(world.xz, vec2(-0.0033, 0.0091))) * 0.4;
+    float bend = 0.29 * ripple(world.y * 0.049 + tilt * 0.5);
+    return 1.0 + ripple(world.y * 0.143 + tilt + bend) * clamp(0.09 + 0.126 * tilt, 0.0, 0.18);
+}
+
 void main()
 {
     vec3 n = normalize(v_Normal);
@@ -113,7 +131,11 @@ void main()
     float detail = mix(mix(near, next, smoothstep(0.3, 0.7, at - lower)), stone, cliff) * 2.0;
 #endif
     vec3 ground = id.rgb * v_Color.rgb * _Color.rgb;
-    vec3 albedo = mix(ground, _CliffColor.rgb, cliff) * mix(1.0, detail, 0.55);
+    // Most of the ground is no cliff at all, and skips the beds.
+    vec3 rock = _CliffColor.rgb;
+    if (cliff > 0.0)
+        rock *= stoneBeds(v_World);
+    vec3 albedo = mix(ground, rock, cliff) * mix(1.0, detail, 0.55);
 #ifdef VERTEX_LIGHT
     float shadow = sunShadowAt(v_ShadowAt);
 #ifdef _TERRAIN_SHADOWS_ON
