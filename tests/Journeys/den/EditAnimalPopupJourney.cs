@@ -58,6 +58,39 @@ public sealed class EditAnimalPopupJourney
         Assert.True(client.Get(() => adult.GetInChildren<BodyRig>()!.Bones[0].LocalScale.X) > cubSize * 1.5f, "a grown animal stands taller than its cub");
     }
 
+    /// <summary>
+    /// The level on the portrait beside the animal's name is drawn over the animal: the picture of its badge is the same with
+    /// the cub's head and neck there as without, where they covered half its number.
+    /// </summary>
+    [Fact]
+    public void The_portrait_s_level_stands_over_the_animal_s_head()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        Open(world, client, () => EditAnimalPopup.ShowNewObtained(Wolf(client, "Storm", age: 1), "", allowGenderChange: true, "", closable: true));
+        var box = client.Get(() => Popup(client)._editAnimalBox);
+        world.RunUntil(() => client.Get(() => box._thumbnail._animal.ActiveModel is { IsActiveInScene: true }), 5, "the portrait shows its animal");
+        client.RunUntilScreenAtRest();
+        // The square within the round badge, where nothing of the portrait behind it may show.
+        var badge = client.Get(() => box._levelFrame._background.ScreenRect);
+        var inner = badge.Width * 0.3f;
+        var number = new Rect(badge.Center.X - inner, badge.Center.Y - inner, inner * 2, inner * 2);
+        var with = client.Screenshot();
+        var drawn = client.LastFrameStarted;
+        client.Do(() => box._thumbnail._animal.ActiveModel!.Active = false);
+        world.RunUntil(() => client.LastFrameStarted > drawn);
+        var without = client.Screenshot();
+
+        var covered = 0;
+        for (var y = (int)(with.Height - number.YMax); y < (int)Math.Ceiling(with.Height - number.Y); y++)
+        {
+            for (var x = (int)number.X; x < (int)Math.Ceiling(number.XMax); x++)
+                covered += with[x, y] == without[x, y] ? 0 : 1;
+        }
+
+        Assert.True(covered == 0, $"{covered} pixels of the badge {badge} change with the animal behind it");
+    }
+
     [Fact]
     public void A_coat_holds_its_locked_shapes_even_written_the_wrong_way_round_and_a_short_lock_hides_no_slider()
     {

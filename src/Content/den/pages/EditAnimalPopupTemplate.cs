@@ -160,12 +160,15 @@ public static class EditAnimalPopupTemplate
         {
             _stage = stage, _popupOffset = holder.Transform, _offset = offset.Transform, _disableAnimators = true, _isHeadshot = true, _portrait = true, _yaw = 200,
         });
-        var ring = portrait.Picture(ThemeArt.Ring, Vector2.Zero, Theme.AmberDeep);
-        ring.Depth = 3;
+        // The ring and the level are drawn over the animal, which its own clipping panel draws after the rest of the portrait:
+        // placed beside it, the animal's head covered half the level's number.
+        var over = portrait.Add("Over", new Panel { Size = new(84, 84), Depth = 3 });
+        over.Place(Align.Center);
+        var ring = over.Picture(ThemeArt.Ring, Vector2.Zero, Theme.AmberDeep);
         ring.Stretch();
         var thumbnail = portrait.Entity.Add(new AnimalThumbnail { _background = back, _questionMark = question.Entity, _animal = group });
 
-        var badge = portrait.Picture(ThemeArt.Circle, new(44, 44), Theme.Amber);
+        var badge = over.Picture(ThemeArt.Circle, new(44, 44), Theme.Amber);
         (badge.Depth, badge.Entity.Name, badge.IgnoreLayout) = (5, "Level", true);
         badge.Place(Align.BottomRight, new(4, 8), Align.Center);
         var number = badge.Fitted("", new(34, 26), 22, Theme.Ink);
