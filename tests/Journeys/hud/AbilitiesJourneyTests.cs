@@ -226,6 +226,34 @@ public sealed class AbilitiesJourneyTests
         ash.RunUntil(() => side._descScrollView.Offset.Y == 0 && side.upgradeScrollView.Offset.Y == 0, 5, "both windows back at the top");
     }
 
+    /// <summary>
+    /// The side panel's shown ability stands in its header, over the description's window: the words begin a little under the
+    /// ability's rim, where they touched it and their first line read as drawn across it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_side_panels_description_begins_under_the_shown_ability(int width, int height)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, height));
+        ash.RunUntilSettled("Menu");
+        AbilitiesPageSteps.GivePoints(ash, 5);
+        AbilitiesPageSteps.Open(world, ash);
+        AbilitiesPageSteps.Pick(world, ash, AbilitiesPageSteps.FirstFree(ash));
+        ash.Screenshot().Save(Path.Combine(Shots, $"side-panel-header-{width}.png"));
+        ash.Do(() =>
+        {
+            var side = Scenes.FindAll<AbilityUISideInfo>().Single();
+            var rim = side.displayedSkill.Transform.Find("Rim")!.Entity.Get<Widget>()!.ScreenRect;
+            var (window, words) = (side._descScrollView.ScreenRect, side.abilityDescLabel.ScreenRect);
+            // A few pixels of the panel between them, or the first line's capitals touch the rim and read as drawn over it.
+            Assert.True(rim.Y - window.YMax >= 4, $"the description's window {window} meets the shown ability's rim {rim}");
+            Assert.True(rim.Y - words.YMax >= 4, $"the description {words} meets the shown ability's rim {rim}");
+        });
+    }
+
     [Fact]
     public void A_locked_ability_bought_with_moonstones_opens_at_rank_1_without_its_prerequisite()
     {

@@ -336,8 +336,11 @@ public static class AbilitiesPageTemplate
 
         // Top down: the ability with its name, type and rank beside it, what it does, and its numbers rank by rank.
         var body = panel.Add("Body", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Padding = new(0, 0, 0, 65), Size = new(width, height) });
-        var header = body.Add("Header", new Stack { Axis = Axis.Horizontal, Gap = 35, Cross = CrossAlign.Start, Padding = new(15, 0, 0, 0), Size = new(width - 60, 125) });
-        var display = AbilityNodes.Node(header, "Shown Ability", 130, showName: false);
+        // The header is as tall as the shown ability with its rim and a little more, so that the description begins clear of
+        // the rim; the description's window gives up that height, and the numbers below stand where they stood.
+        const float shownSize = 130, headerHeight = shownSize + AbilityNodes.RimWidth * 2 + 12;
+        var header = body.Add("Header", new Stack { Axis = Axis.Horizontal, Gap = 35, Cross = CrossAlign.Start, Padding = new(15, 0, 0, 0), Size = new(width - 60, headerHeight) });
+        var display = AbilityNodes.Node(header, "Shown Ability", shownSize, showName: false);
         Quiet(display);
         var titles = header.Add("Titles", new Stack { Axis = Axis.Vertical, Gap = 9, Cross = CrossAlign.Start, Size = new(360, 95) });
         var name = titles.Fitted("", new(360, 50), Theme.HeadingSize, Theme.Cream, Align.Left);
@@ -350,7 +353,7 @@ public static class AbilitiesPageTemplate
         type.Bold = true;
         var level = kind.Fitted("", new(160, 36), Theme.BodySize, Theme.Cream, Align.Left);
         // A long description and a long list of numbers scroll in their own windows rather than run over the buttons.
-        var (descriptionView, descriptionText) = Scroller(body, "Description", new(width - 60, 125), 0);
+        var (descriptionView, descriptionText) = Scroller(body, "Description", new(width - 60, 250 - headerHeight), 0);
         var description = descriptionText.Add("Text", new UILabel
         {
             FontSize = Theme.SmallSize, Color = Theme.CreamDim, Alignment = Align.TopLeft, Size = new(width - 60, 0), Fit = LabelFit.ResizeHeight,

@@ -5,6 +5,9 @@ public static class AbilityNodes
 {
     public const float Size = 104;
 
+    /// <summary>How far the dark rim round a node's disc reaches past the node's own size, on each side.</summary>
+    public const float RimWidth = 4;
+
     /// <summary>A node; its name, when shown, is at least a little wider than the node, or <paramref name="nameWidth"/> wide.</summary>
     public static AbilityUISkill Node(Widget parent, string name, float size = Size, bool showName = true, float nameWidth = 0)
     {
@@ -15,9 +18,9 @@ public static class AbilityNodes
         var equipped = holder.Picture(ThemeArt.Circle, new(size + 18, size + 18), Theme.Amber);
         equipped.Entity.Name = "Equipped";
         equipped.Entity.Active = false;
-        var rim = holder.Picture(HudArt.Disc, new(size + 8, size + 8), Theme.Ink.WithAlpha(0.85f));
+        var rim = holder.Picture(HudArt.Disc, new(size + RimWidth * 2, size + RimWidth * 2), Theme.Ink.WithAlpha(0.85f));
         rim.Entity.Name = "Rim";
-        var fill = holder.Picture(HudArt.Disc, new(size + 8, size + 8));
+        var fill = holder.Picture(HudArt.Disc, new(size + RimWidth * 2, size + RimWidth * 2));
         (fill.Type, fill.FillMethod, fill.Entity.Name) = (SpriteType.Filled, FillMethod.Radial360, "Rank Fill");
         var middle = holder.Picture(HudArt.Disc, new(size - 6, size - 6));
         middle.Entity.Name = "Middle";
