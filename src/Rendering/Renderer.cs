@@ -959,6 +959,7 @@ public sealed unsafe class Renderer : IDisposable
         }
 
         view.SunShadows = SunHeight.Shadows(view.SunDirection);
+        view.SkySide = view.SunFlare == 0 ? view.SunDirection : -view.SunDirection;
         view.Ambient = atmosphere.Ambient.ToVector3() * (sun is null ? 0.85f : 1);
         // Animals take the world's noon light in the studio too, as the world gives it to bodies.
         (view.BodySunColor, view.BodyAmbient) = sun is null

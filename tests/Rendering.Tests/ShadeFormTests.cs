@@ -31,12 +31,31 @@ public sealed class ShadeFormTests(Offscreen offscreen)
     }
 
     /// <summary>
+    /// As the sun sets on the +x side, the moon rises on the other, and the light is the moon's: the sky's bright side stays
+    /// where the sun went down. Taken from the moon, it swung across the sky in a step, and every face turned to the sunset
+    /// darkened at once while those turned away lit up.
+    /// </summary>
+    [Theory]
+    [InlineData(GraphicsQuality.Lowest)]
+    [InlineData(GraphicsQuality.UsualLevel)]
+    public void As_the_moon_rises_the_sky_s_bright_side_stays_with_the_set_sun(int level)
+    {
+        var sunset = Faces(level, false, 0.5f, 0f, flare: true);
+        var moonrise = Faces(level, false, 0.5f, 0f, flare: true, moon: true);
+        (string Face, float Before, float After)[] faces =
+            [("turned to the sunset", sunset.Toward, moonrise.Toward), ("turned away", sunset.Away, moonrise.Away)];
+        foreach (var (face, before, after) in faces)
+            Assert.True(MathF.Abs(after - before) < 0.05f * before, $"the face {face} goes from {before:0.000} at sunset to {after:0.000} at moonrise");
+    }
+
+    /// <summary>
     /// The brightness of two faces as steep as the mountains' sides, side by side 12 m off, turned 45° to either side of the
     /// eye: the right one towards the sun's side of the sky, the left one away; the eye looks along +z turned by
     /// <paramref name="yaw"/>. The sun gives no light of its own, as for faces in the shadow of a ridge, so all they get is the
-    /// sky's.
+    /// sky's. With <paramref name="flare"/> the light is the world's, whose flare shows by day; with <paramref name="moon"/> it
+    /// is the moon's, as high on the other side, the flare put out as by night.
     /// </summary>
-    private (float Toward, float Away) Faces(int level, bool ground, float sunDegrees, float yaw)
+    private (float Toward, float Away) Faces(int level, bool ground, float sunDegrees, float yaw, bool flare = false, bool moon = false)
     {
         var spin = Quaternion.Euler(0, yaw, 0);
         var (right, left) = (Vector3.Transform(new Vector3(3, 0, 12), spin), Vector3.Transform(new Vector3(-3, 0, 12), spin));
@@ -49,8 +68,10 @@ public sealed class ShadeFormTests(Offscreen offscreen)
             var sun = scene.Roots[0].Entity;
             float height = sunDegrees * Maths.DegToRad;
             // Its light runs along -x: the sun stands on the +x side, where the right-hand face looks.
-            sun.Transform.Rotation = Quaternion.Looking(new Vector3(-MathF.Cos(height), -MathF.Sin(height), 0.0001f));
+            sun.Transform.Rotation = Quaternion.Looking(new Vector3((moon ? 1 : -1) * MathF.Cos(height), -MathF.Sin(height), 0.0001f));
             sun.Get<Light>()!.Intensity = 0;
+            if (flare)
+                sun.Add(new LensFlare()).Enabled = !moon;
             var material = ground ? Ground() : Materials.Lit(Color.Hex(0x808080));
             Face(scene, right, Vector3.Transform(new Vector3(1, 0.2f, -1), spin), material);
             Face(scene, left, Vector3.Transform(new Vector3(-1, 0.2f, -1), spin), material);

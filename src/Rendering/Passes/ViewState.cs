@@ -13,6 +13,12 @@ internal sealed class ViewState
     /// <summary>The sun's own colour in the sky, which does not fade with its light as it nears the horizon.</summary>
     public Vector3 SunDiscColor;
 
+    /// <summary>
+    /// The way to the sun, by night too, when the moon gives the light and the sun lies under the horizon across the sky from
+    /// it: the sky is brighter on the sun's side.
+    /// </summary>
+    public Vector3 SkySide;
+
     /// <summary>The share of its shadows that the sun casts at its height (<see cref="SunHeight.Shadows"/>).</summary>
     public float SunShadows;
 

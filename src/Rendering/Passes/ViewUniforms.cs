@@ -18,6 +18,7 @@ internal static unsafe class ViewUniforms
         Vector(gl, program.BuiltIn("u_SunDirection"), view.SunDirection);
         Vector(gl, program.BuiltIn("u_SunColor"), view.SunColor);
         Vector(gl, program.BuiltIn("u_SunDiscColor"), view.SunDiscColor);
+        Vector(gl, program.BuiltIn("u_SkySide"), view.SkySide);
         Vector(gl, program.BuiltIn("u_Ambient"), view.Ambient);
         Vector(gl, program.BuiltIn("u_BodySunColor"), view.BodySunColor);
         Vector(gl, program.BuiltIn("u_BodyAmbient"), view.BodyAmbient);

@@ -46,11 +46,15 @@ uniform vec3 u_BodyAmbient;
 #define SKY_COLOR u_Ambient
 #endif
 
+// The way to the sun, by night too, when it lies under the horizon across the sky from the moon.
+uniform vec3 u_SkySide;
+
 // The sky is brighter on the sun's side than across from it: a face turned to that side takes more of its light, one turned
 // away less, so that faces in shade that lean alike but look different ways keep their shape. The sun's path runs over the
 // top of the sky, and at noon it has no side: the bright side leans a little to +z of the path, which keeps it turning
 // smoothly from east through +z to west over the day, and gives noon a side too. Away from it a face loses less than it
-// gains towards it.
+// gains towards it. After sunset the bright side stays where the sun went down: taken from the moon, which rises across the
+// sky as the sun sets, it swung to the other side at once, and every face turned to the sunset darkened in a step.
 float skySide(vec3 n, vec3 toSun)
 {
     float side = dot(n.xz, toSun.xz + vec2(0.0, 0.45));
@@ -65,7 +69,7 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
     vec3 l = -u_SunDirection;
     float facing = dot(n, l);
     float wrap = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
-    unshadowed = SKY_COLOR * (0.78 + 0.22 * n.y + skySide(n, l));
+    unshadowed = SKY_COLOR * (0.78 + 0.22 * n.y + skySide(n, u_SkySide));
     for (int i = 0; i < u_LampCount; i++)
     {
         vec3 toLamp = u_Lamps[i * 2].xyz - world;
