@@ -13,8 +13,8 @@ public sealed class WaterSkyTests(Offscreen offscreen)
     private const int Width = 320, Height = 240;
     private const float Eye = 2, FieldOfView = 40, Pitch = 8;
 
-    /// <summary>The weathers' times of day: 0 midnight, 1 noon, dusk between.</summary>
-    private const float Dusk = 0.48f, Noon = 1, Night = 0.05f;
+    /// <summary>The weathers' times of day: 0 midnight, 1 noon, dusk between, with the sun a few degrees over the horizon.</summary>
+    private const float Dusk = 0.52f, Noon = 1, Night = 0.05f;
 
     [Theory]
     [InlineData("dusk", Dusk)]
