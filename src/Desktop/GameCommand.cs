@@ -1,10 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
-using System.Runtime.ExceptionServices;
 using System.Text.RegularExpressions;
 using Pellomar.Protocol;
-using Pellomar.Rendering;
-using SDL;
 
 namespace Pellomar.Desktop;
 
@@ -12,43 +9,6 @@ namespace Pellomar.Desktop;
 public static partial class GameCommand
 {
     public static int Run(string[] args)
-    {
-        // The system's video takes longer to start than the command line takes to read, and it may start only on this thread:
-        // it starts here while another thread reads the command line, unless what is asked plainly opens no window. A command
-        // line that asks for none after all, being wrong, ends the process at once, and the video with it.
-        ParseResult? parsed = null;
-        ExceptionDispatchInfo? failed = null;
-        var reading = new Thread(() =>
-        {
-            try
-            {
-                parsed = Read(args);
-            }
-            catch (Exception exception)
-            {
-                failed = ExceptionDispatchInfo.Capture(exception);
-            }
-        })
-        { IsBackground = true, Name = "Command line" };
-        reading.Start();
-        if (MayOpenWindow(args))
-            _ = GlSurface.StartVideo(SDL_InitFlags.SDL_INIT_EVENTS);
-        reading.Join();
-        failed?.Throw();
-        if (parsed!.Errors is [var first, ..])
-        {
-            Console.Error.WriteLine($"{first.Message.TrimEnd('.')}. Try --help.");
-            return 2;
-        }
-
-        return parsed.Invoke();
-    }
-
-    /// <summary>Whether the command line may ask for the game's window, and not for the server alone, the help or the version.</summary>
-    internal static bool MayOpenWindow(IReadOnlyList<string> args) =>
-        !args.Any(arg => arg is "serve" or "-h" or "-?" or "/h" or "/?" or "--help" or "--version");
-
-    private static ParseResult Read(string[] args)
     {
         var profile = new Option<string>("--profile") { Description = "Which local player to be; each keeps its own settings.", DefaultValueFactory = _ => "default" };
         var data = new Option<string?>("--data") { Description = "The folder for profiles and server data. Generated art stays in the shared cache." };
@@ -81,7 +41,14 @@ public static partial class GameCommand
             Dev = result.GetValue(dev),
             Autoplay = result.GetValue(autoplay) is { } seed ? new AutoplayOptions(seed, result.GetValue(minutes)) : null,
         }));
-        return root.Parse(args);
+        var parsed = root.Parse(args);
+        if (parsed.Errors is [var first, ..])
+        {
+            Console.Error.WriteLine($"{first.Message.TrimEnd('.')}. Try --help.");
+            return 2;
+        }
+
+        return parsed.Invoke();
     }
 
     /// <summary>A profile is a folder under the data folder, so its name may not climb out of it.</summary>

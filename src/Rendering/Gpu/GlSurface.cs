@@ -65,27 +65,12 @@ public sealed unsafe class GlSurface : IDisposable
     /// <summary>A resizable window that follows the screen's pixel density.</summary>
     public static GlSurface OpenWindow(string title, int width, int height, SDL_InitFlags extra = 0)
     {
-        TakeFocusClicks();
+        // The click that gives the window the focus is the player's tap like any other. Left to itself the system drops a
+        // press that comes just after the focus, and at a few frames a second both are read in one go, so a quick tap on a
+        // button of a window that was not in front did nothing.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         return Open(title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY, extra);
     }
-
-    /// <summary>
-    /// Starts the system's video ahead of a window, which takes a good part of the time that opening one takes: a game that
-    /// has work of its own to do first starts it meanwhile. False where there is no display; opening a window then says why.
-    /// </summary>
-    public static bool StartVideo(SDL_InitFlags extra = 0)
-    {
-        TakeFocusClicks();
-        lock (Video)
-            return Started(SDL_InitFlags.SDL_INIT_VIDEO | extra);
-    }
-
-    /// <summary>
-    /// The click that gives the window the focus is the player's tap like any other. Left to itself the system drops a press
-    /// that comes just after the focus, and at a few frames a second both are read in one go, so a quick tap on a button of a
-    /// window that was not in front did nothing.
-    /// </summary>
-    private static void TakeFocusClicks() => SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
 
     /// <summary>A surface that nobody sees, for pictures and tests. With no display it asks for the off-screen driver.</summary>
     public static GlSurface OpenHidden(int width = 64, int height = 64)
@@ -124,13 +109,6 @@ public sealed unsafe class GlSurface : IDisposable
         return display != 0 && SDL_GetDisplayUsableBounds(display, &area) ? (area.w, area.h) : (0, 0);
     }
 
-    /// <summary>
-    /// Starts what is not started yet of the system's video. Each start of a part of it is counted in a byte that nothing here
-    /// ever counts down: after 255 surfaces it would wrap to nought, and the next start would tear down the video under every
-    /// open surface.
-    /// </summary>
-    private static bool Started(SDL_InitFlags needed) => SDL_WasInit(needed) == needed || SDL_Init(needed);
-
     private static GlSurface Open(string title, int width, int height, SDL_WindowFlags flags, SDL_InitFlags extra)
     {
         lock (Video)
@@ -139,7 +117,10 @@ public sealed unsafe class GlSurface : IDisposable
 
     private static GlSurface OpenAlone(string title, int width, int height, SDL_WindowFlags flags, SDL_InitFlags extra)
     {
-        if (!Started(SDL_InitFlags.SDL_INIT_VIDEO | extra))
+        // Each start of a part of the system's video is counted in a byte that nothing here ever counts down: after 255
+        // surfaces it would wrap to nought, and the next start would tear down the video under every open surface.
+        var needed = SDL_InitFlags.SDL_INIT_VIDEO | extra;
+        if (SDL_WasInit(needed) != needed && !SDL_Init(needed))
             throw new GraphicsUnavailableException($"No display could be opened ({SDL_GetError()}).");
 
         // A window bigger than the screen would open with its edges, and the buttons there, out of reach.
