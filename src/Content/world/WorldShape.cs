@@ -5,6 +5,9 @@ public static class WorldShape
 {
     private const int Seed = 5813;
 
+    /// <summary>Metres over which the border's mountains on two sides of the world round into each other at a corner.</summary>
+    private const float CornerRounding = 30;
+
     /// <summary>World height in metres.</summary>
     public static float Height(float x, float z)
     {
@@ -59,10 +62,13 @@ public static class WorldShape
         return height + pines * (10 + 10 * Noise.At(point.X / 40, point.Y / 40, Seed + 3));
     }
 
-    /// <summary>Mountains close the world on every side.</summary>
+    /// <summary>
+    /// Mountains close the world on every side. Where two sides meet they round into a bowl: measured from the nearer edge
+    /// alone, they met in a sharp fold from foot to top, like the corner of a room, over the lake.
+    /// </summary>
     private static float Border(float x, float z, float height)
     {
-        float edge = MathF.Min(MathF.Min(x - WorldPlan.MinX, WorldPlan.MaxX - x), MathF.Min(z - WorldPlan.MinZ, WorldPlan.MaxZ - z));
+        float edge = DistanceField.SmoothMin(MathF.Min(x - WorldPlan.MinX, WorldPlan.MaxX - x), MathF.Min(z - WorldPlan.MinZ, WorldPlan.MaxZ - z), CornerRounding);
         float reach = 38 + 40 * Noise.At(x / 70, z / 70, Seed + 13);
         float rise = Maths.SmoothRamp(reach, 0, edge);
         float crags = 0.75f + 0.5f * Noise.Fractal(x / 35, z / 35, 3, Seed + 11);

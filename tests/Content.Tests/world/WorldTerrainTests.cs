@@ -51,6 +51,41 @@ public sealed class WorldTerrainTests
         }
     }
 
+    /// <summary>
+    /// Where two sides of the world meet, their mountains round into each other: a step across the corner's diagonal turns
+    /// the way the ground falls by little. Each measured from the nearer edge alone, they met in a sharp fold from foot to
+    /// top, and the corner over the lake stood as the corner of a room.
+    /// </summary>
+    [Fact]
+    public void The_border_mountains_round_into_each_other_at_the_corners()
+    {
+        (Vector2 Corner, Vector2 Inward)[] corners =
+        [
+            (new(WorldPlan.MinX, WorldPlan.MinZ), new(1, 1)), (new(WorldPlan.MinX, WorldPlan.MaxZ), new(1, -1)),
+            (new(WorldPlan.MaxX, WorldPlan.MinZ), new(-1, 1)), (new(WorldPlan.MaxX, WorldPlan.MaxZ), new(-1, -1)),
+        ];
+        foreach (var (corner, inward) in corners)
+        {
+            foreach (float depth in (ReadOnlySpan<float>)[25, 40])
+            {
+                // That far from both edges, and a metre to either side of the diagonal.
+                var middle = corner + inward * depth;
+                var across = new Vector2(inward.Y, -inward.X) / MathF.Sqrt(2);
+                var (one, other) = (Downhill(middle + across), Downhill(middle - across));
+                float turn = MathF.Acos(Math.Clamp(Vector2.Dot(one, other) / (one.Length() * other.Length()), -1, 1)) * Maths.RadToDeg;
+                Assert.True(turn < 30, $"the ground {depth} m in from the corner at {corner} turns {turn:0}° in two metres across");
+            }
+        }
+    }
+
+    /// <summary>The way the world's ground falls at a point, as steep as it falls.</summary>
+    private static Vector2 Downhill(Vector2 at)
+    {
+        const float Step = 0.25f;
+        return new Vector2(WorldShape.Height(at.X - Step, at.Y) - WorldShape.Height(at.X + Step, at.Y),
+            WorldShape.Height(at.X, at.Y - Step) - WorldShape.Height(at.X, at.Y + Step)) / (2 * Step);
+    }
+
     [Fact]
     public void The_river_runs_below_the_land_beside_it_with_no_wall_of_rock_between_them()
     {
