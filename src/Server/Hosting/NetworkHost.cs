@@ -27,14 +27,12 @@ public sealed class NetworkHost : IAsyncDisposable
     // all the server's memory and threads from the everyday ones.
     private readonly SemaphoreSlim largeBatches = new(4);
 
-    /// <summary>The server to serve, given when the port opens; a request that comes before it is made waits for it.</summary>
-    private Task<GameServer> making = Task.FromException<GameServer>(new InvalidOperationException("The host has not opened its port."));
-    private bool opened;
+    private readonly Task<GameServer> making;
 
-    private NetworkHost(WebApplication app) => this.app = app;
+    private NetworkHost(WebApplication app, Task<GameServer> making) => (this.app, this.making) = (app, making);
 
-    /// <summary>The server served, once <see cref="Open"/> has finished.</summary>
-    public GameServer Server => making.GetAwaiter().GetResult();
+    /// <summary>The server served, once <see cref="Start(ServerOptions, Task{GameServer})"/> has finished.</summary>
+    public GameServer Server => making.Result;
 
     /// <summary>Where clients find it, with the port that it got.</summary>
     public Uri Address { get; private set; } = new("http://127.0.0.1/");
@@ -54,14 +52,7 @@ public sealed class NetworkHost : IAsyncDisposable
     /// set up and opens its port meanwhile, since neither needs the other until a request comes: one that comes before the
     /// server is made waits for it, while what the web side sets up on its first request is done meanwhile.
     /// </summary>
-    public static Task<NetworkHost> Start(ServerOptions options, Task<GameServer> making) => Prepare(options).Open(making);
-
-    /// <summary>
-    /// Sets up the web side without opening its port, which takes a while: a game that may host sets it up while it finds
-    /// out whether another game on this machine hosts already. <see cref="Open"/> opens the port; disposing a host that
-    /// was never opened only lets go of what was set up.
-    /// </summary>
-    public static NetworkHost Prepare(ServerOptions options)
+    public static async Task<NetworkHost> Start(ServerOptions options, Task<GameServer> making)
     {
         var builder = WebApplication.CreateSlimBuilder(SetUp());
         builder.Logging.ClearProviders();
@@ -75,8 +66,7 @@ public sealed class NetworkHost : IAsyncDisposable
             });
             kestrel.Limits.MaxRequestBodySize = RequestBatch.MaxBytes;
         });
-        NetworkHost? host = null;
-        builder.Services.AddSingleton(_ => host!.Server);
+        builder.Services.AddSingleton(_ => making.GetAwaiter().GetResult());
         builder.Services.AddSignalR(hub =>
         {
             hub.MaximumReceiveMessageSize = RealtimeLimits.MaxMessageBytes + 1024;
@@ -90,20 +80,12 @@ public sealed class NetworkHost : IAsyncDisposable
 
         var app = builder.Build();
         app.MapGet(Endpoints.Status, () => Endpoints.Greeting);
+        NetworkHost? host = null;
         app.MapPost(Endpoints.Backend, context => host!.Answer(context));
         app.MapHub<RoomsHub>(Endpoints.Of(RealtimeService.Rooms));
         app.MapHub<ChatHub>(Endpoints.Of(RealtimeService.Chat));
-        return host = new NetworkHost(app);
-    }
 
-    /// <summary>
-    /// Opens the port, and finishes once the server that <paramref name="server"/> makes is there too; a request that comes
-    /// before waits for it. Throws when the port is taken, or when no server was made, and closes the port again.
-    /// </summary>
-    public async Task<NetworkHost> Open(Task<GameServer> server)
-    {
-        making = server;
-        opened = true;
+        host = new NetworkHost(app, making);
         await app.StartAsync().ConfigureAwait(false);
         try
         {
@@ -118,14 +100,13 @@ public sealed class NetworkHost : IAsyncDisposable
         }
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        Address = new Uri(bound.Replace("[::]", "127.0.0.1", StringComparison.Ordinal).Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal) + "/");
-        return this;
+        host.Address = new Uri(bound.Replace("[::]", "127.0.0.1", StringComparison.Ordinal).Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal) + "/");
+        return host;
     }
 
     public async ValueTask DisposeAsync()
     {
-        if (opened)
-            await app.StopAsync().ConfigureAwait(false);
+        await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
         largeBatches.Dispose();
     }

@@ -14,13 +14,11 @@ public sealed class SharedHosting(ServerOptions options, Func<Uri, bool> answers
 
     public bool IsHosting => hosted is not null;
 
-    /// <summary>
-    /// Hosts unless a server answers already; what hosting sets up is begun while that is asked. Answers whether this game
-    /// is the host.
-    /// </summary>
+    /// <summary>Hosts unless a server answers already. Answers whether this game is the host.</summary>
     public bool Start()
     {
-        Host(() => !answers(Address));
+        if (!answers(Address))
+            Host();
         return IsHosting;
     }
 
@@ -33,10 +31,8 @@ public sealed class SharedHosting(ServerOptions options, Func<Uri, bool> answers
         {
             try
             {
-                // Asked first, and the hosting set up only for a server that is gone: a game told often that its server is
-                // unreachable, while it answers again, would otherwise set it up and throw it away each time.
                 if (!IsHosting && !answers(Address))
-                    Host(() => true);
+                    Host();
             }
             finally
             {
@@ -54,9 +50,9 @@ public sealed class SharedHosting(ServerOptions options, Func<Uri, bool> answers
         }
     }
 
-    private void Host(Func<bool> mayHost)
+    private void Host()
     {
         lock (gate)
-            hosted ??= LocalServer.TryStart(options, mayHost);
+            hosted ??= LocalServer.TryStart(options);
     }
 }

@@ -194,34 +194,6 @@ public sealed class StartingServerTests
     }
 
     [Fact]
-    public async Task A_game_that_finds_another_s_server_while_its_own_web_side_is_set_up_keeps_no_port_data_or_server_of_its_own()
-    {
-        var folder = Directory.CreateTempSubdirectory("pellomar-joining-").FullName;
-        var made = 0;
-        var options = new ServerOptions
-        {
-            DataFolder = folder, Port = FreePorts.Next(), MakeSeed = () => { Interlocked.Increment(ref made); return TestSeed.Create(); },
-        };
-        try
-        {
-            var asked = 0;
-            Assert.Null(LocalServer.TryStart(options, () => Interlocked.Increment(ref asked) == 0));
-            Assert.Equal(1, asked);
-            Assert.Equal(0, made);
-            Assert.False(File.Exists(Path.Combine(folder, GameServer.DatabaseFile)));
-
-            // The port was never taken: a game that hosts after all gets it, and answers.
-            using var host = LocalServer.TryStart(options, () => true);
-            Assert.NotNull(host);
-            Assert.True(await NetworkTransport.Probe(host.Address));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    [Fact]
     public async Task A_server_that_failed_to_start_is_unreachable_to_requests_and_connections_and_nothing_throws()
     {
         var transport = new NetworkTransport(new Uri($"http://127.0.0.1:{FreePorts.Next()}/"), Task.FromException(new IOException("The data folder is read-only.")));
