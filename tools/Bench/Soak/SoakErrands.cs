@@ -266,18 +266,21 @@ public sealed partial class SoakPlayer
             yield return step;
     }
 
+    /// <summary>The opening's scene, or, once it has played, the first of its rewards.</summary>
+    private IEnumerable<bool> ChestScene() => RevealScene("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable), 90);
+
     /// <summary>
-    /// The opening's scene, or, once it has played, the first of its rewards. An earlier chest's summary still open comes
-    /// first, for the scene waits for it: it is closed, and the scene then looked for again.
+    /// Waits for a reveal's scene (<paramref name="shown"/>). An earlier chest's summary still open comes first, for the
+    /// scene waits for it: it is closed, and the scene then looked for again.
     /// </summary>
-    private IEnumerable<bool> ChestScene()
+    private IEnumerable<bool> RevealScene(string what, Func<bool> shown, float seconds)
     {
         bool Earlier() => Alive && Game.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count > 0) && Reachable("Close");
-        foreach (var step in UntilPast("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable) || Earlier(), 90))
+        foreach (var step in UntilPast(what, () => shown() || Earlier(), seconds))
             yield return step;
-        if (!met || Reachable("Skip") || !Earlier())
+        if (!met || shown() || !Earlier())
             yield break;
-        foreach (var step in ConfirmRewards().Concat(UntilPast("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable), 90)))
+        foreach (var step in ConfirmRewards().Concat(UntilPast(what, shown, seconds)))
             yield return step;
     }
 
@@ -295,7 +298,9 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
             yield break;
-        foreach (var step in UntilPast("the summon's scene", () => Reachable("Skip"), 60).Concat(Tap("Skip")))
+        foreach (var step in RevealScene("the summon's scene", () => Reachable("Skip"), 60))
+            yield return step;
+        foreach (var step in met ? Tap("Skip") : [])
             yield return step;
         if (!met)
             yield break;
