@@ -16,7 +16,7 @@ public static class EasterHunt
         model.Add(new MeshDrawer { Mesh = EggMesh(), SharedMaterial = Materials.Painted });
         var glow = root.AddChild("Glow", new Vector3(0, 0.25f, 0)).Add(new ParticleEmitter
         {
-            SharedMaterial = Materials.Glowing(Color.Hex(0xFFE98A), 1.6f),
+            SharedMaterial = Materials.Additive(Color.Hex(0xFFE98A)),
             Shape = EmitterShape.Dome(0.5f),
             Rate = 6,
             Lifetime = (1, 1.6f),
@@ -28,7 +28,7 @@ public static class EasterHunt
         });
         var burst = root.AddChild("Burst", new Vector3(0, 0.3f, 0)).Add(new ParticleEmitter
         {
-            SharedMaterial = Materials.Glowing(Color.Hex(0xFFB7D5), 1.8f),
+            SharedMaterial = Materials.Additive(Color.Hex(0xFFB7D5)),
             Shape = EmitterShape.Dome(0.3f),
             Rate = 0,
             Bursts = [new(28)],

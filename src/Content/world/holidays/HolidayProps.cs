@@ -97,7 +97,7 @@ public static class HolidayProps
         });
         wisp.Add(new ParticleEmitter
         {
-            SharedMaterial = Materials.Glowing(Color.Hex(0xBDEBD0), 1.2f),
+            SharedMaterial = Materials.Additive(Color.Hex(0xBDEBD0)),
             Shape = EmitterShape.Dome(0.1f),
             Rate = 8,
             Lifetime = (0.6f, 1),

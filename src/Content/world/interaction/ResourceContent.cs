@@ -71,7 +71,7 @@ public sealed class ResourceContent : IContentPack
             // Motes of the resource's colour rise from it while it is gathered.
             var collecting = root.AddChild("Collecting", new Vector3(0, 0.2f, 0)).Add(new ParticleEmitter
             {
-                SharedMaterial = Materials.Glowing(colour, 1.4f),
+                SharedMaterial = Materials.Additive(colour),
                 Shape = EmitterShape.Dome(0.35f),
                 Rate = 18,
                 Lifetime = (0.5f, 0.9f),
@@ -90,14 +90,15 @@ public sealed class ResourceContent : IContentPack
                 explosionParticle = Burst(name, colour), spawnPos = burstAt.Transform,
             });
 
-            // Each glimmers all the while, so that it catches the eye among the grass from well off: the orbs brightest, as a
-            // rare find, and a herb in pale gold, as its green would be lost in the meadow's.
+            // Each glimmers all the while, so that it catches the eye among the grass from well off: the orbs most often, as a
+            // rare find, and a herb in pale gold, as its green would be lost in the meadow's. Its motes, like every mote here,
+            // are soft spots of added light; drawn with a lit material, each was a flat square.
             bool orb = resource >= ResourceNames.Resource_Ruby_Orb_1;
             // Over the others it rises from above the meadow's grass, where a herb or a bone lies hidden in it.
             var glimmer = root.AddChild("Glimmer", new Vector3(0, orb ? 0.42f : 0.6f, 0));
             glimmer.Add(new ParticleEmitter
             {
-                SharedMaterial = Materials.Glowing(resource == ResourceNames.Resource_Herb ? Color.Hex(0xF2E27A) : colour, orb ? 1.8f : 1.5f),
+                SharedMaterial = Materials.Additive(resource == ResourceNames.Resource_Herb ? Color.Hex(0xF2E27A) : colour),
                 Shape = EmitterShape.Dome(0.3f),
                 Rate = orb ? 4 : 3,
                 Lifetime = (0.8f, 1.4f),
@@ -115,7 +116,7 @@ public sealed class ResourceContent : IContentPack
     /// <summary>A puff of the resource's colour where the animal first takes hold of it; it goes when spent.</summary>
     private static Prefab Burst(string name, Color colour) => new(name + " burst", root => root.Add(new ParticleEmitter
     {
-        SharedMaterial = Materials.Glowing(colour, 1.6f),
+        SharedMaterial = Materials.Additive(colour),
         Shape = EmitterShape.Dome(0.25f),
         Rate = 0,
         Bursts = [new(14)],
