@@ -82,6 +82,36 @@ public static class CreatureSkills
         return modules;
     }
 
+    /// <summary>
+    /// Gives each module an ability of its own that deals <paramref name="share"/> of the damage the library's does, at every
+    /// rank, its other stats and its effects as they are.
+    /// </summary>
+    public static void Soften(List<AbilityModule> modules, float share)
+    {
+        foreach (var module in modules)
+        {
+            if (module.ability is not { } ability)
+                continue;
+            var own = ability.Clone();
+            own.rankingInfo = [.. ability.rankingInfo.Select(group => new RankGrouping
+            {
+                GroupingName = group.GroupingName,
+                rankings = [.. group.rankings.Select(stat => stat.statType == RankingInfo.STAT_TYPE_DAMAGE ? Scaled(stat, share) : stat)],
+            })];
+            module.ability = own;
+        }
+    }
+
+    private static RankingInfo Scaled(RankingInfo stat, float share) => new()
+    {
+        statType = stat.statType,
+        beforeTextValue = stat.beforeTextValue,
+        startingRankStat = stat.startingRankStat * share,
+        endRankedStat = stat.endRankedStat * share,
+        afterTextValue = stat.afterTextValue,
+        roundDown = stat.roundDown,
+    };
+
     private static string Name(Skill skill) => skill switch
     {
         Skill.LickWounds => "Lick Wounds",

@@ -36,12 +36,14 @@ public sealed class Creatures : IContentPack
     /// One spawn point: its name, where it lies, what lives there, how many, at what levels, over what zone, how soon a fallen
     /// one comes back, how strong its creatures are against their kind, and the abilities they use before their bite, most
     /// urgent first. A herd on ground of its own above the terrain (an island) gives the height of that ground. A giant may
-    /// strike with a blow of its own in place of its kind's bite: its cooldown in seconds and its damage in percent.
+    /// strike with a blow of its own in place of its kind's bite: its cooldown in seconds and its damage in percent; and it may
+    /// use its skills at a share of their damage, so that the strength that gives it a long fight's health does not make every
+    /// skill as much deadlier.
     /// </summary>
     public sealed record Herd(
         string Name, Vector2 At, AnimalTypes Species, Kind Kind, int Count, (int, int) Levels, float Radius, float RespawnTime = 20, float StatScaling = 0.8f,
         SpiritSkins[]? Spirits = null, ImmutableArray<Skill> Skills = default, float? Height = null, string? CreatureName = null,
-        (float Cooldown, float Damage)? Blow = null)
+        (float Cooldown, float Damage)? Blow = null, float? SkillShare = null)
     {
         public Vector3 Position => new(At.X, Height ?? WorldShape.Height(At.X, At.Y), At.Y);
     }
@@ -81,9 +83,12 @@ public sealed class Creatures : IContentPack
         // own do not.
         new("Old Bear of the Pines", WorldPlan.PineWood + new Vector2(-30, 24), AnimalTypes.Bear, Kind.Giant, 1, (12, 13), 30, RespawnTime: 120, StatScaling: 3f,
             Skills: [Skill.Stomp, Skill.BattleRoar, Skill.LickWounds], Blow: (5, 14)),
-        // The mammoth's lair is the one level floor of the ash fields, wide enough for the circle it leaps about.
-        new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-44, -112), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180,
-            Skills: [Skill.Stomp, Skill.BattleRoar, Skill.FireCarpet, Skill.CrystalWard, Skill.ShadowLeap]),
+        // The mammoth's lair is the one level floor of the ash fields, wide enough for the circle it leaps about. The world's
+        // hardest giant: as the bear, five times its kind's strength gives it the health of a long fight for a wolf of its level,
+        // and it strikes with a slow blow; its stomp, fire, crystals and leap keep the force they have at its kind's strength,
+        // a fifth of its own. A wolf of its lowest level just outlasts it by tending its wounds, and one a little below does not.
+        new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-44, -112), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180, StatScaling: 4f,
+            Skills: [Skill.Stomp, Skill.BattleRoar, Skill.FireCarpet, Skill.CrystalWard, Skill.ShadowLeap], Blow: (5, 14), SkillShare: 0.2f),
         // About the other animal types' starts, creatures of their first levels.
         new("Birch Path Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Fox] + new Vector2(10, -8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16),
         new("Heath Raccoons", Session.WorldSession.StartAreas[AnimalTypes.Bear] + new Vector2(-10, 10), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 16, StatScaling: 0.45f),
@@ -191,6 +196,8 @@ public sealed class Creatures : IContentPack
         {
             giants.basicAttackModules = [herd.Blow is { } blow ? Blow(herd.Species, blow.Cooldown, blow.Damage) : Bite(herd.Species)];
             giants.overrideAbilityModules = herd.Skills.IsDefault ? [Bite(herd.Species)] : Modules(library, herd.Skills, herd.Position);
+            if (herd.SkillShare is { } share)
+                Soften(giants.overrideAbilityModules, share);
         }
 
         // The herd's own kind walks as spirits, each in one of its skins; a kind that players wear in many coats is seen in

@@ -1,21 +1,24 @@
 namespace Pellomar.Journeys.AI;
 
 /// <summary>
-/// The old bear of the pines fights like the wood's boss: a wolf of its level that bites and tends its wounds fells it in
-/// half a minute or so, where a wolf of the wood's own pack's level falls to it.
+/// The giants fight like bosses: a wolf of a giant's level that bites and tends its wounds fells it in half a minute or so,
+/// where a wolf of the levels met on the way to it falls.
 /// </summary>
 public sealed class GiantFightJourney
 {
-    private const string Giant = "Old Bear of the Pines";
+    private const string Bear = "Old Bear of the Pines";
+
+    private const string Mammoth = "Mammoth of the Ash Fields";
 
     private static float Flat(Vector3 a, Vector3 b) => Vector3.Distance(a with { Y = 0 }, b with { Y = 0 });
 
     /// <summary>
-    /// A wolf of the level, Lick Wounds in its second slot, walks up to the giant once it has woken and fights it with the
-    /// slots' keys: it bites whenever the bite is ready and tends its wounds below half its health. The seconds from the
-    /// first blow to the end, whether the wolf won, and the share of the health left to the one who won.
+    /// A wolf of the level, Lick Wounds in its second slot, walks up to the giant once it has woken, marks it, and fights it
+    /// with the slots' keys from within <paramref name="reach"/> of its middle: it bites whenever the bite is ready and tends
+    /// its wounds below half its health. The seconds from the first blow to the end, whether the wolf won, and the share of
+    /// the health left to the one who won.
     /// </summary>
-    private static (float Seconds, bool WolfWon, float Left) Fight(int level)
+    private static (float Seconds, bool WolfWon, float Left) Fight(string Giant, int level, float reach)
     {
         using var world = new TestWorld();
         var ash = Herds.WolfNear(world, Giant, new Vector3(0, 0, 60));
@@ -54,7 +57,10 @@ public sealed class GiantFightJourney
             {
                 var me = PlayerReferences.LocalPlayer!.Transform;
                 me.Rotation = Quaternion.Looking((giant.Transform.Position - me.Position) with { Y = 0 });
-                return Flat(me.Position, giant.Transform.Position) < 3.2f;
+                var marked = giant.Get<ITargetable>() ?? giant.GetInChildren<ITargetable>()!;
+                if (!ReferenceEquals(PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget, marked))
+                    PlayerReferences.LocalPlayer.TargetingManager.SetTarget(marked);
+                return Flat(me.Position, giant.Transform.Position) < reach;
             });
             if (!near)
                 ash.Hold(Key.W, 0.2f);
@@ -67,14 +73,20 @@ public sealed class GiantFightJourney
         }
     }
 
-    [Fact]
-    public void A_wolf_of_its_level_fells_it_in_half_a_minute_tending_its_wounds_and_one_of_the_wood_s_pack_s_level_falls()
+    /// <summary>
+    /// The old bear against a wolf of its level and one of the wood's own pack's level; the mammoth, the world's hardest
+    /// giant, met beyond the volcano's rhinos, against a wolf of its lowest level and one a little below.
+    /// </summary>
+    [Theory]
+    [InlineData(Bear, 12, 8, 3.2f)]
+    [InlineData(Mammoth, 18, 16, 4.5f)]
+    public void A_wolf_of_its_level_fells_it_in_half_a_minute_tending_its_wounds_and_one_below_falls(string giant, int level, int below, float reach)
     {
-        var (seconds, won, left) = Fight(12);
-        Assert.True(won, $"the level-12 wolf fell after {seconds:0.0} s, the giant left with {left:P0} of its health");
+        var (seconds, won, left) = Fight(giant, level, reach);
+        Assert.True(won, $"the level-{level} wolf fell after {seconds:0.0} s, {giant} left with {left:P0} of its health");
         Assert.InRange(seconds, 20, 40);
 
-        (seconds, won, left) = Fight(8);
-        Assert.False(won, $"the level-8 wolf felled the giant in {seconds:0.0} s with {left:P0} of its health left");
+        (seconds, won, left) = Fight(giant, below, reach);
+        Assert.False(won, $"the level-{below} wolf felled {giant} in {seconds:0.0} s with {left:P0} of its health left");
     }
 }
