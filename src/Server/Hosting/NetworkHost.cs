@@ -86,7 +86,18 @@ public sealed class NetworkHost : IAsyncDisposable
         app.MapHub<ChatHub>(Endpoints.Of(RealtimeService.Chat));
 
         host = new NetworkHost(app, making);
-        await app.StartAsync().ConfigureAwait(false);
+        try
+        {
+            await app.StartAsync().ConfigureAwait(false);
+        }
+        catch
+        {
+            // The port is taken, most likely. What the web side set up is let go of, or every lost race for the port would
+            // keep it for as long as the game runs.
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+
         try
         {
             await making.ConfigureAwait(false);
