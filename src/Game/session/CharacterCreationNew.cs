@@ -93,6 +93,9 @@ public sealed class CharacterCreationNew : Component
         if (IdentityInfo.DisplayName.Length > 0)
             playerNameInput.Text = DisplayNameExtension.DisplayName(IdentityInfo.DisplayName);
         playerNaming.Active = true;
+        // The box has the keys from the start: at a keyboard a player types the name straight away, and those keys, with
+        // the Enter after them, went nowhere until the box was tapped, so that Continue took a random name instead.
+        playerNameInput.Focus();
         cardGrid.Entity.Active = false;
         creationButtons.Active = false;
         creatingCharacter.Active = false;

@@ -64,6 +64,28 @@ public sealed class FirstStartJourney
         ash.Screenshot().Save(Path.Combine(Shots, $"start-quick-click-name-{language}-{width}.png"));
     }
 
+    /// <summary>
+    /// The name step's box has the keys as soon as the step shows: a player who types at once, with no tap on the box, and
+    /// presses Enter is named as they typed. The keys went nowhere, and Enter with them, so that Continue then took a random
+    /// name in place of the one typed.
+    /// </summary>
+    [Fact]
+    public void A_name_typed_as_soon_as_the_name_step_shows_is_the_players_name()
+    {
+        using var world = new TestWorld();
+        var ash = world.Launch();
+        world.RunUntil(() => InScene(ash, "NewCharacterSelectionMenu"), 120);
+        world.RunUntil(() => ash.VisibleTexts().Contains("Start"), 30);
+        ash.RunUntilScreenAtRest();
+        ash.Tap("Start");
+        ash.RunUntilShown("Choose your name");
+        ash.Type("Hollin");
+        Assert.Contains("Hollin", ash.VisibleTexts());
+        ash.Press(Key.Enter);
+        world.RunUntil(() => ash.VisibleTexts().Contains("You will be able to change Wolf later"), 60);
+        world.RunUntil(() => ash.Get(() => IdentityInfo.DisplayName) == "Hollin", 30, "the display name set as typed");
+    }
+
     [Fact]
     public void A_new_player_names_itself_chooses_a_coat_and_stands_in_the_world_as_a_wolf_and_comes_back_to_it()
     {
