@@ -22,6 +22,8 @@ public sealed class TutorialLessonTests
         EndCutsceneTask.GiveMoonstones();
         game.Animals.Game.Run(2);
         Assert.Equal(held + (fromPurse < 0 ? purse : 0), CurrencyInventory.HardCurrency);
+        // The rewards history names it as the tutorial's.
+        Assert.Equal(fromPurse < 0 ? [EndCutsceneTask.PurseSource] : [], RewardGranter.GetHistory().Select(reward => reward.Source));
     }
 
     private sealed class Next : TutorialTask;

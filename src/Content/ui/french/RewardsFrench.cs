@@ -93,6 +93,7 @@ public static class RewardsFrench
         ("Silver Chest", "Coffre d'argent"),
         ("World Event", "Événement du monde"),
         ("Unknown", "Inconnu"),
+        ("Tutorial Reward", "Récompense du tutoriel"),
         ("Silver", "Argent"),
         ("Gold", "Or"),
         ("{[A]} Companion", "Compagnon {[A]}"),

@@ -8,6 +8,9 @@ public sealed class EndCutsceneTask : TutorialTask
 {
     public const int StartingMoonstones = 60;
 
+    /// <summary>Where the rewards history says the purse came from, where it read "Unknown".</summary>
+    public const string PurseSource = "Tutorial Reward";
+
     public required Entity _skyCamera;
     public float _startDelay = 1;
 
@@ -25,8 +28,12 @@ public sealed class EndCutsceneTask : TutorialTask
     public static void GiveMoonstones()
     {
         var amount = EconomyTuning.AdjustStarting(StartingMoonstones);
-        if (CurrencyInventory.GetCurrency(CurrencyTypes.HardCurrency) < amount)
-            RewardGranter.Grant(CurrencyReward.WithMoonstones(amount), null);
+        if (CurrencyInventory.GetCurrency(CurrencyTypes.HardCurrency) >= amount)
+            return;
+
+        var purse = CurrencyReward.WithMoonstones(amount);
+        purse.Source = PurseSource;
+        RewardGranter.Grant(purse, null);
     }
 
     private void Cutscene()
