@@ -79,9 +79,12 @@ public static class Controls
         var entity = new Entity("List", parent.Transform) { Layer = Layers.Widget };
         var content = new Entity("Content", entity.Transform).Add(new Stack
         {
-            Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Stretch, FitLength = true, Padding = new Insets(0, 4, 28, 4),
+            Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Stretch, FitLength = true,
         });
         view = entity.Add(new ScrollView { Content = content, Size = size, Movement = ScrollMovement.Vertical });
+        // The first and last rows stand clear of the fade at the list's top and foot, where they read dimmed as if there were
+        // more beyond them.
+        content.Padding = new Insets(0, view.Softness.Y + 2, 28, view.Softness.Y + 2);
         entity.Add<HitBox>();
         var bar = new Entity("Bar", entity.Transform) { Layer = Layers.Widget };
         var thumb = new Entity("Thumb", bar.Transform).Add(new UISprite

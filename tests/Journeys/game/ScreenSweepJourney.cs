@@ -66,6 +66,7 @@ public sealed partial class ScreenSweepJourney
         found.AddRange(ShadeBeyondItsCard());
         found.AddRange(OutOfThePopup());
         found.AddRange(CutByItsPanel());
+        found.AddRange(FadedAtTheTopOfItsList());
         found.AddRange(ModelsOffTheirStage());
         found.AddRange(CentredRowsThatOverflow());
         found.AddRange(WaystonesOverLevels());
@@ -293,6 +294,25 @@ public sealed partial class ScreenSweepJourney
     }
 
     /// <summary>
+    /// Words at the top of a list that fades at its edges, with the list at its start: they stand in the fade, their tops dimmed
+    /// as if scrolled half away, where the first line of a list at rest stands clear of it.
+    /// </summary>
+    private static IEnumerable<string> FadedAtTheTopOfItsList()
+    {
+        foreach (var label in Scenes.FindAll<Label>().Where(label => label.IsVisible && label.PlainText.Trim().Length > 0 && label.FinalAlpha > 0.05f))
+        {
+            if (label.GetInParents<ScrollView>() is not { Clipping: PanelClipping.Soft, Movement: not ScrollMovement.Horizontal, IsActiveAndEnabled: true } list
+                || list.Offset.Y > 0.5f || list.ClipRect.Height <= 0)
+                continue;
+            var clip = ClipOnTheScreen(list);
+            var fade = list.Softness.Y * clip.Height / list.ClipRect.Height;
+            var words = Drawn(label);
+            if (fade > 1 && words.YMax > clip.YMax - fade + 1 && words.Y < clip.YMax)
+                yield return $"\"{label.PlainText}\" {words} stands in the fade at the top of the list {list.Transform} {clip}";
+        }
+    }
+
+    /// <summary>
     /// Windows whose content the player moves by hand rather than through a list, and which cut what they have moved past:
     /// the map, dragged and zoomed, the compass's band, which turns with the camera, and the abilities' row of cards, dragged
     /// sideways with its neighbours showing at its edges.
@@ -475,6 +495,14 @@ public sealed partial class ScreenSweepJourney
             var row = Content.UI.Kit.Fitted(content, "Scrolled row", new(160, 40), 24, Content.UI.Theme.Cream);
             (row.ignoreTranslate, row.Transform.LocalPosition) = (true, new Vector3(100, -60, 0));
             scrolled = row;
+            // A word at the very top of a list that fades its edges, the list at its start.
+            var words = Content.UI.Kit.Add(popup.Require<Widget>(), "Faded Words", new Widget { Size = new(200, 120) });
+            var fading = Content.UI.Kit.Add(popup.Require<Widget>(), "Fading List", new ScrollView { Content = words, Movement = ScrollMovement.Vertical, Clipping = PanelClipping.Soft, Size = new(200, 60) });
+            words.Transform.SetParent(fading.Transform, keepWorldPose: false);
+            fading.Transform.LocalPosition = new Vector3(-220, -100, 0);
+            var dimmed = Content.UI.Kit.Fitted(words, "Dimmed", new(160, 30), 24, Content.UI.Theme.Cream);
+            dimmed.ignoreTranslate = true;
+            dimmed.Place(Align.Top, Vector2.Zero, Align.Top);
         });
         world.Step(2);
         var faults = Faults(client);
@@ -489,7 +517,8 @@ public sealed partial class ScreenSweepJourney
         Assert.Contains(faults, fault => fault.StartsWith("\"A sentence far too long", StringComparison.Ordinal) && fault.Contains("too small to read", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.StartsWith("\"Half hidden\"", StringComparison.Ordinal) && fault.Contains("cut at the side by the panel", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.StartsWith("\"Équipage\"", StringComparison.Ordinal) && fault.Contains("cut at the top or foot by the panel", StringComparison.Ordinal));
-        Assert.True(faults.Count == 9, string.Join("\n", faults));
+        Assert.Contains(faults, fault => fault.StartsWith("\"Dimmed\"", StringComparison.Ordinal) && fault.Contains("stands in the fade at the top of the list", StringComparison.Ordinal));
+        Assert.True(faults.Count == 10, string.Join("\n", faults));
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed class AbilitiesJourneyTests
         AbilitiesPageSteps.Pick(world, ash, node);
         Assert.Contains("Unlock", ash.VisibleTexts());
         Assert.Contains("5/5", ash.VisibleTexts());
+        // The side panel's words read whole: the description's first line stood in the fade at the top of its window.
+        var faults = Game.ScreenSweepJourney.Faults(ash);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         var face = ash.Get(() => Scenes.FindAll<AbilityUISideInfo>().Single().abilityPointButtonSprite!.Color);
         Assert.NotEqual(AbilityUISideInfo.Grey, face);
         Assert.NotEqual(Color.White, face);

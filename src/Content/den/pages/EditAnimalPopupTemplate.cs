@@ -233,8 +233,9 @@ public static class EditAnimalPopupTemplate
         {
             MaxPerLine = 2, CellWidth = CellWidth, CellHeight = ShapeCell.Y + 4, Sorting = GridSorting.Alphabetic,
         });
-        // The grid puts its first cell's middle at its origin: half a cell in from the list's top left.
-        grid.Transform.LocalPosition = new((size.X / 2) - (CellWidth / 2), -(ShapeCell.Y + 4) / 2, 0);
+        // The grid puts its first cell's middle at its origin: half a cell in from the list's top left, and below the fade at the
+        // list's top, where the first shapes' names stood dimmed; the list keeps as much room under its last line.
+        grid.Transform.LocalPosition = new((size.X / 2) - (CellWidth / 2), -((ShapeCell.Y + 4) / 2) - view.Softness.Y, 0);
         return (grid, view);
     }
 

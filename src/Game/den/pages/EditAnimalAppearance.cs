@@ -65,7 +65,9 @@ public sealed class EditAnimalAppearance : Component
 
         var lines = (shown + Math.Max(1, _sliderGrid.MaxPerLine) - 1) / Math.Max(1, _sliderGrid.MaxPerLine);
         var content = _shapesScrollView.Content;
-        content.Size = content.Size with { Y = MathF.Max(_shapesScrollView.Size.Y, lines * _sliderGrid.CellHeight) };
+        // The grid may stand in from the list's top; as much room is kept under its last line.
+        var inset = MathF.Max(0, -_sliderGrid.Transform.LocalPosition.Y - (_sliderGrid.CellHeight / 2));
+        content.Size = content.Size with { Y = MathF.Max(_shapesScrollView.Size.Y, (lines * _sliderGrid.CellHeight) + (2 * inset)) };
         _sliderGrid.Reposition();
         this.PerformActionAfterDelay(_shapesScrollView.ResetPosition, 0);
     }

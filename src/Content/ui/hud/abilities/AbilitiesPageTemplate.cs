@@ -404,15 +404,17 @@ public static class AbilitiesPageTemplate
     private static (ScrollView View, Stack Column) Scroller(Widget parent, string name, Vector2 size, float gap)
     {
         var area = parent.Add(name, new Widget { Size = size });
-        // The words keep a little way in from the window's sides, where a letter's first stroke would be clipped.
+        // The words keep a little way in from the window's sides, where a letter's first stroke would be clipped, and clear of the
+        // fade at its top and foot, where the first line stood dimmed as if scrolled half away.
+        const float fade = 12;
         var column = new Entity("Column", area.Transform) { Layer = Layers.Widget }.Add(new Stack
         {
             Axis = Axis.Vertical, Gap = gap, Cross = CrossAlign.Stretch, Main = MainAlign.Start, FitLength = true, Size = size with { Y = 0 },
-            Padding = new(8, 0, 8, 0),
+            Padding = new(8, fade, 8, fade),
         });
         var view = new Entity(name + " View", area.Transform) { Layer = Layers.Widget }.Add(new ScrollView
         {
-            Content = column, Movement = ScrollMovement.Vertical, Clipping = PanelClipping.Soft, Softness = new(0, 12), Size = size,
+            Content = column, Movement = ScrollMovement.Vertical, Clipping = PanelClipping.Soft, Softness = new(0, fade), Size = size,
         });
         column.Transform.SetParent(view.Transform, keepWorldPose: false);
         view.Entity.Add<HitBox>();
