@@ -34,25 +34,28 @@ public static class CameraDriver
     }
 
     /// <summary>
-    /// Steps until the camera is settled (<see cref="CameraSettled"/>) and has stood still there for a few frames, to the
-    /// centimetre and the thousandth of a turn, so that what it shows is tapped where it is drawn and the forward key walks
-    /// the way it looks. Without <paramref name="behind"/> the view may look any way, as where a drag turned it.
+    /// Steps until the camera is settled (<see cref="CameraSettled"/>) and has stood still there for a few frames, within a
+    /// millimetre and a thousandth of a turn of where the stillness began, so that what it shows is tapped where it is drawn
+    /// and the forward key walks the way it looks. Without <paramref name="behind"/> the view may look any way, as where a drag
+    /// turned it.
     /// </summary>
     public static void RunUntilCameraAtRest(this TestClient client, bool behind = true, float seconds = 10)
     {
         const int stillFrames = 3;
-        (Vector3, Vector3)? last = null;
+        (Vector3, Vector3)? since = null;
         var still = 0;
         try
         {
             client.World.RunUntil(() =>
             {
                 (Vector3, Vector3)? now = client.CameraSettled(behind)
-                    ? client.Get(() => (Vector3.Round(Camera.Main!.Transform.Position * 100), Vector3.Round(Camera.Main.Transform.Forward * 1000)))
+                    ? client.Get(() => (Camera.Main!.Transform.Position, Camera.Main.Transform.Forward))
                     : null;
-                still = now is not null && now == last ? still + 1 : 0;
-                last = now;
-                return still >= stillFrames;
+                // Compared within a tolerance, not rounded: a view at rest across a rounding edge never read as still.
+                if (now is { } at && since is { } start && Steadiness.Same(at, start))
+                    return ++still >= stillFrames;
+                (since, still) = (now, 0);
+                return false;
             }, seconds, behind ? "the camera at rest behind the animal" : "the camera at rest");
         }
         catch (TimeoutException timeout)
