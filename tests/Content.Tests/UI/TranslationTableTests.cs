@@ -28,6 +28,17 @@ public sealed partial class TranslationTableTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>Where the rewards history says a reward came from reads in French too, where a login's and the store's read in English.</summary>
+    [Theory]
+    [InlineData("Login Reward")]
+    [InlineData(TovanGames.Companions.CompanionDatabase.StoreSource)]
+    [InlineData(EndCutsceneTask.PurseSource)]
+    [InlineData("VIP Rewards")]
+    [InlineData("Weekly Event")]
+    [InlineData("Unknown")]
+    public void Every_source_the_rewards_history_names_has_its_french(string source) =>
+        Assert.Contains(Translations.Terms(), term => term.English == source && term.French != source);
+
     /// <summary>A text given in two areas is one entry of the word index, so each later term must still find its own French.</summary>
     [Fact]
     public void Each_text_finds_its_own_french_when_an_earlier_area_repeats_an_english_text()

@@ -94,6 +94,8 @@ public static class RewardsFrench
         ("World Event", "Événement du monde"),
         ("Unknown", "Inconnu"),
         ("Tutorial Reward", "Récompense du tutoriel"),
+        ("Login Reward", "Récompense de connexion"),
+        ("Store", "Boutique"),
         ("Silver", "Argent"),
         ("Gold", "Or"),
         ("{[A]} Companion", "Compagnon {[A]}"),
