@@ -42,7 +42,8 @@ internal static class HerdPicture
                 at.Y = terrain.GroundHeight(at);
                 var root = new Entity($"{type} {i}");
                 root.Transform.SetPose(at, Quaternion.Euler(0, random.Range(0f, 360f), 0));
-                AnimalModels.Create(root, type);
+                // Each stands at a moment of its own, as creatures of a herd do: one looks about while another grazes.
+                AnimalModels.Create(root, type).Animator?.Restart(0, random.Range(0f, 1f));
                 animals.Add(root);
             }
 

@@ -121,13 +121,17 @@ public static class AnimalGraphs
             : new BlendTree(AnimalParameters.Elevation, (-0.6f, BodyMotions.Gliding(upright)), (0, BodyMotions.Flying(upright)));
     }
 
-    /// <summary>Standing, walking, trotting and galloping by the "Vertical" gait number; hoppers hop instead of trotting.</summary>
+    /// <summary>
+    /// Standing, walking, trotting and galloping by the "Vertical" gait number; hoppers hop instead of trotting, and a grazer
+    /// standing crops the grass between its looks about.
+    /// </summary>
     private static BlendTree Paces(AnimalTypes type)
     {
         bool hops = AnimalMovement.Hops(type);
         var run = Own(type, hops ? GaitMotions.Hop : GaitMotions.Gallop);
+        var stand = Grazing.Grazes(type) ? Grazing.Clip(type) : BodyMotions.Idle;
         return new BlendTree(AnimalParameters.Vertical,
-            (0, BodyMotions.Idle), (1, Own(type, GaitMotions.Walk)), (2, hops ? run : Own(type, GaitMotions.Trot)), (3, run));
+            (0, stand), (1, Own(type, GaitMotions.Walk)), (2, hops ? run : Own(type, GaitMotions.Trot)), (3, run));
     }
 
     /// <summary>
