@@ -103,6 +103,13 @@ public class Animator : Component
             run.Request(run.Layer.Find(state)!, seconds, normalizedTime, durationIsShare: false);
     }
 
+    /// <summary>Starts a layer again in its entry state, at a share of the way through it, at the next update.</summary>
+    public void Restart(int layer, float normalizedTime)
+    {
+        if (layer >= 0 && layer < layers.Length && layers[layer].Layer.Entry is { Length: > 0 } entry)
+            Play(entry, layer, normalizedTime);
+    }
+
     public bool HasState(int layer, string state) => layer >= 0 && layer < layers.Length && layers[layer].Layer.Find(state) is not null;
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer) => layers[layer].Current(this);

@@ -367,6 +367,9 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
             if (overrideAbilityModules.Count > 0 && references.AIHandler?.GetBehaviour<AttackBehaviour>() is { } attack)
                 attack.OverrideAbilityModules(overrideAbilityModules, false);
             SetupSkins(references);
+            // Creatures born together would otherwise stand, look about and graze in step with each other: each starts its
+            // moves at a moment of its own, the same on every client.
+            references.Animal?.Animator?.Restart(0, GameRandom.Range(0f, 1f));
         }
 
         Game.FireEvent(subscriber => subscriber.OnUnitSpawned(references));

@@ -209,6 +209,24 @@ public sealed class CreatureTests : CombatTest
     }
 
     [Fact]
+    public void Creatures_born_together_stand_at_moments_of_their_own_and_the_same_seed_at_the_same_one()
+    {
+        var point = OwnedPoint(maxEnemies: 0, levels: (1, 1));
+        var graph = new AnimatorGraph("Grazer", [], [new AnimatorLayer("Base", [new AnimatorState("Stand", new Clip("Graze", 14) { Loops = true })]) { Entry = "Stand" }]);
+        point.enemyTemplate = AIFixture.Template<AIHandler>("Grazer", [], parts: () => new Animator { Graph = graph });
+        var born = Enumerable.Range(0, 4).Select(i => point.SpawnOne((byte)i, (byte)(40 + i))!).ToList();
+        Step();
+        float Moment(UnitReferences creature) => creature.Animal!.Animator!.GetCurrentAnimatorStateInfo(0).NormalizedTime % 1;
+        var moments = born.Select(Moment).ToList();
+
+        Assert.Equal(4, moments.Select(moment => MathF.Round(moment, 2)).Distinct().Count());
+        point.RemoveEnemy(born[0], true);
+        var again = point.SpawnOne(0, 40)!;
+        Step();
+        Assert.Equal(moments[0], Moment(again), 3);
+    }
+
+    [Fact]
     public void An_undying_creature_that_falls_stays_with_its_spawn_point_and_runs_no_death_of_its_own()
     {
         var point = OwnedPoint(maxEnemies: 0, levels: (2, 2));
