@@ -255,6 +255,10 @@ public sealed class PlateJourneyTests
             rabbit.AIHandler!.Enabled = false;
             rabbit.AnimalAI?.Enabled = false;
             rabbit.NetworkedAnimalAI?.Enabled = false;
+            // It holds still with its head up, as a rabbit that has seen the wolf: grazing, its muzzle would dip in and out
+            // across the screen's foot as it is brought nearer.
+            rabbit.Animal!.Animator!.Restart(0, 0);
+            rabbit.Animal.Animator.Speed = 0;
         });
         var targetable = ash.Get(() => rabbit.Targetable!);
         // The view holds still while the rabbit is moved about it, instead of turning to the locked rabbit.
