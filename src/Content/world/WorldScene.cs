@@ -12,6 +12,8 @@ public sealed class WorldScene : IContentPack
         assets.Add(() => ground);
         var grass = new WorldGrass.GrassAhead();
         assets.Add(() => grass);
+        var paths = WorldPaths.Ahead();
+        assets.Add(() => paths);
         assets.Add(new SceneDefinition(Name, (int)SceneNames.World, Build)
         {
             Prepare = progress =>
@@ -19,6 +21,7 @@ public sealed class WorldScene : IContentPack
                 ground.MakeAhead();
                 progress(0.5f);
                 grass.MakeAhead(WorldGround.Shared.Data);
+                paths.ReadAhead();
                 _ = GroundTextures.SplatArray();
                 WorldProps.Prepare();
                 progress(1);

@@ -9,19 +9,29 @@ internal static class NavGridStore
     /// <summary>Smaller ground is made again more quickly than its file is looked for.</summary>
     private const int TrianglesWorthKeeping = 20_000;
 
-    public static NavGrid Build(List<Collider> sources, NavigationSettings settings, Bounds? area)
+    public static DiskCache Cache => DiskCache.For(typeof(NavGridStore).Module);
+
+    /// <summary>The grid of the colliders; <paramref name="ahead"/> may hold it read already, and hears what it was built under.</summary>
+    public static NavGrid Build(List<Collider> sources, NavigationSettings settings, Bounds? area, NavigationAhead? ahead = null)
     {
-        var cache = DiskCache.For(typeof(NavGridStore).Module);
+        var cache = Cache;
         var key = $"{nameof(NavGrid)}/{SourceDigest.Of(sources, settings, area)}";
-        if (cache.Find(key, reader => Read(reader, settings)) is { } kept)
+        if ((ahead?.Take(key) ?? cache.Find(key, reader => Read(reader, settings))) is { } kept)
+        {
+            ahead?.Built(key);
             return kept;
+        }
 
         var triangles = new List<Vector3>();
         foreach (var collider in sources)
             SourceTriangles.Collect(collider, triangles);
         var grid = NavGridBuilder.Build(triangles, settings, area);
         if (triangles.Count / 3 >= TrianglesWorthKeeping)
+        {
             cache.Keep(key, grid, Write);
+            ahead?.Built(key);
+        }
+
         return grid;
     }
 
@@ -37,7 +47,7 @@ internal static class NavGridStore
         writer.WriteArray(grid.Neighbours);
     }
 
-    private static NavGrid Read(BinaryReader reader, NavigationSettings settings)
+    public static NavGrid Read(BinaryReader reader, NavigationSettings settings)
     {
         var first = new Int2(reader.ReadInt32(), reader.ReadInt32());
         var (width, depth) = (reader.ReadInt32(), reader.ReadInt32());

@@ -20,6 +20,9 @@ public sealed class NavigationSurface : Component
     /// <summary>Limits the ground to a box; by default, all that the colliders cover.</summary>
     public Bounds? Area { get; set; }
 
+    /// <summary>Its ground as last built, read from the disk ahead of its first build.</summary>
+    public NavigationAhead? Ahead { get; set; }
+
     /// <summary>How many walkable cells it has; 0 until built.</summary>
     public int FloorCount => grid?.FloorCount ?? 0;
 
@@ -33,7 +36,7 @@ public sealed class NavigationSurface : Component
 
         var sources = Sources().FindAll(collider =>
             !collider.IsTrigger && collider.Enabled && collider.Entity.IsActiveInScene && Layers.Contains(collider.Entity.Layer));
-        grid = NavGridStore.Build(sources, Settings, Area);
+        grid = NavGridStore.Build(sources, Settings, Area, Ahead);
         world.Add(grid);
     }
 

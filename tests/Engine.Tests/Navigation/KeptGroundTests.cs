@@ -29,7 +29,57 @@ public sealed class KeptGroundTests : EngineTest
         surface.Build();
         var before = Samples();
 
-        // A mound raised in the middle, on the same collider and with the same settings.
+        RaiseMound(field);
+        surface.Build();
+
+        Assert.NotEqual(before, Samples());
+        var small = NavigationTests.Ground("Small", new(0, 0, 200), 10);
+        small.Build();
+        Assert.False(Kept(small));
+    }
+
+    [Fact]
+    public void Ground_read_ahead_is_the_ground_read_in_place_and_is_taken_only_while_the_colliders_are_those_that_made_it()
+    {
+        var name = $"Hills {phase}";
+        var surface = Hills(out var field);
+        surface.Ahead = new NavigationAhead(name, surface.Settings);
+        surface.Build();
+        var (made, madeLinks) = (Samples(), Links());
+
+        BuiltFromAhead(name, surface, made, madeLinks);
+
+        // Read ahead, then the hills change under it: the ground is made from the colliders as they are, and read ahead next time.
+        ReadAhead(name, surface);
+        RaiseMound(field);
+        surface.Build();
+        var (changed, changedLinks) = (Samples(), Links());
+        Assert.NotEqual(made, changed);
+        BuiltFromAhead(name, surface, changed, changedLinks);
+    }
+
+    /// <summary>
+    /// Reads the ground ahead and builds from it, the same as read in place. With the file gone after the read ahead, a build
+    /// that read in place would have made the ground again and kept it; once read in place, the file is there again.
+    /// </summary>
+    private static void BuiltFromAhead(string name, NavigationSurface surface, List<(Vector3, Vector3)> samples, int[] links)
+    {
+        ReadAhead(name, surface);
+        File.Delete(KeptFile(surface));
+        surface.Build();
+        Assert.False(File.Exists(KeptFile(surface)), "The ground read ahead was not taken.");
+        Assert.Equal(samples, Samples());
+        Assert.Equal(links, Links());
+
+        surface.Ahead = null;
+        surface.Build();
+        Assert.Equal(samples, Samples());
+        Assert.Equal(links, Links());
+    }
+
+    /// <summary>A mound raised in the middle, on the same collider and with the same settings.</summary>
+    private static void RaiseMound(HeightFieldCollider field)
+    {
         var raised = field.Heights.ToArray();
         for (var z = Resolution / 2 - 1; z <= Resolution / 2 + 1; z++)
         {
@@ -38,12 +88,14 @@ public sealed class KeptGroundTests : EngineTest
         }
 
         field.SetHeights(raised, Resolution, field.Size);
-        surface.Build();
+    }
 
-        Assert.NotEqual(before, Samples());
-        var small = NavigationTests.Ground("Small", new(0, 0, 200), 10);
-        small.Build();
-        Assert.False(Kept(small));
+    /// <summary>Reads the ground ahead on another thread, as the world's preparation does.</summary>
+    private static void ReadAhead(string name, NavigationSurface surface)
+    {
+        var ahead = new NavigationAhead(name, surface.Settings);
+        Task.Run(ahead.ReadAhead).Wait();
+        surface.Ahead = ahead;
     }
 
     [Fact]
