@@ -281,6 +281,41 @@ public sealed class InterfaceTests(Offscreen offscreen)
     }
 
     [Fact]
+    public void A_game_whose_models_the_interface_drew_is_let_go_once_it_ends_and_another_is_drawn()
+    {
+        // One renderer draws two games in turn, as one that takes the pictures of many does.
+        WeakReference? ended = null;
+        offscreen.InRuntime(runtime =>
+        {
+            Scenes.LoadNow(Portrait(Color.Red));
+            offscreen.Frame(runtime);
+            ended = new WeakReference(runtime);
+        });
+        offscreen.InRuntime(runtime =>
+        {
+            Scenes.LoadNow(Portrait(Color.Green));
+            offscreen.Frame(runtime);
+        });
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(ended!.IsAlive, "the game that ended is still held");
+
+        static SceneDefinition Portrait(Color color) => new("Portrait", 0, scene =>
+        {
+            var list = new DrawList();
+            scene.Add("Interface camera", new Vector3(0, 0, -10))
+                .Add(new Camera { Orthographic = true, OrthographicSize = 1, Clear = CameraClear.Color, Background = Color.Black, Widgets = list });
+            var model = scene.Add("Model");
+            model.Layer = Layers.Widget;
+            model.Transform.LocalScale = new Vector3(0.4f);
+            model.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = Materials.Unlit(color) });
+            list.AddModel(model, DrawClip.None);
+        });
+    }
+
+    [Fact]
     public void Quads_of_one_texture_and_clip_join_into_one_run()
     {
         var list = new DrawList();

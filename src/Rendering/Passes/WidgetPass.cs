@@ -58,6 +58,8 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
         }
 
         items.Reset();
+        // The list of a model's drawers is only lent for the draw: left filled, it would hold the last model's game.
+        found.Clear();
         gl.Disable(EnableCap.ScissorTest);
         Forget(stale: true);
     }
@@ -65,15 +67,16 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
     public void Dispose() => Forget(stale: false);
 
     /// <summary>
-    /// Lets go of the kept pictures: those of models gone, or that no list has shown for a while (each interface camera draws
-    /// a list of its own), or all.
+    /// Lets go of the kept pictures: those of models gone, or of a game that has ended, or that no list has shown for a
+    /// while (each interface camera draws a list of its own), or all. A renderer that outlives the game it drew, as one
+    /// that takes the pictures of many in turn does, would otherwise keep the whole of each game through its models.
     /// </summary>
     private void Forget(bool stale)
     {
         List<Entity>? gone = null;
         foreach (var (model, picture) in kept)
         {
-            if (!stale || !model.Exists() || pass - picture.Pass > ForgetAfter)
+            if (!stale || !model.Exists() || model.Runtime.IsDisposed || pass - picture.Pass > ForgetAfter)
                 (gone ??= []).Add(model);
         }
 
