@@ -123,13 +123,13 @@ public static class AnimalGraphs
 
     /// <summary>
     /// Standing, walking, trotting and galloping by the "Vertical" gait number; hoppers hop instead of trotting, and a grazer
-    /// standing crops the grass between its looks about.
+    /// standing crops the grass between its looks about, unless it stands on a stage of its own.
     /// </summary>
-    private static BlendTree Paces(AnimalTypes type)
+    private static BlendTree Paces(AnimalTypes type, bool grazes = true)
     {
         bool hops = AnimalMovement.Hops(type);
         var run = Own(type, hops ? GaitMotions.Hop : GaitMotions.Gallop);
-        var stand = Grazing.Grazes(type) ? Grazing.Clip(type) : BodyMotions.Idle;
+        var stand = grazes && Grazing.Grazes(type) ? Grazing.Clip(type) : BodyMotions.Idle;
         return new BlendTree(AnimalParameters.Vertical,
             (0, stand), (1, Own(type, GaitMotions.Walk)), (2, hops ? run : Own(type, GaitMotions.Trot)), (3, run));
     }
@@ -177,11 +177,17 @@ public static class AnimalGraphs
     /// controller says, in its species' own paces (a rabbit's quick steps, an elephant's heavy ones), and plays "Attack", "Jump", "Fall", "Eat" and "Death" when the animal does. A body built sitting up,
     /// as the owl's, lies level to fly.
     /// </summary>
-    public static AnimatorGraph Spirit(AnimalTypes species) => SharedAssets.Get($"SpiritGraph/{species}", () => BuildSpirit(species));
+    public static AnimatorGraph Spirit(AnimalTypes species) => SharedAssets.Get($"SpiritGraph/{species}", () => BuildSpirit(species, grazes: true));
+
+    /// <summary>
+    /// The graph of a spirit body as the menus show it: the worn one's, but standing with its head up, as a menu frames it.
+    /// A grazer's body lowered its muzzle to grass that its stage does not have, its face out of the picture for half the time.
+    /// </summary>
+    public static AnimatorGraph ShownSpirit(AnimalTypes species) => SharedAssets.Get($"ShownSpiritGraph/{species}", () => BuildSpirit(species, grazes: false));
 
     private static AnimatorTransition TakeOff => new("Flying", AnimatorCondition.If("Flying")) { Duration = 0.3f };
 
-    private static AnimatorGraph BuildSpirit(AnimalTypes species) => new("Spirit",
+    private static AnimatorGraph BuildSpirit(AnimalTypes species, bool grazes) => new("Spirit",
         [
             AnimatorParameter.Float(AnimalParameters.Vertical), AnimatorParameter.Float(AnimalParameters.Horizontal),
             AnimatorParameter.Bool("Flying"), AnimatorParameter.Bool(AnimalParameters.Jump), AnimatorParameter.Bool(AnimalParameters.Fall),
@@ -189,7 +195,7 @@ public static class AnimalGraphs
         [
             new AnimatorLayer("Base",
             [
-                new AnimatorState("Idle", Paces(species))
+                new AnimatorState("Idle", Paces(species, grazes))
                 {
                     Transitions =
                     [
