@@ -206,6 +206,25 @@ public sealed class FollowWidgetTests : FoundationTest
     }
 
     [Theory]
+    [InlineData(0.08f, 0, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(0.08f, 12, false)]
+    public void A_plate_whose_point_is_above_the_top_stays_under_it_while_its_body_shows(float hold, float boneHeight, bool shown)
+    {
+        var (follower, target, child) = Scene(f => f.holdUnderTop = hold);
+        var bone = new Entity("Bone").Transform;
+        bone.Position = new Vector3(0, boneHeight, 10);
+        var drawer = new Entity("Body").Add(new SkinnedDrawer { Bones = [bone] });
+        follower.body = () => drawer;
+        // The point over a giant's back, high above the camera that stands under it.
+        target.Position = new Vector3(0, 12, 10);
+        Step(2);
+        Assert.Equal(shown, child.Active);
+        if (shown)
+            Assert.InRange(follower.Placed.Y, 1, float.PositiveInfinity);
+    }
+
+    [Theory]
     [InlineData(0, 0, 10, true)]
     [InlineData(12, 0, 10, false)]
     [InlineData(0, 0, -10, false)]

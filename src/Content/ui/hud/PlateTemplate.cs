@@ -27,7 +27,7 @@ public static class PlateTemplate
         root.Layer = Layers.Widget;
         root.Add(new Widget { Size = new(BarWidth + 60, 80) });
         // Pooled plates outlive the creatures that borrow them.
-        var follow = root.Add(new UIFollowDistance { viewDistance = 30, destroyWithTarget = false, scaleWithDistance = false });
+        var follow = root.Add(new UIFollowDistance { viewDistance = 30, destroyWithTarget = false, scaleWithDistance = false, holdUnderTop = 0.08f });
 
         var displayEntity = new Entity("Display", root.Transform) { Layer = Layers.Widget };
         var display = displayEntity.Add(new Widget { Size = new(BarWidth + 60, 80) });

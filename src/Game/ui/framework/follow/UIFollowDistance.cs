@@ -62,6 +62,13 @@ public class UIFollowDistance : UIFollowTarget
     /// </summary>
     public KeepClear? hiddenUnder;
 
+    /// <summary>
+    /// In viewport units, how far under the top edge the element stays while its point is above the screen but some bone of
+    /// its body is still on it; 0 lets it go with its point. A tall body right over the camera, a giant standing over the
+    /// player, has its point above the top for most of a fight, and its plate went with it out of sight.
+    /// </summary>
+    public float holdUnderTop;
+
     private Quaternion _goalRot = Quaternion.Identity;
     private bool objectsHidden, objectsShown;
     private bool previousVisible = true;
@@ -109,7 +116,7 @@ public class UIFollowDistance : UIFollowTarget
             return;
         }
 
-        var p = game.WorldToViewport(FollowPoint(target));
+        var p = HeldUnderTop(game.WorldToViewport(FollowPoint(target)), game);
         CheckIfPositionOffscreen(p, game);
         if (mIsVisible)
         {
@@ -305,6 +312,13 @@ public class UIFollowDistance : UIFollowTarget
     protected override void OnLateUpdate()
     {
     }
+
+    /// <summary>A point above the screen's top, ahead and across it, comes down to the held line when a body is known under it; the bones then decide.</summary>
+    private Vector3 HeldUnderTop(Vector3 p, Camera camera) =>
+        holdUnderTop > 0 && p.Y > 1 - holdUnderTop && (p.Z > 0 || camera.Orthographic) && p.X is > 0 and < 1
+        && body?.Invoke() is { } drawer && drawer.Exists() && drawer.Bones.Length > 0
+            ? p with { Y = 1 - holdUnderTop }
+            : p;
 
     private void CheckIfPositionOffscreen(Vector3 p, Camera camera)
     {
