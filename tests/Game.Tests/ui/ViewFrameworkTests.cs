@@ -75,6 +75,32 @@ public sealed class ViewFrameworkTests : FoundationTest
         Assert.False(low.isForward);
     }
 
+    [Fact]
+    public void A_hide_cut_short_by_its_scene_going_leaves_the_hides_after_it_to_happen()
+    {
+        var view = Spawn<UIView>("View");
+        var group = new Entity("Group").Add(new UIParent { belongsToView = true });
+        var child = Child(group.Transform, "Child", 0);
+        view.uiParents = [group];
+        view.Show();
+        Run(0.4f);
+
+        // The runner of the interface's routines goes with its scene while the view's hide still gathers its groups.
+        view.Hide([], hideCamera: true);
+        EnumeratorObject.Instance.Entity.DestroyNow();
+        Run(0.4f);
+        Assert.True(child.Entity.Active, "the hide cut short hides nothing");
+
+        view.Show();
+        Run(0.4f);
+        view.Hide([], hideCamera: true);
+        Run(0.4f);
+        Assert.False(child.Entity.Active);
+        view.Show();
+        Run(0.4f);
+        Assert.True(child.Entity.Active);
+    }
+
     private (ViewManager Manager, UIView Hud, UIParent HudGroup, UIView Den, UIParent Shared) Views()
     {
         var manager = Spawn<ViewManager>("Views");

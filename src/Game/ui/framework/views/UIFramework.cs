@@ -31,6 +31,9 @@ public static class UIFramework
         public List<Transform> toHide = [];
         public bool isFirst = true;
 
+        /// <summary>The hide that waits to take the list: one stopped with its scene before it did leaves the turn to the next.</summary>
+        public Routine? gatherer;
+
         /// <summary>Hides still to come of objects without a tween, so that showing one again calls its hide off.</summary>
         public Dictionary<Entity, Routine> pendingDeactivations = [];
     }
@@ -70,8 +73,18 @@ public static class UIFramework
     public static void MoveInChildren(Transform? parent, IReadOnlyCollection<Transform>? ignoreChildren = null) =>
         EnumeratorObject.Instance.StartRoutine(ShowRoutine(parent, ignoreChildren));
 
-    public static void MoveOutChildren(Transform? parent, IReadOnlyCollection<Transform>? ignoreChildren = null) =>
-        EnumeratorObject.Instance.StartRoutine(HideRoutine(parent, ignoreChildren));
+    public static void MoveOutChildren(Transform? parent, IReadOnlyCollection<Transform>? ignoreChildren = null)
+    {
+        var state = My;
+        // The runner goes with its scene: a hide asked in the frame that its scene went was stopped while it waited for the
+        // others, and every hide after it would have added to a list that nothing took, leaving each group on the screen. What
+        // it had gathered goes with it, as it would have had it been the only one: taken now, it would hide groups shown since.
+        if (!state.isFirst && state.gatherer is { IsDone: true })
+            (state.isFirst, state.gatherer, state.toHide) = (true, null, []);
+        var routine = EnumeratorObject.Instance.StartRoutine(HideRoutine(parent, ignoreChildren));
+        if (!state.isFirst)
+            state.gatherer ??= routine;
+    }
 
     public static void MoveIn(Entity entity)
     {
@@ -247,7 +260,7 @@ public static class UIFramework
         while (state.startHiding)
             yield return Wait.NextFrame;
 
-        state.isFirst = true;
+        (state.isFirst, state.gatherer) = (true, null);
         // Taken whole, so that a hide asked while this one plays out starts afresh rather than hiding these again.
         var collected = state.toHide;
         state.toHide = [];
