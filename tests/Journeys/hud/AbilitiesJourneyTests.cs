@@ -229,6 +229,34 @@ public sealed class AbilitiesJourneyTests
         ash.RunUntil(() => side._descScrollView.Offset.Y == 0 && side.upgradeScrollView.Offset.Y == 0, 5, "both windows back at the top");
     }
 
+    /// <summary>An effect's stats ranked without a heading of their own go on under the ability's, with no empty heading row between.</summary>
+    [Fact]
+    public void The_side_panels_ranks_show_no_empty_heading_row()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        AbilitiesPageSteps.Open(world, ash);
+        static List<RankGrouping> Groups(AbilityUISkill node)
+        {
+            var groups = new List<RankGrouping>();
+            node.currentAbility!.GetAbilityStats(ref groups);
+            return groups;
+        }
+
+        var node = ash.Get(() => Scenes.FindAll<AbilityUISkill>().First(skill => skill.skillTree is { } tree && tree.Entity.IsActiveInScene
+            && skill.Get<Widget>()!.IsVisible && skill.currentAbility is not null && Groups(skill).Any(group => group.GroupingName.Length == 0)));
+        AbilitiesPageSteps.Pick(world, ash, node);
+        ash.Do(() =>
+        {
+            var side = Scenes.FindAll<AbilityUISideInfo>().Single();
+            var groups = Groups(node);
+            var lines = side.upgradeGrid.Transform.Children.Select(child => child.Entity.Get<UILabel>() is { } heading ? heading.text : "row").ToList();
+            Assert.DoesNotContain("", lines);
+            Assert.Equal(groups.Where(group => group.GroupingName.Length > 0).Select(group => group.GroupingName), lines.Where(line => line != "row"));
+            Assert.Equal(groups.Sum(group => group.rankings.Count), lines.Count(line => line == "row"));
+        });
+    }
+
     /// <summary>
     /// The side panel's shown ability stands in its header, over the description's window: the words begin a little under the
     /// ability's rim, where they touched it and their first line read as drawn across it.

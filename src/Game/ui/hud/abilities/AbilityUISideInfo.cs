@@ -223,7 +223,10 @@ public class AbilityUISideInfo : Component
         requiredSkillDisplay.SetupColor(currentUISkill.colours, true);
     }
 
-    /// <summary>One row per ranked stat, under the heading of its group: this rank's value and the next one's.</summary>
+    /// <summary>
+    /// One row per ranked stat, under the heading of its group: this rank's value and the next one's. A group without a name
+    /// (an effect's stats ranked along with the ability's own) goes on under the heading before it, with no empty row of its own.
+    /// </summary>
     public void SetupUpgrades()
     {
         if (currentUISkill?.currentAbility is not { } ability)
@@ -235,8 +238,8 @@ public class AbilityUISideInfo : Component
             child.Entity.DestroyNow();
         foreach (var group in groups)
         {
-            var heading = upgradeGroupLabel.Instantiate(upgradeGrid.Transform);
-            heading.text = group.GroupingName;
+            if (group.GroupingName.Length > 0)
+                upgradeGroupLabel.Instantiate(upgradeGrid.Transform).text = group.GroupingName;
             foreach (var info in group.rankings)
             {
                 var row = upgradeLabelTemplate.Instantiate(upgradeGrid.Transform);
