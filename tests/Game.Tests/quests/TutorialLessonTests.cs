@@ -20,7 +20,9 @@ public sealed class TutorialLessonTests
         var held = purse + fromPurse;
         CurrencyInventory.ChangeCurrency(CurrencyTypes.HardCurrency, held, sendToServer: false);
         EndCutsceneTask.GiveMoonstones();
-        game.Animals.Game.Run(2);
+        // A purse that is given is paid once the server has taken it; one that is not is never asked for.
+        game.Animals.Game.World.RunUntil(() => (fromPurse >= 0 || game.Server.Calls("AddHCFromReward").Any()) && !Backend.IsBusy);
+        Assert.Equal(fromPurse < 0 ? 1 : 0, game.Server.Calls("AddHCFromReward").Count());
         Assert.Equal(held + (fromPurse < 0 ? purse : 0), CurrencyInventory.HardCurrency);
         // The rewards history names it as the tutorial's.
         Assert.Equal(fromPurse < 0 ? [EndCutsceneTask.PurseSource] : [], RewardGranter.GetHistory().Select(reward => reward.Source));
