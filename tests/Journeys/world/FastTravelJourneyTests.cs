@@ -210,5 +210,40 @@ public sealed class FastTravelJourneyTests
         });
     }
 
+    /// <summary>
+    /// The den's marker and the den's waystone lie beside the meadow's waystone on the map: a tap on the middle of either offers
+    /// the den, on every shape of window, and never the locked meadow stone beside them.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_tap_on_the_middle_of_the_den_s_marker_offers_the_den(int width, int height)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        client.Do(() => Display.Resize(width, height));
+        OpenMapAt(client, "Sunny Meadow");
+        foreach (var den in new[] { true, false })
+        {
+            var (middle, seen) = client.Get(() =>
+            {
+                var screen = MapUIManager.instance!;
+                var marker = den ? screen.denIcon.Entity.Require<Widget>()
+                    : screen.pveManager!.allFastTravelPoints.Single(point => point.point!.typeOfPoint == FastTravelPoints.den).Require<Widget>();
+                var name = marker.Transform.ToString();
+                var others = screen.pveManager!.allFastTravelPoints.Select(point => point.Require<Widget>())
+                    .Where(widget => widget.IsVisible && widget.ScreenRect.Overlaps(marker.ScreenRect));
+                return (marker.VisibleScreenRect.Center, $"{name} {marker.ScreenRect}, beside {string.Join(", ", others.Select(other => $"{other.Name} {other.ScreenRect}"))}");
+            });
+            client.Click(middle);
+            client.RunUntil(() => client.VisibleTexts().Contains("Fast travel to this point?")
+                || client.VisibleTexts().Contains("Travel to this area to unlock it for fast travel"), 5, "an answer to the tap");
+            Assert.True(client.VisibleTexts().Contains("Fast travel to this point?"), $"{width}x{height}: a tap at {middle} on {seen} says {string.Join(" | ", client.VisibleTexts())}");
+            client.Tap("No");
+            client.RunUntil(() => !client.VisibleTexts().Contains("Fast travel to this point?"), 5, "the question gone");
+        }
+    }
+
     private static Widget Named(string name) => Scenes.FindAll<Widget>().Single(widget => widget.Name == name && widget.IsVisible);
 }

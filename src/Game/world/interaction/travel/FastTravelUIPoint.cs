@@ -12,7 +12,14 @@ public class FastTravelUIPoint : Component
         CheckAccess();
     }
 
-    public void CheckAccess() => sprite.SpriteName = point is { CanAccess: true } ? "icon_fast_travel" : "icon_fast_travel_locked";
+    public void CheckAccess()
+    {
+        var open = point is { CanAccess: true };
+        sprite.SpriteName = open ? "icon_fast_travel" : "icon_fast_travel_locked";
+        // An open marker stands over the locked ones beside it, so that where two overlap (the den's stone by the meadow's) a tap
+        // reaches the stone that can be travelled to, as the eye sees it on top.
+        sprite.Depth = open ? 1 : 0;
+    }
 
     public void OnClick()
     {
