@@ -17,16 +17,19 @@ public sealed class TakenPortTests
         var never = new TaskCompletionSource<GameServer>();
 
         // The web side registers itself with the process's diagnostics as it is set up, on the thread that starts it, and
-        // stays registered until it is disposed; those made by other tests meanwhile are on other threads.
+        // stays registered until it is disposed; those made by other tests meanwhile are on other threads. A subscription
+        // first hears of every listener already alive, on the subscribing thread: those are not ours.
         var ours = new List<DiagnosticListener>();
         var thread = Environment.CurrentManagedThreadId;
+        var replaying = true;
         using (DiagnosticListener.AllListeners.Subscribe(new Made(listener =>
         {
-            if (Environment.CurrentManagedThreadId == thread)
+            if (!Volatile.Read(ref replaying) && Environment.CurrentManagedThreadId == thread)
                 lock (ours)
                     ours.Add(listener);
         })))
         {
+            Volatile.Write(ref replaying, false);
             var failed = await Assert.ThrowsAnyAsync<Exception>(() => NetworkHost.Start(options, never.Task));
             Assert.Contains(Chain(failed), inner => inner is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse });
         }
