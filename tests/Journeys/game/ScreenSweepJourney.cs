@@ -603,8 +603,7 @@ public sealed partial class ScreenSweepJourney
     /// </summary>
     private static bool CloseOnce(TestWorld world, TestClient client)
     {
-        var found = DialogueShown(client) || client.Get(() => FullscreenLoader.Instance?.IsShowing == true || FullScreenPopupManager.Instance!.Count > 0
-            || InterfaceDriver.FindVisible("Skip") is { IsVisible: true });
+        var found = Opened(client);
         for (var tries = 0; tries < 4 && DialogueShown(client); tries++)
         {
             // The dialogue box's answers: a no before anything else, then its cross, then its one button.
@@ -663,6 +662,10 @@ public sealed partial class ScreenSweepJourney
         client.RunUntilPopupsAtRest();
     }
 
+    /// <summary>Whether anything stands open over the page: the dialogue, the loader, a popup, or a reveal to skip.</summary>
+    private static bool Opened(TestClient client) => DialogueShown(client) || client.Get(() => FullscreenLoader.Instance?.IsShowing == true
+        || FullScreenPopupManager.Instance!.Count > 0 || InterfaceDriver.FindVisible("Skip") is { IsVisible: true });
+
     private static bool DialogueShown(TestClient client) => client.Get(() => TutorialDialogue.Instance is { IsShowingDialogue: true });
 
     /// <summary>Presses each button of the page shown, looks at what it opens, and comes back to the page.</summary>
@@ -674,9 +677,25 @@ public sealed partial class ScreenSweepJourney
             // A press before may have moved or hidden it.
             if (!client.Get(() => where.Entity.IsActiveInScene && UIInput.HitTest(at) is { } hit && (hit.Transform.IsWithin(where) || where.IsWithin(hit.Transform))))
                 continue;
+            var before = client.Get(() => FullScreenPopupManager.Instance!.ActivePopup);
             client.Click(at);
-            // The button is any on the page, and what it opens is not known ahead: it is given a player's pause.
-            world.Run(1.2f);
+            // The button is any on the page, and what it opens is not known ahead: it is waited for until something opens (a
+            // popup, the dialogue, a reveal, another page), for at most a player's pause when the press only changes the page
+            // itself. A press that asks the server first opens its answer once the loader has gone, and is waited for again.
+            bool Shown() => client.Get(() => FullScreenPopupManager.Instance!.ActivePopup != before || !MenuSystem.Instance!.Showing
+                || MenuSystem.Instance.CurrentPageType != page || InterfaceDriver.FindVisible("Skip") is { IsVisible: true }) || DialogueShown(client);
+            bool Asking() => client.Get(() => FullscreenLoader.Instance?.IsShowing == true || Backend.IsBusy);
+            UntilTaken(world, client, Shown, 1.2f);
+            if (!Shown() && Asking())
+            {
+                world.RunUntil(() => !Asking(), 20);
+                UntilTaken(world, client, Shown, 1.2f);
+            }
+
+            // A reveal is looked at once it has come in whole and its skip takes taps.
+            if (client.Get(() => InterfaceDriver.FindVisible("Skip") is { IsVisible: true }))
+                client.RunUntilSettled("Skip");
+
             var opened = client.Get(() => (FullScreenPopupManager.Instance!.ActivePopup?.Entity.Name, MenuSystem.Instance!.Showing ? MenuSystem.Instance.CurrentPageType : MenuPages.Closed));
             if (opened.Item1 is { } popup)
                 look(client, $"{name}-{button}-{popup}");
