@@ -459,73 +459,33 @@ public sealed class AbilitiesJourneyTests
     }
 
     /// <summary>
-    /// On a 4:3 window the cards at the sides of the carousel shrink, and the names of their abilities with them, past reading:
+    /// The cards at the sides of the carousel shrink, and the names of their abilities with them, past reading on a 4:3 window:
     /// the names grow back towards their size on the middle card where they have room, in English and in French, the ranks
-    /// over them with them, and a grown name keeps off its rank and the other abilities and names of its tree.
+    /// over them with them, and a grown name keeps off its rank, the other names of its tree and the other abilities' discs
+    /// with the dark rims round them, on that window and on a wide one, where the side cards show whole.
     /// </summary>
     [Fact]
     public void The_names_on_the_side_cards_read_on_a_small_window()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.Do(() => Display.Resize(960, 720));
-        ash.RunUntilSettled("Menu");
-        AbilitiesPageSteps.Open(world, ash);
         var (sizes, faults) = (new List<float>(), new List<string>());
-        foreach (var language in new[] { "en", "fr" })
+        TurnThroughTheCards(world, ash, (width, language, turn) =>
         {
-            if (language == "fr")
+            if (turn == 1)
+                ash.Screenshot().Save(Path.Combine(Shots, $"side-card-names-{language}-{width}.png"));
+            ash.Do(() =>
             {
-                ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
-                ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
-                ash.RunUntilScreenAtRest();
-            }
-
-            for (int turn = 0; turn < 5; turn++)
-            {
-                if (turn == 1)
-                    ash.Screenshot().Save(Path.Combine(Shots, $"side-card-names-{language}-960.png"));
-                ash.Do(() =>
+                foreach (var card in Scenes.FindAll<AbilityCard>().Where(card => card.Scale < 0.95f && card.Get<Widget>()!.IsVisible))
                 {
-                    foreach (var card in Scenes.FindAll<AbilityCard>().Where(card => card.Scale < 0.95f && card.Get<Widget>()!.IsVisible))
-                    {
-                        foreach (var tree in card.GetAllInChildren<AbilityUISkillTree>().Where(tree => tree.Entity.IsActiveInScene))
-                        {
-                            var named = tree.allAbilitySkills.Select(node => (node, name: node.Transform.Find("Ability Name")!.Entity.Get<UILabel>()!)).ToList();
-                            foreach (var (node, name) in named.Where(pair => pair.name.IsVisible))
-                            {
-                                float Drawn(UILabel label) => label.FontSize * label.AppliedScale * label.ScreenRect.Height / label.Height;
-                                sizes.Add(Drawn(name));
-                                if (name.Transform.LocalScale.X <= 1.01f)
-                                    continue;
-                                // The rank over a grown name grows with it, where it stayed as small as its card made it.
-                                if (node.rankLabel is { IsVisible: true } rank && Drawn(rank) < Drawn(name) * 0.95f)
-                                    faults.Add($"{language}: the rank of \"{name.PlainText}\" is drawn at {Drawn(rank):0.0} px under its name at {Drawn(name):0.0} px");
-                                if (node.rankLabel is { IsVisible: true } over && Letters(over).Overlaps(Letters(name)))
-                                    faults.Add($"{language}: the rank of \"{name.PlainText}\" runs into its name");
-                                var letters = Letters(name);
-                                foreach (var (other, theirs) in named.Where(pair => pair.node != node))
-                                {
-                                    var disc = other.Get<Widget>()!.ScreenRect;
-                                    var nearest = Vector2.Clamp(disc.Center, letters.Min, letters.Max);
-                                    if (Vector2.Distance(nearest, disc.Center) < disc.Width / 2)
-                                        faults.Add($"{language}: the grown name \"{name.PlainText}\" {letters} runs over \"{theirs.PlainText}\"'s disc {disc}");
-                                    if (theirs.IsVisible && letters.Overlaps(Letters(theirs)))
-                                        faults.Add($"{language}: the grown name \"{name.PlainText}\" runs over the name \"{theirs.PlainText}\"");
-                                }
-                            }
-                        }
-                    }
+                    foreach (var tree in card.GetAllInChildren<AbilityUISkillTree>().Where(tree => tree.Entity.IsActiveInScene))
+                        GrownNamesInTheWay(tree, $"{language} at {width}", width == 960 ? sizes : [], faults);
+                }
+            });
+        });
 
-                    Scenes.FindAll<AbilityCardScrollBehavior>().Single().OnNavRight();
-                });
-                AbilitiesPageSteps.UntilTheCardsRest(ash);
-                ash.RunUntilScreenAtRest();
-            }
-        }
-
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-        // The middle card's names are 8.4 px high at this size; shrunk with their cards they would be 6.7 px.
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        // The middle card's names are 8.4 px high at 960 x 720; shrunk with their cards they would be 6.7 px.
         Assert.True(sizes.Count > 20, $"only {sizes.Count} names were seen on the side cards");
         Assert.All(sizes, size => Assert.True(size >= 6.5f, $"a name on a side card is {size:0.0} px high"));
         var readable = sizes.Count(size => size >= 8);
@@ -533,9 +493,40 @@ public sealed class AbilitiesJourneyTests
     }
 
     /// <summary>
+    /// Adds the drawn height of every name shown on a side card's tree to <paramref name="sizes"/>, and a fault for every grown
+    /// one that runs into its rank, another name, or another ability's disc or the rim round it.
+    /// </summary>
+    private static void GrownNamesInTheWay(AbilityUISkillTree tree, string at, List<float> sizes, List<string> faults)
+    {
+        static float Drawn(UILabel label) => label.FontSize * label.AppliedScale * label.ScreenRect.Height / label.Height;
+        var named = tree.allAbilitySkills.Select(node => (node, name: node.Transform.Find("Ability Name")!.Entity.Get<UILabel>()!)).ToList();
+        foreach (var (node, name) in named.Where(pair => pair.name.IsVisible))
+        {
+            sizes.Add(Drawn(name));
+            if (name.Transform.LocalScale.X <= 1.01f)
+                continue;
+            // The rank over a grown name grows with it, where it stayed as small as its card made it.
+            if (node.rankLabel is { IsVisible: true } rank && Drawn(rank) < Drawn(name) * 0.95f)
+                faults.Add($"{at}: the rank of \"{name.PlainText}\" is drawn at {Drawn(rank):0.0} px under its name at {Drawn(name):0.0} px");
+            var letters = InterfaceDriver.LettersOnScreen(name);
+            if (node.rankLabel is { IsVisible: true } over && InterfaceDriver.LettersOnScreen(over).Overlaps(letters))
+                faults.Add($"{at}: the rank of \"{name.PlainText}\" runs into its name");
+            foreach (var (other, theirs) in named.Where(pair => pair.node != node))
+            {
+                var rim = other.Transform.Find("Rim")!.Entity.Get<Widget>()!.ScreenRect;
+                var nearest = Vector2.Clamp(rim.Center, letters.Min, letters.Max);
+                if (Vector2.Distance(nearest, rim.Center) < rim.Width / 2)
+                    faults.Add($"{at}: the grown name \"{name.PlainText}\" {letters} runs onto the rim of \"{theirs.PlainText}\"'s disc {rim}");
+                if (theirs.IsVisible && letters.Overlaps(InterfaceDriver.LettersOnScreen(theirs)))
+                    faults.Add($"{at}: the grown name \"{name.PlainText}\" runs over the name \"{theirs.PlainText}\"");
+            }
+        }
+    }
+
+    /// <summary>
     /// The line from a prerequisite to the node under it runs through the prerequisite's rank and name, and is drawn in pieces
-    /// that keep off their letters: on the middle card and on the shrunk side cards, whose names grow, in English and in French,
-    /// for every animal's trees.
+    /// that keep off their letters, the whole breadth of each piece with its corners: on the middle card and on the shrunk side
+    /// cards, whose names grow, in English and in French, for every animal's trees, on a 4:3 window and on a wide one.
     /// </summary>
     [Theory]
     [MemberData(nameof(PlayableAnimals.Each), MemberType = typeof(PlayableAnimals))]
@@ -543,66 +534,102 @@ public sealed class AbilitiesJourneyTests
     {
         using var world = new TestWorld();
         var ash = Combat.AbilityJourneyTests.NewAnimalInTheWorld(world, "ash", animal);
-        ash.Do(() => Display.Resize(960, 720));
-        ash.RunUntilSettled("Menu");
-        AbilitiesPageSteps.Open(world, ash);
         var (links, faults) = (0, new List<string>());
-        foreach (var language in new[] { "en", "fr" })
+        TurnThroughTheCards(world, ash, (width, language, turn) =>
         {
-            if (language == "fr")
-            {
-                ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
-                ash.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 5);
-                ash.RunUntilScreenAtRest();
-            }
+            if (turn == 0)
+                ash.Screenshot().Save(Path.Combine(Shots, $"tree-lines-{animal}-{language}-{width}.png"));
+            ash.Do(() => links += LinesThroughLetters(faults, $"{animal}, {language} at {width}"));
+        });
 
-            for (int turn = 0; turn < 5; turn++)
-            {
-                if (turn == 0)
-                    ash.Screenshot().Save(Path.Combine(Shots, $"tree-lines-{animal}-{language}-960.png"));
-                ash.Do(() =>
-                {
-                    foreach (var tree in Scenes.FindAll<AbilityUISkillTree>().Where(tree => tree.Entity.IsActiveInScene && tree.Get<Widget>()!.IsVisible))
-                    {
-                        foreach (var node in tree.allAbilitySkills.Where(node => node.requiredToUnlockSkill is not null))
-                        {
-                            var parent = node.requiredToUnlockSkill!;
-                            var labels = new[] { parent.rankLabel!, parent.Transform.Find("Ability Name")!.Entity.Get<UILabel>()! }.Where(label => label.IsVisible).ToList();
-                            links++;
-                            foreach (var piece in node.lines.Where(piece => piece.IsVisible))
-                            {
-                                var root = piece.Root!;
-                                var (foot, head) = (root.WorldToScreen(piece.Transform.PointToWorld(new(0, -piece.Height / 2, 0))),
-                                    root.WorldToScreen(piece.Transform.PointToWorld(new(0, piece.Height / 2, 0))));
-                                for (int step = 0; step <= 20; step++)
-                                {
-                                    var point = Vector2.Lerp(foot, head, step / 20f);
-                                    foreach (var label in labels.Where(label => Letters(label).Contains(point)))
-                                        faults.Add($"{animal}, {language}: the line to \"{node.abilityScriptable?.abilityName}\" runs through \"{label.PlainText}\" at {point}");
-                                }
-                            }
-                        }
-                    }
-
-                    Scenes.FindAll<AbilityCardScrollBehavior>().Single().OnNavRight();
-                });
-                AbilitiesPageSteps.UntilTheCardsRest(ash);
-                ash.RunUntilScreenAtRest();
-            }
-        }
-
-        Assert.True(links > 20, $"only {links} lines were seen");
+        Assert.True(links > 40, $"only {links} lines were seen");
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
-    /// <summary>The box of a name's letters on the screen: its lines as laid out, without the room over and under them.</summary>
-    private static Rect Letters(UILabel name)
+    /// <summary>
+    /// On a 4:3 window and on a wide one, in English and in French, opens the abilities page and turns its row of cards five
+    /// times, handing each rest to <paramref name="look"/> with the window's width, the language and the turn.
+    /// </summary>
+    private static void TurnThroughTheCards(TestWorld world, TestClient client, Action<int, string, int> look)
     {
-        var box = name.ScreenRect;
-        var per = box.Height / name.Height;
-        var size = Vector2.Min(name.TextSize, name.Size) * per;
-        float leading = MathF.Max(0, size.Y / Math.Max(1, name.LineCount) - name.FontSize * name.AppliedScale * per) / 2;
-        return new Rect(box.Center.X - size.X / 2, box.YMax - size.Y + leading, size.X, size.Y - 2 * leading);
+        foreach (var (width, height) in new[] { (960, 720), (1920, 1080) })
+        {
+            client.Do(() => Display.Resize(width, height));
+            client.RunUntilSettled("Menu");
+            AbilitiesPageSteps.Open(world, client);
+            foreach (var language in new[] { "en", "fr" })
+            {
+                SetLanguage(client, language);
+                for (int turn = 0; turn < 5; turn++)
+                {
+                    look(width, language, turn);
+                    client.Do(() => Scenes.FindAll<AbilityCardScrollBehavior>().Single().OnNavRight());
+                    AbilitiesPageSteps.UntilTheCardsRest(client);
+                    client.RunUntilScreenAtRest();
+                }
+            }
+
+            SetLanguage(client, "en");
+            CloseTheMenu(client);
+        }
+    }
+
+    /// <summary>
+    /// Adds a fault for every visible piece of a line, its middle or either edge, that runs through the letters of its
+    /// prerequisite's rank or name; the number of lines looked at.
+    /// </summary>
+    private static int LinesThroughLetters(List<string> faults, string at)
+    {
+        int links = 0;
+        foreach (var tree in Scenes.FindAll<AbilityUISkillTree>().Where(tree => tree.Entity.IsActiveInScene && tree.Get<Widget>()!.IsVisible))
+        {
+            foreach (var node in tree.allAbilitySkills.Where(node => node.requiredToUnlockSkill is not null))
+            {
+                var parent = node.requiredToUnlockSkill!;
+                var labels = new[] { parent.rankLabel!, parent.Transform.Find("Ability Name")!.Entity.Get<UILabel>()! }.Where(label => label.IsVisible)
+                    .Select(label => (label.PlainText, Letters: InterfaceDriver.LettersOnScreen(label))).ToList();
+                links++;
+                // The dim track is drawn the whole length of the piece, under its fill.
+                foreach (var piece in node.lines.Select(line => line.ParentWidget ?? line).Where(piece => piece.IsVisible))
+                {
+                    var root = piece.Root!;
+                    for (int step = 0; step <= 20; step++)
+                    {
+                        for (int side = -1; side <= 1; side++)
+                        {
+                            var local = new Vector3(side * piece.Width / 2, piece.Height * (step / 20f - 0.5f), 0);
+                            var point = root.WorldToScreen(piece.Transform.PointToWorld(local));
+                            foreach (var (text, _) in labels.Where(label => label.Letters.Contains(point)))
+                                faults.Add($"{at}: the line to \"{node.abilityScriptable?.abilityName}\" runs through \"{text}\" at {point}");
+                        }
+                    }
+                }
+            }
+        }
+
+        return links;
+    }
+
+    /// <summary>Escape, as often as it takes to leave the menu for the world.</summary>
+    private static void CloseTheMenu(TestClient client)
+    {
+        for (var presses = 0; presses < 4 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            client.Press(Key.Escape);
+            client.RunUntilMenuAtRest();
+        }
+    }
+
+    /// <summary>Turns the game's texts to French ("fr") or back to English ("en"), and waits for them to rest in it.</summary>
+    private static void SetLanguage(TestClient client, string language)
+    {
+        var id = language == "fr" ? Content.UI.Translations.French : "";
+        bool Shown() => client.Get(() => ScriptableLanguageDictionaries.Instance is { } words && words.currentLanguage == id && (id.Length == 0 || words.CurrentLanguageObject is not null));
+        if (Shown())
+            return;
+        client.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(id));
+        client.RunUntil(Shown, 5);
+        client.RunUntilScreenAtRest();
     }
 
     /// <summary>How far apart two colours are, in the greatest of their channels, out of 255.</summary>

@@ -16,6 +16,9 @@ public class AbilityCard : Component
     /// <summary>A tree's reset costs the same whatever it returns.</summary>
     public const int TreeResetPrice = 30;
 
+    /// <summary>How far a grown name keeps from another node's disc: past the dark rim round it, and clear of that.</summary>
+    private const float DiscReach = 4 + 2;
+
     private float _vis;
     private float _namesScale = 1, _namesWords;
     private List<AbilityUISkillTree>? _trees;
@@ -134,7 +137,7 @@ public class AbilityCard : Component
                 continue;
             var at = other.Transform.LocalPosition;
             var centre = new Vector2(at.X, at.Y);
-            float radius = other.Require<Widget>().Width / 2 + 4;
+            float radius = other.Require<Widget>().Width / 2 + DiscReach;
             if (Vector2.DistanceSquared(Vector2.Clamp(centre, own.Min, own.Max), centre) < radius * radius)
                 return false;
             if (other.newIcon is { } mark && mark.Entity.Active && own.Overlaps(Moved(mark.LocalRect, centre + Flat(mark.Transform.LocalPosition))))

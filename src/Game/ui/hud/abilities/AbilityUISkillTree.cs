@@ -6,7 +6,7 @@ public class AbilityUISkillTree : Component
     /// <summary>How many pieces a line from a prerequisite is drawn in: one on either side of its rank and of its name.</summary>
     public const int LinePieces = 3;
 
-    /// <summary>How far a line keeps from the letters it passes, and the least piece of it worth drawing.</summary>
+    /// <summary>How far a line's edge keeps from the letters it passes, and the least piece of it worth drawing.</summary>
     private const float LineMargin = 6, ShortestPiece = 10;
 
     public List<AbilityUISkill> allAbilitySkills = [];
@@ -79,10 +79,12 @@ public class AbilityUISkillTree : Component
             if (length <= 0)
                 continue;
             var way = between / length;
+            // The line is drawn as thick as its track: its edges, and its ends' corners on a slant, come half of that nearer.
+            float clearance = LineMargin + HalfWidth(node.lines[0]);
             int count = 0;
             foreach (var label in (ReadOnlySpan<UILabel?>)[parent.rankLabel, NameOf(parent)])
             {
-                if (Letters(parent, label) is { } letters && Crossing(from, way, Grown(letters, LineMargin)) is { } crossing)
+                if (Letters(parent, label) is { } letters && Crossing(from, way, Grown(letters, clearance)) is { } crossing)
                     blocked[count++] = crossing;
             }
 
@@ -110,6 +112,8 @@ public class AbilityUISkillTree : Component
     }
 
     private static float Rim(AbilityUISkill node) => node.Require<Widget>().Width / 2;
+
+    private static float HalfWidth(Sprite line) => (line.ParentWidget ?? line).Width / 2;
 
     /// <summary>Sets a piece of line, and the dim track it fills, at a middle and a length; a piece of no length is hidden.</summary>
     private static bool Lay(Sprite line, Vector2 middle, float length)
@@ -163,7 +167,8 @@ public class AbilityUISkillTree : Component
     /// <summary>
     /// Where the letters of one of a node's labels stand, in the tree's units, as the label is now grown; none for a hidden or
     /// empty label. A label set to its top hangs its lines from there, any other has them in its middle; the lines are centred,
-    /// and the room over and under the letters, past the font's own size, is left out.
+    /// and the room over and under the letters, past the font's own size, is left out, but the ink that reaches past the lines
+    /// (tails, accents, the shadow) is in.
     /// </summary>
     public static Rect? Letters(AbilityUISkill node, UILabel? label, float? growth = null)
     {
@@ -177,6 +182,7 @@ public class AbilityUISkillTree : Component
         var middle = at + (new Vector2(0.5f) - label.Pivot) * box;
         float top = label.Alignment == Align.Top ? middle.Y + box.Y / 2 : middle.Y + size.Y / 2;
         float leading = MathF.Max(0, size.Y / Math.Max(1, label.LineCount) - label.FontSize * label.AppliedScale * grown) / 2;
-        return new Rect(middle.X - size.X / 2, top - size.Y + leading, size.X, size.Y - 2 * leading);
+        var lines = new Rect(middle.X - size.X / 2, top - size.Y + leading, size.X, size.Y - 2 * leading);
+        return label.InkBounds is { } ink ? lines.Union(new Rect(at.X + ink.X * grown, at.Y + ink.Y * grown, ink.Width * grown, ink.Height * grown)) : lines;
     }
 }
