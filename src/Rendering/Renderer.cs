@@ -148,6 +148,14 @@ public sealed unsafe class Renderer : IDisposable
         gl.FrontFace(FrontFaceDirection.CW);
         gl.Enable(EnableCap.DepthTest);
         SortCameras();
+        // A kept shadow map or scenery shows the old scenes' things, however near the camera stands to where it was drawn:
+        // the first frame of new scenes draws them anew.
+        bool scenesChanged = ScenesChanged();
+        if (scenesChanged)
+        {
+            shadows.Forget();
+            scenery.Forget();
+        }
 
         StartPasses();
         DrawProbes();
@@ -260,11 +268,10 @@ public sealed unsafe class Renderer : IDisposable
         ShadowTriangles = shadows.Triangles;
         Triangles = items.Triangles - ShadowTriangles;
         Drawing.ClearOrders();
-        // Non-short-circuit: the scenes' signature must be taken every frame.
-        if (ScenesChanged() | Drawing.TakeUnloadRequest())
+        // Non-short-circuit: a request to unload is taken on the frame it came in, whatever else.
+        if (scenesChanged | Drawing.TakeUnloadRequest())
         {
-            // What the old scenes alone used goes with them, and so does what the game said it no longer needs. A kept
-            // shadow map shows the old scenes' casters, however near the camera stands to where it was drawn.
+            // What the old scenes alone used goes with them, and so does what the game said it no longer needs.
             resources.FreeUnused(0);
             items.Trim(0);
             shadows.Forget();

@@ -112,6 +112,38 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
     }
 
     /// <summary>
+    /// A scene loaded in place of another, seen from where the camera stood, shows none of the old one's shadows on its first
+    /// frame: the map kept of the scenes before would otherwise still hold their casters, a post's shadow here on a floor
+    /// where no post stands.
+    /// </summary>
+    [Fact]
+    public void The_first_frame_of_a_new_scene_shows_no_shadow_kept_of_the_one_before()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            (float InShadow, float Open) Floor(Camera camera)
+            {
+                var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
+                float At(float x)
+                {
+                    var seen = camera.WorldToViewport(new Vector3(x, 0, 10));
+                    return picture[(int)(seen.X * picture.Width), (int)((1 - seen.Y) * picture.Height)].Luminance;
+                }
+
+                return (At(2), At(-2));
+            }
+
+            var (inShadow, open) = Floor(Post(runtime));
+            Assert.True(inShadow < open * 0.85f, $"no shadow to begin with: {inShadow} beside {open}");
+
+            var bare = LoadPost(dress: post => post.Enabled = false);
+            runtime.Step(1 / 30f);
+            (inShadow, open) = Floor(bare);
+            Assert.True(inShadow > open * 0.97f, $"the post gone still casts its shadow: {inShadow} beside {open}");
+        }, 320, 240);
+    }
+
+    /// <summary>
     /// Each drawing of the kept map is a long frame for a processor that draws: once aged, the map is drawn again only when a
     /// caster has moved, not on a timer while nothing has.
     /// </summary>
@@ -244,6 +276,14 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
     /// <summary>A post on a floor, lit from -x at the lowest level, seen from above and behind; the frame is drawn.</summary>
     private Camera Post(Runtime runtime, float width = 0.6f, Action<Scene>? place = null, Vector3 at = default, Action<MeshDrawer>? dress = null)
     {
+        var camera = LoadPost(width, place, at, dress);
+        offscreen.Frame(runtime);
+        return camera;
+    }
+
+    /// <summary>The scene of <see cref="Post"/>, loaded and not yet drawn.</summary>
+    private static Camera LoadPost(float width = 0.6f, Action<Scene>? place = null, Vector3 at = default, Action<MeshDrawer>? dress = null)
+    {
         GraphicsQuality.Level = GraphicsQuality.Lowest;
         Camera? camera = null;
         Scenes.LoadNow(new SceneDefinition("Post", 0, scene =>
@@ -260,7 +300,6 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
             place?.Invoke(scene);
         }));
         camera!.Transform.SetPose(at + new Vector3(0, 6, 2), Quaternion.Looking(new Vector3(0, -0.8f, 1)));
-        offscreen.Frame(runtime);
         return camera;
     }
 
