@@ -374,6 +374,27 @@ public sealed unsafe class Renderer : IDisposable
         return new Picture(width, height, pixels);
     }
 
+    /// <summary>
+    /// Lets go of everything kept of the game last drawn: its cameras, what they saw, the bodies and models drawn and the
+    /// kept pictures made of them. The window's renderer draws one game all its life and never needs this; one that draws
+    /// many games in turn, such as the one that takes the tests' pictures, would otherwise hold the last game it drew,
+    /// whole, until it draws another, even once that game has ended. The next frame draws as a first one does.
+    /// </summary>
+    public void LetGo()
+    {
+        cameras.Clear();
+        modelDrawers.Clear();
+        (lastDrawnThrough, viewMoved, clearing) = (null, false, null);
+        (drawnUnseen, arrivedUnseen, coveredFrames) = ([], false, 0);
+        composedLayered = false;
+        collector.LetGo();
+        shadows.LetGo();
+        items.LetGo();
+        widgets.LetGo();
+        still.LetGo();
+        scenery.Forget();
+    }
+
     public void Dispose()
     {
         scene?.Dispose();

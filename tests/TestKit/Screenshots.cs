@@ -37,6 +37,8 @@ internal sealed class Screenshots
             }
             finally
             {
+                // The next picture may be of another game, and this one may end before then, even without a word.
+                renderer.LetGo();
                 surface.ReleaseCurrent();
             }
         }

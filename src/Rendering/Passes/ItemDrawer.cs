@@ -164,6 +164,14 @@ internal sealed unsafe class ItemDrawer
             shape.Dispose(gl);
     }
 
+    /// <summary>Frees every blend-shape copy, each of which holds the body it was made for.</summary>
+    public void LetGo()
+    {
+        foreach (var shape in shapes.Values)
+            shape.Dispose(gl);
+        shapes.Clear();
+    }
+
     /// <summary>Frees blend-shape copies of drawers that have gone, or that have not been drawn for <paramref name="seconds"/>.</summary>
     public void Trim(double seconds)
     {

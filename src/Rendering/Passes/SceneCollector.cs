@@ -37,6 +37,14 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
         lastMaterial = null;
     }
 
+    /// <summary>Lets go of what the last view handed in and of the camera it was seen through, as <see cref="Renderer.LetGo"/> asks.</summary>
+    public void LetGo()
+    {
+        Clear();
+        Array.Clear(sorted);
+        Viewer.LetGo();
+    }
+
     public void AddMesh(Drawer drawer, Mesh mesh, in Matrix4x4 placement, Color tint)
     {
         if (!ForShadows || CastsShadow(drawer.SharedMaterial))

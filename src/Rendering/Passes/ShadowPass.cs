@@ -167,6 +167,13 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         softened = false;
     }
 
+    /// <summary>Lets go of the casters last drawn into the map, and draws it anew on the next frame.</summary>
+    public void LetGo()
+    {
+        Forget();
+        collector.LetGo();
+    }
+
     public void Dispose()
     {
         map?.Dispose();

@@ -87,6 +87,17 @@ internal sealed class StillWorld
     /// <summary>Forgets the picture, so that the next frame draws the view anew.</summary>
     public void Forget() => drawnAt = double.NegativeInfinity;
 
+    /// <summary>Forgets the picture and lets go of the cameras and bodies it was taken of.</summary>
+    public void LetGo()
+    {
+        Forget();
+        views.Clear();
+        drawnViews.Clear();
+        poses.Clear();
+        drawnPoses.Clear();
+        viewer.LetGo();
+    }
+
     /// <summary>Spreads the bits of a number over all of its own, so that a sum of many tells them apart.</summary>
     private static ulong Mixed(ulong value)
     {

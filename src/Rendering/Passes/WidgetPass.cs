@@ -66,6 +66,9 @@ internal sealed unsafe class WidgetPass(GL gl, GpuResources resources, ShaderLib
 
     public void Dispose() => Forget(stale: false);
 
+    /// <summary>Lets go of every kept picture, and so of every model drawn, as <see cref="Renderer.LetGo"/> asks.</summary>
+    public void LetGo() => Forget(stale: false);
+
     /// <summary>
     /// Lets go of the kept pictures: those of models gone, or of a game that has ended, or that no list has shown for a
     /// while (each interface camera draws a list of its own), or all. A renderer that outlives the game it drew, as one

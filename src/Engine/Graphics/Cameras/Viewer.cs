@@ -43,6 +43,9 @@ public sealed class Viewer
     private static float Coarseness(Camera camera) =>
         camera.Target is { Height: > 0 } target ? MathF.Max(1, GraphicsQuality.Current.ViewHeight / (float)target.Height) : 1;
 
+    /// <summary>Lets go of the camera looked through, until the next <see cref="LookThrough"/>.</summary>
+    public void LetGo() => camera = null!;
+
     public Vector3 TowardsEye(Vector3 point) => camera.Orthographic ? -Forward : Position - point;
 
     public bool SeesLayer(int layer) => camera.CullingMask.Contains(layer);
