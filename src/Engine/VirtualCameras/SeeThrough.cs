@@ -33,8 +33,8 @@ public sealed class SeeThrough : Component
     public bool PosedBody { get; set; }
 
     /// <summary>
-    /// How much of a posed body shows while it is in the way within <see cref="NearReach"/> of the camera: so near the lens,
-    /// even thinned to <see cref="Opacity"/> its dither would cover most of the view.
+    /// How much of a posed body shows while it is in the way within <see cref="NearReach"/> of the camera, or stands so near
+    /// beside the lens that it fills the view: so near, even thinned to <see cref="Opacity"/> its dither would cover most of it.
     /// </summary>
     public float NearOpacity { get; set; }
 
@@ -96,7 +96,11 @@ public sealed class SeeThrough : Component
                     holds = holds || (lens > 0 && Shape.HoldsPlaced(mesh.Bounds, place, from, lens));
                     var blocks = Shape.BlocksPlaced(mesh.Bounds, place, from, bodyTo, margin);
                     close = close || (blocks && NearReach > 0 && Shape.HoldsPlaced(mesh.Bounds, place, from, NearReach));
-                    inTheWay = inTheWay || holds || blocks;
+                    // Off the line, as a giant stands over the wolf with the lens beside its flank, a body that near still
+                    // fills the picture, its legs at either side and its belly over the wolf.
+                    var fills = FillsView(mesh.Bounds, place, from, to);
+                    close = close || fills;
+                    inTheWay = inTheWay || holds || blocks || fills;
                 }
             }
             else if (drawer.Enabled)
@@ -178,6 +182,19 @@ public sealed class SeeThrough : Component
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Whether a posed body stands ahead of the lens and so near it, within <see cref="NearReach"/> and half its own height,
+    /// that its whole resting shape, legs and all, covers most of the view; however big, one farther off leaves the view
+    /// round it, and a small one fills it only right at the lens.
+    /// </summary>
+    private bool FillsView(Bounds box, in Matrix4x4 toWorld, Vector3 from, Vector3 to)
+    {
+        if (NearReach <= 0 || Vector3.Dot(Vector3.Transform(box.Center, toWorld) - from, to - from) <= 0)
+            return false;
+        float height = box.Size.Y * new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length();
+        return SightShape.Whole.HoldsPlaced(box, toWorld, from, MathF.Min(NearReach, height / 2));
     }
 
     /// <summary>The end of the line of sight <see cref="ClearOfTarget"/> short of <paramref name="to"/>, never past <paramref name="from"/>.</summary>

@@ -189,6 +189,31 @@ public sealed class SeeThroughTests : EngineTest
     }
 
     /// <summary>
+    /// A giant that the wolf has run in under, the lens a metre off its flank: the line to the wolf passes beside it, under
+    /// its belly, yet its legs and belly fill the picture in plain sight, so it thins as a body right before the lens does.
+    /// Two metres off, the view has room round it and it stays whole; and a deer's flank as near fills no picture.
+    /// </summary>
+    [Theory]
+    [InlineData("a giant's flank a metre off the lens", 3, 1, 0.15f)]
+    [InlineData("a giant's flank two metres off the lens", 3, 2, 1)]
+    [InlineData("a deer's flank a metre off the lens", 1.2f, 1, 1)]
+    public void A_posed_body_right_beside_the_lens_thins_as_it_fills_the_view_though_the_line_passes_it(string what, float height, float gap, float shown)
+    {
+        var size = new Vector3(0.8f, 1, 2) * height;
+        var body = new Entity("Body");
+        body.Add(new SeeThrough
+        {
+            PosedBody = true, Shape = new(0.9f, Above: 0.3f), Opacity = 0.45f, NearOpacity = 0.15f, NearReach = 3, ClearOfTarget = 1, KeepInSight = () => true,
+        });
+        var drawer = body.AddChild("Model").Add(new SkinnedDrawer { Mesh = new MeshBuilder().Box(new(0, height / 2, 0), size).Build() });
+        camera.Transform.Position = new(size.X / 2 + gap, 1.2f, -size.Z / 4);
+        wolf.Position = new(size.X / 2 + gap - 0.2f, 0.5f, size.Z);
+
+        Run(0.5f);
+        Assert.True(MathF.Abs(drawer.Tint.A - shown) < 1e-3f, $"With {what}, the body shows {drawer.Tint.A:0.00}, not {shown:0.00}.");
+    }
+
+    /// <summary>
     /// A bush a metre and a half beside the lens, off the line to the wolf, would fill a side of the picture: it goes out at
     /// once, as one that the lens stands in does, and comes back when the camera steps away; one as far beside but farther
     /// ahead, where the view is wide, stays whole.
