@@ -11,7 +11,7 @@ using Pellomar.Gallery;
 // "--winged-skins [name]" every spirit skin of a winged form and every dragon skin from the same six sides, to
 // artifacts/winged-skins/; "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/;
 // "--shadows drift" the ravine at the lowest level drifting across redraws of its kept shadow map, to
-// artifacts/shadows/ravine-drift/; "--shadows dusk" the meadow and the birch wood as the sun sets, to artifacts/shadows/ ("--shadows dawn" as it rises);
+// artifacts/shadows/ravine-drift/; "--shadows dusk" the meadow and the birch wood as the sun sets, to artifacts/shadows/ ("--shadows dawn" as it rises, "--shadows nightfall" from sunset into the night);
 // "--gaits [name]" the walk, trot and gallop of the playable animals and the three largest creatures, eight side frames a
 // tenth of a second apart for each pace, to artifacts/gaits/; "--water" the lake and the ford from their shores at noon,
 // dusk, moonrise and night at the lowest and the usual levels, to artifacts/water/; "--border" the lake's view of the border
@@ -31,6 +31,7 @@ return args switch
     ["--shadows", "drift"] => ShadowSheet.Film(),
     ["--shadows", "dusk"] => ShadowSheet.Dusk(),
     ["--shadows", "dawn"] => ShadowSheet.Dusk(dawn: true),
+    ["--shadows", "nightfall"] => ShadowSheet.Dusk(nightfall: true),
     [var filter, ..] => GalleryRun.Take(filter),
     _ => GalleryRun.Take(""),
 };

@@ -75,16 +75,19 @@ internal static class ShadowSheet
     /// darken as it sets. Each frame is drawn with its shadows and without, and how much the shadows darken it is printed
     /// beside the sun's height and the view's mean grey, which shows whether the light fades or jumps as the moon takes
     /// over. To artifacts/shadows/Dusk.png, and each frame whole to artifacts/shadows/dusk/. At <paramref name="dawn"/> the
-    /// same views as the moon sets and the sun comes up, to Dawn.png and dawn/.
+    /// same views as the moon sets and the sun comes up, to Dawn.png and dawn/. At <paramref name="nightfall"/> the same
+    /// views from sunset on, twice the step apart, as the twilight turns to night under the rising moon, to Nightfall.png
+    /// and nightfall/.
     /// </summary>
-    public static int Dusk(bool dawn = false)
+    public static int Dusk(bool dawn = false, bool nightfall = false)
     {
-        const float Step = 0.004f;
+        float step = nightfall ? 0.008f : 0.004f;
         const int Times = 16;
         // Dawn mirrors dusk about noon: the same heights of the sun, rising.
-        float first = dawn ? 0.228f : 0.712f;
+        float first = nightfall ? 0.744f : dawn ? 0.228f : 0.712f;
+        string name = nightfall ? "Nightfall" : dawn ? "Dawn" : "Dusk";
         string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "shadows"));
-        string frames = Path.Combine(folder, dawn ? "dawn" : "dusk");
+        string frames = Path.Combine(folder, name.ToLowerInvariant());
         Directory.CreateDirectory(frames);
         using var stage = WorldStage.Open(Width, Height);
         var (runtime, renderer) = (stage.Runtime, stage.Renderer);
@@ -93,13 +96,13 @@ internal static class ShadowSheet
         {
             WorldStage.SetLevel(level);
             string levelName = level == GraphicsQuality.Lowest ? "lowest" : "usual";
-            foreach (var name in (ReadOnlySpan<string>)["Meadow at dusk", "Birch wood at dusk"])
+            foreach (var place in (ReadOnlySpan<string>)["Meadow at dusk", "Birch wood at dusk"])
             {
-                var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == name)!;
+                var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == place)!;
                 var row = new Picture[Times];
                 for (int t = 0; t < Times; t++)
                 {
-                    float time = first + t * Step;
+                    float time = first + t * step;
                     Camera.Main!.Transform.SetPose(view.Transform.Position, view.Transform.Rotation);
                     WorldViewpoints.Prepare(time, view.Transform.Position);
                     for (int i = 0; i < 4; i++)
@@ -111,16 +114,16 @@ internal static class ShadowSheet
                     var unshadowed = renderer.Capture(Width, Height);
                     GraphicsQuality.Shadows = true;
                     row[t] = shadowed;
-                    row[t].Save(Path.Combine(frames, string.Create(CultureInfo.InvariantCulture, $"{name} {levelName} {time:0.000}.png")));
+                    row[t].Save(Path.Combine(frames, string.Create(CultureInfo.InvariantCulture, $"{place} {levelName} {time:0.000}.png")));
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"{name}, {levelName}, time {time:0.000}: sun {height:0.0} deg, mean grey {Mean(row[t]):0.00}, shadows darken the view by {Change(unshadowed, row[t]):0.00}"));
+                        $"{place}, {levelName}, time {time:0.000}: sun {height:0.0} deg, mean grey {Mean(row[t]):0.00}, shadows darken the view by {Change(unshadowed, row[t]):0.00}"));
                 }
 
                 rows.Add(row);
             }
         }
 
-        Write(Path.Combine(folder, dawn ? "Dawn.png" : "Dusk.png"), rows, 320, 180, whole: true);
+        Write(Path.Combine(folder, $"{name}.png"), rows, 320, 180, whole: true);
         return GalleryRun.ShadersFailed(renderer);
     }
 

@@ -1,7 +1,7 @@
 namespace Pellomar.Content.World;
 
 /// <summary>
-/// The weathers of the world. Each gradient runs from midnight (0) through dawn and dusk (about 0.45) to noon (1): blue and
+/// The weathers of the world. Each gradient runs from midnight (0) through dawn and dusk (about 0.5) to noon (1): blue and
 /// still readable at night, golden at the ends of the day, warm at noon. The sun stands on the horizon at 0.5, where the moon
 /// rises or sets on the other side: below it the light is the moon's.
 /// </summary>
@@ -22,7 +22,7 @@ public static class WorldWeathers
         equatorColor = Day(0x233B66, 0xF2A468, 0xC6DDF0, 0xB8DAF2),
         groundColor = Day(0x1A2438, 0x6D5A5A, 0x8FA3AE, 0x9CB2BC),
         cloudColor = Day(0x4A5878, 0xFFC49A, 0xFFF6EA, 0xFFFFFF),
-        ambientColor = Day(0x34466E, 0xC29C74, 0x9CAAC2, 0xA6B6CC),
+        ambientColor = Day(0x3E5284, 0xC29C74, 0x9CAAC2, 0xA6B6CC),
         fogColor = Day(0x1C2A4A, 0xE8A878, 0xC4DAEA, 0xBCD6EA),
     };
 
@@ -82,9 +82,21 @@ public static class WorldWeathers
         fogEnd = 140,
     };
 
+    /// <summary>
+    /// The night's colour until the sun is <see cref="NightFalls"/> under the horizon, the last of the twilight at
+    /// <see cref="Twilight"/>, and dusk's gold from the afterglow just under the horizon on, through the morning's to noon's.
+    /// With dusk's gold held until the sun was some twenty degrees down and mixed into the night's until midnight, the sky and
+    /// the land stayed golden under the risen moon.
+    /// </summary>
     private static Gradient Day(int night, int dawn, int morning, int noon) => new(
-        (0, Color.Hex(night)), (0.38f, Color.Lerp(Color.Hex(night), Color.Hex(dawn), 0.6f)), (0.48f, Color.Hex(dawn)),
-        (0.62f, Color.Hex(morning)), (1, Color.Hex(noon)));
+        (0, Color.Hex(night)), (NightFalls, Color.Hex(night)), (Twilight, Color.Lerp(Color.Hex(night), Color.Hex(dawn), 0.25f)),
+        (0.49f, Color.Hex(dawn)), (0.62f, Color.Hex(morning)), (1, Color.Hex(noon)));
+
+    /// <summary>The sun eighteen degrees under the horizon, where the last of its light leaves the sky.</summary>
+    private const float NightFalls = 0.4f;
+
+    /// <summary>The sun about nine degrees under: the sky deep blue, a glow left low where it went down.</summary>
+    private const float Twilight = 0.445f;
 
     /// <summary>
     /// The light of the moon by night, its own from the moment it rises, and of the sun by day, golden low on the horizon.

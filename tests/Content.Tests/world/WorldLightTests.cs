@@ -27,6 +27,33 @@ public sealed class WorldLightTests
     }
 
     /// <summary>
+    /// Dusk's gold goes with the sun: once it is ten degrees under the horizon, as the moon stands ten degrees up on the other
+    /// side, the sky, its light and the haze are the night's blue. Before, they stayed golden until the sun was some twenty
+    /// degrees down, and half so until long after.
+    /// </summary>
+    [Fact]
+    public void Dusk_turns_to_night_as_the_sun_sinks_under_the_horizon()
+    {
+        var weather = WorldWeathers.Default();
+        var parts = new (string Name, Gradient Colour, float Blue)[]
+        {
+            ("sky's light", weather.ambientColor, 1.2f), ("haze", weather.fogColor, 1), ("horizon", weather.equatorColor, 1),
+            ("sky", weather.skyColor, 1.5f),
+        };
+
+        for (float under = 10; under <= 90; under += 2.5f)
+        {
+            // The clock's gradient time with the sun that far under the horizon after sunset (and, the same, before dawn).
+            float time = 0.75f + under / 360, gradientTime = 1 - MathF.Abs(2 * time - 1);
+            foreach (var (name, colour, blue) in parts)
+            {
+                var at = colour.Evaluate(gradientTime);
+                Assert.True(at.B > at.R * blue, $"with the sun {under}° under the horizon the {name} is {at}, not the night's");
+            }
+        }
+    }
+
+    /// <summary>
     /// Over a whole day, the world's light by day is the sun over the horizon and by night the moon over it, and where one
     /// hands over to the other both stand at the horizon, too low to give light. Before, the sun went on a few degrees under
     /// the ground, lighting every face turned its way from below, and then the light jumped to the moon a few degrees up.
