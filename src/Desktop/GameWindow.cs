@@ -83,6 +83,9 @@ internal sealed unsafe class GameWindow : IDisposable
             Scenes.Boot();
             // The boot asks for the login as it is made: it goes now, not once the first frame has started what the boot made.
             runtime.ServeNetwork();
+            // While the player logs in, what the world's hundreds of component classes override is read on another thread,
+            // which would otherwise be read in place as the world is built. Read any sooner, it would hold up the boot.
+            Scenes.LearnComponentsAhead(typeof(Runtime).Assembly, typeof(TovanGames.Game).Assembly, typeof(Content.GameContent).Assembly);
         }
         else
             Scenes.LoadNow(scenes.FirstOrDefault(scene => scene.Name == "World") ?? scenes.FirstOrDefault() ?? StandInMeadow.Definition);

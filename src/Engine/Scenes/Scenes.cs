@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Pellomar.Engine;
 
 /// <summary>Loads scenes and finds things across them.</summary>
@@ -40,6 +42,16 @@ public static class Scenes
 
     /// <summary>Starts making, on other threads, what a scene that is sure to come needs before it can be loaded.</summary>
     public static void PrepareAhead(string name) => My.PrepareAhead(Assets.Load<SceneDefinition>(name));
+
+    /// <summary>
+    /// Reads on another thread which callbacks each public component class of the assemblies overrides, which the first
+    /// component of each class needs as it is made: a host calls it once the first scene is in, for the world to come.
+    /// </summary>
+    public static void LearnComponentsAhead(params Assembly[] assemblies)
+    {
+        var overrides = My.Overrides;
+        Jobs.Run(() => overrides.LearnAhead(assemblies), then: null);
+    }
 
     /// <summary>For hosts and tests, between frames.</summary>
     public static Scene LoadNow(SceneDefinition definition, bool additive = false)
