@@ -270,7 +270,7 @@ public sealed class Creatures : IContentPack
         root.Tag = ForcedTutorialUIManager.AnimalTag;
         root.Add(new Animator());
         AnimalModels.Create(root, type);
-        root.Add(new NetworkedAnimalAIControl { sendsPerSecond = sendsPerSecond });
+        root.Add(new NetworkedAnimalAIControl { sendsPerSecond = sendsPerSecond, KeepApart = true });
         root.Add(new OnlineAIDamageReceiver());
         root.Add(new OnlineAttacker());
         root.Add(new OnlineScriptSpawner());

@@ -38,6 +38,17 @@ public class AnimalAIControl : Component
     /// <summary>Whether it slows down near the target by itself.</summary>
     public bool AutoSpeed { get; set; } = true;
 
+    /// <summary>
+    /// Whether it keeps a body's room from the others under its parent that keep apart too, where they stand: the creatures
+    /// of one herd, which otherwise stand in each other at a waypoint that two of them came to.
+    /// </summary>
+    public bool KeepApart { get; init; }
+
+    /// <summary>Whether it stands where it is: stopped, with nowhere to go, or there.</summary>
+    internal bool Standing => IsStopped || !HasTarget || arrived || steppingAside;
+
+    private bool steppingAside;
+
     public Animal? Animal => animal ??= GetInParents<Animal>() ?? GetInChildren<Animal>();
 
     public float RemainingDistance => Animal is { } walker ? Vector3.Distance(walker.Transform.Position.Flat, Destination.Flat) : 0;
@@ -169,11 +180,18 @@ public class AnimalAIControl : Component
         OnTargetPositionArrived?.Invoke(Destination);
     }
 
-    /// <summary>Whether the walk is over; replace it for another idea of arriving.</summary>
-    public virtual bool IsReached() => RemainingDistance <= StoppingDistance * (Animal?.ScaleFactor ?? 1);
+    /// <summary>
+    /// Whether the walk is over; replace it for another idea of arriving. One that keeps apart is there too once it stands
+    /// at the side of a herd-mate that stands at its spot.
+    /// </summary>
+    public virtual bool IsReached() =>
+        RemainingDistance <= StoppingDistance * (Animal?.ScaleFactor ?? 1)
+        || (KeepApart && Animal is { } walker && HerdRoom.AtTheSideOfOneAt(this, walker, Destination));
 
     protected override void OnEnabled()
     {
+        if (KeepApart)
+            HerdRoom.Join(this);
         if (Animal is { } walker)
         {
             walker.OnActionEnded += RelayActionEnded;
@@ -183,6 +201,8 @@ public class AnimalAIControl : Component
 
     protected override void OnDisabled()
     {
+        HerdRoom.Leave(this);
+        steppingAside = false;
         Stop();
         if (animal is { } walker)
         {
@@ -194,6 +214,8 @@ public class AnimalAIControl : Component
     protected override void OnUpdate()
     {
         AdvanceTurn();
+        if (KeepApart && StepsAside())
+            return;
         if (IsStopped || !HasTarget || Animal is not { } walker)
             return;
 
@@ -224,6 +246,31 @@ public class AnimalAIControl : Component
             pace *= Maths.Clamp(distance / (SlowingDistance * walker.ScaleFactor), 1f / walker.MaxGait, 1);
         float climb = walker.Fly ? Maths.Clamp(towards.Y / MathF.Max(1, distance), -1, 1) : 0;
         walker.Move(Heading(walker, flat.Normalized, distance) * pace + Vector3.UnitY * climb);
+    }
+
+    /// <summary>
+    /// A standing body that stands in a herd-mate walks a step out of it, slowly, and stands again once they are clear; a
+    /// dead, stunned, falling or flying one stays as it is.
+    /// </summary>
+    private bool StepsAside()
+    {
+        if (Animal is not { } walker)
+            return false;
+        var way = Standing && !walker.Death && !walker.Stun && walker.Grounded && !walker.Fly && !walker.Swim ? HerdRoom.WayOut(this, walker) : null;
+        if (way is { } away)
+        {
+            steppingAside = true;
+            walker.Move(away / walker.MaxGait);
+            return true;
+        }
+
+        if (steppingAside)
+        {
+            steppingAside = false;
+            walker.Move(Vector3.Zero);
+        }
+
+        return false;
     }
 
     /// <summary>Seconds that a way round is kept before the straight way is tried again.</summary>

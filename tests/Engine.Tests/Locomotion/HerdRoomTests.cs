@@ -1,0 +1,70 @@
+namespace Pellomar.Engine.Tests;
+
+/// <summary>The creatures of one herd stand apart where they stop, not in one another.</summary>
+public sealed class HerdRoomTests : EngineTest
+{
+    /// <summary>A body a little over a metre and a half long, its head reaching 0.8 m out before its feet.</summary>
+    private static readonly AnimalSettings Deer = new() { Radius = 0.3f, Head = new HeadRoom(0.8f, 0.6f, 0.15f, Vector3.UnitZ) };
+
+    private const float Rooms = 2 * 0.8f;
+
+    private (Animal Animal, AnimalAIControl Walker) Mate(Transform herd, Vector3 at, bool keepApart = true)
+    {
+        var entity = new Entity("Deer", herd);
+        entity.Transform.Position = at;
+        entity.Add(new Animator()).Graph = new AnimatorGraph("Deer", [AnimatorParameter.Float(AnimalParameters.Vertical)],
+            [new AnimatorLayer("Base", [new AnimatorState("Idle", new Clip("Idle", 2) { Loops = true })])]);
+        var animal = entity.Add(new Animal { Settings = Deer });
+        return (animal, entity.Add(new AnimalAIControl { KeepApart = keepApart, StoppingDistance = 1 }));
+    }
+
+    private static float Closest(IReadOnlyList<Animal> herd) =>
+        herd.SelectMany((a, i) => herd.Skip(i + 1).Select(b => Vector3.Distance(a.Transform.Position.Flat, b.Transform.Position.Flat))).Min();
+
+    [Fact]
+    public void Herd_mates_that_come_one_after_another_to_one_spot_each_stop_at_the_side_of_those_there()
+    {
+        Runtime.Provide<IGround>(new FlatGround());
+        var herd = new Entity("Herd").Transform;
+        var spot = new Vector3(0, 0, 10);
+        var mates = new[] { Mate(herd, new(0, 0, 0)), Mate(herd, new(-6, 0, 4)), Mate(herd, new(5, 0, 16)) };
+        foreach (var (_, walker) in mates)
+        {
+            walker.SetTarget(spot);
+            RunUntil(() => walker.IsReached() && walker.Animal!.Velocity.Flat.Length() < 0.05f, 20, "a walker never came to the spot");
+        }
+
+        Run(1);
+        Assert.All(mates, mate => Assert.True(mate.Walker.IsReached()));
+        Assert.True(Closest([.. mates.Select(mate => mate.Animal)]) > 0.85f * Rooms, $"two stood {Closest([.. mates.Select(mate => mate.Animal)]):0.00} m apart");
+    }
+
+    [Fact]
+    public void Two_born_on_one_spot_step_apart_and_stand()
+    {
+        Runtime.Provide<IGround>(new FlatGround());
+        var herd = new Entity("Herd").Transform;
+        Animal[] two = [Mate(herd, new(3, 0, 3)).Animal, Mate(herd, new(3, 0, 3)).Animal];
+        two[1].Transform.Rotation = Quaternion.Around(Vector3.UnitY, 90);
+        RunUntil(() => Closest(two) > HerdRoom.Overlap * Rooms - 0.05f && two.All(mate => mate.Velocity.Flat.Length() < 0.01f), 10, "they never stood apart");
+        var stood = two.Select(mate => mate.Transform.Position).ToArray();
+
+        // Standing apart, they stay where they are.
+        Run(1);
+        Assert.All(two.Zip(stood), pair => Assert.True(Vector3.Distance(pair.First.Transform.Position, pair.Second) < 0.05f, "they went on walking"));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Walkers_that_do_not_keep_apart_or_are_of_two_herds_stay_on_one_spot(bool keepApart, bool oneHerd)
+    {
+        Runtime.Provide<IGround>(new FlatGround());
+        var herd = new Entity("Herd").Transform;
+        Animal[] two = [Mate(herd, new(3, 0, 3), keepApart).Animal, Mate(oneHerd ? herd : new Entity("Other herd").Transform, new(3, 0, 3), keepApart).Animal];
+
+        // Two seconds is longer than two of one herd take to step apart.
+        Run(2);
+        Assert.True(Closest(two) < 0.01f, $"they stand {Closest(two):0.00} m apart");
+    }
+}
