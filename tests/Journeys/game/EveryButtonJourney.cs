@@ -293,6 +293,14 @@ public sealed class EveryButtonJourney(ITestOutputHelper output)
 
             if (ash.Get(() => UIContextWheelManager.Instance?.ActiveWheel() == true))
                 ash.Press(Key.Escape);
+            // A target locked by a press before holds the camera on it, and a creature that runs off keeps the HUD's compass
+            // turning: a second press lets it go, as a player leaves a fresh HUD.
+            if (ash.Get(() => MainTargetingUI.instance is { targetLocked: true }))
+            {
+                ash.Tap("Target");
+                world.RunUntil(() => ash.Get(() => MainTargetingUI.instance is not { targetLocked: true }), 5, "the target let go");
+            }
+
             ash.RunUntilScreenAtRest();
         }
 

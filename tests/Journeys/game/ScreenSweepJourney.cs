@@ -591,10 +591,15 @@ public sealed partial class ScreenSweepJourney
         for (var (round, quiet) = (0, 0); round < 12 && quiet < 2; round++)
         {
             quiet = CloseOnce(world, client) ? 0 : quiet + 1;
-            // What an answer brings is not known ahead, nor when: a player's pause is given to it.
-            world.Run(1.5f);
+            // What an answer brings is not known ahead, nor when: the server's reply, a reveal played through to the rewards it
+            // presents, another question. The round ends once something stands open again, or nothing more is on its way.
+            world.RunUntil(() => Opened(client) || NothingComing(client), 30, "what the answer brought shown, or nothing more on its way");
         }
     }
+
+    /// <summary>Whether nothing is on its way to the screen: no request out, no loader up, no reveal that has yet to end.</summary>
+    private static bool NothingComing(TestClient client) => client.Get(() =>
+        FullscreenLoader.Instance?.IsShowing != true && !Backend.IsBusy && LootBoxManager.Instance is not { Revealing: true });
 
     /// <summary>
     /// One round of answers; whether anything was open. Each answer is waited for until it is taken (the box or the popup
@@ -606,11 +611,15 @@ public sealed partial class ScreenSweepJourney
         var found = Opened(client);
         for (var tries = 0; tries < 4 && DialogueShown(client); tries++)
         {
-            // The dialogue box's answers: a no before anything else, then its cross, then its one button.
-            var answer = client.Get(() => TutorialDialogue.Instance!.Entity.GetAllInChildren<UIButtonBase>()
+            // The dialogue box's answers: a no before anything else, then its cross, then its one button. A box just come up
+            // shows them once it has come in.
+            Vector2? Answer() => client.Get(() => TutorialDialogue.Instance!.Entity.GetAllInChildren<UIButtonBase>()
                 .Where(button => button.Widget is { IsVisible: true })
                 .OrderBy(button => button.Entity.Name switch { "No" => 0, "Dialogue Close" => 1, _ => 2 })
-                .First().Widget!.VisibleScreenRect.Center);
+                .Select(button => (Vector2?)button.Widget!.VisibleScreenRect.Center).FirstOrDefault());
+            world.RunUntil(() => !DialogueShown(client) || Answer() is not null, 10, "the dialogue's answers shown");
+            if (Answer() is not { } answer)
+                break;
             var words = client.Get(() => TutorialDialogue.Instance!.CurrentText);
             client.Click(answer);
             UntilTaken(world, client, () => !DialogueShown(client) || client.Get(() => TutorialDialogue.Instance!.CurrentText) != words, 1);

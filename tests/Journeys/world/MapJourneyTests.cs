@@ -17,6 +17,15 @@ public sealed class MapJourneyTests
         return client;
     }
 
+    /// <summary>A new wolf at its map, opened on the meadow's region.</summary>
+    private static TestClient AtTheMeadow(TestWorld world)
+    {
+        var client = AtTheMap(world);
+        client.Tap("Sunny Meadow");
+        client.RunUntilMapAtRest("Sunny Meadow");
+        return client;
+    }
+
     [Fact]
     public void The_map_shows_the_world_and_the_wolf_where_it_stands()
     {
@@ -39,9 +48,7 @@ public sealed class MapJourneyTests
     public void The_levels_of_the_creature_groups_show_over_their_markers_at_a_tap_and_go_at_another()
     {
         using var world = new TestWorld();
-        var client = AtTheMap(world);
-        client.Tap("Sunny Meadow");
-        client.RunUntilMapAtRest("Sunny Meadow");
+        var client = AtTheMeadow(world);
         bool LevelsShown() => client.Get(() => MapUIManager.instance!.pveManager!.allOnlineAnimals.Any(marker => marker.animalLevel.IsVisible));
         Assert.True(client.Get(() => MapUIManager.instance!.pveManager!.allOnlineAnimals.Count) > 0, "the map shows groups of creatures");
         Assert.False(LevelsShown());
@@ -56,6 +63,27 @@ public sealed class MapJourneyTests
         client.Tap("Hide levels");
         world.RunUntil(() => !LevelsShown());
         Assert.Contains("Show levels", client.VisibleTexts());
+    }
+
+    /// <summary>
+    /// A hunt's "Go" opens the map and shows the creatures' levels a moment later, by which time the player may have left the
+    /// map: the levels come on while it is hidden, and when it opens again the waystones still step off them.
+    /// </summary>
+    [Fact]
+    public void Levels_shown_while_the_map_is_away_keep_clear_of_the_waystones_when_it_opens_again()
+    {
+        using var world = new TestWorld();
+        var client = AtTheMeadow(world);
+        client.Tap("Quests");
+        client.RunUntilPageAtRest(MenuPages.Quests);
+        client.Do(() => MapUIManager.instance!.pveManager!.ToggleAnimalLevels());
+        client.Tap("Map");
+        client.RunUntilPageAtRest(MenuPages.Map);
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, "map-levels-shown-while-away");
+        Assert.True(client.Get(() => MapUIManager.instance!.pveManager!.allOnlineAnimals.Count(marker => marker.animalLevel.IsVisible)) > 3, "the levels show");
+        var covered = Game.ScreenSweepJourney.Faults(client).Where(fault => fault.Contains("covers the levels", StringComparison.Ordinal)).ToList();
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
     }
 
     /// <summary>Each name of the shown map, and where it stands about its place.</summary>

@@ -32,6 +32,16 @@ public class PveMapGrouping : Component
         UpdateAllPositions();
     }
 
+    /// <summary>
+    /// Levels shown while the map was away (a hunt's "Go" shows them a moment after it opens the map, and the player may have
+    /// left by then) were never laid out where they stand: once the map is shown and laid out, it is placed again.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        if (allOnlineAnimals.Count > 0)
+            StartRoutine(PlaceOnceLaidOut());
+    }
+
     protected override void OnDestroyed()
     {
         if (Screen is { } screen)
