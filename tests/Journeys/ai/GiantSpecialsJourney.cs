@@ -135,6 +135,39 @@ public sealed class GiantSpecialsJourney
         Assert.InRange(ash.Get(() => Distance(giant.Transform.Position, lair)), leap.radius - 1.5f, leap.radius + 1.5f);
     }
 
+    /// <summary>
+    /// A wolf of its level caught in the shadow fire is burnt, as the mammoth's other skills burn, at a share of its strength,
+    /// and each patch that burns it goes out: it walks out of the trail hurt, not felled by the first touch.
+    /// </summary>
+    [Fact]
+    public void A_wolf_of_its_level_caught_in_the_shadow_fire_walks_out_of_it_burnt_not_felled()
+    {
+        var (world, ash, _) = GiantWith("Shadow Leap");
+        using var _ = world;
+        var wolf = ash.Get(() => PlayerReferences.LocalPlayer!.Unit!);
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<DamageAreaHolder>().Count) >= 3, 10, "the leap left a trail of shadow fire");
+
+        // In the middle of the trail's first patches, at full health, as the fire catches.
+        ash.Do(() =>
+        {
+            var first = Scenes.FindAll<DamageAreaHolder>()[1].Transform.Position;
+            PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(first);
+            wolf.Health = wolf.MaxHealth;
+        });
+        // The lowest health the wolf came down to: a wolf felled would rise again at full health.
+        var lowest = int.MaxValue;
+        bool Burning() => ash.Get(() =>
+        {
+            lowest = Math.Min(lowest, wolf.Health);
+            return Scenes.FindAll<DamageAreaHolder>().Any(zone => Distance(zone.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position) < 2.5f);
+        });
+        world.RunUntil(() => Burning() && ash.Get(() => wolf.Health < wolf.MaxHealth), 2, "the shadow fire burnt the wolf");
+        world.RunUntil(() => !Burning(), 4, "the fire about the wolf went out");
+
+        var most = ash.Get(() => wolf.MaxHealth);
+        Assert.True(lowest >= most / 2, $"The shadow fire brought the wolf down to {lowest} of its {most} health.");
+    }
+
     private static BossHaloObjectApplyStun? Ward(UnitReferences giant) =>
         Scenes.FindAll<BossHaloObjectApplyStun>().FirstOrDefault(halo => halo.owner == giant.Unit);
 

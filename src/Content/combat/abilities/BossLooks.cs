@@ -10,7 +10,10 @@ public static class BossLooks
 {
     private static readonly Color ShadowFlame = Color.Hex(0x7A4ACF);
 
-    /// <summary>A patch of violet fire on the ground: it burns whoever stands in it for a few seconds, then dies down.</summary>
+    /// <summary>
+    /// A patch of violet fire on the ground: a second after it catches it burns whoever comes as near as its dark embers
+    /// reach, once, and goes out; untouched it dies down a few seconds later.
+    /// </summary>
     public static readonly Prefab<DamageAreaHolder> ShadowFire = new("Shadow Fire", root =>
     {
         root.AddChild("Embers", new Vector3(0, 0.02f, 0)).Add(new MeshDrawer
@@ -18,11 +21,11 @@ public static class BossLooks
             Mesh = Primitives.Disc,
             SharedMaterial = Materials.Transparent(Color.Hex(0x2A1545).WithAlpha(0.6f)),
             CastsShadows = false,
-        }).Transform.LocalScale = new Vector3(1.2f, 1, 1.2f);
+        }).Transform.LocalScale = new Vector3(2, 1, 2);
         root.Add(new ParticleEmitter
         {
             SharedMaterial = Materials.Additive(ShadowFlame),
-            Shape = EmitterShape.Sphere(0.45f),
+            Shape = EmitterShape.Sphere(0.8f),
             Rate = 34,
             Lifetime = (0.5f, 1.1f),
             StartSpeed = (0.5f, 1.5f),
@@ -35,16 +38,21 @@ public static class BossLooks
         root.Add(new SoundSource { Clip = AbilitySounds.Fire, Spatial = 1, MaxDistance = 25, Volume = 0.6f });
         return root.Add(new DamageAreaHolder
         {
-            lifetime = 4,
+            lifetime = 3,
+            destroyParticleOnHit = true,
             hitParticles = new ParticleEffectObject { particles = [new ParticleSpawn { spawnTiming = SpawnTiming.HitOther, spawnLocations = ParticleSpawnPositions.CG, particleEffect = Shadow }] },
         });
     });
 
-    /// <summary>The shadow that carries a leaping boss, dropping shadow fire along its way.</summary>
+    /// <summary>
+    /// The shadow that carries a leaping boss, dropping shadow fire along its way: patches a little over their width apart,
+    /// a band with no gap to slip through, for as long as the longest leap across the lair's circle takes and no longer, so
+    /// that a leap held up on the way does not heap fire on one spot.
+    /// </summary>
     public static readonly Prefab ShadowTrail = new("Shadow Trail", root =>
     {
         Shadow.Instantiate(root.Transform);
-        root.Add(new DamageAreaSpawner { damageAreaTemplate = ShadowFire, spawnInterval = 0.12f, timeToSpawnFor = 2 });
+        root.Add(new DamageAreaSpawner { damageAreaTemplate = ShadowFire, spawnInterval = 0.15f, timeToSpawnFor = 1.5f });
     });
 
     /// <summary>A shard of pale crystal, each at a tilt of its own, that keeps its heading however its ring turns.</summary>

@@ -15,6 +15,12 @@ public sealed class DamageArea(float hitRadius, float damageHeight, AbilityManag
     public int index = index;
     public int damage = damage;
 
+    /// <summary>
+    /// Of the owner's damage stat that each hit deals for each unit of <see cref="damage"/>: a boss's leap burns at the share
+    /// that its own "Damage" gives, as a giant's softened skills strike at a share of its strength.
+    /// </summary>
+    public float share = 1;
+
     /// <summary>Raised after each hit with the target.</summary>
     public Action<ITargetable>? OnDamaged;
 
@@ -45,7 +51,7 @@ public sealed class DamageArea(float hitRadius, float damageHeight, AbilityManag
                 continue;
             if (target.Transform.Position.Y - pos.Position.Y > damageHeight || CheckIfTeamMate(target))
                 return;
-            var hit = Math.Max(1, (int)((unit.StatController?.Damage ?? 0) * damage));
+            var hit = Math.Max(1, (int)((unit.StatController?.Damage ?? 0) * damage * share));
             DamageTarget(target, hit);
         }
     }

@@ -72,6 +72,8 @@ public sealed class DamageAreaSpawner : Component
 
         var zone = damageAreaTemplate.Instantiate(Transform.Position, rotation);
         zone.Init(damageRadius, damageHeight, owner, damage, index);
+        if (abilityToReferencePos is { } leap && zone.damageArea is { } area)
+            area.share = leap.normalDamage;
         PlaySoundIfRelevant(zone);
         onSpawned?.Invoke(zone);
     }
