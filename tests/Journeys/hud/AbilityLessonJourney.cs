@@ -46,6 +46,40 @@ public sealed class AbilityLessonJourney
         Assert.Contains(ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.AbilityManager.abilities.Select(ability => ability?.abilityName).ToList()), name => name == ash.Get(() => skill.abilityName));
     }
 
+    /// <summary>
+    /// The lesson's words that point at the first survival skill leave the rest of its tree in view, the abilities and names
+    /// the player is choosing among, on a squarer window as on a wide one.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_words_that_point_at_the_first_skill_leave_its_tree_in_view(int width, int height)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => Display.Resize(width, height));
+        ash.RunUntilScreenAtRest();
+        StartTheLesson(ash);
+        ash.RunUntil(() => ash.VisibleTexts().Contains("You have reached a new ability level and earned ability points!"), 8, "the announcement's message");
+        ash.RunUntilSettled("Close");
+        ash.Tap("Close");
+        ash.RunUntilShown("Let's unlock a new ability.");
+        ash.Tap("Menu");
+        ash.RunUntilShown("Tap to select the ability.");
+        ash.Screenshot().Save(Path.Combine(Shots, $"lesson-select-{width}.png"));
+        var covered = ash.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
+            var tree = Page().RegenerateSkill!.Get<AbilityUISkill>()!.skillTree!;
+            var discs = tree.allAbilitySkills.Select(node => node.Get<Widget>()!).Where(disc => disc.IsVisible)
+                .Select(disc => (What: disc.Transform.ToString(), Rect: disc.ScreenRect));
+            var names = tree.allAbilitySkills.Select(AbilityUISkillTree.NameOf).OfType<UILabel>().Where(name => name.IsVisible)
+                .Select(name => (What: $"\"{name.PlainText}\"", Rect: InterfaceDriver.LettersOnScreen(name)));
+            return discs.Concat(names).Where(part => part.Rect.Overlaps(box)).Select(part => $"the words {box} cover {part.What}").ToList();
+        });
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
+
     private static int Points(TestClient client) => client.Get(() => StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints));
 
     private static bool InWorld(TestClient client) =>

@@ -28,9 +28,15 @@ public abstract class AbilityPageLesson : TutorialTask
             return;
         }
 
-        // The words leave the skill, its rank and name under it, and the page's level and points in view.
+        // The words leave the skill, its rank and name under it, the page's level and points, and the abilities of its tree
+        // beside and under it, among which the player chooses, in view.
         _dialogue?.KeepClearOf(skill.Get<Widget>(), skill.Get<AbilityUISkill>()?.rankLabel, skill.Transform.Find("Ability Name")?.Entity.Get<Widget>(),
             _page.Transform.FindDeep("Experience")?.Entity.Get<Widget>());
+        if (skill.Get<AbilityUISkill>()?.skillTree is { } tree)
+        {
+            foreach (var node in tree.allAbilitySkills)
+                _dialogue?.KeepClearOf(node.Get<Widget>(), AbilityUISkillTree.NameOf(node));
+        }
         _dialogue?.ShowDialogue(text, skill.Transform.Position, new Vector3(0, 400, 0));
         if (lockFirst)
             LockAll();
