@@ -88,6 +88,68 @@ public abstract class Collider : Component
     /// <summary>The shapes in the body's space, scaled as the entity is.</summary>
     internal abstract void MakeShapes(Vector3 scale, List<RigidBodyShape> made);
 
+    /// <summary>Whether the shapes take long enough to make that a scene's load makes them on other threads.</summary>
+    internal virtual bool MakesShapesAhead => false;
+
+    /// <summary>Rises with every change of what the shapes are made of.</summary>
+    private int inputs;
+
+    /// <summary>Where the shapes for the first join stand: none asked for, being made on another thread, made, or taken.</summary>
+    private int aheadState = AheadTaken;
+    private const int AheadAsked = 0, AheadMaking = 1, AheadMade = 2, AheadTaken = 3;
+    private (List<RigidBodyShape> Shapes, Vector3 Scale, int Inputs)? ahead;
+
+    /// <summary>For a collider about to join, of a scene being loaded: its shapes may be made on another thread meanwhile.</summary>
+    internal void AskShapesAhead() => aheadState = AheadAsked;
+
+    /// <summary>
+    /// Makes the shapes for the join that is due, on another thread, unless the join has begun to make them itself. What
+    /// the shapes are made of may change meanwhile, and such shapes are thrown away at the join, which makes them anew.
+    /// </summary>
+    internal void MakeShapesAhead(Vector3 scale)
+    {
+        if (Interlocked.CompareExchange(ref aheadState, AheadMaking, AheadAsked) != AheadAsked)
+            return;
+
+        var version = Volatile.Read(ref inputs);
+        var made = new List<RigidBodyShape>();
+        try
+        {
+            MakeShapes(scale, made);
+            ahead = (made, scale, version);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            // Changed while they were read: the join makes them, and says what went wrong if it goes wrong again.
+        }
+
+        Volatile.Write(ref aheadState, AheadMade);
+    }
+
+    /// <summary>
+    /// The shapes for a join at <paramref name="scale"/>: those made ahead if they were made at that scale of what the
+    /// collider is made of now, waiting for them if they are under way; otherwise made here.
+    /// </summary>
+    internal void TakeOrMakeShapes(Vector3 scale, List<RigidBodyShape> made)
+    {
+        var state = Interlocked.CompareExchange(ref aheadState, AheadTaken, AheadAsked);
+        if (state is AheadMaking or AheadMade)
+        {
+            var wait = new SpinWait();
+            while (Volatile.Read(ref aheadState) == AheadMaking)
+                wait.SpinOnce();
+            var kept = ahead;
+            (ahead, aheadState) = (null, AheadTaken);
+            if (kept is { } ready && ready.Scale == scale && ready.Inputs == Volatile.Read(ref inputs))
+            {
+                made.AddRange(ready.Shapes);
+                return;
+            }
+        }
+
+        MakeShapes(scale, made);
+    }
+
     protected override void OnEnabled() => PhysicsWorld.Current.Join(this);
 
     protected override void OnDisabled() => PhysicsWorld.Current.Leave(this);
@@ -95,6 +157,7 @@ public abstract class Collider : Component
     /// <summary>Builds the shapes again, after a change of size.</summary>
     protected void Rebuild()
     {
+        Interlocked.Increment(ref inputs);
         if (InWorld)
             PhysicsWorld.Current.Rebuild(this);
     }

@@ -16,6 +16,8 @@ public sealed class ConvexCollider : Collider
         }
     } = [];
 
+    internal override bool MakesShapesAhead => true;
+
     internal override void MakeShapes(Vector3 scale, List<RigidBodyShape> made)
     {
         if (Points.Count < 4)

@@ -75,6 +75,8 @@ public sealed class InstancedCollider : Collider
     /// <summary>The middle of a placement's shape, in the entity's space.</summary>
     public Vector3 MiddleOf(Placement placement) => placement.Position + placement.Rotation * (Offset * placement.Scale);
 
+    internal override bool MakesShapesAhead => true;
+
     internal override void MakeShapes(Vector3 scale, List<RigidBodyShape> made)
     {
         var hull = Shape == InstancedShape.Hull ? Hull(Points) : null;

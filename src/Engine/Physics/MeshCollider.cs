@@ -30,6 +30,8 @@ public sealed class MeshCollider : Collider
         Rebuild();
     }
 
+    internal override bool MakesShapesAhead => true;
+
     internal override void MakeShapes(Vector3 scale, List<RigidBodyShape> made) => AddTriangles(positions, indices, scale, made);
 
     internal static void AddTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices, Vector3 scale, List<RigidBodyShape> made)

@@ -98,6 +98,54 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         Build(collider);
     }
 
+    /// <summary>
+    /// Starts making, on other threads, the shapes of the colliders of a scene's new entities that take long to make (the
+    /// triangles of a mesh, hulls, many placements), while the scene's components wake: the joins take them as they come,
+    /// from the first collider on, and the other threads work from the last one back, so that each is made once, by
+    /// whichever gets to it first.
+    /// </summary>
+    public static void MakeShapesAhead(IEnumerable<Entity> roots)
+    {
+        var found = new List<Collider>();
+        // The new entities sleep until the scene wakes them: those that will wake are the active ones under active roots.
+        foreach (var root in roots)
+        {
+            if (root.Active)
+                root.CollectInChildren(found);
+        }
+
+        found.RemoveAll(collider => !collider.MakesShapesAhead || !collider.Enabled);
+        if (found.Count == 0)
+            return;
+
+        // Read here, on the game's thread: the scale of a transform is worked out when it is first asked for.
+        var scales = new Vector3[found.Count];
+        for (var i = 0; i < found.Count; i++)
+        {
+            found[i].AskShapesAhead();
+            scales[i] = found[i].Transform.WorldScale;
+        }
+
+        var next = found.Count;
+        void Make()
+        {
+            for (var i = Interlocked.Decrement(ref next); i >= 0; i = Interlocked.Decrement(ref next))
+                found[i].MakeShapesAhead(scales[i]);
+        }
+
+        if (Runtime.Current.Options.InlineJobs)
+        {
+            Make();
+            return;
+        }
+
+        for (var helper = 0; helper < AheadHelpers; helper++)
+            _ = Task.Run(Make);
+    }
+
+    /// <summary>How many other threads make a scene's shapes ahead: the preparation has finished by then, and the cores are free.</summary>
+    private const int AheadHelpers = 3;
+
     public void Leave(Collider collider)
     {
         if (!collider.InWorld)
@@ -530,7 +578,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
         collider.builtScale = transform.WorldScale;
         var made = new List<RigidBodyShape>();
-        collider.MakeShapes(collider.builtScale, made);
+        collider.TakeOrMakeShapes(collider.builtScale, made);
 
         // The shapes sit in the body's space: offset by the collider's centre, and by where it lies under its body.
         var local = collider.builtPose = InBody(collider, owner);

@@ -45,6 +45,7 @@ public sealed class Scene
         foreach (var build in builders)
             Runtime.Current.Guard(() => build(this));
         sleeping = null;
+        PhysicsWorld.MakeShapesAhead(built);
         Entity.Release([.. built]);
     }
 
