@@ -17,6 +17,9 @@ internal static class CreatureViews
 {
     private const int Width = 480, Height = 400;
     private const float StepSeconds = 1 / 30f, RiseSeconds = 1, WingbeatSeconds = 0.7f;
+
+    /// <summary>The action that an animal eats with.</summary>
+    private const int Eating = 2;
     private static readonly (float Yaw, float Pitch)[] Sides = [(90, 12), (0, 12), (180, 12), (60, 12), (-120, 12), (180, 30)];
 
     /// <summary>
@@ -91,17 +94,28 @@ internal static class CreatureViews
         return GalleryRun.ShadersFailed(renderer);
     }
 
-    public static int Take(string filter, bool flying = false, int detail = DetailLevels.Automatic)
+    /// <summary>
+    /// Each species whose name holds <paramref name="filter"/> from the six sides: standing, <paramref name="flying"/>
+    /// hovering, or <paramref name="eating"/> with its head down at the ground before it, mouth open.
+    /// </summary>
+    public static int Take(string filter, bool flying = false, int detail = DetailLevels.Automatic, bool eating = false)
     {
-        string kind = flying ? "flight" : detail >= 0 ? $"views-level{detail}" : "views";
+        string kind = flying ? "flight" : eating ? "eating" : detail >= 0 ? $"views-level{detail}" : "views";
         string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", kind));
         Directory.CreateDirectory(folder);
         using var surface = GlSurface.OpenHidden();
         using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
         foreach (var type in AnimalModels.Species.Where(type => type.ToString().Contains(filter, StringComparison.OrdinalIgnoreCase)))
         {
-            Write(renderer, Path.Combine(folder, $"{type}.png"), type.ToString(), flying, () =>
+            Write(renderer, Path.Combine(folder, $"{type}.png"), type.ToString(), flying || eating, () =>
             {
+                if (eating)
+                {
+                    Runtime.Current.Provide<IGround>(new FlatGround());
+                    Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Create(scene.Add(type.ToString()), type).SetAction(Eating)));
+                    return Scenes.Active.Roots[0].Entity;
+                }
+
                 if (flying)
                 {
                     // Hovering where it stands, its wings spread and beating.
@@ -126,9 +140,9 @@ internal static class CreatureViews
     }
 
     /// <summary>
-    /// One sheet of what <paramref name="place"/> builds, from each side in turn. A flier is framed as it flies, through a
-    /// whole wingbeat once it has risen: spread wings reach well out of the box it rests in, and a body built sitting up, as
-    /// the owl, lies level in the air.
+    /// One sheet of what <paramref name="place"/> builds, from each side in turn. A body that moves (a flier, one eating) is
+    /// framed as it moves, through a whole wingbeat once it has risen or its head has gone down: spread wings reach well out
+    /// of the box it rests in, a body built sitting up, as the owl, lies level in the air, and a lowered head reaches past it.
     /// </summary>
     private static void Write(Renderer renderer, string path, string name, bool flying, Func<Entity> place)
     {

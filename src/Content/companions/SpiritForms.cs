@@ -125,7 +125,7 @@ public sealed class SpiritForms : IContentPack
         return new Prefab($"Spirit Model/{spirit}", root =>
         {
             var body = AnimalBodies.Of(species);
-            var animator = root.Add(new Animator { Graph = AnimalGraphs.ShownSpirit(species) });
+            var animator = root.Add(new Animator { Graph = AnimalGraphs.Spirit(species) });
             var model = new Entity("Model", root.Transform);
             var rig = BodyRig.Build(model, body, BodyMeshes.Dress(body, AnimalCoats.Natural(species)));
             model.Add(new BodyPoser { Rig = rig, Animator = animator });

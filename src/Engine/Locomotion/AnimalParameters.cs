@@ -36,6 +36,12 @@ public static class AnimalParameters
     public const string Running = "Running";
     public const string Stand = "Stand";
 
+    /// <summary>
+    /// How alert the body stands, 0 to 1: one that watches what it hunts or flees holds its head up, where a grazer at ease
+    /// crops the grass.
+    /// </summary>
+    public const string Alert = "Alert";
+
     /// <summary>Multiplies the travel and the playback of the gaits; the game's speed bonuses write it.</summary>
     public const string SpeedMultiplier = "SpeedMultiplier";
 }

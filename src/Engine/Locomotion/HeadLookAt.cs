@@ -3,6 +3,8 @@ namespace Pellomar.Engine;
 /// <summary>
 /// Turns an animal's neck and head towards something it watches, over whatever the animator plays: the neck takes a
 /// share of the turn and the head the rest, never beyond a comfortable angle, easing in and out as the target comes and goes.
+/// While it has something to watch, the body stands alert (its animator's "Alert"), even while a bite or a social has the
+/// head: a grazer does not crop the grass between its charges with the head turned half away to what it fights.
 /// </summary>
 public sealed class HeadLookAt : Component
 {
@@ -28,6 +30,11 @@ public sealed class HeadLookAt : Component
     /// <summary>How much of the look is worn now, 0 to 1.</summary>
     public float Weight { get; private set; }
 
+    /// <summary>How alert the body stands now, 0 to 1, easing as the look does.</summary>
+    public float Alertness { get; private set; }
+
+    private static readonly int AlertHash = Animator.StringToHash(AnimalParameters.Alert);
+
     private Vector3 lastPoint;
 
     protected override void OnStarted() => Poser.Posed += Look;
@@ -36,7 +43,10 @@ public sealed class HeadLookAt : Component
 
     private void Look()
     {
-        var point = AnimationActive && Enabled ? Target?.Invoke() : null;
+        var watched = Enabled ? Target?.Invoke() : null;
+        Alertness = Maths.MoveTowards(Alertness, watched is null ? 0 : 1, BlendSpeed * Time.Delta);
+        Poser.Animator.SetFloat(AlertHash, Alertness);
+        var point = AnimationActive ? watched : null;
         if (point is { } seen)
             lastPoint = seen;
         Weight = Maths.MoveTowards(Weight, point is null ? 0 : 1, BlendSpeed * Time.Delta);

@@ -214,9 +214,7 @@ public sealed class AnimalDeathTests
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
         var ground = new Slope(degrees);
-        runtime.Provide<IGround>(ground);
-        var animal = AnimalModels.Create(new Entity(type.ToString()), type);
-        animal.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        var animal = PosedAnimal.On(ground, type);
         for (int i = 0; i < 30; i++)
             runtime.Step(1 / 30f);
         animal.Death = true;

@@ -4,13 +4,19 @@ namespace Pellomar.Content.Tests;
 public sealed class AnimalGrazingTests
 {
     /// <summary>The lowest and highest that the lowest point of the head comes over a round of standing, in metres.</summary>
-    private static (float Low, float High) HeadOverARound(AnimalTypes type)
+    private static (float Low, float High) HeadOverARound(AnimalTypes type, bool watching = false)
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        runtime.Provide<IGround>(new FlatGround());
-        var animal = AnimalModels.Create(new Entity(type.ToString()), type);
-        animal.Entity.GetInChildren<BodyPoser>()!.AlwaysPose = true;
+        var animal = PosedAnimal.On(new FlatGround(), type);
+        var poser = animal.Entity.GetInChildren<BodyPoser>()!;
+        if (watching)
+        {
+            // Something to watch stands a little off to one side, as a player that it fights between two charges would.
+            var watched = new Vector3(4, 1, 8);
+            poser.Entity.Add(new HeadLookAt { Poser = poser, Head = poser.Transform.FindDeep(BodyParts.Head)!, Target = () => watched });
+        }
+
         var skin = animal.Entity.GetInChildren<BodyRig>()!.Skin;
         var body = AnimalBodies.Of(type);
         int head = body.BoneIndex(BodyParts.Head);
@@ -52,12 +58,15 @@ public sealed class AnimalGrazingTests
     }
 
     [Theory]
-    [InlineData(AnimalTypes.Wolf)]
-    [InlineData(AnimalTypes.Cougar)]
-    public void A_hunter_standing_keeps_its_head_up(AnimalTypes type)
+    [InlineData(AnimalTypes.Wolf, false)]
+    [InlineData(AnimalTypes.Cougar, false)]
+    [InlineData(AnimalTypes.Moose, true)]
+    [InlineData(AnimalTypes.Rhino, true)]
+    [InlineData(AnimalTypes.Buffalo, true)]
+    public void A_hunter_standing_or_a_grazer_watching_what_it_fights_keeps_its_head_up(AnimalTypes type, bool watching)
     {
         float hip = AnimalMovement.HipHeight(AnimalBodies.Of(type));
-        var (low, _) = HeadOverARound(type);
+        var (low, _) = HeadOverARound(type, watching);
 
         Assert.True(low > 0.6f * hip, $"the {type}'s head came down to {low:0.00} m");
     }

@@ -2,25 +2,28 @@ using Pellomar.Content.Companions;
 
 namespace Pellomar.Content.Tests.Companions;
 
-/// <summary>A spirit form shown in the menus stands with its head up, whatever its species does in the wild.</summary>
+/// <summary>A spirit form, shown in the menus or worn, stands with its head up, whatever its species does in the wild.</summary>
 public sealed class SpiritModelStandTests
 {
     /// <summary>
-    /// The menus frame a spirit's interface model standing at rest, its face shown. A grazer's body in the wild lowers its
-    /// muzzle to the grass between its looks about; on a menu's stage the head went down out of the picture for half of
-    /// every round.
+    /// The menus frame a spirit's interface model standing at rest, its face shown; a worn one stands as the animal under it
+    /// does. A grazer's body in the wild lowers its muzzle to the grass between its looks about; on a menu's stage the head
+    /// went down out of the picture for half of every round, and worn it cropped grass by itself while its player stood.
     /// </summary>
     [Theory]
-    [InlineData(SpiritTypes.Deer)]
-    [InlineData(SpiritTypes.Rabbit)]
-    [InlineData(SpiritTypes.Elephant)]
-    public void A_grazer_s_interface_model_keeps_its_head_up(SpiritTypes spirit)
+    [InlineData(SpiritTypes.Deer, false)]
+    [InlineData(SpiritTypes.Rabbit, false)]
+    [InlineData(SpiritTypes.Elephant, false)]
+    [InlineData(SpiritTypes.Deer, true)]
+    [InlineData(SpiritTypes.Rhino, true)]
+    [InlineData(SpiritTypes.Horse, true)]
+    public void A_grazer_s_spirit_form_keeps_its_head_up(SpiritTypes spirit, bool worn)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
         GameContent.Install(runtime);
         using var scope = runtime.Enter();
         runtime.Provide<IGround>(new FlatGround());
-        var root = SpiritForms.InterfaceModel(spirit).Instantiate();
+        var root = (worn ? SpiritForms.Template(spirit) : SpiritForms.InterfaceModel(spirit)).Instantiate();
         var model = root.Transform.FindDeep("Model")!;
         model.Entity.Get<BodyPoser>()!.AlwaysPose = true;
         float Head() => model.PointToLocal(model.FindDeep(BodyParts.Head)!.Position).Y;

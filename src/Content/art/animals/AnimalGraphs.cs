@@ -10,10 +10,11 @@ public static class AnimalGraphs
     private static readonly ImmutableArray<(int Number, Clip Clip)> Attacks =
         [(1, Skill(CombatMotions.Bite)), (2, Skill(CombatMotions.Swipe)), (5, Skill(CombatMotions.Pounce)), (6, Skill(CombatMotions.Fury))];
 
-    private static readonly ImmutableArray<(int Number, Clip Clip)> Actions =
+    /// <summary>The numbered actions, those that put the head to the ground as deep as the species' own build must bend to reach it.</summary>
+    private static ImmutableArray<(int Number, Clip Clip)> Actions(HeadDown down) =>
     [
-        (2, ActionMotions.Eat), (7, ActionMotions.Drink), (8, ActionMotions.Lie), (10, ActionMotions.Dig), (11, ActionMotions.Shake),
-        (30, ActionMotions.Smell), (36, ActionMotions.Gnaw), (50, ActionMotions.Bow),
+        (2, ActionMotions.Eating(down)), (7, ActionMotions.Drinking(down)), (8, ActionMotions.Lie), (10, ActionMotions.Digging(down)),
+        (11, ActionMotions.Shake), (30, ActionMotions.Smelling(down)), (36, ActionMotions.Gnawing(down)), (50, ActionMotions.Bow),
     ];
 
     public static AnimatorGraph For(AnimalTypes type) => SharedAssets.Get($"Graph/{type}", () => Build(type));
@@ -30,10 +31,12 @@ public static class AnimalGraphs
         AnimatorParameter.Int(AnimalParameters.ActionId, -1), AnimatorParameter.Int(AnimalParameters.ActionLoop, 1),
         AnimatorParameter.Bool(AnimalParameters.Social), AnimatorParameter.Int(AnimalParameters.SocialId, -1),
         AnimatorParameter.Bool(AnimalParameters.RandomSocial), AnimatorParameter.Bool(AnimalParameters.Running), AnimatorParameter.Bool(AnimalParameters.Stand),
+        AnimatorParameter.Float(AnimalParameters.Alert),
     ];
 
     private static AnimatorGraph Build(AnimalTypes type)
     {
+        var actions = Actions(HeadReach.Eating(AnimalBodies.Of(type)));
         var back = new AnimatorTransition(Locomotion) { ExitTime = 1, Duration = 0.2f };
         var alive = AnimatorCondition.IfNot(AnimalParameters.Death);
         var states = new List<AnimatorState>
@@ -76,7 +79,7 @@ public static class AnimalGraphs
         {
             Tag = "Attack", Group = "Attacks", Behaviours = [() => new AttackState(), () => new AttackTriggerBehaviour(), HeadBusy], Transitions = [back],
         }));
-        states.AddRange(Actions.Select(action => new AnimatorState($"Action{action.Number}", action.Clip)
+        states.AddRange(actions.Select(action => new AnimatorState($"Action{action.Number}", action.Clip)
         {
             Tag = "Action",
             Behaviours = [() => new ActionState(), HeadBusy],
@@ -102,7 +105,7 @@ public static class AnimalGraphs
         fromAny.AddRange(Attacks.Select(attack => new AnimatorTransition(attack.Clip.Name,
             AnimatorCondition.If(AnimalParameters.Attack), AnimatorCondition.Is(AnimalParameters.AttackId, attack.Number), alive)
         { Duration = 0.08f }));
-        fromAny.AddRange(Actions.Select(action => new AnimatorTransition($"Action{action.Number}",
+        fromAny.AddRange(actions.Select(action => new AnimatorTransition($"Action{action.Number}",
             AnimatorCondition.If(AnimalParameters.Action), AnimatorCondition.Is(AnimalParameters.ActionId, action.Number), alive)
         { Duration = 0.25f }));
         fromAny.AddRange(AnimalSocials.Of(type).Select(social => new AnimatorTransition($"Social{social.Number}",
@@ -123,13 +126,16 @@ public static class AnimalGraphs
 
     /// <summary>
     /// Standing, walking, trotting and galloping by the "Vertical" gait number; hoppers hop instead of trotting, and a grazer
-    /// standing crops the grass between its looks about, unless it stands on a stage of its own.
+    /// standing at ease crops the grass between its looks about, unless it stands on a stage of its own.
     /// </summary>
     private static BlendTree Paces(AnimalTypes type, bool grazes = true)
     {
         bool hops = AnimalMovement.Hops(type);
         var run = Own(type, hops ? GaitMotions.Hop : GaitMotions.Gallop);
-        var stand = grazes && Grazing.Grazes(type) ? Grazing.Clip(type) : BodyMotions.Idle;
+        // Alert, watching what it hunts or flees, a grazer stands with its head up.
+        Motion stand = grazes && Grazing.Grazes(type)
+            ? new BlendTree(AnimalParameters.Alert, (0, Grazing.Clip(type)), (1, BodyMotions.Idle))
+            : BodyMotions.Idle;
         return new BlendTree(AnimalParameters.Vertical,
             (0, stand), (1, Own(type, GaitMotions.Walk)), (2, hops ? run : Own(type, GaitMotions.Trot)), (3, run));
     }
@@ -173,21 +179,17 @@ public static class AnimalGraphs
     private static Clip Own(AnimalTypes type, GaitMotions.Pace pace) => GaitMotions.Clip(Paced(type, pace));
 
     /// <summary>
-    /// The graph of a spirit body of <paramref name="species"/> worn over an animal: it walks and flies as the animal's own
-    /// controller says, in its species' own paces (a rabbit's quick steps, an elephant's heavy ones), and plays "Attack", "Jump", "Fall", "Eat" and "Death" when the animal does. A body built sitting up,
-    /// as the owl's, lies level to fly.
+    /// The graph of a spirit body of <paramref name="species"/>, worn over an animal or shown in the menus: it walks and flies
+    /// as the animal's own controller says, in its species' own paces (a rabbit's quick steps, an elephant's heavy ones), and
+    /// plays "Attack", "Jump", "Fall", "Eat" and "Death" when the animal does. A body built sitting up, as the owl's, lies
+    /// level to fly. Standing, it holds its head up as the animal under it does: a grazer's body does not crop the grass on
+    /// its own while its player stands still, nor lower its face out of a menu's picture.
     /// </summary>
-    public static AnimatorGraph Spirit(AnimalTypes species) => SharedAssets.Get($"SpiritGraph/{species}", () => BuildSpirit(species, grazes: true));
-
-    /// <summary>
-    /// The graph of a spirit body as the menus show it: the worn one's, but standing with its head up, as a menu frames it.
-    /// A grazer's body lowered its muzzle to grass that its stage does not have, its face out of the picture for half the time.
-    /// </summary>
-    public static AnimatorGraph ShownSpirit(AnimalTypes species) => SharedAssets.Get($"ShownSpiritGraph/{species}", () => BuildSpirit(species, grazes: false));
+    public static AnimatorGraph Spirit(AnimalTypes species) => SharedAssets.Get($"SpiritGraph/{species}", () => BuildSpirit(species));
 
     private static AnimatorTransition TakeOff => new("Flying", AnimatorCondition.If("Flying")) { Duration = 0.3f };
 
-    private static AnimatorGraph BuildSpirit(AnimalTypes species, bool grazes) => new("Spirit",
+    private static AnimatorGraph BuildSpirit(AnimalTypes species) => new("Spirit",
         [
             AnimatorParameter.Float(AnimalParameters.Vertical), AnimatorParameter.Float(AnimalParameters.Horizontal),
             AnimatorParameter.Bool("Flying"), AnimatorParameter.Bool(AnimalParameters.Jump), AnimatorParameter.Bool(AnimalParameters.Fall),
@@ -195,7 +197,7 @@ public static class AnimalGraphs
         [
             new AnimatorLayer("Base",
             [
-                new AnimatorState("Idle", Paces(species, grazes))
+                new AnimatorState("Idle", Paces(species, grazes: false))
                 {
                     Transitions =
                     [
@@ -213,7 +215,7 @@ public static class AnimalGraphs
                 new AnimatorState("Jump", BodyMotions.Jump) { Transitions = [TakeOff, new("Idle", AnimatorCondition.IfNot(AnimalParameters.Jump)) { Duration = 0.15f }] },
                 new AnimatorState("Fall", BodyMotions.Fall) { Transitions = [TakeOff, new("Idle", AnimatorCondition.IfNot(AnimalParameters.Fall)) { Duration = 0.15f }] },
                 new AnimatorState("Attack", CombatMotions.Bite) { Tag = "Attack", Transitions = [new("Idle") { ExitTime = 1, Duration = 0.2f }] },
-                new AnimatorState("Eat", ActionMotions.Eat) { Transitions = [new("Idle") { ExitTime = 1, Duration = 0.3f }] },
+                new AnimatorState("Eat", ActionMotions.Eating(HeadReach.Eating(AnimalBodies.Of(species)))) { Transitions = [new("Idle") { ExitTime = 1, Duration = 0.3f }] },
                 new AnimatorState("Death", CombatMotions.Death),
             ]) { Entry = "Idle" },
         ]);

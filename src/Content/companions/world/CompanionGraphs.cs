@@ -78,8 +78,10 @@ public static class CompanionGraphs
             new(Move, new BlendTree(Velocity,
                 (0, BodyMotions.Idle), (0.7f, Paced(type, GaitMotions.Walk, 1, 0.7f)), (2.2f, hops ? run : Paced(type, GaitMotions.Trot, 2, 2.2f)), (5, run))),
         };
+        // Its head goes down to the ground as deep as its own build must bend to reach it.
+        var down = HeadReach.Eating(CompanionBodies.Of(type));
         foreach (var name in WalkerStates(type))
-            states.Add(Idle(name));
+            states.Add(Idle(name, down));
         return states;
     }
 
@@ -98,21 +100,21 @@ public static class CompanionGraphs
     }
 
     /// <summary>One of a walker's idles: the rests hold until the companion moves on; the rest play once and stand again.</summary>
-    private static AnimatorState Idle(string name) => name switch
+    private static AnimatorState Idle(string name, HeadDown down) => name switch
     {
         "StartSleeping" or "StartRest" => new(name, Renamed(name, SocialMotions.Sleep, loops: true)),
         "Sit" => new(name, Renamed(name, SocialMotions.Sit, loops: true)),
         "Stand" => Then(name, Renamed(name, SocialMotions.Stand), Move),
-        _ => Then(name, Renamed(name, Source(name)), Move),
+        _ => Then(name, Renamed(name, Source(name, down)), Move),
     };
 
-    private static Clip Source(string name) => name switch
+    private static Clip Source(string name, HeadDown down) => name switch
     {
-        "Dig" => ActionMotions.Dig,
-        "Drink" => ActionMotions.Drink,
-        "Eat" => ActionMotions.Eat,
-        "Smell" => ActionMotions.Smell,
-        "Grooming" => ActionMotions.Gnaw,
+        "Dig" => ActionMotions.Digging(down),
+        "Drink" => ActionMotions.Drinking(down),
+        "Eat" => ActionMotions.Eating(down),
+        "Smell" => ActionMotions.Smelling(down),
+        "Grooming" => ActionMotions.Gnawing(down),
         "LookAround" => SocialMotions.Sniff,
         "Yawn" => SocialMotions.Howl,
         "Trumpet" => SocialMotions.Howl,
