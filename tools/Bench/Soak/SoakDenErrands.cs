@@ -297,10 +297,16 @@ public sealed partial class SoakPlayer
         Game.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Play));
         foreach (var step in Frames(1.5f))
             yield return step;
-        foreach (var step in TapWidget(() => Scenes.FindAll<PlayPage>().SingleOrDefault()?._pveCard._goButton.Entity.Get<Widget>()))
+        // From the den the card offers both worlds; the soak's players share one, as most players do.
+        foreach (var step in TapWidget(() => Scenes.FindAll<PlayPage>().SingleOrDefault()?._pveCard is { } card
+            ? (card._coopButton.Entity.IsActiveInScene ? card._coopButton : card._goButton).Entity.Get<Widget>()
+            : null))
             yield return step;
         if (!met)
+        {
+            Stall($"the play page's way to the world cannot be reached; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
             yield break;
+        }
         foreach (var step in Until("the world", () => Game.Get(() => RoomManager.IsWorld && !RoomManager.IsDen && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90))
             yield return step;
         if (!met)
