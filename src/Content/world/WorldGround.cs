@@ -6,7 +6,8 @@ public static class WorldGround
     public static Terrain Place(Scene scene)
     {
         var ground = Shared;
-        var data = Assets.Load<GroundCopy>().Take();
+        var copies = Assets.Load<GroundCopy>();
+        var data = copies.Take();
         var entity = scene.Add("Terrain", WorldPlan.TerrainOrigin);
         entity.Layer = Layers.Ground;
         var terrain = entity.Add(new Terrain { Data = data, CastsShadows = true });
@@ -19,7 +20,10 @@ public static class WorldGround
             colliderLayerName = "Ignore Rays",
             colliderTagName = WorldGrass.SneakGrassTag,
         });
-        sneakGrass.GenerateKept();
+        if (copies.TakeSneakGrass(data) is { } patches)
+            sneakGrass.GenerateKept(patches);
+        else
+            sneakGrass.GenerateKept();
         Walls(scene);
         terrain.SharedMaterial = new Material(Shaders.Terrain) { Name = "World terrain" }.With("_CliffColor", Color.Hex(0x8A8273));
         entity.Add(new TerrainTextureManager { idMap = ground.IdMap, textureArray = GroundTextures.SplatArray(), tiling = 4 });
@@ -36,18 +40,43 @@ public static class WorldGround
     /// <summary>
     /// The copy of the ground that a runtime's next world stands on. Copying the whole ground takes a few milliseconds that
     /// the world's first frame would wait for, so the world's preparation makes the copy on another thread while the player
-    /// logs in; a world that comes without one copies the ground as it is placed.
+    /// logs in; a world that comes without one copies the ground as it is placed. The patches of its sneak grass are read
+    /// for the copy then as well.
     /// </summary>
     public sealed class GroundCopy
     {
         private readonly Lock making = new();
         private TerrainData? spare;
 
-        /// <summary>Copies the ground for the next world, unless a copy waits for it already.</summary>
+        /// <summary>The sneak grass's patches for one copy, as that copy was when they were read.</summary>
+        private (TerrainData For, int Version, GrassPatchShapes Patches)? sneakGrass;
+
+        /// <summary>Copies the ground for the next world, and reads its sneak grass, unless a copy waits for it already.</summary>
         public void MakeAhead()
         {
             lock (making)
-                spare ??= Shared.Data.Clone();
+            {
+                if (spare is not null)
+                    return;
+
+                var copy = Shared.Data.Clone();
+                // Worked out afresh, as after a new build, the patches need a runtime; on another thread, one of their own.
+                using (var scratch = new Runtime(new RuntimeOptions { InlineJobs = true }))
+                using (scratch.Enter())
+                    sneakGrass = (copy, copy.Version, GrassColliderGenerator.Kept(copy, WorldTerrain.TallGrassLayer));
+                spare = copy;
+            }
+        }
+
+        /// <summary>The sneak grass's patches read ahead for this very copy, if it has not changed since; for one world only.</summary>
+        public GrassPatchShapes? TakeSneakGrass(TerrainData copy)
+        {
+            lock (making)
+            {
+                var read = sneakGrass is { } ahead && ahead.For == copy && ahead.Version == copy.Version ? ahead.Patches : null;
+                sneakGrass = null;
+                return read;
+            }
         }
 
         /// <summary>A copy of its own for each scene, sharing nothing with the ground or with another scene's copy.</summary>

@@ -19,12 +19,21 @@ public sealed class GrassColliderGenerator : Component
     /// worked out from (the grass layer, the ground's heights and size, the patch's shape), as a scene saved with its patches
     /// would: a world placed again on the same ground reads them back, and any change to the ground makes them anew.
     /// </summary>
-    public void GenerateKept()
+    public void GenerateKept() => Place(Kept(Require<Terrain>().Data, targetLayerIndex));
+
+    /// <summary>
+    /// Places the patches that <see cref="Kept"/> gave ahead of time for this generator's ground and layer, as it is now:
+    /// the world reads them while the player logs in, where working out the digest and reading them back would hold up
+    /// its build.
+    /// </summary>
+    public void GenerateKept(GrassPatchShapes readAhead) => Place(readAhead);
+
+    /// <summary>The patches that <see cref="GenerateKept()"/> places for one grass layer of a ground, from any thread.</summary>
+    public static GrassPatchShapes Kept(TerrainData data, int layerIndex)
     {
-        var data = Require<Terrain>().Data;
-        var key = $"grass patches {targetLayerIndex} {GrassPatchShapes.Digest(data, targetLayerIndex)}";
-        Place(SharedAssets.Get(key, () => GrassPatchShapes.Make(data, targetLayerIndex), static (writer, shapes) => shapes.Write(writer),
-            GrassPatchShapes.Read, typeof(GrassColliderGenerator).Module));
+        var key = $"grass patches {layerIndex} {GrassPatchShapes.Digest(data, layerIndex)}";
+        return SharedAssets.Get(key, () => GrassPatchShapes.Make(data, layerIndex), static (writer, shapes) => shapes.Write(writer),
+            GrassPatchShapes.Read, typeof(GrassColliderGenerator).Module);
     }
 
     private void Place(GrassPatchShapes shapes)
