@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellomar.Content;
 using Pellomar.Content.World;
 using Pellomar.Rendering;
@@ -6,9 +7,10 @@ using SkiaSharp;
 namespace Pellomar.Gallery;
 
 /// <summary>
-/// One sheet a species, as a player meets it in the world: at 5, 20 and 60 metres, at noon, dusk and night, at the lowest
-/// and the usual quality levels, beside its close studio picture. Each cell is cut from the whole frame round the animal
-/// and blown up without smoothing, so that a far animal shows the few pixels that it really gets.
+/// One sheet a species, as a player meets it in the world: at 5, 20 and 60 metres, at noon, dusk, in the twilight after
+/// sunset and at night, at the lowest and the usual quality levels, beside its close studio picture. Each cell is cut from
+/// the whole frame round the animal and blown up without smoothing, so that a far animal shows the few pixels that it
+/// really gets. For each cell the body's grey and the ground's round it are printed, and how far apart they stand.
 /// </summary>
 internal static class CreatureSheet
 {
@@ -17,7 +19,7 @@ internal static class CreatureSheet
 
     /// <summary>How many times its height, or half its length, the camera stands at the least from a body.</summary>
     private const float Framing = 3.4f;
-    private static readonly (string Name, float Time)[] Hours = [("noon", 0.5f), ("dusk", 0.735f), ("night", 0.94f)];
+    private static readonly (string Name, float Time)[] Hours = [("noon", 0.5f), ("dusk", 0.735f), ("twilight", 0.77f), ("night", 0.94f)];
     private static readonly (string Name, int Level)[] Levels = [("lowest", GraphicsQuality.Lowest), ("usual", GraphicsQuality.UsualLevel)];
 
     public static int Take(string filter)
@@ -84,7 +86,88 @@ internal static class CreatureSheet
             WorldStage.DrawForThisSun(renderer, Width, Height);
         renderer.RenderOffscreen(Width, Height);
         var whole = renderer.Capture(Width, Height);
+        var (body, ground) = AgainstTheGround(renderer, animal, whole, OnScreen(whole, camera, Bounds(animal)));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{animal.Name}, {(GraphicsQuality.Level == GraphicsQuality.Lowest ? "lowest" : "usual")}, time {time:0.000}, {distance:0} m: body {body:0.0}, ground {ground:0.0}, contrast {Contrast(body, ground):0.00}"));
         return Cut(whole, camera, Bounds(animal));
+    }
+
+    /// <summary>How far apart two greys stand, from 0 for one grey to 1 for black against any other.</summary>
+    private static double Contrast(double a, double b) => Math.Abs(a - b) / Math.Max(Math.Max(a, b), 1);
+
+    /// <summary>
+    /// The mean grey of the body as the frame shows it, and of the ground in a band round it: the body's pixels are those
+    /// that change when it is taken out of a frame drawn without shadows, so that its shadow does not count as body, within
+    /// the box that it stands in on the screen, since the grass and the stars glint from frame to frame.
+    /// </summary>
+    private static (double Body, double Ground) AgainstTheGround(Renderer renderer, Entity animal, Picture whole, (int Left, int Top, int Right, int Bottom) box)
+    {
+        GraphicsQuality.Shadows = false;
+        renderer.RenderOffscreen(Width, Height);
+        var with = renderer.Capture(Width, Height);
+        animal.Active = false;
+        renderer.RenderOffscreen(Width, Height);
+        var without = renderer.Capture(Width, Height);
+        animal.Active = true;
+        GraphicsQuality.Shadows = true;
+
+        var body = new bool[Width * Height];
+        int count = 0, top = Height, bottom = 0;
+        for (int at = 0; at < body.Length; at++)
+        {
+            int i = at * 4, x = at % Width, y = at / Width;
+            body[at] = x >= box.Left && x <= box.Right && y >= box.Top && y <= box.Bottom && Math.Abs(with.Pixels[i] - without.Pixels[i]) + Math.Abs(with.Pixels[i + 1] - without.Pixels[i + 1])
+                + Math.Abs(with.Pixels[i + 2] - without.Pixels[i + 2]) > 30;
+            if (body[at])
+                (count, top, bottom) = (count + 1, Math.Min(top, at / Width), Math.Max(bottom, at / Width));
+        }
+
+        if (count == 0)
+            return (0, 0);
+        // The band reaches a quarter of the body's height out from it, and no less than three pixels.
+        int reach = Math.Max(3, (bottom - top) / 4);
+        var near = Grown(body, reach);
+        double bodySum = 0, groundSum = 0;
+        int groundCount = 0;
+        for (int at = 0; at < body.Length; at++)
+        {
+            if (body[at])
+                bodySum += Grey(whole, at);
+            else if (near[at])
+                (groundSum, groundCount) = (groundSum + Grey(whole, at), groundCount + 1);
+        }
+
+        return (bodySum / count, groundCount == 0 ? 0 : groundSum / groundCount);
+    }
+
+    private static double Grey(Picture picture, int at) =>
+        0.3 * picture.Pixels[at * 4] + 0.59 * picture.Pixels[at * 4 + 1] + 0.11 * picture.Pixels[at * 4 + 2];
+
+    /// <summary>The mask grown by so many pixels across and down.</summary>
+    private static bool[] Grown(bool[] mask, int reach) =>
+        Grown(Grown(mask, reach, lines: Height, length: Width, lineStep: Width, step: 1), reach, lines: Width, length: Height, lineStep: 1, step: Width);
+
+    /// <summary>The mask grown by so many pixels along each of its lines, which lie so far apart and are walked in steps so long.</summary>
+    private static bool[] Grown(bool[] mask, int reach, int lines, int length, int lineStep, int step)
+    {
+        var grown = new bool[mask.Length];
+        for (int line = 0; line < lines; line++)
+        {
+            int start = line * lineStep, seen = -reach - 1, last = int.MaxValue;
+            for (int i = 0; i < length; i++)
+            {
+                seen = mask[start + i * step] ? i : seen;
+                grown[start + i * step] = i - seen <= reach;
+            }
+
+            for (int i = length - 1; i >= 0; i--)
+            {
+                last = mask[start + i * step] ? i : last;
+                grown[start + i * step] |= last - i <= reach;
+            }
+        }
+
+        return grown;
     }
 
     /// <summary>The near camera stands back far enough to frame a big body whole, clear of the interface round the frame's edge.</summary>
@@ -98,8 +181,8 @@ internal static class CreatureSheet
         return all ?? new Bounds(animal.Transform.Position, Vector3.One);
     }
 
-    /// <summary>The part of the frame round the box, in the cell's shape, with a margin.</summary>
-    private static Picture Cut(Picture whole, Camera camera, Bounds box)
+    /// <summary>Where the box's corners fall in the frame, in pixels from its lower left.</summary>
+    private static (float Left, float Right, float Bottom, float Top) Projected(Picture whole, Camera camera, Bounds box)
     {
         float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
         for (int corner = 0; corner < 8; corner++)
@@ -109,6 +192,21 @@ internal static class CreatureSheet
             (left, right) = (MathF.Min(left, screen.X), MathF.Max(right, screen.X));
             (bottom, top) = (MathF.Min(bottom, screen.Y), MathF.Max(top, screen.Y));
         }
+
+        return (left, right, bottom, top);
+    }
+
+    /// <summary>The box's pixels in the frame's rows from the top, with a pixel to spare.</summary>
+    private static (int Left, int Top, int Right, int Bottom) OnScreen(Picture whole, Camera camera, Bounds box)
+    {
+        var (left, right, bottom, top) = Projected(whole, camera, box);
+        return ((int)left - 1, (int)(whole.Height - top) - 1, (int)right + 1, (int)(whole.Height - bottom) + 1);
+    }
+
+    /// <summary>The part of the frame round the box, in the cell's shape, with a margin.</summary>
+    private static Picture Cut(Picture whole, Camera camera, Bounds box)
+    {
+        var (left, right, bottom, top) = Projected(whole, camera, box);
 
         float h = MathF.Max(MathF.Max(top - bottom, (right - left) * CellHeight / Cell) * 1.3f, 24);
         float w = h * Cell / CellHeight;

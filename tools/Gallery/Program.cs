@@ -3,7 +3,7 @@ using Pellomar.Gallery;
 
 // Writes a picture of every registered model, popup, sheet, menu page and scene viewpoint to artifacts/gallery/, with no
 // display. The optional argument keeps only the pictures whose name contains it.
-// "--creatures [name]" writes instead one sheet a species, as the world shows it at three distances, three hours and two
+// "--creatures [name]" writes instead one sheet a species, as the world shows it at three distances, four hours and two
 // quality levels, to artifacts/creatures/; "--herds [name]" a herd of each species in the meadow, to artifacts/herds/;
 // "--views [name] [flying|eating]" each species in the studio from six sides, to artifacts/views/ (hovering, to
 // artifacts/flight/; eating, its head down at the ground, to artifacts/eating/; "--views name level N" in detail level N's mesh, to artifacts/views-levelN/); "--companions [name] [flying]"
