@@ -38,12 +38,31 @@ public sealed class BodyLightTests
         Assert.True(BodyLight.Brightness(low) < BodyLight.Brightness(high) * 0.6f, $"{low} at the horizon against {high} high up");
     }
 
-    [Fact]
-    public void Moonlight_keeps_its_strength()
+    // Dim light, with the moon too high for the air to dim it: just after sunset with only the sky's, the moon up in the last
+    // of the twilight, under a high moon, and in a cave.
+    public static TheoryData<string, Vector3, Vector3, Vector3> DimHours => new()
     {
-        var (sun, sky) = BodyLight.Of(new Vector3(0.3f, 0.3f, 0.4f), new Vector3(0, -1, 0), new Vector3(0.2f, 0.22f, 0.3f));
+        { "after sunset", Vector3.Zero, new Vector3(0.999f, 0.05f, 0), new Vector3(0.5f, 0.46f, 0.49f) },
+        { "twilight", new Vector3(0.35f, 0.44f, 0.66f), new Vector3(0.85f, -0.53f, 0), new Vector3(0.42f, 0.42f, 0.5f) },
+        { "night", new Vector3(0.3f, 0.3f, 0.4f), new Vector3(0, -1, 0), new Vector3(0.2f, 0.22f, 0.3f) },
+        { "cave", new Vector3(0.16f, 0.2f, 0.31f), new Vector3(0, -1, 0), new Vector3(0.23f, 0.29f, 0.4f) },
+    };
 
-        Assert.Equal(BodyLight.Brightness(new Vector3(0.3f, 0.3f, 0.4f)), BodyLight.Brightness(sun), 3);
-        Assert.Equal(BodyLight.Brightness(new Vector3(0.2f, 0.22f, 0.3f)), BodyLight.Brightness(sky), 3);
+    /// <summary>
+    /// In the twilight and under the moon a coat is given more light than the land, up to what shows its colour, so that a
+    /// russet fox or a brown moose does not draw as a dark shape on the grass; never so much more that a cave or the night
+    /// stops being dark, and with the moon's and the sky's shares of it as they were.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(DimHours))]
+    public void Dim_light_on_a_coat_is_raised_to_what_shows_its_colour(string hour, Vector3 sun, Vector3 direction, Vector3 sky)
+    {
+        var (bodySun, bodySky) = BodyLight.Of(sun, direction, sky);
+        float own = BodyLight.Brightness(sun) + BodyLight.Brightness(sky);
+        float given = BodyLight.Brightness(bodySun) + BodyLight.Brightness(bodySky);
+
+        Assert.True(given >= MathF.Min(BodyLight.LeastLight, own * BodyLight.MostLift) - 1e-4f, $"{hour}: a coat takes {given} of the world's {own}");
+        Assert.True(given <= own * BodyLight.MostLift + 1e-4f, $"{hour}: a coat takes {given}, more than {BodyLight.MostLift} times the world's {own}");
+        Assert.Equal(BodyLight.Brightness(sun) / own, BodyLight.Brightness(bodySun) / given, 3);
     }
 }

@@ -4,8 +4,8 @@ namespace Pellomar.Rendering;
 /// The sun and the sky as animals take them. The world's light is painted for the land: a low orange sun at dusk only grazes
 /// the ground but strikes a standing body full on the flank, and a noon sun glares on a back, so a grey hide turned salmon
 /// or white and a horn, a tusk or a saddle sank into the coat round it. Bodies keep the light's direction, its warmth and
-/// its rise and fall through the day, with part of its colour cast taken off, a low sun dimmed as the air would dim it, and
-/// the glare beyond what a lit coat can show cut back.
+/// its rise and fall through the day, with part of its colour cast taken off, a low sun dimmed as the air would dim it, the
+/// glare beyond what a lit coat can show cut back, and the dim light of the twilight and the night raised a little.
 /// </summary>
 internal static class BodyLight
 {
@@ -21,6 +21,15 @@ internal static class BodyLight
     /// <summary>The most light, sun and sky together, that falls on a coat facing the sun.</summary>
     public const float MostLight = 1.3f;
 
+    /// <summary>
+    /// The least light, sun and sky together, that a coat is given while the world's is dimmer: in the twilight and under the
+    /// moon a brown or russet coat took so little that it drew as a dark shape on the grass, its colour gone.
+    /// </summary>
+    public const float LeastLight = 0.9f;
+
+    /// <summary>How many times the world's own light a coat is given at the most, so that a cave or a dark night stays dark.</summary>
+    public const float MostLift = 1.4f;
+
     /// <param name="sun">The sun's colour times its intensity.</param>
     /// <param name="sunDirection">The way its light travels.</param>
     /// <param name="sky">The sky's light.</param>
@@ -30,7 +39,7 @@ internal static class BodyLight
         sun = Evened(sun, SunCast) * (HorizonSun + (1 - HorizonSun) * height * height * (3 - 2 * height));
         sky = Evened(sky, SkyCast);
         float total = Brightness(sun) + Brightness(sky);
-        float scale = total > MostLight ? MostLight / total : 1;
+        float scale = total > MostLight ? MostLight / total : total < LeastLight ? MathF.Min(LeastLight / MathF.Max(total, 1e-6f), MostLift) : 1;
         return (sun * scale, sky * scale);
     }
 
