@@ -88,4 +88,37 @@ public sealed class CaveStoreJourneyTests
         world.RunUntil(() => client.VisibleTexts().Contains("Not enough moonstones."), 10, "the question");
         Assert.False(ChancesShown(), "the chances stand under the question");
     }
+    /// <summary>
+    /// On a large window the caves fill their page, their cards most of its height rather than a band across its middle, and
+    /// a cave's chances stand in a panel as tall as its list, with no empty room between the last line and the close button.
+    /// </summary>
+    [Fact]
+    public void The_caves_fill_their_page_and_their_chances_their_panel_on_a_large_window()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.Do(() => Display.Resize(1920, 1080));
+        client.RunUntilScreenAtRest();
+        ShopVisit.TapAndSettle(world, client, "Menu");
+        ShopVisit.TapAndSettle(world, client, "Den");
+        ShopVisit.TapAndSettle(world, client, "Caves");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<CaveObject>().Count) == 3, 10, "the three caves");
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, "caves-1920");
+        var tallest = client.Get(() => Scenes.FindAll<CaveObject>().Max(card => card.Get<Widget>()!.ScreenRect.Height));
+        Assert.True(tallest >= 0.6f * 1080, $"the caves' cards are {tallest:0} px high in a window of 1080");
+
+        var rock = client.Get(() => Scenes.FindAll<CaveObject>().OrderBy(card => card.Transform.Position.X).First());
+        client.Click(client.Get(() => rock.infoButton.Widget!.VisibleScreenRect.Center));
+        world.RunUntil(() => client.Get(() => ChestInfoMenu.Instance is { Entity.IsActiveInScene: true }), 5, "the chances shown");
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, "caves-chances-1920");
+        var (lastLine, line, close) = client.Get(() =>
+        {
+            var menu = ChestInfoMenu.Instance!;
+            var lines = menu.grid.Transform.Children.Select(child => child.Entity.Get<Widget>()!).Where(row => row.IsVisible).ToList();
+            return (lines.Max(row => row.ScreenRect.YMax), lines[0].ScreenRect.Height, menu.closeButton.Widget!.ScreenRect.Y);
+        });
+        Assert.True(close - lastLine <= 1.5f * line, $"the chances leave {close - lastLine:0} px empty over their close button, where a line is {line:0} px");
+    }
 }

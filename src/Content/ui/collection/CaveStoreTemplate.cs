@@ -5,13 +5,17 @@ namespace Pellomar.Content.UI.Collection;
 /// <summary>The den's cave store: a card for each cave, its price and its odds, with the list of odds over the cards.</summary>
 public static class CaveStoreTemplate
 {
-    private const float CardWidth = 420, CardHeight = 560;
+    /// <summary>The cards stand as tall as the page leaves room for under its caption, so that three of them fill it.</summary>
+    private const float CardWidth = 460, CardHeight = 720;
+
+    /// <summary>A line of the chances list, and the room over and under the lines for the title and the close button.</summary>
+    private const float OddsLine = 64, OddsTop = 140, OddsFoot = 150;
 
     public static readonly Prefab<DenMenuPage> Prefab = MenuPageTemplates.Page("Caves Page", body =>
     {
         body.Cross = CrossAlign.Center;
         var about = body.Caption("Each cave holds one animal, of the chances its list shows; the rarer the cave, the stronger its animals.");
-        (about.Alignment, about.Width) = (Align.Center, 1300);
+        (about.Alignment, about.Width, about.FontSize) = (Align.Center, 1560, Theme.BodySize);
         // A tab takes the size of the widget over it as it shows.
         var holder = body.Add("Cave Store Holder", new Widget { Size = new(1500, CardHeight + 20) });
         var tab = holder.Add("Cave Store", new Widget { Size = new(1500, CardHeight + 20) });
@@ -36,21 +40,21 @@ public static class CaveStoreTemplate
         var index = card.Transform.SiblingIndex;
         var cave = CaveSeed.Caves[Math.Min(index, CaveSeed.Caves.Count - 1)];
         var rarity = cave.Odds[^1].Rarity;
-        var glow = card.Picture(ThemeArt.Glow, new(300, 300), GeneralColourDictionary.RarityText(rarity).WithAlpha(0.6f));
+        var glow = card.Picture(ThemeArt.Glow, new(420, 420), GeneralColourDictionary.RarityText(rarity).WithAlpha(0.6f));
         glow.Place(Align.Top, new(0, -10), Align.Top);
-        var art = card.Icon("den", 190);
-        art.Place(Align.Top, new(0, -50), Align.Top);
+        var art = card.Icon("den", 280);
+        art.Place(Align.Top, new(0, -70), Align.Top);
         art.Depth = 2;
-        var name = card.Fitted(cave.Display, new(CardWidth - 40, 56), Theme.HeadingSize, GeneralColourDictionary.RarityText(rarity));
-        name.Place(Align.Top, new(0, -246), Align.Top);
+        var name = card.Fitted(cave.Display, new(CardWidth - 40, 64), Theme.HeadingSize + 6, GeneralColourDictionary.RarityText(rarity));
+        name.Place(Align.Top, new(0, -360), Align.Top);
         name.Bold = true;
         name.Shadowed();
-        var cost = card.Fitted("", new(CardWidth - 40, 50), Theme.HeadingSize, Theme.Cream);
-        cost.Place(Align.Top, new(0, -302), Align.Top);
+        var cost = card.Fitted("", new(CardWidth - 40, 56), Theme.HeadingSize, Theme.Cream);
+        cost.Place(Align.Top, new(0, -428), Align.Top);
         var info = card.GameSecondaryButton("Chances", "info", CardWidth - 80);
-        info.Require<Widget>().Place(Align.Bottom, new(0, 110), Align.Bottom);
+        info.Require<Widget>().Place(Align.Bottom, new(0, 130), Align.Bottom);
         var buy = card.GamePrimaryButton("Buy", "gem", CardWidth - 80);
-        buy.Require<Widget>().Place(Align.Bottom, new(0, 24), Align.Bottom);
+        buy.Require<Widget>().Place(Align.Bottom, new(0, 32), Align.Bottom);
         card.Entity.Add(new AnimalItem { animalType = name, costLabel = cost });
         return card.Entity.Add(new CaveObject { costLabel = cost, infoButton = info, buyButton = buy });
     }
@@ -69,7 +73,9 @@ public static class CaveStoreTemplate
         // Past the page's own edges, over the sidebar's and top bar's edge of the page as well.
         shade.Stretch(-8);
         var tap = shade.Entity.Add(new EventTrigger());
-        var panel = holder.Add("Chances Panel", new Widget { Size = new(720, 700) });
+        // As tall as the longest list of chances needs, with no empty room under it.
+        var lines = CaveSeed.Caves.Max(cave => cave.Odds.Length);
+        var panel = holder.Add("Chances Panel", new Widget { Size = new(720, OddsTop + (lines * OddsLine) + OddsFoot) });
         panel.Place(Align.Center);
         panel.Depth = 1;
         panel.Panel(Theme.PanelDeep);
@@ -77,9 +83,9 @@ public static class CaveStoreTemplate
         title.Place(Align.Top, new(0, -24), Align.Top);
         var grid = panel.Add("Odds", new WidgetLayoutGrid
         {
-            Arrangement = GridArrangement.Vertical, CellWidth = 600, CellHeight = 64, Size = new(600, 64),
+            Arrangement = GridArrangement.Vertical, CellWidth = 600, CellHeight = OddsLine, Size = new(600, OddsLine),
         });
-        grid.Place(Align.Top, new(0, -140), Align.Top);
+        grid.Place(Align.Top, new(0, -OddsTop), Align.Top);
         var close = panel.GamePrimaryButton("Close", null, 260);
         close.Require<Widget>().Place(Align.Bottom, new(0, 28), Align.Bottom);
         var menu = holder.Entity.Add(new ChestInfoMenu { grid = grid, labelTemplate = Line, closeButton = close });
