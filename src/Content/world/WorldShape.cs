@@ -8,6 +8,12 @@ public static class WorldShape
     /// <summary>Metres over which the border's mountains on two sides of the world round into each other at a corner.</summary>
     private const float CornerRounding = 30;
 
+    /// <summary>World heights in metres of the border's crest at its lowest saddles and at its highest peaks.</summary>
+    private const float SaddleHeight = 64, PeakHeight = 104;
+
+    /// <summary>Metres that the saddles and the peaks stand lower over the lake.</summary>
+    private const float LakeSaddleDrop = 4, LakePeakDrop = 28;
+
     /// <summary>World height in metres.</summary>
     public static float Height(float x, float z)
     {
@@ -63,16 +69,65 @@ public static class WorldShape
     }
 
     /// <summary>
-    /// Mountains close the world on every side. Where two sides meet they round into a bowl: measured from the nearer edge
-    /// alone, they met in a sharp fold from foot to top, like the corner of a room, over the lake.
+    /// Mountains close the world on every side. Their crest runs along the edge, rising to snowy peaks and falling to
+    /// saddles that still stand higher than any eye on ground an animal can walk to, so that nobody sees past them to where
+    /// the world stops. Spurs and gullies run down their faces, so that the light has a shape to model; the faces are
+    /// steep under the crest and ease into foothills at their foot, which grow green and wooded where the ground allows.
+    /// Where two sides meet they round into a bowl: measured from the nearer edge alone, they met in a sharp fold from foot
+    /// to top, like the corner of a room, over the lake.
     /// </summary>
     private static float Border(float x, float z, float height)
     {
-        float edge = DistanceField.SmoothMin(MathF.Min(x - WorldPlan.MinX, WorldPlan.MaxX - x), MathF.Min(z - WorldPlan.MinZ, WorldPlan.MaxZ - z), CornerRounding);
+        var (edge, facing) = BorderFacing(x, z);
+        // Along the border, where the peaks stand, and where a spur comes down the face (1 on its ridge, less in the
+        // gullies between). Both follow the point on the edge that a place faces, so that they run straight down the face.
+        float summits = Maths.SmoothRamp(0.3f, 0.72f, Noise.Fractal(facing.X / 115, facing.Y / 115, 2, Seed + 18));
+        // A spur's ridge is narrow but rounded, not a fold; smaller ribs and runnels break the faces between the spurs.
+        float across = Noise.At(facing.X / 30, facing.Y / 30, Seed + 17) * 2 - 1;
+        float ribs = Noise.At(facing.X / 12, facing.Y / 12, Seed + 19) * 2 - 1;
+        float spur = 1 - 0.7f * MathF.Sqrt(across * across + 0.02f) - 0.3f * MathF.Sqrt(ribs * ribs + 0.06f);
+        // Peaks rise to points out of long saddles, and gullies notch the skyline between the spurs. Over the lake, which
+        // lies low and close under them, they stand lower, so that sky shows over them from its shore.
+        float overLake = Maths.SmoothRamp(230, 130, Vector2.Distance(facing, WorldPlan.Lake));
+        var (saddle, peak) = (SaddleHeight - LakeSaddleDrop * overLake, PeakHeight - LakePeakDrop * overLake);
+        float crest = saddle + (peak - saddle - 10 * (1 - spur)) * MathF.Pow(summits, 1.6f);
+        // Under a peak and down a spur the mountain reaches farther into the world.
+        float reach = 46 + 24 * summits + 24 * (spur - 0.6f);
+        float rise = MathF.Pow(Maths.SmoothRamp(reach, 0, edge), 1.7f);
+        // The gullies cut deepest half way up the face, and open out at its foot and under the crest.
+        float gully = (1 - spur) * 20 * 4 * rise * (1 - rise);
+        // Broken rock over the face, none on the crest's line or at the foot.
+        float crags = (Noise.Fractal(x / 30, z / 30, 3, Seed + 11) - 0.5f) * 24 * rise * (1 - rise);
+        float ridged = Maths.Lerp(height, MathF.Max(height, crest), rise) - gully + crags;
+        // Where the volcano's cone and the caves' ways in meet the mountains, these have a plainer face that rises to the
+        // edge as one slope, so that the ground between them stays open to walk and to slide down to.
+        var point = new Vector2(x, z);
+        float plain = MathF.Max(Maths.SmoothRamp(WorldPlan.VolcanoRadius * 1.15f, WorldPlan.VolcanoRadius * 0.8f, Vector2.Distance(point, WorldPlan.Volcano)),
+            MathF.Max(Maths.SmoothRamp(70, 45, Vector2.Distance(point, WorldPlan.LeftCaveMouth)), Maths.SmoothRamp(70, 45, Vector2.Distance(point, WorldPlan.RightCaveMouth))));
+        return plain > 0 ? Maths.Lerp(ridged, PlainFace(x, z, edge, height), plain) : ridged;
+    }
+
+    private static float PlainFace(float x, float z, float edge, float height)
+    {
         float reach = 38 + 40 * Noise.At(x / 70, z / 70, Seed + 13);
         float rise = Maths.SmoothRamp(reach, 0, edge);
         float crags = 0.75f + 0.5f * Noise.Fractal(x / 35, z / 35, 3, Seed + 11);
         return height + rise * rise * 85 * crags;
+    }
+
+    /// <summary>
+    /// How far a point lies inside the border, the two nearest sides rounded into each other at a corner, and the point on
+    /// the edge that it faces, which at a corner slides from one side's edge to the other's.
+    /// </summary>
+    private static (float Edge, Vector2 Facing) BorderFacing(float x, float z)
+    {
+        var (toX, toZ) = (MathF.Min(x - WorldPlan.MinX, WorldPlan.MaxX - x), MathF.Min(z - WorldPlan.MinZ, WorldPlan.MaxZ - z));
+        float edge = DistanceField.SmoothMin(toX, toZ, CornerRounding);
+        var onX = new Vector2(x - WorldPlan.MinX < WorldPlan.MaxX - x ? WorldPlan.MinX : WorldPlan.MaxX, z);
+        var onZ = new Vector2(x, z - WorldPlan.MinZ < WorldPlan.MaxZ - z ? WorldPlan.MinZ : WorldPlan.MaxZ);
+        // Half way between them on the corner's diagonal and the nearer side's alone farther off, sliding slowly enough that
+        // the spurs and gullies keep their width round the corner's bowl.
+        return (edge, Vector2.Lerp(onX, onZ, Maths.SmoothRamp(-2 * CornerRounding, 2 * CornerRounding, toX - toZ)));
     }
 
     /// <summary>

@@ -118,7 +118,7 @@ public static class WorldTerrain
         float soil = Maths.SmoothRamp(18, 30, slope) * (1 - rock) + 0.25f * Maths.SmoothRamp(0.6f, 0.85f, Noise.At(at.X / 22, at.Y / 22, 41));
 
         // Snow lies on the tops of the mountains round the world, though never on the warm flanks of the volcano.
-        float warm = Maths.SmoothRamp(WorldPlan.VolcanoRadius * 1.2f, WorldPlan.VolcanoRadius * 0.9f, Vector2.Distance(at, WorldPlan.Volcano));
+        float warm = Maths.SmoothRamp(WorldPlan.VolcanoRadius * 1.2f, WorldPlan.VolcanoRadius, Vector2.Distance(at, WorldPlan.Volcano));
         float snow = Maths.SmoothRamp(SnowLine, SnowLine + 16, height + 8 * Noise.At(at.X / 18, at.Y / 18, 53)) * (1 - warm);
 
         // Nothing green grows under the caves' roofs: bare soil and stone.

@@ -52,9 +52,10 @@ public sealed class WorldTerrainTests
     }
 
     /// <summary>
-    /// Where two sides of the world meet, their mountains round into each other: a step across the corner's diagonal turns
-    /// the way the ground falls by little. Each measured from the nearer edge alone, they met in a sharp fold from foot to
-    /// top, and the corner over the lake stood as the corner of a room.
+    /// Where two sides of the world meet, their mountains round into each other: a short step across the corner's diagonal
+    /// turns the way the ground falls by little. Each measured from the nearer edge alone, they met in a sharp fold from
+    /// foot to top, and the corner over the lake stood as the corner of a room. A fold turns it however short the step;
+    /// the gullies down the faces turn it too, but over metres.
     /// </summary>
     [Fact]
     public void The_border_mountains_round_into_each_other_at_the_corners()
@@ -68,12 +69,12 @@ public sealed class WorldTerrainTests
         {
             foreach (float depth in (ReadOnlySpan<float>)[25, 40])
             {
-                // That far from both edges, and a metre to either side of the diagonal.
+                // That far from both edges, and a quarter of a metre to either side of the diagonal.
                 var middle = corner + inward * depth;
-                var across = new Vector2(inward.Y, -inward.X) / MathF.Sqrt(2);
+                var across = new Vector2(inward.Y, -inward.X) / MathF.Sqrt(2) / 4;
                 var (one, other) = (Downhill(middle + across), Downhill(middle - across));
                 float turn = MathF.Acos(Math.Clamp(Vector2.Dot(one, other) / (one.Length() * other.Length()), -1, 1)) * Maths.RadToDeg;
-                Assert.True(turn < 30, $"the ground {depth} m in from the corner at {corner} turns {turn:0}° in two metres across");
+                Assert.True(turn < 30, $"the ground {depth} m in from the corner at {corner} turns {turn:0}° in half a metre across");
             }
         }
     }
