@@ -78,12 +78,13 @@ float ripple(float x)
 
 // Steep stone lies in beds: bands of lighter and darker rock, some thick and some thin, that run round a mountain at nearly
 // one height and tilt gently across it, as a map's contours do, so that they show the shape of a face where the light shows
-// little of it (under a sun overhead, or far off in the haze).
+// little of it (under a sun overhead, or far off in the haze). They are broad and soft, and fade out over some faces: thin
+// and strong everywhere, they read from afar as lines drawn over the mountains.
 float stoneBeds(vec3 world)
 {
     float tilt = ripple(dot(world.xz, vec2(0.0068, 0.0049))) * 0.56 + ripple(dot(world.xz, vec2(-0.0033, 0.0091))) * 0.4;
     float bend = 0.29 * ripple(world.y * 0.049 + tilt * 0.5);
-    return 1.0 + ripple(world.y * 0.143 + tilt + bend) * clamp(0.09 + 0.126 * tilt, 0.0, 0.18);
+    return 1.0 + ripple(world.y * 0.1 + tilt + bend) * clamp(0.06 + 0.09 * tilt, 0.0, 0.13);
 }
 
 void main()
