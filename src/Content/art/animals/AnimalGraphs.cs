@@ -36,7 +36,7 @@ public static class AnimalGraphs
 
     private static AnimatorGraph Build(AnimalTypes type)
     {
-        var actions = Actions(HeadReach.Eating(AnimalBodies.Of(type)));
+        var actions = Actions(HeadReach.Eating(type));
         var back = new AnimatorTransition(Locomotion) { ExitTime = 1, Duration = 0.2f };
         var alive = AnimatorCondition.IfNot(AnimalParameters.Death);
         var states = new List<AnimatorState>
@@ -215,7 +215,7 @@ public static class AnimalGraphs
                 new AnimatorState("Jump", BodyMotions.Jump) { Transitions = [TakeOff, new("Idle", AnimatorCondition.IfNot(AnimalParameters.Jump)) { Duration = 0.15f }] },
                 new AnimatorState("Fall", BodyMotions.Fall) { Transitions = [TakeOff, new("Idle", AnimatorCondition.IfNot(AnimalParameters.Fall)) { Duration = 0.15f }] },
                 new AnimatorState("Attack", CombatMotions.Bite) { Tag = "Attack", Transitions = [new("Idle") { ExitTime = 1, Duration = 0.2f }] },
-                new AnimatorState("Eat", ActionMotions.Eating(HeadReach.Eating(AnimalBodies.Of(species)))) { Transitions = [new("Idle") { ExitTime = 1, Duration = 0.3f }] },
+                new AnimatorState("Eat", ActionMotions.Eating(HeadReach.Eating(species))) { Transitions = [new("Idle") { ExitTime = 1, Duration = 0.3f }] },
                 new AnimatorState("Death", CombatMotions.Death),
             ]) { Entry = "Idle" },
         ]);

@@ -195,6 +195,29 @@ public sealed class HeadReach
         return down;
     }
 
+    /// <summary>
+    /// How the body of <paramref name="species"/> lowers its head to eat, as <see cref="Eating(BodyGeometry)"/> works it out,
+    /// once for each build and kept on disk: working it out on the body's finest mesh takes a twentieth of a second or more,
+    /// which the first animal of a species to be shown would otherwise wait for at every start.
+    /// </summary>
+    public static HeadDown Eating(AnimalTypes species) =>
+        SharedAssets.Get($"eating reach {species}", () => new Kept(Eating(AnimalBodies.Of(species))), static (writer, kept) => kept.Write(writer),
+            Kept.Read, typeof(HeadReach).Module).Down;
+
+    /// <summary>A reach as it is kept on disk.</summary>
+    public sealed record Kept(HeadDown Down)
+    {
+        public void Write(BinaryWriter writer)
+        {
+            writer.Write(Down.ChestDip);
+            writer.Write(Down.ChestDrop);
+            writer.Write(Down.NeckBend);
+            writer.Write(Down.HeadTip);
+        }
+
+        public static Kept Read(BinaryReader reader) => new(new HeadDown(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
+    }
+
     private static int Strongest(BoneWeights weights)
     {
         var w = weights.Weights;
