@@ -26,14 +26,28 @@ public static class BossLooks
         {
             SharedMaterial = Materials.Additive(ShadowFlame),
             Shape = EmitterShape.Sphere(0.8f),
-            Rate = 34,
-            Lifetime = (0.5f, 1.1f),
+            Rate = 40,
+            Lifetime = (0.6f, 1.2f),
             StartSpeed = (0.5f, 1.5f),
-            StartSize = (0.18f, 0.38f),
+            StartSize = (0.3f, 0.6f),
             StartColor = (ShadowFlame, Shade),
-            EndSize = 0.04f,
+            EndSize = 0.06f,
             Gravity = -1.2f,
-            MaxParticles = 60,
+            MaxParticles = 70,
+        });
+        // Dark smoke rises over the grass, where the embers on the ground may not show: the trail reads on bright meadow
+        // as in the dusk.
+        root.AddChild("Smoke").Add(new ParticleEmitter
+        {
+            SharedMaterial = Materials.Transparent(Color.Hex(0x2A1545).WithAlpha(0.55f)),
+            Shape = EmitterShape.Sphere(0.7f),
+            Rate = 10,
+            Lifetime = (0.8f, 1.4f),
+            StartSpeed = (0.3f, 0.8f),
+            StartSize = (0.5f, 0.9f),
+            EndSize = 1.1f,
+            Gravity = -0.6f,
+            MaxParticles = 20,
         });
         root.Add(new SoundSource { Clip = AbilitySounds.Fire, Spatial = 1, MaxDistance = 25, Volume = 0.6f });
         return root.Add(new DamageAreaHolder
