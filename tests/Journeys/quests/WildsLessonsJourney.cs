@@ -100,6 +100,24 @@ public sealed class WildsLessonsJourney
     }
 
     [Fact]
+    public void The_den_lessons_words_make_way_for_a_popup_opened_over_them_and_come_back_when_it_closes()
+    {
+        using var world = new TestWorld { Tutorial = true, LaterLessons = true };
+        var ash = ToTheDenPrompt(world, shoot: false);
+        ash.Do(() => RewardGranter.Grant(new SpiritReward(SpiritManager.Get(SpiritSkins.BoarDom)!), _ => { }));
+        world.RunUntil(() => ash.Get(() => SpiritManager.Owns(SpiritSkins.BoarDom)), 20);
+        // The spirits' list, held open from the HUD while the lesson asks for the den, is a popup over the world.
+        ash.HoldDown("Spirit", 1.2f);
+        world.RunUntil(() => ash.Get(() => Scenes.Find<EquipSpiritPopup>() is not null), 5);
+        ash.RunUntilScreenAtRest();
+        Assert.False(Shows(ash, EnterDenTask.DenWords), "the den's words over the spirits' list");
+
+        Den.DenSteps.TapIn<EquipSpiritPopup>(ash, Content.UI.Frames.CloseButton);
+        world.RunUntil(() => ash.Get(() => Scenes.Find<EquipSpiritPopup>() is null), 5, "the spirits' list closed");
+        ash.RunUntil(() => Shows(ash, EnterDenTask.DenWords), 5);
+    }
+
+    [Fact]
     public void A_wolf_that_skipped_the_tutorial_is_not_taught_the_stick_again()
     {
         using var world = new TestWorld { Tutorial = true, LaterLessons = true };

@@ -29,6 +29,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>The box was shown over the world: a menu page opened over it hides it until the world is back.</summary>
     private bool _overWorld;
 
+    /// <summary>How many popups stood open under the box when it was shown: one opened over it hides it until it closes.</summary>
+    private int _popupsUnder;
+
     /// <summary>Where a placed box was asked to stand and what it points at, so that it can make way for a banner and come back.</summary>
     private (Vector2 Goal, Widget? Pointed, float Z)? _resting;
 
@@ -113,6 +116,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         FullScreenPopupManager.Instance?.OnPopupShowing?.Invoke(true);
         IsShowingDialogue = true;
         _overWorld = MenuSystem.Instance is not { Showing: true };
+        _popupsUnder = FullScreenPopupManager.Instance?.Count ?? 0;
         _dialogueContainer.Entity.Active = true;
         var message = ReplaceHighlights(text);
 
@@ -547,12 +551,12 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     }
 
     /// <summary>
-    /// A lesson's words about the world step aside while a menu page is open over it, so that they neither cover the page
-    /// nor take its taps, and come back with the world.
+    /// A lesson's words about the world step aside while a menu page or a popup is open over them, so that they neither
+    /// cover it nor take its taps, and come back with the world.
     /// </summary>
     protected override void OnUpdate()
     {
-        var aside = IsShowingDialogue && _overWorld && MenuSystem.Instance is { Showing: true };
+        var aside = IsShowingDialogue && ((_overWorld && MenuSystem.Instance is { Showing: true }) || PopupOpenedOver());
         if (_dialogueContainer.Entity.Active == aside)
             _dialogueContainer.Entity.Active = !aside;
 
@@ -574,6 +578,17 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         var covered = Watch.CoveredTooLong(IsShowingDialogue && _placing is null && _resting is not null, Time.UnscaledDelta);
         if (covered != DialogueWatch.Covering.Nothing && _resting is { } moved)
             MoveIfElsewhere(moved, covered == DialogueWatch.Covering.Hud && AwaitsTap ? Nudge : float.PositiveInfinity);
+    }
+
+    /// <summary>
+    /// Whether a popup has opened since the words were shown: the spirits' list held open from the HUD, say, over the den
+    /// lesson's words. The popups that stood under them when shown, and were shown with them, may close meanwhile.
+    /// </summary>
+    private bool PopupOpenedOver()
+    {
+        var open = FullScreenPopupManager.Instance?.Count ?? 0;
+        _popupsUnder = Math.Min(_popupsUnder, open);
+        return open > _popupsUnder;
     }
 
     /// <summary>How far a box that waits for a tap may move and still have its button under a tap aimed at it.</summary>
