@@ -185,7 +185,7 @@ public sealed class SeeThrough : Component
     }
 
     /// <summary>
-    /// Whether a posed body stands ahead of the lens and so near it, within <see cref="NearReach"/> and half its own height,
+    /// Whether a posed body stands ahead of the lens and so near it, within <see cref="NearReach"/> and its own height,
     /// that its whole resting shape, legs and all, covers most of the view; however big, one farther off leaves the view
     /// round it, and a small one fills it only right at the lens.
     /// </summary>
@@ -194,7 +194,7 @@ public sealed class SeeThrough : Component
         if (NearReach <= 0 || Vector3.Dot(Vector3.Transform(box.Center, toWorld) - from, to - from) <= 0)
             return false;
         float height = box.Size.Y * new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length();
-        return SightShape.Whole.HoldsPlaced(box, toWorld, from, MathF.Min(NearReach, height / 2));
+        return SightShape.Whole.HoldsPlaced(box, toWorld, from, MathF.Min(NearReach, height));
     }
 
     /// <summary>The end of the line of sight <see cref="ClearOfTarget"/> short of <paramref name="to"/>, never past <paramref name="from"/>.</summary>

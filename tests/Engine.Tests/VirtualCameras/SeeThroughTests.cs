@@ -190,13 +190,15 @@ public sealed class SeeThroughTests : EngineTest
 
     /// <summary>
     /// A giant that the wolf has run in under, the lens a metre off its flank: the line to the wolf passes beside it, under
-    /// its belly, yet its legs and belly fill the picture in plain sight, so it thins as a body right before the lens does.
-    /// Two metres off, the view has room round it and it stays whole; and a deer's flank as near fills no picture.
+    /// its belly, yet its legs and belly fill the picture in plain sight, so it thins as a body right before the lens does,
+    /// and so it does two metres off. Farther than its own height, the view has room round it and it stays whole; and a
+    /// deer's flank as near as that fills no picture.
     /// </summary>
     [Theory]
     [InlineData("a giant's flank a metre off the lens", 3, 1, 0.15f)]
-    [InlineData("a giant's flank two metres off the lens", 3, 2, 1)]
-    [InlineData("a deer's flank a metre off the lens", 1.2f, 1, 1)]
+    [InlineData("a giant's flank two metres off the lens", 3, 2, 0.15f)]
+    [InlineData("a giant's flank three and a half metres off the lens", 3, 3.5f, 1)]
+    [InlineData("a deer's flank two metres off the lens", 1.2f, 2, 1)]
     public void A_posed_body_right_beside_the_lens_thins_as_it_fills_the_view_though_the_line_passes_it(string what, float height, float gap, float shown)
     {
         var size = new Vector3(0.8f, 1, 2) * height;
