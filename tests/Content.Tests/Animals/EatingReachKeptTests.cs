@@ -1,3 +1,5 @@
+using Pellomar.Content.Companions;
+
 namespace Pellomar.Content.Tests;
 
 /// <summary>How a species lowers its head to eat is worked out once for each build and kept; what is kept is what is worked out.</summary>
@@ -18,5 +20,24 @@ public sealed class EatingReachKeptTests
         stream.Position = 0;
         using var reader = new BinaryReader(stream);
         Assert.Equal(afresh, HeadReach.Kept.Read(reader).Down);
+    }
+
+    /// <summary>
+    /// A grazer's bend and a companion's reach are kept too, as they are worked out: each, worked out afresh, held up the
+    /// first deer, zebra or camel of a game, or the first kangaroo companion shown, for a frame or more.
+    /// </summary>
+    [Fact]
+    public void A_grazers_bend_and_a_companions_reach_are_kept_as_they_are_worked_out()
+    {
+        _ = Grazing.Clip(AnimalTypes.Deer);
+        _ = CompanionGraphs.For(CompanionTypes.Kangaroo);
+        var module = typeof(HeadReach).Module;
+        Assert.True(SharedAssets.OnDisk<HeadReach.Kept>("grazing reach Deer", module), "the deer's grazing bend is worked out at every start");
+        Assert.True(SharedAssets.OnDisk<HeadReach.Kept>("companion eating reach Kangaroo", module), "the kangaroo's reach is worked out at every start");
+
+        static HeadDown Again() => throw new InvalidOperationException("worked out again");
+        var grazing = HeadReach.KeptAs("grazing reach Deer", Again);
+        Assert.Equal(Grazing.NeckBend(AnimalBodies.Of(AnimalTypes.Deer)), (grazing.NeckBend, grazing.HeadTip));
+        Assert.Equal(HeadReach.Eating(CompanionBodies.Of(CompanionTypes.Kangaroo)), HeadReach.KeptAs("companion eating reach Kangaroo", Again));
     }
 }

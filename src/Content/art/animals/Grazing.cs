@@ -15,12 +15,19 @@ public static class Grazing
     /// <summary>How far above the ground the lowest point of the lowered head stays, as a share of the hips' height.</summary>
     public const float Clearance = 0.04f;
 
-    /// <summary>The grazing round of a species that grazes, as deep as its own neck must bend.</summary>
+    /// <summary>
+    /// The grazing round of a species that grazes, as deep as its own neck must bend. The bend is worked out once for each
+    /// build and kept: worked out on the body's finest mesh, it held up the first deer or zebra of a game for a frame or more.
+    /// </summary>
     public static Clip Clip(AnimalTypes type)
     {
         var body = AnimalBodies.Of(type);
-        var (bend, tip) = NeckBend(body);
-        return GrazeMotions.Graze(bend, tip, AnimalMovement.HipHeight(body));
+        var down = HeadReach.KeptAs($"grazing reach {type}", () =>
+        {
+            var (bend, tip) = NeckBend(body);
+            return new HeadDown(GrazeMotions.ChestDip, GrazeMotions.ChestDrop * AnimalMovement.HipHeight(body), bend, tip);
+        });
+        return GrazeMotions.Graze(down.NeckBend, down.HeadTip, AnimalMovement.HipHeight(body));
     }
 
     /// <summary>

@@ -200,9 +200,14 @@ public sealed class HeadReach
     /// once for each build and kept on disk: working it out on the body's finest mesh takes a twentieth of a second or more,
     /// which the first animal of a species to be shown would otherwise wait for at every start.
     /// </summary>
-    public static HeadDown Eating(AnimalTypes species) =>
-        SharedAssets.Get($"eating reach {species}", () => new Kept(Eating(AnimalBodies.Of(species))), static (writer, kept) => kept.Write(writer),
-            Kept.Read, typeof(HeadReach).Module).Down;
+    public static HeadDown Eating(AnimalTypes species) => KeptAs($"eating reach {species}", () => Eating(AnimalBodies.Of(species)));
+
+    /// <summary>
+    /// A way of lowering the head that <paramref name="work"/> works out on a body's mesh, worked out once for each build and
+    /// kept on disk under <paramref name="key"/>.
+    /// </summary>
+    public static HeadDown KeptAs(string key, Func<HeadDown> work) =>
+        SharedAssets.Get(key, () => new Kept(work()), static (writer, kept) => kept.Write(writer), Kept.Read, typeof(HeadReach).Module).Down;
 
     /// <summary>A reach as it is kept on disk.</summary>
     public sealed record Kept(HeadDown Down)

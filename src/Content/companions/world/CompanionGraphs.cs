@@ -79,7 +79,7 @@ public static class CompanionGraphs
                 (0, BodyMotions.Idle), (0.7f, Paced(type, GaitMotions.Walk, 1, 0.7f)), (2.2f, hops ? run : Paced(type, GaitMotions.Trot, 2, 2.2f)), (5, run))),
         };
         // Its head goes down to the ground as deep as its own build must bend to reach it.
-        var down = HeadReach.Eating(CompanionBodies.Of(type));
+        var down = HeadReach.KeptAs($"companion eating reach {type}", () => HeadReach.Eating(CompanionBodies.Of(type)));
         foreach (var name in WalkerStates(type))
             states.Add(Idle(name, down));
         return states;
