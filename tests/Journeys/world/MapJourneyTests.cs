@@ -66,8 +66,31 @@ public sealed class MapJourneyTests
     }
 
     /// <summary>
-    /// A hunt's "Go" opens the map and shows the creatures' levels a moment later, by which time the player may have left the
-    /// map: the levels come on while it is hidden, and when it opens again the waystones still step off them.
+    /// A hunt's "Go" opens the land's map with the creatures' levels on as it comes, and they are still on when the player
+    /// leaves for another page at once and comes back.
+    /// </summary>
+    [Fact]
+    public void A_hunts_go_opens_the_map_with_the_levels_shown_however_soon_the_player_leaves()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        bool LevelsShown() => client.Get(() => MapUIManager.instance!.pveManager!.allOnlineAnimals.Any(marker => marker.animalLevel.IsVisible));
+        client.Do(() => new KillAnimalTaskData { animalType = AnimalTypes.Deer, minLevel = 2 }.GoToQuest());
+        client.RunUntilPageAtRest(MenuPages.Map);
+        Assert.Equal(Map.Wilderlands, client.Get(() => MapUIManager.ActiveMap));
+        Assert.True(LevelsShown(), "the levels are on as the map comes");
+
+        client.Tap("Quests");
+        client.RunUntilPageAtRest(MenuPages.Quests);
+        client.Tap("Map");
+        client.RunUntilPageAtRest(MenuPages.Map);
+        client.RunUntilScreenAtRest();
+        Assert.True(LevelsShown(), "the levels are still on after a page between");
+    }
+
+    /// <summary>
+    /// The levels turned on while the map is away, from another page, are laid out when it opens again: the waystones still
+    /// step off them.
     /// </summary>
     [Fact]
     public void Levels_shown_while_the_map_is_away_keep_clear_of_the_waystones_when_it_opens_again()

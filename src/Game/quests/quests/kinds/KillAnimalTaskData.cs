@@ -88,12 +88,8 @@ public sealed class KillAnimalTaskData : TaskData
     public override void GoToQuest()
     {
         MapPage.ShowWilderlandsOnOpen = true;
+        MapPage.ShowAnimalLevelsOnOpen = true;
         MenuSystem.Instance?.ShowPage(MenuPages.Map);
-        EnumeratorObject.Instance.PerformActionAfterDelay(() =>
-        {
-            if (Scenes.Find<PveMapGrouping>() is { showAnimalLevels: false } map)
-                map.ToggleAnimalLevels();
-        }, 1);
     }
 
     /// <summary>Whether the map's group of this kind and level range wears this task's mark.</summary>

@@ -9,6 +9,7 @@ public class MapPage : MenuPage
     private sealed class Flags
     {
         public bool showWilderlandsOnOpen;
+        public bool showAnimalLevelsOnOpen;
     }
 
     public required Entity _worldView;
@@ -28,6 +29,16 @@ public class MapPage : MenuPage
     {
         get => Runtime.Local<Flags>().showWilderlandsOnOpen;
         set => Runtime.Local<Flags>().showWilderlandsOnOpen = value;
+    }
+
+    /// <summary>
+    /// The next opening turns the creatures' levels on, as a hunt's "Go" asks: as the page shows, so that it does not hang
+    /// on how long the page takes to come or on whether the player has left it by then.
+    /// </summary>
+    public static bool ShowAnimalLevelsOnOpen
+    {
+        get => Runtime.Local<Flags>().showAnimalLevelsOnOpen;
+        set => Runtime.Local<Flags>().showAnimalLevelsOnOpen = value;
     }
 
     protected internal override void OnShowing()
@@ -53,6 +64,12 @@ public class MapPage : MenuPage
         }
 
         ShowShardBox();
+        if (ShowAnimalLevelsOnOpen)
+        {
+            ShowAnimalLevelsOnOpen = false;
+            if (_mapUI.pveManager is { showAnimalLevels: false } groups)
+                groups.ToggleAnimalLevels();
+        }
     }
 
     /// <summary>A region's name on the overview opens its map and brings the region to the middle.</summary>

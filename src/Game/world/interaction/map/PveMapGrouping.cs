@@ -33,8 +33,8 @@ public class PveMapGrouping : Component
     }
 
     /// <summary>
-    /// Levels shown while the map was away (a hunt's "Go" shows them a moment after it opens the map, and the player may have
-    /// left by then) were never laid out where they stand: once the map is shown and laid out, it is placed again.
+    /// Levels turned on while the map was away were never laid out where they stand: once the map is shown and laid out, it
+    /// is placed again.
     /// </summary>
     protected override void OnEnabled()
     {
