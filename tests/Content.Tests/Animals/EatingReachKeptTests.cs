@@ -23,17 +23,18 @@ public sealed class EatingReachKeptTests
     }
 
     /// <summary>
-    /// A grazer's bend and a companion's reach are kept too, as they are worked out: each, worked out afresh, held up the
-    /// first deer, zebra or camel of a game, or the first kangaroo companion shown, for a frame or more.
+    /// An animal's reach, a grazer's bend and a companion's reach are each on disk once worked out, and read back as they
+    /// were worked out: each, worked out afresh at every start, held up the first of its kind to be shown for a frame or more.
     /// </summary>
     [Fact]
-    public void A_grazers_bend_and_a_companions_reach_are_kept_as_they_are_worked_out()
+    public void An_animals_reach_a_grazers_bend_and_a_companions_reach_are_kept_on_disk()
     {
+        _ = HeadReach.Eating(AnimalTypes.Bear);
         _ = Grazing.Clip(AnimalTypes.Deer);
         _ = CompanionGraphs.For(CompanionTypes.Kangaroo);
         var module = typeof(HeadReach).Module;
-        Assert.True(SharedAssets.OnDisk<HeadReach.Kept>("grazing reach Deer", module), "the deer's grazing bend is worked out at every start");
-        Assert.True(SharedAssets.OnDisk<HeadReach.Kept>("companion eating reach Kangaroo", module), "the kangaroo's reach is worked out at every start");
+        foreach (var key in new[] { "eating reach Bear", "grazing reach Deer", "companion eating reach Kangaroo" })
+            Assert.True(SharedAssets.OnDisk<HeadReach.Kept>(key, module), $"the {key} is worked out at every start");
 
         static HeadDown Again() => throw new InvalidOperationException("worked out again");
         var grazing = HeadReach.KeptAs("grazing reach Deer", Again);
