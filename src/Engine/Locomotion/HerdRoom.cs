@@ -7,12 +7,26 @@ namespace Pellomar.Engine;
 /// </summary>
 internal static class HerdRoom
 {
+    /// <summary>The walkers under one parent, in the order they came, as they stood when last gathered.</summary>
+    private sealed class Herd
+    {
+        public readonly List<AnimalAIControl> mates = [];
+        public int childrenVersion;
+    }
+
     private sealed class State
     {
         public readonly List<AnimalAIControl> walkers = [];
+
+        // A walker looks only at the walkers of its own herd, so that what each one costs grows with its herd and not with
+        // every creature in the game. The herds are gathered as they are asked for, and dropped whenever a walker comes or
+        // goes, so that none holds a parent whose walkers have all gone.
+        public readonly Dictionary<Transform, Herd> herds = [];
+        public readonly Stack<Herd> spare = [];
+        public readonly Herd unparented = new();
     }
 
-    private static List<AnimalAIControl> Walkers => Runtime.Local<State>().walkers;
+    private static State My => Runtime.Local<State>();
 
     /// <summary>How much of the two bodies' room two standing herd-mates may take of each other before they step apart.</summary>
     public const float Overlap = 0.9f;
@@ -22,11 +36,19 @@ internal static class HerdRoom
 
     public static void Join(AnimalAIControl walker)
     {
-        if (!Walkers.Contains(walker))
-            Walkers.Add(walker);
+        var state = My;
+        if (state.walkers.Contains(walker))
+            return;
+        state.walkers.Add(walker);
+        Forget(state);
     }
 
-    public static void Leave(AnimalAIControl walker) => Walkers.Remove(walker);
+    public static void Leave(AnimalAIControl walker)
+    {
+        var state = My;
+        if (state.walkers.Remove(walker))
+            Forget(state);
+    }
 
     /// <summary>The room that a body takes about its feet: as far as its head reaches out before them, or its flanks.</summary>
     public static float Room(Animal animal)
@@ -43,16 +65,17 @@ internal static class HerdRoom
     {
         float room = Room(animal), nearest = float.MaxValue;
         Vector3? way = null;
-        foreach (var other in Walkers)
+        var herd = MatesOf(animal);
+        foreach (var other in herd)
         {
-            if (!IsMate(walker, animal, other, out var mate) || !other.Standing)
+            if (!other.Standing || !IsMate(walker, animal, other, out var mate))
                 continue;
             var apart = (animal.Transform.Position - mate.Transform.Position).Flat;
             float distance = apart.Length(), allowed = Overlap * (room + Room(mate));
             if (distance >= allowed || distance >= nearest)
                 continue;
             nearest = distance;
-            way = distance > 1e-3f ? apart / distance : Walkers.IndexOf(walker) < Walkers.IndexOf(other) ? mate.Transform.Right.Flat.Normalized : -mate.Transform.Right.Flat.Normalized;
+            way = distance > 1e-3f ? apart / distance : herd.IndexOf(walker) < herd.IndexOf(other) ? mate.Transform.Right.Flat.Normalized : -mate.Transform.Right.Flat.Normalized;
         }
 
         return way;
@@ -62,9 +85,9 @@ internal static class HerdRoom
     public static bool AtTheSideOfOneAt(AnimalAIControl walker, Animal animal, Vector3 spot)
     {
         float room = Room(animal);
-        foreach (var other in Walkers)
+        foreach (var other in MatesOf(animal))
         {
-            if (!IsMate(walker, animal, other, out var mate) || !other.Standing)
+            if (!other.Standing || !IsMate(walker, animal, other, out var mate))
                 continue;
             float rooms = room + Room(mate);
             var at = mate.Transform.Position;
@@ -82,5 +105,58 @@ internal static class HerdRoom
             return false;
         mate = found;
         return found.Transform.Parent == animal.Transform.Parent && found.Entity.IsActiveInScene && !found.Death;
+    }
+
+    /// <summary>
+    /// The walkers under the parent that <paramref name="animal"/> stands under now, gathered again once a child of that
+    /// parent has come or gone, or been shown or hidden: a creature taken from a pool and given to a herd is one of it from
+    /// then on, and one given back no longer is.
+    /// </summary>
+    private static List<AnimalAIControl> MatesOf(Animal animal)
+    {
+        var state = My;
+        if (animal.Transform.Parent is not { } parent)
+        {
+            // Nothing tells when a root comes or goes, so those without a parent are gathered afresh each time.
+            Gather(state, state.unparented, null);
+            return state.unparented.mates;
+        }
+
+        if (!state.herds.TryGetValue(parent, out var herd))
+        {
+            herd = state.spare.TryPop(out var kept) ? kept : new Herd();
+            state.herds.Add(parent, herd);
+            Gather(state, herd, parent);
+        }
+        else if (herd.childrenVersion != parent.ChildrenVersion)
+        {
+            Gather(state, herd, parent);
+        }
+
+        return herd.mates;
+    }
+
+    private static void Gather(State state, Herd herd, Transform? parent)
+    {
+        herd.mates.Clear();
+        foreach (var walker in state.walkers)
+        {
+            if (walker.Animal is { } found && found.Transform.Parent == parent)
+                herd.mates.Add(walker);
+        }
+
+        herd.childrenVersion = parent?.ChildrenVersion ?? 0;
+    }
+
+    private static void Forget(State state)
+    {
+        foreach (var herd in state.herds.Values)
+        {
+            herd.mates.Clear();
+            state.spare.Push(herd);
+        }
+
+        state.herds.Clear();
+        state.unparented.mates.Clear();
     }
 }

@@ -54,6 +54,28 @@ public sealed class HerdRoomTests : EngineTest
         Assert.All(two.Zip(stood), pair => Assert.True(Vector3.Distance(pair.First.Transform.Position, pair.Second) < 0.05f, "they went on walking"));
     }
 
+    [Fact]
+    public void A_walker_taken_from_a_pool_into_a_herd_is_one_of_that_herd_to_those_already_in_it()
+    {
+        Runtime.Provide<IGround>(new FlatGround());
+        var (herd, pool) = (new Entity("Herd").Transform, new Entity("Pool").Transform);
+        var stander = Mate(herd, new(10, 0, 10)).Animal;
+        Animal[] pooled = [Mate(pool, new(3, 0, 3)).Animal, Mate(pool, new(3, 0, 3)).Animal];
+        pooled[1].Transform.Rotation = Quaternion.Around(Vector3.UnitY, 90);
+
+        // Both herds have been looked at, the pool's two parting, before one of them is given to the other herd.
+        RunUntil(() => Closest(pooled) > HerdRoom.Overlap * Rooms - 0.05f, 10, "the pool's two never stepped apart");
+        var taken = pooled[0];
+        var spot = stander.Transform.Position;
+        taken.Transform.SetParent(herd);
+        taken.Transform.Position = spot;
+
+        // Stunned, it stands where it was put: only the one already in the herd can make room.
+        taken.Stun = true;
+        RunUntil(() => Closest([stander, taken]) > HerdRoom.Overlap * Rooms - 0.05f, 10, "the herd never made room for the one taken into it");
+        Assert.True(Vector3.Distance(taken.Transform.Position, spot) < 0.05f, "the one taken in moved, not the herd's own");
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
