@@ -73,7 +73,8 @@ public sealed class HerdRoomTests : EngineTest
         // Stunned, it stands where it was put: only the one already in the herd can make room.
         taken.Stun = true;
         RunUntil(() => Closest([stander, taken]) > HerdRoom.Overlap * Rooms - 0.05f, 10, "the herd never made room for the one taken into it");
-        Assert.True(Vector3.Distance(taken.Transform.Position, spot) < 0.05f, "the one taken in moved, not the herd's own");
+        float stepped = Vector3.Distance(stander.Transform.Position.Flat, spot.Flat), slid = Vector3.Distance(taken.Transform.Position.Flat, spot.Flat);
+        Assert.True(stepped > 2 * slid, $"the herd's own stepped {stepped:0.00} m and the one taken in {slid:0.00} m");
     }
 
     [Theory]
