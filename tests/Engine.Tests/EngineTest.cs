@@ -35,6 +35,18 @@ public abstract class EngineTest : IDisposable
 
     protected void Run(float seconds) => Step(Maths.RoundToInt(seconds / FrameSeconds));
 
+    /// <summary>Steps for the seconds given, failing with the message on the first frame where the condition does not hold.</summary>
+    protected void Holds(Func<bool> condition, float seconds, string message)
+    {
+        for (var frame = 0; frame < seconds / FrameSeconds; frame++)
+        {
+            Assert.True(condition(), message);
+            Step();
+        }
+
+        Assert.True(condition(), message);
+    }
+
     /// <summary>Steps until the condition holds, failing with the message if it does not within the seconds given.</summary>
     protected void RunUntil(Func<bool> condition, float seconds, string message, float frameSeconds = FrameSeconds)
     {

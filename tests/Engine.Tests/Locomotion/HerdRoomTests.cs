@@ -34,8 +34,8 @@ public sealed class HerdRoomTests : EngineTest
             RunUntil(() => walker.IsReached() && walker.Animal!.Velocity.Flat.Length() < 0.05f, 20, "a walker never came to the spot");
         }
 
-        Run(1);
-        Assert.All(mates, mate => Assert.True(mate.Walker.IsReached()));
+        // The last to come may have nudged those there: all of them stand still at the spot together.
+        RunUntil(() => mates.All(mate => mate.Walker.IsReached() && mate.Animal.Velocity.Flat.Length() < 0.05f), 5, "the walkers never stood at the spot together");
         Assert.True(Closest([.. mates.Select(mate => mate.Animal)]) > 0.85f * Rooms, $"two stood {Closest([.. mates.Select(mate => mate.Animal)]):0.00} m apart");
     }
 
@@ -50,8 +50,7 @@ public sealed class HerdRoomTests : EngineTest
         var stood = two.Select(mate => mate.Transform.Position).ToArray();
 
         // Standing apart, they stay where they are.
-        Run(1);
-        Assert.All(two.Zip(stood), pair => Assert.True(Vector3.Distance(pair.First.Transform.Position, pair.Second) < 0.05f, "they went on walking"));
+        Holds(() => two.Zip(stood).All(pair => Vector3.Distance(pair.First.Transform.Position, pair.Second) < 0.05f), 1, "they went on walking");
     }
 
     [Fact]
@@ -86,8 +85,7 @@ public sealed class HerdRoomTests : EngineTest
         var herd = new Entity("Herd").Transform;
         Animal[] two = [Mate(herd, new(3, 0, 3), keepApart).Animal, Mate(oneHerd ? herd : new Entity("Other herd").Transform, new(3, 0, 3), keepApart).Animal];
 
-        // Two seconds is longer than two of one herd take to step apart.
-        Run(2);
-        Assert.True(Closest(two) < 0.01f, $"they stand {Closest(two):0.00} m apart");
+        // Two seconds is longer than two of one herd take to step apart; at no frame of it do these two part.
+        Holds(() => Closest(two) < 0.01f, 2, "they stepped apart");
     }
 }
