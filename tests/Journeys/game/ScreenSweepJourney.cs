@@ -73,8 +73,13 @@ public sealed partial class ScreenSweepJourney
         found.AddRange(LessonOverTheHud());
         found.AddRange(LessonOverTheSidebar());
         found.AddRange(LessonOverTheWheel());
+        if (RevealCover() is > 0.5f and var cover)
+            found.Add($"the reveal's scene stands behind its black sheet at {cover:P0}");
         return found;
     });
+
+    /// <summary>How black the reveal's sheet stands over its scene as the scene fades in from black; none when no reveal plays.</summary>
+    private static float RevealCover() => SummonSequence.instance?.BlackScreen.Tint is { R: 0, G: 0, B: 0 } tint ? tint.A : 0;
 
     /// <summary>Where a lesson's words stand in the way of what the player needs: the HUD, the menu's sidebar, an open wheel.</summary>
     internal static List<string> LessonFaults(TestClient client) => client.Get(() =>
@@ -701,9 +706,12 @@ public sealed partial class ScreenSweepJourney
                 UntilTaken(world, client, Shown, 1.2f);
             }
 
-            // A reveal is looked at once it has come in whole and its skip takes taps.
+            // A reveal is looked at once it has come in whole and its skip takes taps, and its scene has faded in from black.
             if (client.Get(() => InterfaceDriver.FindVisible("Skip") is { IsVisible: true }))
+            {
                 client.RunUntilSettled("Skip");
+                world.RunUntil(() => client.Get(() => RevealCover()) <= 0, 5);
+            }
 
             var opened = client.Get(() => (FullScreenPopupManager.Instance!.ActivePopup?.Entity.Name, MenuSystem.Instance!.Showing ? MenuSystem.Instance.CurrentPageType : MenuPages.Closed));
             if (opened.Item1 is { } popup)
