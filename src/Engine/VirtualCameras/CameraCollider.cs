@@ -133,8 +133,13 @@ public sealed class CameraCollider : Component, ICameraExtension
         if (MaxRise > 0 || StepAside > 0 || Closest > 0)
         {
             Goal(from, direction, wanted, allowed, target);
-            rise = Ease(rise, riseGoal, ref riseSpeed, ref riseClearFor, seconds);
-            swing = Ease(swing, swingGoal, ref swingSpeed, ref swingClearFor, seconds);
+            // A climb or a swing that the view's own turn has carried into something solid, so that the camera would stand
+            // nearer than it may, moves to its new goal at once and as quickly as it came: held and eased back slowly, it
+            // would keep the camera at the animal's rump, or in it, for a second.
+            bool cramped = Closest > 0 && (rise > 0.01f || MathF.Abs(swing) > 0.01f) && Turned(direction, swing, rise) is var carried
+                && Allowed(from, carried, wanted, target) < ClosestAlong(carried, target);
+            rise = Ease(rise, riseGoal, ref riseSpeed, ref riseClearFor, seconds, cramped);
+            swing = Ease(swing, swingGoal, ref swingSpeed, ref swingClearFor, seconds, cramped);
             if ((rise > 0.01f || MathF.Abs(swing) > 0.01f) && Turned(direction, swing, rise) is var turned && turned != direction)
             {
                 state = state with { Rotation = Level(state.Rotation, direction, turned) };
@@ -389,13 +394,13 @@ public sealed class CameraCollider : Component, ICameraExtension
     /// <summary>
     /// A climb or a swing goes out quickly and, like the distance, comes back only once it has stayed unneeded a moment.
     /// </summary>
-    private float Ease(float current, float goal, ref float speed, ref float clearFor, float seconds)
+    private float Ease(float current, float goal, ref float speed, ref float clearFor, float seconds, bool cramped)
     {
         if (seconds <= 0)
             return current;
 
         bool outward = MathF.Abs(goal) >= MathF.Abs(current) && (MathF.Sign(goal) == MathF.Sign(current) || MathF.Abs(current) < 0.01f);
-        if (outward)
+        if (outward || cramped)
         {
             clearFor = 0;
             return Maths.SmoothDamp(current, goal, ref speed, RiseSeconds / 3, seconds);

@@ -86,6 +86,39 @@ public sealed class CameraJourneyTests
         ash.KeyUp(Key.W);
     }
 
+    /// <summary>
+    /// The same drag turns a free view as far at 30 frames a second as at 120, and as far slow as quick: the shortest
+    /// drag that counts is measured over the drag, not over each step's few pixels of it.
+    /// </summary>
+    [Fact]
+    public void A_drag_of_one_length_turns_a_free_view_the_same_at_any_frame_rate_and_speed()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntilCameraAtRest();
+        ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
+        world.RunUntil(() => ash.Get(() => GameCamera.instance!.CurrentMode) == CameraMode.Detargeted, 2, "the free view");
+
+        // Above the wolf, clear of the buttons that what it stands by brings up.
+        var from = new Vector2(420, 220);
+        var turns = new List<(float fps, float seconds, float degrees)>();
+        foreach (var (fps, seconds) in (ReadOnlySpan<(float, float)>)[(30, 0.3f), (120, 0.3f), (30, 1.2f), (120, 1.2f), (60, 2.5f)])
+        {
+            world.FrameSeconds = 1 / fps;
+            float before = FreeHeading(ash);
+            ash.Drag(from, from + new Vector2(200, 0), seconds);
+            ash.RunUntilCameraAtRest(behind: false);
+            turns.Add((fps, seconds, MathF.Abs(Maths.DeltaAngle(before, FreeHeading(ash)))));
+        }
+
+        world.FrameSeconds = 1 / 30f;
+        float first = turns[0].degrees;
+        Assert.True(first > 10, $"A drag of 200 pixels turned the free view only {first} degrees.");
+        Assert.All(turns, turn => Assert.True(MathF.Abs(turn.degrees - first) < 0.02f * first,
+            $"The drag turned the view {turn.degrees} degrees at {turn.fps} frames a second over {turn.seconds} s, against {first}: "
+            + string.Join(", ", turns)));
+    }
+
     [Fact]
     public void The_wheel_zooms_from_the_presets_distance_in_to_a_fifth_of_it_and_back_out()
     {
@@ -178,16 +211,28 @@ public sealed class CameraJourneyTests
                 inside.Add($"{when}: the camera at {eye} stands inside {hit.Entity.Name}");
         });
 
+        // Seconds that the camera stood so near the point it looks at that it was at the wolf's rump, or in it.
+        float atTheWolf = 0;
+        void Near() => atTheWolf += ash.Get(() =>
+            Vector3.Distance(Camera.Main!.Transform.Position, GameCamera.instance!.GetTargetFollower()!.Position) < 1.2f) ? world.FrameSeconds : 0;
+
         // The view turns all the way round, so that whatever stands near is behind the wolf at some point.
         for (int turn = 0; turn < 12; turn++)
         {
             ash.Drag(Centre, Centre + new Vector2(120, 0), 0.2f);
             // Looked at in the view's turn, not only where it rests.
-            world.Run(0.3f);
+            for (float seen = 0; seen < 0.3f; seen += world.FrameSeconds)
+            {
+                world.Step();
+                Near();
+            }
+
             Check($"turn {turn}");
         }
 
         ash.Screenshot().Save(Path.Combine(Shots, $"{place}.png"));
         Assert.True(inside.Count == 0, string.Join("\n", inside));
+        // A swing aside that the turn carried into a trunk goes at once, rather than holding the camera at the wolf.
+        Assert.True(atTheWolf < 0.2f, $"The camera stood within 1.2 m of the wolf's middle for {atTheWolf:0.00} s of the turns.");
     }
 }
