@@ -30,6 +30,12 @@ internal sealed unsafe class GameWindow : IDisposable
     private const double LoadingPictureSeconds = 0.25;
     private long lastPicture;
 
+    /// <summary>
+    /// The longest that the loading screen sleeps between frames for the server's answer: the loading waits on work on other
+    /// threads as well, which wakes nothing, and is taken this much later at most.
+    /// </summary>
+    private static readonly TimeSpan LoadingWait = TimeSpan.FromMilliseconds(2);
+
     /// <summary>A frame whose step takes less than this had nothing to do but wait.</summary>
     private static readonly TimeSpan IdleStep = TimeSpan.FromMilliseconds(1);
 
@@ -215,10 +221,12 @@ internal sealed unsafe class GameWindow : IDisposable
             {
                 // Nothing is drawn: what has come in meanwhile is taken now, before the next frame's loads. While the loading
                 // screen waits on the server, a frame in which nothing happened lends its time to what later frames would
-                // otherwise stop to make, one asset at a time.
+                // otherwise stop to make, one asset at a time; with none left to make, the window sleeps until the server's
+                // next answer comes in, or a moment has passed for what the loading waits on here, rather than spinning
+                // through empty frames on the processor that the server of our own answers on.
                 runtime.ServeNetwork();
-                if (idle)
-                    runtime.Assets.MakeNextAhead();
+                if (idle && !runtime.Assets.MakeNextAhead())
+                    hosting.Transport.WaitForNews(LoadingWait);
                 continue;
             }
 

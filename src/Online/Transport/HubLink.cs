@@ -19,7 +19,15 @@ internal sealed class HubLink : IConnection
     private readonly ConcurrentQueue<byte[]> incoming = new();
     private volatile bool closing;
 
-    public HubLink(Uri address, Task serverStarted, Action onFailed) => Finished = Task.Run(() => Run(address, serverStarted, onFailed));
+    private readonly Action onNews;
+
+    /// <param name="onNews">Called, on another thread, as each message comes in and once the connection has ended.</param>
+    public HubLink(Uri address, Task serverStarted, Action onFailed, Action onNews)
+    {
+        this.onNews = onNews;
+        Finished = Task.Run(() => Run(address, serverStarted, onFailed));
+        _ = Finished.ContinueWith(_ => onNews(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
 
     public Task Finished { get; }
 
@@ -72,7 +80,11 @@ internal sealed class HubLink : IConnection
         }
 
         await using var hub = Connect(address);
-        hub.On<byte[]>(Endpoints.Message, incoming.Enqueue);
+        hub.On<byte[]>(Endpoints.Message, message =>
+        {
+            incoming.Enqueue(message);
+            onNews();
+        });
         hub.Closed += _ => Task.FromResult(outgoing.Writer.TryComplete());
 
         try

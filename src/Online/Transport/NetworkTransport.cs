@@ -19,6 +19,9 @@ public sealed class NetworkTransport(Uri address, Task? ready = null) : ITranspo
     /// <summary>A connection to the rooms opened before the game asked for one, for its first.</summary>
     private HubLink? roomsAhead;
 
+    /// <summary>Set as an answer or a message comes in, or a connection ends; cleared by <see cref="WaitForNews"/>.</summary>
+    private readonly ManualResetEventSlim news = new();
+
     public Uri Address => address;
 
     /// <summary>Raised, on any thread, when the server does not answer or a connection to it fails.</summary>
@@ -49,7 +52,27 @@ public sealed class NetworkTransport(Uri address, Task? ready = null) : ITranspo
         }
     }
 
-    public Task<byte[]?> Post(byte[] batch) => Task.Run(async () =>
+    public Task<byte[]?> Post(byte[] batch)
+    {
+        var answer = Answer(batch);
+        _ = answer.ContinueWith(_ => news.Set(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return answer;
+    }
+
+    /// <summary>
+    /// Waits until an answer, a message or the end of a connection has come in since the last wait, or <paramref name="timeout"/>
+    /// has gone by: a host with nothing else to do while the game waits for the server sleeps meanwhile, and is woken as soon
+    /// as there is something to take. True if something came.
+    /// </summary>
+    public bool WaitForNews(TimeSpan timeout)
+    {
+        bool came = news.Wait(timeout);
+        // What comes from here on wakes the next wait; what came before is taken by the frame that follows this one.
+        news.Reset();
+        return came;
+    }
+
+    private Task<byte[]?> Answer(byte[] batch) => Task.Run(async () =>
     {
         try
         {
@@ -109,7 +132,7 @@ public sealed class NetworkTransport(Uri address, Task? ready = null) : ITranspo
 
     private HubLink Link(RealtimeService service)
     {
-        var link = new HubLink(new Uri(address, Endpoints.Of(service)), started, () => Unreachable?.Invoke());
+        var link = new HubLink(new Uri(address, Endpoints.Of(service)), started, () => Unreachable?.Invoke(), news.Set);
         links.RemoveAll(old => old.Finished.IsCompleted);
         links.Add(link);
         return link;

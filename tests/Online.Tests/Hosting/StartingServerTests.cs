@@ -208,4 +208,26 @@ public sealed class StartingServerTests
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref unreachable) == 2, TimeSpan.FromSeconds(60)));
         transport.Dispose();
     }
+
+    [Fact]
+    public void A_wait_for_news_wakes_once_an_answer_has_come_or_a_connection_has_ended_and_not_before()
+    {
+        var starting = new TaskCompletionSource();
+        var transport = new NetworkTransport(new Uri($"http://127.0.0.1:{FreePorts.Next()}/"), starting.Task);
+        var answer = transport.Post([1, 2, 3]);
+        var rooms = transport.Open(RealtimeService.Rooms);
+
+        Assert.False(transport.WaitForNews(TimeSpan.FromMilliseconds(50)));
+
+        // The server fails to start: the request is answered with nothing and the connection ends, and each wakes the wait.
+        starting.SetException(new IOException("The data folder is read-only."));
+        Assert.True(SpinWait.SpinUntil(() => answer.IsCompleted && rooms.IsClosed, TimeSpan.FromSeconds(60)));
+        Assert.True(transport.WaitForNews(TimeSpan.FromSeconds(10)));
+        Assert.False(transport.WaitForNews(TimeSpan.FromMilliseconds(50)));
+
+        var again = transport.Post([4, 5, 6]);
+        Assert.True(transport.WaitForNews(TimeSpan.FromSeconds(60)));
+        Assert.True(again.IsCompleted);
+        transport.Dispose();
+    }
 }
