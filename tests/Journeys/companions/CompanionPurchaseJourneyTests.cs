@@ -26,12 +26,12 @@ public sealed class CompanionPurchaseJourneyTests
         Buy(CurrencyTypes.BattlePoints);
         world.RunUntil(() => bought.Count == 1 || refused is not null, 20);
         Assert.Null(refused);
-        Assert.Equal((5000, 1000), ash.Get(() => (CurrencyInventory.BattlePoints, CurrencyInventory.HardCurrency)));
+        Assert.Equal((5600, 1000), ash.Get(() => (CurrencyInventory.BattlePoints, CurrencyInventory.HardCurrency)));
 
         Buy(CurrencyTypes.HardCurrency);
         world.RunUntil(() => bought.Count == 2 || refused is not null, 20);
         Assert.Null(refused);
-        Assert.Equal((5000, 400), ash.Get(() => (CurrencyInventory.BattlePoints, CurrencyInventory.HardCurrency)));
+        Assert.Equal((5600, 400), ash.Get(() => (CurrencyInventory.BattlePoints, CurrencyInventory.HardCurrency)));
         Assert.Equal(2, ash.Get(() => CompanionDatabase.PlayerCompanions.Count));
     }
 

@@ -45,7 +45,9 @@ public sealed class CompanionCatalogue : IContentPack
     /// <summary>
     /// What each companion costs in the shop. Mythic and Fantasy ones are sold for moonstones alone, at 600 or more, so
     /// that a sale at four fifths of the price stays at or above the lowest price an offer may carry. Common and Rare ones
-    /// may instead be bought with the battle points that a first evening's and a few more hours' hunting earn.
+    /// may instead be bought with battle points: a common one with what about an hour and a half of hunting after the first
+    /// lessons earns (a kill pays 6 to 9), so that a new player's first companion comes in the first two hours without a
+    /// moonstone spent; a rare one with an evening's more.
     /// </summary>
     public static IEnumerable<CatalogItem> CatalogItems() => CompanionTable.Rows.Select(row => new CatalogItem
     {
@@ -59,7 +61,7 @@ public sealed class CompanionCatalogue : IContentPack
 
     public static Dictionary<string, uint> Prices(Rarity rarity) => rarity switch
     {
-        Rarity.Common => new() { [CurrencyInventory.HARDCURRENCY] = 200, [CurrencyInventory.BATTLEPOINTS] = 1000 },
+        Rarity.Common => new() { [CurrencyInventory.HARDCURRENCY] = 200, [CurrencyInventory.BATTLEPOINTS] = 400 },
         Rarity.Rare => new() { [CurrencyInventory.HARDCURRENCY] = 400, [CurrencyInventory.BATTLEPOINTS] = 2500 },
         Rarity.Mythic => new() { [CurrencyInventory.HARDCURRENCY] = 750 },
         _ => new() { [CurrencyInventory.HARDCURRENCY] = 1250 },
