@@ -456,6 +456,7 @@ public sealed class BodyPoser : Component
                 clipPose!.Clear();
                 clipPose.Speed = pose.Speed;
                 clipPose.Turn = pose.Turn;
+                clipPose.HipHeight = hipHeight;
                 clip.Pose(clipPose, time);
                 total += weight;
                 layerPose.Blend(clipPose, layer == 0 && total == weight ? 1 : weight / total);

@@ -42,6 +42,9 @@ public sealed class Pose
     public float Turn { get; set; }
     public float Climb { get; set; }
 
+    /// <summary>How high the body's hips stand at rest, in its own units; 0 where no poser has measured it.</summary>
+    public float HipHeight { get; set; }
+
     /// <summary>How much of the feet the blended motions own; the rest stands still.</summary>
     public float FootWeight { get; set; }
 

@@ -10,15 +10,31 @@ public sealed class CompanionDenFollowJourneyTests
     private static string? Following(TestClient client) => client.Get(() =>
         CompanionOwner.LocalPlayer?.Companions.SingleOrDefault() is { } companion && companion.Exists() ? companion.Data!.Scriptable.name : null);
 
-    /// <summary>The rhino stands near the fox, on the ground, and is drawn.</summary>
-    private static void Beside(TestWorld world, TestClient client)
+    /// <summary>How far the highest point of the companion's posed body stands over the ground it stands on.</summary>
+    private static float TopOverGround(TestClient client) => client.Get(() =>
+    {
+        var rhino = CompanionOwner.LocalPlayer!.Companions.Single();
+        var skin = rhino.Entity.GetInChildren<SkinnedDrawer>()!;
+        return Enumerable.Range(0, skin.Mesh!.Positions.Length).Max(vertex => skin.PosedVertex(vertex).Y) - rhino.Transform.Position.Y;
+    });
+
+    /// <summary>
+    /// The rhino stands near the fox and is drawn; at rest beside it, lying down as it does when the fox stands still, its
+    /// back is still above the ground. A baby rhino laid down by a grown animal's measure sank wholly under it.
+    /// </summary>
+    private static void Beside(TestWorld world, TestClient client, string room, string when)
     {
         world.RunUntil(() => client.Get(() =>
         {
             var rhino = CompanionOwner.LocalPlayer!.Companions.Single();
             return Vector3.Distance(rhino.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position) < 4
-                && rhino.Entity.GetInChildren<SkinnedDrawer>() is { Enabled: true } && rhino.Entity.IsActiveInScene && rhino.Transform.LocalScale.X > 0.9f;
+                && rhino.Entity.GetInChildren<SkinnedDrawer>() is { Enabled: true } && rhino.Entity.IsActiveInScene;
         }), 10, "the rhino beside the fox and drawn");
+        world.RunUntil(() => client.Get(() => CompanionOwner.LocalPlayer!.Companions.Single().CurrentState is BabyRhinoIdleState), 20, "the rhino at rest");
+        world.RunUntil(() => Shop.ShopVisit.InView(client), 10);
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, $"companions-rhino-{when}-{room}");
+        Assert.True(TopOverGround(client) > 0.15f, $"the rhino's back {TopOverGround(client)} m over the ground {when}");
     }
 
     [Theory]
@@ -54,6 +70,7 @@ public sealed class CompanionDenFollowJourneyTests
         }
 
         world.RunUntil(() => Following(ash) == "BabyRhino_Common", 10, "the rhino following the fox in the den");
+        Beside(world, ash, room, "in-the-den");
 
         ash.OpenTheMenu();
         ash.RunUntilSettled("Play");
@@ -63,11 +80,11 @@ public sealed class CompanionDenFollowJourneyTests
         world.RunUntil(() => ash.Get(() => Scenes.Active.Name == "World" && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 90);
         world.RunUntil(() => Following(ash) == "BabyRhino_Common", 10, "the rhino following the fox out of the den");
         Assert.Equal((int)AnimalTypes.Fox, ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Species));
-        Beside(world, ash);
+        Beside(world, ash, room, "out-of-the-den");
 
         var again = Shop.ShopVisit.Restart(world, ash);
         world.RunUntil(() => Following(again) == "BabyRhino_Common", 10, "the rhino following the fox after a restart");
         Assert.Equal((int)AnimalTypes.Fox, again.Get(() => PlayerReferences.LocalPlayer!.Animal!.Species));
-        Beside(world, again);
+        Beside(world, again, room, "after-a-restart");
     }
 }

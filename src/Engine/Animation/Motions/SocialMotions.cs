@@ -3,6 +3,9 @@ namespace Pellomar.Engine;
 /// <summary>The social animations that emotes play, each once from start to end.</summary>
 public static class SocialMotions
 {
+    /// <summary>How far a grown animal's trunk comes down as it lies.</summary>
+    public const float LyingDrop = 0.36f;
+
     public static Clip Growl { get; } = Social("Growl", 2.5f, (pose, t, a) =>
     {
         pose.Shift(BodyParts.Chest, new Vector3(0, -0.06f * a, 0));
@@ -160,9 +163,14 @@ public static class SocialMotions
         GaitMotions.Tail(pose, t, 3 * a, 30 * a);
     }
 
+    /// <summary>
+    /// The trunk comes down as far as a grown animal's does, but a small body, a young companion's, only so far that its
+    /// hips stay a quarter of their height off the ground: laid down by a big one's measure, it sank out of sight.
+    /// </summary>
     public static void LieDown(Pose pose, float t, float a)
     {
-        pose.Shift(BodyParts.Root, new Vector3(0, -0.36f * a, 0));
+        float drop = pose.HipHeight > 0 ? MathF.Min(LyingDrop, 0.75f * pose.HipHeight) : LyingDrop;
+        pose.Shift(BodyParts.Root, new Vector3(0, -drop * a, 0));
         pose.Rotate(BodyParts.Neck, -10 * a, 0, 0);
         pose.Step(0, FootSignal.Held(0.3f * a, 0.22f * a));
         pose.Step(1, FootSignal.Held(0.3f * a, 0.22f * a));
