@@ -137,7 +137,8 @@ public static class InterfaceDriver
     /// Steps until every text of the interface has stood still and unfaded for a few frames, with no popup sliding: a page
     /// or a lesson's words done arriving, so a picture shows the screen at rest. What moves for its own sake is left out:
     /// what stands over the world (plates, marks, the icons over things) and moves with the camera and the animals, the
-    /// wheels about an animal, the map's names over its moving ground, and the toasts that drift as they show.
+    /// wheels about an animal, the map's names over its moving ground, and the toasts that drift as they show (news, and the "+N" of a gain
+    /// that rises and fades, one after another while a fight's gains come in).
     /// </summary>
     public static void RunUntilScreenAtRest(this TestClient client, float seconds = 10) =>
         client.RunUntilSteady(
@@ -156,7 +157,8 @@ public static class InterfaceDriver
 
     private static bool MovesOfItself(Label label) =>
         label.GetInParents<UIFollowTarget>() is not null || label.GetInParents<UIContextWheelManager>() is not null
-        || label.GetInParents<MapUIManager>() is not null || label.GetInParents<NewsScrollNotice>() is not null;
+        || label.GetInParents<MapUIManager>() is not null || label.GetInParents<NewsScrollNotice>() is not null
+        || label.GetInParents<ResourceObtainedDrop>() is not null;
 
     /// <summary>
     /// Steps until the popup on top of the stack is a <typeparamref name="T"/> and has slid all the way in, so that its

@@ -96,9 +96,13 @@ public sealed class Creatures : IContentPack
         new("Sky Meadow Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Dragon] + new Vector2(-10, 8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16),
     ];
 
-    /// <summary>Prey grazes from waypoint to waypoint and runs from any player animal that comes close.</summary>
+    /// <summary>
+    /// Prey grazes from waypoint to waypoint and runs from any player animal that comes close. Its amble from one to the next
+    /// at a third of its pace takes about as long as it then stands and grazes, so a herd is seen grazing about half the time,
+    /// each creature on its own round.
+    /// </summary>
     public static ImmutableArray<BehaviourBase> PreyBehaviours { get; } =
-        [new RunBehaviour { name = "Run" }, new PatrolBehaviour { name = "Patrol", waitTime = 3, maxSpeedDefault = 0.3f }];
+        [new RunBehaviour { name = "Run" }, new PatrolBehaviour { name = "Patrol", waitTime = 20, maxSpeedDefault = 0.3f }];
 
     /// <summary>
     /// A fighter patrols until a player alerts it; then it chases its target, uses its skills when their conditions allow,

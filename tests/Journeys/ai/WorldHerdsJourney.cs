@@ -24,6 +24,33 @@ public sealed class WorldHerdsJourney
         ash.Screenshot().Save(Path.Combine(Shots, "arrival.png"));
     }
 
+    [Fact]
+    public void The_herds_about_a_new_wolf_stand_and_graze_a_fair_share_of_the_time_each_creature_in_its_own_time()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        string[] prey = [.. Creatures.Herds.Where(herd => herd.Kind == Creatures.Kind.Prey).Select(herd => herd.Name)];
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Any(point => prey.Contains(point.Name) && point.CurrentEnemies > 0)), 30);
+
+        // Each creature of the prey herds awake about the wolf, which stands where it arrived: standing or on its way.
+        var (standing, samples, mixed) = (0, 0, 0);
+        // Timed: looked at every half second through a minute, long enough for many stops.
+        for (var sample = 0; sample < 120; sample++)
+        {
+            world.Run(0.5f);
+            var herds = ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => prey.Contains(point.Name))
+                .Select(point => point.Alive.Select(creature => creature.Animal!.Velocity.Flat.Length() < 0.1f).ToList()).Where(herd => herd.Count > 0).ToList());
+            standing += herds.Sum(herd => herd.Count(still => still));
+            samples += herds.Sum(herd => herd.Count);
+            mixed += herds.Count(herd => herd.Contains(true) && herd.Contains(false));
+        }
+
+        Assert.True(samples > 100, $"only {samples} creature samples");
+        Assert.True(standing > 0.4f * samples, $"{standing} of {samples} creature samples standing");
+        // Out of step: often some of a herd graze while others walk.
+        Assert.True(mixed > 20, $"a herd stood and walked at once in only {mixed} samples");
+    }
+
     /// <summary>The herds awake on a client: each one's owner as the client knows it, and its creatures by pool id.</summary>
     private static Dictionary<string, (int Owner, string Ids)> Awake(TestClient client) => client.Get(() =>
         Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => point.CurrentEnemies > 0).ToDictionary(
