@@ -48,7 +48,7 @@ public sealed class AbilityLessonJourney
 
     /// <summary>
     /// The lesson's words that point at the first survival skill leave the rest of its tree in view, the abilities and names
-    /// the player is choosing among, on a squarer window as on a wide one.
+    /// the player is choosing among, the slots they are equipped in and the menu's sidebar, on a squarer window as on a wide one.
     /// </summary>
     [Theory]
     [InlineData(1024, 768)]
@@ -75,7 +75,11 @@ public sealed class AbilityLessonJourney
                 .Select(disc => (What: disc.Transform.ToString(), Rect: disc.ScreenRect));
             var names = tree.allAbilitySkills.Select(AbilityUISkillTree.NameOf).OfType<UILabel>().Where(name => name.IsVisible)
                 .Select(name => (What: $"\"{name.PlainText}\"", Rect: InterfaceDriver.LettersOnScreen(name)));
-            return discs.Concat(names).Where(part => part.Rect.Overlaps(box)).Select(part => $"the words {box} cover {part.What}").ToList();
+            var slots = Page().manager.uiAbilitySlots.allAbilitySlots.Select(slot => slot.Get<Widget>()!).Where(slot => slot.IsVisible)
+                .Select(slot => (What: slot.Transform.ToString(), Rect: slot.ScreenRect));
+            var sidebar = MenuSystem.Instance!._mainSidebar.Transform.Children.Select(column => column.Entity.Get<Widget>()).OfType<Widget>()
+                .Where(column => column.IsVisible).Select(column => (What: $"the sidebar's {column.Transform}", Rect: column.ScreenRect));
+            return discs.Concat(names).Concat(slots).Concat(sidebar).Where(part => part.Rect.Overlaps(box)).Select(part => $"the words {box} cover {part.What}").ToList();
         });
         Assert.True(covered.Count == 0, string.Join("\n", covered));
     }

@@ -100,17 +100,33 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
 
         // Every spot where the box's edges meet the goal's line or just miss an obstacle's edge, across and up alike: the
         // clear spot nearest the goal is among them.
-        // The close button stands out past the box's top right corner; it keeps clear as the box does.
+        // The close button stands out past the box's top right corner while it shows; it keeps clear as the box does.
         const float gap = 12;
         var half = size / 2;
-        var reach = dialogue._closeOverhang;
+        var reach = dialogue.CloseShown ? dialogue._closeOverhang : Vector2.Zero;
         var (across, up) = (new List<float> { goal.X }, new List<float> { goal.Y });
-        foreach (var obstacle in obstacles.Concat(panels))
+        var edges = obstacles.Concat(panels).ToList();
+        foreach (var obstacle in edges)
         {
             across.Add(obstacle.XMax + half.X + gap);
             across.Add(obstacle.X - half.X - reach.X - gap);
             up.Add(obstacle.YMax + half.Y + gap);
             up.Add(obstacle.Y - half.Y - reach.Y - gap);
+        }
+
+        // Where two edges leave room for the box but not for its margins as well, it stands midway between them: over a page
+        // of the menu alone, whose parts stand still, where the world's moving animal would send the box from one such gap
+        // to another.
+        var (tall, wide) = (size.Y + reach.Y, size.X + reach.X);
+        foreach (var below in MenuSystem.Instance is { Showing: true } ? edges : [])
+        {
+            foreach (var above in edges)
+            {
+                if (above.Y - below.YMax is var room && room >= tall && room < tall + 2 * gap)
+                    up.Add((below.YMax + above.Y - reach.Y) / 2);
+                if (above.X - below.XMax is var space && space >= wide && space < wide + 2 * gap)
+                    across.Add((below.XMax + above.X - reach.X) / 2);
+            }
         }
 
         var spots = new HashSet<Vector2>();

@@ -493,9 +493,13 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         SetOptionButtons(interactable, true);
     }
 
+    /// <summary>Whether the close button is shown, or fading in, past the box's corner.</summary>
+    public bool CloseShown { get; private set; }
+
     /// <summary>Callbacks given here pile up until the close button is pressed.</summary>
     public void SetCloseButton(bool visible, Action? callback)
     {
+        CloseShown = visible;
         _closeButton.DoWidgetTweenAlpha(visible ? 1 : 0, GeneralTweenValues.Fast, Ease.InOutSine).SetUnscaled();
         if (callback is not null)
             _onCloseButtonPressed += callback;
@@ -544,6 +548,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         _yesButton.SetHandler(OnYesButtonPressed);
         _noButton.SetHandler(OnNoButtonPressed);
         _closeButton.Alpha = 0;
+        CloseShown = false;
         _introTextContainer?.Alpha = 0;
         _storyDialogueContainer?.Alpha = 0;
         _introStoryButton?.SetHandler(OnIntroTextComplete);

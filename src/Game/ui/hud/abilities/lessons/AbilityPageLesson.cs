@@ -28,10 +28,11 @@ public abstract class AbilityPageLesson : TutorialTask
             return;
         }
 
-        // The words leave the skill, its rank and name under it, the page's level and points, and the abilities of its tree
-        // beside and under it, among which the player chooses, in view.
+        // The words leave the skill, its rank and name under it, the page's level and points, the abilities of its tree
+        // beside and under it, among which the player chooses, and the slots they go in, in view.
         _dialogue?.KeepClearOf(skill.Get<Widget>(), skill.Get<AbilityUISkill>()?.rankLabel, skill.Transform.Find("Ability Name")?.Entity.Get<Widget>(),
             _page.Transform.FindDeep("Experience")?.Entity.Get<Widget>());
+        _dialogue?.KeepClearOf([.. _page.manager.uiAbilitySlots.allAbilitySlots.Select(slot => slot.Get<Widget>())]);
         if (skill.Get<AbilityUISkill>()?.skillTree is { } tree)
         {
             foreach (var node in tree.allAbilitySkills)
