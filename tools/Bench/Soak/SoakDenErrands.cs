@@ -99,6 +99,9 @@ public sealed partial class SoakPlayer
                 break;
         }
 
+        // What the den says on the way in (an animal type to claim, once each entry) comes up a moment later, over the wall.
+        foreach (var step in Rest())
+            yield return step;
         if (point is not { } at)
             yield break;
         foreach (var step in Click(at).Concat(Frames(0.6f)).Concat(Tap("Dig")))
