@@ -358,9 +358,21 @@ public sealed class Transform : IDestroyable
     {
         ChildrenVersion++;
         collectedBy?.NoteCollectionChanged();
-        child.collectedBy?.NoteCollectionChanged();
-        // Wherever it went, it is under the root whose next collection meets it again, and no other's.
-        child.collectedBy = null;
+        if (child.collectedBy is { } root)
+        {
+            root.NoteCollectionChanged();
+            // Wherever it went, it is under the root whose next collection meets it again, and no other's: all that it
+            // holds too, or a model's bones, moved out of a menu, keep the menu and its whole scene alive after it goes.
+            child.ForgetCollector(root);
+        }
+    }
+
+    private void ForgetCollector(UIRoot root)
+    {
+        if (collectedBy == root)
+            collectedBy = null;
+        for (var i = 0; i < childCount; i++)
+            children![i].ForgetCollector(root);
     }
 
     private void MarkStale()

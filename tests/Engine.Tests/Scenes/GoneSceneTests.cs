@@ -30,6 +30,45 @@ public sealed class GoneSceneTests : EngineTest
         GC.KeepAlive(held);
     }
 
+    [Fact]
+    public void A_scene_that_has_gone_is_let_go_though_a_model_its_interface_drew_was_moved_out_and_is_still_held()
+    {
+        var (bone, menu) = LoadMenuWithModel();
+
+        Scenes.LoadNow(new SceneDefinition("New", 1, _ => { }));
+        Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(menu.TryGetTarget(out _), "The menu's interface, and its scene with it, is still held through the bone of the model moved out of it.");
+        GC.KeepAlive(bone);
+    }
+
+    /// <summary>
+    /// A menu whose interface draws a model with a bone, as the menu shows the player's animal; the model is then moved
+    /// out under a kept entity, as a game hands a model from its menu to the world, and only its bone is held on to.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (Transform Bone, WeakReference<UIRoot> Menu) LoadMenuWithModel()
+    {
+        Transform? model = null;
+        WeakReference<UIRoot>? menu = null;
+        Scenes.LoadNow(new SceneDefinition("Menu", 0, scene =>
+        {
+            var root = scene.Add("Menu Interface").Add<UIRoot>();
+            model = new Entity("Model", root.Transform).Transform;
+            _ = new Entity("Bone", model);
+            menu = new(root);
+        }));
+        Step(2);
+        var kept = new Entity("Kept");
+        kept.KeepAcrossScenes();
+        model!.SetParent(kept.Transform);
+        Step(1);
+        return (model.Find("Bone")!, menu!);
+    }
+
     /// <summary>
     /// An interface with two branches, one widget of which the test keeps as a stale reference would, and a menu that its
     /// singleton keeps; the parts beside them are what must go.
