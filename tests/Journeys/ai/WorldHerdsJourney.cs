@@ -33,11 +33,11 @@ public sealed class WorldHerdsJourney
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Any(point => prey.Contains(point.Name) && point.CurrentEnemies > 0)), 30);
 
         // Each creature of the prey herds awake about the wolf, which stands where it arrived: standing or on its way.
-        var (standing, samples, mixed) = (0, 0, 0);
-        // Timed: looked at every half second through a minute, long enough for many stops.
-        for (var sample = 0; sample < 120; sample++)
+        var (standing, samples, mixed, frames) = (0, 0, 0, 0);
+        // Looked at on every frame through a minute of play, long enough for many stops.
+        for (var elapsed = 0f; elapsed < 60; elapsed += world.FrameSeconds, frames++)
         {
-            world.Run(0.5f);
+            world.Step();
             var herds = ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => prey.Contains(point.Name))
                 .Select(point => point.Alive.Select(creature => creature.Animal!.Velocity.Flat.Length() < 0.1f).ToList()).Where(herd => herd.Count > 0).ToList());
             standing += herds.Sum(herd => herd.Count(still => still));
@@ -48,7 +48,7 @@ public sealed class WorldHerdsJourney
         Assert.True(samples > 100, $"only {samples} creature samples");
         Assert.True(standing > 0.4f * samples, $"{standing} of {samples} creature samples standing");
         // Out of step: often some of a herd graze while others walk.
-        Assert.True(mixed > 20, $"a herd stood and walked at once in only {mixed} samples");
+        Assert.True(mixed > frames / 6, $"a herd stood and walked at once in only {mixed} of {frames} frames");
     }
 
     /// <summary>The herds awake on a client: each one's owner as the client knows it, and its creatures by pool id.</summary>
