@@ -18,6 +18,8 @@ public sealed class RewardsHistoryPageTemplate : IContentPack
         var frame = ResourceFrameTemplate.Prefab.Instantiate(row.Transform);
         frame.Transform.LocalScale = new Vector3(0.68f);
         frame.Transform.LocalPosition = new Vector3(-RowSize.X / 2 + 90, 0, 0);
+        // A row holds one tile: an animal in it is fitted to the tile as it is drawn, a cub as large as a grown one.
+        frame._animalModel._centred = true;
         var from = row.Fitted("", new(820, 60), Theme.BodySize, Theme.Cream, Align.Left);
         from.Entity.Name = "Source";
         from.Place(Align.Left, new(200, 0), Align.Left);

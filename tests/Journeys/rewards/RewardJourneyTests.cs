@@ -105,6 +105,37 @@ public sealed class RewardJourneyTests
         MenuVisit.Picture(client, "rewards-history-end");
     }
 
+    /// <summary>A cub and a grown wolf in the history each fill their row's tile, as the rewards received show them.</summary>
+    [Fact]
+    public void A_cub_and_a_grown_wolf_in_the_history_each_fill_their_tile()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenMenu(world);
+        client.Do(() =>
+        {
+            var wolf = ScriptableSkinIndex.Instance.AllSkins.First(skin => skin.animalType == AnimalTypes.Wolf);
+            RewardGranter.UpdateHistory([new AnimalReward(wolf) { Source = "Wolf Quest Chest" }, new AnimalReward(wolf) { Age = 1, Source = "Wolf Quest Chest" }]);
+        });
+        client.Tap("Quests");
+        client.RunUntilSettled(nameof(MenuPages.RewardsHistory));
+        client.Tap(nameof(MenuPages.RewardsHistory));
+        client.RunUntilPageAtRest(MenuPages.RewardsHistory);
+        List<PlayerUIGroupManager> Shown() => client.Get(() => Scenes.FindAll<RewardsHistoryPage.Item>()
+            .Where(item => item.Get<Widget>()!.IsVisible && item.Entity.Active)
+            .Select(item => item.Entity.GetInChildren<ResourceFrame>()!._animalModel)
+            .Where(group => group.ActiveModel is not null).ToList());
+        world.RunUntil(() => Shown().Count == 2, 10, "both animals shown");
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, "rewards-history-animals");
+        var placed = client.Get(() => Shown().Select(group =>
+        {
+            var body = MenuVisit.DrawnOnScreen(group);
+            return (Fill: body.Size / group._stage!.ScreenRect.Size, Cub: group.ActiveAnimal?.identity?.Age < 100);
+        }).ToList());
+        Assert.Contains(placed, tile => tile.Cub);
+        Assert.All(placed, tile => Assert.True(MathF.Max(tile.Fill.X, tile.Fill.Y) >= 0.8f, $"the {(tile.Cub ? "cub" : "grown wolf")} fills {tile.Fill} of its tile"));
+    }
+
     /// <summary>The amounts of the rows a player can see, top to bottom.</summary>
     private static List<string> Shown(TestClient client) => client.Get(() => Scenes.FindAll<RewardsHistoryPage.Item>()
         .Where(item => item.Get<Widget>()!.IsVisible && item.Entity.Active)
