@@ -157,9 +157,10 @@ public class Companion : Component
         SwitchToIdleDen();
     }
 
+    /// <summary>A companion that goes is no fault: a dismissal outside the den, a dummy let go of, its scene unloaded.</summary>
     public void Destroy()
     {
-        Log.Error("Companion Destroyed");
+        Log.Debug("Companion Destroyed");
         ExitActiveState();
         Entity.Destroy();
     }
@@ -168,7 +169,7 @@ public class Companion : Component
 
     protected override void OnDestroyed()
     {
-        Log.Error("Companion Destroyed (ondestroy)");
+        Log.Debug("Companion Destroyed (ondestroy)");
         ExitActiveState();
         if (Owner.Exists())
             Owner.OnDismissed(this);

@@ -18,7 +18,13 @@ public sealed class CompanionSpawner
 
     private CompanionSpawner()
     {
-        CompanionDatabase.PlayerCompanions.OnUpdated += record => SpawnPlayer(record, null);
+        // A new companion comes at once only in the den, where it idles; anywhere else it has no owner yet and would go again
+        // in its own set-up, so it waits for the next spawn of the player's companions.
+        CompanionDatabase.PlayerCompanions.OnUpdated += record =>
+        {
+            if (RoomManager.IsDen)
+                SpawnPlayer(record, null);
+        };
         // The companions stand in the place they were made for; once it has gone, so have they, and they are let go of.
         Scenes.SceneUnloaded += _ =>
         {

@@ -65,4 +65,32 @@ public sealed class CompanionPurchaseJourneyTests
         world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 180);
         Assert.Equal((0, 1), ash.Get(() => (CurrencyInventory.BattlePoints, CompanionDatabase.PlayerCompanions.Count(companion => companion.Scriptable.name == "Owl_Common"))));
     }
+
+    /// <summary>
+    /// A companion got in the open world has no owner there yet: it is not made only to go again in the same frame, but
+    /// comes with the player's companions once equipped. Sent away again it goes, and its going is no error.
+    /// </summary>
+    [Fact]
+    public void A_companion_got_in_the_world_is_not_made_only_to_go_and_its_going_is_no_error()
+    {
+        using var world = new TestWorld();
+        var ash = CompanionLoadoutJourneyTests.WolfWithCompanions(world);
+        CompanionData? owl = null;
+        ash.Do(() => CompanionDatabase.Grant(CompanionDatabase.FindScriptable("Owl_Common")!, record => owl = record));
+        world.RunUntil(() => owl is not null, 20);
+        ash.RunUntilSaved();
+        Assert.DoesNotContain(ash.Log.Lines, line => line.StartsWith("Companion Destroyed", StringComparison.Ordinal));
+
+        ash.Do(() =>
+        {
+            CompanionDatabase.ToggleEquipped(owl!);
+            CompanionSpawner.Instance.SpawnLocalPlayerCompanions();
+        });
+        Assert.True(ash.Get(() => CompanionSpawner.Instance.GetSpawned(owl!)?.Owner == CompanionOwner.LocalPlayer), "the equipped owl does not follow the wolf");
+        ash.Do(() => CompanionDatabase.ToggleEquipped(owl!));
+        world.RunUntil(() => ash.Get(() => CompanionSpawner.Instance.GetSpawned(owl!) is null), 5);
+
+        Assert.Contains(ash.Log.Lines, line => line.StartsWith("Companion Destroyed", StringComparison.Ordinal));
+        Assert.DoesNotContain(ash.Log.Errors, line => line.StartsWith("Companion Destroyed", StringComparison.Ordinal));
+    }
 }
