@@ -114,6 +114,16 @@ public class Label : Widget
         set => SetTextLayout(ref field, value);
     }
 
+    /// <summary>
+    /// Wraps only between words: a word too long for the box is never cut in two, the text shrinks instead, so a name of one
+    /// word stays on one line and one of two may take a second.
+    /// </summary>
+    public bool WholeWords
+    {
+        get;
+        set => SetTextLayout(ref field, value);
+    }
+
     /// <summary>Reads the markup; without it, brackets show as typed, as player-made text should.</summary>
     public bool Markup
     {
@@ -270,6 +280,7 @@ public class Label : Widget
 
         EnsureParsed();
         measuredFor = key;
+        layout.WholeWords = WholeWords;
         measured = Fit == LabelFit.Resize
             ? layout.Measure(chars, FontSize, float.PositiveInfinity, LineSpacing)
             : new(width, layout.Measure(chars, FontSize, MathF.Max(1, width), LineSpacing).Y);
@@ -432,6 +443,7 @@ public class Label : Widget
         laidOut = true;
         quads.Clear();
         drawnAt = default;
+        layout.WholeWords = WholeWords;
         if (Fit == LabelFit.Resize)
             Size = layout.Measure(chars, FontSize, float.PositiveInfinity, LineSpacing);
         else if (Fit == LabelFit.ResizeHeight)

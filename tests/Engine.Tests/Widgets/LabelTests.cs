@@ -90,6 +90,51 @@ public sealed class LabelTests : WidgetTest
         Assert.True(label.TextSize.X < measured.Width - 10, $"the first line is {label.TextSize.X:0} wide");
     }
 
+    [Theory]
+    [InlineData("Chauve-souris", "Chauve-", true)]
+    [InlineData("Porte-clés", "Porte-", true)]
+    [InlineData("Chauve\u2013souris", "Chauve\u2013", false)]
+    [InlineData("Level-120", "Level-", false)]
+    public void A_joined_word_wraps_after_its_hyphen_where_a_dash_or_a_minus_keeps_it_whole(string text, string head, bool breaksThere)
+    {
+        text = System.Text.RegularExpressions.Regex.Unescape(text);
+        head = System.Text.RegularExpressions.Regex.Unescape(head);
+        var whole = Text(text, new(10, 10), LabelFit.Resize);
+        var first = Text(head, new(10, 10), LabelFit.Resize);
+        Step();
+        var label = Text(text, new(whole.Width * 0.85f, 200), LabelFit.ResizeHeight);
+        Step();
+
+        // Too narrow for the whole word, it takes two lines either way; only a hyphen between letters ends the first there.
+        Assert.Equal(2, label.LineCount);
+        Assert.Equal(breaksThere, MathF.Abs(label.TextSize.X - first.Width) < 1);
+    }
+
+    [Fact]
+    public void A_label_of_whole_words_takes_a_second_line_for_a_joined_word_and_shrinks_a_single_one()
+    {
+        var (wide, head) = (Text("Rhinoceros", new(10, 10), LabelFit.Resize), Text("Chauve-", new(10, 10), LabelFit.Resize));
+        Step();
+        Label Box(string text, float width)
+        {
+            var label = Text(text, new(width, 90));
+            (label.SingleLine, label.WholeWords) = (false, true);
+            return label;
+        }
+
+        var (single, joined) = (Box("Rhinoceros", wide.Width * 0.7f), Box("Chauve-souris", head.Width + 2));
+        Step();
+
+        Assert.Equal((1, 2), (single.LineCount, joined.LineCount));
+        Assert.InRange(single.AppliedScale, 0.6f, 0.75f);
+        Assert.Equal(1, joined.AppliedScale);
+
+        // Left to break words, the single word is cut at the box's edge instead.
+        single.WholeWords = false;
+        Step();
+        Assert.Equal(2, single.LineCount);
+    }
+
     [Fact]
     public void Resizing_labels_take_the_size_of_their_text()
     {

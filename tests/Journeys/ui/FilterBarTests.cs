@@ -26,6 +26,32 @@ public sealed class FilterBarTests
         return bar;
     }
 
+    /// <summary>In French a species of a joined name, "Chauve-souris", reads as large as its neighbours, on two lines.</summary>
+    [Fact]
+    public void In_french_every_companion_filter_reads_at_its_neighbours_size()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+        client.RunUntil(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null, 5);
+        client.OpenTheMenu();
+        client.Do(() =>
+        {
+            var bar = MenuSystem.Instance!.AnimalFilterButtons!;
+            bar.SetVisible(true);
+            bar.ShowAllCompanions();
+        });
+        client.RunUntilSettled("Chauve-souris");
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, "filter-companions-french");
+        var labels = client.Get(() => Scenes.FindAll<AnimalFilterButton>().Where(button => button.Entity.IsActiveInScene)
+            .Select(button => button._icon).OfType<UILabel>().Select(label => (label.PlainText, label.AppliedScale, label.Overflows)).ToList());
+        Assert.Contains(labels, label => label.PlainText == "Chauve-souris");
+        var largest = labels.Max(label => label.AppliedScale);
+        Assert.All(labels, label => Assert.True(label.AppliedScale >= 0.95f * largest && !label.Overflows,
+            $"\"{label.PlainText}\" reads at {label.AppliedScale:0.00} of its size where its neighbours read at {largest:0.00}"));
+    }
+
     [Fact]
     public void Two_taps_on_a_locked_filter_within_five_seconds_give_one_coming_soon_toast_held_four_seconds()
     {

@@ -51,8 +51,10 @@ public static class FilterBarTemplate
             SpriteName = ThemeArt.Round, Type = SpriteType.Sliced, Size = new(ButtonWidth, ButtonHeight), Color = Theme.PanelLight, BorderScale = 0.45f,
         });
         var label = face.Fitted(text ?? title, new(ButtonWidth - 24, 44), Theme.BodySize, Color.White);
-        label.Gradient = true;
-        label.Stretch(8);
+        // A name of two words, or of a joined word such as "Chauve-souris", takes a second line rather than shrink below
+        // its neighbours; a single word is never cut.
+        (label.Gradient, label.SingleLine, label.WholeWords) = (true, false, true);
+        label.Anchors = Anchors.Stretch(6, 3, 6, 3);
         face.Entity.Add(new Button { Background = face, Normal = Theme.PanelLight, PressedScale = 1 });
         face.Entity.Add(new AnimalFilterButton
         {

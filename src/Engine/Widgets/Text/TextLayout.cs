@@ -28,6 +28,12 @@ internal sealed class TextLayout
     /// <summary>Lines fell outside the box and were left out.</summary>
     public bool Cut { get; private set; }
 
+    /// <summary>
+    /// Lines break only between words (at a space, after a joined word's hyphen, or anywhere in scripts without spaces): a
+    /// word too long for its line runs past it whole, for the label to shrink, where otherwise it is cut at the edge.
+    /// </summary>
+    public bool WholeWords { get; set; }
+
     /// <summary>The lines placed by the last <see cref="Build"/>.</summary>
     public int LineCount { get; private set; }
 
@@ -137,7 +143,7 @@ internal sealed class TextLayout
 
             if (codepoint == ' ' && !KeptWithNeighbour(text, i))
                 (breakAt, breakX, dropsSpace) = (i, x, true);
-            else if (IsSpaceless(codepoint) && i > start)
+            else if ((IsSpaceless(codepoint) || AfterHyphen(text, i)) && i > start)
                 (breakAt, breakX, dropsSpace) = (i, x, false);
 
             if (x + advances[i] > width + 0.01f && i > start && codepoint != ' ')
@@ -146,6 +152,11 @@ internal sealed class TextLayout
                 {
                     lines.Add((start, breakAt, breakX));
                     start = dropsSpace ? breakAt + 1 : breakAt;
+                }
+                else if (WholeWords)
+                {
+                    x += advances[i];
+                    continue;
                 }
                 else
                 {
@@ -179,6 +190,15 @@ internal sealed class TextLayout
     private static bool KeptWithNeighbour(List<StyledChar> text, int space) =>
         (space + 1 < text.Count && text[space + 1].Codepoint is '!' or '?' or ':' or ';' or '»')
         || (space > 0 && text[space - 1].Codepoint == '«');
+
+    /// <summary>
+    /// The first letter after the hyphen of a joined word, as in "Chauve-souris", where the word may go on to the next line
+    /// with the hyphen left at the end of the first; a minus before a number, or a dash standing alone, is no such place.
+    /// </summary>
+    private static bool AfterHyphen(List<StyledChar> text, int i) =>
+        i >= 2 && text[i - 1].Codepoint is '-' or 0x2010 && IsLetter(text[i - 2].Codepoint) && IsLetter(text[i].Codepoint);
+
+    private static bool IsLetter(int codepoint) => codepoint <= 0xFFFF ? char.IsLetter((char)codepoint) : char.IsLetter(char.ConvertFromUtf32(codepoint), 0);
 
     /// <summary>Scripts written without spaces, which may break between any two characters.</summary>
     private static bool IsSpaceless(int codepoint) => codepoint is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
