@@ -7,13 +7,16 @@ namespace Pellomar.Content.Rewards;
 public static class RewardsSeed
 {
     /// <summary>
-    /// Silver opens the first hunter's place in the den: a player who buys nothing earns it in about three weeks of the pass's
-    /// free moonstones and the calendar's.
+    /// Silver opens the first hunter's place in the den, so a new player's first hours reach it: the tutorial's moonstones with
+    /// the pass's first free tier buy it, and with the pass's third a spirit summon besides, in about two hours of hunting.
     /// </summary>
-    public const int SilverPrice = 500;
+    public const int SilverPrice = 150;
     public const int GoldPrice = 2000;
     public const int SilverToGoldPrice = GoldPrice - SilverPrice;
     public const int PassPrice = 300;
+
+    /// <summary>The moonstones of the pass's first free tier, a new player's first 100 battle points.</summary>
+    public const int FirstFreeMoonstones = 100;
 
     public static IEnumerable<CatalogItem> Catalog() =>
     [
@@ -32,8 +35,9 @@ public static class RewardsSeed
     ];
 
     /// <summary>
-    /// A pass runs every week, from Monday, with ten tiers: the free track pays in meat, herbs, points, moonstones at three tiers
-    /// and, halfway up, a spirit, the premium one in moonstones and, at the top, a radiant wolf.
+    /// A pass runs every week, from Monday, with ten tiers: the free track pays moonstones at its first tier and two more, and
+    /// herbs, points, meat and, halfway up, a spirit, the premium one meat at first, then moonstones and, at the top, a radiant
+    /// wolf. Meat comes from every kill, where moonstones come from hardly anything else in a new player's first hours.
     /// </summary>
     public static WeeklyTitleData WeeklyPass()
     {
@@ -48,7 +52,8 @@ public static class RewardsSeed
             PremiumRequirements = new() { VIP = Tier.Silver, MoonstoneCost = PassPrice },
             Tiers =
             [
-                TierOf(100, Currency(CurrencyTypes.HardCurrency, 20), Currency(CurrencyTypes.SoftCurrency, 500)),
+                // The first tier's moonstones stand on the free track, where a new player meets them; the premium side pays meat.
+                TierOf(100, Currency(CurrencyTypes.SoftCurrency, 500), Currency(CurrencyTypes.HardCurrency, FirstFreeMoonstones)),
                 TierOf(150, Resource(ResourceNames.Resource_Bone, 600), Resource(ResourceNames.Resource_Herb, 300)),
                 TierOf(200, Currency(CurrencyTypes.HardCurrency, 30), Currency(CurrencyTypes.HardCurrency, 40)),
                 TierOf(250, Amount(RewardType.VIPPoints, 40), Amount(RewardType.XP, 400)),
