@@ -109,7 +109,28 @@ public sealed class WorldHerdsJourney
                 PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(point.Transform.Position + new Vector3(3, 0, 3));
             });
             world.RunUntil(() => ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(point => point.Name == herd.Name).CurrentEnemies) == herd.Count, 8);
-            world.Run(herd.Kind == Creatures.Kind.Giant ? 2.5f : 1);
+
+            // Each creature comes down onto what it stands on, the ground or the walkable top of one of the ravine's flat
+            // boulders, and stays there. A giant takes longer to settle than a deer.
+            var worst = "";
+            bool OnGround() => ash.Get(() =>
+            {
+                var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(candidate => candidate.Name == herd.Name);
+                var off = point.Alive.Select(creature => (creature, Height: creature.Transform.Position.Y - StandingHeight(creature.Transform.Position)))
+                    .MaxBy(entry => MathF.Abs(entry.Height));
+                worst = off.creature is null ? "none alive" : $"a {off.creature.Unit!.animalType} stands {off.Height:0.0} m off the ground";
+                return off.creature is not null && MathF.Abs(off.Height) < 2;
+            });
+            try
+            {
+                world.RunUntil(OnGround, herd.Kind == Creatures.Kind.Giant ? 10 : 5);
+                world.Holds(OnGround, 1);
+            }
+            catch (Exception fault) when (fault is TimeoutException or InvalidOperationException)
+            {
+                Assert.Fail($"{herd.Name}: {worst}");
+            }
+
             ash.Do(() =>
             {
                 var point = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Single(candidate => candidate.Name == herd.Name);
@@ -117,17 +138,17 @@ public sealed class WorldHerdsJourney
                 {
                     Assert.Equal(herd.Species, creature.Unit!.animalType);
                     Assert.InRange(creature.Unit.Level, herd.Levels.Item1, herd.Levels.Item2);
-                    // What it stands on: the ground, or the walkable top of one of the ravine's flat boulders.
-                    var ground = Physics.Raycast(new Ray(creature.Transform.Position + Vector3.UnitY, -Vector3.UnitY), out var under, 6,
-                        Content.World.WorldSolids.Layers | LayerMask.Of(Layers.Ground), triggers: false)
-                        ? under.Point.Y : EnemySpawnPoint.OnGround(creature.Transform.Position + Vector3.UnitY).Y;
-                    Assert.True(MathF.Abs(creature.Transform.Position.Y - ground) < 2, $"{herd.Name}: a {herd.Species} stands {creature.Transform.Position.Y - ground:0.0} m off the ground");
                 }
             });
             if (herd.Name is "Pine Wood Wolves" or "Ravine Hyenas" or "Mammoth of the Ash Fields" or "Ford Buffalo" or "Cave Tigers" or "Cloud Isle Griffins")
                 Picture(ash, herd.Name);
         }
     }
+
+    /// <summary>The height a creature here stands at: the ground, or the walkable top of one of the ravine's flat boulders.</summary>
+    private static float StandingHeight(Vector3 at) =>
+        Physics.Raycast(new Ray(at + Vector3.UnitY, -Vector3.UnitY), out var under, 6, Content.World.WorldSolids.Layers | LayerMask.Of(Layers.Ground), triggers: false)
+            ? under.Point.Y : EnemySpawnPoint.OnGround(at + Vector3.UnitY).Y;
 
     private static void Picture(TestClient client, string herdName)
     {

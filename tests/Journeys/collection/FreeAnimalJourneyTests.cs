@@ -79,8 +79,9 @@ public sealed class FreeAnimalJourneyTests
 
         // Its first lessons are its own story's first chapter, not the wolf's. The story level reached may have opened another
         // type meanwhile, whose message is closed first.
-        // A message of a type opened comes a moment after the animal stands in the world.
-        world.Run(3);
+        // A message of a type opened comes with the world's entry prompts, once they have run their course.
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault() is { Finished: true }), 20, "the world's entry prompts given");
+        client.RunUntilPopupsAtRest();
         for (var message = 0; message < 4 && client.VisibleTexts().Contains("Close"); message++)
         {
             // Each message leads to that type's coats; the player goes back to the world.
