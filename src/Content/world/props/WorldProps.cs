@@ -50,7 +50,7 @@ public static class WorldProps
     private readonly record struct Spot(Vector2 At, float Height, float Slope, float FromStart, float River);
 
     /// <summary>One prop as it grows: where, turned how, how large, how tinted, and which of its kind's variants.</summary>
-    private readonly record struct Planted(Vector3 Position, Quaternion Turn, float Scale, Color Tint, int Variant);
+    public readonly record struct Planted(Vector3 Position, Quaternion Turn, float Scale, Color Tint, int Variant);
 
     private static Kind[] Kinds =>
     [
@@ -68,16 +68,16 @@ public static class WorldProps
         var leaves = Materials.Foliage(0.015f);
         var painted = Materials.Painted;
         var kinds = Kinds;
-        var planted = Planting;
+        var planted = Planting.Kinds;
         for (int k = 0; k < kinds.Length; k++)
             Scatter(root, kinds[k], kinds[k].Leafy ? leaves : painted, planted[k]);
         return root;
     }
 
     /// <summary>
-    /// Where every prop of each kind grows on the world's ground, worked out once for the process and on another thread
-    /// while the player logs in (see <see cref="WorldScene"/>): a look at the ground for every few metres of the map takes
-    /// longer than placing what grows there.
+    /// Where every prop of each kind grows on the world's ground, read from disk or worked out, on another thread while the
+    /// player logs in (see <see cref="WorldScene"/>): a look at the ground for every few metres of the map takes longer than
+    /// placing what grows there.
     /// </summary>
     public static void Prepare()
     {
@@ -86,14 +86,67 @@ public static class WorldProps
         Parallel.ForEach(Kinds.SelectMany(kind => Enumerable.Range(0, Variants).Select(variant => (kind, variant))), each => _ = each.kind.Mesh(each.variant));
     }
 
-    private static Planted[][] Planting => SharedAssets.Get("world props", () =>
+    /// <summary>
+    /// Where every prop grows, once for each build and kept on disk: a look at the ground for every metre and a half of the
+    /// map, for the flowers, takes the best part of a tenth of a second, and the world's entry would wait for it at every start.
+    /// </summary>
+    public static KeptPlanting Planting =>
+        SharedAssets.Get("world props", PlantAfresh, static (writer, kept) => kept.Write(writer), KeptPlanting.Read, typeof(WorldProps).Module);
+
+    /// <summary>Where every prop of each kind grows, worked out from the ground.</summary>
+    public static KeptPlanting PlantAfresh()
     {
         var ground = new Ground(WorldGround.Shared.Data, WorldPlan.TerrainOrigin);
         var kinds = Kinds;
         var planted = new Planted[kinds.Length][];
         Parallel.For(0, kinds.Length, k => planted[k] = Plant(ground, kinds[k], k));
-        return planted;
-    });
+        return new KeptPlanting(planted);
+    }
+
+    /// <summary>The props of each kind, in the order of the kinds, as they are kept on disk.</summary>
+    public sealed record KeptPlanting(Planted[][] Kinds)
+    {
+        public void Write(BinaryWriter writer)
+        {
+            writer.Write(Kinds.Length);
+            foreach (var kind in Kinds)
+            {
+                writer.Write(kind.Length);
+                foreach (var prop in kind)
+                {
+                    Write(writer, prop.Position.X, prop.Position.Y, prop.Position.Z);
+                    Write(writer, prop.Turn.X, prop.Turn.Y, prop.Turn.Z, prop.Turn.W);
+                    Write(writer, prop.Scale, prop.Tint.R, prop.Tint.G, prop.Tint.B, prop.Tint.A);
+                    writer.Write(prop.Variant);
+                }
+            }
+        }
+
+        public static KeptPlanting Read(BinaryReader reader)
+        {
+            var kinds = new Planted[reader.ReadInt32()][];
+            for (int k = 0; k < kinds.Length; k++)
+            {
+                kinds[k] = new Planted[reader.ReadInt32()];
+                for (int i = 0; i < kinds[k].Length; i++)
+                {
+                    var position = new Vector3(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                    var turn = new Quaternion(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                    var scale = reader.ReadSingle();
+                    var tint = new Color(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                    kinds[k][i] = new Planted(position, turn, scale, tint, reader.ReadInt32());
+                }
+            }
+
+            return new KeptPlanting(kinds);
+        }
+
+        private static void Write(BinaryWriter writer, params ReadOnlySpan<float> values)
+        {
+            foreach (var value in values)
+                writer.Write(value);
+        }
+    }
 
     /// <summary>The world's ground as the terrain placed at its corner gives it.</summary>
     private readonly record struct Ground(TerrainData Data, Vector3 Corner)
