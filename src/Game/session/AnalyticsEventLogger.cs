@@ -32,7 +32,8 @@ public sealed class AnalyticsEventLogger : Component
             tutorial.OnInitialStepCompleted += OnTutorialStep;
         }
         else
-            Log.Error("Tutorial Manager Not Found");
+            // At the boot the tutorial's manager is still to come with the world, and asks for the steps itself once there.
+            Log.Info("Tutorial Manager Not Found");
 
         if (Assets.Find<QuestManagerScriptable>(nameof(QuestManagerScriptable)) is null)
         {

@@ -58,7 +58,8 @@ public static class BackendAuthenticationManager
 
     public static void DoDeviceIDAuth()
     {
-        Log.Error("StartedDeviceID");
+        // A login begun is normal play, not a fault.
+        Log.Info("StartedDeviceID");
         IdentityInfo.CustomID = Device.UniqueId + DeviceSuffix;
         Backend.Send(new DeviceLoginRequest(IdentityInfo.CustomID, CreateAccount: true), BackendAuthSuccess, failure =>
         {
@@ -173,7 +174,7 @@ public static class BackendAuthenticationManager
         if (profile.Tags.Contains($"title.{ProtocolVersion.TitleId}.Fixed"))
             return;
 
-        Log.Error("Setup Tag");
+        Log.Info("Setup Tag");
         NetworkManager.ExecuteCloudScript("SetTag", "Fixed");
     }
 

@@ -69,7 +69,10 @@ public sealed class GroupChanging : Component, ISpawnInfoProvider, IViewObserver
         if (NetworkView?.owner is not { } owner)
             return;
 
-        if (RoomClient.OfflineMode || owner.Properties.GetValueOrDefault(PlayerSpawner.GroupKey) is not byte playerGroup)
+        // A room of one, as the den is, has no groups at all; a shared room that gave its player none is a fault.
+        if (RoomClient.OfflineMode)
+            Log.Info("Failed to find player group");
+        else if (owner.Properties.GetValueOrDefault(PlayerSpawner.GroupKey) is not byte playerGroup)
             Log.Error("Failed to find player group");
         else
             group = GroupOf(playerGroup);

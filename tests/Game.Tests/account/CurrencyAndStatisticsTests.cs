@@ -119,6 +119,22 @@ public sealed class CurrencyAndStatisticsTests
         Assert.Equal(2, game.Server.Received.OfType<UpdateStatisticsRequest>().Count());
     }
 
+    /// <summary>A statistic still waiting out its delay, or changed as the game closes (the den saved on the way out), still goes.</summary>
+    [Fact]
+    public void Waiting_statistics_and_one_changed_as_the_game_closes_go_out_at_the_close()
+    {
+        using var game = new AccountFixture();
+        StatisticManager.SetStatistic("Kills", 2, add: true, delay: 5);
+        var sent = new List<BackendRequest>();
+        Backend.RequestSent += sent.Add;
+        game.Client.Runtime.Quitting += () => StatisticManager.SetStatistic("Den Size", 4, "C1", delay: 0);
+        game.Client.Quit();
+
+        var statistics = sent.OfType<UpdateStatisticsRequest>().SelectMany(request => request.Statistics.Keys).Order().ToList();
+        Assert.Equal(["Den Size", "Kills"], statistics);
+        Assert.DoesNotContain(game.Client.Log.Errors, line => line.StartsWith("Calling instance while application is quitting", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_character_statistic_changed_just_before_a_switch_reaches_that_character()
     {

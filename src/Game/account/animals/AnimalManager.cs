@@ -150,7 +150,7 @@ public static partial class AnimalManager
     /// back for the grant can let it go.</remarks>
     public static bool CreateAnimalForBackend(AnimalIdentity animalIdentity, Action<ItemInstance>? OnGranted, int gemCost, Action? onFailed = null, string? job = null)
     {
-        Log.Error(animalIdentity.animalName);
+        Log.Info(animalIdentity.animalName);
         if (gemCost != -1)
         {
             if (CurrencyInventory.HardCurrency <= gemCost)

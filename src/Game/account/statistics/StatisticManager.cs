@@ -13,6 +13,7 @@ public static class StatisticManager
         public readonly Dictionary<string, Dictionary<string, int>> characterStatistics = [];
         public readonly Dictionary<(string Owner, string Name), (Routine? Upload, int Value)> currentUpdates = [];
         public Action<string, string>? onStatisticChanged;
+        public bool flushHooked;
     }
 
     private static State My => Runtime.Local<State>();
@@ -44,6 +45,14 @@ public static class StatisticManager
             return;
 
         My.currentUpdates[(owner, statistic)] = (null, toUpload);
+        // A change made as the game closes (the den saved on the way out) goes at once: no later frame would send it.
+        if (Runtime.Current.IsQuitting)
+        {
+            SendNow(statistic, owner);
+            return;
+        }
+
+        HookFlush();
         var upload = EnumeratorObject.DDOLInstance.StartRoutine(Upload(delay, statistic, owner));
         if (My.currentUpdates.ContainsKey((owner, statistic)))
             My.currentUpdates[(owner, statistic)] = (upload, toUpload);
@@ -64,8 +73,32 @@ public static class StatisticManager
         if (delay > 0)
             yield return Wait.Seconds(delay);
 
+        SendNow(statistic, owner);
+    }
+
+    private static void SendNow(string statistic, string owner)
+    {
         var value = My.currentUpdates[(owner, statistic)].Value;
         My.currentUpdates.Remove((owner, statistic));
         NetworkManager.SetStatistic(statistic, value, owner);
+    }
+
+    /// <summary>Changes still waiting out their delay go when the player leaves, as the currencies' sums do.</summary>
+    private static void HookFlush()
+    {
+        if (My.flushHooked)
+            return;
+
+        My.flushHooked = true;
+        Runtime.Current.Quitting += SendPending;
+    }
+
+    private static void SendPending()
+    {
+        foreach (var ((owner, statistic), (upload, _)) in My.currentUpdates.ToList())
+        {
+            upload?.Stop();
+            SendNow(statistic, owner);
+        }
     }
 }

@@ -86,23 +86,26 @@ public class AttackBehaviour : BehaviourBase, INeedTarget
     public void OverrideAbilityModules(List<AbilityModule> abilityModules, bool clearList)
     {
         if (clearList)
-        {
-            setupCounter = 0;
-            foreach (var module in abilitiesToUse)
-            {
-                if (module.AbilityToUse is { } ability)
-                {
-                    ability.ClearSubscriptions(module);
-                    References?.Unit?.AbilityManager.abilities.Remove(ability);
-                }
-            }
-
-            abilitiesToUse.Clear();
-            distanceChecker = null;
-        }
+            ClearModules();
 
         SetupRoutine?.Stop();
         SetupRoutine = EnumeratorObject.Instance.StartRoutine(SetupModules(abilityModules));
+    }
+
+    private void ClearModules()
+    {
+        setupCounter = 0;
+        foreach (var module in abilitiesToUse)
+        {
+            if (module.AbilityToUse is { } ability)
+            {
+                ability.ClearSubscriptions(module);
+                References?.Unit?.AbilityManager.abilities.Remove(ability);
+            }
+        }
+
+        abilitiesToUse.Clear();
+        distanceChecker = null;
     }
 
     private IEnumerator<Wait> SetupModules(List<AbilityModule> modules)
@@ -130,8 +133,8 @@ public class AttackBehaviour : BehaviourBase, INeedTarget
         SetupRoutine?.Stop();
         searchBehaviour?.Stop();
         targetModuleInstance?.Release();
-        OverrideAbilityModules([], true);
-        SetupRoutine?.Stop();
+        // Nothing is set up again for a copy let go of: a routine started here, as the scene goes, made a new runner in it.
+        ClearModules();
     }
 
     public void ResetPlayerAlertStatus(UnitReferences? player)

@@ -168,7 +168,7 @@ public sealed class QuestManagerScriptable : SerializedInstancedDataAsset<QuestM
 
     public void TaskCompleted(TaskData data)
     {
-        Log.Error(data.KindName + "COMPLETED!");
+        Log.Info(data.KindName + "COMPLETED!");
         if (CurrentQuestActive.Exists() && CurrentQuestActive.Complete && !data.isDailyQuest)
         {
             QuestNotices.Show("Quest Complete");

@@ -139,7 +139,7 @@ public sealed class NotificationManager : Component
     {
         if (!RemoteConfiguration.GetBool(ShowNotificationsKey, false))
         {
-            Log.Error("Not in AB test for notificaitons");
+            Log.Info("Not in AB test for notificaitons");
             return;
         }
 

@@ -106,7 +106,7 @@ public class TwoStageSceneTrigger : Component
         if (!joinNewRoom)
             return;
 
-        Log.Error("Leaving SkyIslands");
+        Log.Info("Leaving SkyIslands");
         RoomManager.isSkyIsland = false;
     }
 
@@ -119,7 +119,7 @@ public class TwoStageSceneTrigger : Component
         var lobby = toSky ? lobbyToUseLoaded : lobbyToUseUnLoaded;
         if (lobby != LobbyTypes.Unset && !RoomClient.OfflineMode && RoomHandling.CurrentLobby is LobbyTypes.PVEWorld or LobbyTypes.PVESky)
             RoomHandling.JoinRandomOrCreate(lobby, RoomHandling.GetDefaultRoomOptions(), null, "", SceneNames.World);
-        Log.Error(toSky ? "Loading As SkyIslands" : "Leaving SkyIslands");
+        Log.Info(toSky ? "Loading As SkyIslands" : "Leaving SkyIslands");
         RoomManager.isSkyIsland = toSky;
     }
 }

@@ -1,0 +1,29 @@
+namespace Pellomar.Journeys.Session;
+
+/// <summary>
+/// Normal play writes nothing at error level, so that an error in a player's log is a fault worth reading: a new wolf's way
+/// into the world, a kill, the den, and the close of the game from the world or from the den.
+/// </summary>
+public sealed class QuietLogJourney
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_wolfs_first_minutes_and_the_close_of_the_game_log_no_error(bool inTheDen)
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        var deer = Hud.PlateJourneyTests.StandBesideADeer(world, ash);
+        ash.Do(() => deer.Damageable!.GetDamaged(100_000, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255));
+        ash.RunUntil(() => deer.Damageable!.IsDead, 2, "the deer killed");
+        if (inTheDen)
+        {
+            DenJourney.WalkIntoTheDen(world, ash);
+            world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        }
+
+        ash.Quit();
+        Assert.Empty(ash.Log.Errors);
+    }
+}
