@@ -11,9 +11,10 @@ namespace Pellomar.Bench;
 /// at the lowest level's frame cap and with none, and how many frames a second it drew. Needs the Release build of the
 /// game and a virtual screen; the game's own stand-in player makes the animal once. On a machine where other games run,
 /// give it a network of its own (for example <c>unshare --net sh -c 'ip link set lo up &amp;&amp; exec Pellomar.Bench start'</c>),
-/// or the game joins whichever hosts the shared port and times that one's server.
+/// or the game joins whichever hosts the shared port and times that one's server. Its virtual screen takes a display that
+/// no other screen holds, or the one given (<c>start display 161</c>).
 /// </summary>
-public sealed class StartBenchmark : IBenchmark
+public sealed class StartBenchmark : IBenchmark, IConfigurable
 {
     private const string Spawned = "Player Spawn was";
 
@@ -26,7 +27,27 @@ public sealed class StartBenchmark : IBenchmark
     /// <summary>A bare window takes a fraction of a second even on a busy machine: one that has not closed by then is stuck.</summary>
     private static readonly TimeSpan BareLimit = TimeSpan.FromSeconds(60);
 
+    /// <summary>Displays that a screen of this benchmark may take when none is given, from <see cref="FirstDisplay"/> on.</summary>
+    private const int Displays = 900;
+
+    private const int FirstDisplay = 100;
+
     public string Name => "start";
+
+    public string Usage => "start [display NUMBER]";
+
+    /// <summary>The display that the screen must take; null for the first that no other screen holds.</summary>
+    private int? askedDisplay;
+
+    public void Configure(IReadOnlyList<string> options)
+    {
+        askedDisplay = options switch
+        {
+            [] => null,
+            ["display", var number] when int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var display) => display,
+            _ => throw new ArgumentException($"Settings: {Usage}."),
+        };
+    }
 
     public void Run(Action<string, double> report)
     {
@@ -35,18 +56,9 @@ public sealed class StartBenchmark : IBenchmark
         var game = GameBuild.Path;
 
         var folder = Directory.CreateTempSubdirectory("pellomar-start-").FullName;
-        // The screen picks a display that no other server holds and says which once it takes connections. Left to itself it
-        // starts afresh each time its last window closes, and a game that connects in that moment is refused, or let in and
-        // never answered: each start here follows the last one's close at once.
-        using var screen = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true,
-        })!;
-        screen.ErrorDataReceived += (_, _) => { };
-        screen.BeginErrorReadLine();
+        var (screen, display) = StartScreen(askedDisplay);
         try
         {
-            var display = AwaitScreen(screen);
             var start = new Start(game, folder, display);
             start.MakeAnimal();
 
@@ -97,8 +109,47 @@ public sealed class StartBenchmark : IBenchmark
             Process.Start("kill", $"-TERM {screen.Id}")!.WaitForExit();
             if (!screen.WaitForExit(10_000))
                 screen.Kill();
+            screen.Dispose();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// A virtual screen that takes connections, on the display asked for, or else on one that no other screen holds. The
+    /// screen's own pick would not do: it looks for a free display among the sockets of its own network, and two benchmarks
+    /// run at once in networks of their own both took the first, with one's windows drawn on the other's screen. The lock
+    /// and socket files that a screen leaves are seen from every network, so a display whose files are there is passed by;
+    /// the search begins at a display that this process's id picks, so that two starting at once seldom try the same, and one
+    /// that another screen took in the meantime is refused by it and the next is tried.
+    /// </summary>
+    private static (Process Screen, int Display) StartScreen(int? asked)
+    {
+        var candidate = FirstDisplay + Environment.ProcessId % Displays;
+        for (int tries = 0; tries < Displays; tries++, candidate = FirstDisplay + (candidate - FirstDisplay + 1) % Displays)
+        {
+            var number = asked ?? candidate;
+            if (asked is null && (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")))
+                continue;
+
+            // It says its display once it takes connections. Left to itself it starts afresh each time its last window closes,
+            // and a game that connects in that moment is refused, or let in and never answered: each start here follows the
+            // last one's close at once.
+            var screen = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true,
+            })!;
+            screen.ErrorDataReceived += (_, _) => { };
+            screen.BeginErrorReadLine();
+            if (AwaitScreen(screen) is { } display)
+                return (screen, display);
+
+            screen.WaitForExit();
+            screen.Dispose();
+            if (asked is not null)
+                throw new InvalidOperationException($"The virtual screen could not take display :{asked}.");
+        }
+
+        throw new InvalidOperationException("No display was free for the virtual screen.");
     }
 
     /// <summary>One start: how long it took, the most memory it held, and when each of its steps was done.</summary>
@@ -110,13 +161,20 @@ public sealed class StartBenchmark : IBenchmark
     private static (double Share, double Fps) Fastest((double Share, double Fps) best, (double Share, double Fps) run) =>
         run.Fps > best.Fps ? run : best;
 
-    /// <summary>The screen's display, once it takes connections, however long a busy machine makes that take.</summary>
-    private static int AwaitScreen(Process screen)
+    /// <summary>
+    /// The screen's display, once it takes connections, however long a busy machine makes that take; null if it ended
+    /// without taking any, as it does when another screen holds its display.
+    /// </summary>
+    private static int? AwaitScreen(Process screen)
     {
         var answer = screen.StandardOutput.ReadLineAsync();
-        if (!answer.Wait(TimeSpan.FromSeconds(60)) || !int.TryParse(answer.Result, out var display))
+        if (!answer.Wait(TimeSpan.FromSeconds(60)))
+        {
+            screen.Kill();
             throw new InvalidOperationException("The virtual screen did not start.");
-        return display;
+        }
+
+        return int.TryParse(answer.Result, out var display) ? display : null;
     }
 
     private sealed class Start(string game, string folder, int display)
