@@ -328,7 +328,7 @@ public static class AbilitiesPageTemplate
         var panel = page.Add("Side Panel", new Panel { Size = new(width, height), Depth = 50 });
         var shown = new Vector3(PageWidth / 2 - width / 2 - 10, -70, 0);
         var hidden = shown + new Vector3(width + 200, 0, 0);
-        panel.Transform.LocalPosition = hidden;
+        (panel.Transform.LocalPosition, panel.Alpha) = (hidden, 0);
         panel.Panel(Theme.PanelDeep.WithAlpha(0.97f));
         panel.Entity.Add(new HitBox());
         var close = panel.GameIconButton("close", 64, "Close Panel");

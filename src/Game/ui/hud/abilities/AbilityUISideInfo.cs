@@ -92,7 +92,12 @@ public class AbilityUISideInfo : Component
         if (target is not null)
         {
             tweenPosition?.Kill();
+            // Put aside, the panel waits out of sight: a window wider than the page's own shape shows where it waits.
+            if (show)
+                target.Alpha = 1;
             tweenPosition = target.Transform.LocalMoveTo(show ? shownPosition : hiddenPosition, 0.35f).SetEase(Ease.OutCubic).SetUnscaled();
+            if (!show)
+                tweenPosition.OnComplete(() => target.Alpha = 0);
         }
 
         if (!show && AbilityUISkill.selected is { } node)
