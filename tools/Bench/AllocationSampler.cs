@@ -44,8 +44,10 @@ public sealed class AllocationSampler : EventListener
 
     public void Print(int top)
     {
-        var total = Math.Max(1, bytes.Values.Sum());
-        foreach (var (type, amount) in bytes.OrderByDescending(entry => entry.Value).Take(top))
+        // Samples still come in from other threads while this prints: it reads one copy, taken whole.
+        var samples = bytes.ToArray();
+        var total = Math.Max(1, samples.Sum(entry => entry.Value));
+        foreach (var (type, amount) in samples.OrderByDescending(entry => entry.Value).Take(top))
             Console.Error.WriteLine($"  {amount * 100.0 / total,5:0.0}%  {type}");
     }
 }

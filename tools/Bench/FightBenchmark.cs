@@ -63,11 +63,15 @@ public sealed class FightBenchmark : IBenchmark
         report("cpu_frame_ms", small.QuickestOnClock);
         report("frame_ms_spread", small.Spread);
         report("creatures", small.Creatures().Alive);
+        report("creatures_mean", small.MeanAlive);
+        report("large_creatures_mean", large.MeanAlive);
         report("creatures_hurt", small.Creatures().Hurt);
         report("players", small.Players);
         report("large_creatures", large.Creatures().Alive);
         report("large_players", large.Players);
 
+        foreach (var room in new[] { small, large })
+            Console.Error.WriteLine($"  {room.Players} players' herds: {room.HerdLine()}");
         // The fight plays out the same in every run of one build: a change that leaves this alone left the play alone too.
         Console.Error.WriteLine($"  fight's fingerprint: {small.Fingerprint():0.###}");
     }
@@ -82,6 +86,10 @@ public sealed class FightBenchmark : IBenchmark
         private readonly double[] medians = new double[Repeats];
         private readonly double[] onClock = new double[Repeats];
         private readonly List<double> every = [];
+        private readonly List<int> alive = [];
+
+        /// <summary>The creatures alive on the measured frames, on average: a herd that falls faster than it comes back is smaller than its cap.</summary>
+        public double MeanAlive => alive.Average();
         private long bytes;
         private int frame;
 
@@ -170,6 +178,9 @@ public sealed class FightBenchmark : IBenchmark
                 cpu[i] = clients[0].LastFrameOnClock;
                 bytes += allocated;
                 windows?.WriteLine($"{Players} {clients[0].LastFrameStarted} {clients[0].LastFrameStarted + (long)(ms * 1e6)}");
+                // Counted between the frames, outside what is timed.
+                if (i % 15 == 0)
+                    alive.Add(Creatures().Alive);
             }
 
             every.AddRange(times);
@@ -196,6 +207,10 @@ public sealed class FightBenchmark : IBenchmark
             var points = Scenes.FindAll<OnlineEnemyPooledSpawnPoint>();
             return (points.Sum(point => point.Alive.Count), points.Sum(point => point.Alive.Count(unit => unit.Unit?.Health < unit.Unit?.MaxHealth)));
         });
+
+        public string HerdLine() => clients[0].Get(() => string.Join(", ", Scenes.FindAll<OnlineEnemyPooledSpawnPoint>()
+            .Where(point => herds.Contains(point.Name))
+            .Select(point => $"{point.Name} {point.Alive.Count} alive {point.Alive.Count(unit => unit.Unit?.Health < unit.Unit?.MaxHealth)} hurt")));
 
         /// <summary>Where every creature and player stands, and the creatures' health, summed up into one number.</summary>
         public double Fingerprint() =>
