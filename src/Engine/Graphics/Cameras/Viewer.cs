@@ -58,11 +58,11 @@ public sealed class Viewer
     {
         if (!Frustum.Intersects(box))
             return false;
-        if (float.IsPositiveInfinity(reach))
-            return true;
-
-        return camera.SphericalCulling
-            ? box.DistanceTo(Position) <= reach
-            : Vector3.Dot(box.Center - Position, Forward) - Vector3.Dot(box.Size, Vector3.Abs(Forward)) * 0.5f <= reach;
+        return float.IsPositiveInfinity(reach) || DistanceTo(box) <= reach;
     }
+
+    /// <summary>How far the box stands from the view, as <see cref="Sees(in Bounds, float)"/> measures it against a reach.</summary>
+    public float DistanceTo(in Bounds box) => camera.SphericalCulling
+        ? box.DistanceTo(Position)
+        : Vector3.Dot(box.Center - Position, Forward) - Vector3.Dot(box.Size, Vector3.Abs(Forward)) * 0.5f;
 }

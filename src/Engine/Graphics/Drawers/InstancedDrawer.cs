@@ -201,10 +201,20 @@ public sealed class InstancedDrawer : Drawer
         thinned.Add(new Thinned { cell = cell, index = index, opacity = cell.instances[index].Tint.A, inTheWay = true, holds = holds });
     }
 
+    /// <summary>
+    /// The last share of its draw distance over which an instance thins out before it is left out, as the shaders thin out
+    /// whatever nears its layer's cull distance.
+    /// </summary>
+    public const float FadeShare = 0.12f;
+
     public override void Submit(IDrawSink sink)
     {
         var viewer = sink.Viewer;
-        float reach = MathF.Min(DrawDistance * GraphicsQuality.Current.DrawDistance, viewer.ReachOf(Entity.Layer));
+        float own = DrawDistance * GraphicsQuality.Current.DrawDistance, layer = viewer.ReachOf(Entity.Layer);
+        float reach = MathF.Min(own, layer);
+        // The shaders thin a thing out just before its layer's cull distance. Left out sooner, at its own draw distance, it
+        // thins out by its tint over the same share of that instead, or it would pop in and out at the edge of the view.
+        bool fades = own < layer;
         foreach (var cell in cells.Values)
         {
             if (!viewer.Sees(cell.bounds, reach))
@@ -215,8 +225,11 @@ public sealed class InstancedDrawer : Drawer
                 if (!viewer.Sees(instance.Bounds, reach))
                     continue;
 
+                var tint = instance.Tint;
+                if (fades)
+                    tint = tint with { A = MathF.Min(tint.A, Maths.Clamp01((reach - viewer.DistanceTo(instance.Bounds)) / (reach * FadeShare))) };
                 var mesh = DetailOf(Mesh, viewer, instance.Placement.Translation, instance.Scale);
-                sink.AddMesh(this, mesh, instance.Placement, instance.Tint);
+                sink.AddMesh(this, mesh, instance.Placement, tint);
             }
         }
     }
