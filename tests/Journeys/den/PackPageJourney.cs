@@ -8,10 +8,11 @@ namespace Pellomar.Journeys.Den;
 /// <summary>The pack page: the hunters and their VIP slots, a mentoring pair picked from the list, and releasing animals.</summary>
 public sealed class PackPageJourney
 {
-    /// <summary>From the world or the den: the menu, the animal button, then the pack's tab.</summary>
+    /// <summary>From the world or the den, or the menu's own buttons: the menu, the animal button, then the pack's tab.</summary>
     internal static void OpenPack(TestWorld world, TestClient client)
     {
-        client.OpenTheMenu();
+        if (!client.MenuTakesTaps())
+            client.OpenTheMenu();
         client.RunUntilSettled("Animal");
         client.Tap("Animal");
         client.RunUntilSettled("Pack");
@@ -19,7 +20,7 @@ public sealed class PackPageJourney
         client.RunUntilPageAtRest(MenuPages.Pack);
     }
 
-    private static List<string> HunterTexts(TestClient client) => client.Get(() =>
+    internal static List<string> HunterTexts(TestClient client) => client.Get(() =>
         Scenes.FindAll<BodyGuardCard>().OrderBy(card => card.Entity.Name)
             .Select(card => card.state == BodyGuardCard.State.Locked ? card.vipLabel.PlainText : card.title.PlainText).ToList());
 

@@ -333,6 +333,24 @@ public sealed class FirstStepsJourney
     /// A player who quits after the wild cats comes back to the next lesson in the room; one who holds the paw for three
     /// seconds and confirms goes on in the open world grown up, the glade's walls down and the whole tutorial stored as done.
     /// </summary>
+    /// <summary>
+    /// The paw of the lesson's box held for three seconds, and the offer to skip taken, into the open world with the screen
+    /// free; the offer may be looked at before it is taken.
+    /// </summary>
+    internal static void SkipTheTutorial(TestWorld world, TestClient client, Action? onOffer = null)
+    {
+        client.RunUntilSteady(() => Paw(client));
+        var paw = Paw(client);
+        client.PointerDown(paw);
+        world.Run(3.2f);
+        client.PointerUp(paw);
+        client.RunUntil(() => Shows(client, "Skip the tutorial?"), 2);
+        onOffer?.Invoke();
+        client.Tap("Skip");
+        client.RunUntil(() => client.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
+        world.UntilTheScreenIsFree(client);
+    }
+
     [Fact]
     public void Quitting_after_the_wild_cats_resumes_at_the_next_lesson_and_the_held_paw_skips_the_rest()
     {
@@ -357,15 +375,8 @@ public sealed class FirstStepsJourney
         world.Run(2.5f);
         ash.PointerUp(paw);
         world.Holds(() => !Shows(ash, "Skip the tutorial?"), 1);
-        ash.PointerDown(paw);
-        world.Run(3.2f);
-        ash.PointerUp(paw);
-        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 2);
-        ash.Screenshot().Save(Path.Combine(Shots, "room-skip.png"));
         var moonstones = ash.Get(() => CurrencyInventory.GetCurrency(CurrencyTypes.HardCurrency));
-        ash.Tap("Skip");
-        ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
-        world.UntilTheScreenIsFree(ash);
+        SkipTheTutorial(world, ash, () => ash.Screenshot().Save(Path.Combine(Shots, "room-skip.png")));
 
         // The skipper is given the starting purse that the tutorial's end gives.
         Assert.True(moonstones < EndCutsceneTask.StartingMoonstones, $"the new player already held {moonstones} moonstones");
