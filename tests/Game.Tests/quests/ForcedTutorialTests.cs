@@ -112,6 +112,34 @@ public sealed class ForcedTutorialTests
     }
 
     /// <summary>
+    /// Out of the room the whole list goes a moment after its last action, also when that action is done on a menu page with
+    /// the HUD put away (a task pinned on the quests page): the list is read for a moment once the HUD is back, then goes.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_whole_list_goes_a_moment_after_its_last_action_also_one_done_with_the_hud_away(bool hudAway)
+    {
+        using var game = new AccountFixture();
+        TutorialManager.IsTutorial = false;
+        var manager = new Entity("Checklist").Add(new ForcedTutorialManager());
+        var display = Display();
+        game.Step();
+        manager.DetermineSceneToLoad(new DataResult(new() { [ForcedTutorialManager.Key] = new DataRecord("[1,1,1,1,1,1,1,1,1,0,1,1,1,1,1,1,1]") }, null));
+        UntilSetUp(game, manager);
+        Assert.Equal(("16/17", "Tick the track Quest button"), (display.stepCounter.text, display.currentStep.text));
+
+        display.Entity.Active = !hudAway;
+        manager.UpdateTutorial(ForcedTutorialChecks.trackQuest);
+        game.Run(ForcedTutorialUIManager.FinishedFor + 1);
+        display.Entity.Active = true;
+        game.Step();
+        Assert.True(display.checkList.Active == hudAway, "the whole list on the HUD as it comes back");
+        Assert.Equal("17/17", display.stepCounter.text);
+        game.World.RunUntil(() => !display.checkList.Active && !display.displayInstructions.Active, ForcedTutorialUIManager.FinishedFor + 1);
+    }
+
+    /// <summary>
     /// A skip of the tutorial skips its checklist: every check left is kept done, the list goes from the HUD at once, and out of
     /// the room (the world, the den) it is not taken up again. A skip before the list is read finishes it as it is read.
     /// </summary>

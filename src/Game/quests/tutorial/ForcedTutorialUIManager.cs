@@ -25,6 +25,13 @@ public sealed class ForcedTutorialUIManager : Component
 
     private ForcedTutorialManager? _manager;
 
+    /// <summary>
+    /// How much longer a finished list stays on the HUD, counted only while the HUD shows, or null while the list is not
+    /// finished: its last action may be done on a menu page (a task pinned on the quests page) with the HUD put away, and a
+    /// wait started on a HUD put away never ran, which left the whole list up for good.
+    /// </summary>
+    private float? _finishedLeft;
+
     /// <summary>What the checklist asks of the player for an action, in words a player reads: no input's name run into them.</summary>
     public static string Instruction(ForcedTutorialChecks check) => check switch
     {
@@ -66,6 +73,16 @@ public sealed class ForcedTutorialUIManager : Component
     /// </summary>
     protected override void OnUpdate()
     {
+        if (_finishedLeft is { } left)
+        {
+            _finishedLeft = left - Time.Delta;
+            if (_finishedLeft <= 0)
+            {
+                _finishedLeft = null;
+                Show(false);
+            }
+        }
+
         if (_manager is null || _manager.Exists())
             return;
 
@@ -113,7 +130,7 @@ public sealed class ForcedTutorialUIManager : Component
         if (next < 0)
         {
             if (!manager.InRoom)
-                this.PerformActionAfterDelay(() => Show(false), FinishedFor);
+                _finishedLeft = FinishedFor;
             return;
         }
 
