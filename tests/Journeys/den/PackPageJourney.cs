@@ -78,8 +78,10 @@ public sealed class PackPageJourney
         TapCard(world, ash, birch);
         ash.RunUntil(() => PlayerIdentity.activePackMembers.ContainsKey(birch.instanceId), 5, "the hunter taken");
         Assert.Equal([birch.instanceId], ash.Get(() => PlayerIdentity.activePackMembers.Keys.ToList()));
-        // In the den the new hunter gets up and keeps to its player's first follow point.
-        Assert.Same(ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.positions[0]), ash.Get(() => DenSteps.BodyOf(ash, birch).AI!.Target));
+        // In the den the new hunter gets up and comes to its player's first follow point.
+        var place = ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.positions[0]);
+        Assert.Same(place, ash.Get(() => DenSteps.BodyOf(ash, birch).AI!.Target));
+        world.RunUntil(() => ash.Get(() => Vector3.Distance(DenSteps.BodyOf(ash, birch).Transform.Position, place.Position)) < 2, 30, "the hunter come to its place");
         Assert.Equal(name, ash.Get(() => Scenes.FindAll<BodyGuardCard>().Single(card => card.Entity.Name == "Hunter 1").nameLabel.PlainText));
         ash.RunUntilScreenAtRest();
         MenuVisit.Picture(ash, "pack-hunters-one");

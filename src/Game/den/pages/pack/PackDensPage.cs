@@ -85,13 +85,11 @@ public sealed class PackDensPage : PackInnerPage
             index = PlayerIdentity.activePackMembers.Count - 1;
         }
 
-        if (RoomManager.IsDen && DenAnimalManager.Instance is { } manager && manager.denAnimalDictionary.TryGetValue(animal.instanceId, out var body))
-        {
-            body.AI?.WakeAnimal();
-            body.RestAnimation();
-            if (PlayerReferences.LocalPlayer?.PackManager is { positions: { } points } && index < points.Count)
-                body.ChangeTarget(points[index]);
-        }
+        // The new hunter gets up and comes to its place beside the player. A resting loop played first, as a den animal rests,
+        // would hold it lying where it was: the body walks only once its action has ended.
+        if (RoomManager.IsDen && DenAnimalManager.Instance is { } manager && manager.denAnimalDictionary.TryGetValue(animal.instanceId, out var body)
+            && PlayerReferences.LocalPlayer?.PackManager is { positions: { } points } && index < points.Count)
+            body.Follow(points[index]);
 
         RefreshBodyguardCards();
     }
