@@ -127,7 +127,12 @@ public sealed class DisconnectHandler : TovanNetworkBehaviour
             {
                 case ConnectionState.Connected:
                     enumRunning = false;
-                    BackIntoTheWorld();
+                    // The way back that the lost connection began asked for a room before the first try failed, and that
+                    // request goes ahead once the master is reached. Asked again once it has, the player would leave the
+                    // room and come in a second time, and every other player would see its animal, its pack and its
+                    // companions go and come back.
+                    if (!RoomClient.InRoom && RoomHandling.OnMasterJoined.Count == 0)
+                        BackIntoTheWorld();
                     yield break;
                 case ConnectionState.Disconnected:
                     Log.Error("The client is not connected: connecting again.");

@@ -31,6 +31,29 @@ public sealed class ConnectionJourney
     }
 
     [Fact]
+    public void After_a_server_restart_two_players_each_come_back_into_the_world_once_and_meet_again()
+    {
+        using var world = new TestWorld();
+        var (ash, birch) = TwoWhoSeeEachOther(world);
+        var joins = new Dictionary<TestClient, int> { [ash] = 0, [birch] = 0 };
+        foreach (var client in new[] { ash, birch })
+            client.Do(() => RoomHandling.OnRoomJoined += () => joins[client]++);
+
+        // Down for longer than the way back into the world waits, so that the first try finds no server and the game keeps
+        // trying until it is back: that try and the retries together take each player into a room once.
+        world.RestartServer(secondsDown: DisconnectHandler.ReturnDelay + 2);
+        world.RunUntil(() => new[] { ash, birch }.All(client => InWorld(client) && !client.Get(() => Scenes.FindAll<DisconnectHandler>().Single().enumRunning))
+            && Sees(ash, "Birch Tail") && Sees(birch, "Ash Fang"), 120, "both back in the world, seeing each other, no retries left");
+        world.RunUntilDelivered();
+        // The last retry ends as the client is connected; anything it set off has reached the rooms by the time the room
+        // clients next get round to their requests.
+        world.RunUntil(() => new[] { ash, birch }.All(InWorld) && Sees(ash, "Birch Tail") && Sees(birch, "Ash Fang"), 30);
+
+        Assert.Equal(1, joins[ash]);
+        Assert.Equal(1, joins[birch]);
+    }
+
+    [Fact]
     public void A_player_whose_room_token_ended_with_a_later_login_asks_for_another_and_is_back_in_the_world()
     {
         using var world = new TestWorld();
@@ -73,9 +96,7 @@ public sealed class ConnectionJourney
     public void A_master_who_leaves_the_window_hands_the_room_on_once_and_tells_the_others()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        world.RunUntil(() => InWorld(ash) && InWorld(birch) && Sees(ash, "Birch Tail") && Sees(birch, "Ash Fang"), 30, "each sees the other");
+        var (ash, birch) = TwoWhoSeeEachOther(world);
         var (master, other) = ash.Get(() => RoomClient.IsMaster) ? (ash, birch) : (birch, ash);
         var seen = new List<bool>();
         other.Do(() => PlayerSpawner.instance!.OnPlayerPausedStateChanged += (_, paused) => seen.Add(paused));
@@ -97,6 +118,15 @@ public sealed class ConnectionJourney
         TellTheHandler(master, false);
         world.RunUntil(() => seen.Count == 2);
         Assert.Equal([true, false], seen);
+    }
+
+    /// <summary>Two new players in the world, each with the other's wolf in its own.</summary>
+    private static (TestClient Ash, TestClient Birch) TwoWhoSeeEachOther(TestWorld world)
+    {
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        world.RunUntil(() => InWorld(ash) && InWorld(birch) && Sees(ash, "Birch Tail") && Sees(birch, "Ash Fang"), 30, "each sees the other");
+        return (ash, birch);
     }
 
     private static bool Sees(TestClient client, string other) => client.Get(() => Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == other));
