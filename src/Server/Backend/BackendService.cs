@@ -48,8 +48,9 @@ public sealed class BackendService
     /// it goes the whole way that a login goes (the batch read, the bounds on its fields worked out, the accounts looked up,
     /// the answer written) and changes nothing, so that the first login does not stop for what all that first works out.
     /// The session that a login opens is opened once as well, for an account made for it, in a transaction that is then
-    /// undone. The drop tables that every game asks for as it loads are written once too, for the format of their answer,
-    /// which has to be worked out from its types the first time: a hundredth of a second in the login's chain of round trips.
+    /// undone, and in it the account is loaded as every game loads it after its login (see <see cref="WarmUpFirstLoads"/>).
+    /// The drop tables that every game asks for as it loads are written once too, for the format of their answer, which has
+    /// to be worked out from its types the first time: a hundredth of a second in the login's chain of round trips.
     /// </summary>
     public void WarmUp()
     {
@@ -57,11 +58,14 @@ public sealed class BackendService
         var body = JsonSerializer.SerializeToElement(login, BackendJson.Options);
         var batch = new RequestBatch(ProtocolVersion.Current, null, [new RequestEnvelope(Guid.NewGuid().ToString("N"), nameof(DeviceLoginRequest), body)]);
         _ = Handle(JsonSerializer.SerializeToUtf8Bytes(batch, BackendJson.Options));
+        // The batches after a login carry its session, which is looked up first of all.
+        _ = AccountOf(Guid.NewGuid().ToString("N"));
         try
         {
             database.InTransaction<LoginResult>(store =>
             {
-                _ = DeviceLoginHandler.Login(store, Guid.NewGuid().ToString("N"), create: true, clock.GetUtcNow().UtcDateTime);
+                var now = clock.GetUtcNow().UtcDateTime;
+                WarmUpFirstLoads(store, DeviceLoginHandler.Login(store, Guid.NewGuid().ToString("N"), create: true, now), now);
                 throw new WarmUpUndone();
             });
         }
@@ -71,6 +75,36 @@ public sealed class BackendService
         }
 
         _ = JsonSerializer.Serialize<object>(GetTableChancesFunction.Chances(catalog, catalog.Tables.Keys.Take(1)), BackendJson.Options);
+    }
+
+    /// <summary>
+    /// The requests with which every game loads its account after its login, answered once for the account that the warm-up
+    /// made, the way that a request is read and answered (its shape checked, read from its text, handled and its answer
+    /// written), in the warm-up's transaction: the first of each kind works all of that out, a few thousandths of a second
+    /// each, in the login's chain of round trips, which the game waits for in series.
+    /// </summary>
+    private void WarmUpFirstLoads(StoreTransaction transaction, LoginResult login, DateTime now)
+    {
+        var context = new RequestContext(transaction, transaction.Account(login.PlayerId, now), now, catalog, Guid.NewGuid().ToString("N"));
+        BackendRequest[] loads =
+        [
+            new SetEntityObjectsRequest(login.Entity, new Dictionary<string, string> { ["NetworkVersion"] = "0" }),
+            new TimeRequest(),
+            new NewsRequest(),
+            new AccountLinksRequest(),
+            new CombinedInfoRequest([.. catalog.TitleData.Keys.Order(StringComparer.Ordinal).Take(4)]),
+            new GetStatisticsRequest(),
+            new GetDataRequest(),
+            new InventoryRequest(),
+        ];
+        foreach (var load in loads)
+        {
+            var handler = handlers[load.GetType().Name];
+            var body = JsonSerializer.SerializeToElement(load, handler.RequestType, BackendJson.Options);
+            _ = RequestShape.Misfit(body, handler.RequestType);
+            var request = (BackendRequest)body.Deserialize(handler.RequestType, BackendJson.Options)!;
+            _ = JsonSerializer.Serialize(new AnswerEnvelope(handler.Handle(request, context), null), BackendJson.Options);
+        }
     }
 
     /// <summary>Ends the warm-up's transaction without keeping it.</summary>

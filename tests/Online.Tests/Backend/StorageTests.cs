@@ -23,7 +23,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void The_request_a_hosted_server_answers_itself_before_the_first_login_leaves_nothing_in_its_database()
+    public void The_requests_a_hosted_server_answers_itself_before_the_first_login_leave_nothing_in_its_database()
     {
         using var world = new ServiceWorld(TransportKind.InProcess);
         world.Server.Backend.WarmUp();
@@ -33,7 +33,8 @@ public sealed class StorageTests
         {
             database.Open();
             using var count = database.CreateCommand();
-            count.CommandText = "SELECT (SELECT COUNT(*) FROM accounts) + (SELECT COUNT(*) FROM logins) + (SELECT COUNT(*) FROM tokens) + (SELECT COUNT(*) FROM answers)";
+            string[] tables = ["accounts", "logins", "tokens", "answers", "data", "statistics", "characters", "items", "currencies", "tags", "objects", "events"];
+            count.CommandText = "SELECT " + string.Join(" + ", tables.Select(table => $"(SELECT COUNT(*) FROM {table})"));
             Assert.Equal(0L, count.ExecuteScalar());
         }
 
