@@ -332,6 +332,9 @@ public sealed unsafe class Renderer : IDisposable
         return items.Triangles;
     }
 
+    /// <summary>What the last <see cref="RenderBare"/> drew, for tests: rows from the top, four bytes a pixel.</summary>
+    internal Picture BarePicture() => Read(bare!.Framebuffer, bare.Width, bare.Height);
+
     private FrameTarget Offscreen(int width, int height) => Sized(ref offscreen, width, height);
 
     /// <summary>Puts the kept picture of the 3D view into the framebuffer, for the interface to go over.</summary>
@@ -362,8 +365,14 @@ public sealed unsafe class Renderer : IDisposable
     {
         using var target = new FrameTarget(gl, width, height);
         Render(width, height, target.Framebuffer);
+        return Read(target.Framebuffer, width, height);
+    }
+
+    /// <summary>A framebuffer's colours, rows from the top, four bytes a pixel and every pixel opaque.</summary>
+    private Picture Read(uint framebuffer, int width, int height)
+    {
         var pixels = new byte[width * height * 4];
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
         gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         fixed (byte* data = pixels)
             gl.ReadPixels(0, 0, (uint)width, (uint)height, Silk.NET.OpenGL.PixelFormat.Rgba, PixelType.UnsignedByte, data);

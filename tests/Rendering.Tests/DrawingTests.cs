@@ -97,6 +97,46 @@ public sealed class PictureTests(Offscreen offscreen)
         });
     }
 
+    [Theory]
+    [InlineData(GraphicsQuality.Lowest)]
+    [InlineData(GraphicsQuality.UsualLevel)]
+    public void The_bare_pass_puts_a_body_where_the_frame_does(int level)
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            GraphicsQuality.Level = level;
+            GraphicsQuality.Shadows = false;
+            Scenes.LoadNow(new SceneDefinition("Body", 0, scene =>
+            {
+                Scenery.Camera(scene);
+                // Two weak bones far to the side, given last: the lower levels move a vertex by its two strongest bones only.
+                var body = scene.Add("Body");
+                var still = body.AddChild("Still").Transform;
+                var away = body.AddChild("Away", new Vector3(6, 0, 0)).Transform;
+                var mesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build();
+                mesh.Skin = [.. mesh.Positions.Select(_ => new BoneWeights(0, 1, 1, 1, new Vector4(0.7f, 0.1f, 0.1f, 0.1f)))];
+                mesh.BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity];
+                body.Add(new SkinnedDrawer { Mesh = mesh, Bones = [still, away], SharedMaterial = Materials.Unlit(Color.White) });
+            }));
+            offscreen.Frame(runtime);
+            var frame = offscreen.Renderer.Capture(Display.Width, Display.Height);
+            offscreen.Renderer.RenderBare(Display.Width, Display.Height);
+            var bare = offscreen.Renderer.BarePicture();
+
+            // The middle of what stands apart from each picture's own clear colour.
+            static float Middle(Picture picture)
+            {
+                var clear = picture[0, 0];
+                var columns = Enumerable.Range(0, picture.Width).Where(x => Enumerable.Range(0, picture.Height).Any(y => Scenery.Apart(picture[x, y], clear) > 0.3f)).ToList();
+                Assert.NotEmpty(columns);
+                return (float)columns.Average();
+            }
+
+            Assert.Equal(frame.Width, bare.Width);
+            Assert.InRange(Middle(bare) - Middle(frame), -1.5f, 1.5f);
+        });
+    }
+
     [Fact]
     public void A_body_fading_out_in_an_opaque_queue_still_shows_against_the_sky()
     {

@@ -133,7 +133,8 @@ internal sealed unsafe class ItemDrawer
                 timings.Mark($"flat-{items[i - 1].Kind}:{items[i - 1].Material.Shader.Program}");
             ref readonly var item = ref items[i];
             int run = item.Kind is DrawKind.Mesh or DrawKind.Decal ? RunLength(items, i) : 1;
-            if (Use(FlatProgram, item.Kind == DrawKind.Skinned ? (ulong)Variant.Skinned : 0, view))
+            // A body's vertices go where the frame puts them at this level, by as many bones, so that only the shading differs.
+            if (Use(FlatProgram, item.Kind == DrawKind.Skinned ? (ulong)(Variant.Skinned | (Quality & Variant.LowQuality)) : 0, view))
             {
                 var cull = item.Kind == DrawKind.Decal ? FaceCulling.Front : item.Material.Culling;
                 if (cull == FaceCulling.None)
