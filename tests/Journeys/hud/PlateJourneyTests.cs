@@ -95,6 +95,30 @@ public sealed class PlateJourneyTests
         }
     }
 
+    /// <summary>A lesson's words over the world and the plate of the creature the player marks never stand over each other.</summary>
+    [Fact]
+    public void A_marked_deer_s_plate_steps_out_from_under_a_lesson_s_words()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        var deer = StandBesideADeer(world, ash);
+        var targetable = ash.Get(() => deer.Targetable!);
+        ash.RunUntil(() => ash.Get(() => TargetList.ActiveInView.Contains(targetable)), 5);
+        ash.Tap("Target");
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget == targetable && ((BaseAnimalTargetable)targetable).CurrentHud is not null, 2, "the deer targeted");
+        var plate = ash.Get(() => ((BaseAnimalTargetable)targetable).CurrentHud!.Entity.Get<PlayerHudDisplayInformation>()!);
+        HoldTheView(ash);
+        world.RunUntil(() => Reads(ash, plate) is not null, 2, "the deer's plate reads");
+
+        // The words are asked to stand where the plate hangs, as the den's lesson stood over a deer the player had marked.
+        ash.Do(() => TutorialDialogue.Instance!.ShowDialogue(new StringParams("Your den waits for you by the meadow."), plate.Transform.Position));
+        ash.RunUntilShown("Your den waits for you by the meadow.");
+        Rect? box = null;
+        world.RunUntil(() => (box = ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect)) is { } words && Reads(ash, plate) is { } read && !read.Overlaps(words), 3, "the plate clear of the words");
+        ash.Screenshot().Save(Path.Combine(Shots, "plate-beside-the-lesson.png"));
+    }
+
     /// <summary>The broken plate of a creature that dies keeps its name in the player's language, as the intact plate had it.</summary>
     [Fact]
     public void In_french_a_deer_s_broken_plate_splits_its_french_name()

@@ -105,8 +105,10 @@ public sealed class InterfaceLockers : IContentPack
         var tracker = hud.Transform.FindDeep(Quests.QuestTrackerTemplate.HolderName);
         Widget?[] overTheWorld = [.. widgets, tracker?.Find(Quests.QuestTrackerTemplate.SlideName + "/" + Quests.QuestTrackerTemplate.PanelName)?.Entity.Get<Widget>(),
             tracker?.FindDeep(Quests.QuestTrackerTemplate.HandleName)?.Entity.Get<Widget>()];
+        // The plates keep off the lessons' words over the world too: the den's lesson stood at the top right for the whole
+        // first hour, over the plate of the creature the player marked.
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))
-            stacker.keepClear.Add(overTheWorld);
+            stacker.keepClear.Add([.. overTheWorld, TutorialDialogue.Instance?._dialogueContainer]);
         TutorialArrow.Instance?._follow.keepClear.Add(widgets);
         TutorialDialogue.Instance?.hud.Add(overTheWorld);
         if (Scenes.Find<MapPlayerLocationWorld>(includeInactive: true) is { } map)
