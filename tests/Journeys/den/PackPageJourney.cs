@@ -94,9 +94,13 @@ public sealed class PackPageJourney
         ash.Click(ash.Get(() => Scenes.FindAll<DenCard>().Single().Get<Widget>()!.VisibleScreenRect.Center));
         ash.RunUntil(() => !Scenes.FindAll<PackPage>().Single().Highlighting, 5, "the pick given up");
 
-        // Tapping the hunter's card sends it back to the den.
+        // Tapping the hunter's card sends it back to the den: it leaves the player's side for a spot of the den and rests there.
         ash.Tap("Hunter 1");
         ash.RunUntil(() => PlayerIdentity.activePackMembers.Count == 0, 5, "the hunter sent back to the den");
+        var spot = ash.Get(() => DenSteps.BodyOf(ash, birch).AI!.Destination);
+        Assert.Null(ash.Get(() => DenSteps.BodyOf(ash, birch).AI!.Target));
+        world.RunUntil(() => ash.Get(() => DenSteps.BodyOf(ash, birch) is { } body
+            && Vector3.Distance(body.Transform.Position.Flat, spot.Flat) < 1 && body.Animal!.ActionID == DenAnimal.RestAction), 60, "the hunter resting at its spot");
     }
 
     [Fact]

@@ -57,11 +57,12 @@ public sealed class PackDensPage : PackInnerPage
             PlayerIdentity.SaveBodyGuardInfo();
         RefreshBodyguardCards();
         Page?.RefreshAnimalList(resetPosition: false);
+        // Sent back, it leaves the player's side for a spot of the den and rests there: a resting loop begun where it stood
+        // would hold it there, since the body walks only once its action has ended.
         if (RoomManager.IsDen && DenAnimalManager.Instance is { } manager && manager.denAnimalDictionary.TryGetValue(animal.instanceId, out var body))
         {
-            body.RestAnimation();
             body.AI?.ClearTarget();
-            body.AI?.SetTarget(manager.RandomIdleLocation(body));
+            body.WakeAnimal(manager.RandomIdleLocation(body));
         }
     }
 
