@@ -101,8 +101,11 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
         scenes.Note(world.Clients);
         var heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
         var held = scenes.Held();
-        foreach (var line in SoakCensus.Growth(census, SoakCensus.Take(world.Clients)))
+        var censusAtEnd = SoakCensus.Take(world.Clients);
+        foreach (var line in SoakCensus.Growth(census, censusAtEnd))
             Console.Error.WriteLine($"soak: grew, {line}");
+        foreach (var (entry, count) in censusAtEnd.Where(pair => pair.Key.EndsWith(SoakCensus.OfTheDestroyed, StringComparison.Ordinal)).OrderByDescending(pair => pair.Value).Take(10))
+            Console.Error.WriteLine($"soak: holds at the end, {entry}: {count}");
         foreach (var scene in held.CountBy(name => name).OrderByDescending(pair => pair.Value))
             Console.Error.WriteLine($"soak: left but held, {scene.Value} x {scene.Key}");
         if (held.Count > 0)

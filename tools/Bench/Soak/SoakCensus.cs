@@ -10,6 +10,9 @@ namespace Pellomar.Bench;
 /// </summary>
 public static class SoakCensus
 {
+    /// <summary>Marks the count of an entry's items that stand for destroyed objects.</summary>
+    public const string OfTheDestroyed = " (of destroyed objects)";
+
     /// <summary>The counts of every running game, added up under "State.field".</summary>
     public static Dictionary<string, long> Take(IEnumerable<TestClient> clients)
     {
@@ -22,7 +25,8 @@ public static class SoakCensus
                 {
                     foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                     {
-                        long count = field.GetValue(state) switch
+                        var value = field.GetValue(state);
+                        long count = value switch
                         {
                             Delegate handlers => handlers.GetInvocationList().Length,
                             ICollection items => items.Count,
@@ -32,6 +36,8 @@ public static class SoakCensus
                         {
                             var key = $"{state.GetType().FullName}.{field.Name}";
                             counts[key] = counts.GetValueOrDefault(key) + count;
+                            if (Gone(value) is > 0 and var gone)
+                                counts[key + OfTheDestroyed] = counts.GetValueOrDefault(key + OfTheDestroyed) + gone;
                         }
                     }
                 }
@@ -39,6 +45,37 @@ public static class SoakCensus
         }
 
         return counts;
+    }
+
+    /// <summary>
+    /// The entries that stand for an object already destroyed: a handler of one, a destroyed component or entity, or a pair
+    /// with one on either side. These are what a left scene is kept by; the rest is what the games hold now.
+    /// </summary>
+    private static long Gone(object? value)
+    {
+        static bool Dead(object? item) => item switch
+        {
+            Component component => component.IsDestroyed,
+            Entity entity => entity.IsDestroyed,
+            Delegate handler => handler.GetInvocationList().Any(one => Dead(one.Target)),
+            _ => false,
+        };
+
+        if (value is Delegate handlers)
+            return handlers.GetInvocationList().Count(one => Dead(one.Target));
+        if (value is not IEnumerable items)
+            return 0;
+        long gone = 0;
+        foreach (var item in items)
+        {
+            if (Dead(item) || (item is DictionaryEntry pair && (Dead(pair.Key) || Dead(pair.Value))))
+                gone++;
+            else if (item?.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(KeyValuePair<,>)
+                && (Dead(type.GetProperty("Key")!.GetValue(item)) || Dead(type.GetProperty("Value")!.GetValue(item))))
+                gone++;
+        }
+
+        return gone;
     }
 
     /// <summary>The entries that grew most from the first count to the second, as "name: before -> after".</summary>

@@ -99,8 +99,9 @@ public sealed partial class SoakPlayer
                 break;
         }
 
-        // What the den says on the way in (an animal type to claim, once each entry) comes up a moment later, over the wall.
-        foreach (var step in Rest())
+        // What the den says on the way in (an animal type to claim, once each entry) comes up a moment later, over the wall;
+        // and a panel that an earlier dig left open still stands there.
+        foreach (var step in Rest().Concat(CloseDigPanel()))
             yield return step;
         if (point is not { } at)
             yield break;
@@ -108,7 +109,7 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
         {
-            Stall($"a tap on the wall at {wall} offered no dig; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            Stall($"a tap on the wall at {wall} offered no dig: {missed}, the tap's ray met {Game.Get(() => RayAt(at))}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
             yield break;
         }
 
@@ -133,20 +134,38 @@ public sealed partial class SoakPlayer
                 yield return step;
         }
 
-        // A panel left open stands over the den, where the next wall's tap would land on it: it is closed by its cross.
-        if (DigPanelOpen())
-        {
-            foreach (var step in TapWidget(DigPanelClose))
-                yield return step;
-            if (!met)
-            {
-                Stall("the digging panel's cross cannot be reached");
-                yield break;
-            }
+        foreach (var step in CloseDigPanel())
+            yield return step;
+    }
 
-            foreach (var step in Until("the digging panel to close", () => !DigPanelOpen(), 5))
-                yield return step;
+    /// <summary>A panel left open stands over the den, where the next wall's tap would land on it: it is closed by its cross.</summary>
+    private IEnumerable<bool> CloseDigPanel()
+    {
+        if (!DigPanelOpen())
+            yield break;
+        foreach (var step in TapWidget(DigPanelClose))
+            yield return step;
+        if (!met)
+        {
+            Stall($"the digging panel's cross cannot be reached: {missed}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            yield break;
         }
+
+        foreach (var step in Until("the digging panel to close", () => !DigPanelOpen(), 5))
+            yield return step;
+    }
+
+    /// <summary>What a tap at that point of the screen meets in the den, as the den's tap looks: the widget over it, or the ray's first body.</summary>
+    private static string RayAt(Vector2 at)
+    {
+        if (UIInput.HitTest(at) is { } widget)
+            return $"the widget {widget.Transform}";
+        if (Camera.Main is not { } camera)
+            return "no camera";
+        var ray = camera.ScreenToRay(at);
+        return Physics.Raycast(ray, out var hit, 100, LayerMask.Of(Layers.Ground, Layers.Context))
+            ? $"{hit.Collider.Entity.Transform} on layer {hit.Collider.Entity.Layer} at {hit.Point}"
+            : "nothing";
     }
 
     private bool DigPanelOpen() => Alive && Game.VisibleTexts().Contains("Dig a Wall");
@@ -300,14 +319,21 @@ public sealed partial class SoakPlayer
         Game.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Play));
         foreach (var step in Frames(1.5f))
             yield return step;
-        // From the den the card offers both worlds; the soak's players share one, as most players do.
-        foreach (var step in TapWidget(() => Scenes.FindAll<PlayPage>().SingleOrDefault()?._pveCard is { } card
-            ? (card._coopButton.Entity.IsActiveInScene ? card._coopButton : card._goButton).Entity.Get<Widget>()
-            : null))
-            yield return step;
+        // From the den the card offers both worlds; the soak's players share one, as most players do. A popup on its way
+        // out still shades the page for a moment.
+        for (var tries = 0; tries < 3 && Alive; tries++)
+        {
+            foreach (var step in (tries > 0 ? Frames(1) : []).Concat(TapWidget(() => Scenes.FindAll<PlayPage>().SingleOrDefault()?._pveCard is { } card
+                ? (card._coopButton.Entity.IsActiveInScene ? card._coopButton : card._goButton).Entity.Get<Widget>()
+                : null)))
+                yield return step;
+            if (met)
+                break;
+        }
+
         if (!met)
         {
-            Stall($"the play page's way to the world cannot be reached; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            Stall($"the play page's way to the world cannot be reached: {missed}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
             yield break;
         }
         foreach (var step in Until("the world", () => Game.Get(() => RoomManager.IsWorld && !RoomManager.IsDen && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90))

@@ -117,7 +117,7 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
         {
-            Stall($"the bundle {Game.Get(() => card.Info?.ID)} cannot be reached; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            Stall($"the bundle {Game.Get(() => card.Info?.ID)} cannot be reached: {missed}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
             yield break;
         }
 
@@ -183,7 +183,7 @@ public sealed partial class SoakPlayer
 
         if (!met)
         {
-            Stall($"the offers page's {Game.Get(() => card._title.PlainText)} cannot be reached");
+            Stall($"the offers page's {Game.Get(() => card._title.PlainText)} cannot be reached: {missed}");
             yield break;
         }
 
@@ -506,7 +506,21 @@ public sealed partial class SoakPlayer
         if (mother is null)
             yield break;
 
-        foreach (var step in InTurn(TapDenAnimal(mother), Tap("Breed"), Frames(1.5f).Concat(Tap("Breed")), Until("the breeding question", () => Reachable("Yes"), 5).Concat(Tap("Yes"))))
+        foreach (var step in InTurn(TapDenAnimal(mother), Tap("Breed"), Frames(1.5f)))
+            yield return step;
+        if (!met)
+            yield break;
+        // The page pairs her with a father of its own choosing, whose coat may ask for more than hers: what the pair asks is
+        // what the player has brought.
+        Game.Do(() =>
+        {
+            if (Scenes.Find<BreedingChanceUI>() is not { female: not null, male: not null } pair)
+                return;
+            foreach (var (resource, line) in pair.resourceGrid.allResources)
+                ResourceInventory.AddResource(resource, line.amount);
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, pair.CalculateSoftCost());
+        });
+        foreach (var step in InTurn(Tap("Breed"), Until("the breeding question", () => Reachable("Yes"), 5).Concat(Tap("Yes"))))
             yield return step;
         if (!met)
             yield break;

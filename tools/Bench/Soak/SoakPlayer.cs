@@ -95,7 +95,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     /// <summary>One step of what the player is doing, or the start of something new once it has thought of it; before the frame.</summary>
     public void Step(float now)
     {
-        if (doing is null && now >= NextThought && Alive && Game.Spawned())
+        if (doing is null && now >= NextThought && Alive && Game.Spawned() && Arrived(now))
         {
             NextThought = now + chance.Range(0.3f, 1.2f);
             doing = Think().GetEnumerator();
@@ -113,6 +113,29 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
             doing = null;
             throw;
         }
+    }
+
+    /// <summary>When the player was first seen in its place and the entry's pages and messages still coming, or null.</summary>
+    private float? arriving;
+
+    /// <summary>
+    /// Whether what the game shows on entering a place (the calendar's page, the offers, a message) has come: a player takes
+    /// it in first, and does not start an errand under it. An entry that has not ended in a minute is a stall.
+    /// </summary>
+    private bool Arrived(float now)
+    {
+        if (Game.Get(() => Scenes.FindAll<EntryPopups>().All(entry => entry.Finished)))
+        {
+            arriving = null;
+            return true;
+        }
+
+        arriving ??= now;
+        if (now - arriving < 60)
+            return false;
+        Stall($"the entry's pages have not ended in 60 s; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}", withLog: true);
+        arriving = null;
+        return true;
     }
 
     private IEnumerable<bool> Think()
@@ -318,12 +341,19 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         yield return true;
     }
 
+    /// <summary>Why the last tap that could not be made was not: the widget hidden, covered, or the menu busy.</summary>
+    private string missed = "";
+
     /// <summary>Taps the widget if a tap can reach it now; <see cref="met"/> tells whether it could.</summary>
     private IEnumerable<bool> Tap(string textOrName)
     {
         met = Reachable(textOrName);
         if (!met)
+        {
+            missed = WhyNot(textOrName);
             yield break;
+        }
+
         foreach (var step in Click(Game.PointOf(textOrName)))
             yield return step;
     }
@@ -334,14 +364,27 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     /// </summary>
     private IEnumerable<bool> TapWidget(Func<Widget?> find)
     {
+        var why = "the game is down";
         var at = Alive ? Game.Get(() =>
         {
-            if (MenuSystem.Instance?.notAvailable == true || find() is not { } widget || !widget.Entity.IsActiveInScene)
-                return (Vector2?)null;
-            var middle = widget.VisibleScreenRect.Center;
-            return UIInput.HitTest(middle) is { } hit && (hit.Transform.IsWithin(widget.Transform) || widget.Transform.IsWithin(hit.Transform)) ? middle : null;
+            if (MenuSystem.Instance?.notAvailable == true)
+                why = "the menu takes no tap for its half second";
+            else if (find() is not { } widget)
+                why = "the widget is not there";
+            else if (!widget.Entity.IsActiveInScene)
+                why = $"{widget.Transform} is hidden";
+            else
+            {
+                var middle = widget.VisibleScreenRect.Center;
+                if (UIInput.HitTest(middle) is { } hit && (hit.Transform.IsWithin(widget.Transform) || widget.Transform.IsWithin(hit.Transform)))
+                    return middle;
+                why = $"{widget.Transform} at {middle} is covered by {UIInput.HitTest(middle)?.Transform.ToString() ?? "nothing that takes taps"}";
+            }
+
+            return (Vector2?)null;
         }) : null;
         met = at is not null;
+        missed = met ? "" : why;
         if (at is not { } point)
             yield break;
         foreach (var step in Click(point))
@@ -350,6 +393,24 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
 
     /// <summary>Whether a tap would reach the widget now and be taken: shown, uncovered, and not lost to the menu's half second.</summary>
     private bool Reachable(string textOrName) => Alive && Game.Reachable(textOrName);
+
+    /// <summary>Why a tap would not reach the widget now, for a stall's line.</summary>
+    private string WhyNot(string textOrName)
+    {
+        if (!Alive)
+            return "the game is down";
+        if (Game.Get(() => MenuSystem.Instance?.notAvailable == true))
+            return "the menu takes no tap for its half second";
+        try
+        {
+            Game.PointOf(textOrName);
+            return "it is reachable now";
+        }
+        catch (InvalidOperationException problem)
+        {
+            return problem.Message.Split(" Visible: ", 2)[0];
+        }
+    }
 
     /// <summary>
     /// Steps until the condition holds, closing on the way any message that the dialogue box puts up over the wait (a shard
@@ -377,8 +438,19 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         if (!met && Alive)
         {
             var told = closed.Count > 0 ? $"; closed \"{string.Join("\", \"", closed.Distinct())}\" on the way" : "";
-            Stall($"waited {seconds} s for {what}{told}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}", withLog: true);
+            Stall($"waited {seconds} s for {what}{told}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}", withLog: true);
         }
+    }
+
+    /// <summary>Where the popups stand: the stack, its slide, and every popup made, with its height over its place.</summary>
+    private static string Popups()
+    {
+        if (FullScreenPopupManager.Instance is not { } manager)
+            return "no popups' manager";
+        var made = Scenes.FindAll<FullScreenPopupWindow>(includeInactive: true)
+            .Select(popup => $"{popup.GetType().Name}{(popup.Entity.IsActiveInScene ? "" : " hidden")} at {popup.Transform.LocalPosition.Y:0}");
+        return $"popups: {manager.Count} on the stack, top {manager.ActivePopup?.GetType().Name ?? "none"}, sliding {manager.Sliding}, made [{string.Join(", ", made)}], "
+            + $"menu {(MenuSystem.Instance is { } menu ? $"showing {menu.Showing}, busy {menu.notAvailable}" : "none")}";
     }
 
     /// <summary>Steps until the condition holds; <see cref="met"/> tells whether it did. A stall, counted, if not in time.</summary>
@@ -401,7 +473,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         met = Alive && condition();
         if (met || quiet || !Alive)
             yield break;
-        Stall($"waited {seconds} s for {what}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+        Stall($"waited {seconds} s for {what}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
     }
 
     /// <summary>

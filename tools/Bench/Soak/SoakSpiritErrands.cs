@@ -9,6 +9,16 @@ public sealed partial class SoakPlayer
 {
     private AnimalTypes? Form => Game.Get(() => PlayerReferences.LocalPlayer?.PlayerManager?.CurrentSpirit.OrNull()?.AnimalType);
 
+    /// <summary>What the played animal is doing, for a flight that did not begin.</summary>
+    private static string Flight()
+    {
+        if (PlayerReferences.LocalPlayer is not { PlayerManager: { } manager, Animal: { } animal } player)
+            return "no animal";
+        return $"form {manager.CurrentSpirit.OrNull()?.AnimalType.ToString() ?? "own"}, can fly {animal.CanFly} (base {animal.BaseCanFly}, override {animal.OverrideFlying}/{animal.CanFlyOverride}), "
+            + $"allowed {manager.FlyingAllowed}, grounded {animal.Grounded}, in a jump {animal.InJump}, falling {animal.Falling}, swimming {animal.Swim}, "
+            + $"attacking {player.Unit?.Animatable?.IsAttacking}, emoting {player.EmoteManager?.emoting}, in a room {RoomClient.InRoom} of {RoomHandling.CurrentLobby}";
+    }
+
     private IEnumerable<bool> TakeSpirit()
     {
         // The button stands on the world's HUD alone.
@@ -26,11 +36,15 @@ public sealed partial class SoakPlayer
         }
 
         var was = Form;
-        foreach (var step in Until("the spirit button", () => Reachable("Spirit") && Game.Get(() => Scenes.FindAll<SpiritButtonsUI>().All(button => !button.CoolingDown)), 10)
+        foreach (var step in Until("the spirit button", () => Reachable("Spirit") && Game.Get(() => Scenes.FindAll<SpiritButtonsUI>().All(button => !button.CoolingDown)), 10, quiet: true)
             .Concat(Tap("Spirit")))
             yield return step;
         if (!met)
+        {
+            Stall($"waited 10 s for the spirit button: {WhyNot("Spirit")}, cooling down {Game.Get(() => Scenes.FindAll<SpiritButtonsUI>().Any(button => button.CoolingDown))}, "
+                + $"in {Game.Get(() => RoomHandling.CurrentLobby)}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
             yield break;
+        }
         foreach (var step in Until("the change of form", () => Form != was, 5))
             yield return step;
         if (!met || Form is null)
@@ -48,10 +62,22 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
             yield break;
-        foreach (var step in Press(Key.Space).Concat(Until("the raven in the air", () => Game.Get(() => PlayerReferences.LocalPlayer?.Animal is { Fly: true }), 2)))
+        // Where the game keeps animals on the ground (a match, an event's room) the jump button says so, and the player
+        // does not try.
+        if (!Game.Get(() => PlayerReferences.LocalPlayer?.PlayerManager?.FlyingAllowed == true))
+        {
+            Did($"flights not allowed in {Game.Get(() => RoomHandling.CurrentLobby)}");
+            yield break;
+        }
+
+        foreach (var step in Press(Key.Space).Concat(Until("the raven in the air", () => Game.Get(() => PlayerReferences.LocalPlayer?.Animal is { Fly: true }), 2, quiet: true)))
             yield return step;
         if (!met)
+        {
+            if (Alive)
+                Stall($"waited 2 s for the raven in the air: {Game.Get(Flight)}");
             yield break;
+        }
         Did("flights");
         Game.KeyDown(Key.W);
         foreach (var step in Frames(chance.Range(2f, 6f)))
