@@ -138,6 +138,29 @@ public sealed class DrawCollectionTests : WidgetTest
         Assert.Equal("Panel First Second Front Badge Window Inside", Drawn());
     }
 
+    /// <summary>
+    /// A hard panel well inside a soft one keeps its hard edges; one that reaches into the soft one's fading edge fades there
+    /// with it, along that axis only.
+    /// </summary>
+    [Fact]
+    public void A_hard_panel_inside_a_soft_one_fades_only_where_it_reaches_the_soft_edge()
+    {
+        var soft = Add<Panel>("Soft", new(400, 300), new(300, 0));
+        (soft.Clipping, soft.Softness) = (PanelClipping.Soft, new(20, 20));
+        Widget Hard(string name, Vector2 at)
+        {
+            var hard = Add<Panel>(name, new(90, 90), at, parent: soft.Entity);
+            (hard.Clipping, hard.Softness) = (PanelClipping.Hard, Vector2.Zero);
+            return Box(name + " Picture", new(80, 80), parent: hard.Entity);
+        }
+
+        var (middle, edge) = (Hard("Middle", Vector2.Zero), Hard("Edge", new(150, 0)));
+        Step(2);
+
+        Assert.Equal(Vector2.Zero, SoftnessOf(middle));
+        Assert.True(SoftnessOf(edge) is { X: > 0, Y: 0 }, $"the panel at the soft edge fades by {SoftnessOf(edge)}");
+    }
+
     [Fact]
     public void A_hit_box_added_to_a_drawn_widget_takes_the_pointer_on_the_next_frame()
     {
@@ -154,6 +177,8 @@ public sealed class DrawCollectionTests : WidgetTest
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 
     /// <summary>The clipping rectangle that a widget was drawn under, in the root's units.</summary>
+    private Vector2 SoftnessOf(Widget widget) => Root.Panels[Root.Items.ToArray().Single(item => item.Widget == widget).Panel].Clip.Softness;
+
     private Rect ClipOf(Widget widget)
     {
         var item = Root.Items.ToArray().Single(item => item.Widget == widget);

@@ -74,7 +74,25 @@ public readonly record struct DrawClip(float Left, float Bottom, float Right, fl
 
     public Vector4 Corners => new(Left, Bottom, Right, Top);
 
+    /// <summary>
+    /// The rectangle both leave, fading along each axis as the clip whose edge bounds it there fades, and by the other's
+    /// fade too where that edge lies within it: a hard clip well inside a soft one keeps its hard edges, where taking the
+    /// softer of the two for the whole rectangle faded a small picture's edges far into it.
+    /// </summary>
     public DrawClip Intersection(in DrawClip other) => new(
         MathF.Max(Left, other.Left), MathF.Max(Bottom, other.Bottom), MathF.Min(Right, other.Right), MathF.Min(Top, other.Top),
-        Vector2.Max(Softness, other.Softness));
+        new(MathF.Max(EdgeFade(Left, other.Left, Softness.X, other.Softness.X, -1), EdgeFade(Right, other.Right, Softness.X, other.Softness.X, 1)),
+            MathF.Max(EdgeFade(Bottom, other.Bottom, Softness.Y, other.Softness.Y, -1), EdgeFade(Top, other.Top, Softness.Y, other.Softness.Y, 1))));
+
+    /// <summary>
+    /// How far the kept edge fades, of two edges on one side (<paramref name="outward"/> is +1 for the right or top, -1 for
+    /// the left or bottom): the inner one is kept, with its own fade and the outer one's where the outer fade reaches it.
+    /// </summary>
+    private static float EdgeFade(float mine, float theirs, float mySoftness, float theirSoftness, float outward)
+    {
+        var (inner, innerSoftness, outer, outerSoftness) = (mine - theirs) * outward <= 0
+            ? (mine, mySoftness, theirs, theirSoftness)
+            : (theirs, theirSoftness, mine, mySoftness);
+        return MathF.Abs(outer - inner) < outerSoftness ? MathF.Max(innerSoftness, outerSoftness) : innerSoftness;
+    }
 }
