@@ -45,6 +45,16 @@ public sealed class Pose
     /// <summary>How high the body's hips stand at rest, in its own units; 0 where no poser has measured it.</summary>
     public float HipHeight { get; set; }
 
+    /// <summary>How high a grown wolf's hips stand: the body on which the motions' fixed lifts and drops were made.</summary>
+    public const float MadeOnHips = 0.66f;
+
+    /// <summary>
+    /// What a motion's fixed lifts, drops and reaches are multiplied by on this body: 1 on a body as large as a grown wolf or
+    /// larger, less on a smaller one, so that a cub or a little companion leaps and crouches as far for its size. Taken in
+    /// metres, a baby rhino's leap lifted it more than twice the height of its hips.
+    /// </summary>
+    public float Size => HipHeight > 0 ? MathF.Min(1, HipHeight / MadeOnHips) : 1;
+
     /// <summary>How much of the feet the blended motions own; the rest stands still.</summary>
     public float FootWeight { get; set; }
 

@@ -72,8 +72,8 @@ public static class ActionMotions
     /// <summary>The play bow: chest down, rump up.</summary>
     public static Clip Bow { get; } = Action("Bow", 2, (pose, t) => SocialMotions.PlayBow(pose, t, Cycle.Hold(t, 0, 0.25f, 0.75f, 1)));
 
-    /// <summary>Brings the head down towards the ground in front of the forepaws, as a body of the wolf's build does.</summary>
-    public static void Lower(Pose pose, float amount) => Lower(pose, amount, HeadDown.Wolf);
+    /// <summary>Brings the head down towards the ground in front of the forepaws, as a body of the wolf's build does, at its size.</summary>
+    public static void Lower(Pose pose, float amount) => Lower(pose, amount, HeadDown.Wolf with { ChestDrop = HeadDown.Wolf.ChestDrop * pose.Size });
 
     /// <summary>Brings the head down towards the ground in front of the forepaws, all the way at an <paramref name="amount"/> of 1.</summary>
     public static void Lower(Pose pose, float amount, HeadDown down)

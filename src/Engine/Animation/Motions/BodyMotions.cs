@@ -131,9 +131,10 @@ public static class BodyMotions
         return FootSignal.Held(lift * cos + reach * sin, reach * cos - lift * sin);
     }
 
-    /// <summary>Draws the feet up under the body, as it lies with <paramref name="upright"/> degrees of its rise laid level.</summary>
+    /// <summary>Draws the feet up under the body by its size, as it lies with <paramref name="upright"/> degrees of its rise laid level.</summary>
     public static void Tuck(Pose pose, float amount, float upright = 0)
     {
+        amount *= pose.Size;
         for (int foot = 0; foot < 4; foot++)
             pose.Step(foot, HeldLevel(amount * (foot < 2 ? 0.24f : 0.18f), amount * (foot < 2 ? 0.06f : -0.08f), upright));
     }

@@ -20,7 +20,7 @@ public static class CombatMotions
             float strike = Cycle.Ramp(t, 0.4f, 0.55f) * (1 - Cycle.Ramp(t, 0.65f, 0.9f));
             pose.Rotate(BodyParts.Root, -10 * rear, 0, 6 * rear);
             pose.Rotate(BodyParts.Neck, -10 * rear + 12 * strike, -10 * rear, 0);
-            pose.Step(0, FootSignal.Held(0.32f * rear - 0.2f * strike, 0.1f * rear + 0.25f * strike));
+            pose.Step(0, FootSignal.Held((0.32f * rear - 0.2f * strike) * pose.Size, (0.1f * rear + 0.25f * strike) * pose.Size));
             for (int foot = 1; foot < 4; foot++)
                 pose.Step(foot, new FootSignal(0, 0, 0));
             Jaw(pose, 20 * strike);
@@ -35,7 +35,7 @@ public static class CombatMotions
         {
             float crouch = Cycle.Hold(t, 0, 0.3f, 0.35f, 0.45f);
             float air = Cycle.Bump(t, 0.35f, 0.75f);
-            pose.Shift(BodyParts.Root, new Vector3(0, -0.12f * crouch + 0.35f * air, 0.5f * Cycle.Hold(t, 0.35f, 0.65f, 0.8f, 1)));
+            pose.Shift(BodyParts.Root, new Vector3(0, -0.12f * crouch + 0.35f * air, 0.5f * Cycle.Hold(t, 0.35f, 0.65f, 0.8f, 1)) * pose.Size);
             pose.Rotate(BodyParts.Root, -12 * air + 6 * crouch, 0, 0);
             pose.Rotate(BodyParts.Neck, 14 * crouch - 10 * air, 0, 0);
             BodyMotions.Tuck(pose, air);
@@ -69,7 +69,7 @@ public static class CombatMotions
         Loops = true,
         Pose = (pose, t) =>
         {
-            pose.Shift(BodyParts.Hips, new Vector3(0.004f * Cycle.Wave(t, 6), -0.1f, -0.04f));
+            pose.Shift(BodyParts.Hips, new Vector3(0.004f * Cycle.Wave(t, 6), -0.1f, -0.04f) * pose.Size);
             pose.Rotate(BodyParts.Neck, 18, 0, 0);
             pose.Rotate(BodyParts.Head, -12, 0, 2 * Cycle.Wave(t, 5));
             Jaw(pose, 12);
@@ -90,7 +90,7 @@ public static class CombatMotions
         Pose = (pose, t) =>
         {
             float hit = Cycle.Bump(t, 0, 1);
-            pose.Shift(BodyParts.Root, new Vector3(0.03f * hit, 0, -0.06f * hit));
+            pose.Shift(BodyParts.Root, new Vector3(0.03f * hit, 0, -0.06f * hit) * pose.Size);
             pose.Rotate(BodyParts.Neck, -16 * hit, 12 * hit, 0);
             pose.Rotate(BodyParts.Chest, 0, 0, 6 * hit);
             Jaw(pose, 10 * hit);
@@ -106,7 +106,7 @@ public static class CombatMotions
             pose.Rotate(BodyParts.Root, 0, 0, 4 * Cycle.Wave(t));
             pose.Rotate(BodyParts.Neck, 24, 16 * Cycle.Wave(t, 1, 0.2f), 0);
             pose.Rotate(BodyParts.Head, 0, 0, 12 * Cycle.Wave(t, 1, 0.4f));
-            pose.Shift(BodyParts.Hips, new Vector3(0, -0.06f, 0));
+            pose.Shift(BodyParts.Hips, new Vector3(0, -0.06f * pose.Size, 0));
             GaitMotions.Tail(pose, t, 2, 30);
         },
     };
@@ -118,13 +118,13 @@ public static class CombatMotions
         {
             float fall = Cycle.Ramp(t, 0.15f, 0.7f);
             float buckle = Cycle.Hold(t, 0, 0.2f, 0.5f, 0.7f);
-            pose.Shift(BodyParts.Root, new Vector3(0, -0.15f * buckle + 0.12f * fall, 0));
+            pose.Shift(BodyParts.Root, new Vector3(0, (-0.15f * buckle + 0.12f * fall) * pose.Size, 0));
             pose.Rotate(BodyParts.Root, 0, 0, 86 * fall);
             pose.Rotate(BodyParts.Neck, 10 * buckle - 20 * fall, 0, 0);
             pose.Rotate(BodyParts.Head, -10 * fall, 0, 0);
             Jaw(pose, 8 * fall);
             for (int foot = 0; foot < 4; foot++)
-                pose.Step(foot, FootSignal.Held(0.04f * fall + 0.05f * buckle, (foot < 2 ? 0.12f : -0.1f) * fall));
+                pose.Step(foot, FootSignal.Held((0.04f * fall + 0.05f * buckle) * pose.Size, (foot < 2 ? 0.12f : -0.1f) * fall * pose.Size));
             GaitMotions.Tail(pose, 0, 0, 25 * fall);
         },
     };
@@ -134,7 +134,7 @@ public static class CombatMotions
     {
         float wind = Cycle.Hold(t, windFrom, strikeAt * 0.8f, strikeAt * 0.8f, strikeAt);
         float strike = Cycle.Hold(t, strikeAt * 0.85f, strikeAt, recoverAt, 1);
-        pose.Shift(BodyParts.Root, new Vector3(0, -0.05f * wind, -0.06f * wind + reach * strike));
+        pose.Shift(BodyParts.Root, new Vector3(0, -0.05f * wind, -0.06f * wind + reach * strike) * pose.Size);
         pose.Rotate(BodyParts.Chest, 6 * wind - 4 * strike, 0, 0);
         pose.Rotate(BodyParts.Neck, -22 * wind + 24 * strike, 0, 0);
         pose.Rotate(BodyParts.Head, 10 * wind - 12 * strike, 0, 0);

@@ -8,7 +8,7 @@ public static class SocialMotions
 
     public static Clip Growl { get; } = Social("Growl", 2.5f, (pose, t, a) =>
     {
-        pose.Shift(BodyParts.Chest, new Vector3(0, -0.06f * a, 0));
+        pose.Shift(BodyParts.Chest, new Vector3(0, -0.06f * a * pose.Size, 0));
         pose.Rotate(BodyParts.Neck, 14 * a, 0, 0);
         pose.Rotate(BodyParts.Head, -16 * a, 0, 2 * a * Cycle.Wave(t, 30));
         CombatMotions.Jaw(pose, (10 + 3 * Cycle.Wave(t, 24)) * a);
@@ -24,9 +24,9 @@ public static class SocialMotions
 
     public static Clip Excited { get; } = Social("Excited", 2.5f, (pose, t, a) =>
     {
-        float hop = MathF.Max(0, Cycle.Wave(t, 5));
-        pose.Step(0, FootSignal.Held(0.14f * hop * a, 0.04f));
-        pose.Step(1, FootSignal.Held(0.14f * hop * a, 0.04f));
+        float hop = MathF.Max(0, Cycle.Wave(t, 5)), size = pose.Size;
+        pose.Step(0, FootSignal.Held(0.14f * hop * a * size, 0.04f * size));
+        pose.Step(1, FootSignal.Held(0.14f * hop * a * size, 0.04f * size));
         pose.Step(2, new FootSignal(0, 0, 0));
         pose.Step(3, new FootSignal(0, 0, 0));
         pose.Rotate(BodyParts.Root, -8 * hop * a, 0, 0);
@@ -53,7 +53,7 @@ public static class SocialMotions
 
     public static Clip Submit { get; } = Social("Submit", 3, (pose, t, a) =>
     {
-        pose.Shift(BodyParts.Hips, new Vector3(0, -0.2f * a, 0));
+        pose.Shift(BodyParts.Hips, new Vector3(0, -0.2f * a * pose.Size, 0));
         pose.Rotate(BodyParts.Neck, 35 * a, -10 * a, 0);
         pose.Rotate(BodyParts.Head, 0, 0, 14 * a);
         Ears(pose, -45 * a);
@@ -62,7 +62,7 @@ public static class SocialMotions
 
     public static Clip Howl { get; } = Social("Howl", 4, (pose, t, a) =>
     {
-        pose.Shift(BodyParts.Hips, new Vector3(0, -0.16f * a, 0));
+        pose.Shift(BodyParts.Hips, new Vector3(0, -0.16f * a * pose.Size, 0));
         pose.Rotate(BodyParts.Root, -12 * a, 0, 0);
         pose.Rotate(BodyParts.Neck, -48 * a, 0, 0);
         pose.Rotate(BodyParts.Head, -20 * a, 0, 2 * a * Cycle.Wave(t, 6));
@@ -75,7 +75,7 @@ public static class SocialMotions
         pose.Rotate(BodyParts.Root, 0, 360 * Cycle.Ramp(t, 0.1f, 0.9f), 0);
         pose.Rotate(BodyParts.Neck, 0, -30 * a, 0);
         for (int foot = 0; foot < 4; foot++)
-            pose.Step(foot, FootSignal.Held(0.06f * MathF.Max(0, Cycle.Wave(t, 8, foot * 0.25f)), 0));
+            pose.Step(foot, FootSignal.Held(0.06f * pose.Size * MathF.Max(0, Cycle.Wave(t, 8, foot * 0.25f)), 0));
         Wag(pose, t, a);
     });
 
@@ -85,7 +85,7 @@ public static class SocialMotions
     {
         LieDown(pose, t, a);
         pose.Rotate(BodyParts.Neck, 25 * a, -25 * a, 0);
-        pose.Shift(BodyParts.Chest, new Vector3(0, 0.006f * a * Cycle.Wave(t, 5), 0));
+        pose.Shift(BodyParts.Chest, new Vector3(0, 0.006f * a * pose.Size * Cycle.Wave(t, 5), 0));
         GaitMotions.Tail(pose, 0, 0, 30 * a);
     });
 
@@ -96,12 +96,12 @@ public static class SocialMotions
         LieDown(pose, t, a);
         pose.Rotate(BodyParts.Root, 0, 0, 170 * Cycle.Bump(t, 0.2f, 0.8f));
         for (int foot = 0; foot < 4; foot++)
-            pose.Step(foot, FootSignal.Held(0.2f * Cycle.Bump(t, 0.25f, 0.75f), 0.05f * Cycle.Wave(t, 6, foot * 0.3f)));
+            pose.Step(foot, FootSignal.Held(0.2f * pose.Size * Cycle.Bump(t, 0.25f, 0.75f), 0.05f * pose.Size * Cycle.Wave(t, 6, foot * 0.3f)));
     });
 
     public static Clip Scared { get; } = Social("Scared", 2.5f, (pose, t, a) =>
     {
-        pose.Shift(BodyParts.Root, new Vector3(0.005f * a * Cycle.Wave(t, 20), -0.12f * a, -0.08f * a));
+        pose.Shift(BodyParts.Root, new Vector3(0.005f * a * Cycle.Wave(t, 20), -0.12f * a, -0.08f * a) * pose.Size);
         pose.Rotate(BodyParts.Neck, 22 * a, 0, 0);
         Ears(pose, -50 * a);
         GaitMotions.Tail(pose, t, 2, 60 * a);
@@ -110,7 +110,7 @@ public static class SocialMotions
     public static Clip Scratch { get; } = Social("Scratch", 3, (pose, t, a) =>
     {
         SitDown(pose, t, a);
-        pose.Step(2, FootSignal.Held(0.3f * a + 0.04f * Cycle.Wave(t, 14) * a, 0.25f * a));
+        pose.Step(2, FootSignal.Held((0.3f * a + 0.04f * Cycle.Wave(t, 14) * a) * pose.Size, 0.25f * a * pose.Size));
         pose.Rotate(BodyParts.Head, 0, 0, 18 * a);
     });
 
@@ -130,10 +130,11 @@ public static class SocialMotions
     public static Clip Stand { get; } = Social("Stand", 3, (pose, t, a) =>
     {
         pose.Rotate(BodyParts.Root, -55 * a, 0, 0);
-        pose.Shift(BodyParts.Root, new Vector3(0, 0.1f * a, -0.2f * a));
+        float size = pose.Size;
+        pose.Shift(BodyParts.Root, new Vector3(0, 0.1f * a, -0.2f * a) * size);
         pose.Rotate(BodyParts.Neck, 35 * a, 0, 0);
-        pose.Step(0, FootSignal.Held(0.05f * a, 0.1f * a));
-        pose.Step(1, FootSignal.Held(0.05f * a, 0.1f * a));
+        pose.Step(0, FootSignal.Held(0.05f * a * size, 0.1f * a * size));
+        pose.Step(1, FootSignal.Held(0.05f * a * size, 0.1f * a * size));
         pose.Step(2, new FootSignal(0, 0, 0));
         pose.Step(3, new FootSignal(0, 0, 0));
     });
@@ -148,14 +149,14 @@ public static class SocialMotions
     public static Clip Leap { get; } = Social("Jump", 1.2f, (pose, t, a) =>
     {
         float air = Cycle.Bump(t, 0.3f, 0.7f);
-        pose.Shift(BodyParts.Root, new Vector3(0, 0.4f * air - 0.08f * Cycle.Bump(t, 0.1f, 0.35f), 0));
+        pose.Shift(BodyParts.Root, new Vector3(0, (0.4f * air - 0.08f * Cycle.Bump(t, 0.1f, 0.35f)) * pose.Size, 0));
         BodyMotions.Tuck(pose, air);
     });
 
     public static void SitDown(Pose pose, float t, float a)
     {
         pose.Rotate(BodyParts.Root, -24 * a, 0, 0);
-        pose.Shift(BodyParts.Root, new Vector3(0, -0.06f * a, -0.12f * a));
+        pose.Shift(BodyParts.Root, new Vector3(0, -0.06f * a, -0.12f * a) * pose.Size);
         pose.Rotate(BodyParts.Neck, -20 * a, 0, 0);
         pose.Rotate(BodyParts.Head, 18 * a, 0, 0);
         for (int foot = 0; foot < 4; foot++)
@@ -165,24 +166,26 @@ public static class SocialMotions
 
     /// <summary>
     /// The trunk comes down as far as a grown animal's does, but a small body, a young companion's, only so far that its
-    /// hips stay a quarter of their height off the ground: laid down by a big one's measure, it sank out of sight.
+    /// hips stay a quarter of their height off the ground: laid down by a big one's measure, it sank out of sight. Its legs
+    /// fold in by its size.
     /// </summary>
     public static void LieDown(Pose pose, float t, float a)
     {
         float drop = pose.HipHeight > 0 ? MathF.Min(LyingDrop, 0.75f * pose.HipHeight) : LyingDrop;
         pose.Shift(BodyParts.Root, new Vector3(0, -drop * a, 0));
         pose.Rotate(BodyParts.Neck, -10 * a, 0, 0);
-        pose.Step(0, FootSignal.Held(0.3f * a, 0.22f * a));
-        pose.Step(1, FootSignal.Held(0.3f * a, 0.22f * a));
-        pose.Step(2, FootSignal.Held(0.3f * a, 0.1f * a));
-        pose.Step(3, FootSignal.Held(0.3f * a, 0.1f * a));
+        float size = pose.Size;
+        pose.Step(0, FootSignal.Held(0.3f * a * size, 0.22f * a * size));
+        pose.Step(1, FootSignal.Held(0.3f * a * size, 0.22f * a * size));
+        pose.Step(2, FootSignal.Held(0.3f * a * size, 0.1f * a * size));
+        pose.Step(3, FootSignal.Held(0.3f * a * size, 0.1f * a * size));
         GaitMotions.Tail(pose, t, 2 * a, 10 * a);
     }
 
     public static void PlayBow(Pose pose, float t, float a)
     {
         pose.Rotate(BodyParts.Root, 14 * a, 0, 0);
-        pose.Shift(BodyParts.Chest, new Vector3(0, -0.12f * a, 0));
+        pose.Shift(BodyParts.Chest, new Vector3(0, -0.12f * a * pose.Size, 0));
         pose.Rotate(BodyParts.Neck, -30 * a, 0, 0);
         for (int foot = 0; foot < 4; foot++)
             pose.Step(foot, new FootSignal(0, 0, 0));
