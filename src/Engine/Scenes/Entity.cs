@@ -225,6 +225,7 @@ public sealed class Entity : IDestroyable
         foreach (var entity in tree)
             entity.MarkDestroyed();
         Transform.Detach();
+        Transform.ForgetScene();
         foreach (var entity in tree)
             entity.Transform.ForgetChildren();
     }

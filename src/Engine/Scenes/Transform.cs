@@ -307,6 +307,17 @@ public sealed class Transform : IDestroyable
         ChildrenVersion++;
     }
 
+    /// <summary>
+    /// A root that has been destroyed lets go of the scene it stood in. Whatever still holds a part of its tree (a creature
+    /// kept across scenes that remembers the ground it last stood on) then keeps the way up to this root, and not the scene
+    /// with it.
+    /// </summary>
+    internal void ForgetScene()
+    {
+        if (Parent is null)
+            scene = null;
+    }
+
     internal void Detach()
     {
         if (Parent is null)

@@ -19,15 +19,54 @@ public sealed class GoneSceneTests : EngineTest
     {
         var (held, payloads) = LoadOldScene();
 
+        LeaveAndCollect();
+
+        Assert.False(held.Exists());
+        Assert.All(payloads, payload => Assert.False(payload.TryGetTarget(out _), "A part of the old scene is still held."));
+        GC.KeepAlive(held);
+    }
+
+    /// <summary>Loads an empty scene in place of the one there, and collects what nothing holds any more.</summary>
+    private void LeaveAndCollect()
+    {
         Scenes.LoadNow(new SceneDefinition("New", 1, _ => { }));
         Step(2);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+    }
 
-        Assert.False(held.Exists());
-        Assert.All(payloads, payload => Assert.False(payload.TryGetTarget(out _), "A part of the old scene is still held."));
-        GC.KeepAlive(held);
+    /// <summary>What a creature kept across scenes remembers of where it stood: the ground under it, of a scene now gone.</summary>
+    private sealed class Footing : Component
+    {
+        public Transform? surface;
+    }
+
+    [Fact]
+    public void A_scene_that_has_gone_is_let_go_though_something_kept_still_holds_the_ground_it_stood_on()
+    {
+        var (creature, scene) = LoadGroundUnderAKeptCreature();
+
+        LeaveAndCollect();
+
+        Assert.False(scene.TryGetTarget(out _), "The scene that has gone is still held, up from its ground that the kept creature remembers.");
+        Assert.NotNull(creature.surface);
+        GC.KeepAlive(creature);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (Footing Creature, WeakReference<Scene> Scene) LoadGroundUnderAKeptCreature()
+    {
+        Transform? ground = null;
+        Scenes.LoadNow(new SceneDefinition("Ravine", 0, scene =>
+        {
+            var terrain = scene.Add("Terrain");
+            ground = new Entity("Patch", new Entity("Chunk", terrain.Transform).Transform).Transform;
+        }));
+        Step(2);
+        var creature = new Entity("Creature").Add(new Footing { surface = ground });
+        creature.Entity.KeepAcrossScenes();
+        return (creature, new(Scenes.Active));
     }
 
     [Fact]
@@ -35,11 +74,7 @@ public sealed class GoneSceneTests : EngineTest
     {
         var (bone, menu) = LoadMenuWithModel();
 
-        Scenes.LoadNow(new SceneDefinition("New", 1, _ => { }));
-        Step(2);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        LeaveAndCollect();
 
         Assert.False(menu.TryGetTarget(out _), "The menu's interface, and its scene with it, is still held through the bone of the model moved out of it.");
         GC.KeepAlive(bone);
