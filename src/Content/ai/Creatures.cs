@@ -38,20 +38,28 @@ public sealed class Creatures : IContentPack
     /// urgent first. A herd on ground of its own above the terrain (an island) gives the height of that ground. A giant may
     /// strike with a blow of its own in place of its kind's bite: its cooldown in seconds and its damage in percent; and it may
     /// use its skills at a share of their damage, so that the strength that gives it a long fight's health does not make every
-    /// skill as much deadlier.
+    /// skill as much deadlier. Its creatures go from stop to stop over a share of its zone (<see cref="GrazingGround"/> for a
+    /// herd, the whole of it for rabbits, which hop all over their meadow).
     /// </summary>
     public sealed record Herd(
         string Name, Vector2 At, AnimalTypes Species, Kind Kind, int Count, (int, int) Levels, float Radius, float RespawnTime = 20, float StatScaling = 0.8f,
         SpiritSkins[]? Spirits = null, ImmutableArray<Skill> Skills = default, float? Height = null, string? CreatureName = null,
-        (float Cooldown, float Damage)? Blow = null, float? SkillShare = null)
+        (float Cooldown, float Damage)? Blow = null, float? SkillShare = null, float Spread = GrazingGround)
     {
         public Vector3 Position => new(At.X, Height ?? WorldShape.Height(At.X, At.Y), At.Y);
     }
 
+    /// <summary>
+    /// The share of a herd's zone over which it moves from stop to stop: about a third, so that its creatures graze and walk
+    /// within a few bodies of one another, and a player who comes upon a herd sees it whole. The tutorial's small rooms,
+    /// whose lessons are laid out about their creatures, keep them over the whole of each zone.
+    /// </summary>
+    public const float GrazingGround = 0.35f;
+
     /// <summary>The world's herds, from the start meadow to the far reaches.</summary>
     public static ImmutableArray<Herd> Herds { get; } =
     [
-        new("Meadow Rabbits", WorldPlan.Meadow + new Vector2(-16, 20), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 20),
+        new("Meadow Rabbits", WorldPlan.Meadow + new Vector2(-16, 20), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 20, Spread: 1),
         new("Meadow Deer", WorldPlan.Meadow + new Vector2(22, 14), AnimalTypes.Deer, Kind.Prey, 3, (1, 2), 22),
         new("Meadow Raccoons", WorldPlan.Meadow + new Vector2(14, -24), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 18, StatScaling: 0.45f),
         // Out on the meadow's far south-west, a walk beyond the den's mouth: a wolf leaving the den or just arrived meets
@@ -90,10 +98,10 @@ public sealed class Creatures : IContentPack
         new("Mammoth of the Ash Fields", WorldPlan.Volcano + new Vector2(-44, -112), AnimalTypes.Mammoth, Kind.Giant, 1, (18, 20), 32, RespawnTime: 180, StatScaling: 4f,
             Skills: [Skill.Stomp, Skill.BattleRoar, Skill.FireCarpet, Skill.CrystalWard, Skill.ShadowLeap], Blow: (5, 14), SkillShare: 0.2f),
         // About the other animal types' starts, creatures of their first levels.
-        new("Birch Path Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Fox] + new Vector2(10, -8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16),
+        new("Birch Path Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Fox] + new Vector2(10, -8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16, Spread: 1),
         new("Heath Raccoons", Session.WorldSession.StartAreas[AnimalTypes.Bear] + new Vector2(-10, 10), AnimalTypes.Raccoon, Kind.Fighter, 3, (1, 1), 16, StatScaling: 0.45f),
         new("Lakewood Deer", Session.WorldSession.StartAreas[AnimalTypes.Cougar] + new Vector2(12, -6), AnimalTypes.Deer, Kind.Prey, 3, (1, 2), 16),
-        new("Sky Meadow Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Dragon] + new Vector2(-10, 8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16),
+        new("Sky Meadow Rabbits", Session.WorldSession.StartAreas[AnimalTypes.Dragon] + new Vector2(-10, 8), AnimalTypes.Rabbit, Kind.Prey, 4, (1, 1), 16, Spread: 1),
     ];
 
     /// <summary>
@@ -214,6 +222,8 @@ public sealed class Creatures : IContentPack
         spawnPoint.levelRange = herd.Levels;
         spawnPoint.maxEnemies = herd.Count;
         spawnPoint.radius = herd.Radius;
+        // A giant, alone in its lair, walks the whole of it.
+        spawnPoint.waypointSpread = herd.Kind == Kind.Giant ? 1 : herd.Spread;
         spawnPoint.respawnTime = herd.RespawnTime;
         spawnPoint.statScaling = herd.StatScaling;
         spawnPoint.solidLayers = WorldSolids.Layers;

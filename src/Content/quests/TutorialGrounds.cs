@@ -25,10 +25,10 @@ public static class TutorialGrounds
     /// arrow hangs over a live rabbit, which runs where it will, and not over the colony's middle, which they may have left.
     /// </summary>
     public static Creatures.Herd Rabbits => new("Rabbit Colony", At(-2, 12), AnimalTypes.Rabbit, Creatures.Kind.Prey, 4, (1, 1), 6, RespawnTime: 12,
-        CreatureName: KillRabbitTask.RabbitName);
+        CreatureName: KillRabbitTask.RabbitName, Spread: 1);
 
     /// <summary>The hyenas that the crossing sneaks past: far too strong for a cub, and keeping to their own corner.</summary>
-    public static Creatures.Herd Pack => new("Hyena Pack", At(13, 10), AnimalTypes.Hyena, Creatures.Kind.Fighter, 3, (25, 25), 4, RespawnTime: 100000);
+    public static Creatures.Herd Pack => new("Hyena Pack", At(13, 10), AnimalTypes.Hyena, Creatures.Kind.Fighter, 3, (25, 25), 4, RespawnTime: 100000, Spread: 1);
 
     /// <summary>Tall grass to sneak through: the first band, where the wolf shows how, and the bushes along the way to the glade.</summary>
     private static readonly ImmutableArray<(Vector2 From, Vector2 To)> Grass = [(new(4, -17), new(14, -5)), (new(13, -9), new(22, 1))];

@@ -35,10 +35,10 @@ public static class TutorialRoom
 
     /// <summary>The two wild cats of the first fight, and the great one at the end: the first chapter of a wolf asks for two.</summary>
     public static Creatures.Herd Cats => new("Glade Wild Cats", Centre + new Vector2(6, 7), AnimalTypes.Cougar, Creatures.Kind.Fighter, 2, (1, 1),
-        Radius - 2, RespawnTime: 100000, StatScaling: 0.4f);
+        Radius - 2, RespawnTime: 100000, StatScaling: 0.4f, Spread: 1);
 
     public static Creatures.Herd Boss => new("Great Wild Cat", Centre + new Vector2(7, 6), AnimalTypes.Cougar, Creatures.Kind.Fighter, 1, (2, 2),
-        Radius - 2, RespawnTime: 100000, StatScaling: 0.6f);
+        Radius - 2, RespawnTime: 100000, StatScaling: 0.6f, Spread: 1);
 
     public static Vector3 Ground(Vector2 at) => new(at.X, WorldShape.Height(at.X, at.Y), at.Y);
 

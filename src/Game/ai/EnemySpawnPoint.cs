@@ -14,6 +14,12 @@ public class EnemySpawnPoint : Component
 
     /// <summary>The zone around the point: the scatter of its waypoints and the creatures' wander area.</summary>
     public float radius;
+
+    /// <summary>
+    /// How far out from the point its waypoints fall, as a share of <see cref="radius"/>. A herd that grazes from waypoint to
+    /// waypoint keeps together on a ground of its own inside its zone, as a herd does, and still flees over the whole zone.
+    /// </summary>
+    public float waypointSpread = 1;
     public float statScaling = 0.8f;
     public int maxEnemies;
 
@@ -64,7 +70,7 @@ public class EnemySpawnPoint : Component
 
                 // A spot is drawn level with the point and taken down to the ground there: the herds live on hillsides,
                 // where a spot level with the point would mostly hang in the air or lie under the slope.
-                var disc = Draws.InDisc() * radius;
+                var disc = Draws.InDisc() * (radius * waypointSpread);
                 if (Navigation.SamplePosition(OnGround(Transform.Position + new Vector3(disc.X, 0, disc.Y)), out var hit, ScatterReach))
                 {
                     // The walkable ground keeps one height for each of its cells: the waypoint stands on the ground itself.

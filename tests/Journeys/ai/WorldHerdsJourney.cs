@@ -25,7 +25,7 @@ public sealed class WorldHerdsJourney
     }
 
     [Fact]
-    public void The_herds_about_a_new_wolf_stand_and_graze_a_fair_share_of_the_time_each_creature_in_its_own_time()
+    public void The_herds_about_a_new_wolf_stand_and_graze_a_fair_share_of_the_time_each_creature_in_its_own_time_and_keep_together()
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
@@ -34,6 +34,9 @@ public sealed class WorldHerdsJourney
 
         // Each creature of the prey herds awake about the wolf, which stands where it arrived: standing or on its way.
         var (standing, samples, mixed, frames) = (0, 0, 0, 0);
+        // For each herd that grazes together: the frames looked at, and those in which the whole herd stood within a view's width.
+        string[] grazing = [.. Creatures.Herds.Where(herd => herd.Kind == Creatures.Kind.Prey && herd.Spread < 1).Select(herd => herd.Name)];
+        var whole = grazing.ToDictionary(name => name, _ => (Frames: 0, Together: 0));
         // Looked at on every frame through a minute of play, long enough for many stops.
         for (var elapsed = 0f; elapsed < 60; elapsed += world.FrameSeconds, frames++)
         {
@@ -43,13 +46,26 @@ public sealed class WorldHerdsJourney
             standing += herds.Sum(herd => herd.Count(still => still));
             samples += herds.Sum(herd => herd.Count);
             mixed += herds.Count(herd => herd.Contains(true) && herd.Contains(false));
+            foreach (var (name, spread) in ash.Get(() => Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().Where(point => grazing.Contains(point.Name) && point.Alive.Count > 1)
+                .Select(point => (point.Name, Spread(point.Alive.Select(creature => creature.Transform.Position.Flat).ToList()))).ToList()))
+                whole[name] = (whole[name].Frames + 1, whole[name].Together + (spread < Together ? 1 : 0));
         }
 
         Assert.True(samples > 100, $"only {samples} creature samples");
         Assert.True(standing > 0.4f * samples, $"{standing} of {samples} creature samples standing");
         // Out of step: often some of a herd graze while others walk.
         Assert.True(mixed > frames / 6, $"a herd stood and walked at once in only {mixed} of {frames} frames");
+        // Together, as a herd grazes: a player who comes upon it sees it whole, not one creature here and another 20 m off.
+        Assert.Contains(whole, herd => herd.Value.Frames > frames / 2);
+        Assert.All(whole.Where(herd => herd.Value.Frames > 0), herd => Assert.True(herd.Value.Together > 0.6f * herd.Value.Frames,
+            $"{herd.Key} stood within {Together} m of one another in only {herd.Value.Together} of {herd.Value.Frames} frames"));
     }
+
+    /// <summary>Metres across which a herd reads as one, grazing together, in a player's view of it from 15 or 20 m.</summary>
+    private const float Together = 10;
+
+    /// <summary>The farthest that two of the points stand apart.</summary>
+    private static float Spread(List<Vector3> points) => points.Max(a => points.Max(b => Vector3.Distance(a, b)));
 
     /// <summary>The herds awake on a client: each one's owner as the client knows it, and its creatures by pool id.</summary>
     private static Dictionary<string, (int Owner, string Ids)> Awake(TestClient client) => client.Get(() =>

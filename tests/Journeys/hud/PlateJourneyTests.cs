@@ -21,11 +21,14 @@ public sealed class PlateJourneyTests
         var deer = client.Get(() =>
         {
             var player = PlayerReferences.LocalPlayer!;
-            var chosen = Scenes.FindAll<UnitReferences>()
-                .Where(unit => unit.Entity.IsActiveInScene && unit.Unit is { animalType: AnimalTypes.Deer })
-                .MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, player.Transform.Position))!;
+            var herd = Scenes.FindAll<UnitReferences>().Where(unit => unit.Entity.IsActiveInScene && unit.Unit is { animalType: AnimalTypes.Deer }).ToList();
+            var chosen = herd.MinBy(unit => Vector3.DistanceSquared(unit.Transform.Position, player.Transform.Position))!;
             chosen.AIHandler!.Enabled = false;
-            var at = chosen.Transform.Position + new Vector3(0, 0, -metres);
+            // On the deer's far side from its herd-mates, which graze about it: it is the nearest, and the one the target
+            // button takes.
+            var mates = herd.Where(unit => unit != chosen).Select(unit => unit.Transform.Position.Flat).ToList();
+            var away = mates.Count > 0 ? chosen.Transform.Position.Flat - mates.Aggregate(Vector3.Zero, (sum, at) => sum + at) / mates.Count : Vector3.Zero;
+            var at = chosen.Transform.Position + (away.Length() > 0.1f ? Vector3.Normalize(away) : -Vector3.UnitZ) * metres;
             player.Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) + 0.1f };
             player.Transform.Rotation = Quaternion.Looking((chosen.Transform.Position - at) with { Y = 0 });
             GameCamera.instance?.RecenterNow();
