@@ -89,12 +89,14 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
 }
 
 // The sky's light round an animal's outline: it keeps a dark coat's shape against dark ground by dusk and by night, and
-// fades as the sun grows, which outlines a body well enough by day.
+// fades as the sun grows, which outlines a body well enough by day. It comes from above, as the sky's light does: full
+// along the back, less down the sides, and none under a belly or a tail, which face the ground.
 vec3 skyRim(vec3 n, vec3 toEye)
 {
     float edge = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+    float fromAbove = clamp(0.6 + 0.6 * n.y, 0.0, 1.0);
     float day = clamp(dot(SUN_COLOR, vec3(0.3, 0.5, 0.2)), 0.0, 1.0);
-    return SKY_COLOR * edge * (0.55 - 0.4 * day);
+    return SKY_COLOR * edge * fromAbove * (0.55 - 0.4 * day);
 }
 
 float fogAmount(vec3 world)
