@@ -2,7 +2,8 @@ namespace Pellomar.Content.World;
 
 /// <summary>
 /// The weathers of the world. Each gradient runs from midnight (0) through dawn and dusk (about 0.5) to noon (1): blue and
-/// still readable at night, golden at the ends of the day, warm at noon. The sun stands on the horizon at 0.5, where the moon
+/// still readable at night, golden at the ends of the day, warm at noon. The night's blue is a moonlit grey-blue: grey stone
+/// under it reads as stone, not as a blue jewel. The sun stands on the horizon at 0.5, where the moon
 /// rises or sets on the other side: below it the light is the moon's.
 /// </summary>
 public static class WorldWeathers
@@ -17,12 +18,12 @@ public static class WorldWeathers
     public static WeatherData Default() => new()
     {
         name = "Default",
-        sunColor = SunAndMoon(0x5A6FA8, 0xFF9A52, 0xFFE2B0, 0xFFF3DC),
+        sunColor = SunAndMoon(0x6A7494, 0xFF9A52, 0xFFE2B0, 0xFFF3DC),
         skyColor = Day(0x0B1A3A, 0x4A5E9A, 0x5C9AE0, 0x3F86E0),
         equatorColor = Day(0x233B66, 0xF2A468, 0xC6DDF0, 0xB8DAF2),
         groundColor = Day(0x1A2438, 0x6D5A5A, 0x8FA3AE, 0x9CB2BC),
         cloudColor = Day(0x4A5878, 0xFFC49A, 0xFFF6EA, 0xFFFFFF),
-        ambientColor = Day(0x3E5284, 0xC29C74, 0x9CAAC2, 0xA6B6CC),
+        ambientColor = Day(0x405076, 0xC29C74, 0x9CAAC2, 0xA6B6CC),
         fogColor = Day(0x1C2A4A, 0xE8A878, 0xC4DAEA, 0xBCD6EA),
     };
 

@@ -27,6 +27,22 @@ public sealed class WorldLightTests
     }
 
     /// <summary>
+    /// Under the moon and the night sky together, grey stone is a pale blue-grey: blue, as the night is, but far from the
+    /// saturated periwinkle that the rocks of the meadow and the hollows glowed by night, brighter and bluer than the grass.
+    /// </summary>
+    [Fact]
+    public void Grey_stone_by_night_is_a_blue_grey_and_not_a_deep_blue()
+    {
+        var weather = WorldWeathers.Default();
+        var (moon, sky) = (weather.sunColor.Evaluate(0.1f), weather.ambientColor.Evaluate(0.1f));
+        var (r, g, b) = (moon.R + sky.R, moon.G + sky.G, moon.B + sky.B);
+        float saturation = (MathF.Max(r, MathF.Max(g, b)) - MathF.Min(r, MathF.Min(g, b))) / MathF.Max(r, MathF.Max(g, b));
+
+        Assert.True(b > r * 1.3f, $"the night's light on stone is not blue: {r:0.00}, {g:0.00}, {b:0.00}");
+        Assert.True(saturation < 0.4f, $"the night's light on stone is a deep blue, saturation {saturation:0.00}: {r:0.00}, {g:0.00}, {b:0.00}");
+    }
+
+    /// <summary>
     /// Dusk's gold goes with the sun: once it is ten degrees under the horizon, as the moon stands ten degrees up on the other
     /// side, the sky, its light and the haze are the night's blue. Before, they stayed golden until the sun was some twenty
     /// degrees down, and half so until long after.
