@@ -65,6 +65,8 @@ public sealed class FightBenchmark : IBenchmark
         report("creatures", small.Creatures().Alive);
         report("creatures_mean", small.MeanAlive);
         report("large_creatures_mean", large.MeanAlive);
+        report("engaged_share", small.EngagedShare);
+        report("large_engaged_share", large.EngagedShare);
         report("creatures_hurt", small.Creatures().Hurt);
         report("players", small.Players);
         report("large_creatures", large.Creatures().Alive);
@@ -90,6 +92,18 @@ public sealed class FightBenchmark : IBenchmark
 
         /// <summary>The creatures alive on the measured frames, on average: a herd that falls faster than it comes back is smaller than its cap.</summary>
         public double MeanAlive => alive.Average();
+
+        private readonly List<double> engaged = [];
+
+        /// <summary>
+        /// The share of the players that stood within reach of a target they held on the measured frames, on average: a
+        /// room whose players mostly look for something to fight weighs less than its size.
+        /// </summary>
+        public double EngagedShare => engaged.Average();
+
+        private double Engaged() => clients.Count(client => client.Get(() =>
+            PlayerReferences.LocalPlayer is { TargetingManager.CurrentTarget: { } target } player && target.Exists()
+            && Vector3.Distance(target.Transform.Position, player.Transform.Position) < 4)) / (double)clients.Count;
         private long bytes;
         private int frame;
 
@@ -180,7 +194,10 @@ public sealed class FightBenchmark : IBenchmark
                 windows?.WriteLine($"{Players} {clients[0].LastFrameStarted} {clients[0].LastFrameStarted + (long)(ms * 1e6)}");
                 // Counted between the frames, outside what is timed.
                 if (i % 15 == 0)
+                {
                     alive.Add(Creatures().Alive);
+                    engaged.Add(Engaged());
+                }
             }
 
             every.AddRange(times);
@@ -197,7 +214,7 @@ public sealed class FightBenchmark : IBenchmark
             // Each player thinks every ten frames, ten players to a frame in turns, so that the work is spread as players'
             // input would be.
             for (var thinker = frame % 10; thinker < clients.Count; thinker += 10)
-                Bench.Players.Fight(clients[thinker], Home(thinker), biting: frame / 10 % 2 == 0);
+                Bench.Players.Fight(clients[thinker], Home(thinker), biting: frame / 10 % 2 == 0, turnsView: true);
             world.Step();
             frame++;
         }

@@ -36,7 +36,8 @@ public static class Players
     /// One thought of a fighter: keep a target, run up to it and bite. A fallen player waits to stand up again; one with
     /// nothing in view goes back to its herd.
     /// </summary>
-    public static void Fight(TestClient client, Vector3 home, bool biting)
+    /// <param name="turnsView">Whether the camera turns with the animal as it looks about, as a player's view would.</param>
+    public static void Fight(TestClient client, Vector3 home, bool biting, bool turnsView = false)
     {
         var (target, gap, dead) = client.Get(() =>
         {
@@ -53,7 +54,8 @@ public static class Players
             return;
         if (target is null)
         {
-            // Nothing in view: back to the herd.
+            // Nothing in view: back to the herd, or look about. A target is one that shows on the player's own screen, so
+            // a look about that leaves the view where it was finds nothing new.
             client.Do(() =>
             {
                 var player = PlayerReferences.LocalPlayer!;
@@ -61,6 +63,8 @@ public static class Players
                     Place(client, home, home - player.Transform.Position);
                 else
                     player.Transform.Rotation *= Quaternion.Euler(0, 40, 0);
+                if (turnsView)
+                    GameCamera.instance?.RecenterNow();
             });
             return;
         }
