@@ -63,6 +63,9 @@ public sealed partial class SoakPlayer
                 Did("names refused");
             }
 
+            // A reward's summary that comes late stands over the popup: it is closed first, and the popup is back.
+            foreach (var step in Alive && Game.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count > 0) ? ConfirmRewards().Concat(Frames(1)) : [])
+                yield return step;
             foreach (var step in (Naming() ? TypeName("Pal" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))))).Concat(Tap("Confirm")) : []))
                 yield return step;
             foreach (var step in Until("the name taken", () => !Naming(), 5))

@@ -36,15 +36,30 @@ public sealed partial class SoakPlayer
         }
 
         var was = Form;
-        foreach (var step in Until("the spirit button", () => Reachable("Spirit") && Game.Get(() => Scenes.FindAll<SpiritButtonsUI>().All(button => !button.CoolingDown)), 10, quiet: true)
-            .Concat(Tap("Spirit")))
+        // What the game presents meanwhile (a reward's summary come late, a new resource, a page it opens) stands over the
+        // HUD: the player takes it in and closes it, and looks for the button again.
+        bool Ready() => Reachable("Spirit") && Game.Get(() => Scenes.FindAll<SpiritButtonsUI>().All(button => !button.CoolingDown));
+        for (var waited = 0; waited < 10 && Alive && !Ready(); waited++)
+        {
+            var over = Game.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true);
+            foreach (var step in (over ? Rest() : []).Concat(Until("the spirit button", Ready, 1, quiet: true)))
+                yield return step;
+        }
+
+        met = Alive && Ready();
+        foreach (var step in met ? Tap("Spirit") : [])
             yield return step;
         if (!met)
         {
-            Stall($"waited 10 s for the spirit button: {WhyNot("Spirit")}, cooling down {Game.Get(() => Scenes.FindAll<SpiritButtonsUI>().Any(button => button.CoolingDown))}, "
-                + $"in {Game.Get(() => RoomHandling.CurrentLobby)}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            if (Alive)
+            {
+                Stall($"waited 10 s for the spirit button: {WhyNot("Spirit")}, cooling down {Game.Get(() => Scenes.FindAll<SpiritButtonsUI>().Any(button => button.CoolingDown))}, "
+                    + $"in {Game.Get(() => RoomHandling.CurrentLobby)}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            }
+
             yield break;
         }
+
         foreach (var step in Until("the change of form", () => Form != was, 5))
             yield return step;
         if (!met || Form is null)
