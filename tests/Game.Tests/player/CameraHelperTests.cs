@@ -53,6 +53,50 @@ public sealed class CameraHelperTests : FoundationTest
         Assert.Equal(Vector2.Zero, UITouchManager.bufferedDrag);
     }
 
+    /// <summary>Reads the camera's turn in its physics step, as the rig does.</summary>
+    private sealed class TurnReader : Component
+    {
+        public CameraRotationInput? input;
+        public float turned;
+
+        protected override void OnPhysicsStep() => turned += input!.GetXAxisInput(false) / input._xInputSensitivity;
+    }
+
+    /// <summary>
+    /// A slow drag turns the view as far as a quick one once it has gone the least that counts, and a drag shorter than
+    /// that turns nothing: checked against each physics step's share of it, a drag slower than the least a step turned
+    /// nothing at all however far it went.
+    /// </summary>
+    [Theory]
+    [InlineData(0.002f, 40, 0.07f)]
+    [InlineData(0.05f, 2, 0.09f)]
+    [InlineData(0.001f, 5, 0)]
+    public void A_drag_turns_once_it_has_gone_the_least_that_counts_however_slowly(float perStep, int steps, float turns)
+    {
+        var world = new Entity("World").Add(new UITouchManager());
+        var input = new Entity("Camera").Add(new CameraRotationInput());
+        var reader = input.Entity.Add(new TurnReader { input = input });
+        var screen = NotchAdjuster.ScreenSize;
+        Step();
+        world.OnPress(true);
+        for (int i = 0; i < steps; i++)
+        {
+            world.OnDrag(new Vector2(perStep * screen.X * CameraRotationInput.ReferenceScreen.X / Math.Max(1, Display.Width), 0));
+            Step();
+        }
+
+        world.OnPress(false);
+        Step();
+        Assert.InRange(reader.turned, turns * 0.99f, MathF.Max(turns, perStep * steps) * 1.01f);
+
+        // The next drag starts from nothing: its first short moves count no more than a new drag's.
+        world.OnPress(true);
+        world.OnDrag(new Vector2(0.001f * screen.X * CameraRotationInput.ReferenceScreen.X / Math.Max(1, Display.Width), 0));
+        float before = reader.turned;
+        Step();
+        Assert.Equal(before, reader.turned);
+    }
+
     [Fact]
     public void Two_fingers_spreading_zoom_out_pinching_zoom_in_and_moving_together_change_nothing()
     {

@@ -21,6 +21,11 @@ public sealed class CameraRotationInput : Component
     /// <summary>Shortest drag that counts, as a share of the reference screen.</summary>
     public float _minInput = 0.01f;
 
+    /// <summary>How far the drag in progress has gone, as the physics steps have read it.</summary>
+    private Vector2 _dragged;
+    private long _draggedAtStep = -1;
+    private bool _heldAtLastStep;
+
     public bool _showDebugInfo;
     public bool _xAxisDisabled;
     public bool _yAxisDisabled;
@@ -54,7 +59,7 @@ public sealed class CameraRotationInput : Component
         // the fewer the frames.
         SetScreenHeld(UITouchManager.Touches == 1);
         var drag = Drag();
-        if (drag.LengthSquared() < _minInput * _minInput)
+        if (ShortOfTheLeast(drag))
             return 0;
 
         OnCameraTurned?.Invoke();
@@ -64,6 +69,24 @@ public sealed class CameraRotationInput : Component
             INPUT_MOUSE_Y => -drag.Y * _yInputSensitivity,
             _ => 0,
         };
+    }
+
+    /// <summary>
+    /// Whether the drag, all of it since the finger came down, is still shorter than the least that counts. Measured on one
+    /// physics step's share alone, a drag slower than the least a step went on turning nothing however far it went. Each
+    /// step adds its share once, though both axes read it.
+    /// </summary>
+    private bool ShortOfTheLeast(Vector2 drag)
+    {
+        if (Time.PhysicsStepCount != _draggedAtStep)
+        {
+            _draggedAtStep = Time.PhysicsStepCount;
+            // The moves read as the finger comes up still belong to its drag; the next press starts a new one.
+            _dragged = (_heldAtLastStep ? _dragged : Vector2.Zero) + drag;
+            _heldAtLastStep = _screenHeld;
+        }
+
+        return _dragged.LengthSquared() < _minInput * _minInput;
     }
 
     /// <summary>The drag since the last physics step, in shares of the reference screen.</summary>
