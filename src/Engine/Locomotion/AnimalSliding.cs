@@ -55,8 +55,10 @@ internal sealed class AnimalSliding(Animal animal)
 
         // Down the fall line; where that goes no lower, as in a groove whose sides meet under the feet, the way down the
         // groove. Where nothing goes lower the slide is over: the feet are held in a hollow.
-        float stepUp = Animal.StepUp * scale, reach = slide * scale * dt, hip = animal.Height * scale;
-        var (best, lowest, found) = (position, position.Y - 1e-4f * scale, false);
+        // Lower is measured from the land's face where the feet came down into it, as a landing on a slope can leave them,
+        // not from the feet: from under the face every way looked higher, and the feet were held there as if in a hollow.
+        float stepUp = Animal.StepUp * scale, reach = slide * scale * dt, hip = animal.Height * scale, feet = MathF.Max(position.Y, hit.Point.Y);
+        var (best, lowest, found) = (position, feet - 1e-4f * scale, false);
         foreach (float turn in (ReadOnlySpan<float>)[0, 30, -30, 60, -60, 90, -90])
         {
             var way = Quaternion.Around(Vector3.UnitY, turn) * downhill;
@@ -77,7 +79,7 @@ internal sealed class AnimalSliding(Animal animal)
         if (!found)
         {
             slide = 0;
-            animal.WalkMode.Footing = position.Y;
+            animal.WalkMode.Footing = feet;
             return false;
         }
 

@@ -53,7 +53,10 @@ internal sealed class AnimalWalking(Animal animal)
         if (jumpQueued)
         {
             jumpQueued = false;
-            if (!animal.Death && !animal.Stun && (onGround || airJumpsUsed < settings.AirJumps))
+            // A jump is taken from ground that holds the feet. Off land too steep to stand on, each jump from the slide
+            // landed higher up the face than the slide had taken the feet down, and a wolf hopped its way up a mountain.
+            bool holds = animal.Remote || hit.Slope <= animal.maxAngleSlope || OnFooting(position, scale);
+            if (!animal.Death && !animal.Stun && (onGround ? holds : airJumpsUsed < settings.AirJumps))
             {
                 if (!onGround)
                     airJumpsUsed++;

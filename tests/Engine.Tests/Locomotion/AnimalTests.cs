@@ -185,6 +185,32 @@ public sealed class AnimalTests : EngineTest
     }
 
     /// <summary>
+    /// A jump needs ground that holds the feet: run at a slope too steep to climb and jumping as often as it may, a wolf gets
+    /// no higher than one jump from its foot takes it (and the face that it came down on, a little over the jump's top on the
+    /// steepest), where a jump from the slide it landed in took it up the face.
+    /// </summary>
+    [Theory]
+    [InlineData(50)]
+    [InlineData(60)]
+    [InlineData(75)]
+    public void Jumping_up_ground_too_steep_to_climb_gets_no_higher_than_one_jump(float degrees)
+    {
+        var wolf = Spawn(new Slope(degrees));
+        wolf.Transform.Position = new Vector3(0, 0, -2);
+        float highest = 0;
+        for (int frame = 0; frame < 10 / FrameSeconds; frame++)
+        {
+            wolf.Move(Vector3.UnitZ);
+            if (wolf.Grounded)
+                wolf.DoJump();
+            Step();
+            highest = MathF.Max(highest, wolf.Transform.Position.Y);
+        }
+
+        Assert.True(highest < wolf.Settings.JumpHeight + 0.5f, $"it jumped its way {highest:F1} m up the slope");
+    }
+
+    /// <summary>
     /// Pushed into a bank, on land or from the water, a wolf either climbs out where the slope lets it or holds steady at
     /// the bank's foot, swimming or standing: it never steps up a little, slides back, and steps up again, however short
     /// its steps are.
