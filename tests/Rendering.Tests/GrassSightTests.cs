@@ -26,6 +26,25 @@ public sealed class GrassSightTests(Offscreen offscreen)
     }
 
     /// <summary>
+    /// The player's companions are kept in view in any grass: in the meadow's short grass, where nothing bends the blades, a
+    /// walker lower than they are was lost at its owner's flank.
+    /// </summary>
+    [Theory]
+    [InlineData("_CompanionPos1", true)]
+    [InlineData("_CompanionPos2", true)]
+    [InlineData("_CompanionPos3", true)]
+    [InlineData("_CompanionPos1", false)]
+    public void The_grass_between_the_camera_and_a_companion_sinks_though_nothing_bends_it(string slot, bool companionThere)
+    {
+        var hidden = SeenOfTheHunter(null, bendingOn: false);
+        var seen = SeenOfTheHunter((slot, companionThere ? new Vector4(0, 0, 0, 1) : Nowhere), bendingOn: false);
+        if (companionThere)
+            Assert.True(seen > 0.9f, $"{seen:P0} of the companion shows through the grass, {hidden:P0} without");
+        else
+            Assert.Equal(hidden, seen, 0.02f);
+    }
+
+    /// <summary>
     /// A band of tall blades a metre and a half to two metres before the lens. From a lens as low as their tops, looking
     /// level, they bow under its height and leave the picture's upper half, where the animal and the way ahead are; from a
     /// lens well above them, looking down, they stand, as the grass round a grown animal does.

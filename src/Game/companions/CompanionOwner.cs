@@ -29,6 +29,11 @@ public class CompanionOwner : Component, ISpawnInfoProvider
     public float _visibleThreshold = 0.5f;
     public PlayerManager? playerManager;
     private readonly List<Companion> _equippedCompanions = [];
+
+    /// <summary>How many companions the grass keeps in view, and where one of no slot stands for it: far below, hidden by nothing.</summary>
+    private const int GrassSlots = 3;
+    private static readonly Vector4 GrassNowhere = new(0, -1000, 0, 1);
+    private bool _keptInGrassView;
     private Animal? _animal;
     private CompanionLandings? _landings;
     public float _moveThreshold = 0.001f;
@@ -76,7 +81,45 @@ public class CompanionOwner : Component, ISpawnInfoProvider
         _attributes = GetInChildren<IInvisibility>(includeInactive: true);
     }
 
-    protected override void OnDestroyed() => DismissAll();
+    protected override void OnDestroyed()
+    {
+        DismissAll();
+        if (_keptInGrassView)
+            KeepInGrassView(null);
+    }
+
+    /// <summary>
+    /// The local player's companions, the first three, are kept in view through the grass, each under a vector of its own:
+    /// a small walker, lower than the meadow's short blades, was lost in them at its owner's flank even standing.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (LocalPlayer == this)
+            KeepInGrassView(_equippedCompanions);
+        else if (_keptInGrassView)
+            KeepInGrassView(null);
+    }
+
+    private void KeepInGrassView(List<Companion>? companions)
+    {
+        for (int slot = 0; slot < GrassSlots; slot++)
+        {
+            var at = companions is not null && slot < companions.Count && companions[slot] is { } companion && companion.Exists()
+                ? new Vector4(companion.Transform.Position, 1)
+                : GrassNowhere;
+            ShaderGlobals.SetVector(GrassParameter(slot), at);
+        }
+
+        _keptInGrassView = companions is not null;
+    }
+
+    /// <summary>The grass's vector of a companion's slot.</summary>
+    internal static string GrassParameter(int slot) => slot switch
+    {
+        0 => "_CompanionPos1",
+        1 => "_CompanionPos2",
+        _ => "_CompanionPos3",
+    };
 
     public object? OnSend() => CompanionDatabase.GetEquippedForNetwork();
 

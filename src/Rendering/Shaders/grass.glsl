@@ -1,5 +1,5 @@
-// Instanced blades that sway in waves, take the ground's colour at their roots, part round the player and its hunters and
-// fade out far away.
+// Instanced blades that sway in waves, take the ground's colour at their roots, part round the player and its hunters,
+// sink before its companions and fade out far away.
 #pragma keywords _INTERACTIVE_FOLIAGE_ON _GRASS_DISCARD
 #if defined(LOWQUALITY) && !defined(SHADOWCASTER)
 #define VERTEX_LIGHT
@@ -18,6 +18,12 @@ uniform vec4 _GrassPos = vec4(0.0, -1000.0, 0.0, 1.0);
 uniform vec4 _GrassPos1 = vec4(0.0, -1000.0, 0.0, 1.0);
 uniform vec4 _GrassPos2 = vec4(0.0, -1000.0, 0.0, 1.0);
 uniform vec4 _GrassPos3 = vec4(0.0, -1000.0, 0.0, 1.0);
+// The player's companions, one a slot, are kept in view in any grass, short or tall: the smallest stand lower than the
+// meadow's short blades. One not in the world stands far below it.
+#define COMPANION_MARGIN 0.5
+uniform vec4 _CompanionPos1 = vec4(0.0, -1000.0, 0.0, 1.0);
+uniform vec4 _CompanionPos2 = vec4(0.0, -1000.0, 0.0, 1.0);
+uniform vec4 _CompanionPos3 = vec4(0.0, -1000.0, 0.0, 1.0);
 uniform sampler2DArray _TerrainTextureArray;
 uniform float _TerrainTiling = 0.25;
 uniform float u_DrawDistance;
@@ -77,6 +83,12 @@ void main()
         stand = min(stand, mix(clamp((eye.y - 0.15 - root.y) / tall, 0.0, 1.0), 1.0, smoothstep(1.6, 3.5, distance(root, eye))));
     if (_SightLine.w > 0.0)
         stand = min(stand, standOff(root, eye, _SightLine.xyz, _SightLine.w));
+    if (_CompanionPos1.y > -500.0)
+        stand = min(stand, standOff(root, eye, _CompanionPos1.xyz, COMPANION_MARGIN));
+    if (_CompanionPos2.y > -500.0)
+        stand = min(stand, standOff(root, eye, _CompanionPos2.xyz, COMPANION_MARGIN));
+    if (_CompanionPos3.y > -500.0)
+        stand = min(stand, standOff(root, eye, _CompanionPos3.xyz, COMPANION_MARGIN));
 #ifdef _INTERACTIVE_FOLIAGE_ON
     // A hunter in the grass is kept in view as its player is: the blades between it and the camera sink too.
     if (_GrassPos1.y > -500.0)

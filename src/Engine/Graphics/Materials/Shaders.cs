@@ -60,7 +60,8 @@ public static class Shaders
 
     /// <summary>
     /// Blades that bend by their uv.y. _WaveAndDistance is (phase, wave size, strength, fade distance); _GroundBlend (0..1) takes
-    /// the colour of the terrain below. They part round the globals _GrassPos (the player) and _GrassPos1 to 3 (its hunters).
+    /// the colour of the terrain below. They part round the globals _GrassPos (the player) and _GrassPos1 to 3 (its hunters),
+    /// and sink between the camera and _CompanionPos1 to 3 (its companions).
     /// </summary>
     public static Shader Grass { get; } = new("Grass", "grass") { Culling = FaceCulling.None, CastsShadows = false };
 
