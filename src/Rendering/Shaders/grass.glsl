@@ -47,6 +47,12 @@ float standOff(vec3 root, vec3 eye, vec3 target, float margin)
     return along < 1.1 ? smoothstep(margin * 0.5, margin * 1.5, off) : 1.0;
 }
 
+// The same for a point that may be nowhere: one far below the world keeps nothing in view.
+float standOffAny(vec3 root, vec3 eye, vec4 target, float margin)
+{
+    return target.y > -500.0 ? standOff(root, eye, target.xyz, margin) : 1.0;
+}
+
 #ifdef _INTERACTIVE_FOLIAGE_ON
 void pushAway(vec3 at, vec4 pusher, inout vec2 aside, inout float sink)
 {
@@ -83,20 +89,12 @@ void main()
         stand = min(stand, mix(clamp((eye.y - 0.15 - root.y) / tall, 0.0, 1.0), 1.0, smoothstep(1.6, 3.5, distance(root, eye))));
     if (_SightLine.w > 0.0)
         stand = min(stand, standOff(root, eye, _SightLine.xyz, _SightLine.w));
-    if (_CompanionPos1.y > -500.0)
-        stand = min(stand, standOff(root, eye, _CompanionPos1.xyz, COMPANION_MARGIN));
-    if (_CompanionPos2.y > -500.0)
-        stand = min(stand, standOff(root, eye, _CompanionPos2.xyz, COMPANION_MARGIN));
-    if (_CompanionPos3.y > -500.0)
-        stand = min(stand, standOff(root, eye, _CompanionPos3.xyz, COMPANION_MARGIN));
+    stand = min(stand, min(standOffAny(root, eye, _CompanionPos1, COMPANION_MARGIN),
+        min(standOffAny(root, eye, _CompanionPos2, COMPANION_MARGIN), standOffAny(root, eye, _CompanionPos3, COMPANION_MARGIN))));
 #ifdef _INTERACTIVE_FOLIAGE_ON
     // A hunter in the grass is kept in view as its player is: the blades between it and the camera sink too.
-    if (_GrassPos1.y > -500.0)
-        stand = min(stand, standOff(root, eye, _GrassPos1.xyz, HUNTER_MARGIN));
-    if (_GrassPos2.y > -500.0)
-        stand = min(stand, standOff(root, eye, _GrassPos2.xyz, HUNTER_MARGIN));
-    if (_GrassPos3.y > -500.0)
-        stand = min(stand, standOff(root, eye, _GrassPos3.xyz, HUNTER_MARGIN));
+    stand = min(stand, min(standOffAny(root, eye, _GrassPos1, HUNTER_MARGIN),
+        min(standOffAny(root, eye, _GrassPos2, HUNTER_MARGIN), standOffAny(root, eye, _GrassPos3, HUNTER_MARGIN))));
 #endif
     world.xyz = root + (world.xyz - root) * stand;
 #endif
