@@ -28,8 +28,9 @@ public sealed class SubMenuNavButton : UIButtonBase
         _label.text = page is { _subMenuTabNameOverride.Length: > 0 } ? page._subMenuTabNameOverride
             : page is { _nameOverride.Length: > 0 } ? page._nameOverride
             : pageTemplate.Type.ToString();
-        // A name of several words may take two lines rather than shrink below its neighbours; one word is never broken.
-        _label.SingleLine = !_label.text.Contains(' ', StringComparison.Ordinal);
+        // A name of several words, or of a joined word in another language, may take two lines rather than shrink below
+        // its neighbours; one word is never broken. The shown text is the translated one, so the rule is the layout's.
+        (_label.SingleLine, _label.WholeWords) = (false, true);
         if (page is { HasSubMenuIcon: true })
         {
             _icon.Entity.Active = true;
