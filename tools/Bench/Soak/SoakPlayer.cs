@@ -219,8 +219,10 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
 
     private IEnumerable<bool> Emote()
     {
-        // Between a room and the next, or in a form that has no wheel, there is nothing to tap.
-        var wheel = Game.Get(() => Camera.Main is { } camera && PlayerReferences.LocalPlayer?.GetInChildren<HasContextWheel>() is { } held
+        // Between a room and the next, or in a form that has no wheel, there is nothing to tap; and under a page of the menu
+        // or a popup the tap would land on a button of theirs (a live event's run, on the events' page), not on the animal.
+        var wheel = Game.Get(() => MenuSystem.Instance is not { Showing: true } && FullScreenPopupManager.Instance?.HasActivePopup != true
+            && Camera.Main is { } camera && PlayerReferences.LocalPlayer?.GetInChildren<HasContextWheel>() is { } held
             ? camera.WorldToScreen(held.Transform.Position)
             : (Vector3?)null);
         if (wheel is not { } point)
