@@ -121,6 +121,38 @@ public sealed class SpiritJourneyTests
         Assert.Contains("Ash Fang", birch.VisibleTexts());
     }
 
+    /// <summary>Another player's name hangs as far over a spirit's head as it did over the wolf's: lower over a boar, higher over a kangaroo.</summary>
+    [Theory]
+    [InlineData(SpiritSkins.BoarEmber, "plate-over-a-boar.png")]
+    [InlineData(SpiritSkins.KangarooEthereal, "plate-over-a-kangaroo.png")]
+    public void A_players_plate_hangs_over_the_spirit_form_as_over_its_own_body(SpiritSkins member, string shot)
+    {
+        Directory.CreateDirectory(Shots);
+        using var world = new TestWorld();
+        var (ash, birch, ashOnAsh, ashOnBirch) = CharacterSteps.AshAndBirch(world);
+        CharacterSteps.StandFacing(birch, birch.Get(() => ashOnBirch.Transform.Position), new Vector3(2.5f, 0, -6));
+        var plate = birch.Get(() => PlayerNameManager.Instance!.displayingDict["Ash Fang"]);
+        float Top(SkinnedDrawer body) => body.RestBounds.Max.Y - ashOnBirch.Transform.Position.Y;
+        var wolf = birch.Get(() => ashOnBirch.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true)!);
+        var overTheWolf = birch.Get(() => plate.yOffset - Top(wolf));
+
+        ash.Do(() => SpiritManager.Grant(SpiritReward.With(member), null));
+        world.RunUntil(() => ash.Get(() => SpiritManager.OwnsAnySpirits), seconds: 5);
+        ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit(SpiritManager.Get(member)));
+        world.RunUntil(() => birch.Get(() => ashOnBirch.PlayerManager!.CurrentSpirit.OrNull()?.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true)) is not null, 5, "Birch sees the spirit");
+        var spirit = birch.Get(() => ashOnBirch.PlayerManager!.CurrentSpirit!.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true)!);
+        Assert.True(MathF.Abs(birch.Get(() => Top(spirit) - Top(wolf))) > 0.15f, "the spirit stands higher or lower than the wolf");
+        birch.RunUntil(() => MathF.Abs(plate.yOffset - Top(spirit) - overTheWolf) < 0.05f, 2,
+            $"the plate {overTheWolf:0.00} m over the spirit's head, as over the wolf's");
+
+        // Back in its own body, once the change is over, the plate comes back to the wolf's height.
+        ash.RunUntil(() => !ashOnAsh.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled, 5, "the change over");
+        birch.RunUntilScreenAtRest();
+        birch.Screenshot().Save(Path.Combine(Shots, shot));
+        ash.Do(() => ashOnAsh.PlayerManager!.PlayAsSpirit(null));
+        birch.RunUntil(() => ashOnBirch.PlayerManager!.CurrentSpirit.OrNull() is null && MathF.Abs(plate.yOffset - Top(wolf) - overTheWolf) < 0.05f, 5, "the plate back over the wolf");
+    }
+
     [Theory]
     [InlineData(SpiritSkins.GriffinEthereal, AnimalTypes.Wolf, "spirit-griffin.png")]
     [InlineData(SpiritSkins.HorseElixir, AnimalTypes.Cougar, "spirit-horse.png")]

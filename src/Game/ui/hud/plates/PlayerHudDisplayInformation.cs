@@ -27,6 +27,10 @@ public class PlayerHudDisplayInformation : HudDisplay
     private Func<SkinnedDrawer?>? _body;
     private PlayerSpawner? _spawner;
 
+    /// <summary>The height over a player's animal that its own body gives the plate, and the spirit form it was last set for.</summary>
+    private float _ownBodyOffset;
+    private SpiritEvolution? _formMeasured;
+
     /// <summary>The plate's own rectangle, whose alpha shows and hides it.</summary>
     public Widget Widget => _widget ??= Require<Widget>();
 
@@ -83,6 +87,33 @@ public class PlayerHudDisplayInformation : HudDisplay
         if (isLocalPlayer || _topLevelPanel is null)
             return;
         _topLevelPanel.Alpha = PlayerNameManager.Instance is { NamesAreFaded: true } ? 0.15f : 1;
+        FollowTheForm();
+    }
+
+    /// <summary>
+    /// A player's plate hangs as far over a spirit form's head as it does over the animal's own: a boar stands lower than
+    /// the wolf it was, a horse higher, and a plate left at the wolf's height floats or sinks into the spirit.
+    /// </summary>
+    private void FollowTheForm()
+    {
+        if (followDistance is null || hudsAnimal is not { IsPlayer: true } unit || (unit as Component)?.Get<PlayerReferences>()?.PlayerManager is not { } player)
+            return;
+        var form = player.CurrentSpirit.OrNull();
+        if (form == _formMeasured)
+            return;
+        if (form is null)
+        {
+            (followDistance.yOffset, _formMeasured) = (_ownBodyOffset, null);
+            return;
+        }
+
+        // The form's body may not be built in the frame it is made: it is measured once it is.
+        var root = unit.Transform.Position.Y;
+        if (form.GetInChildren<SkinnedDrawer>(includeInactive: true) is not { Mesh: not null } spirit
+            || unit.Transform.Find("Model")?.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true) is not { Mesh: not null } own)
+            return;
+        var overTheHead = MathF.Max(0, _ownBodyOffset - (own.RestBounds.Max.Y - root));
+        (followDistance.yOffset, _formMeasured) = (spirit.RestBounds.Max.Y - root + overTheHead, form);
     }
 
     public override void Setup(ITargetable? unit)
@@ -116,6 +147,7 @@ public class PlayerHudDisplayInformation : HudDisplay
             var centreHeight = center.Position.Y - unit.Transform.Position.Y;
             followDistance.yOffset = MathF.Max(0, centreHeight - hips) + 0.7f + (followed == center ? 0 : centreHeight);
             followDistance.zOffset = unit.Transform.PointToLocal(center.Position).Z;
+            (_ownBodyOffset, _formMeasured) = (followDistance.yOffset, null);
             // The plate shows only while the animal itself does, not merely the point over its back.
             followDistance.body = _body ??= () => (hudsAnimal as BaseAnimalTargetable)?.References?.SkinRenderer;
         }
