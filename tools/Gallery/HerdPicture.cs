@@ -42,8 +42,11 @@ internal static class HerdPicture
                 at.Y = terrain.GroundHeight(at);
                 var root = new Entity($"{type} {i}");
                 root.Transform.SetPose(at, Quaternion.Euler(0, random.Range(0f, 360f), 0));
-                // Each stands at a moment of its own, as creatures of a herd do: one looks about while another grazes.
-                AnimalModels.Create(root, type).Animator?.Restart(0, random.Range(0f, 1f));
+                // Each stands at a moment of its own, as creatures of a herd do: one looks about while another grazes. The
+                // moments are spread over the whole round, in no order along the line, so that the head that is up is not
+                // left to chance: drawn at random, all seven were often down in the grass at once.
+                float moment = ((i * 3 % Herd) + random.Range(0.2f, 0.8f)) / Herd;
+                AnimalModels.Create(root, type).Animator?.Restart(0, moment);
                 animals.Add(root);
             }
 
