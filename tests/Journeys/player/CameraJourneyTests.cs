@@ -12,6 +12,17 @@ public sealed class CameraJourneyTests
 {
     private static readonly Vector2 Centre = new(640, 400);
 
+    /// <summary>
+    /// Where a drag or the wheel on the world starts: the screen's middle, or the first of a few points about it that no
+    /// widget covers. Just under the wolf, the button that a plant or a log it stands by brings up can lie at the middle and
+    /// take the press, and the drag turns nothing.
+    /// </summary>
+    private static Vector2 OnTheWorld(TestClient client)
+    {
+        Vector2[] about = [Centre, new(420, 220), new(860, 220), new(640, 250), new(420, 520), new(860, 520)];
+        return client.Get(() => about.FirstOrDefault(point => !UIInput.IsOverWidget(point), Centre));
+    }
+
     private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "camera")).FullName;
 
     private static float UserOffset(TestClient client) =>
@@ -42,15 +53,16 @@ public sealed class CameraJourneyTests
         // time itself.
         ash.KeyDown(Key.W);
         world.Run(1.5f);
-        ash.PointerDown(Centre);
+        var from = OnTheWorld(ash);
+        ash.PointerDown(from);
         for (int step = 1; step <= 10; step++)
         {
-            ash.PointerMove(Centre + new Vector2(26 * step, 0));
+            ash.PointerMove(from + new Vector2(26 * step, 0));
             world.Run(0.03f);
         }
 
         ash.Screenshot().Save(Path.Combine(Shots, "turning.png"));
-        ash.PointerUp(Centre + new Vector2(260, 0));
+        ash.PointerUp(from + new Vector2(260, 0));
         world.Step();
         float dragged = UserOffset(ash);
         Assert.True(dragged > 30, $"The drag turned the view only {dragged} degrees from behind.");
@@ -60,7 +72,8 @@ public sealed class CameraJourneyTests
         Assert.True(UserOffset(ash) < 1, $"The view swung behind the running wolf: still {UserOffset(ash)} degrees off by 2.2 s.");
 
         // Stopping in the wait keeps the dragged view; setting off again swings it behind at once.
-        ash.Drag(Centre, Centre + new Vector2(260, 0), 0.3f);
+        from = OnTheWorld(ash);
+        ash.Drag(from, from + new Vector2(260, 0), 0.3f);
         ash.KeyUp(Key.W);
         world.Run(2.5f);
         float kept = UserOffset(ash);
@@ -72,7 +85,8 @@ public sealed class CameraJourneyTests
         // A free view stays where the player left it.
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
         Assert.Equal(CameraMode.Detargeted, ash.Get(() => GameCamera.instance!.CurrentMode));
-        ash.Drag(Centre, Centre + new Vector2(260, 0), 0.3f);
+        from = OnTheWorld(ash);
+        ash.Drag(from, from + new Vector2(260, 0), 0.3f);
         float free = FreeHeading(ash);
         world.Run(2.5f);
         Assert.True(MathF.Abs(Maths.DeltaAngle(free, FreeHeading(ash))) < 1, "A free view stays where it was left.");
@@ -132,7 +146,7 @@ public sealed class CameraJourneyTests
         var distances = new List<float> { farthest };
         for (int notch = 0; notch < 12; notch++)
         {
-            ash.Scroll(Centre, 1);
+            ash.Scroll(OnTheWorld(ash), 1);
             ash.RunUntilSteady(() => Distance(ash));
             distances.Add(Distance(ash));
         }
@@ -146,7 +160,7 @@ public sealed class CameraJourneyTests
 
         for (int notch = 0; notch < 12; notch++)
         {
-            ash.Scroll(Centre, -1);
+            ash.Scroll(OnTheWorld(ash), -1);
             ash.RunUntilSteady(() => Distance(ash));
         }
 
@@ -219,7 +233,8 @@ public sealed class CameraJourneyTests
         // The view turns all the way round, so that whatever stands near is behind the wolf at some point.
         for (int turn = 0; turn < 12; turn++)
         {
-            ash.Drag(Centre, Centre + new Vector2(120, 0), 0.2f);
+            var from = OnTheWorld(ash);
+            ash.Drag(from, from + new Vector2(120, 0), 0.2f);
             // Looked at in the view's turn, not only where it rests.
             for (float seen = 0; seen < 0.3f; seen += world.FrameSeconds)
             {
