@@ -270,6 +270,9 @@ public class Animal : Component
     /// <summary>Jumps on the next step, from the ground or, while air jumps remain, from the air.</summary>
     public void DoJump() => WalkMode.QueueJump();
 
+    /// <summary>Whether the ground under the feet holds them, so that a jump may be taken from it: no jump leaves a slide.</summary>
+    public bool GroundHolds => WalkMode.Holds(Transform.Position, GroundRay, ScaleFactor);
+
     /// <summary>
     /// How far the body is held down on bent legs, as a share of its hips' height: 0 stands tall, 0.5 crouches to half, as
     /// a giant does when it rises out of the ground.

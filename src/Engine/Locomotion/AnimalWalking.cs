@@ -53,10 +53,7 @@ internal sealed class AnimalWalking(Animal animal)
         if (jumpQueued)
         {
             jumpQueued = false;
-            // A jump is taken from ground that holds the feet. Off land too steep to stand on, each jump from the slide
-            // landed higher up the face than the slide had taken the feet down, and a wolf hopped its way up a mountain.
-            bool holds = animal.Remote || hit.Slope <= animal.maxAngleSlope || OnFooting(position, scale);
-            if (!animal.Death && !animal.Stun && (onGround ? holds : airJumpsUsed < settings.AirJumps))
+            if (!animal.Death && !animal.Stun && (onGround ? Holds(position, hit, scale) : airJumpsUsed < settings.AirJumps))
             {
                 if (!onGround)
                     airJumpsUsed++;
@@ -171,6 +168,14 @@ internal sealed class AnimalWalking(Animal animal)
     /// <summary>A face over the slope limit that rises more than a few centimetres over the footing is no step.</summary>
     private bool TooSteep(GroundHit at, Vector3 position, float scale) =>
         at.Slope > animal.maxAngleSlope && at.Point.Y > (float.IsNaN(Footing) ? position.Y : Footing) + Foothold * scale;
+
+    /// <summary>
+    /// Whether the ground under the feet holds them, so that a jump may be taken from it. Off land too steep to stand on,
+    /// each jump from the slide landed higher up the face than the slide had taken the feet down, and a wolf hopped its way
+    /// up a mountain. A copy jumps as its owner did.
+    /// </summary>
+    public bool Holds(Vector3 position, GroundHit hit, float scale) =>
+        animal.Remote || hit.Slope <= animal.maxAngleSlope || OnFooting(position, scale);
 
     /// <summary>Whether the feet are still within a few centimetres of the height of their footing, on the edge of steep land.</summary>
     private bool OnFooting(Vector3 position, float scale) => MathF.Abs(position.Y - Footing) <= Foothold * scale;

@@ -225,8 +225,10 @@ public class PlayerManager : Component, ISpawnInfoProvider
                 StopFly();
             }
         }
-        else
+        else if (animal.GroundHolds)
         {
+            // Not from a slide down land too steep to stand on: the jump would be refused there, and the copies that the
+            // other players see would jump alone, with a puff of dust under them.
             jumps = 1;
             Send(nameof(JumpRPC));
         }

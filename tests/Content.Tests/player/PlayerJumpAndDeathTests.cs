@@ -1,3 +1,4 @@
+using Pellomar.Content.World;
 using TovanGames.Companions;
 
 namespace Pellomar.Content.Tests.Player;
@@ -31,6 +32,37 @@ public sealed class PlayerJumpAndDeathTests
             return wolf.Animal!.Grounded && !wolf.Animal.InJump;
         }, 3);
         Assert.True(highest - peakBefore < 1.5f, $"rose {highest - peakBefore} m after the second press");
+    }
+
+    /// <summary>Sliding down the volcano's flank, too steep to stand on, the wolf takes no jump from the slide: none is sent for its copies either.</summary>
+    [Fact]
+    public void A_press_while_sliding_down_land_too_steep_to_stand_on_jumps_nowhere()
+    {
+        using var world = new TestWorld();
+        var (client, wolf) = OneWolf.InTheMeadow(world);
+        client.Do(() =>
+        {
+            var at = new Vector3(WorldPlan.Volcano.X + WorldPlan.CraterRadius + 8, 0, WorldPlan.Volcano.Y);
+            wolf.Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
+        });
+        client.RunUntil(() => wolf.Animal!.Sliding, 2);
+
+        // Pressed on every step that slides on land over the limit; on the flank's gentler patches it may jump.
+        var (presses, jumped) = (0, false);
+        client.RunUntil(() =>
+        {
+            var animal = wolf.Animal!;
+            jumped |= animal.InJump && presses > 0;
+            if (animal.Sliding && animal.GroundRay.Slope > animal.maxAngleSlope + 2 && !animal.InJump)
+            {
+                wolf.PlayerManager!.Jump();
+                presses++;
+            }
+
+            return jumped || animal.Grounded && !animal.Sliding;
+        }, 20);
+        Assert.False(jumped, "the wolf jumped from its slide");
+        Assert.True(presses > 10, $"only {presses} presses on the steep flank");
     }
 
     [Fact]
