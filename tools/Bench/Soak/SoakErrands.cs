@@ -270,7 +270,11 @@ public sealed partial class SoakPlayer
     }
 
     /// <summary>The opening's scene, or, once it has played, the first of its rewards.</summary>
-    private IEnumerable<bool> ChestScene() => RevealScene("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable), 90);
+    private IEnumerable<bool> ChestScene() => RevealScene("the chest's scene", () => Reachable("Skip") || RewardButtons.Any(Reachable) || NewAnimalWaits(), 90);
+
+    /// <summary>Whether an animal just given waits on top to be named.</summary>
+    private bool NewAnimalWaits() =>
+        Alive && Game.Get(() => FullScreenPopupManager.Instance?.ActivePopup is EditAnimalPopup { PresentsNewAnimal: true }) && Reachable("TextBox");
 
     /// <summary>
     /// Waits for a reveal's scene (<paramref name="shown"/>). An earlier chest's summary still open comes first, for the
@@ -361,6 +365,21 @@ public sealed partial class SoakPlayer
     {
         for (var presented = 0; presented < 40 && Alive; presented++)
         {
+            // An animal that a chest gave comes to be named before the chest's other rewards: it is named as a cub is.
+            if (NewAnimalWaits())
+            {
+                foreach (var step in TypeName("Pup" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))))).Concat(Tap("Confirm")).Concat(Frames(1)))
+                    yield return step;
+                if (Game.Get(() => TutorialDialogue.Instance?.IsShowingDialogue == true) && Reachable("Close"))
+                {
+                    foreach (var step in Tap("Close").Concat(Frames(0.6f)))
+                        yield return step;
+                }
+
+                Did("animals named");
+                continue;
+            }
+
             var button = RewardButtons.FirstOrDefault(Reachable);
             if (button is not null)
             {
