@@ -224,6 +224,56 @@ public sealed class FollowWidgetTests : FoundationTest
             Assert.InRange(follower.Placed.Y, 1, float.PositiveInfinity);
     }
 
+    /// <summary>
+    /// Bones placed on the screen, off it, or under a panel of the HUD: "c" in the clear, "u" under the panel, "o" off the
+    /// screen, "b" behind the camera. The panel belongs to a list that the plate's own list keeps off as well.
+    /// </summary>
+    [Theory]
+    [InlineData("c", true, true)]
+    [InlineData("ooob", true, false)]
+    [InlineData("oboc", true, true)]
+    [InlineData("uuuu", true, false)]
+    [InlineData("uuuc", true, true)]
+    [InlineData("ouo", true, false)]
+    [InlineData("uuuu", false, true)]
+    public void A_plate_shows_while_some_bone_of_its_body_is_on_the_screen_and_clear_of_the_hud(string bones, bool panelShown, bool shown)
+    {
+        var (follower, _, child) = Scene(_ => { });
+        var root = follower.Transform.Parent!;
+        var panel = new Entity("Panel", root).Add(new Widget { Size = new(200, 120) });
+        new Entity("Fill", panel.Transform).Add(new Widget { Size = new(200, 120) });
+        panel.Transform.LocalPosition = new Vector3(-300, -150, 0);
+        panel.Entity.Active = panelShown;
+        var hud = new KeepClear();
+        hud.Add(panel);
+        follower.hiddenUnder = new KeepClear();
+        follower.hiddenUnder.Also(hud);
+        Step();
+
+        var camera = Camera.Main!;
+        var box = panel.ScreenRect;
+        var clear = new Vector2(Display.Width * 0.9f, Display.Height * 0.9f);
+        Assert.False(box.Contains(clear));
+        Transform Bone(char at)
+        {
+            var bone = new Entity("Bone").Transform;
+            bone.Position = at switch
+            {
+                'c' => camera.ScreenToWorld(new Vector3(clear, 10)),
+                'u' => camera.ScreenToWorld(new Vector3(box.Center, 10)),
+                'o' => new Vector3(40, 0, 10),
+                _ => new Vector3(0, 0, -10),
+            };
+            return bone;
+        }
+
+        var drawer = new Entity("Body").Add(new SkinnedDrawer { Bones = [.. bones.Select(Bone)] });
+        follower.body = () => drawer;
+        Step(2);
+        Assert.Equal(shown, child.Active);
+        Assert.Equal(!shown, follower.OffScreen);
+    }
+
     [Theory]
     [InlineData(0, 0, 10, true)]
     [InlineData(12, 0, 10, false)]

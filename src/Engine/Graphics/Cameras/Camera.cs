@@ -91,12 +91,14 @@ public sealed class Camera : Component
     private Vector3 PixelSize => new(PixelWidth, PixelHeight, 1);
 
     /// <summary>X and y run 0..1 over the view; z is the distance ahead, negative behind the camera.</summary>
-    public Vector3 WorldToViewport(Vector3 point)
-    {
-        var local = Vector3.Transform(point - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
-        float height = 2 * HalfHeightAt(local.Z);
-        return height == 0 ? Vector3.Zero : new Vector3(0.5f + local.X / (height * Aspect), 0.5f + local.Y / height, local.Z);
-    }
+    public Vector3 WorldToViewport(Vector3 point) => ViewportNow().Of(point);
+
+    /// <summary>
+    /// The camera's <see cref="WorldToViewport"/> as it stands now, worked out once for many points: its place, turn and
+    /// lens are read once, not for each point, and each point lands exactly where the camera would put it.
+    /// </summary>
+    public ViewportMap ViewportNow() => new(Transform.Position, Quaternion.Conjugate(Transform.Rotation), Orthographic,
+        Orthographic ? OrthographicSize : MathF.Tan(float.DegreesToRadians(FieldOfView) * 0.5f), Aspect);
 
     public Vector3 ViewportToWorld(Vector3 point)
     {

@@ -10,6 +10,7 @@ public sealed class KeepClear
     private readonly List<Widget> widgets = [];
     private readonly List<Rect> boxes = [];
     private readonly List<KeepClear> others = [];
+    private readonly List<(Widget Widget, Rect Box)> taken = [];
 
     public int Count
     {
@@ -72,29 +73,40 @@ public sealed class KeepClear
         }
     }
 
-    /// <summary>Whether a point of the screen, in pixels from the bottom left, lies under one of the widgets on show.</summary>
-    public bool Covers(Vector2 pixel)
+    /// <summary>
+    /// Takes where every widget kept off stands on the screen now, shown or not, for <see cref="CoversTaken"/> to test many
+    /// points against: the boxes are worked out once, and whether a widget is on show is asked only of one over a point.
+    /// </summary>
+    public void TakeBoxes()
     {
-        if (Covers(widgets, pixel))
-            return true;
+        taken.Clear();
+        Take(widgets);
         foreach (var other in others)
+            Take(other.widgets);
+    }
+
+    /// <summary>
+    /// Whether a point of the screen, in pixels from the bottom left, lies under one of the widgets on show, in the box it had
+    /// when the boxes were last taken.
+    /// </summary>
+    public bool CoversTaken(Vector2 pixel)
+    {
+        foreach (var (widget, box) in taken)
         {
-            if (Covers(other.widgets, pixel))
+            if (box.Contains(pixel) && Shown(widget))
                 return true;
         }
 
         return false;
     }
 
-    private static bool Covers(List<Widget> of, Vector2 pixel)
+    private void Take(List<Widget> of)
     {
         foreach (var widget in of)
         {
-            if (widget.Exists() && Shown(widget) && widget.ScreenRect.Contains(pixel))
-                return true;
+            if (widget.Exists())
+                taken.Add((widget, widget.ScreenRect));
         }
-
-        return false;
     }
 
     /// <summary>
