@@ -428,18 +428,11 @@ public sealed partial class ScreenSweepJourney
 
     /// <summary>
     /// A widget that stands partly outside the window. One wholly outside is waiting to slide in, and one cut by a clipping
-    /// panel is in a list that scrolls: what of it reaches past the list's edge is not drawn, and is measured no further;
-    /// but a half-drawn button at the window's edge is a fault of its placing.
+    /// panel is in a list that scrolls; but a half-drawn button at the window's edge is a fault of its placing.
     /// </summary>
     private static bool CutByTheEdge(Widget widget)
     {
         var rect = widget.ScreenRect;
-        for (var above = widget.Transform.Parent; above is not null; above = above.Parent)
-        {
-            if (above.Entity.Get<Panel>() is { Clipping: not PanelClipping.None } panel)
-                rect = rect.Intersection(panel.ToScreen(panel.ClipRect));
-        }
-
         var window = new Rect(0, 0, widget.Root!.Camera.PixelWidth, widget.Root.Camera.PixelHeight);
         const float slack = 1;
         return rect.Overlaps(window) && (rect.X < -slack || rect.Y < -slack || rect.XMax > window.XMax + slack || rect.YMax > window.YMax + slack);

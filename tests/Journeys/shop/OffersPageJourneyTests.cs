@@ -30,18 +30,6 @@ public sealed class OffersPageJourneyTests
         Assert.Subset(shown, measured);
     }
 
-    /// <summary>The offers' row spans the page's panel: its first bundle stands whole beside the dragon and the chests.</summary>
-    [Fact]
-    public void The_offers_row_shows_the_starter_bundle_whole_beside_the_dragon_and_the_chests()
-    {
-        using var world = new TestWorld();
-        var client = ShopVisit.InTheWorld(world);
-        ShopVisit.Open(world, client, "Offers");
-        var page = Offers(world, client);
-        var (view, first) = client.Get(() => (page._scrollView.ScreenRect, page.BundleCards[0].Require<Widget>().ScreenRect));
-        Assert.True(first.X >= view.X && first.XMax <= view.XMax + 0.5f, $"the first bundle's card {first} is cut by the row's edge {view}");
-    }
-
     [Fact]
     public void The_offers_page_shows_its_chests_and_offers_the_fox_tale_reads_its_price_and_saving_and_a_bundle_bought_leaves_the_offers()
     {

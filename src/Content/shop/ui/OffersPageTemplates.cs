@@ -11,7 +11,7 @@ namespace Pellomar.Content.Shop.UI;
 /// </summary>
 public static class OffersPageTemplates
 {
-    private const float ViewWidth = 1600, ViewHeight = 760;
+    private const float ViewWidth = 1300, ViewHeight = 760;
     public const float CellWidth = 460;
 
     public static readonly Prefab<OffersPage> Offers = MenuPageTemplates.Page("Offers Page", body =>
