@@ -1,4 +1,5 @@
 using Pellomar.Journeys.Interface;
+using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Player;
 
@@ -28,5 +29,35 @@ public sealed class CharacterCardJourneyTests
         client.Tap("Play " + locked);
         client.RunUntil(() => FullScreenPopupManager.Instance!.ActivePopup is CharacterInfoPopup, 3, "the unlock explanation");
         Assert.Equal(locked, client.Get(() => ((CharacterInfoPopup)FullScreenPopupManager.Instance!.ActivePopup!).Animal));
+    }
+
+    /// <summary>
+    /// The popup that tells of a type's story: once the story levels have opened the type, its shop button goes to the
+    /// collection's commons of that type, where the free animal it speaks of is claimed; before, to the bundles that sell
+    /// early access.
+    /// </summary>
+    [Theory]
+    [InlineData(4, MenuPages.Collection)]
+    [InlineData(3, MenuPages.Bundles)]
+    public void The_unlock_popups_shop_button_leads_to_the_free_common_once_the_type_is_open_and_to_the_bundles_before(int storyLevel, MenuPages expected)
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        client.Do(() =>
+        {
+            CharacterManager.CurrentCharacter.statistics[CharacterManager.QuestLevelStatistic] = storyLevel;
+            var popup = FullScreenPopupManager.Instance!.CreateInstance<CharacterInfoPopup>()!;
+            popup.Setup(AnimalTypes.Fox);
+            popup.Show(true);
+        });
+        client.RunUntilPopupOpen<CharacterInfoPopup>();
+        client.Tap("Shop");
+        client.RunUntil(() => MenuSystem.Instance!.CurrentPageType == expected && MenuSystem.Instance.CurrentPage!.Transform.LocalPosition.X == 0, 3, "the page the button leads to");
+        client.RunUntilScreenAtRest();
+        client.Screenshot().Save(Path.Combine(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "player")).FullName, $"unlock-shop-{expected}.png"));
+        if (expected == MenuPages.Collection)
+            Assert.Equal((AnimalTypes.Fox, Rarity.Common), client.Get(() => Scenes.Find<CollectionPage>() is { } page ? (page.CurrentAnimal, page.CurrentRarity) : default));
     }
 }

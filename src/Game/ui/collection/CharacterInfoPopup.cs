@@ -76,11 +76,22 @@ public sealed class CharacterInfoPopup : FullScreenPopupWindow
         totalAnimalLevel.text = Number(total);
     }
 
-    /// <summary>The collection opens on this type next, from the bundles where its early offers are.</summary>
+    /// <summary>
+    /// The collection opens on this type next, from the bundles where its early offers are. Once the story has opened the
+    /// type, the popup tells the player to claim its free common animal from the shop, so the button goes straight to the
+    /// collection's commons of that type, where the claim is, and not to the bundles that sell it.
+    /// </summary>
     public void _OnGotoShopButton()
     {
         UIConfig.CollectionPage.AnimalToShow = _animal;
         Close();
+        if (AnimalUnlockingInformation.Instance.CanClaimFree(_animal))
+        {
+            UIConfig.CollectionPage.RarityToShow = Rarity.Common;
+            MenuSystem.Instance?.ShowPage(MenuPages.Collection);
+            return;
+        }
+
         MenuSystem.Instance?.ShowPage(MenuPages.Bundles);
     }
 
