@@ -66,6 +66,13 @@ public class PlayerCubTrainingManager : Component
     /// <summary>How far from the player a following cub stops: three times the player animal's height over a wolf's.</summary>
     private static float FollowingDistance(PlayerReferences? player) => (player?.Animal?.Height ?? 0.57f) / 0.57f * 3;
 
+    /// <summary>
+    /// Where the cub comes out, or is fetched to: at the player's side, a little behind, within the distance it keeps. Put
+    /// on the player's own spot it stood inside the player's body, since it was already as near as it walks.
+    /// </summary>
+    private Vector3 BesidePlayer(PlayerReferences? player) =>
+        Transform.Position + Vector3.Transform(new Vector3(-0.6f, 0, -0.8f) * (FollowingDistance(player) * 0.5f), Transform.Rotation);
+
     /// <summary>Only marks the cub as the trainee, for the next spawn in the world.</summary>
     public void AssignTrainee(AnimalIdentity identity)
     {
@@ -104,7 +111,7 @@ public class PlayerCubTrainingManager : Component
             return;
         playerManager = player;
         IsTraining = true;
-        var body = template.Instantiate(Transform.Position, Transform.Rotation, InstancedSpawnArea.Area);
+        var body = template.Instantiate(BesidePlayer(player), Transform.Rotation, InstancedSpawnArea.Area);
         if (body.Get<DenAnimal>() is not { } cub)
         {
             body.Destroy();
@@ -196,7 +203,7 @@ public class PlayerCubTrainingManager : Component
         if (CurrentDenAnimal is not { } cub)
             return;
         cub.Animal?.StopSwimming();
-        cub.Transform.Position = Transform.Position;
+        cub.Transform.Position = BesidePlayer(playerManager);
         cub.Entity.Active = false;
         cub.Entity.Active = true;
         if (cub.Get<NonPlayerAI>() is { } ai)

@@ -44,6 +44,10 @@ public sealed class TrainingJourney
         world.RunUntil(() => ash.Get(() => RoomManager.IsWorld && !RoomManager.IsDen && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90);
         world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.CubManager!.IsTraining), 10);
         var trainer = ash.Get(() => PlayerReferences.LocalPlayer!.CubManager!);
+        // It comes out at its player's side, not inside its body.
+        ash.RunUntilSteady(() => trainer.CurrentDenAnimal!.Transform.Position, 15, tolerance: 0.01f);
+        apart = ash.Get(() => Vector3.Distance(trainer.CurrentDenAnimal!.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position));
+        Assert.True(apart is > 1 and < 4, $"the cub comes out a few steps off its player, not inside its body: {apart} m away");
         ash.RunUntil(() => ash.VisibleTexts().Contains(name), 5, "the cub's name over it");
         var before = ash.Get(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange);
         for (var kill = 0; kill < 3; kill++)
