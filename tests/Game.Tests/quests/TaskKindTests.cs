@@ -77,10 +77,13 @@ public sealed class TaskKindTests
     [Theory]
     [InlineData(5, 2)]
     [InlineData(7, 4)]
-    public void A_level_task_rounds_halves_to_even(int storyLevel, int needed)
+    public void A_level_task_rounds_halves_to_even_and_names_the_level_it_asks_for(int storyLevel, int needed)
     {
         using var game = new QuestFixture(storyLevel);
-        Assert.Equal(needed, new HaveLevelTaskData { levelPerChapter = 0.5f }.NeededProgress);
+        var task = new HaveLevelTaskData { levelPerChapter = 0.5f };
+        Assert.Equal(needed, task.NeededProgress);
+        // A finished task's row shows no progress, so the words alone must say the level.
+        Assert.Equal($"Have an animal level of or greater than: {needed}", task.GetDescription().Combine());
     }
 
     [Fact]

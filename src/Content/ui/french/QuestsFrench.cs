@@ -72,7 +72,7 @@ public static class QuestsFrench
         ("Train Cubs Level: {[A]}+ Through Training", "Entraîner des petits de niveau : {[A]}+ par l'entraînement"),
         ("Dig Sections of Your Den", "Creuser des sections de votre tanière"),
         ("Merge in animals", "Fusionner des animaux"),
-        ("Have an animal level of or greater than: ", "Avoir un animal de niveau égal ou supérieur à : "),
+        ("Have an animal level of or greater than: {[A]}", "Avoir un animal de niveau égal ou supérieur à : {[A]}"),
         ("Spend ability points", "Dépenser des points de capacité"),
         ("Objective Complete: ", "Objectif accompli : "),
         ("Quest Complete", "Quête accomplie"),

@@ -47,7 +47,9 @@ public sealed class HaveLevelTaskData : TaskData
 
     public override void ResetActions() => AnimalManager.OnChange -= CheckLevel;
 
-    public override StringParams GetDescription() => new("Have an animal level of or greater than: ");
+    /// <summary>The level asked for stands after the words: a finished task hides its progress, and the line ended on its colon.</summary>
+    public override StringParams GetDescription() =>
+        new("Have an animal level of or greater than: {[A]}", NeededProgress.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public override void GoToQuest() => MenuSystem.Instance?.ShowPage(MenuPages.Pack);
 
