@@ -49,6 +49,11 @@ public sealed class WildsLessons : IContentPack
         TutorialSequence.sequenceList.FirstOrDefault(sequence => sequence.Entity.Name == TutorialManager.InitialSequence)
             is { CurrentTask: TutorialManager.TotalInitialTutorialSteps };
 
+    /// <summary>The main tutorial skipped by the player (or passed by the developer's switch on an earlier run).</summary>
+    internal static bool Skipped() =>
+        TutorialSequence.sequenceList.FirstOrDefault(sequence => sequence.Entity.Name == TutorialManager.InitialSequence)
+            is { CurrentTask: TutorialManager.Finished };
+
     /// <summary>Out of the room, the start-up popups through, no other lesson under way, and nothing else on the screen.</summary>
     public static bool FreeInTheWorld() =>
         !TutorialManager.IsTutorial && !TutorialManager.ForceTutorialComplete && !TutorialManager.OpenWorldLessonsHeld

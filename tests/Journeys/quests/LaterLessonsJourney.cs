@@ -31,25 +31,33 @@ public sealed class LaterLessonsJourney
         return ash;
     }
 
+    /// <summary>One of the chapter's tasks, done as play would feed it.</summary>
+    private static void DoAnObjective(TestClient client) => client.Do(() =>
+    {
+        var task = Quests.CurrentQuestActive!.taskList.First(task => task is not HaveLevelTaskData && !task.Complete);
+        task.ProgressInQuest(task.NeededProgress);
+    });
+
     [Fact]
-    public void The_first_objective_done_asks_for_the_menu_and_opening_it_ends_the_lesson()
+    public void A_player_who_skipped_the_tutorial_is_told_of_the_first_objective_done_in_the_world_and_opening_the_menu_ends_the_lesson()
     {
         using var world = new TestWorld { Tutorial = true, LaterLessons = true };
-        var ash = PastTheFirstSteps(world);
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        FirstStepsJourney.ReadTheTale(world, ash);
+        ash.RunUntilShown(DefeatAnimalsTask.ArrivalWords, 15);
+        FirstStepsJourney.SkipTheTutorial(world, ash);
+        // The glade's chapter, which the skip counted as done, is nobody's objective; its chest claimed, the next begins.
+        ash.RunUntil(() => Quests.CurrentQuestActive is { Complete: true } chapter && chapter.Exists(), 5, "the glade's chapter");
+        world.Holds(() => !Shows(ash, QuestMenuTask.DoneWords), 1);
         ash.Do(() =>
         {
             CharacterManager.CurrentCharacterLevel = 1;
             Quests.AddNewQuest(1);
         });
-        ash.RunUntil(() => Quests.CurrentQuestActive is { } chapter && chapter.Exists(), 5, "the first chapter");
-        world.Holds(() => !Shows(ash, QuestMenuTask.DoneWords), 1);
+        ash.RunUntil(() => Quests.CurrentQuestActive is { Complete: false } chapter && chapter.Exists(), 5, "the first chapter");
+        ash.RunUntilScreenAtRest();
 
-        // One of the chapter's tasks, done as play would feed it.
-        ash.Do(() =>
-        {
-            var task = Quests.CurrentQuestActive!.taskList.First(task => task is not HaveLevelTaskData);
-            task.ProgressInQuest(task.NeededProgress);
-        });
+        DoAnObjective(ash);
         ash.RunUntil(() => Shows(ash, QuestMenuTask.DoneWords), 10);
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "later-first-objective.png"));
@@ -60,6 +68,26 @@ public sealed class LaterLessonsJourney
         ash.RunUntilMenuAtRest();
         ash.RunUntil(() => !Shows(ash, QuestMenuTask.MenuWords), 3, "the lesson's words gone");
         Assert.Equal(1, FirstStepsJourney.Stored(world, ash, QuestMenuLesson.Sequence));
+    }
+
+    /// <summary>
+    /// A player who played the tutorial through was told of the first objective as the world opened, and is not told again
+    /// at the next chapter's first.
+    /// </summary>
+    [Fact]
+    public void A_player_who_played_the_tutorial_through_is_not_told_of_a_first_objective_again()
+    {
+        using var world = new TestWorld { Tutorial = true, LaterLessons = true };
+        var ash = PastTheFirstSteps(world);
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 1;
+            Quests.AddNewQuest(1);
+        });
+        ash.RunUntil(() => Quests.CurrentQuestActive is { } chapter && chapter.Exists(), 5, "the first chapter");
+        DoAnObjective(ash);
+        ash.RunUntil(() => ash.VisibleTexts().Any(text => text.StartsWith("Objective Complete", StringComparison.Ordinal)), 5, "the objective's toast");
+        world.Holds(() => !Shows(ash, QuestMenuTask.DoneWords), 3);
     }
 
     [Fact]
