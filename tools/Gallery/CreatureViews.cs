@@ -20,6 +20,9 @@ internal static class CreatureViews
 
     /// <summary>The action that an animal eats with.</summary>
     private const int Eating = 2;
+
+    /// <summary>The moment of the grazing round that a grazer is shown at: its head held down, a little before the middle of the spell.</summary>
+    private const float GrazedMoment = 0.45f;
     private static readonly (float Yaw, float Pitch)[] Sides = [(90, 12), (0, 12), (180, 12), (60, 12), (-120, 12), (180, 30)];
 
     /// <summary>
@@ -96,19 +99,28 @@ internal static class CreatureViews
 
     /// <summary>
     /// Each species whose name holds <paramref name="filter"/> from the six sides: standing, <paramref name="flying"/>
-    /// hovering, or <paramref name="eating"/> with its head down at the ground before it, mouth open.
+    /// hovering, <paramref name="eating"/> with its head down at the ground before it, mouth open, or
+    /// <paramref name="grazing"/> with its muzzle down in the grass, as its grazing round holds it (only the species that graze).
     /// </summary>
-    public static int Take(string filter, bool flying = false, int detail = DetailLevels.Automatic, bool eating = false)
+    public static int Take(string filter, bool flying = false, int detail = DetailLevels.Automatic, bool eating = false, bool grazing = false)
     {
-        string kind = flying ? "flight" : eating ? "eating" : detail >= 0 ? $"views-level{detail}" : "views";
+        string kind = flying ? "flight" : eating ? "eating" : grazing ? "grazing" : detail >= 0 ? $"views-level{detail}" : "views";
         string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", kind));
         Directory.CreateDirectory(folder);
         using var surface = GlSurface.OpenHidden();
         using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
-        foreach (var type in AnimalModels.Species.Where(type => type.ToString().Contains(filter, StringComparison.OrdinalIgnoreCase)))
+        foreach (var type in AnimalModels.Species.Where(type => type.ToString().Contains(filter, StringComparison.OrdinalIgnoreCase) && (!grazing || Grazing.Grazes(type))))
         {
-            Write(renderer, Path.Combine(folder, $"{type}.png"), type.ToString(), flying || eating, () =>
+            Write(renderer, Path.Combine(folder, $"{type}.png"), type.ToString(), flying || eating || grazing, () =>
             {
+                if (grazing)
+                {
+                    // Halfway through the spell with the head down, so that it is still down when the sheet is framed.
+                    Runtime.Current.Provide<IGround>(new FlatGround());
+                    Scenes.LoadNow(new SceneDefinition("Gallery", -1, scene => AnimalModels.Create(scene.Add(type.ToString()), type).Animator?.Restart(0, GrazedMoment)));
+                    return Scenes.Active.Roots[0].Entity;
+                }
+
                 if (eating)
                 {
                     Runtime.Current.Provide<IGround>(new FlatGround());

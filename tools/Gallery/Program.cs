@@ -5,8 +5,9 @@ using Pellomar.Gallery;
 // display. The optional argument keeps only the pictures whose name contains it.
 // "--creatures [name]" writes instead one sheet a species, as the world shows it at three distances, four hours and two
 // quality levels, to artifacts/creatures/; "--herds [name]" a herd of each species in the meadow, to artifacts/herds/;
-// "--views [name] [flying|eating]" each species in the studio from six sides, to artifacts/views/ (hovering, to
-// artifacts/flight/; eating, its head down at the ground, to artifacts/eating/; "--views name level N" in detail level N's mesh, to artifacts/views-levelN/); "--companions [name] [flying]"
+// "--views [name] [flying|eating|grazing]" each species in the studio from six sides, to artifacts/views/ (hovering, to
+// artifacts/flight/; eating, its head down at the ground, to artifacts/eating/; grazing, each grazer with its muzzle in the
+// grass, to artifacts/grazing/; "--views name level N" in detail level N's mesh, to artifacts/views-levelN/); "--companions [name] [flying]"
 // each companion at rest from the same six sides, to artifacts/companion-views/ (hovering, to artifacts/companion-flight/);
 // "--winged-skins [name]" every spirit skin of a winged form and every dragon skin from the same six sides, to
 // artifacts/winged-skins/; "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/;
@@ -22,7 +23,8 @@ return args switch
     ["--winged-skins", .. var rest] => CreatureViews.TakeWingedSkins(rest is [var skin, ..] ? skin : ""),
     ["--companions", .. var rest] => CreatureViews.TakeCompanions(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..]),
     ["--views", var species, "level", var level] => CreatureViews.Take(species, detail: int.Parse(level, CultureInfo.InvariantCulture)),
-    ["--views", .. var rest] => CreatureViews.Take(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..], eating: rest is [_, "eating", ..]),
+    ["--views", .. var rest] => CreatureViews.Take(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..], eating: rest is [_, "eating", ..],
+        grazing: rest is [_, "grazing", ..]),
     ["--herds", .. var rest] => HerdPicture.Take(rest is [var species, ..] ? species : ""),
     ["--gaits", .. var rest] => GaitFilm.Take(rest is [var species, ..] ? species : ""),
     ["--shadows"] => ShadowSheet.Take(),

@@ -1,10 +1,10 @@
 namespace Pellomar.Content;
 
 /// <summary>
-/// The animals that crop the grass where they stand, and how far each bends its neck to reach it: a deer's long legs take a
-/// deep bend, a buffalo's or a rhino's low head hardly any, and an elephant lowers its head until the end of its trunk is
-/// at the grass. A neck too short for the legs under it (a horse's, a camel's) bends as far as a neck goes, and its muzzle
-/// crops the tops of the grass.
+/// The animals that crop the grass where they stand, and how far each bends its neck to reach it: a deer's or a horse's
+/// long neck reaches steeply down between straight forelegs, a buffalo's or a rhino's low head hardly bends, and an elephant
+/// lowers its head until the end of its trunk is at the grass. A neck too short for the legs under it (a moose's) goes down
+/// as steeply as a neck goes, and its muzzle crops the tops of the grass: the legs never bend to bring it lower.
 /// </summary>
 public static class Grazing
 {
@@ -25,22 +25,31 @@ public static class Grazing
         var down = HeadReach.KeptAs($"grazing reach {type}", () =>
         {
             var (bend, tip) = NeckBend(body);
-            return new HeadDown(GrazeMotions.ChestDip, GrazeMotions.ChestDrop * AnimalMovement.HipHeight(body), bend, tip);
+            return new HeadDown(0, 0, bend, tip);
         });
-        return GrazeMotions.Graze(down.NeckBend, down.HeadTip, AnimalMovement.HipHeight(body));
+        return GrazeMotions.Graze(down.NeckBend, down.HeadTip, NeckLine(body));
     }
 
     /// <summary>
     /// The bend of the neck and the tip of the head on it, in degrees, that bring the lowest point of the head (the muzzle, a
-    /// trunk's end, a tusk) down to <see cref="Clearance"/> over the ground, with the chest dipped and lowered as the round
-    /// has them; or, where none reaches, those that bring it lowest.
+    /// trunk's end, a tusk) down to <see cref="Clearance"/> over the ground with the chest level and the neck stretched as the
+    /// round has them, the neck no steeper than <see cref="GrazeMotions.SteepestNeck"/> and the face no further down than
+    /// <see cref="GrazeMotions.SteepestFace"/>; or, where none reaches, those that bring it lowest.
     /// </summary>
     public static (float Bend, float Tip) NeckBend(BodyGeometry body)
     {
         if (HeadReach.Of(body) is not { } reach)
             return (0, GrazeMotions.HeadTip);
 
-        var (bend, tip, _) = reach.Bend(GrazeMotions.ChestDip, GrazeMotions.ChestDrop * reach.Hip, GrazeMotions.HeadTip, Clearance * reach.Hip);
+        var (bend, tip, _) = reach.Bend(0, 0, GrazeMotions.HeadTip, Clearance * reach.Hip, most: reach.NeckRise + GrazeMotions.SteepestNeck,
+            stretch: GrazeMotions.NeckStretch, pitch: GrazeMotions.SteepestFace - reach.FacePitch);
         return (bend, tip);
+    }
+
+    /// <summary>The line of the neck as built, from its joint on the chest to the head's; none for a body without both.</summary>
+    private static Vector3 NeckLine(BodyGeometry body)
+    {
+        int neck = body.BoneIndex(BodyParts.Neck), head = body.BoneIndex(BodyParts.Head);
+        return neck < 0 || head < 0 ? Vector3.Zero : body.Bones[head].Head - body.Bones[neck].Head;
     }
 }

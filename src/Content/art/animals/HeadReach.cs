@@ -40,6 +40,23 @@ public sealed class HeadReach
     /// <summary>The height of the hips, in metres.</summary>
     public float Hip { get; }
 
+    /// <summary>How steeply the neck rises from the chest to the head at rest, in degrees over the level.</summary>
+    public float NeckRise => MathF.Atan2(headJoint.Y - neck.Y, headJoint.Z - neck.Z) * 180 / MathF.PI;
+
+    /// <summary>
+    /// How far the face points down at rest, in degrees under the level: along the jaw from its joint to the chin, or along
+    /// the head to its foremost point where it has no jaw. A horse carries its head nose down, a deer's is level.
+    /// </summary>
+    public float FacePitch
+    {
+        get
+        {
+            var (from, points) = jaw.Length > 0 ? (jawJoint, jaw) : (headJoint, head);
+            var front = points.MaxBy(point => point.Z);
+            return MathF.Atan2(from.Y - front.Y, front.Z - from.Z) * 180 / MathF.PI;
+        }
+    }
+
     /// <summary>How far forward the forefeet stand, in metres along the body, or negative infinity for a body with none.</summary>
     public float Forefeet { get; }
 
@@ -78,16 +95,16 @@ public sealed class HeadReach
 
     /// <summary>
     /// The lowest point of the head over level ground, in metres, with the chest dipped <paramref name="dip"/> degrees and
-    /// sunk <paramref name="drop"/> metres, the neck bent <paramref name="bend"/>, the head tipped <paramref name="tip"/> and
-    /// the jaw open <paramref name="open"/> degrees.
+    /// sunk <paramref name="drop"/> metres, the neck bent <paramref name="bend"/> and grown by <paramref name="stretch"/> of its
+    /// length, the head tipped <paramref name="tip"/> and the jaw open <paramref name="open"/> degrees.
     /// </summary>
-    public float Lowest(float dip, float drop, float bend, float tip, float open = 0) => LowestPoint(dip, drop, bend, tip, open).Y;
+    public float Lowest(float dip, float drop, float bend, float tip, float open = 0, float stretch = 0) => LowestPoint(dip, drop, bend, tip, open, stretch).Y;
 
     /// <summary>The lowest point of the head, on the body, as <see cref="Lowest"/> finds it.</summary>
-    public Vector3 LowestPoint(float dip, float drop, float bend, float tip, float open = 0)
+    public Vector3 LowestPoint(float dip, float drop, float bend, float tip, float open = 0, float stretch = 0)
     {
         var c = chest + new Vector3(0, -drop, 0);
-        var (n, h, j) = (neck + c - chest, headJoint + c - chest, jawJoint - headJoint);
+        var (n, h, j) = (neck + c - chest, headJoint + (headJoint - neck) * stretch + c - chest, jawJoint - headJoint);
         var chestTurn = Quaternion.Euler(dip, 0, 0);
         var neckTurn = chestTurn * Quaternion.Euler(bend, 0, 0);
         var headTurn = neckTurn * Quaternion.Euler(tip, 0, 0);
@@ -114,38 +131,39 @@ public sealed class HeadReach
 
     /// <summary>
     /// The bend of the neck and the tip of the head on it, in degrees, that bring the lowest point of the head down to
-    /// <paramref name="clearance"/> metres over the ground with the chest dipped and sunk so; the head tips as far as
-    /// <paramref name="tip"/> but the muzzle is never turned back past <see cref="MostPitch"/>. Where none reaches, or the
+    /// <paramref name="clearance"/> metres over the ground with the chest dipped and sunk so and the neck grown by
+    /// <paramref name="stretch"/>; the neck bends no further than <paramref name="most"/>, and the head tips as far as
+    /// <paramref name="tip"/> but the muzzle is never turned back past <paramref name="pitch"/>. Where none reaches, or the
     /// point that reaches stands further back along the body than <paramref name="ahead"/>, those that bring it lowest, and
     /// that it did not reach.
     /// </summary>
-    public (float Bend, float Tip, bool Reached) Bend(float dip, float drop, float tip, float clearance, float open = 0, float ahead = float.NegativeInfinity)
+    public (float Bend, float Tip, bool Reached) Bend(float dip, float drop, float tip, float clearance, float open = 0, float ahead = float.NegativeInfinity, float most = MostBend, float stretch = 0, float pitch = MostPitch)
     {
-        float Tip(float bend) => MathF.Min(tip, MostPitch - dip - bend);
-        float Over(float bend) => Lowest(dip, drop, bend, Tip(bend), open) - clearance;
+        float Tip(float bend) => MathF.Min(tip, pitch - dip - bend);
+        float Over(float bend) => Lowest(dip, drop, bend, Tip(bend), open, stretch) - clearance;
 
         // A head that hangs low already (a rhino's, an elephant's trunk) tips only as far as keeps it out of the ground.
         if (Over(0) <= 0)
         {
-            float low = -MostPitch, high = Tip(0);
-            if (Lowest(dip, drop, 0, low, open) < clearance)
+            float low = -pitch, high = Tip(0);
+            if (Lowest(dip, drop, 0, low, open, stretch) < clearance)
                 return (0, low, false);
             for (int step = 0; step < 16; step++)
             {
                 float middle = (low + high) / 2;
-                if (Lowest(dip, drop, 0, middle, open) < clearance)
+                if (Lowest(dip, drop, 0, middle, open, stretch) < clearance)
                     high = middle;
                 else
                     low = middle;
             }
 
-            return (0, low, LowestPoint(dip, drop, 0, low, open).Z >= ahead);
+            return (0, low, LowestPoint(dip, drop, 0, low, open, stretch).Z >= ahead);
         }
 
         // The head swings down and then back under the chest as the neck bends on: the first bend that reaches is taken,
         // found to a small share of a degree; where none reaches, the one that comes lowest.
         float best = 0, bestOver = float.MaxValue;
-        for (float bend = 0; bend <= MostBend; bend += 1)
+        for (float bend = 0; bend <= most; bend += 1)
         {
             float over = Over(bend);
             if (over <= 0)
@@ -160,7 +178,7 @@ public sealed class HeadReach
                         above = middle;
                 }
 
-                return (below, Tip(below), LowestPoint(dip, drop, below, Tip(below), open).Z >= ahead);
+                return (below, Tip(below), LowestPoint(dip, drop, below, Tip(below), open, stretch).Z >= ahead);
             }
 
             if (over < bestOver)

@@ -2,7 +2,9 @@ namespace Pellomar.Engine;
 
 /// <summary>
 /// A grazer standing at rest: it looks about a while, lowers its muzzle to the grass and crops it, sweeping a little side to
-/// side and chewing, then lifts its head again to look round before it goes back down.
+/// side and chewing, then lifts its head again to look round before it goes back down. The chest stays where it stands and
+/// the forelegs straight under it, as a grazing deer's or horse's do: the neck alone takes the head down, stretching as it
+/// reaches.
 /// </summary>
 public static class GrazeMotions
 {
@@ -12,24 +14,35 @@ public static class GrazeMotions
     /// <summary>The share of a round that the head is held down in the grass, from when it is down to when it rises.</summary>
     public const float HeadDownFrom = 0.3f, HeadDownTo = 0.86f;
 
-    /// <summary>How far the chest dips as the muzzle goes down, and how far the head usually tips on its neck, in degrees.</summary>
-    public const float ChestDip = 8, HeadTip = 40;
-
-    /// <summary>How far the chest sinks between the forelegs as the muzzle goes down, as a share of the hips' height.</summary>
-    public const float ChestDrop = 0.05f;
+    /// <summary>How far the head usually tips on its neck, in degrees.</summary>
+    public const float HeadTip = 40;
 
     /// <summary>
-    /// The round for a body whose neck bends <paramref name="neck"/> degrees and head tips <paramref name="tip"/> to bring its muzzle to the ground, on hips <paramref name="hip"/> metres high. At its start the
-    /// head is up and still, as a standing body's is at the start of its idle, so that a model shown at rest is framed alike.
+    /// How much longer the neck grows as it reaches down, as a share of its length at rest: a neck held up rests in a curve
+    /// that straightens out as it goes down.
     /// </summary>
-    public static Clip Graze(float neck, float tip, float hip) => new("Graze", Seconds)
+    public const float NeckStretch = 0.25f;
+
+    /// <summary>How steeply the neck points down at most, in degrees under the level; steeper, it folds the head back between the forelegs.</summary>
+    public const float SteepestNeck = 60;
+
+    /// <summary>How far the face turns down at most, in degrees under the level: a little past straight down, never tucked back.</summary>
+    public const float SteepestFace = 95;
+
+    /// <summary>
+    /// The round for a body whose neck bends <paramref name="neck"/> degrees and stretches along <paramref name="neckLine"/>
+    /// (from its joint to the head's, as built), and whose head tips <paramref name="tip"/> to bring its muzzle to the ground.
+    /// At its start the head is up and still, as a standing body's is at the start of its idle, so that a model shown at rest
+    /// is framed alike.
+    /// </summary>
+    public static Clip Graze(float neck, float tip, Vector3 neckLine) => new("Graze", Seconds)
     {
         Loops = true,
         Pose = (pose, t) =>
         {
             float down = HeadDown(t), up = 1 - down;
-            pose.Shift(BodyParts.Chest, new Vector3(0, 0.004f * Cycle.Wave(t, 5) - ChestDrop * hip * down, 0));
-            pose.Rotate(BodyParts.Chest, ChestDip * down, 0, 0);
+            pose.Shift(BodyParts.Chest, new Vector3(0, 0.004f * Cycle.Wave(t, 5), 0));
+            pose.Shift(BodyParts.Head, neckLine * (NeckStretch * down));
             // Down, the muzzle sweeps a little to either side and tugs at the grass; up, the head turns to look about.
             float look = 24 * Cycle.Bump(t, 0.02f, 0.16f) - 18 * Cycle.Bump(t, 0.9f, 1);
             pose.Rotate(BodyParts.Neck, neck * down, up * look + down * 7 * Cycle.Wave(t, 4, 0.1f), 0);
