@@ -6,12 +6,16 @@ namespace Pellomar.Gallery;
 
 /// <summary>
 /// A herd of one species standing about in the start meadow, in the evening's low sun and at noon, from a player's camera
-/// a little way off at the usual quality level: the picture a player would stop to take.
+/// a little way off at the usual quality level: the picture a player would stop to take, with the interface put away and
+/// no member standing in a rock or a trunk.
 /// </summary>
 internal static class HerdPicture
 {
     private const int Width = 1280, Height = 720, Herd = 7;
     private static readonly (string Name, float Time)[] Hours = [("evening", 0.74f), ("noon", 0.5f)];
+
+    /// <summary>The ways round a spot that a member is moved, in degrees from straight away from the camera.</summary>
+    private static readonly float[] Turns = [0, 45, -45, 90, -90, 135, -135, 180];
 
     public static int Take(string filter)
     {
@@ -21,6 +25,9 @@ internal static class HerdPicture
         var (runtime, renderer) = (stage.Runtime, stage.Renderer);
         if (QualitySettingsMainScene.Instance is { } settings)
             settings.SetupNewQuality(GraphicsQuality.UsualLevel, forced: true);
+        // The picture is of the herd alone: the game's interface over it is put away.
+        foreach (var screen in Scenes.FindAll<UIRoot>())
+            screen.Entity.Active = false;
         var view = Scenes.FindAll<Viewpoint>(includeInactive: true).Find(point => point.Name == "Meadow at noon")!;
         var terrain = Terrain.Active!;
         var ahead = Vector3.Normalize(view.Transform.Forward with { Y = 0 });
@@ -39,7 +46,7 @@ internal static class HerdPicture
                 // Loosely grouped, each facing its own way, as a herd grazes.
                 var at = centre + side * ((i - Herd / 2) * spacing * 0.9f + random.Range(-0.3f, 0.3f) * spacing)
                     + ahead * (random.Range(-1f, 1f) * spacing * 1.2f);
-                at.Y = terrain.GroundHeight(at);
+                at = Clear(at, body, ahead, spacing, terrain);
                 var root = new Entity($"{type} {i}");
                 root.Transform.SetPose(at, Quaternion.Euler(0, random.Range(0f, 360f), 0));
                 // Each stands at a moment of its own, as creatures of a herd do: one looks about while another grazes. The
@@ -71,5 +78,31 @@ internal static class HerdPicture
         }
 
         return GalleryRun.ShadersFailed(renderer);
+    }
+
+    /// <summary>
+    /// The spot nearest <paramref name="at"/> where a body of this size stands clear of the world's rocks, trunks and walls
+    /// (the meadow's boulder stands among the herd): a ring at a time about it, the ways away from the camera first, so
+    /// that a member moved out of a rock stays in the frame.
+    /// </summary>
+    private static Vector3 Clear(Vector3 at, BodyGeometry body, Vector3 ahead, float spacing, Terrain terrain)
+    {
+        float reach = MathF.Max(body.Bulk.Size.X, body.Bulk.Size.Z) * 0.6f;
+        var found = new List<Collider>();
+        for (int ring = 0; ring <= 4; ring++)
+        {
+            foreach (float turn in Turns)
+            {
+                var spot = at + Vector3.Transform(ahead, Quaternion.Euler(0, turn, 0)) * (spacing * ring);
+                spot.Y = terrain.GroundHeight(spot);
+                found.Clear();
+                if (Physics.OverlapSphere(spot + Vector3.UnitY * (body.Bulk.Size.Y * 0.5f), reach, found, WorldSolids.Layers, triggers: false) == 0)
+                    return spot;
+                if (ring == 0)
+                    break;
+            }
+        }
+
+        return at with { Y = terrain.GroundHeight(at) };
     }
 }
