@@ -488,6 +488,30 @@ public sealed class MapJourneyTests
         }
     }
 
+    /// <summary>The menu is made anew with the world each time the player comes into it: the map shown last still opens.</summary>
+    [Fact]
+    public void Back_from_the_den_the_map_opens_on_the_map_it_showed_last()
+    {
+        using var world = new TestWorld();
+        var client = AtTheMeadow(world);
+        for (var presses = 0; presses < 4 && !client.MenuShut(); presses++)
+        {
+            client.Press(Key.Escape);
+            client.RunUntilInterfaceAtRest();
+        }
+
+        Den.DenSteps.IntoTheDen(world, client);
+        client.Do(() => RoomHandling.LoadIntoPVE(false, false));
+        world.RunUntil(() => client.Get(() => RoomManager.IsWorld && !RoomManager.IsDen && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90);
+        client.RunUntil(() => client.Get(() => ScreenFader.Instance is not { _panel.Alpha: > 0.01f }) && client.ScreenFree(), 30, "the world in view");
+        client.EscapeToTheMenu();
+        client.Tap("Map");
+        client.RunUntilPageAtRest(MenuPages.Map);
+        Assert.DoesNotContain("The World", client.VisibleTexts());
+        Assert.True(client.Get(() => Scenes.Find<MapPage>()!._mapView.IsActiveInScene), "the detailed map shown, not the overview");
+        Assert.Equal(Map.Wilderlands, client.Get(() => MapUIManager.ActiveMap));
+    }
+
     [Fact]
     public void The_name_under_each_map_of_the_overview_opens_that_map()
     {

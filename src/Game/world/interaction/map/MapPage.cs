@@ -2,7 +2,8 @@ namespace TovanGames;
 
 /// <summary>
 /// The map page of the menu: the world overview with its region names, and the detailed map of either the land or the
-/// islands. The first opening shows the overview; later ones keep the last view.
+/// islands. The first opening shows the overview; later ones keep the last view, also through the page made anew with the
+/// world each time the player comes back into it.
 /// </summary>
 public class MapPage : MenuPage
 {
@@ -10,6 +11,9 @@ public class MapPage : MenuPage
     {
         public bool showWilderlandsOnOpen;
         public bool showAnimalLevelsOnOpen;
+
+        /// <summary>The detailed map that a map page showed last in this run; none for the overview, or before any opening.</summary>
+        public Map? lastShown;
     }
 
     public required Entity _worldView;
@@ -60,7 +64,10 @@ public class MapPage : MenuPage
         if (!_opened)
         {
             _opened = true;
-            ReturnToWorldView();
+            if (Runtime.Local<Flags>().lastShown is { } last)
+                ShowMap(last);
+            else
+                ReturnToWorldView();
         }
 
         ShowShardBox();
@@ -100,6 +107,7 @@ public class MapPage : MenuPage
         _worldView.Active = false;
         _mapView.Active = true;
         _mapUI.ChangeView(shown);
+        Runtime.Local<Flags>().lastShown = shown;
         ShowShardBox();
         if (_switchMapButton.GetInChildren<Label>() is { } label)
             label.Text = shown == Map.SkyIslands ? "Wilderlands" : "Sky Islands";
@@ -109,6 +117,7 @@ public class MapPage : MenuPage
     {
         _mapView.Active = false;
         _worldView.Active = true;
+        Runtime.Local<Flags>().lastShown = null;
     }
 
     public void ShowShardBox() => _shardBox?.Active = MapUIManager.ActiveMap == Map.SkyIslands;
