@@ -34,4 +34,38 @@ public sealed class CollectionListJourneyTests
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>
+    /// The wheel over a list of coats, or of the shop's companions, takes it down to its last row, which then stands whole
+    /// inside the list: the list ran only as far as it first showed, and the rows past its foot could not be reached.
+    /// </summary>
+    [Theory]
+    [InlineData("Collection")]
+    [InlineData("Companion Shop")]
+    public void The_wheel_scrolls_a_list_down_to_its_last_row(string tab)
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.OpenCollection(world);
+        if (tab != "Collection")
+        {
+            client.Tap(tab);
+            world.RunUntil(() => client.Get(() => Scenes.FindAll<CollectionsCompanionButton>().Count) > 3, 10);
+        }
+
+        client.RunUntilScreenAtRest();
+        var area = tab == "Collection" ? "List Area" : "Companions";
+        var (list, count) = client.Get(() => (Scenes.FindNamed(area)!.GetInChildren<ScrollView>()!, Scenes.FindNamed(area)!.GetInChildren<Grid>()!.Transform.Children.Count));
+        var last = client.Get(() => Scenes.FindNamed(area)!.GetInChildren<Grid>()!.Transform.Children[^1].Entity.Require<Widget>());
+        var middle = client.Get(() => list.VisibleScreenRect.Center);
+        for (var notch = 0; notch < 50 && client.Get(() => list.Progress) < 1; notch++)
+        {
+            client.Scroll(middle, -1);
+            world.Step();
+        }
+
+        client.RunUntilScreenAtRest();
+        var (row, window) = client.Get(() => (last.ScreenRect, list.VisibleScreenRect));
+        Assert.True(row.Y >= window.Y - 2 && row.YMax <= window.YMax + 2, $"the last of {count} rows {row} stands outside the list {window}");
+        Assert.True(count > 5, $"{count} rows fit the list whole");
+    }
 }

@@ -121,6 +121,8 @@ public static class CollectionPageTemplate
         {
             Arrangement = GridArrangement.Vertical, CellWidth = ListWidth - 20, CellHeight = SkinButtonHeight + 6,
         });
+        // The list runs as far as its coats, with the grid's room of 8 above the first and below the last.
+        grid.Entity.Add(new FitContentToGrid { _grid = grid, _content = content, _view = view, _margin = 16 });
         return new CollectionPage.SkinListButtons { buttonTemplate = SkinButton, _skinButtonsGrid = grid, _skinButtonsScrollView = view };
     }
 

@@ -68,6 +68,8 @@ public static class CompanionShopTemplate
         });
         // The grid puts its first cell's middle at its origin: start it half a cell in from the list's top left.
         grid.Transform.LocalPosition = new(ListWidth / 2, -(ButtonHeight + 6) / 2 - 8, 0);
+        // The list runs as far as its companions, with the grid's room of 8 above the first and below the last.
+        grid.Entity.Add(new FitContentToGrid { _grid = grid, _content = content, _view = view, _margin = 16 });
         var empty = area.Add("No Companions", new UILabel
         {
             Text = "No companions here yet", FontSize = Theme.BodySize, Color = Theme.CreamDim, Size = new(ListWidth - 40, 120), Alignment = Align.Center,
