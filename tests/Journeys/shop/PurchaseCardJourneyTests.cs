@@ -29,6 +29,40 @@ public sealed class PurchaseCardJourneyTests
         Assert.Equal(30, client.Get(() => CurrencyInventory.HardCurrency));
     }
 
+    /// <summary>
+    /// A reward shown while the purchase runs stands over the popup as the purchase ends: the paid popup goes from under it,
+    /// and what was bought follows at once, where it came back once the reward was taken, paid for and asking to be paid again.
+    /// </summary>
+    [Fact]
+    public void A_popup_covered_by_a_reward_while_its_purchase_runs_goes_once_paid_and_performs_its_action()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => CurrencyInventory.Setup(new() { ["SC"] = 99 }));
+        client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 4));
+        var performed = 0;
+        client.Do(() => MissingCurrencyPopup.Create("Purchase Missing Food", PageType.MissingSC, [new Cost(200, CurrencyTypes.SoftCurrency)], () => performed++, true));
+        client.RunUntilSettled("Buy");
+
+        // The server answers slowly, and the reward comes up before it has.
+        client.Transport.Delay = TimeSpan.FromSeconds(1);
+        client.Tap("Buy");
+        client.Do(() => RewardShower.Show(CurrencyReward.WithMoonstones(12), () => { }));
+        client.RunUntilPopupOpen<NewResourcePopup>(5);
+        client.Transport.Delay = TimeSpan.Zero;
+        world.RunUntil(() => performed == 1 && !LoaderUp(client), 10);
+
+        Assert.Null(client.Get(() => MissingCurrencyPopup.instance));
+        Assert.Equal(typeof(NewResourcePopup), client.Get(() => FullScreenPopupManager.Instance!.ActivePopup?.GetType()));
+        client.Tap("OK");
+        client.RunUntilPopupsAtRest();
+        Assert.False(client.Get(() => FullScreenPopupManager.Instance!.HasActivePopup), "the paid popup came back");
+        Assert.Equal(1, performed);
+        // The four moonstones were paid once (the reward only shows what another errand gave).
+        Assert.Equal(0, client.Get(() => CurrencyInventory.HardCurrency));
+        Assert.DoesNotContain(client.Log.Errors, line => line.Contains("not the active popup", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_meat_pack_the_server_refuses_hides_the_loader_and_tells_the_popup_once()
     {

@@ -121,6 +121,28 @@ public sealed class FullScreenPopupManager : Component
         });
     }
 
+    /// <summary>
+    /// Closes a popup whose business is done, also from under others shown over it meanwhile: a covered popup is out of
+    /// sight already, so it goes without a slide and the one on top stays where it is. The popup on top closes as ever.
+    /// </summary>
+    public void CloseDone(FullScreenPopupWindow popup)
+    {
+        if (ActivePopup == popup || !_popupStack.Contains(popup))
+        {
+            popup.Close();
+            return;
+        }
+
+        var under = _popupStack.Where(other => other != popup).Reverse().ToArray();
+        _popupStack.Clear();
+        foreach (var other in under)
+            _popupStack.Push(other);
+        OnPopupShowing?.Invoke(false);
+        popup.OnClosing?.Invoke();
+        popup.OnClosed();
+        popup.Entity.DestroyNow();
+    }
+
     public void CloseActive()
     {
         if (ActivePopup is { } top)

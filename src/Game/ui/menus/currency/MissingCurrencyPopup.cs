@@ -383,7 +383,13 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         {
             purchaseSuccessful = true;
             LogSpend();
-            Close();
+            // What came up while the purchase ran (a reward, a notice) may stand over the popup: paid for, it goes from
+            // under it, and what was bought follows. Left on the stack, it came back with the purchase made and nothing of
+            // it delivered, asking to be paid again.
+            if (_PopupManager is { } manager)
+                manager.CloseDone(this);
+            else
+                Close();
             doingPurchases = false;
         }, Close);
     }
