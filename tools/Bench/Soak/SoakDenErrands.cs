@@ -147,7 +147,7 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
         {
-            Stall($"the digging panel's cross cannot be reached: {missed}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            Stall($"the digging panel's cross cannot be reached: {missed}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}\n    {trail}");
             yield break;
         }
 

@@ -20,6 +20,8 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     private readonly Queue<MenuPages> pagesToSee = [];
     private Vector3[] herds = [];
     private IEnumerator<bool>? doing;
+    private string errand = "";
+    private readonly SoakViewTrail trail = new();
     private bool biting;
     private bool met;
     private Vector3 home;
@@ -101,6 +103,8 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
             doing = Think().GetEnumerator();
         }
 
+        if (Alive)
+            trail.Note(Game, now, doing is null ? "" : errand);
         if (doing is null)
             return;
         try
@@ -142,9 +146,14 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     {
         Game.KeyUp(Key.W);
         var thought = chance.Range(0, 100);
+        errand = thought switch { < 38 => "fight", < 55 => "run", < 63 => "emote", < 68 => "travel", < 90 => "page", < 96 => "still", _ => "errand" };
         // The den has no herds to fight nor to travel to: a player there goes about its errands, or back to the world.
         if (thought < 68 && InTheDen)
+        {
+            errand = "back to the world";
             return chance.Chance(0.1f) ? BackToTheWorld() : [];
+        }
+
         switch (thought)
         {
             case < 38:
@@ -174,7 +183,9 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     {
         foreach (var step in Rest())
             yield return step;
-        var errand = chance.Range(0, 13) switch
+        var which = chance.Range(0, 13);
+        errand = $"errand {which}";
+        var steps = which switch
         {
             0 => BuyCompanion(),
             1 => BuyBundle(),
@@ -189,7 +200,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
             10 => TakeSpirit(),
             _ => Breed(),
         };
-        foreach (var step in errand)
+        foreach (var step in steps)
             yield return step;
         foreach (var step in Rest())
             yield return step;
@@ -452,7 +463,8 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
         var made = Scenes.FindAll<FullScreenPopupWindow>(includeInactive: true)
             .Select(popup => $"{popup.GetType().Name}{(popup.Entity.IsActiveInScene ? "" : " hidden")} at {popup.Transform.LocalPosition.Y:0}");
         return $"popups: {manager.Count} on the stack, top {manager.ActivePopup?.GetType().Name ?? "none"}, sliding {manager.Sliding}, made [{string.Join(", ", made)}], "
-            + $"menu {(MenuSystem.Instance is { } menu ? $"showing {menu.Showing}, busy {menu.notAvailable}" : "none")}";
+            + $"menu {(MenuSystem.Instance is { } menu ? $"showing {menu.Showing}, busy {menu.notAvailable}" : "none")}"
+            + (MissingCurrencyPopup.instance is { } price ? $", price {price.Price} against {CurrencyInventory.HardCurrency} moonstones, loader {FullscreenLoader.Instance?.Entity.IsActiveInScene}" : "");
     }
 
     /// <summary>Steps until the condition holds; <see cref="met"/> tells whether it did. A stall, counted, if not in time.</summary>

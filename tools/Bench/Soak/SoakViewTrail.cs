@@ -1,0 +1,43 @@
+namespace Pellomar.Bench;
+
+/// <summary>
+/// The last changes of what the in-game screen shows, a player's own: the view, the older-style windows over it, and whether
+/// the HUD and the digging panel stand on the screen, each with the time and the errand under way, for a stall's log.
+/// </summary>
+public sealed class SoakViewTrail
+{
+    private const int Kept = 24;
+
+    private readonly Queue<string> changes = new();
+    private string last = "";
+
+    /// <summary>Looks at the screen once, before the frame; a change of what it shows is kept.</summary>
+    public void Note(TestClient game, float now, string errand)
+    {
+        var state = game.Get(State);
+        if (state == last)
+            return;
+        last = state;
+        changes.Enqueue($"{now:0.0} s ({errand}): {state}");
+        if (changes.Count > Kept)
+            changes.Dequeue();
+    }
+
+    public override string ToString() => string.Join("\n    ", changes.Prepend("view trail:"));
+
+    private static string State()
+    {
+        // Only the den has a view of its own beside the HUD's.
+        if (!RoomManager.IsDen || ViewManager.Instance is not { } views)
+            return "out of the den";
+        static string Shown(UIView? view) => view is null ? "-" : view.Showing ? "on" : "off";
+        var hud = views.GetView(ViewNames.MainControls);
+        var digging = views.GetView(ViewNames.Digging);
+        var panel = digging?.Transform.Find("Panel")?.Entity.IsActiveInScene;
+        var screen = hud?.Transform.Find(Content.UI.Framework.MainControlsInterface.HudName)?.Find(Content.UI.Framework.MainControlsInterface.ScreenName)?.Entity.IsActiveInScene;
+        var paw = Scenes.Find<MenuKeys>()?.Transform.Find(Content.UI.Framework.MainControlsInterface.PawName)?.FindDeep("Menu")?.Entity.IsActiveInScene;
+        return $"{Scenes.Active.Name}, view {views.CurrentViewName} (was {views.PreviousViewName}), windows {views.PopupCount} top {views.CurrentPopup?.Entity.Name ?? "none"}, "
+            + $"hud view {Shown(hud)} screen {screen}, digging view {Shown(digging)} panel {panel}, paw {paw}, menu {MenuSystem.Instance?.Showing}, "
+            + $"popup {FullScreenPopupManager.Instance?.ActivePopup?.GetType().Name ?? "none"}";
+    }
+}
