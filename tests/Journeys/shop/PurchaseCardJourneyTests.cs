@@ -37,11 +37,9 @@ public sealed class PurchaseCardJourneyTests
     public void A_popup_covered_by_a_reward_while_its_purchase_runs_goes_once_paid_and_performs_its_action()
     {
         using var world = new TestWorld();
-        var client = MenuVisit.EnterWorld(world);
-        client.Do(() => CurrencyInventory.Setup(new() { ["SC"] = 99 }));
-        client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 4));
+        var client = MissingCurrencyJourneyTests.ShortOf101Meat(world);
         var performed = 0;
-        client.Do(() => MissingCurrencyPopup.Create("Purchase Missing Food", PageType.MissingSC, [new Cost(200, CurrencyTypes.SoftCurrency)], () => performed++, true));
+        MissingCurrencyJourneyTests.AskFor200Meat(client, () => performed++);
         client.RunUntilSettled("Buy");
 
         // The server answers slowly, and the reward comes up before it has.

@@ -15,7 +15,7 @@ public sealed class MissingCurrencyJourneyTests
         var client = MenuVisit.EnterWorld(world);
         client.Do(() => CurrencyInventory.Setup(new() { ["SC"] = 99 }));
         client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, moonstones));
-        client.Do(() => MissingCurrencyPopup.Create("Purchase Missing Food", PageType.MissingSC, [new Cost(200, CurrencyTypes.SoftCurrency)], () => { }, true));
+        AskFor200Meat(client, () => { });
         client.RunUntilScreenAtRest();
         Assert.Equal(4, client.Get(() => MissingCurrencyPopup.instance!.Price));
         Assert.Equal(frame, client.Get(() => MissingCurrencyPopup.instance!.cards._buttonFrame!.SpriteName));
@@ -23,13 +23,24 @@ public sealed class MissingCurrencyJourneyTests
         MenuVisit.Picture(client, "missing-currency-" + frame);
     }
 
+    /// <summary>A player in the world with 99 meat, 101 short of 200, and the four moonstones that the rest costs.</summary>
+    internal static TestClient ShortOf101Meat(TestWorld world)
+    {
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => CurrencyInventory.Setup(new() { ["SC"] = 99 }));
+        client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 4));
+        return client;
+    }
+
+    /// <summary>The popup for a price of 200 meat, which takes the meat held once paid, and then runs the action.</summary>
+    internal static void AskFor200Meat(TestClient client, Action performed) =>
+        client.Do(() => MissingCurrencyPopup.Create("Purchase Missing Food", PageType.MissingSC, [new Cost(200, CurrencyTypes.SoftCurrency)], performed, true));
+
     [Fact]
     public void Being_101_meat_short_costs_four_moonstones_and_paying_performs_the_action_once_while_closing_does_nothing()
     {
         using var world = new TestWorld();
-        var client = MenuVisit.EnterWorld(world);
-        client.Do(() => CurrencyInventory.Setup(new() { ["SC"] = 99 }));
-        client.Do(() => CurrencyInventory.IncreaseCurrencyLocally(CurrencyInventory.HARDCURRENCY, 4));
+        var client = ShortOf101Meat(world);
         var performed = 0;
         var spends = new List<IReadOnlyList<AnalyticsParameter>>();
         client.Do(() => Analytics.Logged += (name, parameters) =>
@@ -37,7 +48,7 @@ public sealed class MissingCurrencyJourneyTests
             if (name == AnalyticsEventLogger.GemSpendEvent)
                 spends.Add(parameters);
         });
-        void Open() => client.Do(() => MissingCurrencyPopup.Create("Purchase Missing Food", PageType.MissingSC, [new Cost(200, CurrencyTypes.SoftCurrency)], () => performed++, true));
+        void Open() => AskFor200Meat(client, () => performed++);
 
         Open();
         client.RunUntilScreenAtRest();
