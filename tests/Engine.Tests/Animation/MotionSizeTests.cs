@@ -5,19 +5,23 @@ namespace Pellomar.Engine.Tests;
 public sealed class MotionSizeTests
 {
     /// <summary>
-    /// Every social and fighting motion moves a small body, a cub's or a little companion's, no further for the height of
-    /// its hips than a grown wolf's: in fixed metres a baby rhino's leap threw it more than twice its hips' height into the
-    /// air, and its crouches and buckles sank it into the ground.
+    /// Every social, fighting, standing, falling, swimming and flying motion, and the dig, moves a small body, a cub's or a
+    /// little companion's, no further for the height of its hips than a grown wolf's: in fixed metres a baby rhino's leap
+    /// threw it more than twice its hips' height into the air, its crouches and buckles sank it into the ground, and its
+    /// paddling feet reached half as far again as its hips are high.
     /// </summary>
     [Fact]
     public void A_small_body_leaps_crouches_and_falls_no_further_for_its_size_than_a_grown_one()
     {
-        var clips = new[] { typeof(SocialMotions), typeof(CombatMotions) }
+        // The dig's head goes down as far as the build that plays it asks (its own measure); its shifts and paws are the clip's.
+        var clips = new[] { typeof(SocialMotions), typeof(CombatMotions), typeof(BodyMotions) }
             .SelectMany(type => type.GetProperties(BindingFlags.Public | BindingFlags.Static))
             .Where(property => property.PropertyType == typeof(Clip))
             .Select(property => (Clip)property.GetValue(null)!)
+            .Append(ActionMotions.Digging(HeadDown.Wolf with { ChestDrop = 0 }))
             .ToArray();
         Assert.Contains(clips, clip => clip == SocialMotions.Leap);
+        Assert.Contains(clips, clip => clip == BodyMotions.Swim);
 
         var pose = new Pose([BodyParts.Root, BodyParts.Hips, BodyParts.Chest]);
         float Farthest(Clip clip, float hips)

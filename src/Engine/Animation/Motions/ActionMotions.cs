@@ -28,13 +28,14 @@ public static class ActionMotions
     /// <summary>Lies down for a rest.</summary>
     public static Clip Lie { get; } = Action("Lie", 3, (pose, t) => SocialMotions.LieDown(pose, t, Cycle.Hold(t, 0, 0.2f, 0.8f, 1)));
 
-    /// <summary>Digs with the forepaws, nose to the hole.</summary>
+    /// <summary>Digs with the forepaws by its size, nose to the hole.</summary>
     public static Clip Digging(HeadDown down) => Action("Dig", 1.6f, (pose, t) =>
     {
         Lower(pose, 0.7f, down);
-        pose.Shift(BodyParts.Chest, new Vector3(0, -0.06f, 0));
-        pose.Step(0, FootSignal.Held(0.08f + 0.06f * Cycle.Wave(t, 4), 0.08f * Cycle.Wave(t, 4, 0.25f) + 0.04f));
-        pose.Step(1, FootSignal.Held(0.08f + 0.06f * Cycle.Wave(t, 4, 0.5f), 0.08f * Cycle.Wave(t, 4, 0.75f) + 0.04f));
+        var size = pose.Size;
+        pose.Shift(BodyParts.Chest, new Vector3(0, -0.06f * size, 0));
+        pose.Step(0, FootSignal.Held(size * (0.08f + 0.06f * Cycle.Wave(t, 4)), size * (0.08f * Cycle.Wave(t, 4, 0.25f) + 0.04f)));
+        pose.Step(1, FootSignal.Held(size * (0.08f + 0.06f * Cycle.Wave(t, 4, 0.5f)), size * (0.08f * Cycle.Wave(t, 4, 0.75f) + 0.04f)));
         pose.Step(2, new FootSignal(0, 0, 0));
         pose.Step(3, new FootSignal(0, 0, 0));
         GaitMotions.Tail(pose, t * 4, 12, -10);

@@ -9,7 +9,7 @@ public static class BodyMotions
         Loops = true,
         Pose = (pose, t) =>
         {
-            pose.Shift(BodyParts.Chest, new Vector3(0, 0.004f * Cycle.Wave(t, 4), 0));
+            pose.Shift(BodyParts.Chest, new Vector3(0, 0.004f * pose.Size * Cycle.Wave(t, 4), 0));
             pose.Rotate(BodyParts.Neck, 3 * Cycle.Wave(t, 1, 0.3f), 14 * Cycle.Wave(t, 1) * Cycle.Hold(t, 0.1f, 0.2f, 0.6f, 0.75f), 0);
             pose.Rotate(BodyParts.Head, 4 * Cycle.Wave(t, 2), 8 * Cycle.Wave(t, 1, 0.1f), 3 * Cycle.Wave(t, 1, 0.4f));
             pose.Rotate(BodyParts.EarBone('L'), 12 * Cycle.Bump(t, 0.42f, 0.47f), 0, 0);
@@ -31,7 +31,7 @@ public static class BodyMotions
         },
     };
 
-    /// <summary>Coming down: the body tips forward and the legs reach for the ground.</summary>
+    /// <summary>Coming down: the body tips forward and the legs reach for the ground, as far as its size reaches.</summary>
     public static Clip Fall { get; } = new("Fall", 0.8f)
     {
         Loops = true,
@@ -40,12 +40,12 @@ public static class BodyMotions
             pose.Rotate(BodyParts.Root, 8, 0, 0);
             pose.Rotate(BodyParts.Neck, -8, 0, 0);
             for (int foot = 0; foot < 4; foot++)
-                pose.Step(foot, FootSignal.Held(0.03f + 0.02f * Cycle.Wave(t, 2, foot * 0.25f), foot < 2 ? 0.1f : -0.04f));
+                pose.Step(foot, FootSignal.Held(pose.Size * (0.03f + 0.02f * Cycle.Wave(t, 2, foot * 0.25f)), pose.Size * (foot < 2 ? 0.1f : -0.04f)));
             GaitMotions.Tail(pose, t, 8, -25);
         },
     };
 
-    /// <summary>Paddles with all four legs, head held high out of the water.</summary>
+    /// <summary>Paddles with all four legs by its size, head held high out of the water.</summary>
     public static Clip Swim { get; } = new("Swim", 1.1f)
     {
         Loops = true,
@@ -58,7 +58,7 @@ public static class BodyMotions
             for (int foot = 0; foot < 4; foot++)
             {
                 float p = t + phase[foot];
-                pose.Step(foot, FootSignal.Held(0.14f + 0.1f * Cycle.Wave(p), 0.12f * Cycle.Wave(p, 1, 0.25f) + (foot < 2 ? 0.08f : -0.08f)));
+                pose.Step(foot, FootSignal.Held(pose.Size * (0.14f + 0.1f * Cycle.Wave(p)), pose.Size * (0.12f * Cycle.Wave(p, 1, 0.25f) + (foot < 2 ? 0.08f : -0.08f))));
             }
 
             GaitMotions.Tail(pose, t, 10, 10);
@@ -84,10 +84,10 @@ public static class BodyMotions
             float beat = Cycle.Wave(t);
             pose.Rotate(BodyParts.Root, upright, 0, 0);
             Wings(pose, 38 * beat, 25 * Cycle.Wave(t, 1, 0.15f), upright);
-            pose.Shift(BodyParts.Hips, new Vector3(0, -0.03f * beat, 0));
+            pose.Shift(BodyParts.Hips, new Vector3(0, -0.03f * pose.Size * beat, 0));
             pose.Rotate(BodyParts.Neck, -6, pose.Turn * 12, 0);
             for (int foot = 0; foot < 4; foot++)
-                pose.Step(foot, HeldLevel(0.16f, foot < 2 ? -0.02f : -0.3f, upright));
+                Trailed(pose, foot, upright);
             GaitMotions.Tail(pose, t, 6, -2);
             LaidLevel(pose, upright);
         },
@@ -102,10 +102,14 @@ public static class BodyMotions
             Wings(pose, 4 * Cycle.Wave(t), 0, upright);
             pose.Rotate(BodyParts.Root, 6 + upright, 0, -pose.Turn * 20);
             for (int foot = 0; foot < 4; foot++)
-                pose.Step(foot, HeldLevel(0.16f, foot < 2 ? -0.02f : -0.3f, upright));
+                Trailed(pose, foot, upright);
             LaidLevel(pose, upright);
         },
     };
+
+    /// <summary>A foot trailed under a body in the air, the hind ones stretched out behind, as far as the body's size reaches.</summary>
+    private static void Trailed(Pose pose, int foot, float upright) =>
+        pose.Step(foot, HeldLevel(0.16f * pose.Size, (foot < 2 ? -0.02f : -0.3f) * pose.Size, upright));
 
     /// <summary>
     /// The head and tail of a body built sitting up by <paramref name="upright"/> degrees, turned back by the rise that lays
