@@ -69,13 +69,15 @@ public sealed class GroupChanging : Component, ISpawnInfoProvider, IViewObserver
         if (NetworkView?.owner is not { } owner)
             return;
 
-        // A room of one, as the den is, has no groups at all; a shared room that gave its player none is a fault.
-        if (RoomClient.OfflineMode)
-            Log.Info("Failed to find player group");
-        else if (owner.Properties.GetValueOrDefault(PlayerSpawner.GroupKey) is not byte playerGroup)
-            Log.Error("Failed to find player group");
-        else
-            group = GroupOf(playerGroup);
+        // A room of one, as the den and the tutorial's room are, has no player groups, so there is none to look for; a
+        // shared room that gave its player none is a fault.
+        if (!RoomClient.OfflineMode)
+        {
+            if (owner.Properties.GetValueOrDefault(PlayerSpawner.GroupKey) is byte playerGroup)
+                group = GroupOf(playerGroup);
+            else
+                Log.Error("Failed to find player group");
+        }
 
         if (NetworkView.isMine)
             NetworkView.Group = group;

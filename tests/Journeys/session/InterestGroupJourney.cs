@@ -60,6 +60,28 @@ public sealed class InterestGroupJourney
         Assert.True(UpdatesHeard(world, ash, birch) >= 8);
     }
 
+    /// <summary>
+    /// The den is a room of the player's own, with no player groups: the wolf looks for none there, where it told of a group
+    /// it could not find on each way in, and back in the shared world it sends in its group again.
+    /// </summary>
+    [Fact]
+    public void In_the_den_the_wolf_looks_for_no_group_and_back_in_the_shared_world_it_sends_in_its_own()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        DenJourney.WalkIntoTheDen(world, ash);
+        ash.RunUntil(() => RoomClient.OfflineMode && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null);
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Play");
+        ash.Tap("Play");
+        ash.RunUntilShown("Co-op");
+        ash.Tap("Co-op");
+        ash.RunUntil(() => Scenes.Active.Name == "World" && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null, 90);
+
+        Assert.DoesNotContain(ash.Log.Lines, line => line.Contains("Failed to find player group", StringComparison.Ordinal));
+        Assert.Equal(GroupChanging.GroupOf(0), ash.Get(() => PlayerReferences.LocalPlayer!.Get<NetworkView>()!.Group));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
