@@ -1,4 +1,5 @@
 using Pellomar.Content.UI;
+using Pellomar.Content.UI.Hud;
 
 namespace Pellomar.Content.Quests;
 
@@ -21,6 +22,14 @@ public static class TutorialPointers
         var follow = arrowRoot.Entity.Add(new UIFollowTarget { destroyWithTarget = false, pinToEdges = true });
         var arrowImage = arrowRoot.Icon("arrow", 90);
         arrowImage.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        // At the edge the arrow stands in a dark disc ringed in amber, its point at the rim: over grass and sky a bare arrow's
+        // point and notch read much alike, and a ringed marker at the edge reads as a way off the screen.
+        var badge = arrowImage.Add("Edge Badge", new Widget { Size = new(124, 124) });
+        badge.Transform.LocalPosition = new Vector3(0, -4, 0);
+        badge.Picture(HudArt.Disc, new(124, 124), Theme.Amber).Depth = -2;
+        badge.Picture(HudArt.Disc, new(110, 110), Theme.PanelDeep.WithAlpha(0.9f)).Depth = -1;
+        badge.Entity.Active = false;
+        follow.shownWhilePinned.Add(badge.Entity);
         layer.Entity.Add(new TutorialArrow { _follow = follow, _sprite = arrowImage.Transform });
 
         // The sparks stand in a screen layer of their own over the menu, whose buttons lessons highlight too, and under the

@@ -518,8 +518,9 @@ public sealed class TutorialSequenceTests
 
         // Where on the screen the goal lies, as a share of its width and height from the bottom left: behind the stick, behind
         // a fight button or the jump button, and beyond the corners where the arrow, pinned to the edge, would meet the stick
-        // or the buttons.
-        string[] spots = ["stick", "Ability 1", "Jump", "Target", "below left", "below right"];
+        // or the buttons; and far to the right at the height of the currency chips, where the arrow pinned to the edge would
+        // stand on them and slides down the edge instead, so that it still reads as a way off the screen.
+        string[] spots = ["stick", "Ability 1", "Jump", "Target", "below left", "below right", "beyond the chips"];
         foreach (var (width, height) in new[] { (1280, 720), (960, 720) })
         {
             client.Do(() => Display.Resize(width, height));
@@ -529,14 +530,16 @@ public sealed class TutorialSequenceTests
                 var widgets = client.Get(() =>
                 {
                     var hud = Scenes.Find<GeneralGameHUDLocker>()!;
-                    return new[] { hud.joystick, hud.targetButton }.Concat(hud.allAttackButtons).OfType<UIButtonReference>()
+                    return new[] { hud.joystick, hud.targetButton, hud.softCurrency }.Concat(hud.allAttackButtons).OfType<UIButtonReference>()
                         .Select(button => button.Get<Widget>()!).Where(widget => widget.IsVisible).Select(widget => (widget.Name, widget.ScreenRect)).ToList();
                 });
+                var chips = client.Get(() => Scenes.Find<GeneralGameHUDLocker>()!.softCurrency.Get<Widget>()!.ScreenRect);
                 var at = spot switch
                 {
                     "stick" => widgets.Single(widget => widget.Name == "Joystick").ScreenRect.Center,
                     "below left" => new Vector2(-0.6f * width, -0.9f * height),
                     "below right" => new Vector2(1.6f * width, -0.9f * height),
+                    "beyond the chips" => new Vector2(1.6f * width, chips.Center.Y),
                     _ => widgets.Single(widget => widget.Name == spot).ScreenRect.Center,
                 };
                 client.Do(() =>
@@ -554,7 +557,13 @@ public sealed class TutorialSequenceTests
                 foreach (var (name, rect) in widgets)
                     Assert.False(box.Overlaps(rect), $"at {width}x{height} the arrow {box} for the goal {spot} stands on {name} {rect}");
                 Assert.True(Vector2.Dot(points, toward) > 0.9f, $"at {width}x{height} the arrow at {root} points {points}, the goal {spot} lies {toward}");
-                if ((spot, width) is ("below left", 1280) or ("Ability 1", 960))
+                if (spot == "beyond the chips")
+                {
+                    var margin = client.Get(() => arrow._follow.edgeMargin) * height;
+                    Assert.True(width - root.X < margin + 1, $"at {width}x{height} the arrow at {root} for the goal beyond the chips left the edge");
+                }
+
+                if ((spot, width) is ("below left", 1280) or ("Ability 1", 960) or ("beyond the chips", 1280))
                     client.Screenshot().Save(Path.Combine(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName, $"arrow-clear-of-{spot.Replace(' ', '-')}-{width}x{height}.png"));
             }
         }

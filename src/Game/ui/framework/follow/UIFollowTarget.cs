@@ -51,10 +51,19 @@ public class UIFollowTarget : Component
     /// </summary>
     public readonly KeepClear keepClear = new();
 
+    /// <summary>
+    /// Shown only while the element stands pinned at the screen's edge, so that a way off the screen reads apart from a thing
+    /// on it.
+    /// </summary>
+    public readonly List<Entity> shownWhilePinned = [];
+
     /// <summary>Room left between a pinned element and a widget it keeps clear of, in its parent's units.</summary>
     public float clearGap = 12;
 
     protected bool mIsVisible = true;
+
+    /// <summary>Where a pinned element's point stands in the parent's units while it is ahead of the camera.</summary>
+    private Vector2? pointAhead;
 
     /// <summary>Where the element was last placed before its nudge, in its parent's units.</summary>
     public Vector2 Placed { get; private set; }
@@ -75,13 +84,21 @@ public class UIFollowTarget : Component
     /// <summary>Puts the element where a viewport point of the game camera is on the interface.</summary>
     protected void PlaceAt(Vector3 viewport)
     {
-        if (Transform.Parent is not { } parent || uiCamera is not { } camera)
+        if (ToParent(viewport) is not { } local)
             return;
 
-        var world = camera.ViewportToWorld(viewport with { Z = 1000 });
-        var local = parent.PointToLocal(world);
-        Placed = new Vector2(local.X, local.Y);
+        Placed = local;
         Transform.LocalPosition = new Vector3(local.X + nudge.X, local.Y + nudge.Y, 0);
+    }
+
+    /// <summary>Where a viewport point of the game camera is in the parent's units; none without a parent or a camera.</summary>
+    private Vector2? ToParent(Vector3 viewport)
+    {
+        if (Transform.Parent is not { } parent || uiCamera is not { } camera)
+            return null;
+
+        var local = parent.PointToLocal(camera.ViewportToWorld(viewport with { Z = 1000 }));
+        return new Vector2(local.X, local.Y);
     }
 
     protected void ApplyVisibility(bool visible)
@@ -156,6 +173,12 @@ public class UIFollowTarget : Component
         var inner = Pinned ? margin + new Vector2(edgeHold * height / width, edgeHold) : margin;
         Pinned = !(ahead && p.X >= inner.X && p.X <= 1 - inner.X && p.Y >= inner.Y && p.Y <= 1 - inner.Y);
         ApplyVisibility(true);
+        foreach (var shown in shownWhilePinned)
+        {
+            if (shown.Active != Pinned)
+                shown.Active = Pinned;
+        }
+
         if (!Pinned)
         {
             Transform.LocalRotation = Quaternion.Identity;
@@ -175,6 +198,7 @@ public class UIFollowTarget : Component
         var scale = MathF.Min(way.X == 0 ? float.PositiveInfinity : reach.X / MathF.Abs(way.X),
             way.Y == 0 ? float.PositiveInfinity : reach.Y / MathF.Abs(way.Y));
         var at = way * scale;
+        pointAhead = ahead ? ToParent(p) : null;
         PlaceAt(new Vector3(0.5f + at.X / width, 0.5f + at.Y / height, 1));
         // The element's foot (its local down) turned along the way.
         Transform.LocalRotation = FootToward(way);
@@ -211,6 +235,9 @@ public class UIFollowTarget : Component
         var half = new Vector2(self.Size.Length() / 2);
         var start = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
         var middle = frame.LocalRect.Center;
+        if (Pinned && SlideAlongEdge(start, half, frame.LocalRect, boxes, turn))
+            return;
+
         const int steps = 40;
         for (var step = 0; step <= steps; step++)
         {
@@ -226,6 +253,48 @@ public class UIFollowTarget : Component
                 Transform.LocalRotation = FootToward(Pinned ? start - middle : start - at);
             return;
         }
+    }
+
+    /// <summary>
+    /// A pinned element that stands on a widget at the edge slides along that edge to the nearest spot clear of every widget
+    /// (toward the screen's middle when both ways are as near), turned toward its point when that is ahead and else the way
+    /// it pointed. Moved in toward the middle, it stood beside the widget pointing out of the screen from its middle, and
+    /// read as pointing at the widget. False when the edge has no clear spot.
+    /// </summary>
+    private bool SlideAlongEdge(Vector2 start, Vector2 half, Rect frame, List<Rect> boxes, bool turn)
+    {
+        if (!Blocked(Rect.Between(start - half, start + half), boxes))
+            return true;
+
+        var from = start - frame.Center;
+        // At a side it slides up and down; at the top or the foot, across.
+        var along = MathF.Abs(from.X) / frame.Width >= MathF.Abs(from.Y) / frame.Height ? Vector2.UnitY : Vector2.UnitX;
+        var low = Vector2.Dot(frame.Min + half, along);
+        var high = Vector2.Dot(frame.Max - half, along);
+        var here = Vector2.Dot(start, along);
+        const float step = 8;
+        for (var shift = step; shift <= high - low; shift += step)
+        {
+            // Toward the screen's middle first: a corner holds the stick and the buttons.
+            var inward = here > Vector2.Dot(frame.Center, along) ? -1 : 1;
+            foreach (var sign in (ReadOnlySpan<int>)[inward, -inward])
+            {
+                var at = here + sign * shift;
+                if (at < low || at > high)
+                    continue;
+
+                var spot = start + along * (at - here);
+                if (Blocked(Rect.Between(spot - half, spot + half), boxes))
+                    continue;
+
+                Transform.LocalPosition = new Vector3(spot, 0);
+                if (turn && pointAhead is { } point && Vector2.DistanceSquared(point, spot) > 1)
+                    Transform.LocalRotation = FootToward(point - spot);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Blocked(Rect box, List<Rect> boxes)
