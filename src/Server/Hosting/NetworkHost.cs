@@ -29,9 +29,12 @@ public sealed class NetworkHost : IAsyncDisposable
 
     private readonly Task<GameServer> making;
 
+    /// <summary>Whether the port was opened, and so must be closed before the web side is let go of.</summary>
+    private bool listening;
+
     private NetworkHost(WebApplication app, Task<GameServer> making) => (this.app, this.making) = (app, making);
 
-    /// <summary>The server served, once <see cref="Start(ServerOptions, Task{GameServer})"/> has finished.</summary>
+    /// <summary>The server served, once <see cref="Listen"/> has finished.</summary>
     public GameServer Server => making.Result;
 
     /// <summary>Where clients find it, with the port that it got.</summary>
@@ -52,7 +55,13 @@ public sealed class NetworkHost : IAsyncDisposable
     /// set up and opens its port meanwhile, since neither needs the other until a request comes: one that comes before the
     /// server is made waits for it, while what the web side sets up on its first request is done meanwhile.
     /// </summary>
-    public static async Task<NetworkHost> Start(ServerOptions options, Task<GameServer> making)
+    public static Task<NetworkHost> Start(ServerOptions options, Task<GameServer> making) => Prepare(options, making).Listen();
+
+    /// <summary>
+    /// Sets up the web side for the server that <paramref name="making"/> makes, opening no port and asking nothing of the
+    /// server: <see cref="Listen"/> opens it, and <see cref="DisposeAsync"/> lets go of one that never opened.
+    /// </summary>
+    public static NetworkHost Prepare(ServerOptions options, Task<GameServer> making)
     {
         var builder = WebApplication.CreateSlimBuilder(SetUp());
         builder.Logging.ClearProviders();
@@ -86,15 +95,22 @@ public sealed class NetworkHost : IAsyncDisposable
         app.MapHub<ChatHub>(Endpoints.Of(RealtimeService.Chat));
 
         host = new NetworkHost(app, making);
+        return host;
+    }
+
+    /// <summary>Opens the port, and finishes once the server is made too. Throws when the port is taken.</summary>
+    public async Task<NetworkHost> Listen()
+    {
         try
         {
             await app.StartAsync().ConfigureAwait(false);
+            listening = true;
         }
         catch
         {
             // The port is taken, most likely. What the web side set up is let go of, or every lost race for the port would
             // keep it for as long as the game runs.
-            await app.DisposeAsync().ConfigureAwait(false);
+            await DisposeAsync().ConfigureAwait(false);
             throw;
         }
 
@@ -105,19 +121,20 @@ public sealed class NetworkHost : IAsyncDisposable
         catch
         {
             // No server to serve: the port closes again, and whoever started it hears why.
-            await app.StopAsync().ConfigureAwait(false);
-            await app.DisposeAsync().ConfigureAwait(false);
+            await DisposeAsync().ConfigureAwait(false);
             throw;
         }
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        host.Address = new Uri(bound.Replace("[::]", "127.0.0.1", StringComparison.Ordinal).Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal) + "/");
-        return host;
+        Address = new Uri(bound.Replace("[::]", "127.0.0.1", StringComparison.Ordinal).Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal) + "/");
+        return this;
     }
 
     public async ValueTask DisposeAsync()
     {
-        await app.StopAsync().ConfigureAwait(false);
+        if (listening)
+            await app.StopAsync().ConfigureAwait(false);
+        listening = false;
         await app.DisposeAsync().ConfigureAwait(false);
         largeBatches.Dispose();
     }

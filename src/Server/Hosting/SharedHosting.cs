@@ -14,11 +14,33 @@ public sealed class SharedHosting(ServerOptions options, Func<Uri, bool> answers
 
     public bool IsHosting => hosted is not null;
 
-    /// <summary>Hosts unless a server answers already. Answers whether this game is the host.</summary>
+    /// <summary>
+    /// Hosts unless a server answers already. Answers whether this game is the host. The web side of a server of our own
+    /// is set up while the port is looked at, which takes as long again, and is let go of when a server answers there.
+    /// </summary>
     public bool Start()
     {
-        if (!answers(Address))
-            Host();
+        var ahead = Task.Run(() => new LocalServer.Ahead(options));
+        if (answers(Address))
+        {
+            _ = ahead.ContinueWith(
+                set =>
+                {
+                    if (set.IsCompletedSuccessfully)
+                        set.Result.Dispose();
+                },
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return IsHosting;
+        }
+
+        lock (gate)
+        {
+            if (hosted is null)
+                hosted = LocalServer.TryStart(ahead.GetAwaiter().GetResult());
+            else
+                ahead.GetAwaiter().GetResult().Dispose();
+        }
+
         return IsHosting;
     }
 
