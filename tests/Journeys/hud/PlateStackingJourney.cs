@@ -460,6 +460,46 @@ public sealed class PlateStackingJourney
     }
 
     /// <summary>Runs until the plates have stopped sliding.</summary>
+    /// <summary>
+    /// An interaction icon stands on what it is for and is there to be tapped: another player's plate that would stand under
+    /// one steps off it, as it does off the HUD, where a resource's icon stood over a hunter's level.
+    /// </summary>
+    [Fact]
+    public void Another_player_s_plate_keeps_off_an_interaction_icon_where_it_would_stand()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        ash.RunUntilCameraAtRest();
+        PlateJourneyTests.HoldTheView(ash);
+        var (wolf, ahead, right) = ash.Get(Ahead);
+        var spot = ash.Get(() => (wolf + (ahead * 7) + (right * 1.5f)) with { Y = Terrain.Active!.GroundHeight(wolf + (ahead * 7) + (right * 1.5f)) });
+        birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = spot);
+        world.RunUntil(() => BirchStandsAt(ash, spot), 10, "Birch ahead on Ash's screen");
+        var plate = ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"]);
+        WaitForRest(world, () => ash.Get(() => new List<Vector2> { plate.nudge, plate.Placed }));
+
+        // An icon for something at Birch's side, hung as high as Birch's plate: just where the plate stands.
+        var icon = ash.Get(() =>
+        {
+            var target = Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Birch Tail").Transform;
+            var made = ResourceHudPullingManager.instance!.SpawnInteraction(target);
+            made.Setup(target, () => { });
+            made.SetupType(ResourceNames.Resource_Herb);
+            made.FollowOffsetY = plate.yOffset;
+            made.ViewDistance = 100;
+            return made;
+        });
+        ash.RunUntil(() => ash.Get(() => icon.mainPanel.IsVisible), 5, "the icon shown");
+        WaitForRest(world, () => ash.Get(() => new List<Vector2> { plate.nudge, plate.Placed, icon.follow.Placed }));
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(Path.Combine(Shots, "plate-off-an-interaction-icon.png"));
+        var read = Reads(ash, plate.Entity);
+        var box = ash.Get(() => icon.mainPanel.VisibleScreenRect);
+        Assert.True(read is not null, "Birch's plate shows");
+        Assert.False(read.Value.Overlaps(box), $"Birch's plate {read} stands under the icon at {box}");
+    }
+
     private static void WaitForRest(TestWorld world, Func<List<Vector2>> nudges)
     {
         var (settled, last) = (0, new List<Vector2>());

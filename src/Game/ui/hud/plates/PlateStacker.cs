@@ -17,6 +17,12 @@ public sealed class PlateStacker : Component
     /// <summary>The HUD's widgets that plates stay off; they are drawn over the plates and would hide them.</summary>
     public readonly KeepClear keepClear = new();
 
+    /// <summary>
+    /// The interaction icons hung among the plates, over resources and the world's objects: they stay on what they are
+    /// for and are there to be tapped, so a plate keeps off them as off the HUD, where an icon stood over a hunter's level.
+    /// </summary>
+    public readonly KeepClear icons = new();
+
     /// <summary>Room left between two stacked plates, in interface units.</summary>
     public float gap = 4;
 
@@ -56,6 +62,7 @@ public sealed class PlateStacker : Component
     /// <summary>The distance each plate on show was last ranked by, kept while its animal moves less than a swap.</summary>
     private readonly Dictionary<UIFollowDistance, float> ranked = [];
     private readonly List<Rect> noWidgets = [];
+    private readonly List<Rect> obstacles = [];
     private List<Rect> widgets;
     private Rect screen;
 
@@ -100,7 +107,7 @@ public sealed class PlateStacker : Component
 
         shown.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         var frame = names.playerNameUIParent.Entity.Get<Widget>();
-        widgets = frame is not null && shown.Count > 0 && keepClear.Count > 0 ? keepClear.Boxes(frame, gap) : noWidgets;
+        widgets = frame is not null && shown.Count > 0 && keepClear.Count + icons.Count > 0 ? Obstacles(frame) : noWidgets;
         screen = frame?.LocalRect ?? default;
         Stack();
         DrawNearestOver();
@@ -113,6 +120,15 @@ public sealed class PlateStacker : Component
             var eased = CrossesDying(i, nudge) ? plate.lift : nudge + (plate.lift - nudge) * step;
             plate.follow.nudge = Vector2.Distance(plate.lift, eased) < 0.5f ? plate.lift : eased;
         }
+    }
+
+    /// <summary>What the plates keep off this frame: the HUD's widgets on show, then the interaction icons on show.</summary>
+    private List<Rect> Obstacles(Widget frame)
+    {
+        obstacles.Clear();
+        obstacles.AddRange(keepClear.Boxes(frame, gap));
+        obstacles.AddRange(icons.Boxes(frame, gap));
+        return obstacles;
     }
 
     /// <summary>

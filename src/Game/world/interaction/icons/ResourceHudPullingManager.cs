@@ -56,6 +56,10 @@ public class ResourceHudPullingManager : Component
     {
         var parent = PlayerNameManager.Instance?.playerNameUIParent ?? Transform;
         for (int i = 0; i < GrowBy; i++)
-            allAvailableResourceInteractions.Add(interactionTemplate.Instantiate(parent));
+        {
+            var icon = interactionTemplate.Instantiate(parent);
+            icon.KeepPlatesOff();
+            allAvailableResourceInteractions.Add(icon);
+        }
     }
 }

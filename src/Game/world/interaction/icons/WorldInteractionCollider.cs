@@ -44,6 +44,7 @@ public class WorldInteractionCollider : Component, ITriggerReceiver
         // the currencies at the top of the screen.
         if (ResourceHudPullingManager.instance is { } pool)
             spawnedButton.follow.keepClear.Add(pool.hudToKeepClear);
+        spawnedButton.KeepPlatesOff();
         spawnedButton.Setup(buttonTarget, () =>
         {
             spawnedButton.Entity.Active = false;

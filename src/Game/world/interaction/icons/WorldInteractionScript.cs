@@ -73,6 +73,9 @@ public class WorldInteractionScript : Component
 
     public void Setup() { }
 
+    /// <summary>Hung among the plates over the animals, the icon is one that they keep off.</summary>
+    public void KeepPlatesOff() => Transform.Parent?.Entity.Get<PlateStacker>()?.icons.Add(mainPanel);
+
     /// <summary>Binds the icon to a target and its press, and shows it.</summary>
     public void Setup(Transform target, Action eventDel)
     {

@@ -45,6 +45,7 @@ public class WorldInteractionSpawner : Component
                 interactionInstance.ShowCircleBorder(usesCircleBorder);
                 interactionInstance.ScaleWithDistance = scaleWithDistance;
                 interactionInstance.ViewDistance = viewDistance;
+                interactionInstance.KeepPlatesOff();
                 // As the pool's icons do, it stands clear of the HUD's buttons, so that a press on one is never the icon's.
                 if (ResourceHudPullingManager.instance is { } pool)
                     interactionInstance.follow.keepClear.Add(pool.hudToKeepClear);
