@@ -18,7 +18,7 @@ public sealed class CharacterCard : Component
     public required UIButtonBase _selectButton;
     public required UIButtonBase _previewButton;
 
-    /// <summary>The type's animal itself, in its first common coat.</summary>
+    /// <summary>The type's animal itself: the coat of the animal its character last played, or its first common coat.</summary>
     public required PlayerUIGroupManager _model;
 
     private static Shared Clicks => Runtime.Local<Shared>();
@@ -37,8 +37,22 @@ public sealed class CharacterCard : Component
 
     private static Skin? Portrait(AnimalTypes type)
     {
+        if (PlayedCoat(type) is { } played)
+            return played;
+
         var skins = ScriptableSkinIndex.Instance.GetAllRaritySkins(type, Rarity.Common);
         return skins.Count > 0 ? skins[0] : ScriptableSkinIndex.Instance.GetAllRaritySkins(type, Rarity.Any).FirstOrDefault();
+    }
+
+    /// <summary>The coat of the animal that the player's character of the type last played; none before it has one.</summary>
+    private static Skin? PlayedCoat(AnimalTypes type)
+    {
+        if (!CharacterManager.CharacterAnimalIDDictionary.TryGetValue(type, out var id)
+            || CharacterManager.CharacterDictionary.GetValueOrDefault(id)?.lastAnimal is not { } animal
+            || ItemInventory.itemStacks.GetValueOrDefault(id)?.GetValueOrDefault(animal.instanceID) is not { } item)
+            return null;
+
+        return ScriptableSkinIndex.Instance.GetSkinWithName(item.ItemId);
     }
 
     /// <summary>Shows what the type's animals can learn, through the characters page that holds the card.</summary>
