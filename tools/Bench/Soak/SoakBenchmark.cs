@@ -147,29 +147,39 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
     /// <summary>Brings the trouble about; answers how far it moved the calendar on.</summary>
     private static TimeSpan Cause(TestWorld world, SoakTimeline.Trouble trouble, List<SoakPlayer> team, Rng chance)
     {
-        Console.Error.WriteLine($"soak: {trouble}");
+        // The player it falls on, named in the log, so that a stall of that player's can be read against it.
+        SoakPlayer Hit()
+        {
+            var player = chance.Pick(team);
+            Console.Error.WriteLine($"soak: {trouble} for {player.Profile}");
+            return player;
+        }
+
         switch (trouble)
         {
             case SoakTimeline.Trouble.LostAnswer:
-                chance.Pick(team).LoseAnswer();
+                Hit().LoseAnswer();
                 break;
             case SoakTimeline.Trouble.BrokenConnections:
-                chance.Pick(team).BreakConnections();
+                Hit().BreakConnections();
                 break;
             case SoakTimeline.Trouble.PlayerQuits:
-                chance.Pick(team).Restart(killed: false);
+                Hit().Restart(killed: false);
                 break;
             case SoakTimeline.Trouble.PlayerKilled:
-                chance.Pick(team).Restart(killed: true);
+                Hit().Restart(killed: true);
                 break;
             case SoakTimeline.Trouble.ServerKilled:
+                Console.Error.WriteLine($"soak: {trouble}");
                 world.KillServer();
                 foreach (var player in team)
                     player.NewDelay();
                 break;
             case SoakTimeline.Trouble.NextDay:
+                Console.Error.WriteLine($"soak: {trouble}");
                 return Move(world, TimeSpan.FromDays(1));
             case SoakTimeline.Trouble.DaysLater:
+                Console.Error.WriteLine($"soak: {trouble}");
                 return Move(world, TimeSpan.FromDays(3) + TimeSpan.FromHours(5));
         }
 

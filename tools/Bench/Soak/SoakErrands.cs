@@ -477,7 +477,7 @@ public sealed partial class SoakPlayer
                 yield return step;
             if (!met)
             {
-                Console.Error.WriteLine($"soak: {profile} kept out of the den, {RoomState()}:\n{Game.Log.Tail(30)}");
+                Console.Error.WriteLine($"soak: {profile} kept out of the den, {RoomState()}:\n    {trail}");
                 yield break;
             }
 
