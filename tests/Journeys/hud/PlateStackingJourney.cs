@@ -60,6 +60,16 @@ public sealed class PlateStackingJourney
         PlayerNameManager.Instance!.displayingDict.ContainsKey("Birch Tail")
         && Scenes.FindAll<PlayerReferences>().Any(player => player.Entity.Name == "Birch Tail" && Vector3.Distance(player.Transform.Position.Flat, spot.Flat) < 1));
 
+    /// <summary>Two new wolves in the world, Ash's view come to rest behind its wolf and held there.</summary>
+    private static (TestClient Ash, TestClient Birch) TwoWolvesAshsViewHeld(TestWorld world)
+    {
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        ash.RunUntilCameraAtRest();
+        PlateJourneyTests.HoldTheView(ash);
+        return (ash, birch);
+    }
+
     private static OnlineEnemyPooledSpawnPoint Herd() =>
         Scenes.FindAll<OnlineEnemyPooledSpawnPoint>().First(point => point.animalType == AnimalTypes.Deer);
 
@@ -353,10 +363,7 @@ public sealed class PlateStackingJourney
     public void Another_player_s_plate_keeps_off_the_chapter_tracker_open_or_closed()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        ash.RunUntilCameraAtRest();
-        PlateJourneyTests.HoldTheView(ash);
+        var (ash, birch) = TwoWolvesAshsViewHeld(world);
         Rect? Shown(string path) => ash.Get(() =>
             Scenes.Find<QuestPopUpInfo>()!.Transform.Find(path)?.Entity.Get<Widget>() is { IsVisible: true } widget ? widget.VisibleScreenRect : (Rect?)null);
         var panelPath = Content.Quests.QuestTrackerTemplate.SlideName + "/" + Content.Quests.QuestTrackerTemplate.PanelName;
@@ -405,10 +412,7 @@ public sealed class PlateStackingJourney
     public void A_plate_hides_while_its_animal_stands_wholly_behind_the_chapter_tracker()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        ash.RunUntilCameraAtRest();
-        PlateJourneyTests.HoldTheView(ash);
+        var (ash, birch) = TwoWolvesAshsViewHeld(world);
         var menu = ash.Get(() => Scenes.Find<QuestPopUpInfo>()!._slideMenu);
         var panelPath = Content.Quests.QuestTrackerTemplate.SlideName + "/" + Content.Quests.QuestTrackerTemplate.PanelName;
         if (!ash.Get(() => menu.IsOpen))
@@ -468,10 +472,7 @@ public sealed class PlateStackingJourney
     public void Another_player_s_plate_keeps_off_an_interaction_icon_where_it_would_stand()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        ash.RunUntilCameraAtRest();
-        PlateJourneyTests.HoldTheView(ash);
+        var (ash, birch) = TwoWolvesAshsViewHeld(world);
         var (wolf, ahead, right) = ash.Get(Ahead);
         var spot = ash.Get(() => (wolf + (ahead * 7) + (right * 1.5f)) with { Y = Terrain.Active!.GroundHeight(wolf + (ahead * 7) + (right * 1.5f)) });
         birch.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = spot);
