@@ -259,7 +259,10 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     {
         if (pagesToSee.Count == 0)
         {
-            var pages = Game.Get(() => Assets.LoadAll<MenuPageTemplate>(MenuPageTemplate.Folder).Select(template => template.Type).Distinct().ToList());
+            // Every page a player can open: the developers' live events page is opened by their console alone, and its
+            // buttons put the player into an event's test room.
+            var pages = Game.Get(() => Assets.LoadAll<MenuPageTemplate>(MenuPageTemplate.Folder).Select(template => template.Type)
+                .Where(page => page != MenuPages.LiveEvents).Distinct().ToList());
             foreach (var page in pages.OrderBy(_ => chance.Range(0, 1000)))
                 pagesToSee.Enqueue(page);
         }
