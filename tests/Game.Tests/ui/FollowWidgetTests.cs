@@ -239,13 +239,8 @@ public sealed class FollowWidgetTests : FoundationTest
     public void A_plate_shows_while_some_bone_of_its_body_is_on_the_screen_and_clear_of_the_hud(string bones, bool panelShown, bool shown)
     {
         var (follower, _, child) = Scene(_ => { });
-        var root = follower.Transform.Parent!;
-        var panel = new Entity("Panel", root).Add(new Widget { Size = new(200, 120) });
-        new Entity("Fill", panel.Transform).Add(new Widget { Size = new(200, 120) });
-        panel.Transform.LocalPosition = new Vector3(-300, -150, 0);
+        var (panel, hud) = HudPanel(follower.Transform.Parent!);
         panel.Entity.Active = panelShown;
-        var hud = new KeepClear();
-        hud.Add(panel);
         follower.hiddenUnder = new KeepClear();
         follower.hiddenUnder.Also(hud);
         Step();
@@ -272,6 +267,50 @@ public sealed class FollowWidgetTests : FoundationTest
         Step(2);
         Assert.Equal(shown, child.Active);
         Assert.Equal(!shown, follower.OffScreen);
+    }
+
+    /// <summary>A panel of the HUD, with a part within it, low on the left of the screen, in a list of what plates keep off.</summary>
+    private static (Widget Panel, KeepClear Hud) HudPanel(Transform root)
+    {
+        var panel = new Entity("Panel", root).Add(new Widget { Size = new(200, 120) });
+        new Entity("Fill", panel.Transform).Add(new Widget { Size = new(200, 120) });
+        panel.Transform.LocalPosition = new Vector3(-300, -150, 0);
+        var hud = new KeepClear();
+        hud.Add(panel);
+        return (panel, hud);
+    }
+
+    [Fact]
+    public void Plates_over_bodies_under_the_hud_are_told_alike_in_a_frame_whatever_changes_between_them()
+    {
+        var (first, target, _) = Scene(_ => { });
+        var root = first.Transform.Parent!;
+        var second = new Entity("Second Plate", root).Add(new Widget { Size = new(100, 40) }).Entity;
+        _ = new Entity("Bar", second.Transform);
+        var (panel, hud) = HudPanel(root);
+        var follower = second.Add(new UIFollowDistance { target = target });
+        Step();
+
+        var bone = new Entity("Bone").Transform;
+        bone.Position = Camera.Main!.ScreenToWorld(new Vector3(panel.ScreenRect.Center, 10));
+        var drawer = new Entity("Body").Add(new SkinnedDrawer { Bones = [bone] });
+        foreach (var plate in new[] { first, follower })
+            (plate.body, plate.hiddenUnder) = (() => drawer, hud);
+        Step(2);
+        Assert.False(first.Visable || follower.Visable, "both bodies lie under the panel");
+
+        // The first plate's listener puts the panel away as the frame's plates are placed: the second is told as the first was.
+        var armed = true;
+        first.onChange = _ =>
+        {
+            if (armed)
+                (panel.Entity.Active, armed) = (false, false);
+        };
+        Step();
+        Assert.False(armed);
+        Assert.Equal(first.Visable, follower.Visable);
+        Step(2);
+        Assert.True(first.Visable && follower.Visable, "the panel has gone");
     }
 
     [Theory]

@@ -10,7 +10,10 @@ public sealed class KeepClear
     private readonly List<Widget> widgets = [];
     private readonly List<Rect> boxes = [];
     private readonly List<KeepClear> others = [];
-    private readonly List<(Widget Widget, Rect Box)> taken = [];
+
+    /// <summary>The screen's boxes of the widgets on show, as the frame numbered <see cref="coveringFrame"/> first found them.</summary>
+    private readonly List<Rect> covering = [];
+    private int coveringFrame = -1;
 
     public int Count
     {
@@ -74,38 +77,39 @@ public sealed class KeepClear
     }
 
     /// <summary>
-    /// Takes where every widget kept off stands on the screen now, shown or not, for <see cref="CoversTaken"/> to test many
-    /// points against: the boxes are worked out once, and whether a widget is on show is asked only of one over a point.
+    /// Whether a point of the screen, in pixels from the bottom left, lies under one of the widgets on show. Every question
+    /// of a frame is answered from one look at the widgets, taken at the frame's first: the many plates over a herd each ask
+    /// it of their bodies' bones, and each would otherwise work out every widget's box again, and could be told otherwise
+    /// than the plate before it by a widget that changed between the two.
     /// </summary>
-    public void TakeBoxes()
+    public bool Covers(Vector2 pixel)
     {
-        taken.Clear();
-        Take(widgets);
-        foreach (var other in others)
-            Take(other.widgets);
-    }
-
-    /// <summary>
-    /// Whether a point of the screen, in pixels from the bottom left, lies under one of the widgets on show, in the box it had
-    /// when the boxes were last taken.
-    /// </summary>
-    public bool CoversTaken(Vector2 pixel)
-    {
-        foreach (var (widget, box) in taken)
+        if (coveringFrame != Time.FrameCount)
+            LookAtWidgets();
+        foreach (var box in covering)
         {
-            if (box.Contains(pixel) && Shown(widget))
+            if (box.Contains(pixel))
                 return true;
         }
 
         return false;
     }
 
-    private void Take(List<Widget> of)
+    private void LookAtWidgets()
+    {
+        coveringFrame = Time.FrameCount;
+        covering.Clear();
+        AddCovering(widgets);
+        foreach (var other in others)
+            AddCovering(other.widgets);
+    }
+
+    private void AddCovering(List<Widget> of)
     {
         foreach (var widget in of)
         {
-            if (widget.Exists())
-                taken.Add((widget, widget.ScreenRect));
+            if (widget.Exists() && Shown(widget) && widget.ScreenRect is { Width: > 0, Height: > 0 } box)
+                covering.Add(box);
         }
     }
 

@@ -338,26 +338,14 @@ public class UIFollowDistance : UIFollowTarget
         if (body?.Invoke() is not { } drawer || !drawer.Exists() || drawer.Bones.Length == 0)
             return true;
 
-        // The camera and the HUD's boxes are read once for the body, not again for each of its bones; a body under a
-        // panel would otherwise have every widget looked over afresh for every bone of it that lands on the screen.
+        // The camera is read once for the body, not again for each of its bones.
         var view = camera.ViewportNow();
-        var boxesTaken = false;
         foreach (var bone in drawer.Bones)
         {
             if (!bone.Exists())
                 continue;
             var p = view.Of(bone.Position);
-            if (!view.OnScreen(p))
-                continue;
-            if (hiddenUnder is null)
-                return true;
-            if (!boxesTaken)
-            {
-                hiddenUnder.TakeBoxes();
-                boxesTaken = true;
-            }
-
-            if (!hiddenUnder.CoversTaken(new Vector2(p.X * Display.Width, p.Y * Display.Height)))
+            if (view.OnScreen(p) && hiddenUnder?.Covers(new Vector2(p.X * Display.Width, p.Y * Display.Height)) != true)
                 return true;
         }
 
