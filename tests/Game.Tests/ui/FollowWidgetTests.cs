@@ -269,6 +269,33 @@ public sealed class FollowWidgetTests : FoundationTest
         Assert.Equal(!shown, follower.OffScreen);
     }
 
+    /// <summary>
+    /// Whether a plate looks over its body's bones: only where that can change what shows, so not beyond its view distance,
+    /// but for one forced to show or held at the screen's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(10, false, false, true)]
+    [InlineData(40, false, false, false)]
+    [InlineData(40, true, false, true)]
+    [InlineData(40, false, true, true)]
+    public void A_plate_looks_at_its_body_only_where_the_body_can_decide_what_shows(float distance, bool forced, bool clamped, bool looks)
+    {
+        var (follower, target, _) = Scene(f => (f.forceVisibility, f.clampToScreenEdge) = (forced, clamped));
+        target.Position = new Vector3(0, 0, distance);
+        var bone = new Entity("Bone").Transform;
+        bone.Position = new Vector3(0, 0, -distance);
+        var drawer = new Entity("Body").Add(new SkinnedDrawer { Bones = [bone] });
+        var looked = 0;
+        follower.body = () =>
+        {
+            looked++;
+            return drawer;
+        };
+        Step(2);
+        Assert.Equal(looks, looked > 0);
+        Assert.Equal(looks, follower.OffScreen);
+    }
+
     /// <summary>A panel of the HUD, with a part within it, low on the left of the screen, in a list of what plates keep off.</summary>
     private static (Widget Panel, KeepClear Hud) HudPanel(Transform root)
     {

@@ -121,7 +121,7 @@ public class UIFollowDistance : UIFollowTarget
         if (mIsVisible)
         {
             var squared = TargetToGameCamSquareMagnitude();
-            mIsVisible = squared <= viewDistance * viewDistance && (!hideWhenNear || squared >= hideWhenNearVal);
+            mIsVisible = WithinSight(squared);
             if (scaleWithDistance)
             {
                 if (mIsVisible)
@@ -323,11 +323,21 @@ public class UIFollowDistance : UIFollowTarget
     private void CheckIfPositionOffscreen(Vector3 p, Camera camera)
     {
         var onScreen = target!.Entity.IsActiveInScene && (p.Z > 0 || camera.Orthographic) && p.X is > 0 and < 1 && p.Y is > 0 and < 1
-            && BodyShows(camera);
+            && (HiddenByDistanceAlone() || BodyShows(camera));
         if (target.Entity.IsActiveInScene)
             offScreen = !onScreen;
         mIsVisible = onScreen;
     }
+
+    /// <summary>Near enough to show, and not too near where that hides it too.</summary>
+    private bool WithinSight(float squared) => squared <= viewDistance * viewDistance && (!hideWhenNear || squared >= hideWhenNearVal);
+
+    /// <summary>
+    /// Hidden by its distance whatever its body does, and neither forced to show nor held at the screen's edge, where its body
+    /// would still count: the bones of the plates over a far herd are then not looked over, each frame, only for the plate
+    /// to hide anyway. Such an element counts as on the screen while its point is.
+    /// </summary>
+    private bool HiddenByDistanceAlone() => !forceVisibility && !clampToScreenEdge && !WithinSight(TargetToGameCamSquareMagnitude());
 
     /// <summary>
     /// Whether some bone of the followed body is on the screen, and not under the HUD it hides under; with no body known, the
