@@ -52,6 +52,9 @@ public sealed class UIRoot : Panel
     /// <summary>How many times the root has collected its widgets to draw.</summary>
     private int collections;
 
+    /// <summary>The number of the list of widgets to draw, which every collection and every clearing of it changes.</summary>
+    private int listing;
+
     internal int Collections => collections;
 
     public UIRoot() => Pivot = new(0.5f, 0.5f);
@@ -244,21 +247,20 @@ public sealed class UIRoot : Panel
 
     internal bool WasDrawn(Widget widget) => widget.drawnFrame == RefreshFrame && !VisibleRectOf(widget, widget.ScreenRect).Size.Equals(Vector2.Zero);
 
-    /// <summary>What of a rectangle of the screen shows through the clipping panels over the widget, inside the screen.</summary>
+    /// <summary>
+    /// What of a rectangle of the screen shows through the clipping panels over the widget, inside the screen; nothing for
+    /// one that the root's list of widgets to draw does not hold. The widget knows its own place in the list, so that the
+    /// HUD's many questions of a frame (is this panel drawn, is that button?) do not each look through the whole list.
+    /// </summary>
     internal Rect VisibleRectOf(Widget widget, Rect screen)
     {
-        foreach (var item in items)
-        {
-            if (item.Widget != widget)
-                continue;
+        if (widget.listedBy != this || widget.listedIn != listing)
+            return default;
 
-            var clip = panels[item.Panel].Clip;
-            var (min, max) = (WorldToScreen(new(clip.Left, clip.Bottom, 0)), WorldToScreen(new(clip.Right, clip.Top, 0)));
-            var area = float.IsInfinity(clip.Left) ? new Rect(0, 0, Camera.PixelWidth, Camera.PixelHeight) : Rect.Between(min, max);
-            return screen.Intersection(area).Intersection(new Rect(0, 0, Camera.PixelWidth, Camera.PixelHeight));
-        }
-
-        return default;
+        var clip = panels[widget.listedPanel].Clip;
+        var (min, max) = (WorldToScreen(new(clip.Left, clip.Bottom, 0)), WorldToScreen(new(clip.Right, clip.Top, 0)));
+        var area = float.IsInfinity(clip.Left) ? new Rect(0, 0, Camera.PixelWidth, Camera.PixelHeight) : Rect.Between(min, max);
+        return screen.Intersection(area).Intersection(new Rect(0, 0, Camera.PixelWidth, Camera.PixelHeight));
     }
 
     protected override void OnCreated()
@@ -317,6 +319,7 @@ public sealed class UIRoot : Panel
         // What the last collection met would otherwise keep every widget and panel of a scene that has gone alive, for as
         // long as anything still holds this root.
         items.Clear();
+        listing++;
         panels.Clear();
         panelSources.Clear();
         collectionStale = true;
@@ -490,6 +493,7 @@ public sealed class UIRoot : Panel
     private void Collect()
     {
         items.Clear();
+        listing++;
         panels.Clear();
         panelSources.Clear();
         order = 0;
@@ -533,7 +537,10 @@ public sealed class UIRoot : Panel
             else
                 depth += widget.Depth;
             if (widget.Enabled)
+            {
                 items.Add(new DrawItem(widget, panel, depth, order++, alpha, saturation, entity.HitBox is not null));
+                (widget.listedBy, widget.listedIn, widget.listedPanel) = (this, listing, panel);
+            }
         }
         else
         {

@@ -16,6 +16,11 @@ public class Widget : Component
     /// <summary>The root's refresh in which it was last drawn.</summary>
     internal int drawnFrame = -1;
 
+    /// <summary>The root whose list of widgets to draw last took it, that list's number, and the clipping slot it stands in there.</summary>
+    internal UIRoot? listedBy;
+    internal int listedIn = -1;
+    internal int listedPanel;
+
     // What the last layout pass left, which the drawing pass holds the widget against on each frame: what moved it without
     // a word (a hand on its transform, a new parent or place among its siblings) is so laid out again before it is drawn.
     private Transform? laidParent;

@@ -138,6 +138,22 @@ public sealed class DrawCollectionTests : WidgetTest
         Assert.Equal("Panel First Second Front Badge Window Inside", Drawn());
     }
 
+    [Fact]
+    public void What_shows_of_a_widget_is_what_its_panel_lets_through_and_nothing_once_it_is_no_longer_drawn()
+    {
+        var window = Add<Panel>("Window", new(200, 200), new(300, 0));
+        window.Clipping = PanelClipping.Hard;
+        var half = Box("Half", new(100, 50), new(100, 0), window.Entity);
+        Step(2);
+        var (whole, shows) = (half.ScreenRect, half.VisibleScreenRect);
+        Assert.Equal(whole.Width / 2, shows.Width, 1);
+        Assert.Equal(whole.X, shows.X, 1);
+
+        half.Enabled = false;
+        Step();
+        Assert.Equal(default, half.VisibleScreenRect);
+    }
+
     /// <summary>
     /// A hard panel well inside a soft one keeps its hard edges; one that reaches into the soft one's fading edge fades there
     /// with it, along that axis only.
