@@ -71,6 +71,7 @@ internal sealed class Groundwork : IDisposable
             GameContent.MakeBootArtAhead();
         });
         _ = Task.Run(FileLogger.WarmUp);
+        _ = Task.Run(BodyPoser.WarmUp);
         var runtime = new Runtime(options.Autoplay is { } play
             ? new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger, Clock = clock!, Seed = play.Seed }
             : new RuntimeOptions { DataFolder = options.ProfileFolder, Logger = logger });

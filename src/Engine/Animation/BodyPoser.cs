@@ -240,6 +240,24 @@ public sealed class BodyPoser : Component
     /// <summary>Raised after each pose, for whatever turns bones on top of the animation.</summary>
     public event Action? Posed;
 
+    /// <summary>
+    /// Works out on the caller's thread what the first poser to start would otherwise work out on the frame's, which took a
+    /// quarter of the loading screen's first frame: the names of the body's parts, and the generic code over its bones and
+    /// anchors that the build does not compile ahead, with a body of two bones. Poses nothing.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var corner = BodyParts.Corners[0];
+        var body = new BodyGeometry(
+            nameof(WarmUp), [new BodyBone(BodyParts.Hips, -1, Vector3.UnitY), new BodyBone(BodyParts.Leg(corner, 1), 0, Vector3.Zero)],
+            [new BodyAnchor(BodyParts.Foot(corner), 1, Vector3.Zero)], [], 0);
+        _ = new Pose(body);
+        _ = body.Anchors.FirstOrDefault(anchor => anchor.Name == BodyParts.Foot(corner));
+        Vector3[] rests = [.. body.Bones.Select(bone => bone.Head - (bone.Parent >= 0 ? body.Bones[bone.Parent].Head : Vector3.Zero))];
+        bool[]?[] masks = [.. Enumerable.Range(0, rests.Length).Select(_ => (bool[]?)null)];
+        _ = masks;
+    }
+
     /// <summary>Poses the body now, from whatever the animator plays.</summary>
     public void PoseNow()
     {

@@ -184,4 +184,8 @@ public sealed class BodyBuilderTests
         Assert.Equal(body.Levels[0].Shapes[0].Moves, read.Levels[0].Shapes[0].Moves);
         Assert.Equal(body.Levels[0].Shapes[0].Turns, read.Levels[0].Shapes[0].Turns);
     }
+
+    /// <summary>The poser's warm-up, which the game runs on a thread of its own where nothing would see it fail, needs no body of the game's.</summary>
+    [Fact]
+    public void The_poser_s_warm_up_runs_on_a_body_of_its_own() => BodyPoser.WarmUp();
 }
