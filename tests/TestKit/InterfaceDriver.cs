@@ -7,7 +7,10 @@ public static class InterfaceDriver
     public static List<string> VisibleTexts(this TestClient client) =>
         client.Get(() => VisibleLabels().Select(label => label.PlainText).Where(text => text.Length > 0).ToList());
 
-    /// <summary>Labels whose text does not fit their box, or that stick out of the screen, each as "text: what is wrong".</summary>
+    /// <summary>
+    /// Labels whose text does not fit their box, each as "text: what is wrong", then every text or button that is cut off
+    /// (<see cref="ScreenEdges.CutOff"/>).
+    /// </summary>
     public static List<string> OverflowingTexts(this TestClient client) => client.Get(() =>
     {
         var found = new List<string>();
@@ -16,15 +19,11 @@ public static class InterfaceDriver
             // A text box slides long text through its window on purpose.
             if (label.GetInParents<TextBox>() is { } box && box.Display == label)
                 continue;
-
-            var screen = new Rect(0, 0, Display.Width, Display.Height);
-            var area = label.InkBounds is { } ink ? label.ScreenRect.Union(label.ToScreen(ink)) : label.ScreenRect;
             if (label.Overflows)
                 found.Add($"{label.PlainText}: does not fit its box of {label.Width:0} x {label.Height:0}");
-            else if (area.X < -0.5f || area.Y < -0.5f || area.XMax > screen.XMax + 0.5f || area.YMax > screen.YMax + 0.5f)
-                found.Add($"{label.PlainText}: leaves the screen at {area}");
         }
 
+        found.AddRange(ScreenEdges.CutOff());
         return found;
     });
 

@@ -73,8 +73,55 @@ public sealed class KitSheetTests
         var reported = ash.OverflowingTexts();
         Assert.Equal(2, reported.Count);
         Assert.StartsWith("A very long name for such a small box: does not fit", reported[0]);
-        Assert.StartsWith("Off the edge: leaves the screen", reported[1]);
+        Assert.StartsWith("\"Off the edge\"", reported[1]);
+        Assert.EndsWith("is cut by the window's edge", reported[1]);
         Assert.Contains(" 250", ash.VisibleTexts());
         Assert.Empty(ash.Get(() => MissingArt.Names));
+    }
+
+    /// <summary>
+    /// A row that scrolls sideways may cut the next card at its edge, when the player can scroll to the card and the row reads
+    /// as one that goes on: the card shows in part, or a scroll bar shows. A row whose content fits it, a card past the end
+    /// of what the row scrolls over, a sliver of a card with no bar, and a card cut by the window's edge are cut off.
+    /// </summary>
+    [Theory]
+    [InlineData("the next card peeks in", 1000f, 300f, false, 0f, "")]
+    [InlineData("the content fits the row", 400f, 300f, false, 0f, "by the panel")]
+    [InlineData("the card lies past the content's end", 420f, 300f, false, 0f, "by the panel")]
+    [InlineData("a sliver of the card shows", 1000f, 385f, false, 0f, "by the panel")]
+    [InlineData("a sliver of the card shows beside a scroll bar", 1000f, 385f, true, 0f, "")]
+    [InlineData("the row reaches past the window", 1000f, 200f, false, 350f, "by the window's edge")]
+    public void A_scrolling_row_may_cut_only_a_card_the_player_can_scroll_to(string what, float length, float at, bool bar, float pastTheWindow, string cut)
+    {
+        using var world = new TestWorld();
+        var ash = world.AddClient();
+        ash.Do(() =>
+        {
+            var root = new Entity("Menu").Add<UIRoot>();
+            var content = new Entity("Content") { Layer = Layers.Widget }.Add(new Widget { Size = new(length, 100) });
+            var row = root.Add("Row", new ScrollView { Content = content, Movement = ScrollMovement.Horizontal, Clipping = PanelClipping.Hard, Size = new(400, 100) });
+            content.Transform.SetParent(row.Transform, keepWorldPose: false);
+            row.Place(Align.Right, new(pastTheWindow - 200, 0));
+            // The content's origin is its top left; the card's, its middle.
+            var card = content.Add("Card", new Widget { Size = new(200, 80) });
+            card.Transform.LocalPosition = new(at + 100, -50, 0);
+            var name = card.Fitted("Next card", new(200, 40), 28, Theme.Cream, Align.Left);
+            name.ignoreTranslate = true;
+            if (bar)
+            {
+                var thumb = new Entity("Thumb") { Layer = Layers.Widget }.Add(new UISprite { SpriteName = ThemeArt.Pill, Type = SpriteType.Sliced, Color = Theme.Cream });
+                var scrollBar = root.Add("Bar", new ScrollBar { View = row, Thumb = thumb, Size = new(400, 10) });
+                thumb.Transform.SetParent(scrollBar.Transform, keepWorldPose: false);
+                scrollBar.Place(Align.Right, new(pastTheWindow - 200, -70));
+            }
+        });
+        world.Step(2);
+
+        var reported = ash.OverflowingTexts();
+        if (cut.Length == 0)
+            Assert.True(reported.Count == 0, what + ": " + string.Join("\n", reported));
+        else
+            Assert.True(reported.Count == 1 && reported[0].StartsWith("\"Next card\"", StringComparison.Ordinal) && reported[0].Contains(cut, StringComparison.Ordinal),
+                what + ": " + string.Join("\n", reported));
     }
 }

@@ -25,7 +25,7 @@ public sealed class DeveloperToolsInFrenchJourney
             faults.AddRange(SecondLanguageJourney.EnglishLeft(client, ["help \"\"", "Ash Fang"])
                 .Where(fault => fault.Contains("(Menu Interface/", StringComparison.Ordinal) || fault.Contains("(Developer Console/", StringComparison.Ordinal))
                 .Select(fault => name + ": " + fault));
-            faults.AddRange(client.OverflowingTexts().Where(fault => fault.Contains(": does not fit its box", StringComparison.Ordinal)).Select(fault => name + ": " + fault));
+            faults.AddRange(client.OverflowingTexts().Select(fault => name + ": " + fault));
         }
 
         foreach (var popup in (string[])["DevPopup", "TestBenchPopup", "SocialTabPopup", "ClanTradingShopPopup", "ClanChancesPopup"])

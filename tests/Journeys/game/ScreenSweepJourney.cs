@@ -44,8 +44,6 @@ public sealed partial class ScreenSweepJourney
         {
             if (!button.HasAction && !ActsOnItsOwn(button) && !Headers.Contains(button.Entity.Name))
                 found.Add($"the button {button.Transform} does nothing");
-            if (CutByTheEdge(button.Widget!))
-                found.Add($"the button {button.Transform} is cut by the window's edge");
             // An empty label draws nothing, so it is looked for among the labels that are on, drawn or not.
             var labels = button.Entity.GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled).ToList();
             if (labels.Count > 0 && labels.All(label => label.PlainText.Trim().Length == 0))
@@ -65,7 +63,7 @@ public sealed partial class ScreenSweepJourney
         found.AddRange(HeldButLit());
         found.AddRange(ShadeBeyondItsCard());
         found.AddRange(OutOfThePopup());
-        found.AddRange(CutByItsPanel());
+        found.AddRange(ScreenEdges.CutOff());
         found.AddRange(FadedAtTheTopOfItsList());
         found.AddRange(ModelsOffTheirStage());
         found.AddRange(CentredRowsThatOverflow());
@@ -267,38 +265,6 @@ public sealed partial class ScreenSweepJourney
     }
 
     /// <summary>
-    /// Words or a button cut by a panel that clips what it holds: a list may cut what it scrolls along, but nothing across,
-    /// and a panel that does not scroll cuts nothing it holds at all. What a list has cut away is no longer there for the
-    /// panels round it to cut.
-    /// </summary>
-    private static IEnumerable<string> CutByItsPanel()
-    {
-        const float slack = 2;
-        var parts = Scenes.FindAll<Label>().Where(label => label.IsVisible && label.PlainText.Trim().Length > 0).Select(label => ((Widget)label, Drawn(label)))
-            .Concat(Scenes.FindAll<UIButtonBase>().Where(button => button.Widget is { IsVisible: true }).Select(button => (button.Widget!, button.Widget!.ScreenRect)));
-        foreach (var (widget, drawn) in parts)
-        {
-            var rect = drawn;
-            for (var at = widget.Transform.Parent; at is not null; at = at.Parent)
-            {
-                if (at.Entity.Get<Panel>() is not { Clipping: not PanelClipping.None, IsActiveAndEnabled: true } panel)
-                    continue;
-                var clip = ClipOnTheScreen(panel);
-                if (!rect.Overlaps(clip))
-                    break;
-                var movement = panel is ScrollView list ? list.Movement : PannedByHand.Any(name => panel.Transform.ToString().EndsWith(name, StringComparison.Ordinal)) ? ScrollMovement.Both : (ScrollMovement?)null;
-                var (sideways, upright) = (movement is ScrollMovement.Horizontal or ScrollMovement.Both, movement is ScrollMovement.Vertical or ScrollMovement.Both);
-                if (!sideways && (rect.X < clip.X - slack || rect.XMax > clip.XMax + slack))
-                    yield return $"{Named(widget)} {rect} is cut at the side by the panel {panel.Transform} {clip}";
-                else if (!upright && (rect.Y < clip.Y - slack || rect.YMax > clip.YMax + slack))
-                    yield return $"{Named(widget)} {rect} is cut at the top or foot by the panel {panel.Transform} {clip}";
-                var kept = rect.Intersection(clip);
-                rect = new Rect(sideways ? kept.X : rect.X, upright ? kept.Y : rect.Y, sideways ? kept.Width : rect.Width, upright ? kept.Height : rect.Height);
-            }
-        }
-    }
-
-    /// <summary>
     /// Words at the top of a list that fades at its edges, with the list at its start: they stand in the fade, their tops dimmed
     /// as if scrolled half away, where the first line of a list at rest stands clear of it.
     /// </summary>
@@ -309,20 +275,13 @@ public sealed partial class ScreenSweepJourney
             if (label.GetInParents<ScrollView>() is not { Clipping: PanelClipping.Soft, Movement: not ScrollMovement.Horizontal, IsActiveAndEnabled: true } list
                 || list.Offset.Y > 0.5f || list.ClipRect.Height <= 0)
                 continue;
-            var clip = ClipOnTheScreen(list);
+            var clip = ScreenEdges.ClipOnTheScreen(list);
             var fade = list.Softness.Y * clip.Height / list.ClipRect.Height;
             var words = Drawn(label);
             if (fade > 1 && words.YMax > clip.YMax - fade + 1 && words.Y < clip.YMax)
                 yield return $"\"{label.PlainText}\" {words} stands in the fade at the top of the list {list.Transform} {clip}";
         }
     }
-
-    /// <summary>
-    /// Windows whose content the player moves by hand rather than through a list, and which cut what they have moved past:
-    /// the map, dragged and zoomed, the compass's band, which turns with the camera, and the abilities' row of cards, dragged
-    /// sideways with its neighbours showing at its edges.
-    /// </summary>
-    private static readonly string[] PannedByHand = ["/Map View/Map Window", "/Compass/Clip", "/Abilities Page/Cards"];
 
     /// <summary>
     /// An animal stood in a box of the interface that draws mostly outside it, as one placed about its box's top edge rather
@@ -352,16 +311,6 @@ public sealed partial class ScreenSweepJourney
             if (share < 0.75f)
                 yield return $"the model in {stage.Transform} {stage.ScreenRect} draws only {share:P0} of itself inside its box, at {drawn}";
         }
-    }
-
-    private static string Named(Widget widget) => widget is Label label ? $"\"{label.PlainText}\"" : $"the button {widget.Transform}";
-
-    /// <summary>Where a panel's clipping rectangle lies on the screen.</summary>
-    private static Rect ClipOnTheScreen(Panel panel)
-    {
-        var rect = panel.ClipRect;
-        var (a, b) = (panel.Root!.WorldToScreen(panel.Transform.PointToWorld(new Vector3(rect.Min, 0))), panel.Root.WorldToScreen(panel.Transform.PointToWorld(new Vector3(rect.Max, 0))));
-        return Rect.Between(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     /// <summary>A card of the abilities page whose shade reaches past the card it dims, as a dark plate left round a shrunk card.</summary>
@@ -425,18 +374,6 @@ public sealed partial class ScreenSweepJourney
     /// <summary>How high the label's letters draw on the screen, in pixels.</summary>
     private static float DrawnHeight(Label label) =>
         label.Height > 0 ? label.FontSize * label.AppliedScale * label.ScreenRect.Height / label.Height : label.FontSize;
-
-    /// <summary>
-    /// A widget that stands partly outside the window. One wholly outside is waiting to slide in, and one cut by a clipping
-    /// panel is in a list that scrolls; but a half-drawn button at the window's edge is a fault of its placing.
-    /// </summary>
-    private static bool CutByTheEdge(Widget widget)
-    {
-        var rect = widget.ScreenRect;
-        var window = new Rect(0, 0, widget.Root!.Camera.PixelWidth, widget.Root.Camera.PixelHeight);
-        const float slack = 1;
-        return rect.Overlaps(window) && (rect.X < -slack || rect.Y < -slack || rect.XMax > window.XMax + slack || rect.YMax > window.YMax + slack);
-    }
 
     /// <summary>
     /// Headers that take no tap by design: the friends list's count of friends, and its closing header of requests received
@@ -518,7 +455,7 @@ public sealed partial class ScreenSweepJourney
         Assert.Contains(faults, fault => fault.Contains(client.Get(() => popup.confirmButton!.Transform.ToString()) + " does nothing", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains(client.Get(() => popup.cancelButton!.Transform.ToString()) + " has an empty label", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.Contains("/Bare does nothing", StringComparison.Ordinal));
-        Assert.Contains(faults, fault => fault.Contains("/Edge is cut by the window's edge", StringComparison.Ordinal));
+        Assert.Contains(faults, fault => fault.Contains("/Edge ", StringComparison.Ordinal) && fault.EndsWith("is cut by the window's edge", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.StartsWith("\"A sentence far too long", StringComparison.Ordinal) && fault.Contains("too small to read", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.StartsWith("\"Half hidden\"", StringComparison.Ordinal) && fault.Contains("cut at the side by the panel", StringComparison.Ordinal));
         Assert.Contains(faults, fault => fault.StartsWith("\"Équipage\"", StringComparison.Ordinal) && fault.Contains("cut at the top or foot by the panel", StringComparison.Ordinal));

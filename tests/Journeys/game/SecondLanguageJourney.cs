@@ -89,7 +89,7 @@ public sealed partial class SecondLanguageJourney
         client.Screenshot().Save(Path.Combine(Shots, name + ".png"));
         faults.AddRange(ScreenSweepJourney.Faults(client).Select(fault => name + ": " + fault));
         faults.AddRange(EnglishLeft(client, names).Select(fault => name + ": " + fault));
-        // Only a text too long for its own box: the carousel's side cards and scrolled rules leave the screen on purpose.
+        // A text too long for its own box; what is cut off is among the sweep's faults already.
         faults.AddRange(client.OverflowingTexts().Where(fault => fault.Contains(": does not fit its box", StringComparison.Ordinal)).Select(fault => name + ": " + fault));
     }
 
