@@ -11,7 +11,7 @@ namespace Pellomar.Content.Den.Pages;
 /// </summary>
 public sealed class MergePageTemplate : IContentPack
 {
-    private const float PageWidth = 1700, PageHeight = 960, ListWidth = 900, SideWidth = 690;
+    private const float PageWidth = 1700, PageHeight = 960, ListWidth = 912, SideWidth = 690;
     private const float SlotWidth = 80, SlotHeight = 104, MainSize = 208;
 
     public static readonly Prefab<MergePage> Prefab = new("Merge Page", root =>

@@ -155,7 +155,8 @@ public static class CollectionPageTemplate
     private static CollectionPage.BaseAnimalFilterButtons BaseAnimalRow(Widget stage)
     {
         var row = stage.Add("Base Animals", new WidgetLayoutGrid { Arrangement = GridArrangement.Horizontal, CellWidth = 110, CellHeight = 72, GridPivot = Align.Center, Size = new(560, 80) });
-        row.Place(Align.Bottom, new(0, 20), Align.Bottom);
+        // The grid centres its buttons on its pivot, so the row stands by its middle, 20 over the stage's foot.
+        row.Place(Align.Bottom, new(0, 20 + 40), Align.Center);
         row.Entity.Add(new ChildDepthIncreaser { baseDepth = 10 });
         var buttons = EnumExtensions.AllPlayableAnimalTypes()
             .Select(type => new CollectionPage.BaseAnimalFilterButtons.FilterButtonRef(type, Filter(row, type.PrettyName(), 100, Theme.Amber, AnimalIcons.Adult(type))))
