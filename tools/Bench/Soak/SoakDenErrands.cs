@@ -143,8 +143,17 @@ public sealed partial class SoakPlayer
     {
         if (!DigPanelOpen())
             yield break;
-        foreach (var step in TapWidget(DigPanelClose))
-            yield return step;
+        // The panel comes at once, and the HUD that it replaces takes a fifth of a second to fade: the menu's paw, which
+        // stands over the panel's cross, takes a tap until it has gone, and a player taps the cross once it shows clear.
+        for (var waited = 0f; waited < 2 && Alive; waited += world.FrameSeconds)
+        {
+            foreach (var step in TapWidget(DigPanelClose))
+                yield return step;
+            if (met)
+                break;
+            yield return true;
+        }
+
         if (!met)
         {
             Stall($"the digging panel's cross cannot be reached: {missed}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}\n    {trail}");
