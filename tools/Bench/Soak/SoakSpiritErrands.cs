@@ -35,6 +35,10 @@ public sealed partial class SoakPlayer
                 yield break;
         }
 
+        // A spirit won since (a summon gives them too) may have become the one the button takes: the player picks the raven
+        // again, as its collection lets one do, before taking it.
+        if (Form is null)
+            Game.Do(() => SpiritManager.SetMostRecentSpirit(SpiritManager.Get(SpiritSkins.RavenEthereal)));
         var was = Form;
         // What the game presents meanwhile (a reward's summary come late, a new resource, a page it opens) stands over the
         // HUD: the player takes it in and closes it, and looks for the button again.
