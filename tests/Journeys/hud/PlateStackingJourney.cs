@@ -466,10 +466,13 @@ public sealed class PlateStackingJourney
     /// <summary>Runs until the plates have stopped sliding.</summary>
     /// <summary>
     /// An interaction icon stands on what it is for and is there to be tapped: another player's plate that would stand under
-    /// one steps off it, as it does off the HUD, where a resource's icon stood over a hunter's level.
+    /// one steps off it, as it does off the HUD, where a resource's icon stood over a hunter's level. It steps off the
+    /// waypoint's marker too, whose metres stood over a deer's level.
     /// </summary>
-    [Fact]
-    public void Another_player_s_plate_keeps_off_an_interaction_icon_where_it_would_stand()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Another_player_s_plate_keeps_off_an_interaction_icon_or_the_waypoint_s_marker_where_it_would_stand(bool waypoint)
     {
         using var world = new TestWorld();
         var (ash, birch) = TwoWolvesAshsViewHeld(world);
@@ -480,25 +483,34 @@ public sealed class PlateStackingJourney
         var plate = ash.Get(() => PlayerNameManager.Instance!.displayingDict["Birch Tail"]);
         WaitForRest(world, () => ash.Get(() => new List<Vector2> { plate.nudge, plate.Placed }));
 
-        // An icon for something at Birch's side, hung as high as Birch's plate: just where the plate stands.
-        var icon = ash.Get(() =>
+        // An icon for something at Birch's side, or the waypoint there, hung as high as Birch's plate: just where it stands.
+        var (follow, obstacle) = ash.Get(() =>
         {
             var target = Scenes.FindAll<PlayerReferences>().First(player => player.Entity.Name == "Birch Tail").Transform;
+            if (waypoint)
+            {
+                var pin = MapPlayerLocationWorld.instance!.pinPoint;
+                var marker = pin.currentSpawned;
+                pin.Transform.Position = target.Position + Vector3.UnitY * (plate.yOffset - marker.yOffset);
+                marker.Entity.Active = true;
+                return ((UIFollowTarget)marker, marker.Require<Widget>());
+            }
+
             var made = ResourceHudPullingManager.instance!.SpawnInteraction(target);
             made.Setup(target, () => { });
             made.SetupType(ResourceNames.Resource_Herb);
             made.FollowOffsetY = plate.yOffset;
             made.ViewDistance = 100;
-            return made;
+            return (made.follow, made.mainPanel);
         });
-        ash.RunUntil(() => ash.Get(() => icon.mainPanel.IsVisible), 5, "the icon shown");
-        WaitForRest(world, () => ash.Get(() => new List<Vector2> { plate.nudge, plate.Placed, icon.follow.Placed }));
+        ash.RunUntil(() => ash.Get(() => obstacle.IsVisible), 5, "the icon or the marker shown");
+        WaitForRest(world, () => ash.Get(() => new List<Vector2> { plate.nudge, plate.Placed, follow.Placed }));
         ash.RunUntilScreenAtRest();
-        ash.Screenshot().Save(Path.Combine(Shots, "plate-off-an-interaction-icon.png"));
+        ash.Screenshot().Save(Path.Combine(Shots, waypoint ? "plate-off-the-waypoint.png" : "plate-off-an-interaction-icon.png"));
         var read = Reads(ash, plate.Entity);
-        var box = ash.Get(() => icon.mainPanel.VisibleScreenRect);
+        var box = ash.Get(() => obstacle.VisibleScreenRect);
         Assert.True(read is not null, "Birch's plate shows");
-        Assert.False(read.Value.Overlaps(box), $"Birch's plate {read} stands under the icon at {box}");
+        Assert.False(read.Value.Overlaps(box), $"Birch's plate {read} stands under the icon or marker at {box}");
     }
 
     private static void WaitForRest(TestWorld world, Func<List<Vector2>> nudges)

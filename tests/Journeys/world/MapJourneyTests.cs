@@ -705,6 +705,17 @@ public sealed class MapJourneyTests
 
         MenuVisit.Picture(client, "waypoint-clear-of-the-hud");
 
+        // A place behind a herb's icon has its marker stand off the icon, which is there to be tapped.
+        var herb = client.Get(() => WorldInteractionScript.OnShow.FirstOrDefault(icon => icon.mainPanel.IsVisible)?.mainPanel);
+        Assert.NotNull(herb);
+        client.Do(() => MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = Camera.Main!.ScreenToWorld(new Vector3(herb.ScreenRect.Center, 25)) - Vector3.UnitY * 3);
+        client.RunUntilSteady(() => MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Require<Widget>().ScreenRect is var rect ? (rect.Center, rect.Size) : default);
+        var (markerBox, herbBox) = client.Get(() => (MapPlayerLocationWorld.instance!.pinPoint!.currentSpawned.Require<Widget>().ScreenRect, herb.ScreenRect));
+        Assert.True(herb.Exists() && !markerBox.Overlaps(herbBox), $"the marker at {markerBox} stands on the herb's icon at {herbBox}");
+        MenuVisit.Picture(client, "waypoint-clear-of-a-herb");
+        client.Do(() => MapPlayerLocationWorld.instance!.pinPoint!.Transform.Position = marked);
+        client.RunUntil(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text == distance + "m", 3, "the marker back at the waypoint");
+
         // A place behind the camera, or off to a side, keeps its marker at the screen's edge with an arrow pointing the way.
         foreach (var (name, side) in new[] { ("behind", -Vector3.UnitZ * 30), ("right", Vector3.UnitX * 60 + Vector3.UnitZ * 10) })
         {
@@ -747,7 +758,9 @@ public sealed class MapJourneyTests
 
         // Nearer, the marker counts the metres down.
         client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(target + new Vector3(9, 0, 0)));
-        client.RunUntil(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text != distance + "m"
+        // The metres are counted once a second: a reading left from where the test had the marker before does not count.
+        client.RunUntil(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text is { Length: > 1 } text && text != distance + "m"
+            && int.TryParse(text.TrimEnd('m'), System.Globalization.CultureInfo.InvariantCulture, out var metres) && metres <= 10
             && Scenes.FindAll<LineDrawer>().Any(drawer => drawer.Enabled && drawer.PointCount >= 2
                 && Vector3.Distance(drawer.GetPoint(0), PlayerReferences.LocalPlayer!.Transform.Position) < 4), 5);
         var nearer = client.Get(() => MapPlayerLocationWorld.instance!.pinPoint!.label!.Text);

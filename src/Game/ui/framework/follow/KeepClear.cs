@@ -48,25 +48,26 @@ public sealed class KeepClear
     /// <summary>
     /// The boxes of the widgets a player sees this frame, in the units of <paramref name="frame"/>, each grown by
     /// <paramref name="gap"/>; with <paramref name="coming"/>, also those of widgets on their way in, whose view is still
-    /// fading them in. The list is reused: read it before the next call.
+    /// fading them in. <paramref name="asking"/>, a widget that others keep off too, is left out of its own list. The list is
+    /// reused: read it before the next call.
     /// </summary>
-    public List<Rect> Boxes(Widget frame, float gap, bool coming = false)
+    public List<Rect> Boxes(Widget frame, float gap, bool coming = false, Widget? asking = null)
     {
         boxes.Clear();
         if (frame.Root is not { } root)
             return boxes;
 
-        AddBoxes(widgets, frame.Transform, root, gap, coming);
+        AddBoxes(widgets, frame.Transform, root, gap, coming, asking);
         foreach (var other in others)
-            AddBoxes(other.widgets, frame.Transform, root, gap, coming);
+            AddBoxes(other.widgets, frame.Transform, root, gap, coming, asking);
         return boxes;
     }
 
-    private void AddBoxes(List<Widget> of, Transform frame, UIRoot root, float gap, bool coming)
+    private void AddBoxes(List<Widget> of, Transform frame, UIRoot root, float gap, bool coming, Widget? asking)
     {
         foreach (var widget in of)
         {
-            if (!widget.Exists() || !(Shown(widget) || (coming && Coming(widget))) || widget.ScreenRect is not { Width: > 0, Height: > 0 } screen)
+            if (widget == asking || !widget.Exists() || !(Shown(widget) || (coming && Coming(widget))) || widget.ScreenRect is not { Width: > 0, Height: > 0 } screen)
                 continue;
 
             var a = frame.PointToLocal(root.ScreenToWorld(screen.Min));

@@ -219,7 +219,7 @@ public class UIFollowTarget : Component
 
     /// <summary>
     /// Where the element stands on one of the widgets it keeps clear of, it moves in along the line to the screen's middle
-    /// until it stands clear, and (when it has a foot to turn) turns its foot toward where it stood, which is where its point
+    /// until it stands clear (or up, where the middle holds no clear spot), and (when it has a foot to turn) turns its foot toward where it stood, which is where its point
     /// lies or the way to it.
     /// </summary>
     protected void StepOffWidgets(bool turn = true)
@@ -227,7 +227,7 @@ public class UIFollowTarget : Component
         if (keepClear.Count == 0 || Transform.Parent?.Entity.Get<Widget>() is not { } frame || Get<Widget>() is not { } self)
             return;
 
-        var boxes = keepClear.Boxes(frame, clearGap);
+        var boxes = keepClear.Boxes(frame, clearGap, asking: self);
         if (boxes.Count == 0)
             return;
 
@@ -248,11 +248,27 @@ public class UIFollowTarget : Component
             if (step == 0)
                 return;
 
-            Transform.LocalPosition = new Vector3(at, 0);
-            if (turn)
-                Transform.LocalRotation = FootToward(Pinned ? start - middle : start - at);
+            StandAt(at, start, middle, turn);
             return;
         }
+
+        // At the middle there is no way in: the element rises over what holds its spot, as far as the screen lets it.
+        var top = frame.LocalRect.YMax - half.Y;
+        for (var at = start + new Vector2(0, 8); at.Y <= top; at.Y += 8)
+        {
+            if (Blocked(Rect.Between(at - half, at + half), boxes))
+                continue;
+
+            StandAt(at, start, middle, turn);
+            return;
+        }
+    }
+
+    private void StandAt(Vector2 at, Vector2 start, Vector2 middle, bool turn)
+    {
+        Transform.LocalPosition = new Vector3(at, 0);
+        if (turn)
+            Transform.LocalRotation = FootToward(Pinned ? start - middle : start - at);
     }
 
     /// <summary>

@@ -23,9 +23,15 @@ public class FloatingUISpawner : Component, ITriggerReceiver
             _currentSpawned = SpawningTemplate.Instantiate(parent);
             _currentSpawned.target = Transform;
             // Hung among the plates over the animals, the sign keeps off the HUD as they do: drawn under the chapter tracker at
-            // the screen's edge, the den's way out read "o The World".
+            // the screen's edge, the den's way out read "o The World". It keeps off the icons over herbs and the world's
+            // objects too, which are there to be tapped, and the plates keep off it as off those icons: the waypoint's metres
+            // stood over a herb's icon and over a deer's level.
             if (parent?.Entity.Get<PlateStacker>() is { } plates)
+            {
                 _currentSpawned.keepClear.Also(plates.keepClear);
+                _currentSpawned.keepClear.Also(plates.icons);
+                plates.icons.Add(_currentSpawned.Get<Widget>());
+            }
             _label = _currentSpawned.Entity.GetInChildren<Label>(includeInactive: true);
             _label?.Text = text;
             _currentSpawned.Entity.Active = alwaysActive;
