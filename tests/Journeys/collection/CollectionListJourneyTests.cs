@@ -40,9 +40,9 @@ public sealed class CollectionListJourneyTests
     /// inside the list: the list ran only as far as it first showed, and the rows past its foot could not be reached.
     /// </summary>
     [Theory]
-    [InlineData("Collection")]
-    [InlineData("Companion Shop")]
-    public void The_wheel_scrolls_a_list_down_to_its_last_row(string tab)
+    [InlineData("Collection", "List Area")]
+    [InlineData("Companion Shop", "Companions")]
+    public void The_wheel_scrolls_a_list_down_to_its_last_row(string tab, string area)
     {
         using var world = new TestWorld();
         var client = MenuVisit.OpenCollection(world);
@@ -53,7 +53,6 @@ public sealed class CollectionListJourneyTests
         }
 
         client.RunUntilScreenAtRest();
-        var area = tab == "Collection" ? "List Area" : "Companions";
         var (list, count) = client.Get(() => (Scenes.FindNamed(area)!.GetInChildren<ScrollView>()!, Scenes.FindNamed(area)!.GetInChildren<Grid>()!.Transform.Children.Count));
         var last = client.Get(() => Scenes.FindNamed(area)!.GetInChildren<Grid>()!.Transform.Children[^1].Entity.Require<Widget>());
         var middle = client.Get(() => list.VisibleScreenRect.Center);

@@ -30,6 +30,51 @@ public sealed class OffersPageJourneyTests
         Assert.Subset(shown, measured);
     }
 
+    /// <summary>
+    /// At each window size the offers' and the bundles' rows span the page's panel: the first bundle stands whole beside the
+    /// dragon (and the chests), the next card shows in part at the row's right edge, so that the row reads as one that
+    /// scrolls, and nothing on the page is cut off.
+    /// </summary>
+    [Theory]
+    [InlineData("Offers")]
+    [InlineData("Bundles")]
+    public void The_shops_row_spans_the_panel_and_shows_the_next_card_in_part_at_every_size(string tab)
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, tab);
+        MenuPage page;
+        if (tab == "Offers")
+            page = Offers(world, client);
+        else
+        {
+            ShopVisit.TapAndSettle(world, client, tab);
+            world.RunUntil(() => client.Get(() => Scenes.FindAll<BundlesPage>().SingleOrDefault()?.Cards.Count > 3), 20);
+            page = client.Get(() => Scenes.FindAll<BundlesPage>().Single());
+            ShopVisit.UntilListed(world, client, () => client.Get(() => ((BundlesPage)page).Cards.Count));
+        }
+
+        var view = client.Get(() => page.Entity.GetInChildren<ScrollView>()!);
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
+        {
+            client.Do(() => Display.Resize(width, height));
+            client.RunUntilScreenAtRest();
+            ShopVisit.Picture(client, $"shop-{tab.ToLowerInvariant()}-row-{width}x{height}");
+            var (row, panel, first, cards) = client.Get(() => (view.ScreenRect,
+                page.Entity.GetAllInChildren<Widget>().First(widget => widget.Entity.Name == "Panel").ScreenRect,
+                page.Entity.GetAllInChildren<BundleCard>().OrderBy(card => card.Transform.Position.X).First().Require<Widget>().ScreenRect,
+                page.Entity.GetAllInChildren<BundleCard>().Select(card => card.Require<Widget>().ScreenRect)
+                    .Concat(page.Entity.GetAllInChildren<SummonCard>().Select(card => card.Require<Widget>().ScreenRect)).ToList()));
+            var size = $"{width}x{height}";
+            Assert.True(row.X >= panel.X && row.XMax <= panel.XMax && row.Width >= 0.9f * panel.Width, $"{size}: the row {row} does not span the panel {panel}");
+            Assert.True(first.X >= row.X && first.XMax <= row.XMax, $"{size}: the first bundle's card {first} is cut by the row's edge {row}");
+            var next = cards.Where(card => card.X < row.XMax && card.XMax > row.XMax).ToList();
+            Assert.True(next.Count == 1 && row.XMax - next[0].X >= 0.2f * next[0].Width, $"{size}: no card peeks in at the row's edge {row}: {string.Join(", ", next)}");
+            var cut = client.CutOffParts();
+            Assert.True(cut.Count == 0, $"{size}: " + string.Join("\n", cut));
+        }
+    }
+
     [Fact]
     public void The_offers_page_shows_its_chests_and_offers_the_fox_tale_reads_its_price_and_saving_and_a_bundle_bought_leaves_the_offers()
     {

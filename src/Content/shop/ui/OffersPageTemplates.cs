@@ -11,7 +11,7 @@ namespace Pellomar.Content.Shop.UI;
 /// </summary>
 public static class OffersPageTemplates
 {
-    private const float ViewWidth = 1300, ViewHeight = 760;
+    private const float ViewWidth = 1600, ViewHeight = 760;
     public const float CellWidth = 460;
 
     public static readonly Prefab<OffersPage> Offers = MenuPageTemplates.Page("Offers Page", body =>
@@ -76,7 +76,10 @@ public static class OffersPageTemplates
         return new BundleContentsPopup { _popupTitle = title, _resourceGrid = grid, _resourceTemplate = holder => ResourceFrameTemplate.Prefab.Instantiate(holder), _labelGrid = labels };
     });
 
-    /// <summary>The row that scrolls, its content laid out as a row of its own that grows with its cards.</summary>
+    /// <summary>
+    /// The row that scrolls, its content laid out as a row of its own that grows with its cards. It spans the page's panel,
+    /// and the card after those it shows whole peeks in under its soft right edge, which tells the player that it goes on.
+    /// </summary>
     private static (ScrollView View, Stack Row, Widget Drag, Transform Left) Row(Stack body)
     {
         var area = body.Add("Cards", new Widget { Size = new(ViewWidth, ViewHeight) });
