@@ -18,6 +18,9 @@ public sealed class CameraCollider : Component, ICameraExtension
     private float swing, swingSpeed, swingClearFor, swingGoal, bestSwing;
     private int trying;
 
+    /// <summary>Whether the last cast was stopped by the lie of the land, a height field, rather than by something standing on it.</summary>
+    private bool stoppedByLand;
+
     public float Radius { get; set; } = 0.25f;
     public LayerMask Layers { get; set; } = LayerMask.Of(Engine.Layers.Default, Engine.Layers.Ground, Engine.Layers.LargeDetails);
 
@@ -130,9 +133,10 @@ public sealed class CameraCollider : Component, ICameraExtension
 
         var direction = away / wanted;
         float allowed = Allowed(from, direction, wanted, target);
+        bool byLand = stoppedByLand;
         if (MaxRise > 0 || StepAside > 0 || Closest > 0)
         {
-            Goal(from, direction, wanted, allowed, target);
+            Goal(from, direction, wanted, allowed, target, byLand);
             // A climb or a swing that the view's own turn has carried into something solid, so that the camera would stand
             // nearer than it may, moves to its new goal at once and as quickly as it came: held and eased back slowly, it
             // would keep the camera at the animal's rump, or in it, for a second.
@@ -176,6 +180,7 @@ public sealed class CameraCollider : Component, ICameraExtension
     {
         bool blocked = Physics.SphereCast(from, radius, direction, out var hit, wanted, Layers, triggers: false) && !hit.Transform.IsWithin(target.Root);
         reach = blocked ? hit.Distance : wanted;
+        stoppedByLand = blocked && hit.Collider is HeightFieldCollider;
         return blocked;
     }
 
@@ -244,13 +249,23 @@ public sealed class CameraCollider : Component, ICameraExtension
     /// nearer than <see cref="Closest"/>, spots round to the sides follow, at the camera's own height first, then higher
     /// up: the first that stands well clear of the animal and sees its legs wins, or else the one that reaches farthest.
     /// </summary>
-    private void Goal(Vector3 from, Vector3 direction, float wanted, float allowed, Transform target)
+    private void Goal(Vector3 from, Vector3 direction, float wanted, float allowed, Transform target, bool byLand)
     {
         // Two thresholds, so that a view that hovers at one of them does not climb and sink by turns.
         bool turned = rise > 0.01f || MathF.Abs(swing) > 0.01f;
         if (allowed >= wanted * (turned ? 0.85f : 0.6f) || MaxRise <= 0 && StepAside <= 0 && allowed >= ClosestAlong(direction, target) * (turned ? 1.3f : 1))
         {
             (trying, riseGoal, swingGoal) = (0, 0, 0);
+            return;
+        }
+
+        // A slope that rises behind the animal goes on rising: the climb that sees farthest up it only tips the view down at
+        // the ground, whatever height the player turned the view to, and a step round it swings the view about as the animal
+        // runs. Before the land the camera comes in straight, at the height the player chose, or climbs only as little as
+        // keeps it far enough out to show the animal.
+        if (byLand && LeastClimbBeforeTheLand(from, direction, wanted, allowed, target, turned) is { } climb)
+        {
+            (trying, riseGoal, swingGoal) = (0, climb, 0);
             return;
         }
 
@@ -271,6 +286,47 @@ public sealed class CameraCollider : Component, ICameraExtension
 
             if (trying < behind.Count ? TryBehind(from, direction, wanted, target) : TryAside(from, direction, wanted, target, behind.Count))
                 return;
+        }
+    }
+
+    /// <summary>Degrees between the heights that a climb before the land is tried at, from the lowest up.</summary>
+    private const float LandClimbStep = 5;
+
+    /// <summary>Degrees above the level that a climb before the land may take the camera, seen from what it looks at.</summary>
+    private const float SteepestBeforeTheLand = 70;
+
+    /// <summary>
+    /// Degrees of the least climb, from none up to <see cref="SteepestBeforeTheLand"/> above the level, from which the camera stands no
+    /// nearer than it may before the land and still sees the animal's legs; none when even the highest leaves it too near.
+    /// The climb that the camera has now is kept while it still serves, so that it does not hunt between two heights.
+    /// </summary>
+    private float? LeastClimbBeforeTheLand(Vector3 from, Vector3 direction, float wanted, float allowed, Transform target, bool turned)
+    {
+        float margin = turned ? 1.3f : 1;
+        if (allowed >= ClosestAlong(direction, target) * margin)
+            return 0;
+
+        // Down a face steeper than the way ahead may be kept in view from, the camera climbs on behind the animal, looking
+        // down the slope with it, rather than swing out to a side and back as the slope comes and goes.
+        float highest = MaxRise > 0 ? MathF.Max(0, SteepestBeforeTheLand - Elevation(direction)) : 0;
+        if (MathF.Abs(swing) < 0.01f && riseGoal > 0.01f && riseGoal <= highest + 0.01f && Serves(riseGoal, 1))
+            return riseGoal;
+
+        for (float degrees = LandClimbStep; highest > 0.01f; degrees += LandClimbStep)
+        {
+            if (Serves(MathF.Min(degrees, highest), margin))
+                return MathF.Min(degrees, highest);
+            if (degrees >= highest)
+                break;
+        }
+
+        return null;
+
+        bool Serves(float degrees, float share)
+        {
+            var raised = Raised(direction, degrees);
+            float reach = Allowed(from, raised, wanted, target);
+            return reach >= ClosestAlong(raised, target) * share && SeesDown(from + raised * reach, from, target);
         }
     }
 

@@ -301,6 +301,41 @@ public sealed class CameraColliderTests : EngineTest
     }
 
     /// <summary>
+    /// The land rising behind the animal from a metre back, as at the foot of a mountain's face, and the camera asked to stand
+    /// low behind it, as the player asks from the lowest orbit to look up: it comes in before the land and climbs only as
+    /// little as keeps it far enough out to show the animal, straight behind, rather than climbing on until it looks down at
+    /// the ground or swinging out to a side.
+    /// </summary>
+    [Theory]
+    [InlineData(40, 12)]
+    [InlineData(60, 20)]
+    public void Before_land_that_rises_behind_the_camera_climbs_only_as_little_as_it_must_and_stays_behind(float slope, float steepest)
+    {
+        (collider.MaxRise, collider.Closest, collider.Steepest, collider.StepAside) = (40, 1.5f, 30, 40);
+        camera.Transform.Position = new(0, 0.5f, -3);
+        // Half a metre a cell from 20 m behind the animal to 4 m before it.
+        const int resolution = 49;
+        var size = new Vector3(20, 30, 24);
+        float Land(float z) => z < -1 ? (-1 - z) * MathF.Tan(slope * Maths.DegToRad) : 0;
+        var heights = new float[resolution * resolution];
+        for (int i = 0; i < heights.Length; i++)
+            heights[i] = MathF.Min(1, Land(-20 + i / resolution * 0.5f) / size.Y);
+        var land = new Entity("Land") { Layer = Layers.Ground }.Add(new HeightFieldCollider());
+        land.SetHeights(heights, resolution, size);
+        land.Transform.Position = new(-10, 0, -20);
+        var swings = new List<float>();
+        Track(3, _ => swings.Add(collider.Swing));
+
+        var eye = brain.Transform.Position;
+        var away = eye - wolf.Position;
+        float elevation = MathF.Asin(away.Y / away.Length()) * Maths.RadToDeg;
+        Assert.True(eye.Y > Land(eye.Z), $"The camera stands in the land at {eye}.");
+        Assert.True(away.Length() >= 1.45f, $"The camera stands {away.Length()} m from the wolf, at {eye}.");
+        Assert.True(elevation < steepest, $"The camera climbed to look down at {elevation} degrees from {eye}.");
+        Assert.All(swings, each => Assert.True(MathF.Abs(each) < 0.5f, $"The camera swung out to a side: {string.Join(", ", swings)}"));
+    }
+
+    /// <summary>
     /// A wall a little way behind the animal, and a low stone beside the animal on one side: stepping aside to that side
     /// would take the camera farther out, but the stone would hide the animal's legs, so it steps to the other side.
     /// </summary>
