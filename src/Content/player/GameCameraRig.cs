@@ -16,6 +16,9 @@ public static class GameCameraRig
 
     private const float VerticalMultiplier = 0.0004f;
 
+    /// <summary>Where the animal stands down the view from the lowest orbit: about a third of the way up from the bottom.</summary>
+    public const float LowestOrbitScreenY = 0.72f;
+
     public static GameCamera Place(Scene scene, Camera camera)
     {
         var host = camera.Entity;
@@ -37,6 +40,10 @@ public static class GameCameraRig
         {
             FieldOfView = camera.FieldOfView, Damping = 0, HeadingDamping = 0, BindToTarget = true, TargetsMoveInPhysicsSteps = true, Enabled = false,
         });
+        // Dragged down to the lowest orbit, the player wants to look up: the animal stands low in the view there, which tips
+        // it up, so that a slope rising ahead and what stands on it come into view rather than only the ground before the
+        // animal's nose. Between the middle orbit and this one the view tips up gradually.
+        rig.Bottom.ScreenY = LowestOrbitScreenY;
         // Rocks, trunks, stones and walls hold the camera in front of them. Past a narrow one, such as a waystone, it
         // steps aside, and it climbs a little to look over a low one rather than come right up to the animal, but never
         // much more steeply than the middle orbit looks down, so that the way ahead stays in view. Where it cannot stand
