@@ -32,6 +32,9 @@ public sealed class CameraJourneyTests
 
     private static float Speed(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.Animal!.Velocity.Flat.Length());
 
+    /// <summary>Whether the camera counts the wolf as moving, as its recentring does.</summary>
+    private static bool Moving(TestClient client) => client.Get(() => GameCamera.instance!.GetMovementChecker().PlayerIsMoving());
+
     /// <summary>Metres from the real camera to the point that it looks at on the animal.</summary>
     private static float Distance(TestClient client) =>
         client.Get(() => Vector3.Distance(Camera.Main!.Transform.Position, GameCamera.instance!.GetTargetFollower()!.Position));
@@ -49,47 +52,41 @@ public sealed class CameraJourneyTests
 
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FollowPlayer);
         Assert.Equal(CameraMode.Standard, ash.Get(() => GameCamera.instance!.CurrentMode));
-        // How long the view waits after a drag, and how soon it swings back, is what this run checks: its waits are the
-        // time itself.
+        // Running, behind the wolf.
         ash.KeyDown(Key.W);
-        world.Run(1.5f);
+        world.RunUntil(() => Moving(ash) && ash.CameraSettled(), 5, "the wolf running with the view behind it");
         var from = OnTheWorld(ash);
         ash.PointerDown(from);
         for (int step = 1; step <= 10; step++)
-        {
             ash.PointerMove(from + new Vector2(26 * step, 0));
-            world.Run(0.03f);
-        }
 
         ash.Screenshot().Save(Path.Combine(Shots, "turning.png"));
         ash.PointerUp(from + new Vector2(260, 0));
         world.Step();
         float dragged = UserOffset(ash);
         Assert.True(dragged > 30, $"The drag turned the view only {dragged} degrees from behind.");
-        world.Run(0.9f);
-        Assert.True(MathF.Abs(UserOffset(ash) - dragged) < 1, $"The view waited after the release: {dragged} degrees became {UserOffset(ash)} by 0.9 s.");
-        world.Run(1.3f);
-        Assert.True(UserOffset(ash) < 1, $"The view swung behind the running wolf: still {UserOffset(ash)} degrees off by 2.2 s.");
+        // How long the view holds after the release is itself what is checked here: most of the preset's wait, and then
+        // the swing back, within the wait and the swing's own time.
+        world.Holds(() => MathF.Abs(UserOffset(ash) - dragged) < 1, 0.9f, "the view holding the drag through the wait");
+        world.RunUntil(() => UserOffset(ash) < 1, 1.3f, "the view swung back behind the running wolf");
 
         // Stopping in the wait keeps the dragged view; setting off again swings it behind at once.
         from = OnTheWorld(ash);
         ash.Drag(from, from + new Vector2(260, 0), 0.3f);
         ash.KeyUp(Key.W);
-        world.Run(2.5f);
-        float kept = UserOffset(ash);
-        Assert.True(kept > 30, $"The wolf stopped in the wait and the view kept only {kept} degrees of the drag.");
+        world.RunUntil(() => !Moving(ash), 1, "the wolf stopped in the wait");
+        // Past the wait and a whole swing's time, the view has kept the drag.
+        world.Holds(() => UserOffset(ash) > 30, 2.2f, "the stopped wolf's view keeping the drag");
         ash.KeyDown(Key.W);
-        world.Run(1.5f);
-        Assert.True(UserOffset(ash) < 1, $"Setting off swung the view behind: still {UserOffset(ash)} degrees off.");
+        world.RunUntil(() => UserOffset(ash) < 1, 1.5f, "setting off swung the view behind");
 
-        // A free view stays where the player left it.
+        // A free view stays where the player left it, past the wait and the swing's time.
         ash.Do(() => GameCamera.instance!.CurrentControlScheme = ControlScheme.FreeCamera);
         Assert.Equal(CameraMode.Detargeted, ash.Get(() => GameCamera.instance!.CurrentMode));
         from = OnTheWorld(ash);
         ash.Drag(from, from + new Vector2(260, 0), 0.3f);
         float free = FreeHeading(ash);
-        world.Run(2.5f);
-        Assert.True(MathF.Abs(Maths.DeltaAngle(free, FreeHeading(ash))) < 1, "A free view stays where it was left.");
+        world.Holds(() => MathF.Abs(Maths.DeltaAngle(free, FreeHeading(ash))) < 1, 2.5f, "a free view staying where it was left");
 
         // Still running: the menu stops the wolf and keeps it still while open.
         Assert.True(Speed(ash) > 2);
