@@ -59,7 +59,7 @@ public sealed class AnimalGrazingTests
     {
         // who, and how high over the ground the muzzle may stay, as a share of the hips: a moose's neck is too short for its
         // legs, and it crops the tops of the grass
-        { AnimalTypes.Deer, 0.15f }, { AnimalTypes.Buffalo, 0.1f }, { AnimalTypes.Moose, 0.3f }, { AnimalTypes.Rabbit, 0.1f },
+        { AnimalTypes.Deer, 0.15f }, { AnimalTypes.Buffalo, 0.1f }, { AnimalTypes.Moose, 0.2f }, { AnimalTypes.Rabbit, 0.1f },
         { AnimalTypes.Rhino, 0.1f }, { AnimalTypes.Mammoth, 0.1f }, { AnimalTypes.Elephant, 0.1f },
         { AnimalTypes.Horse, 0.15f }, { AnimalTypes.Zebra, 0.15f }, { AnimalTypes.Camel, 0.15f },
     };
