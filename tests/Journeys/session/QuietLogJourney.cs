@@ -2,7 +2,7 @@ namespace Pellomar.Journeys.Session;
 
 /// <summary>
 /// Normal play writes nothing at error level, so that an error in a player's log is a fault worth reading: a new wolf's way
-/// into the world, a kill, the den, and the close of the game from the world or from the den.
+/// into the world, a kill, the den, the close of the game from the world or from the den, and the day's calendar reward.
 /// </summary>
 public sealed class QuietLogJourney
 {
@@ -24,6 +24,19 @@ public sealed class QuietLogJourney
         }
 
         ash.Quit();
+        Assert.Empty(ash.Log.Errors);
+    }
+
+    [Fact]
+    public void Claiming_the_days_calendar_reward_logs_no_error()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 30);
+        Rewards.DailyCalendarJourneyTests.OpenCalendar(world, ash);
+        var page = ash.Get(() => Scenes.FindAll<DailyRewardPage>().Single());
+        Rewards.DailyCalendarJourneyTests.TapOn(ash, () => page._claimButton);
+        ash.RunUntil(() => DailyRewardManager.Instance!.timeStamp.C == 1 && page._claimedButton.Active, 5, "the first day paid");
         Assert.Empty(ash.Log.Errors);
     }
 }

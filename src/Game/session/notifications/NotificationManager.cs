@@ -116,7 +116,8 @@ public sealed class NotificationManager : Component
 
     public void ScheduleDailyRewardAvailableNotification()
     {
-        Log.Error("Setup AB Test for Notifications");
+        // Written on every claim of the day's calendar reward: normal play, so not at error level.
+        Log.Info("Setup AB Test for Notifications");
         var due = Game.IsDev ? Now.Date.AddMinutes(1) : DailyRewardTime(Now);
         SetupNotification("Daily Reward Available", Pick(DailyRewardBodies), due, DAILY_LOGIN_ID, MenuPages.DailyRewards);
     }
