@@ -20,6 +20,13 @@ public sealed class Viewer
     /// <summary>Multiplies distances before a detail level is picked; 0 always picks the finest.</summary>
     public float DetailFalloff { get; set; }
 
+    /// <summary>
+    /// For a camera without perspective, as the interface's is, how far before a camera of the usual field of view a thing
+    /// would stand to show as large as it shows here, multiplied as <see cref="DetailFalloff"/> multiplies distances: a model
+    /// the size of a thumbnail takes the detail of one seen that small in the world. Negative for a camera with perspective.
+    /// </summary>
+    public float FlatDetailDistance { get; private set; }
+
     /// <summary>Metres beyond which nothing shows, such as where the fog closes.</summary>
     public float Horizon { get; set; }
 
@@ -34,6 +41,9 @@ public sealed class Viewer
         Frustum = new Frustum(camera.ViewProjection);
         Horizon = float.PositiveInfinity;
         DetailFalloff = camera.Orthographic ? 0 : camera.FieldOfView / UsualFieldOfView * GraphicsQuality.Current.DetailFalloff * Coarseness(camera);
+        FlatDetailDistance = camera.Orthographic
+            ? camera.OrthographicSize / MathF.Tan(UsualFieldOfView * MathF.PI / 360) * GraphicsQuality.Current.DetailFalloff * Coarseness(camera)
+            : -1;
     }
 
     /// <summary>

@@ -85,7 +85,7 @@ public abstract class Drawer : Component
         if (mesh.Coarser is null)
             return mesh;
 
-        float distance = Vector3.Distance(position, viewer.Position) * viewer.DetailFalloff;
+        float distance = viewer.FlatDetailDistance >= 0 ? viewer.FlatDetailDistance : Vector3.Distance(position, viewer.Position) * viewer.DetailFalloff;
         while (mesh.Coarser is { } coarser && distance > mesh.CoarserBeyond * scale)
             mesh = coarser;
         return mesh;
