@@ -13,6 +13,9 @@ public class PlayerCubTrainingManager : Component
     private const float KeepUpSquared = 400;
     private const string DenEntranceName = "DenEntrance";
 
+    /// <summary>Told when the trained cub has grown up.</summary>
+    public const string FullyGrownWords = "{[A]} has fully grown";
+
     /// <summary>The player the cub follows.</summary>
     public PlayerReferences? playerManager;
 
@@ -103,6 +106,10 @@ public class PlayerCubTrainingManager : Component
         var identity = AnimalManager.CurrentCharacterAnimals.GetValueOrDefault(item.ItemInstanceId) ?? new AnimalIdentity(item);
         if (identity.Age >= AnimalIdentity.Adult || CharacterManager.currentAnimalInformation?.instanceID == RoomManager.cubInWorld)
         {
+            // A cub that grew up in the den before its player came out has nothing left to learn. The player was told it
+            // would follow, so it is said why it does not, as when a cub grows up out training.
+            if (identity.Age >= AnimalIdentity.Adult && CharacterManager.currentAnimalInformation?.instanceID != RoomManager.cubInWorld)
+                InfoHandler.ShowInfo(FullyGrownWords, identity.animalName);
             RoomManager.cubIsActive = false;
             return;
         }

@@ -68,6 +68,28 @@ public sealed class TrainingJourney
     }
 
     [Fact]
+    public void A_cub_that_grows_up_before_its_player_leaves_the_den_is_said_to_have_grown_and_stays_home()
+    {
+        using var world = new TestWorld();
+        var (ash, _, _, cub) = DenSteps.PackInTheDen(world);
+        var name = ash.Get(() => cub.animalName);
+        ash.Do(() => PlayerReferences.LocalPlayer!.CubManager!.AssignTrainee(DenSteps.BodyOf(ash, cub)));
+        // The den's clock makes it an adult while it still follows its player about the den.
+        ash.Do(() =>
+        {
+            cub.timeCreated -= TimeSpan.FromDays(4);
+            AgeManager.CheckAges();
+        });
+        Assert.Equal(AnimalIdentity.Adult, ash.Get(() => cub.Age));
+
+        ash.Do(() => RoomHandling.LoadIntoPVE(false, false));
+        world.RunUntil(() => ash.Get(() => RoomManager.IsWorld && !RoomManager.IsDen && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90);
+        ash.RunUntilShown(name + " has fully grown");
+        Assert.False(ash.Get(() => RoomManager.cubIsActive));
+        Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.CubManager!.IsTraining));
+    }
+
+    [Fact]
     public void A_grown_animal_mentors_a_cub_which_grows_up_in_half_the_time_it_had_left()
     {
         using var world = new TestWorld();

@@ -62,7 +62,7 @@ public sealed class TrainingCubUI : Component
     public void OnFullyAged()
     {
         if (cubReferences is not null && cub?.identity is { } grown)
-            InfoHandler.ShowInfo("{[A]} has fully grown", grown.animalName);
+            InfoHandler.ShowInfo(PlayerCubTrainingManager.FullyGrownWords, grown.animalName);
         // The room remembers which cub is out with the player; only that one's training ends here.
         if (cub?.identity is { } shown && PlayerCubTrainingManager.IsBeingTrained(shown))
             PlayerReferences.LocalPlayer?.CubManager?.CancelTraining();
