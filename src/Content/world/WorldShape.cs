@@ -165,16 +165,31 @@ public static class WorldShape
         return Maths.LerpUnclamped(height, MathF.Min(height, banks), pull);
     }
 
+    /// <summary>Metres more of shore that the lake is given where the border's mountains stand close behind it.</summary>
+    private const float MountainShore = 8;
+
     private static float LakeBasin(Vector2 point, float height)
     {
         float distance = Vector2.Distance(point, WorldPlan.Lake);
-        float shore = Maths.SmoothRamp(WorldPlan.LakeRadius + 30, WorldPlan.LakeRadius, distance);
+        if (distance >= WorldPlan.LakeRadius + 30 + MountainShore)
+            return height;
+
+        // Under the mountains the shore reaches farther up and rises slowly at first, so that a beach and a foot of low
+        // ground lie between the water and the face: eased in at the same rate as elsewhere, the face came down to a beach
+        // only a few metres wide, as a wall.
+        float underMountains = Maths.SmoothRamp(95, 65, BorderFacing(point.X, point.Y).Edge);
+        float top = WorldPlan.LakeRadius + 30 + MountainShore * underMountains;
+        float shore = Maths.SmoothRamp(top, WorldPlan.LakeRadius, distance);
         float bed = WorldPlan.LakeLevel - 9 * Maths.SmoothRamp(WorldPlan.LakeRadius, WorldPlan.LakeRadius * 0.35f, distance);
+        if (distance < WorldPlan.LakeRadius)
+            return bed - 0.6f;
+
         // The beach runs down into the water from a few metres up the shore, meeting the bed's rim at its own height, so that
-        // the lake has no bank of sand standing sheer round it.
-        float beach = Maths.LerpUnclamped(WorldPlan.LakeLevel + 1.5f, height, Maths.SmoothRamp(WorldPlan.LakeRadius + 8, WorldPlan.LakeRadius + 30, distance))
-            - 2.1f * Maths.SmoothRamp(WorldPlan.LakeRadius + 8, WorldPlan.LakeRadius, distance);
-        return distance < WorldPlan.LakeRadius ? bed - 0.6f : Maths.LerpUnclamped(height, MathF.Min(height, beach), shore);
+        // the lake has no bank of sand standing sheer round it. Up the shore the ground's own height comes back in.
+        float beach = WorldPlan.LakeLevel + 1.5f;
+        float own = 1 - shore * (1 - Maths.SmoothRamp(WorldPlan.LakeRadius + 8, top, distance));
+        float wet = 2.1f * shore * Maths.SmoothRamp(WorldPlan.LakeRadius + 8, WorldPlan.LakeRadius, distance);
+        return MathF.Min(height, beach + (height - beach) * MathF.Pow(own, 1 + underMountains) - wet);
     }
 
     /// <summary>High ground round the ravine, so that its walls stand tall.</summary>

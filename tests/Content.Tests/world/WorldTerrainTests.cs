@@ -154,6 +154,37 @@ public sealed class WorldTerrainTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
     }
 
+    /// <summary>
+    /// To the west and south the border's mountains stand close behind the lake. Walking up from the water there, a beach
+    /// and a foot of low ground come first, where the face used to rise from a beach a few metres wide as a wall: 6 to 13 m
+    /// up by 10 m from the water, and a metre a metre from 5 m on.
+    /// </summary>
+    [Fact]
+    public void Under_the_mountains_the_lake_has_a_beach_before_their_face()
+    {
+        var data = WorldGround.Shared.Data;
+        var faults = new List<string>();
+        for (int degrees = 135; degrees <= 300; degrees += 5)
+        {
+            var way = new Vector2(MathF.Cos(float.DegreesToRadians(degrees)), MathF.Sin(float.DegreesToRadians(degrees)));
+            for (float reach = WorldPlan.LakeRadius + 2; reach < WorldPlan.LakeRadius + 10; reach++)
+            {
+                float rise = HeightAt(data, WorldPlan.Lake + way * (reach + 1)) - HeightAt(data, WorldPlan.Lake + way * reach);
+                if (rise > 0.6f)
+                {
+                    faults.Add($"{degrees}°: the shore rises {rise:0.0} m a metre {reach - WorldPlan.LakeRadius:0} m from the water");
+                    break;
+                }
+            }
+
+            float foot = HeightAt(data, WorldPlan.Lake + way * (WorldPlan.LakeRadius + 12));
+            if (foot > WorldPlan.LakeLevel + 4)
+                faults.Add($"{degrees}°: the ground 10 m from the water stands {foot:0.0} m over the lake");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+    }
+
     [Fact]
     public void A_place_named_for_a_direction_lies_that_way_from_the_meadow_on_the_map_and_the_compass()
     {
