@@ -266,6 +266,36 @@ public sealed class OpeningLessonsJourney
     }
 
     /// <summary>
+    /// The first rabbit's plate breaks when it dies and is gone before the dire wolf's words: the broken bar does not stay over
+    /// the body, neither while the lesson takes the HUD away nor once it gives it back.
+    /// </summary>
+    [Fact]
+    public void The_first_rabbit_s_plate_goes_after_its_death()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ToTheLockOn(world, ash);
+        ash.RunUntil(() => Shows(ash, "Now go and take down your first rabbit with a strike!"), 10);
+        Hunt(world, ash, () => ash.Get(() => DeadRabbitsPlates().Any()), "the first kill");
+        var plate = ash.Get(() => DeadRabbitsPlates().First());
+        ash.RunUntil(() => plate.deathAnimation is { IsRunning: true }, 2, "the plate breaks");
+        world.RunUntil(() => !ash.Get(() => Reads(plate)), 4, "the dead rabbit's plate goes");
+        Shot(ash, "first-kill-plate-gone");
+        ash.RunUntil(() => Shows(ash, "Well done, you will make a worthy member of the pack."), 10);
+        Continue(world, ash, "Well done, you will make a worthy member of the pack.");
+        ash.RunUntil(() => plate.deathAnimation is { IsRunning: false }, 12, "the death played out");
+        Assert.False(ash.Get(() => plate.hudsAnimal?.Damageable is { IsDead: true } && Reads(plate)), "the dead rabbit's plate shows again once its death played out");
+    }
+
+    private static IEnumerable<PlayerHudDisplayInformation> DeadRabbitsPlates() => Scenes.FindAll<PlayerHudDisplayInformation>()
+        .Where(plate => plate.hudsAnimal is Component { } unit && unit.Get<Unit>() is { animalType: AnimalTypes.Rabbit } && plate.hudsAnimal.Damageable is { IsDead: true });
+
+    /// <summary>Some piece of the plate shows on the screen: its bar, its broken halves or its name.</summary>
+    private static bool Reads(PlayerHudDisplayInformation plate) => plate.deathAnimation is { } death
+        && new Widget?[] { plate.HealthBar?.Get<Widget>(), death.healthBg, death.leftHealth, death.rightHealth, plate.nameLabel }
+            .Any(part => part is { IsVisible: true } && part.FinalAlpha > 0.05f);
+
+    /// <summary>
     /// Once the words' Continue has shown and the box has come to a stop, the box stays there for as long as a player takes to
     /// aim at it, and the tap lands.
     /// </summary>
