@@ -106,18 +106,13 @@ public static class QuestTrackerTemplate
 
         var menu = slide.Entity.Add(new SlideOutMenu { _closedLocalXPos = -Width, _openedLocalXPos = 0, _openCloseSprite = arrow, _lockedIcon = locked.Entity });
         slide.Transform.LocalPosition = new(-Width, 0, 0);
-        handle.SetHandler(() =>
-        {
-            menu.OnButtonTapped();
-            if (menu.IsOpen)
-                QuestManagerScriptable.Instance.onTrackedTaskOpened?.Invoke(ForcedTutorialChecks.openTrackedQuest);
-        });
         var tracker = holder.Entity.Add(new QuestPopUpInfo
         {
             progressGroup = progress.Entity, completedQuestGroup = completed.Entity, completeNotif = notice.Entity, miniQuestTemplate = Entry,
             _slideMenu = menu, _taskDisplayGrid = grid, questTitle = title, claimButton = claim.Entity.GetOrAdd<UIButtonReference>(),
             notificationTemplate = Notice,
         });
+        handle.SetHandler(tracker.OnHandleTapped);
         claim.SetHandler(tracker.ClaimReward);
         return (tab.Entity, tabBack);
     }

@@ -30,6 +30,13 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
 
     private QuestManagerScriptable? _manager;
 
+    /// <summary>
+    /// The player folded the panel away with its tab. The HUD is enabled again each time the menu closes, and an enabling
+    /// that opened the panel for a chapter that waits on its claim, or for pinned tasks, undid the fold every time: it now
+    /// keeps the fold until something new comes (a task that moves, a chapter done) or the player opens it again.
+    /// </summary>
+    private bool _foldedByPlayer, _enabling;
+
     protected override void OnStarted()
     {
         base.OnStarted();
@@ -125,7 +132,7 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
         completedQuestGroup.Active = claimable;
         completeNotif.Active = claimable;
         questTitle.SetTextWithTerms("Chapter: {[A]}", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (claimable && manager.CurrentQuestActive.Exists())
+        if (claimable && manager.CurrentQuestActive.Exists() && !KeepsFold)
             _slideMenu.OpenAndLock();
     }
 
@@ -188,12 +195,26 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
 
     public void ForceClose() => _slideMenu.Close();
 
+    /// <summary>The panel's tab: slides the panel out or folds it away.</summary>
+    public void OnHandleTapped()
+    {
+        _slideMenu.OnButtonTapped();
+        _foldedByPlayer = !_slideMenu.IsOpen;
+        if (_slideMenu.IsOpen)
+            QuestManagerScriptable.Instance.onTrackedTaskOpened?.Invoke(ForcedTutorialChecks.openTrackedQuest);
+    }
+
+    /// <summary>An enabling leaves the panel as the player folded it; once anything opened it again, the fold is over.</summary>
+    private bool KeepsFold => _enabling && _foldedByPlayer && !_slideMenu.IsOpen;
+
     /// <summary>What an enabling does: the entries anew, and the panel held open while tasks are pinned.</summary>
     private void Refresh()
     {
+        _enabling = true;
         UpdateTaskProgress(null);
-        if (_manager is { HasTrackedTasks: true })
+        if (_manager is { HasTrackedTasks: true } && !KeepsFold)
             _slideMenu.OpenAndLock();
+        _enabling = false;
     }
 
     /// <summary>A claim opens the next chapter: its name and story show a moment while the tracker is on screen.</summary>
