@@ -13,6 +13,15 @@ public static class MenuDriver
         client.World.RunUntil(() => client.MenuTakesTaps(), seconds, "the menu open and taking taps");
     }
 
+    /// <summary>Opens the menu with its paw, lets it come to rest, and shuts it again with Escape: a look in and out.</summary>
+    public static void VisitTheMenu(this TestClient client, float seconds = 10)
+    {
+        client.OpenTheMenu(seconds);
+        client.RunUntilMenuAtRest(seconds);
+        client.Press(Key.Escape);
+        client.RunUntilMenuShut(seconds);
+    }
+
     /// <summary>Presses Escape and steps until the menu it opens takes taps.</summary>
     public static void EscapeToTheMenu(this TestClient client, float seconds = 10)
     {

@@ -52,11 +52,7 @@ public sealed class HudJourneyTests
         var before = Shown();
         Assert.DoesNotContain("Training Cub Holder/Training Cub", before);
 
-        ash.Tap("Menu");
-        ash.RunUntil(() => ash.MenuTakesTaps(), 5, "the menu open");
-        ash.RunUntilMenuAtRest();
-        ash.Press(Key.Escape);
-        ash.RunUntilMenuShut();
+        ash.VisitTheMenu();
         ash.RunUntilScreenAtRest();
 
         var after = Shown();

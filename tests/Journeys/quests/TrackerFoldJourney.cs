@@ -50,11 +50,7 @@ public sealed class TrackerFoldJourney
         ash.Tap(QuestTrackerTemplate.HandleName);
         ash.RunUntil(() => !Menu().IsOpen && !Tweens.IsTweening(Menu().Transform), 5, "the tracker folded");
 
-        ash.Tap("Menu");
-        ash.RunUntil(() => ash.MenuTakesTaps(), 5, "the menu open");
-        ash.RunUntilMenuAtRest();
-        ash.Press(Key.Escape);
-        ash.RunUntilMenuShut();
+        ash.VisitTheMenu();
         ash.RunUntilScreenAtRest();
         Assert.False(ash.Get(() => Menu().IsOpen), "the folded tracker opened again with the menu's close");
         Assert.False(ash.Get(() => Tweens.IsTweening(Menu().Transform)));
