@@ -5,9 +5,10 @@ using SkiaSharp;
 namespace Pellomar.Gallery;
 
 /// <summary>
-/// The walk, trot and gallop of the five playable animals and the three largest creatures, eight frames a tenth of a
-/// second apart in a row for each pace, seen from the side as it goes by over a floor ruled across every half metre: a
-/// foot that is down stays on its line, and a limb that passes through the body shows in the frame where it does.
+/// The walk, trot and gallop of the five playable animals, the three largest creatures, the rhino and the camel, eight
+/// frames a tenth of a second apart in a row for each pace, seen from the side as it goes by over a floor ruled across
+/// every half metre: a foot that is down stays on its line, and a limb that passes through the body shows in the frame
+/// where it does.
 /// </summary>
 internal static class GaitFilm
 {
@@ -21,7 +22,7 @@ internal static class GaitFilm
         Directory.CreateDirectory(folder);
         using var surface = GlSurface.OpenHidden();
         using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
-        var species = EnumExtensions.AllPlayableAnimalTypes().Concat([AnimalTypes.Mammoth, AnimalTypes.Elephant, AnimalTypes.Moose])
+        var species = EnumExtensions.AllPlayableAnimalTypes().Concat([AnimalTypes.Mammoth, AnimalTypes.Elephant, AnimalTypes.Moose, AnimalTypes.Rhino, AnimalTypes.Camel])
             .Where(type => type.ToString().Contains(filter, StringComparison.OrdinalIgnoreCase)).ToArray();
         foreach (var type in species)
         {

@@ -13,7 +13,7 @@ using Pellomar.Gallery;
 // artifacts/winged-skins/; "--shadows" the lowest level's shadows as the camera drifts, to artifacts/shadows/;
 // "--shadows drift" the ravine at the lowest level drifting across redraws of its kept shadow map, to
 // artifacts/shadows/ravine-drift/; "--shadows dusk" the meadow and the birch wood as the sun sets, to artifacts/shadows/ ("--shadows dawn" as it rises, "--shadows nightfall" from sunset into the night);
-// "--gaits [name]" the walk, trot and gallop of the playable animals and the three largest creatures, eight side frames a
+// "--gaits [name]" the walk, trot and gallop of the playable animals and the largest creatures, eight side frames a
 // tenth of a second apart for each pace, to artifacts/gaits/; "--water" the lake and the ford from their shores at noon,
 // dusk, moonrise and night at the lowest and the usual levels, to artifacts/water/; "--border" the lake's view of the border
 // mountains and the ravine's walls at noon, dusk and night at the same two levels, to artifacts/border/.
