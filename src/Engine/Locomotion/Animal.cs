@@ -159,6 +159,9 @@ public class Animal : Component
     /// <summary>Metres a second that it travels now.</summary>
     public Vector3 Velocity { get; private set; }
 
+    /// <summary>The radius in metres of the tightest circle it can turn at its present speed and gait.</summary>
+    internal float TurnRadius => Velocity.Flat.Length() / MathF.Max(1e-3f, CurrentGait().TurnRate * Maths.DegToRad);
+
     /// <summary>
     /// Slides down land too steep to stand on, its feet slipping with it, until it comes to rest on ground that holds it. A
     /// copy slides as long as its owner's animator says so.

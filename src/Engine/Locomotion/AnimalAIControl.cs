@@ -244,6 +244,11 @@ public class AnimalAIControl : Component
         float pace = MathF.Min(MaxSpeed, walker.MaxGait) / walker.MaxGait;
         if (AutoSpeed)
             pace *= Maths.Clamp(distance / (SlowingDistance * walker.ScaleFactor), 1f / walker.MaxGait, 1);
+        // A spot to its side nearer than the circle it turns at this speed can never be reached at it: the body would run
+        // round and round it. It comes down to a walk, which turns tightly enough, and goes in.
+        var side = MathF.Abs(Vector3.Cross(walker.Transform.Forward.Flat.Normalized, flat.Normalized).Y);
+        if (distance < 2 * walker.TurnRadius * side)
+            pace = MathF.Min(pace, 1f / walker.MaxGait);
         float climb = walker.Fly ? Maths.Clamp(towards.Y / MathF.Max(1, distance), -1, 1) : 0;
         walker.Move(Heading(walker, flat.Normalized, distance) * pace + Vector3.UnitY * climb);
     }

@@ -540,6 +540,26 @@ public sealed class AnimalTests : EngineTest
         Assert.InRange(Vector3.Distance(wolf.Transform.Position, new Vector3(6, 0, 8)), 0, 0.5f);
     }
 
+    /// <summary>
+    /// A creature at a gallop given a spot close at its side, as a fleeing one is: it turns in and stands there, rather
+    /// than running round and round it.
+    /// </summary>
+    [Theory]
+    [InlineData(2.5f, 0)]
+    [InlineData(3, -1)]
+    [InlineData(-2, 1)]
+    public void The_navigation_control_reaches_a_spot_close_at_the_side_of_a_galloping_body(float across, float ahead)
+    {
+        var wolf = Spawn();
+        wolf.Move(Vector3.UnitZ);
+        RunUntil(() => wolf.Velocity.Length() > 0.9f * wolf.Gaits[^1].Speed, 5, "a gallop");
+        var control = wolf.Entity.Add(new AnimalAIControl { SlowingDistance = 1, StoppingDistance = 1 });
+        var spot = wolf.Transform.Position + new Vector3(across, 0, ahead);
+        control.SetTarget(spot);
+
+        RunUntil(() => control.IsReached() && wolf.Velocity.Length() < 0.1f, 6, "at rest at the spot");
+    }
+
     [Fact]
     public void The_player_interrupts_a_walk_only_while_the_control_is_on()
     {
