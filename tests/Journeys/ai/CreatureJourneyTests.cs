@@ -1,3 +1,4 @@
+using Pellomar.Content.AI;
 using Pellomar.Server;
 using Pellomar.Journeys.Session;
 
@@ -118,8 +119,10 @@ public sealed class CreatureJourneyTests
         world.RunUntil(() => birch.Get(() => Point(birch, deer).IsOwner));
         Assert.Equal(3, Herd(birch, deer).Count);
         var before = birch.Get(() => Point(birch, deer).Alive.Select(creature => creature.Transform.Position).ToList());
+        // Settled deer may each be in the middle of a stand at a stop, which lasts the patrol's whole pause.
+        var pause = Creatures.PreyBehaviours.OfType<PatrolBehaviour>().Single().waitTime;
         world.RunUntil(() => birch.Get(() => Point(birch, deer).Alive.Select(creature => creature.Transform.Position).ToList()).Zip(before).Any(pair => Vector3.Distance(pair.First, pair.Second) > 1),
-            15, "the new owner walking the herd on");
+            pause + 15, "the new owner walking the herd on");
     }
 
     /// <summary>
