@@ -155,6 +155,9 @@ public sealed class RoomHandling : TovanNetworkBehaviour
     {
         if (!reloaded && (force || CheckForSceneReload(kind)))
         {
+            // While the scene reloads this request lives only in the scene's listener. What an older request left waiting
+            // for the master would otherwise run when the reload leaves the room, and take the player where it had asked.
+            DropWaiting();
             My.currentLobby = kind;
             LoadSceneAndAction(scene, () => repeat(true));
             return;
@@ -223,9 +226,15 @@ public sealed class RoomHandling : TovanNetworkBehaviour
         else if (!RoomManager.IsOfflineKind(newLobby) && RoomClient.OfflineMode)
             RoomClient.OfflineMode = false;
 
+        DropWaiting();
+        return true;
+    }
+
+    /// <summary>The newest request wins: the continuations that older ones left waiting are dropped.</summary>
+    private static void DropWaiting()
+    {
         My._onDisconnectedFromNetwork = null;
         My.OnMasterJoined = [];
-        return true;
     }
 
     private static bool CheckIfReadyToJoin(Action onFalse)
