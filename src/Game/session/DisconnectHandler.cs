@@ -130,8 +130,9 @@ public sealed class DisconnectHandler : TovanNetworkBehaviour
                     // The way back that the lost connection began asked for a room before the first try failed, and that
                     // request goes ahead once the master is reached. Asked again once it has, the player would leave the
                     // room and come in a second time, and every other player would see its animal, its pack and its
-                    // companions go and come back.
-                    if (!RoomClient.InRoom && RoomHandling.OnMasterJoined.Count == 0)
+                    // companions go and come back. Once it has run its join is on its way, and the client is not ready
+                    // until the room answers: a second request then would wait for the master and be left behind.
+                    if (!RoomClient.InRoom && RoomClient.IsReady && RoomHandling.OnMasterJoined.Count == 0)
                         BackIntoTheWorld();
                     yield break;
                 case ConnectionState.Disconnected:

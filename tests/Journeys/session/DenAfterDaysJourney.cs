@@ -26,6 +26,9 @@ public sealed class DenAfterDaysJourney
         ash.RunUntil(() => StandsIn(DenScene.Name) && RoomClient.OfflineMode, 60);
         ash.Do(() => RoomHandling.LoadIntoPVE(false, false));
         ash.RunUntil(() => StandsIn("World") && !RoomClient.OfflineMode, 90);
+        // The refused connection was tried again, and the one way back that was asked for has joined: nothing more waits.
+        ash.RunUntil(() => !Scenes.Find<DisconnectHandler>()!.enumRunning);
+        Assert.Empty(ash.Get(() => RoomHandling.OnMasterJoined));
 
         DownToTheDen(ash);
         ash.RunUntil(() => StandsIn(DenScene.Name) && RoomClient.OfflineMode, 60);
