@@ -249,8 +249,9 @@ public sealed class UIRoot : Panel
 
     /// <summary>
     /// What of a rectangle of the screen shows through the clipping panels over the widget, inside the screen; nothing for
-    /// one that the root's list of widgets to draw does not hold. The widget knows its own place in the list, so that the
-    /// HUD's many questions of a frame (is this panel drawn, is that button?) do not each look through the whole list.
+    /// one wholly outside them, or one that the root's list of widgets to draw does not hold. The widget knows its own
+    /// place in the list, so that the HUD's many questions of a frame (is this panel drawn, is that button?) do not each
+    /// look through the whole list.
     /// </summary>
     internal Rect VisibleRectOf(Widget widget, Rect screen)
     {
@@ -260,7 +261,10 @@ public sealed class UIRoot : Panel
         var clip = panels[widget.listedPanel].Clip;
         var (min, max) = (WorldToScreen(new(clip.Left, clip.Bottom, 0)), WorldToScreen(new(clip.Right, clip.Top, 0)));
         var area = float.IsInfinity(clip.Left) ? new Rect(0, 0, Camera.PixelWidth, Camera.PixelHeight) : Rect.Between(min, max);
-        return screen.Intersection(area).Intersection(new Rect(0, 0, Camera.PixelWidth, Camera.PixelHeight));
+        // Rectangles apart meet along an edge of no width, or no height: a widget that had that width or height shows
+        // nothing there. One drawn as a line keeps the line it is.
+        var shown = screen.Intersection(area).Intersection(new Rect(0, 0, Camera.PixelWidth, Camera.PixelHeight));
+        return (shown.Width <= 0 && screen.Width > 0) || (shown.Height <= 0 && screen.Height > 0) ? default : shown;
     }
 
     protected override void OnCreated()

@@ -111,6 +111,27 @@ public sealed class DrawCollectionTests : WidgetTest
         Assert.Equal(picture, Root.DrawList.Vertices.ToArray());
     }
 
+    /// <summary>
+    /// A 50-unit box set from the window's centre by (across, up) half-windows plus its own size: one wholly past an edge
+    /// but level with the window met it along a line of no width, and was counted as drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(-1, 0, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(0, 1, false)]
+    [InlineData(0, -1, false)]
+    [InlineData(-1, 1, false)]
+    [InlineData(-0.5f, 0, true)]
+    [InlineData(0, 0.5f, true)]
+    public void A_widget_wholly_off_the_window_is_not_visible(float across, float up, bool visible)
+    {
+        var half = Root.Size / 2;
+        var off = Box("Off", new(50, 50), new(across * (half.X + 50), up * (half.Y + 50)));
+        Step();
+        Assert.Equal(visible, off.IsVisible);
+        Assert.Equal(visible, off.VisibleScreenRect is { Width: > 0, Height: > 0 });
+    }
+
     [Fact]
     public void A_panel_clips_where_it_stands_now_and_reorders_its_widgets_when_its_order_changes()
     {

@@ -449,8 +449,9 @@ public sealed class OpeningLessonsJourney
         FirstStepsJourney.ClaimTheFirstChest(world, ash);
         ash.RunUntil(() => FirstStepsJourney.Stored(world, ash) == TutorialManager.TotalInitialTutorialSteps, 20, "the tutorial stored as done");
         Assert.Equal(100, ash.Get(() => PlayerReferences.LocalPlayer!.Entity.GetInChildren<AnimalAgeBlend>(includeInactive: true)!.AgeBlendRange));
-        // The claimed chest opens in its reveal, over the quests page, which has moved on to the next chapter.
-        ash.RunUntil(() => Shows(ash, "Chapter 1") && Shows(ash, "Skip"), 30, "the chest's reveal");
+        // The claimed chest opens in its reveal. The quests page, lifted out of sight behind it, has moved on to the next chapter.
+        ash.RunUntil(() => Shows(ash, "Skip") && ash.Get(() => Scenes.FindAll<UILabel>().Any(label => label.Entity.IsActiveInScene && label.PlainText == "Chapter 1")),
+            30, "the chest's reveal");
         Shot(ash, "first-chest-opens");
     }
 

@@ -19,12 +19,12 @@ public sealed class TrackerLanguageJourney
             CharacterManager.CurrentCharacterLevel = 1;
             QuestManagerScriptable.Instance.AddNewQuest(1);
         });
-        // The tracker stands open on the HUD with the chapter's tasks.
-        world.RunUntil(() => ash.VisibleTexts().Any(line => line.StartsWith("Defeat ", StringComparison.Ordinal)), 20);
+        // The tracker holds the chapter's tasks, slid away behind its tab at the HUD's left edge.
+        world.RunUntil(() => TrackerLines(ash).Any(line => line.StartsWith("Defeat ", StringComparison.Ordinal)), 20);
         var english = TrackerLines(ash);
 
         ash.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Translations.French));
-        world.RunUntil(() => ash.VisibleTexts().Any(line => line.StartsWith("Vaincre ", StringComparison.Ordinal)), 10);
+        world.RunUntil(() => TrackerLines(ash).Any(line => line.StartsWith("Vaincre ", StringComparison.Ordinal)), 10);
         var french = TrackerLines(ash);
         Assert.Equal(english.Count, french.Count);
         Assert.DoesNotContain(french, line => english.Contains(line));

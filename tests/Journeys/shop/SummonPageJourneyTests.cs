@@ -162,7 +162,7 @@ public sealed class SummonPageJourneyTests
             .First(each => client.Get(() => each.Info is { IsFree: false, HasSpirits: false } info && info.Title != SummonCard.WingedTitle));
 
         // The card stands past the edge of the list: the player drags the list along until its "Chances" button is in view.
-        var start = client.Get(() => Chances(card).VisibleScreenRect.Center);
+        var start = client.Get(() => Chances(card).ScreenRect.Center);
         client.Drag(new(900, start.Y), new(900 - (start.X - 800), start.Y), seconds: 2);
         world.RunUntil(() => client.Get(() => Scenes.FindAll<ScrollView>().All(view => !view.IsDragging && view.Velocity.Length() < 1)), 5);
         Assert.True(client.Get(() => Chances(card).VisibleScreenRect.Width) >= 35);
