@@ -118,6 +118,28 @@ public sealed class PlateStackingJourney
             foreach (var deer in herd)
                 deer.Damageable!.GetDamaged(deer.Unit!.Health - deer.Unit.MaxHealth / 3, PlayerReferences.LocalPlayer!.Get<IAttacker>(), 255);
         });
+        // The deer's plates come into view together: on no frame of their fade-in do two that read lie over each other.
+        var overlaps = new List<string>();
+        var (still, before) = (0, new List<Vector2>());
+        world.RunUntil(() =>
+        {
+            var shown = ash.Get(() => herd.Select(deer => ((BaseAnimalTargetable)deer.Targetable!).CurrentHud?.Parent?.Entity).OfType<Entity>().ToList());
+            var boxes = shown.Select(plate => Reads(ash, plate)).ToList();
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    if (boxes[i] is { } a && boxes[j] is { } b && a.Overlaps(b))
+                        overlaps.Add($"at {ash.Get(() => Time.UnscaledNow):0.00} s plate {i} {a} covers plate {j} {b}");
+                }
+            }
+
+            var now = ash.Get(() => shown.Select(plate => plate.Get<UIFollowDistance>()!.nudge).ToList());
+            still = shown.Count == herd.Count && before.Count == now.Count && now.Zip(before).All(pair => Vector2.Distance(pair.First, pair.Second) < 0.5f) ? still + 1 : 0;
+            before = now;
+            return still >= 10;
+        }, 10, "the deer's plates at rest");
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
         // Each hurt deer has its plate, and Birch stands among them on Ash's screen.
         ash.RunUntil(() => herd.All(deer => ((BaseAnimalTargetable)deer.Targetable!).CurrentHud is not null), 5, "the hurt deer's plates");
         world.RunUntil(() => BirchStandsAt(ash, among), 10, "Birch among the deer on Ash's screen");

@@ -44,6 +44,13 @@ public sealed class PlateStacker : Component
     /// <summary>A part counts while it is drawn at least this opaque.</summary>
     public float shownAlpha = 0.05f;
 
+    /// <summary>
+    /// For this long after it comes into view, as it fades in, a plate takes its place in the stack at once instead of
+    /// easing to it, and a plate already on show that would slide over its place goes to its own at once too. Eased, plates
+    /// that came into view together were read lying over each other until they had slid apart.
+    /// </summary>
+    public float arrivingSeconds = 0.35f;
+
     /// <summary>What a step sideways or down costs against one up, so that a stack grows upward while it has room.</summary>
     private const float SidewaysCost = 1.5f, DownCost = 2;
 
@@ -54,6 +61,7 @@ public sealed class PlateStacker : Component
         public float distance;
         public Vector2 lift;
         public bool dying;
+        public bool arriving;
     }
 
     private readonly List<Shown> shown = [];
@@ -61,6 +69,9 @@ public sealed class PlateStacker : Component
 
     /// <summary>The distance each plate on show was last ranked by, kept while its animal moves less than a swap.</summary>
     private readonly Dictionary<UIFollowDistance, float> ranked = [];
+
+    /// <summary>When each plate on show came into view, on the unscaled clock.</summary>
+    private readonly Dictionary<UIFollowDistance, float> cameIntoView = [];
     private readonly List<Rect> noWidgets = [];
     private readonly List<Rect> obstacles = [];
     private List<Rect> widgets;
@@ -117,8 +128,15 @@ public sealed class PlateStacker : Component
             var plate = shown[i];
             var nudge = plate.follow.nudge;
             // Sliding across a nearer plate whose death is playing would draw this one through the broken bar; it goes at once.
-            var eased = CrossesDying(i, nudge) ? plate.lift : nudge + (plate.lift - nudge) * step;
+            // Nor does one come into view, or one that would slide over the place of a plate coming into view.
+            var eased = nudge + (plate.lift - nudge) * step;
+            if (plate.arriving || CrossesDying(i, nudge) || OverArriving(i, eased))
+                eased = plate.lift;
             plate.follow.nudge = Vector2.Distance(plate.lift, eased) < 0.5f ? plate.lift : eased;
+            // The plate was placed with last frame's nudge; it stands where this frame's puts it, or it trails a frame behind
+            // the others' new places and lies over them while they move.
+            var (placed, at) = (plate.follow.Placed, plate.follow.Transform.LocalPosition);
+            plate.follow.Transform.LocalPosition = new Vector3(placed.X + plate.follow.nudge.X, placed.Y + plate.follow.nudge.Y, at.Z);
         }
     }
 
@@ -190,6 +208,19 @@ public sealed class PlateStacker : Component
 
     private static bool Side(float mine, float theirs) => mine >= theirs;
 
+    /// <summary>Whether plate <paramref name="i"/>, moved by <paramref name="nudge"/>, lies over the place of another coming into view.</summary>
+    private bool OverArriving(int i, Vector2 nudge)
+    {
+        var box = Moved(shown[i].box, nudge);
+        for (var j = 0; j < shown.Count; j++)
+        {
+            if (j != i && shown[j].arriving && Moved(shown[j].box, shown[j].lift).Overlaps(box))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>A plate on show joins the stack with the box its parts cover where it was placed; any other drops its lift.</summary>
     private void Consider(UIFollowDistance follow)
     {
@@ -202,13 +233,16 @@ public sealed class PlateStacker : Component
         {
             follow.nudge = Vector2.Zero;
             ranked.Remove(follow);
+            cameIntoView.Remove(follow);
             return;
         }
 
         var distance = MathF.Sqrt(follow.TargetToGameCamSquareMagnitude());
         if (!ranked.TryGetValue(follow, out var kept) || MathF.Abs(kept - distance) >= swapMetres)
             ranked[follow] = kept = distance;
-        shown.Add(new Shown { follow = follow, box = box, distance = kept, dying = PartsOf(follow).Dying });
+        if (!cameIntoView.TryGetValue(follow, out var since))
+            cameIntoView[follow] = since = Time.UnscaledNow;
+        shown.Add(new Shown { follow = follow, box = box, distance = kept, dying = PartsOf(follow).Dying, arriving = Time.UnscaledNow - since < arrivingSeconds });
     }
 
     /// <summary>Nearest first, each plate takes the nearest free place, and the plates after it keep clear of it.</summary>
@@ -357,6 +391,7 @@ public sealed class PlateStacker : Component
         {
             parts.Remove(gone);
             ranked.Remove(gone);
+            cameIntoView.Remove(gone);
         }
         var found = PlateParts.Of(follow, names.playerNameUIParent);
         parts[follow] = found;
