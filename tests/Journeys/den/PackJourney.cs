@@ -62,7 +62,7 @@ public sealed class PackJourney
             Assert.True(ash.Get(() => Vector3.Distance(member.Transform.Position, wolf.Position)) < 6, "each hunter keeps beside its player"));
         var skins = ash.Get(() => pack.allActivePacks.Select(member => member.Get<BaseDenAnimalClass>()!.Skin!.GetID()).Order().ToList());
         Assert.Equal(coats.Select(coat => (int)coat).Order(), skins);
-        ash.RunUntilScreenAtRest();
+        MenuVisit.UntilTheWorldIsInView(ash);
         MenuVisit.Picture(ash, "world-pack");
 
         // Birch, in the same room, sees Ash's three hunters in their coats, under the names and levels that Ash sees.

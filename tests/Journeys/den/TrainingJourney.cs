@@ -54,6 +54,7 @@ public sealed class TrainingJourney
             ash.Do(() => PlayerReferences.LocalPlayer!.Unit!.OnAnimalKilled?.Invoke(5, AnimalTypes.Boar));
         ash.RunUntil(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange > before + 2, 5, "kills grow the cub");
         ash.RunUntilSteady(() => trainer.CurrentDenAnimal!.References!.AgeBlend!.AgeBlendRange);
+        MenuVisit.UntilTheWorldIsInView(ash);
         MenuVisit.Picture(ash, "world-cub-training");
         // The cub's bar keeps off the chapter tracker, its panel and the tab that opens it.
         var (bar, tracker) = ash.Get(() => (InterfaceDriver.FindVisible("Training Cub")!.VisibleScreenRect,
@@ -85,6 +86,8 @@ public sealed class TrainingJourney
         ash.Do(() => RoomHandling.LoadIntoPVE(false, false));
         world.RunUntil(() => ash.Get(() => RoomManager.IsWorld && !RoomManager.IsDen && PlayerReferences.LocalPlayer is not null && RoomClient.InRoom), 90);
         ash.RunUntilShown(name + " has fully grown");
+        MenuVisit.UntilTheWorldIsInView(ash);
+        MenuVisit.Picture(ash, "world-cub-grown-before-training");
         Assert.False(ash.Get(() => RoomManager.cubIsActive));
         Assert.False(ash.Get(() => PlayerReferences.LocalPlayer!.CubManager!.IsTraining));
     }

@@ -1,4 +1,5 @@
 using Pellomar.Content.UI.Framework;
+using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Hud;
@@ -91,12 +92,6 @@ public sealed class HudJourneyTests
         world.RunUntil(() => Shown() == "2", 30);
     }
 
-    /// <summary>Steps until the black that the world fades in from has gone and the HUD stands at rest.</summary>
-    private static void UntilTheWorldIsInView(TestClient client)
-    {
-        client.RunUntil(() => ScreenFader.Instance is not { _panel.Alpha: > 0.01f }, 5, "the fade from black over");
-        client.RunUntilScreenAtRest();
-    }
 
     /// <summary>Another animal's marker that slides under a direction's letter leaves the letter readable: it is drawn over the marker.</summary>
     [Fact]
@@ -105,7 +100,7 @@ public sealed class HudJourneyTests
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         // The world fades in from black.
-        UntilTheWorldIsInView(ash);
+        MenuVisit.UntilTheWorldIsInView(ash);
         var letter = ash.Get(() => CompassHandler.Instance!.directionLabels[(int)CompassDirections.E].Entity.Require<Widget>());
 
         // The letter's own cream pixels; the marker is green and ringed in ink.
@@ -152,7 +147,7 @@ public sealed class HudJourneyTests
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        UntilTheWorldIsInView(ash);
+        MenuVisit.UntilTheWorldIsInView(ash);
         ash.Drag(new(500, 400), new(760, 400), 0.4f);
         ash.RunUntilCameraAtRest(behind: false);
         ash.RunUntilSteady(() => CompassHandler.Instance!.Entity.GetAllInChildren<Widget>().Where(widget => widget.Entity.Name == "Heading").Select(widget => widget.ScreenRect).FirstOrDefault());

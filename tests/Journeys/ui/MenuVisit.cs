@@ -50,6 +50,16 @@ internal static class MenuVisit
         return Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high));
     }
 
+    /// <summary>
+    /// Steps until the black that the world fades in from has gone and the HUD stands at rest: a picture taken on entering
+    /// the world otherwise shows the fader over it.
+    /// </summary>
+    public static void UntilTheWorldIsInView(TestClient client)
+    {
+        client.RunUntil(() => ScreenFader.Instance is not { _panel.Alpha: > 0.01f }, 5, "the fade from black over");
+        client.RunUntilScreenAtRest();
+    }
+
     /// <summary>Saves what the client shows under artifacts/journeys, for a look.</summary>
     public static void Picture(TestClient client, string name)
     {
