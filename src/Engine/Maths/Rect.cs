@@ -19,9 +19,13 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The smallest rectangle that holds both.</summary>
     public Rect Union(Rect other) => Between(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 
+    /// <summary>
+    /// What the two have in common. Rectangles that meet only along an edge share that edge, a line of no width or no
+    /// height; rectangles that do not meet at all share nothing, and the answer has no size at all.
+    /// </summary>
     public Rect Intersection(Rect other)
     {
-        var min = Vector2.Max(Min, other.Min);
-        return Between(min, Vector2.Max(min, Vector2.Min(Max, other.Max)));
+        var (min, max) = (Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
+        return max.X < min.X || max.Y < min.Y ? new Rect(min.X, min.Y, 0, 0) : Between(min, max);
     }
 }
