@@ -163,6 +163,33 @@ public sealed class ViewFrameworkTests : FoundationTest
     }
 
     [Fact]
+    public void A_covered_window_closed_and_shown_again_stands_once_on_top_and_the_view_comes_back_when_both_go()
+    {
+        var (manager, hud, _, _, _) = Views();
+        var (lower, upper) = (Spawn<PopupWindow>("Lower"), Spawn<PopupWindow>("Upper"));
+        Step();
+        lower.Show();
+        upper.Show();
+        lower.Hide();
+
+        lower.Show();
+        Assert.False(lower.toHide);
+        Assert.Equal(2, manager.PopupCount);
+        Assert.Same(lower, manager.CurrentPopup);
+
+        upper.Hide();
+        Run(0.3f);
+        Assert.True(lower.Showing);
+        Assert.False(hud.Showing);
+
+        lower.Hide();
+        Run(0.3f);
+        Assert.Equal(0, manager.PopupCount);
+        Assert.Null(manager.CurrentPopup);
+        Assert.True(hud.Showing);
+    }
+
+    [Fact]
     public void Hiding_a_window_after_its_place_on_the_stack_was_cleared_brings_the_view_back()
     {
         var (manager, hud, _, _, _) = Views();

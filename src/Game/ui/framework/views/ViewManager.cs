@@ -64,6 +64,15 @@ public sealed class ViewManager : Component
 
     public void ShowPopupWindow(PopupWindow window, IReadOnlyCollection<UIParent> parentsToShow)
     {
+        // A window closed while covered, and shown again before its turn to go came, is up again and no longer waiting: it
+        // leaves its old place, so that it stands once on the stack, on top. Left there and marked, it would make the window
+        // above it wait on it, and its own close would find it still listed beneath and bring it back over the view.
+        if (window.toHide)
+        {
+            window.toHide = false;
+            TakeOff(window);
+        }
+
         if (!popupStack.TryPeek(out var top) || top != window)
             popupStack.Push(window);
         OnPopUpShown?.Invoke(window);
@@ -117,6 +126,14 @@ public sealed class ViewManager : Component
     {
         if (popupStack.TryPeek(out var top) && top == window)
             popupStack.Pop();
+    }
+
+    private void TakeOff(PopupWindow window)
+    {
+        var kept = popupStack.Where(other => other != window).Reverse().ToArray();
+        popupStack.Clear();
+        foreach (var other in kept)
+            popupStack.Push(other);
     }
 
     protected override void OnCreated()
