@@ -76,7 +76,9 @@ public sealed class LoadoutJourneyTests
             ash.RunUntilShown(Cooling);
             Assert.Equal(worn, ash.Get(() => StaticAbilityManager.currentActiveAbilities.ToList()));
             Assert.DoesNotContain("You require to play as a higher rarity wolf to unlock these slots", ash.VisibleTexts());
-            world.RunUntil(() => !ash.VisibleTexts().Contains(Cooling), 10, "the word gone");
+            // The same words are not told twice within a few seconds, however soon they leave the screen: the next tap
+            // waits for them to be free to come again.
+            world.RunUntil(() => !ash.VisibleTexts().Contains(Cooling) && !ash.Get(() => InfoHandler.ShownLately(Cooling)), 10, "the word gone and free to come again");
         }
 
         ash.Do(() => StaticAbilityManager.currentActiveAbilities[0]!.isCooling = false);

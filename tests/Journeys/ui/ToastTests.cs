@@ -1,8 +1,8 @@
 namespace Pellomar.Journeys.Interface;
 
 /// <summary>
-/// How long a toast stays and when the same text may come again. The waits here are timed, as those lengths are what is
-/// checked.
+/// How long a toast stays and when the same text may come again. A wait whose length is what is checked is timed from the
+/// toast it measures; every other waits on what it needs.
 /// </summary>
 public sealed class ToastTests
 {
@@ -14,19 +14,20 @@ public sealed class ToastTests
         using var world = new TestWorld();
         var client = InterfaceBench.Start(world);
         client.Do(() => InfoHandler.ShowInfo("Coming soon!"));
-        world.Run(0.5f);
-        Assert.Equal(1, Shown(client, "Coming soon!"));
+        var sinceFirst = world.RunUntil(() => Shown(client, "Coming soon!") == 1, 1, "the toast shown");
         MenuVisit.Picture(client, "toast");
 
-        world.Run(2.5f);
+        // Three seconds after the first, the same text is dropped: the first goes and nothing follows it.
+        world.Run(3 - sinceFirst);
         client.Do(() => InfoHandler.ShowInfo("Coming soon!"));
-        world.Run(3.5f);
+        sinceFirst = 3 + world.RunUntil(() => client.Get(() => InfoHandler.PanelDrawn) is null, 3, "the first toast gone, with no second after it");
         Assert.Equal(0, Shown(client, "Coming soon!"));
-        Assert.Null(client.Get(() => InfoHandler.PanelOnScreen));
 
+        // Six seconds after the first, it is shown again.
+        Assert.True(sinceFirst < 6, $"the first toast took {sinceFirst:0.00} s to go");
+        world.Run(6 - sinceFirst);
         client.Do(() => InfoHandler.ShowInfo("Coming soon!"));
-        world.Run(0.5f);
-        Assert.Equal(1, Shown(client, "Coming soon!"));
+        world.RunUntil(() => Shown(client, "Coming soon!") == 1, 1, "the toast shown again");
     }
 
     [Fact]
@@ -41,19 +42,20 @@ public sealed class ToastTests
             InfoHandler.ShowInfo("Third");
         });
         var panel = client.Get(() => InfoHandler.PanelOnScreen!);
-        world.Run(0.8f);
-        Assert.Contains("First news", client.VisibleTexts());
+        world.RunUntil(() => client.VisibleTexts().Contains("First news"), 1, "the first toast shown");
         Assert.DoesNotContain("Second", client.VisibleTexts());
 
-        world.Run(4.4f);
-        Assert.Contains("Second", client.VisibleTexts());
-        Assert.DoesNotContain("First news", client.VisibleTexts());
-        world.Run(4.7f);
-        Assert.Contains("Third", client.VisibleTexts());
-        Assert.Same(panel, client.Get(() => InfoHandler.PanelOnScreen));
+        // Each is held for four seconds, with its slides in and out, and has gone as the next comes.
+        foreach (var (text, before) in (ReadOnlySpan<(string, string)>)[("Second", "First news"), ("Third", "Second")])
+        {
+            var held = world.RunUntil(() => client.VisibleTexts().Contains(text), 6, $"\"{text}\" shown");
+            Assert.InRange(held, NewsScrollNotice.HoldSeconds, NewsScrollNotice.HoldSeconds + 1.2f);
+            Assert.DoesNotContain(before, client.VisibleTexts());
+            Assert.Same(panel, client.Get(() => InfoHandler.PanelOnScreen));
+        }
 
-        world.Run(5.5f);
-        Assert.False(client.Get(() => panel.Exists()));
+        var closed = world.RunUntil(() => !client.Get(() => panel.Exists()), 7, "the panel gone after the last toast");
+        Assert.InRange(closed, NewsScrollNotice.HoldSeconds, NewsScrollNotice.HoldSeconds + 1.5f);
     }
 
     [Fact]
@@ -69,14 +71,19 @@ public sealed class ToastTests
             InfoHandler.ShowInfo("Busy");
             InfoHandler.ShowInfoWithSound("Ready", chime);
         });
-        world.Run(2);
-        Assert.DoesNotContain("chime", played);
-        world.Run(4.5f);
-        Assert.Contains("chime", played);
+        var panel = client.Get(() => InfoHandler.PanelOnScreen!);
 
-        client.Do(() => InfoHandler.PreventNewMessages = true);
-        client.Do(() => InfoHandler.ShowInfo("Dropped"));
-        world.Run(6);
-        Assert.DoesNotContain("Dropped", client.VisibleTexts());
+        // Queued behind the first, the sound waits for its own words to start sliding in.
+        var waited = world.RunUntil(() => played.Contains("chime"), 7, "the chime played");
+        Assert.True(waited > NewsScrollNotice.HoldSeconds, $"the chime played {waited:0.00} s in, while the first toast still showed");
+        Assert.Equal((NotificationTextStates.Opening, "Ready"), client.Get(() => (panel.textState, panel.allMessages[0].PlainText)));
+
+        client.Do(() =>
+        {
+            InfoHandler.PreventNewMessages = true;
+            InfoHandler.ShowInfo("Dropped");
+        });
+        Assert.False(client.Get(() => panel.allMessages.Any(message => message.PlainText == "Dropped") || InfoHandler.ShownLately("Dropped")));
+        Assert.Same(panel, client.Get(() => InfoHandler.PanelOnScreen));
     }
 }

@@ -50,6 +50,9 @@ public static class InfoHandler
     /// <summary>The panel last opened, while it is still drawn, closing included.</summary>
     public static NewsScrollNotice? PanelDrawn => My.lastOpened.Exists() ? My.lastOpened : null;
 
+    /// <summary>Whether the text was shown too lately to be shown again yet.</summary>
+    internal static bool ShownLately(string info) => My._recentlyShownMessages.Contains(info);
+
     public static void ShowInfo(StringParams message) => ShowInfo(message.String, message.Params);
 
     public static void ShowInfoWithSound(StringParams message, AudioClip? clip)
