@@ -86,4 +86,25 @@ public sealed class ToastTests
         Assert.False(client.Get(() => panel.allMessages.Any(message => message.PlainText == "Dropped") || InfoHandler.ShownLately("Dropped")));
         Assert.Same(panel, client.Get(() => InfoHandler.PanelOnScreen));
     }
+
+    [Fact]
+    public void The_first_toast_s_words_come_in_as_its_ribbon_opens_and_never_leave_it_standing_empty()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => InfoHandler.ShowInfo("Unlocked New Fast Travel Point!"));
+        var panel = client.Get(() => InfoHandler.PanelOnScreen!);
+        var frames = new List<(float Height, float Words)>();
+        world.RunUntil(() =>
+        {
+            var (height, words, state) = client.Get(() =>
+                (panel.backGroundTween.Transform.LocalScale.Y, panel.allMessages[0].Color.A, panel.textState));
+            frames.Add((height, words));
+            return state == NotificationTextStates.Opened;
+        }, 3, "the first toast slid in");
+        // Each frame on which the ribbon stands at its full height already shows something of the words.
+        Assert.Contains(frames, frame => frame.Height >= 1);
+        Assert.All(frames.Where(frame => frame.Height >= 1), frame => Assert.True(frame.Words > 0.1f, $"an empty ribbon: {string.Join(", ", frames)}"));
+        MenuVisit.Picture(client, "toast-opening");
+    }
 }

@@ -1,8 +1,8 @@
 namespace TovanGames;
 
 /// <summary>
-/// The notice panel of the toasts: its background opens, its messages slide in one after another and are each held for
-/// four seconds, and once the last has gone the background closes and the panel goes.
+/// The notice panel of the toasts: its background opens with the first message sliding in, its messages follow one after
+/// another and are each held for four seconds, and once the last has gone the background closes and the panel goes.
 /// </summary>
 public sealed class NewsScrollNotice : Component
 {
@@ -73,6 +73,9 @@ public sealed class NewsScrollNotice : Component
 
         background.Enabled = true;
         background.PlayForward();
+        // The first message slides in as the ribbon opens: held back until the ribbon had settled, the ribbon stood empty
+        // at its full height for a moment before any words came.
+        StartMessages();
         HideWhileHeldBack();
     }
 
@@ -98,7 +101,7 @@ public sealed class NewsScrollNotice : Component
     {
         if (closing)
             Entity.Destroy();
-        else
+        else if (routine is not { IsDone: false })
             StartMessages();
     }
 
