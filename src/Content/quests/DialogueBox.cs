@@ -96,13 +96,18 @@ public sealed class DialogueBox : IContentPack
         });
         close.SetHandler(box.InvokeCloseButton);
         box._skipContainer = SkipPrompt(container, box);
+        // Holding the paw a while offers to skip the tutorial: the box's, or that of the page of the tale over the screen.
+        OffersTheSkip(paw, box);
         IntroPanel(master, box);
         StoryCard(master, box);
-        // Holding the paw a while offers to skip the tutorial.
+        return box;
+    }
+
+    private static void OffersTheSkip(Widget paw, TutorialDialogue box)
+    {
         var hold = paw.Entity.Add(new EventTrigger());
         hold.Press.Add(box.DevSkipHold);
         hold.Release.Add(box.DevSkipRelease);
-        return box;
     }
 
     private static Entity SkipPrompt(Widget container, TutorialDialogue box)
@@ -122,7 +127,7 @@ public sealed class DialogueBox : IContentPack
     /// <summary>The tale told page by page over a darkened screen, before a new animal takes its first steps.</summary>
     private static void IntroPanel(Widget master, TutorialDialogue box)
     {
-        var (intro, page, body, go) = TalePage(master, "Intro", "Intro Text");
+        var (intro, page, body, go) = TalePage(master, "Intro", "Intro Text", box);
         (box._introTextContainer, box._introBodyText, box._introStoryButton) = (intro, body, go);
         box.StoryDialogueContinueButton = go.LabelOf();
         box._introEngulfer = page.Entity.Add(new WidgetChildEngulfer());
@@ -134,14 +139,14 @@ public sealed class DialogueBox : IContentPack
     /// </summary>
     private static void StoryCard(Widget master, TutorialDialogue box)
     {
-        var (card, page, text, go) = TalePage(master, "Story Card", "Story Text");
+        var (card, page, text, go) = TalePage(master, "Story Card", "Story Text", box);
         go.SetHandler(box.OnStoryDialogueComplete);
         (box._storyDialogueContainer, box._storyDialogueText) = (card, text);
         box._storyEngulfer = page.Entity.Add(new WidgetChildEngulfer());
     }
 
     /// <summary>A page of the tale: a darkened screen that takes every tap, the paw in the middle, the words and Continue.</summary>
-    private static (Panel Panel, Widget Page, UILabel Words, UIButtonBase Continue) TalePage(Widget master, string name, string words)
+    private static (Panel Panel, Widget Page, UILabel Words, UIButtonBase Continue) TalePage(Widget master, string name, string words, TutorialDialogue box)
     {
         var panel = master.Add(name, new Panel());
         panel.Stretch();
@@ -151,6 +156,7 @@ public sealed class DialogueBox : IContentPack
         var paw = panel.Icon("paw", 96);
         paw.Color = Theme.Amber;
         paw.Place(Align.Center, new(0, 30));
+        OffersTheSkip(paw, box);
 
         var page = panel.Add("Page", new Widget { Size = new(1100, 220) });
         var body = page.Add(words, new UILabel

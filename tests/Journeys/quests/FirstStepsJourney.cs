@@ -325,9 +325,20 @@ public sealed class FirstStepsJourney
         Assert.False(ash.Get(() => MenuSystem.Instance is { Showing: true }), "the news shows in the world");
     }
 
-    /// <summary>The paw of the dialogue box, which offers the skip when held.</summary>
+    /// <summary>The paw that shows, of the dialogue box or of a page of the tale over the screen, which offers the skip when held.</summary>
     internal static Vector2 Paw(TestClient client) => client.Get(() => Scenes.FindAll<EventTrigger>()
-        .First(trigger => trigger.Entity.GetInParents<TutorialDialogue>() is not null).Entity.Get<Widget>()!.VisibleScreenRect.Center);
+        .Where(trigger => trigger.Entity.GetInParents<TutorialDialogue>() is not null)
+        .Select(trigger => trigger.Entity.Get<Widget>()!).OrderByDescending(paw => paw.IsVisible ? paw.FinalAlpha : -1).First().VisibleScreenRect.Center);
+
+    /// <summary>Holds the paw that shows until the offer to skip comes, and lets go.</summary>
+    internal static void HoldThePawForTheOffer(TestClient client)
+    {
+        client.RunUntilSteady(() => Paw(client));
+        var paw = Paw(client);
+        client.PointerDown(paw);
+        client.RunUntil(() => Shows(client, "Skip the tutorial?"), 5, "the offer to skip while the paw is held");
+        client.PointerUp(paw);
+    }
 
     /// <summary>
     /// A player who quits after the wild cats comes back to the next lesson in the room; one who holds the paw for three
@@ -339,12 +350,7 @@ public sealed class FirstStepsJourney
     /// </summary>
     internal static void SkipTheTutorial(TestWorld world, TestClient client, Action? onOffer = null)
     {
-        client.RunUntilSteady(() => Paw(client));
-        var paw = Paw(client);
-        client.PointerDown(paw);
-        world.Run(3.2f);
-        client.PointerUp(paw);
-        client.RunUntil(() => Shows(client, "Skip the tutorial?"), 2);
+        HoldThePawForTheOffer(client);
         onOffer?.Invoke();
         client.Tap("Skip");
         client.RunUntil(() => client.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
@@ -401,11 +407,7 @@ public sealed class FirstStepsJourney
         ReadTheTale(world, ash);
         ash.RunUntil(() => Shows(ash, DefeatAnimalsTask.ArrivalWords), 15);
         // The box glides to its place before its paw is held.
-        var paw = Vector2.Zero;
-        ash.RunUntil(() => (paw, Paw(ash)) is var (last, now) && (paw = now) == last, 5);
-        ash.PointerDown(paw);
-        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 5);
-        ash.PointerUp(paw);
+        HoldThePawForTheOffer(ash);
         ash.Tap("Skip");
         ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
 

@@ -793,6 +793,34 @@ public sealed class OpeningLessonsJourney
     }
 
     /// <summary>
+    /// The story card that opens the tutorial offers the skip as every lesson's box does: its paw held brings the offer onto
+    /// the card, in full view and clear of the card's words and Continue, and taking it leaves for the open world.
+    /// </summary>
+    [Fact]
+    public void The_story_card_s_held_paw_offers_the_skip_on_the_card()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
+        ash.RunUntilScreenAtRest();
+        FirstStepsJourney.HoldThePawForTheOffer(ash);
+        ash.RunUntilScreenAtRest();
+        var (offer, words, go) = ash.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!;
+            var card = box._storyDialogueContainer!;
+            return (box._skipContainer!.Get<Widget>()!, box._storyDialogueText!.VisibleScreenRect, card.Entity.GetInChildren<UIButtonBase>()!.Get<Widget>()!.VisibleScreenRect);
+        });
+        Assert.True(ash.Get(() => offer.IsVisible && offer.FinalAlpha > 0.95f), "the offer stands on the card in full view");
+        var at = ash.Get(() => offer.VisibleScreenRect);
+        Assert.False(at.Overlaps(words) || at.Overlaps(go), $"the offer at {at} lies over the card's words at {words} or its Continue at {go}");
+        Shot(ash, "story-card-skip");
+        ash.Tap("Skip");
+        ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
+        Assert.Equal(TutorialManager.Finished, FirstStepsJourney.Stored(world, ash));
+    }
+
+    /// <summary>
     /// A cub that quits after its first hunt comes back to the context zones' lesson on the grounds, without the praise of
     /// the hunt it no longer sees; the developer's console passes that lesson by, and holding the paw at the next and
     /// confirming skips the whole tutorial, so that the next start is in the open world.
@@ -812,11 +840,7 @@ public sealed class OpeningLessonsJourney
         ash.RunUntil(() => Shows(ash, StealthTask.StealthWords), 20, "the stealth lesson after the skipped one");
         Assert.True(ash.Get(() => Task<ContextZoneTask>().Completed));
 
-        var paw = Vector2.Zero;
-        ash.RunUntil(() => (paw, FirstStepsJourney.Paw(ash)) is var (last, now) && (paw = now) == last, 5);
-        ash.PointerDown(paw);
-        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 5);
-        ash.PointerUp(paw);
+        FirstStepsJourney.HoldThePawForTheOffer(ash);
         ash.Tap("Skip");
         ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
         Assert.Equal(TutorialManager.Finished, FirstStepsJourney.Stored(world, ash));
@@ -843,11 +867,7 @@ public sealed class OpeningLessonsJourney
         ash.Tap("Continue");
         const string words = "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.";
         ash.RunUntil(() => Shows(ash, words), 20, words);
-        var paw = Vector2.Zero;
-        ash.RunUntil(() => (paw, FirstStepsJourney.Paw(ash)) is var (last, now) && (paw = now) == last, 5);
-        ash.PointerDown(paw);
-        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 5);
-        ash.PointerUp(paw);
+        FirstStepsJourney.HoldThePawForTheOffer(ash);
         ash.Tap("Skip");
         ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
         // Whatever the world's entry opens, it has opened once the entry is through.
@@ -883,11 +903,7 @@ public sealed class OpeningLessonsJourney
         var ash = ToTheColony(world);
         ash.RunUntil(() => ash.Get(() => TutorialArrow.Instance is { IsShowing: true } arrow && arrow._follow.Entity.IsActiveInScene), 5, "the arrow over the colony");
 
-        var paw = Vector2.Zero;
-        ash.RunUntil(() => (paw, FirstStepsJourney.Paw(ash)) is var (last, now) && (paw = now) == last, 5);
-        ash.PointerDown(paw);
-        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 5);
-        ash.PointerUp(paw);
+        FirstStepsJourney.HoldThePawForTheOffer(ash);
         ash.Tap("Skip");
         ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
         world.UntilTheScreenIsFree(ash);

@@ -125,11 +125,7 @@ public sealed class WildsLessonsJourney
         FirstStepsJourney.ReadTheTale(world, ash);
         ash.RunUntil(() => Shows(ash, DefeatAnimalsTask.ArrivalWords), 15);
         // The box glides to its place before its paw is held.
-        ash.RunUntilSteady(() => FirstStepsJourney.Paw(ash));
-        var paw = FirstStepsJourney.Paw(ash);
-        ash.PointerDown(paw);
-        ash.RunUntil(() => Shows(ash, "Skip the tutorial?"), 5);
-        ash.PointerUp(paw);
+        FirstStepsJourney.HoldThePawForTheOffer(ash);
         ash.Tap("Skip");
         world.RunUntil(() => ash.Get(() => Scenes.Find<EntryPopups>() is { Finished: true } && !TutorialManager.IsTutorial), 90);
         // Free in the world is when the lessons would begin: past it, they must not.

@@ -647,6 +647,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public void HideSkipPrompt() => SkipOffer.Hide();
 
+    /// <summary>A page of the tale is going: an offer to skip made on it goes with it.</summary>
+    internal void LeavePage(Widget? page) => SkipOffer.LeavePage(page);
+
     /// <summary>Held for three seconds, the press offers to skip the tutorial, while a skippable sequence runs.</summary>
     public void DevSkipHold() => SkipOffer.Hold(_tutorialManager);
 

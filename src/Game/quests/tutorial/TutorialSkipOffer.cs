@@ -10,14 +10,42 @@ internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
 
     private Routine? skipHoldCounter;
 
+    /// <summary>Where the offer stands on a page of the tale: above the page's paw, clear of its words and its Continue.</summary>
+    private static readonly Vector2 OverThePagesPaw = new(0, 190);
+
     /// <summary>
     /// Shows the offer over the box, or under it when the box stands in the upper half of the screen, where the offer would
-    /// run over the HUD's top edge.
+    /// run over the HUD's top edge. While a page of the tale covers the screen the box is away, and the offer stands on the
+    /// page instead.
     /// </summary>
     public void Prompt()
     {
-        PlaceBeside(dialogue._dialogueContainer.Transform.LocalPosition.Y);
-        dialogue._skipContainer?.Active = true;
+        if (dialogue._skipContainer?.Get<Widget>() is not { } prompt)
+            return;
+
+        if (ShownPage() is { } page)
+        {
+            prompt.Transform.SetParent(page.Transform, keepWorldPose: false);
+            prompt.Place(Align.Center, OverThePagesPaw);
+        }
+        else
+        {
+            prompt.Transform.SetParent(dialogue._dialogueContainer.Transform, keepWorldPose: false);
+            PlaceBeside(dialogue._dialogueContainer.Transform.LocalPosition.Y);
+        }
+
+        prompt.Entity.Active = true;
+    }
+
+    /// <summary>The page of the tale that stands over the screen now, the story card or the intro's, if either does.</summary>
+    private Widget? ShownPage() =>
+        new[] { dialogue._storyDialogueContainer, dialogue._introTextContainer }.FirstOrDefault(page => page is { Alpha: > 0.5f } && page.Entity.IsActiveInScene);
+
+    /// <summary>A page of the tale that goes takes an offer made on it along: the next words are the box's.</summary>
+    public void LeavePage(Widget? page)
+    {
+        if (page is not null && dialogue._skipContainer?.Transform.Parent == page.Transform)
+            Hide();
     }
 
     /// <summary>
@@ -26,7 +54,7 @@ internal sealed class TutorialSkipOffer(TutorialDialogue dialogue)
     /// </summary>
     public void Follow(float boxY)
     {
-        if (dialogue._skipContainer is { Active: true })
+        if (dialogue._skipContainer is { Active: true } prompt && prompt.Transform.Parent == dialogue._dialogueContainer.Transform)
             PlaceBeside(boxY);
     }
 

@@ -50,8 +50,12 @@ internal sealed class TutorialStoryPages(TutorialDialogue dialogue)
         });
     }
 
-    public void ShowIntroText(bool show) =>
+    public void ShowIntroText(bool show)
+    {
+        if (!show)
+            dialogue.LeavePage(dialogue._introTextContainer);
         dialogue._introTextContainer?.DoWidgetTweenAlpha(show ? 1 : 0, GeneralTweenValues.GetSpeed(TweenSpeeds.VerySlow), Ease.InOutSine).SetUnscaled();
+    }
 
     /// <summary>Shows or hides the story card; given words replace its passage, which stands where a page of the tale does.</summary>
     public void ShowStoryDialogue(bool show, string? text, params string[]? param)
@@ -63,6 +67,8 @@ internal sealed class TutorialStoryPages(TutorialDialogue dialogue)
             dialogue._storyDialogueText?.SetTextWithTerms(text, param);
         dialogue._storyEngulfer?.EngulfChildren();
         dialogue._storyEngulfer?.Transform.LocalPosition = PageOffset;
+        if (!show)
+            dialogue.LeavePage(card);
         card.Entity.Active = false;
         card.Entity.Active = true;
         card.DoWidgetTweenAlpha(show ? 1 : 0, GeneralTweenValues.Medium, Ease.InOutSine).SetUnscaled();
