@@ -60,4 +60,39 @@ public sealed class QuestTrackerTests
         Assert.True(tracker._slideMenu.IsOpen && tracker._slideMenu.IsLocked);
         Assert.True(tracker.completedQuestGroup.Active && !tracker.progressGroup.Active);
     }
+
+    [Fact]
+    public void A_fold_holds_while_tasks_move_and_the_HUD_comes_back_until_there_is_news()
+    {
+        using var game = new QuestFixture(storyLevel: 1);
+        game.Chapters.AddRange([QuestFixture.Hunt(), QuestFixture.Hunt(AnimalTypes.Rabbit)]);
+        game.Manager.DailyQuest = QuestFixture.Hunt(AnimalTypes.Deer);
+        game.Manager.AddNewQuest(1);
+        game.Manager.CreateNewDailyQuest();
+        var (tracker, _) = Tracker(game);
+        var panel = tracker._slideMenu;
+        void HudComesBack() => (tracker.Entity.Active, tracker.Entity.Active) = (false, true);
+
+        // Folded before the chapter is done, it opens for the chapter's claim: that is news.
+        tracker.OnHandleTapped();
+        tracker.OnHandleTapped();
+        Assert.False(panel.IsOpen);
+        for (var kill = 0; kill < 3; kill++)
+            game.Kill(AnimalTypes.Rabbit);
+        Assert.True(panel.IsOpen && panel.IsLocked);
+
+        // Folded while the chapter waits, it stays folded as a daily task moves on and as the HUD comes back.
+        tracker.OnHandleTapped();
+        game.Kill(AnimalTypes.Deer);
+        Assert.Equal(1, game.Manager.CurrentDailyQuestActive!.taskList[0].CurrentProgress);
+        HudComesBack();
+        Assert.False(panel.IsOpen);
+
+        // A task pinned since is news, seen as the HUD comes back.
+        var daily = game.Manager.CurrentDailyQuestActive.taskList[0];
+        daily.questIsBeingTracked = true;
+        game.Manager.allTrackedData.Add(daily);
+        HudComesBack();
+        Assert.True(panel.IsOpen && panel.IsLocked);
+    }
 }

@@ -30,12 +30,11 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
 
     private QuestManagerScriptable? _manager;
 
-    /// <summary>
-    /// The player folded the panel away with its tab. The HUD is enabled again each time the menu closes, and an enabling
-    /// that opened the panel for a chapter that waits on its claim, or for pinned tasks, undid the fold every time: it now
-    /// keeps the fold until something new comes (a task that moves, a chapter done) or the player opens it again.
-    /// </summary>
-    private bool _foldedByPlayer, _enabling;
+    /// <summary>Whether the panel stands open: the player's folds and the game's news meet there, and nowhere else.</summary>
+    public readonly TrackerOpenState openState = new();
+
+    /// <summary>Set while the HUD comes back, when pinned tasks open the panel too.</summary>
+    private bool _enabling;
 
     protected override void OnStarted()
     {
@@ -121,6 +120,8 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
 
         if (manager.CurrentQuestActive.Exists())
             UpdateQuestProgress(manager.CurrentQuestActive.Complete);
+        else
+            HoldOpenIfWanted(false);
     }
 
     public void UpdateQuestProgress(bool questComplete)
@@ -132,8 +133,7 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
         completedQuestGroup.Active = claimable;
         completeNotif.Active = claimable;
         questTitle.SetTextWithTerms("Chapter: {[A]}", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (claimable && manager.CurrentQuestActive.Exists() && !KeepsFold)
-            _slideMenu.OpenAndLock();
+        HoldOpenIfWanted(claimable && manager.CurrentQuestActive.Exists());
     }
 
     public void UpdateTrackedQuestInformation()
@@ -199,21 +199,16 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
     public void OnHandleTapped()
     {
         _slideMenu.OnButtonTapped();
-        _foldedByPlayer = !_slideMenu.IsOpen;
+        openState.PlayerLeft(_slideMenu.IsOpen);
         if (_slideMenu.IsOpen)
             QuestManagerScriptable.Instance.onTrackedTaskOpened?.Invoke(ForcedTutorialChecks.openTrackedQuest);
     }
 
-    /// <summary>An enabling leaves the panel as the player folded it; once anything opened it again, the fold is over.</summary>
-    private bool KeepsFold => _enabling && _foldedByPlayer && !_slideMenu.IsOpen;
-
-    /// <summary>What an enabling does: the entries anew, and the panel held open while tasks are pinned.</summary>
+    /// <summary>What an enabling does: the entries anew, and the panel held open for a chapter to claim or pinned tasks.</summary>
     private void Refresh()
     {
         _enabling = true;
         UpdateTaskProgress(null);
-        if (_manager is { HasTrackedTasks: true } && !KeepsFold)
-            _slideMenu.OpenAndLock();
         _enabling = false;
     }
 
@@ -230,6 +225,12 @@ public sealed class QuestPopUpInfo : GameEventSubscriber
             notice.SetUp(quest.questTitle, quest.questDescription, Entity);
             notice.questName.SetTextWithTerms("Chapter: {[A]}", CharacterManager.CurrentCharacterLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }, 0);
+    }
+
+    private void HoldOpenIfWanted(bool chapterClaimable)
+    {
+        if (openState.HoldsOpen(chapterClaimable, QuestManagerScriptable.Instance.allTrackedData.Count, _enabling))
+            _slideMenu.OpenAndLock();
     }
 
     private void Add(TaskData task, string order)
