@@ -5,7 +5,7 @@ namespace Pellomar.Content.UI;
 
 /// <summary>
 /// The shapes that the kit is made of, drawn once in white (so that one picture takes any colour) and registered as sprites:
-/// rounded panels, their soft shadow, buttons with a lip, pills, rings, circles and glows.
+/// rounded panels, their soft shadow, buttons with a lip, pills, rings, circles, glows, and the band and forked tail of a ribbon.
 /// </summary>
 public static class ThemeArt
 {
@@ -19,6 +19,8 @@ public static class ThemeArt
     public const string Glow = "ui/glow";
     public const string Shine = "ui/shine";
     public const string White = "ui/white";
+    public const string RibbonBand = "ui/ribbon-band";
+    public const string RibbonTail = "ui/ribbon-tail";
 
     /// <summary>Pixels to a unit: the shapes are drawn at twice their size on a 1152-unit screen.</summary>
     private const float Density = 1.5f;
@@ -36,6 +38,8 @@ public static class ThemeArt
         (Glow, () => Shared(Glow, 128, 128, default, DrawGlow)),
         (White, () => Shared(White, 8, 8, Borders.All(3), canvas => canvas.Clear(SKColors.White))),
         (Shine, () => Shared(Shine, 64, 64, new Borders(24, 2, 24, 24), DrawShine)),
+        (RibbonBand, () => Shared(RibbonBand, 96, 144, new Borders(24, 60, 24, 60), DrawRibbonBand)),
+        (RibbonTail, () => Shared(RibbonTail, 150, 111, default, DrawRibbonTail)),
     ];
 
     public static void Register(AssetRegistry assets)
@@ -118,5 +122,37 @@ public static class ThemeArt
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 64),
             [new SKColor(255, 255, 255, 60), new SKColor(255, 255, 255, 0)], SKShaderTileMode.Clamp);
         canvas.DrawRoundRect(new SKRect(1, 1, 63, 63), 22, 22, paint);
+    }
+
+    /// <summary>
+    /// The front of a ribbon, 96 units high: cloth with a seam along each edge and its lower part in shade, so that it reads
+    /// as a band laid across and not as a bar. It stretches along its length only.
+    /// </summary>
+    private static void DrawRibbonBand(SKCanvas canvas)
+    {
+        RoundRect(canvas, 96, 144, 0, 6, Fill());
+        using var shade = new SKPaint { Color = new SKColor(0, 0, 0, 46), IsAntialias = true, BlendMode = SKBlendMode.SrcATop };
+        canvas.DrawRect(new SKRect(0, 96, 96, 144), shade);
+        using var seam = new SKPaint { Color = new SKColor(0, 0, 0, 60), IsAntialias = true, StrokeWidth = 3, BlendMode = SKBlendMode.SrcATop };
+        canvas.DrawLine(10, 16, 86, 16, seam);
+        canvas.DrawLine(10, 128, 86, 128, seam);
+    }
+
+    /// <summary>
+    /// A ribbon's left end, 100 by 74 units, as it shows behind the band and lower: a tail cut in a fork, and at its inner
+    /// end the darker fold where the cloth turns behind the band. The right end is the same picture mirrored.
+    /// </summary>
+    private static void DrawRibbonTail(SKCanvas canvas)
+    {
+        using (var tail = SKPath.ParseSvgPathData("M0 0 L107 0 L107 111 L0 111 L36 55.5 Z"))
+        using (var paint = Fill())
+            canvas.DrawPath(tail, paint);
+
+        using var seam = new SKPaint { Color = new SKColor(0, 0, 0, 60), IsAntialias = true, StrokeWidth = 3, BlendMode = SKBlendMode.SrcATop };
+        canvas.DrawLine(20, 14, 107, 14, seam);
+        canvas.DrawLine(20, 97, 107, 97, seam);
+        using var fold = SKPath.ParseSvgPathData("M105 78 L150 78 L105 111 Z");
+        using var folded = new SKPaint { Color = new SKColor(118, 118, 118), IsAntialias = true };
+        canvas.DrawPath(fold, folded);
     }
 }

@@ -77,6 +77,36 @@ public sealed class RewardPopupJourneyTests
         Assert.Equal(0, crossed);
     }
 
+    /// <summary>
+    /// The rarity's ribbon reads as one: a band in front, and at each end a tail that reaches out past it and hangs lower,
+    /// tucked behind it. Ends level with the band and wholly within its height read as the knobs of a slider.
+    /// </summary>
+    [Fact]
+    public void The_ribbon_hangs_a_tail_behind_and_below_each_end_of_its_band()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => RewardShower.Show(CurrencyReward.WithMoonstones(12), () => { }));
+        world.RunUntil(() => client.VisibleTexts().Contains("Moonstones"), 10);
+        client.RunUntilScreenAtRest();
+
+        var (band, bandDepth, tails) = client.Get(() =>
+        {
+            var popup = Scenes.FindAll<NewResourcePopup>().Single();
+            return (popup._rarityBG.ScreenRect, popup._rarityBG.Depth, popup._ribbon.Select(tail => (tail.ScreenRect, tail.Depth)).ToList());
+        });
+        Assert.Equal(2, tails.Count);
+        foreach (var ((tail, depth), outward) in tails.Zip((int[])[-1, 1]))
+        {
+            var bandEnd = outward < 0 ? band.X : band.XMax;
+            var (outer, inner) = outward < 0 ? (tail.X, tail.XMax) : (tail.XMax, tail.X);
+            Assert.True((outer - bandEnd) * outward > 20, $"the tail {tail} reaches out past the band {band}");
+            Assert.True((bandEnd - inner) * outward > 0, $"the tail {tail} tucks under the band's end {band}");
+            Assert.True(tail.Y < band.Y - 10 && tail.YMax < band.YMax - 10, $"the tail {tail} hangs lower than the band {band}");
+            Assert.True(depth < bandDepth, "the tail lies behind the band");
+        }
+    }
+
     [Fact]
     public void A_spirit_won_is_revealed_by_name_on_its_own_popup_before_the_list_goes_on()
     {

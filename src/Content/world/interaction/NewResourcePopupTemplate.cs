@@ -9,6 +9,11 @@ public static class NewResourcePopupTemplate
 {
     // Tall enough that the turning ring behind the icon, at its widest turn, stays clear of the name above it.
     private const float StageHeight = 300;
+    private const float RibbonLength = 460, RibbonHeight = 96, RibbonRise = 18;
+
+    /// <summary>A tail's picture, how far past the band's end it reaches, and how far under the band's lower edge it hangs.</summary>
+    private static readonly Vector2 TailSize = new(100, 74);
+    private const float TailOut = 70, TailDrop = 22;
 
     public static readonly Prefab<NewResourcePopup> Prefab = Popups.Popup((720, 690), body =>
     {
@@ -18,18 +23,19 @@ public static class NewResourcePopupTemplate
         var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
         glow.Entity.Require<Widget>().Place(Align.Center);
 
-        var ends = new Sprite[2];
-        foreach (var (side, index) in (ReadOnlySpan<(Align, int)>)[(Align.Left, 0), (Align.Right, 1)])
-        {
-            var end = stage.Picture(ThemeArt.Pill, new(150, 70));
-            (end.Type, end.Depth, end.Entity.Name) = (SpriteType.Sliced, 1, index == 0 ? "Ribbon Left" : "Ribbon Right");
-            end.Place(side, new(index == 0 ? 20 : -20, 18));
-            ends[index] = end;
-        }
-
-        var ribbon = stage.Picture(ThemeArt.Pill, new(460, 96));
+        // A ribbon across the stage: its band in front, and behind it at each end a forked tail that hangs lower, turning
+        // behind the band with a darker fold.
+        var ribbon = stage.Picture(ThemeArt.RibbonBand, new(RibbonLength, RibbonHeight));
         (ribbon.Type, ribbon.Depth, ribbon.Entity.Name) = (SpriteType.Sliced, 2, "Ribbon");
-        ribbon.Place(Align.Center, new(0, 18));
+        ribbon.Place(Align.Center, new(0, RibbonRise));
+        var ends = new Sprite[2];
+        foreach (var (side, endName) in (ReadOnlySpan<(float, string)>)[(-1, "Ribbon Left"), (1, "Ribbon Right")])
+        {
+            var end = stage.Picture(ThemeArt.RibbonTail, TailSize);
+            (end.Depth, end.Entity.Name, end.Flip) = (1, endName, side > 0 ? Flip.Horizontally : Flip.None);
+            end.Place(Align.Center, new(side * ((RibbonLength / 2) + TailOut - (TailSize.X / 2)), RibbonRise - (RibbonHeight / 2) - TailDrop + (TailSize.Y / 2)));
+            ends[side > 0 ? 1 : 0] = end;
+        }
 
         var icon = stage.Picture(IconSet.Prefix + "gem", new(190, 190));
         (icon.Depth, icon.Entity.Name) = (4, "Icon");
