@@ -83,6 +83,21 @@ public sealed class GroupChanging : Component, ISpawnInfoProvider, IViewObserver
             NetworkView.Group = group;
     }
 
+    /// <summary>On a copy whose owner took another player group: it listens to the new group where it listened to the old.</summary>
+    public void FollowPlayerGroup(byte playerGroup)
+    {
+        var next = GroupOf(playerGroup);
+        if (NetworkView is not { isMine: false } || next == group)
+            return;
+
+        var listening = subscribed;
+        if (listening)
+            Listen(false);
+        group = next;
+        if (listening)
+            Listen(true);
+    }
+
     /// <summary>Comes first among the view's observers, so the others write knowing whether this send goes to everybody.</summary>
     public void OnStream(ViewStream stream, MessageInfo info)
     {

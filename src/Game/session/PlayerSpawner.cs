@@ -286,11 +286,37 @@ public class PlayerSpawner : TovanNetworkBehaviour
         OnPlayerDisconnected?.Invoke(player);
     }
 
+    /// <summary>
+    /// Two players who came into the room at one moment each chose a group before hearing the other's choice, and may have
+    /// taken the same: once each hears the other's, the one who came in later takes another, and every copy of a player's
+    /// animal follows its owner's group.
+    /// </summary>
+    public override void OnPlayerPropertiesChanged(RoomPlayer player, PropertyTable changes)
+    {
+        if (player.IsLocal || RoomClient.OfflineMode || changes.GetValueOrDefault(GroupKey) is not byte group)
+            return;
+
+        NetworkView.Find(player.ActorNumber * RoomClient.ViewIdsPerActor)?.Get<GroupChanging>()?.FollowPlayerGroup(group);
+        var local = RoomClient.LocalPlayer;
+        if (local.Properties.GetValueOrDefault(GroupKey) is not byte own || own != group || local.ActorNumber < player.ActorNumber)
+            return;
+
+        TakePlayerGroup();
+        playerReferences.OrNull()?.Get<GroupChanging>()?.SetGroup();
+    }
+
     public override void OnLeftRoom()
     {
         OnPlayerLeftRoom?.Invoke();
         ResetOtherPlayers();
     }
+
+    /// <summary>
+    /// A player group is the room's where it was taken: the next room's join would carry it in, and there another player may
+    /// hold it already, or a newcomer take the same one beside it before this client has chosen its own. Called on every
+    /// room left, also one left while its scene unloads and its spawner with it.
+    /// </summary>
+    internal static void ForgetPlayerGroup() => RoomClient.LocalPlayer.SetProperties(new PropertyTable { [GroupKey] = null });
 
     public void ResetOtherPlayers()
     {

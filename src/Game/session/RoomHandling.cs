@@ -336,6 +336,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
 
     public override void OnLeftRoom()
     {
+        PlayerSpawner.ForgetPlayerGroup();
         My.roomLeft?.Invoke();
         var then = My._OnRoomLeft;
         My._OnRoomLeft = null;
