@@ -92,7 +92,7 @@ public static class Species
 
     public static Quadruped Rhino { get; } = new()
     {
-        Size = 1.5f, FrontLegs = 0.7f, HindLegs = 0.7f, LegGirth = 1.7f, PawSize = 1.2f, Length = 1.1f, Girth = 1.35f, Rump = 1.1f,
+        Size = 1.5f, FrontLegs = 0.92f, HindLegs = 0.9f, LegGirth = 1.7f, PawSize = 1.0f, Length = 1.1f, Girth = 1.35f, Rump = 1.1f,
         NeckLength = 0.8f, NeckGirth = 1.6f, NeckRise = -20, Head = 1.35f, Muzzle = 1.5f, MuzzleGirth = 1.6f, MuzzleDrop = 0.2f, Ears = 1.2f,
         EarGirth = 1.4f, Tail = 0.35f, TailGirth = 0.4f, Eyes = 0.7f, Belly = 1,
         Extras = f => SpeciesParts.NoseHorns(f, 1),
