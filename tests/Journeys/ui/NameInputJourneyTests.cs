@@ -1,3 +1,5 @@
+using TovanGames.Companions;
+
 namespace Pellomar.Journeys.Interface;
 
 public sealed class NameInputJourneyTests
@@ -73,6 +75,49 @@ public sealed class NameInputJourneyTests
         client.Do(() => TovanGames.UI.EditAnimalPopup.Instance!.NameInput._input.Text = "Moonfang");
         client.Tap("Confirm");
         world.RunUntil(() => confirmed == 1);
+        Assert.Equal("Moonfang", animal.animalName);
+    }
+
+    /// <summary>
+    /// A chest's new animal that arrives while a new companion is being named waits for the companion's name, where it slid
+    /// the companion's popup away half named; then it comes in to be named in turn.
+    /// </summary>
+    [Fact]
+    public void A_new_animal_to_name_waits_until_the_new_companion_being_named_has_its_name()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        var named = new List<string>();
+        client.Do(() =>
+        {
+            var companion = CompanionDatabase.CreateDummy(CompanionDatabase.AllCompanions[0], 0, 1, true);
+            companion.GivenName = "Pal";
+            EditCompanionPopup.ShowNewObtained(companion)!.OnDestroyed += () => named.Add("companion");
+        });
+        client.RunUntilPopupsAtRest();
+        var animal = client.Get(() => new AnimalIdentity(AnimalTypes.Wolf, 1, ScriptableSkinIndex.Instance.GetSkin(AnimalTypes.Wolf, 0), 0) { animalName = "Cub" });
+        client.Do(() => TovanGames.UI.EditAnimalPopup.ShowNewObtained(animal, "", allowGenderChange: true, "", closable: false)!.OnDestroyed += () => named.Add("animal"));
+        world.Step();
+        client.RunUntilPopupsAtRest();
+        Assert.IsType<EditCompanionPopup>(client.Get(() => FullScreenPopupManager.Instance!.ActivePopup));
+        Assert.Contains("New Companion", client.VisibleTexts());
+        Assert.DoesNotContain("A new animal!", client.VisibleTexts());
+        MenuVisit.Picture(client, "companion-named-first");
+
+        foreach (var (what, name) in new[] { ("companion", "Moonpal"), ("animal", "Moonfang") })
+        {
+            client.Do(() => Scenes.FindAll<NameInput>().Single(input => input.Entity.IsActiveInScene && input.GetInParents<FullScreenPopupWindow>() == FullScreenPopupManager.Instance!.ActivePopup).SetName(name));
+            client.Tap("Confirm");
+            world.RunUntil(() => named.Contains(what), 5, $"the {what} named");
+            if (what == "companion")
+            {
+                client.RunUntilPopupOpen<TovanGames.UI.EditAnimalPopup>();
+                Assert.Contains("A new animal!", client.VisibleTexts());
+                MenuVisit.Picture(client, "animal-named-next");
+            }
+        }
+
+        Assert.Equal(["companion", "animal"], named);
         Assert.Equal("Moonfang", animal.animalName);
     }
 }

@@ -24,13 +24,13 @@ public sealed class EditCompanionPopup : FullScreenPopupWindow
 
     public static EditCompanionPopup? CreateInstance() => FullScreenPopupManager.Instance?.CreateInstance<EditCompanionPopup>();
 
-    /// <summary>A companion just obtained: no way out but a good name.</summary>
+    /// <summary>A companion just obtained: no way out but a good name. Another new thing being named comes first.</summary>
     public static EditCompanionPopup? ShowNewObtained(CompanionData companion)
     {
         if (CreateInstance() is not { } popup)
             return null;
         popup.Setup(companion, isNew: true);
-        popup.Show(false);
+        NamingTurns.Show(popup, false);
         popup.Transform.FindDeep(FullScreenPopupManager.CloseButtonName)?.Entity.Active = false;
         return popup;
     }

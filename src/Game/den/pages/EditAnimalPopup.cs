@@ -74,7 +74,10 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         return popup;
     }
 
-    /// <summary>Presents a new animal; a popup that cannot be closed makes the player name it and confirm.</summary>
+    /// <summary>
+    /// Presents a new animal; a popup that cannot be closed makes the player name it and confirm. Another new thing being
+    /// named comes first.
+    /// </summary>
     public static EditAnimalPopup? ShowNewObtained(AnimalIdentity animal, string subheader, bool allowGenderChange, string characterID, bool closable)
     {
         if (CreateInstance() is not { } popup)
@@ -84,7 +87,7 @@ public sealed class EditAnimalPopup : FullScreenPopupWindow
         popup.ManuallyOverrideSaving = closable;
         popup._genderButtonsVisible = allowGenderChange;
         popup.Setup(animal, isEditing: false);
-        popup.Show(closable);
+        NamingTurns.Show(popup, closable);
         return popup;
     }
 
