@@ -19,7 +19,10 @@ public static class EditCompanionPopupTemplate
         var stage = frame.Add("Stage", new Widget { Size = new(440, 470) }).Place(Align.Left, new(40, -24), Align.Left);
         var wallpaper = EditAnimalPopupTemplate.Wallpaper(stage, 8);
         var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
-        glow.Entity.Require<Widget>().Depth = 4;
+        // Behind the companion, in the middle of its picture, as the animal's glow stands behind the animal.
+        var glowWidget = glow.Entity.Require<Widget>();
+        glowWidget.Depth = 4;
+        glowWidget.Place(Align.Center);
         glow.Transform.LocalScale = new Vector3(1.2f);
         var model = CompanionMenuModels.Stage(stage, new(400, 400), depth: 6);
         var level = CompanionWidgets.Level(stage, 60);
