@@ -569,6 +569,75 @@ public sealed class TutorialSequenceTests
         }
     }
 
+    /// <summary>
+    /// A goal off the screen beyond the open chapter tracker, or above the lesson's words at the top of the screen: the arrow
+    /// pinned to the edge there stood over the tracker's words and its claim, or under the lesson's box, where a player
+    /// looking for the way saw none; it stands clear of both, still pointing the way.
+    /// </summary>
+    [Fact]
+    public void The_arrow_at_the_edge_keeps_off_the_chapter_tracker_and_the_lesson_s_words()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        client.RunUntilScreenAtRest();
+        SlideTheTracker(client, open: true);
+        var panelPath = Content.Quests.QuestTrackerTemplate.SlideName + "/" + Content.Quests.QuestTrackerTemplate.PanelName;
+        Rect Panel() => client.Get(() => Scenes.Find<QuestPopUpInfo>()!.Transform.Find(panelPath)!.Entity.Get<Widget>()!.VisibleScreenRect);
+
+        var arrow = client.Get(() => TutorialArrow.Instance!);
+        var goal = client.Get(() => new Entity("Goal"));
+        client.Do(() =>
+        {
+            arrow.SetTarget(goal.Transform, 1);
+            arrow.Show();
+        });
+        void GoalBeyond(Vector2 at)
+        {
+            client.Do(() =>
+            {
+                var ray = Camera.Main!.ScreenToRay(at);
+                goal.Transform.Position = ray.Origin + ray.Direction * 12 - Vector3.UnitY;
+            });
+            UntilTheArrowRests(client);
+            client.RunUntilScreenAtRest();
+        }
+
+        var (width, height) = client.Get(() => (Display.Width, Display.Height));
+        var panel = Panel();
+        GoalBeyond(new Vector2(-0.6f * width, panel.Center.Y));
+        var (root, points, box, pinned, _) = ArrowOnScreen(client);
+        client.Screenshot().Save(Path.Combine(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName, "arrow-clear-of-the-tracker.png"));
+        Assert.True(pinned, "the arrow for a goal off the screen stands at its edge");
+        Assert.False(box.Overlaps(Panel()), $"the arrow {box} stands on the open tracker {Panel()}");
+        Assert.True(root.X < 0.5f * width && points.X < -0.9f, $"the arrow at {root} pointing {points} no longer shows the way off the left of the screen");
+
+        client.Do(() => TutorialDialogue.Instance!.ShowDialogue("Make your way to the top of the cliff.", UIFetcher.Instance!.dialogueTopCentre.Position));
+        client.RunUntilShown("Make your way to the top of the cliff.");
+        var words = client.Get(() => TutorialDialogue.Instance!._dialogueContainer.VisibleScreenRect);
+        GoalBeyond(new Vector2(words.Center.X, 1.8f * height));
+        (root, points, box, pinned, _) = ArrowOnScreen(client);
+        words = client.Get(() => TutorialDialogue.Instance!._dialogueContainer.VisibleScreenRect);
+        var screen = client.Get(() => Camera.Main!.WorldToScreen(goal.Transform.Position + Vector3.UnitY));
+        var toward = Vector2.Normalize(new Vector2(screen.X, screen.Y) - root);
+        client.Screenshot().Save(Path.Combine(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName, "arrow-clear-of-the-words.png"));
+        Assert.True(pinned, "the arrow for a goal above the screen stands at its edge");
+        Assert.False(box.Overlaps(words), $"the arrow {box} stands under the lesson's words {words}");
+        Assert.True(Vector2.Dot(points, toward) > 0.9f, $"the arrow at {root} points {points}, the goal above the words lies {toward}");
+    }
+
+    /// <summary>Opens or folds the chapter tracker at the screen's left with a tap on its tab, as a player would.</summary>
+    private static void SlideTheTracker(TestClient client, bool open)
+    {
+        var tracker = client.Get(() => Scenes.Find<QuestPopUpInfo>()!);
+        if (client.Get(() => tracker._slideMenu.IsOpen) == open)
+            return;
+
+        var tabPath = Content.Quests.QuestTrackerTemplate.SlideName + "/" + Content.Quests.QuestTrackerTemplate.HandleName;
+        client.Click(client.Get(() => tracker.Transform.Find(tabPath)!.Entity.Get<Widget>()!.VisibleScreenRect.Center));
+        client.RunUntil(() => tracker._slideMenu.IsOpen == open, 3, "the tracker slid");
+        client.RunUntilScreenAtRest();
+    }
+
     /// <summary>A new wolf whose first lesson runs, and the dialogue box that the lessons speak through.</summary>
     private static (TestClient Client, TutorialDialogue Box) InTheTutorial(TestWorld world)
     {

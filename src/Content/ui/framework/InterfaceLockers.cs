@@ -94,6 +94,9 @@ public sealed class InterfaceLockers : IContentPack
     /// context wheels stay off the HUD's controls and its panels along the top, which the plates, the arrow, the marker and the
     /// icons are drawn under and the words and the wheels' buttons would hide; the plates, the marker, the icons and the words
     /// keep off the chapter tracker too: the lessons after the glade's first fight spoke over its claim for the chapter won.
+    /// The arrow keeps off the tracker's open panel, whose words and claim it stood on at the screen's edge (the slim tab it
+    /// may brush), and at the edge off the lesson's words, under which it showed no way; over its point it stays, and the
+    /// words make way for it.
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
@@ -103,13 +106,18 @@ public sealed class InterfaceLockers : IContentPack
         // The chapter tracker slides in and out at the left edge: what hangs over the world keeps off its panel and the tab
         // that slides it, wherever they stand. A player's plate at the screen's edge stood over them.
         var tracker = hud.Transform.FindDeep(Quests.QuestTrackerTemplate.HolderName);
-        Widget?[] overTheWorld = [.. widgets, tracker?.Find(Quests.QuestTrackerTemplate.SlideName + "/" + Quests.QuestTrackerTemplate.PanelName)?.Entity.Get<Widget>(),
-            tracker?.FindDeep(Quests.QuestTrackerTemplate.HandleName)?.Entity.Get<Widget>()];
+        var trackerPanel = tracker?.Find(Quests.QuestTrackerTemplate.SlideName + "/" + Quests.QuestTrackerTemplate.PanelName)?.Entity.Get<Widget>();
+        Widget?[] overTheWorld = [.. widgets, trackerPanel, tracker?.FindDeep(Quests.QuestTrackerTemplate.HandleName)?.Entity.Get<Widget>()];
         // The plates keep off the lessons' words over the world too: the den's lesson stood at the top right for the whole
         // first hour, over the plate of the creature the player marked.
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))
             stacker.keepClear.Add([.. overTheWorld, TutorialDialogue.Instance?._dialogueContainer]);
-        TutorialArrow.Instance?._follow.keepClear.Add(widgets);
+        if (TutorialArrow.Instance?._follow is { } arrow)
+        {
+            arrow.keepClear.Add([.. widgets, trackerPanel]);
+            arrow.keepClearWhilePinned.Add(TutorialDialogue.Instance?._dialogueContainer);
+        }
+
         TutorialDialogue.Instance?.hud.Add(overTheWorld);
         if (Scenes.Find<MapPlayerLocationWorld>(includeInactive: true) is { } map)
             map.hudToKeepClear = overTheWorld;

@@ -52,6 +52,12 @@ public class UIFollowTarget : Component
     public readonly KeepClear keepClear = new();
 
     /// <summary>
+    /// What a pinned element keeps off as well as <see cref="keepClear"/>: words that make way for the element while it hangs
+    /// over its point, and under which the element at the edge, where the words do not move for it, showed no way at all.
+    /// </summary>
+    public readonly KeepClear keepClearWhilePinned = new();
+
+    /// <summary>
     /// Shown only while the element stands pinned at the screen's edge, so that a way off the screen reads apart from a thing
     /// on it.
     /// </summary>
@@ -224,10 +230,12 @@ public class UIFollowTarget : Component
     /// </summary>
     protected void StepOffWidgets(bool turn = true)
     {
-        if (keepClear.Count == 0 || Transform.Parent?.Entity.Get<Widget>() is not { } frame || Get<Widget>() is not { } self)
+        keepClearWhilePinned.Also(keepClear);
+        var kept = Pinned ? keepClearWhilePinned : keepClear;
+        if (kept.Count == 0 || Transform.Parent?.Entity.Get<Widget>() is not { } frame || Get<Widget>() is not { } self)
             return;
 
-        var boxes = keepClear.Boxes(frame, clearGap, asking: self);
+        var boxes = kept.Boxes(frame, clearGap, asking: self);
         if (boxes.Count == 0)
             return;
 
