@@ -41,7 +41,8 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     /// <summary>What its game still keeps back to send, for a soak whose players do not settle.</summary>
     public string Unsent => Client is not { IsRunning: true } client ? "" : client.Get(() =>
         string.Join(", ", CurrencyInventory.toChange.Where(change => change.Value != 0).Select(change => $"{change.Key} {change.Value}")
-            .Concat(ItemCustomDataUploads.changesToUpdate.SelectMany(items => items.Value.Select(item => Pending(items.Key, item.Key, item.Value.Keys))))));
+            .Concat(ItemCustomDataUploads.changesToUpdate.SelectMany(items => items.Value.Select(item => Pending(items.Key, item.Key, item.Value.Keys))))
+            .Concat(Backend.IsBusy ? ["requests not yet answered"] : [])));
 
     private static string Pending(string owner, string id, IEnumerable<string> keys)
     {
@@ -51,11 +52,12 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     }
 
     /// <summary>
-    /// Whether everything that its game keeps back to send together has gone to the server. A change to an item that no
+    /// Whether everything that its game keeps back to send together has gone to the server, and the server has answered it:
+    /// a sum let go in the last frame is only on its way, and the server holds it a frame later. A change to an item that no
     /// stack holds any more (a finished job's, revoked since) is never sent, and is not waited for.
     /// </summary>
     public bool Settled => Client is not { IsRunning: true } client || client.Get(() =>
-        CurrencyInventory.toChange.Values.All(change => change == 0)
+        CurrencyInventory.toChange.Values.All(change => change == 0) && !Backend.IsBusy
         && ItemCustomDataUploads.changesToUpdate.Values.All(items => items.Keys.All(id => !ItemInventory.itemStacks.Values.Any(stack => stack.ContainsKey(id)))));
 
     private TestClient Game => Client ?? throw new InvalidOperationException($"{profile} has no game running.");
