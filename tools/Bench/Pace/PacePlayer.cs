@@ -36,6 +36,9 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
 
     public int Kills { get; private set; }
 
+    /// <summary>What the player does between one task and the next, such as a look round the menu's free rewards.</summary>
+    public Action? BetweenTasks { get; set; }
+
     public int Gathers { get; private set; }
 
     public int Held(CurrencyTypes type) => client.Get(() => CurrencyInventory.GetCurrency(type));
@@ -83,6 +86,9 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         var given = 0;
         while (played - start < mostSeconds && client.Get(() => !quest.Complete))
         {
+            BetweenTasks?.Invoke();
+            if (client.Get(() => quest.Complete))
+                break;
             var task = client.Get(() => quest.taskList.First(task => !task.Complete));
             var before = played;
             bool done;
@@ -466,6 +472,39 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         return true;
     }
 
+    /// <summary>Hunts whatever lives near the wolf's level for so long, as a player does who saves up between chapters.</summary>
+    public void HuntAnything(float seconds)
+    {
+        var end = played + seconds;
+        deadline = end;
+        try
+        {
+            Hunt(kind: null, minLevel: 0, until: () => false);
+        }
+        catch (Exception problem) when (problem is NullReferenceException or InvalidOperationException)
+        {
+            // What it was after went away under it: the next stretch looks again.
+            Run(1);
+        }
+    }
+
+    /// <summary>Backs off, turns and runs clear with jumps, as a player does whose animal has stuck fast.</summary>
+    public void BreakFree()
+    {
+        Hold(Key.S, 1.5f);
+        for (var turn = 0; turn < 4; turn++)
+        {
+            client.Do(() =>
+            {
+                var wolf = PlayerReferences.LocalPlayer!.Transform;
+                wolf.Rotation = Quaternion.Euler(0, wolf.EulerAngles.Y + 90, 0);
+                GameCamera.instance?.RecenterNow();
+            });
+            Press(Key.Space);
+            Hold(Key.W, 2);
+        }
+    }
+
     /// <summary>Opens the abilities page and ranks up the first ability it can, with the points the levels gave.</summary>
     private bool Upgrade(Func<bool> until)
     {
@@ -505,7 +544,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     }
 
     /// <summary>Opens the menu on a page through its sidebar, as a player does.</summary>
-    private bool Open(string button, MenuPages page)
+    public bool Open(string button, MenuPages page)
     {
         if (client.Get(() => MenuSystem.Instance?.Showing != true))
         {
@@ -557,7 +596,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     }
 
     /// <summary>Puts away whatever stands over the world: a reward's button, a notice's close, the menu.</summary>
-    private void ClearTheScreen()
+    public void ClearTheScreen()
     {
         for (var step = 0; step < 12; step++)
         {
