@@ -2,6 +2,7 @@ using Pellomar.Content.Account;
 using Pellomar.Content.Companions;
 using Pellomar.Content.Rewards;
 using Pellomar.Content.Shop;
+using TovanGames.Gacha;
 using TovanGames.Tutorial;
 using TovanGames.WeeklyEvents;
 
@@ -80,5 +81,19 @@ public sealed class EconomyPaceTests
         // The same hunting's battle points buy the cheapest companion.
         var companion = CompanionTable.Rows.Min(row => CompanionCatalogue.Prices(row.Rarity).GetValueOrDefault(CurrencyInventory.BATTLEPOINTS, uint.MaxValue));
         Assert.True(companion <= TwoHoursOfHunting, $"a common companion costs {companion} battle points");
+    }
+
+    /// <summary>
+    /// The cheapest moonstone bundle is bought by play within the first week, with no moonstone bought: the tutorial's purse
+    /// and the free track's moonstones up to its last tier pay for it (the sign-ins' first links would bring it sooner).
+    /// </summary>
+    [Fact]
+    public void The_cheapest_bundle_is_paid_for_in_the_first_week_by_the_tutorials_purse_and_the_free_track()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        var cheapest = client.Get(() => BuiltInBundles.All().Where(bundle => !bundle.PreventBuyingWithMoonstones).Min(bundle => bundle.MoonstoneCost));
+        var week = AfterTheTutorial() + FreeMoonstonesUpTo(PassTiers().Sum(tier => tier.BattlepointsGap));
+        Assert.True(week >= cheapest, $"{week} moonstones in the first week, the cheapest bundle {cheapest}");
     }
 }
