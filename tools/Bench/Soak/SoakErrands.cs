@@ -46,7 +46,10 @@ public sealed partial class SoakPlayer
             yield break;
         Did("companions bought");
 
-        foreach (var step in UntilPast("the new companion's name", () => Game.VisibleTexts().Contains("New Companion") && Reachable("TextBox"), 10))
+        // A reward that comes meanwhile (a task's, the pass's) stands over the popup: it is taken first, and the popup is back.
+        foreach (var step in UntilPast("the new companion's name", () => CompanionNameWaits() || RewardOverName(), 10))
+            yield return step;
+        foreach (var step in met && !CompanionNameWaits() ? ConfirmRewards().Concat(UntilPast("the new companion's name", CompanionNameWaits, 10)) : [])
             yield return step;
         if (met)
         {
@@ -63,14 +66,18 @@ public sealed partial class SoakPlayer
                 Did("names refused");
             }
 
-            // A reward's summary that comes late stands over the popup: it is closed first, and the popup is back.
-            foreach (var step in Alive && Game.Get(() => Scenes.FindAll<RewardsReceivedPopup>().Count > 0) ? ConfirmRewards().Concat(Frames(1)) : [])
-                yield return step;
-            foreach (var step in (Naming() ? TypeName("Pal" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))))).Concat(Tap("Confirm")) : []))
-                yield return step;
-            foreach (var step in Until("the name taken", () => !Naming(), 5))
-                yield return step;
-            if (met)
+            // A good name then, taken once a reward that came over the popup meanwhile is out of the way.
+            for (var attempt = 0; attempt < 3 && Naming(); attempt++)
+            {
+                foreach (var step in RewardOverName() ? ConfirmRewards().Concat(Frames(1)) : [])
+                    yield return step;
+                foreach (var step in (CompanionNameWaits() ? TypeName("Pal" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))))).Concat(Tap("Confirm")) : []))
+                    yield return step;
+                foreach (var step in Until("the name taken", () => !Naming() || RewardOverName(), 5))
+                    yield return step;
+            }
+
+            if (!Naming())
                 Did("companions named");
         }
 
@@ -94,6 +101,12 @@ public sealed partial class SoakPlayer
     private static readonly ImmutableArray<CurrencyTypes> CompanionCurrencies = [CurrencyTypes.BattlePoints, CurrencyTypes.HardCurrency];
 
     private bool Naming() => Alive && Game.Get(() => Scenes.FindAll<EditCompanionPopup>().Any(popup => popup.Entity.IsActiveInScene));
+
+    /// <summary>Whether a reward's popup stands on top, over the one that waits beneath it.</summary>
+    private bool RewardOverName() => Alive && Game.Get(() => FullScreenPopupManager.Instance?.ActivePopup is NewResourcePopup or RewardsReceivedPopup);
+
+    /// <summary>Whether the new companion's popup is on top, its name field there to be tapped.</summary>
+    private bool CompanionNameWaits() => Alive && Game.VisibleTexts().Contains("New Companion") && Reachable("TextBox");
 
     /// <summary>A bundle of the shop's bundles page that this account has not bought, paid in moonstones through its card.</summary>
     private IEnumerable<bool> BuyBundle()
