@@ -143,6 +143,32 @@ public static class WorldWater
             return new Vector2(MathF.Max(0, depth) * 4, depth);
         })];
         mesh.Tangents = [.. mesh.Positions.Select(_ => new Vector4(1, 0, 0, 1))];
+        mesh.Indices = OverTheBasin(mesh, centre);
         return mesh;
+    }
+
+    /// <summary>
+    /// The disc's triangles that lie over the lake's own basin: those with a corner where the ground, as the land is shaped
+    /// before the river cuts its bed, lies under the water. The rest lie over dry land, hidden by it, except in the river's
+    /// bed, which is cut below the lake's level for the last few metres before the shore: there the lake's water lay in the
+    /// bed under the river's own, and the two waters together showed a pale slab with the disc's straight rim across it.
+    /// </summary>
+    private static int[] OverTheBasin(Mesh mesh, Vector3 centre)
+    {
+        var kept = new List<int>(mesh.Indices.Length);
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            bool wet = false;
+            for (int corner = 0; corner < 3; corner++)
+            {
+                var at = mesh.Positions[mesh.Indices[i + corner]] + centre;
+                wet |= WorldShape.Height(at.X, at.Z) <= WorldPlan.LakeLevel;
+            }
+
+            if (wet)
+                kept.AddRange(mesh.Indices.AsSpan(i, 3));
+        }
+
+        return [.. kept];
     }
 }

@@ -29,7 +29,7 @@ public sealed class WorldSceneTests
     }
 
     [Fact]
-    public void The_rivers_water_runs_in_under_the_lakes_and_lies_nowhere_over_it()
+    public void The_rivers_water_runs_in_under_the_lakes_and_the_lakes_stays_out_of_the_rivers_bed()
     {
         using var world = new TestWorld();
         var client = world.AddClient();
@@ -37,6 +37,9 @@ public sealed class WorldSceneTests
         {
             Scenes.LoadNow(WorldScene.Name);
             var river = Scenes.FindNamed("River")!;
+            var lake = Scenes.FindNamed("Lake")!;
+            var surface = lake.Require<MeshDrawer>().Mesh!;
+            var corners = surface.Positions.Select(local => lake.Transform.PointToWorld(local)).ToArray();
             var faults = new List<string>();
             foreach (var local in river.Require<MeshDrawer>().Mesh!.Positions)
             {
@@ -44,10 +47,30 @@ public sealed class WorldSceneTests
                 var at = river.Transform.PointToWorld(local);
                 if (WorldShape.Height(at.X, at.Z) < WorldPlan.LakeLevel && at.Y > WorldPlan.LakeLevel + 0.05f)
                     faults.Add($"the river at {at} lies {at.Y - WorldPlan.LakeLevel:0.00} m over the lake");
+                // Where the river's water stands clear above the lake's level, no lake water may lie in its bed beneath.
+                if (at.Y > WorldPlan.LakeLevel + 0.3f && Terrain.Active!.GroundHeight(at) < WorldPlan.LakeLevel && Covers(surface, corners, at))
+                    faults.Add($"the lake lies under the river at {at}, {at.Y - WorldPlan.LakeLevel:0.00} m below its water");
             }
 
             Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
         });
+    }
+
+    private static bool Covers(Mesh mesh, Vector3[] corners, Vector3 at)
+    {
+        var p = new Vector2(at.X, at.Z);
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            Vector2 a = Flat(corners[mesh.Indices[i]]), b = Flat(corners[mesh.Indices[i + 1]]), c = Flat(corners[mesh.Indices[i + 2]]);
+            float d1 = Cross(b - a, p - a), d2 = Cross(c - b, p - b), d3 = Cross(a - c, p - c);
+            if (!((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0)))
+                return true;
+        }
+
+        return false;
+
+        static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+        static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
     }
 
     [Fact]
