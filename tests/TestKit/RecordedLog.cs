@@ -11,6 +11,9 @@ public sealed class RecordedLog(string profile) : ILogger
 
     public IEnumerable<string> Lines => lines.Select(line => line.Text);
 
+    /// <summary>The lines that a player's log file keeps: information and above, without the developers' traces.</summary>
+    public IEnumerable<string> InPlayersLog => lines.Where(line => line.Level >= LogLevel.Information).Select(line => line.Text);
+
     public IEnumerable<string> Errors => lines.Where(line => line.Level >= LogLevel.Error).Select(line => line.Text);
 
     public string Tail(int count = 12) => string.Join('\n', lines.TakeLast(count).Select(line => $"  {profile} {line.Level}: {line.Text}"));

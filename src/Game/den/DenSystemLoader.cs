@@ -166,7 +166,7 @@ public sealed class DenSystemLoader : Component
         var step = 1;
         try
         {
-            Log.Info("To revoke count " + toRevoke.Count);
+            Log.Debug("To revoke count " + toRevoke.Count);
             StaticJobManagement.RemoveBackendJobs([.. toRevoke]);
             step = 2;
             foreach (var job in toFinish)

@@ -15,6 +15,9 @@ public sealed class AnalyticsEventLogger : Component
     private const string RandomBucketKey = "HasSetupAnalyticsRandInt";
     private const float PropertiesSettleDelay = 0.5f;
 
+    /// <summary>The boot is scene 0 and the loading screen scene 1; every scene after them is a place to play.</summary>
+    private const int LoadingSceneIndex = 1;
+
     protected override void OnStarted()
     {
         Analytics.CollectionEnabled = true;
@@ -31,9 +34,8 @@ public sealed class AnalyticsEventLogger : Component
             tutorial.OnInitialStepCompleted -= OnTutorialStep;
             tutorial.OnInitialStepCompleted += OnTutorialStep;
         }
-        else
-            // At the boot the tutorial's manager is still to come with the world, and asks for the steps itself once there.
-            Log.Info("Tutorial Manager Not Found");
+        else if (!BeforeAnyWorld)
+            Log.Error("Tutorial Manager Not Found");
 
         if (Assets.Find<QuestManagerScriptable>(nameof(QuestManagerScriptable)) is null)
         {
@@ -45,6 +47,12 @@ public sealed class AnalyticsEventLogger : Component
         quests.onQuestClaimed -= OnQuestClaimed;
         quests.onQuestClaimed += OnQuestClaimed;
     }
+
+    /// <summary>
+    /// The logger starts with the cloud services in the boot, before any world and so before any tutorial manager: there the
+    /// manager is still to come, and hands its steps over itself once it starts. Only a world without one is missing it.
+    /// </summary>
+    private static bool BeforeAnyWorld => Scenes.Active.Index <= LoadingSceneIndex;
 
     public static int LastLoggedMinorStep
     {

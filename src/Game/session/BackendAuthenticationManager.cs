@@ -58,8 +58,8 @@ public static class BackendAuthenticationManager
 
     public static void DoDeviceIDAuth()
     {
-        // A login begun is normal play, not a fault.
-        Log.Info("StartedDeviceID");
+        // A login begun is normal play, not a fault: a trace for the developers, not news for the player's log.
+        Log.Debug("StartedDeviceID");
         IdentityInfo.CustomID = Device.UniqueId + DeviceSuffix;
         Backend.Send(new DeviceLoginRequest(IdentityInfo.CustomID, CreateAccount: true), BackendAuthSuccess, failure =>
         {
@@ -145,7 +145,7 @@ public static class BackendAuthenticationManager
         {
             CheckTag(playerProfile.Profile);
             marker = 1;
-            Log.Info("Setting up Display Name");
+            Log.Debug("Setting up Display Name");
             IdentityInfo.DisplayName = playerProfile.Profile.DisplayName ?? "";
             IdentityInfo.TotalValueToDateInUSD = playerProfile.Profile.TotalValueToDateInUSD ?? 0;
             DataManager.titleData = new(playerProfile.TitleData);

@@ -27,7 +27,8 @@ public sealed class CloudServicesInitialize : Component
 
     public void InitializeCloudServices()
     {
-        Log.Info("INTI");
+        // A trace for the developers that the services came up, not news for the player's log.
+        Log.Debug("INTI");
         CrashReports.UserId = PlayerIdentity.SupportId;
         BackendAuthenticationManager.cloudServicesInitialized = true;
         My.initialised = true;

@@ -71,7 +71,7 @@ public sealed class MultiLoginCheck : Component
 
     public void Check()
     {
-        Log.Info("Checking for multi-login...");
+        Log.Debug("Checking for multi-login...");
         BroadcastToken();
     }
 

@@ -181,7 +181,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
 
     protected override void OnCreated()
     {
-        Log.Info("PlayerSpawner Awoke");
+        Log.Debug("PlayerSpawner Awoke");
         if (instance is { } other && other != this)
         {
             Entity.Destroy();
@@ -227,7 +227,7 @@ public class PlayerSpawner : TovanNetworkBehaviour
         if (RoomClient.Room is { MaxPlayers: 0 } unlimited)
         {
             unlimited.MaxPlayers = RoomHandling.DefaultMaxPlayers;
-            Log.Info("Room Had 0 Max Players");
+            Log.Debug("Room Had 0 Max Players");
         }
 
         if (RoomClient.OfflineMode)

@@ -321,7 +321,7 @@ public sealed class RoomHandling : TovanNetworkBehaviour
     public override void OnConnected()
     {
         if (RoomClient.Server == ServerKind.Name)
-            Log.Info("Name Server");
+            Log.Debug("Name Server");
     }
 
     public override void OnReachedMaster() => RunAll(My.OnMasterJoined);

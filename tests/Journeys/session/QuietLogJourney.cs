@@ -27,6 +27,32 @@ public sealed class QuietLogJourney
         Assert.Empty(ash.Log.Errors);
     }
 
+    /// <summary>
+    /// A start leaves in the player's log what a player may want to read, not the developers' traces of the boot: neither a
+    /// returning wolf's start in the world nor a new cub's in the tutorial's room.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_writes_no_developers_trace_to_the_players_log(bool tutorial)
+    {
+        using var world = new TestWorld { Tutorial = tutorial };
+        TestClient ash;
+        if (tutorial)
+            ash = Quests.FirstStepsJourney.IntoTheRoom(world);
+        else
+        {
+            FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang").Quit();
+            ash = world.Launch("ash");
+            ash.RunUntil(() => ash.Get(() => RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 180, "the world");
+        }
+
+        world.RunUntil(() => ash.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished != false), 30);
+        string[] traces = ["INTI", "Tutorial Manager Not Found", "### Playing sound", "StartedDeviceID", "PlayerSpawner Awoke", "Checking for multi-login..."];
+        var traced = ash.Log.InPlayersLog.Where(line => traces.Any(line.StartsWith)).ToList();
+        Assert.True(traced.Count == 0, "the player's log holds " + string.Join(", ", traced));
+    }
+
     [Fact]
     public void Claiming_the_days_calendar_reward_logs_no_error()
     {

@@ -193,11 +193,13 @@ public sealed class SoundEffectContainer : SerializedInstancedDataAsset<SoundEff
     /// </summary>
     public void BackGroundMusicChanger(MusicSoundEffectType type, SoundSource? source)
     {
-        Log.Info("### Playing sound: " + type);
+        // Two traces of each change of the world's music, asked for and found, for the developers: every place the player
+        // walks into asks for its music, and a player's log would hold two lines for each.
+        Log.Debug("### Playing sound: " + type);
         if (!MusicSoundEffects.TryGetValue(type, out var entry))
             return;
 
-        Log.Info("### Playing sound 2: " + type);
+        Log.Debug("### Playing sound 2: " + type);
         if (backGroundMusic is null || backGroundMusic.IsDestroyed)
         {
             currentlyPlayingInfo = null;

@@ -140,7 +140,7 @@ public sealed class NotificationManager : Component
     {
         if (!RemoteConfiguration.GetBool(ShowNotificationsKey, false))
         {
-            Log.Info("Not in AB test for notificaitons");
+            Log.Debug("Not in AB test for notificaitons");
             return;
         }
 

@@ -6,10 +6,10 @@ public sealed class RoomChatManager : TovanNetworkBehaviour
     protected override void OnCreated()
     {
         base.OnCreated();
-        Log.Info("Initialising chat");
+        Log.Debug("Initialising chat");
         if (TutorialManager.IsTutorial)
         {
-            Log.Info("In tutorial. Not connecting to chat yet.");
+            Log.Debug("In tutorial. Not connecting to chat yet.");
             return;
         }
 

@@ -28,7 +28,7 @@ public class CombatButtonFXHandler : Component
 
     public void SetRankText(int rank)
     {
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Set Rank text {0}", rank));
+        Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Set Rank text {0}", rank));
         ShowRank(rank);
     }
 

@@ -27,7 +27,7 @@ public class PlayerNameManager : Component
 
     protected override void OnCreated()
     {
-        Log.Info("Settings Player name instance");
+        Log.Debug("Settings Player name instance");
         if (Instance is not null && Instance != this)
         {
             RemoveNow();
