@@ -44,12 +44,16 @@ public sealed class DenJourney
         MenuVisit.Picture(ash, "den-mouth");
         Assert.InRange(LooksDown(ash), 15, 25);
 
-        // While a lesson of the first steps runs, the mouth does not take the new animal away from it.
+        // While a lesson of the first steps runs, the mouth does not take the new animal away from it: the wolf walks into the
+        // doorway, and once whatever that asked of the rooms has been answered, it still stands in the world.
         ash.Do(() => TutorialManager.IsTutorial = true);
-        ash.Hold(Key.W, 3);
-        // Nothing may take the wolf down in the seconds that the walk in takes once the lesson is over.
-        world.Run(2);
-        Assert.Equal("World", ash.Get(() => Scenes.Active.Name));
+        var door = ash.Get(() => Scenes.FindAll<ForceSceneLoader>().Single(loader => loader.lobbyToJoin == LobbyTypes.DenOffline).Get<Collider>()!.Bounds);
+        ash.KeyDown(Key.W);
+        bool Away() => Scenes.Active.Name != "World" || AsyncLevelLoader.Instance is not null;
+        ash.RunUntil(() => ash.Get(() => Away() || door.Contains(PlayerReferences.LocalPlayer!.Transform.Position)), 5, "the wolf in the den's doorway");
+        ash.KeyUp(Key.W);
+        world.RunUntilDelivered();
+        Assert.False(ash.Get(Away), "the doorway took the wolf away from its lesson");
         ash.Do(() => TutorialManager.IsTutorial = false);
         WalkIntoTheDen(world, ash);
         ash.RunUntil(() => RoomClient.OfflineMode && RoomClient.InRoom);
