@@ -70,6 +70,9 @@ public sealed class DenEntrance : IContentPack
         var door = root.AddChild("Into the Den", new Vector3(0, 1, -0.5f));
         door.Add(new BoxCollider { IsTrigger = true, Size = new(2.4f, 2, 1) });
         var loader = door.Add(new ForceSceneLoader { lobbyToJoin = LobbyTypes.DenOffline, sceneToLoad = SceneNames.DenCaveSystem });
+        // Routes led past the den, as the waypoint's line and walks to a point, keep a few strides off its mouth, so that
+        // a player who follows one round the hump is not taken down by the dark on the way.
+        root.Add(new NavigationKeepOut { Center = new(0, 1, (KeepOutReach - 1.5f) / 2), Size = new(5.4f, 6, KeepOutReach + 1.5f) });
 
         // In the dark of the hole, a den sign for a player who has come up to it: a press takes the player down as the dark
         // does. It shows only from close by, so that it neither crowds the meadow nor takes a tap meant for an animal beyond
@@ -89,6 +92,9 @@ public sealed class DenEntrance : IContentPack
             },
         });
     }
+
+    /// <summary>Metres before the mouth that routes keep off, from behind the dark to this far out in front.</summary>
+    private const float KeepOutReach = 2;
 
     /// <summary>Metres from the camera within which the den's sign shows.</summary>
     public const float SignDistance = 13;

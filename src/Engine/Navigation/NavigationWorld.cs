@@ -6,6 +6,7 @@ internal sealed class NavigationWorld
     private readonly List<NavGrid?> grids = [];
     private readonly List<Dictionary<int, List<long>>> links = [];
     private readonly List<NavigationSurface> pending = [];
+    private readonly List<NavigationKeepOut> keepOuts = [];
 
     public NavigationWorld()
     {
@@ -89,6 +90,22 @@ internal sealed class NavigationWorld
         grid.Slot = -1;
         KeepClearAround(grid);
         Version++;
+    }
+
+    /// <summary>Routes go round the ground in the box from now on.</summary>
+    public void Add(NavigationKeepOut keepOut)
+    {
+        if (keepOuts.Contains(keepOut))
+            return;
+
+        keepOuts.Add(keepOut);
+        KeepClearUnder(keepOut);
+    }
+
+    public void Remove(NavigationKeepOut keepOut)
+    {
+        if (keepOuts.Remove(keepOut))
+            KeepClearUnder(keepOut);
     }
 
     /// <summary>The nearest floor within <paramref name="maxDistance"/> of a point, or -1.</summary>
@@ -177,14 +194,64 @@ internal sealed class NavigationWorld
         }
     }
 
-    /// <summary>Blocks the floors nearer than the agents' radius to a drop or a wall, counting the ground of other grids as ground.</summary>
+    /// <summary>Works out again which floors lie too near an edge or in a keep-out, in the grids that a keep-out covers.</summary>
+    private void KeepClearUnder(NavigationKeepOut keepOut)
+    {
+        foreach (var grid in grids)
+        {
+            if (grid is not null && Covers(grid, keepOut.WorldBounds))
+                KeepClear(grid);
+        }
+
+        Version++;
+    }
+
+    private static bool Covers(NavGrid grid, Bounds area) =>
+        area.Max.X >= grid.FirstCell.X * grid.CellSize && area.Min.X <= (grid.FirstCell.X + grid.Width) * grid.CellSize
+        && area.Max.Z >= grid.FirstCell.Y * grid.CellSize && area.Min.Z <= (grid.FirstCell.Y + grid.Depth) * grid.CellSize;
+
+    /// <summary>
+    /// Blocks the floors nearer than the agents' radius to a drop or a wall, counting the ground of other grids as ground,
+    /// and the floors in a keep-out.
+    /// </summary>
     private void KeepClear(NavGrid grid)
     {
         Array.Fill(grid.Blocked, false);
         var rings = Maths.CeilToInt(grid.Settings.AgentRadius / grid.CellSize - 0.25f);
-        if (rings <= 0 || grid.FloorCount == 0)
-            return;
+        if (grid.FloorCount > 0 && rings > 0)
+            BlockEdges(grid, rings);
+        foreach (var keepOut in keepOuts)
+        {
+            if (Covers(grid, keepOut.WorldBounds))
+                BlockInside(grid, keepOut);
+        }
+    }
 
+    /// <summary>Blocks every floor whose cell reaches into the keep-out, so that no line between open floors crosses it.</summary>
+    private static void BlockInside(NavGrid grid, NavigationKeepOut keepOut)
+    {
+        var reach = grid.CellSize * 0.71f;
+        var area = keepOut.WorldBounds.Grown(reach);
+        var (from, to) = (grid.CellOf(area.Min), grid.CellOf(area.Max));
+        for (var z = from.Y; z <= to.Y; z++)
+        {
+            for (var x = from.X; x <= to.X; x++)
+            {
+                var column = grid.ColumnAt(new(x, z));
+                if (column < 0)
+                    continue;
+
+                for (var floor = grid.ColumnStart[column]; floor < grid.ColumnStart[column + 1]; floor++)
+                {
+                    if (keepOut.Holds(grid.PositionOf(floor), reach))
+                        grid.Blocked[floor] = true;
+                }
+            }
+        }
+    }
+
+    private void BlockEdges(NavGrid grid, int rings)
+    {
         var distance = new int[grid.FloorCount];
         Array.Fill(distance, int.MaxValue);
         var frontier = new Queue<int>();

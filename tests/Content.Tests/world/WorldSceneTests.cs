@@ -283,4 +283,56 @@ public sealed class WorldSceneTests
             }
         });
     }
+
+    /// <summary>
+    /// A route led past the den, from anywhere round it to anywhere else, keeps well off the dark of its mouth: one that
+    /// passed close before it, round the front of the hump, took a player who followed it down into the den.
+    /// </summary>
+    [Fact]
+    public void Routes_round_the_den_keep_off_its_mouth()
+    {
+        using var world = new TestWorld();
+        var client = world.AddClient();
+        client.Do(() =>
+        {
+            Scenes.LoadNow(WorldScene.Name);
+            var door = Scenes.FindNamed("Den Mouth/Into the Den")!.Get<BoxCollider>()!;
+            var doorway = door.Bounds;
+            var mouth = new Vector2(door.Transform.Position.X, door.Transform.Position.Z);
+            var spots = new List<Vector3>();
+            foreach (var reach in (ReadOnlySpan<float>)[8, 14, 24, 40])
+            {
+                for (var i = 0; i < 16; i++)
+                {
+                    var at = mouth + reach * new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16));
+                    if (Navigation.SamplePosition(new(at.X, Terrain.Active!.GroundHeight(new(at.X, 0, at.Y)), at.Y), out var hit, 2))
+                        spots.Add(hit.Position);
+                }
+            }
+
+            var path = new NavigationPath();
+            var (closest, routes) = (float.MaxValue, 0);
+            for (var a = 0; a < spots.Count; a++)
+            {
+                for (var b = a + 1; b < spots.Count; b++)
+                {
+                    if (!Navigation.CalculatePath(spots[a], spots[b], path) || path.Status != PathStatus.Complete)
+                        continue;
+
+                    routes++;
+                    for (var i = 1; i < path.Corners.Count; i++)
+                    {
+                        for (var t = 0f; t <= 1; t += 0.05f)
+                        {
+                            var point = Vector3.Lerp(path.Corners[i - 1], path.Corners[i], t);
+                            closest = MathF.Min(closest, Vector2.Distance(new(point.X, point.Z), new(Math.Clamp(point.X, doorway.Min.X, doorway.Max.X), Math.Clamp(point.Z, doorway.Min.Z, doorway.Max.Z))));
+                        }
+                    }
+                }
+            }
+
+            Assert.True(routes > 1000, $"only {routes} routes were found round the den");
+            Assert.True(closest > 2, $"a route passes {closest:0.00} m from the den's way in");
+        });
+    }
 }

@@ -20,6 +20,28 @@ public sealed class NavigationTests : EngineTest
     }
 
     [Fact]
+    public void A_path_goes_round_a_keep_out_while_it_is_there_and_a_walk_from_inside_it_sets_off_from_its_edge()
+    {
+        Ground("Meadow", Vector3.Zero, 60);
+        var mouth = new Entity("Mouth");
+        mouth.Transform.Rotation = Quaternion.Around(Vector3.UnitY, 30);
+        var keepOut = mouth.Add(new NavigationKeepOut { Center = new(0, 0, 1), Size = new(6, 4, 4) });
+        var inside = mouth.Transform.Rotation * new Vector3(0, 0, 1);
+
+        Navigation.CalculatePath(new(-15, 0, 1), new(15, 0, 1), path);
+        Assert.Equal(PathStatus.Complete, path.Status);
+        Assert.All(Along(path), point => Assert.False(keepOut.Holds(point), $"{point} is in the keep-out"));
+        Assert.InRange(path.Length, 30.5f, 40);
+        Assert.True(Navigation.SamplePosition(inside, out var nearest, 5));
+        Assert.False(keepOut.Holds(nearest.Position));
+
+        keepOut.Enabled = false;
+        Navigation.CalculatePath(new(-15, 0, 1), new(15, 0, 1), path);
+        Assert.Equal(2, path.Corners.Count);
+        Assert.True(Navigation.SamplePosition(inside, out nearest, 0.5f));
+    }
+
+    [Fact]
     public void Floors_stack_in_levels_and_an_unreachable_end_gives_a_partial_path()
     {
         var land = Ground("Land", Vector3.Zero, 40);
