@@ -39,8 +39,9 @@ public class AnimalAIControl : Component
     public bool AutoSpeed { get; set; } = true;
 
     /// <summary>
-    /// Whether it keeps a body's room from the others under its parent that keep apart too, where they stand: the creatures
-    /// of one herd, which otherwise stand in each other at a waypoint that two of them came to.
+    /// Whether it keeps a body's room from the others under its parent that keep apart too, where they stand and on the
+    /// way: the creatures of one herd, which otherwise stand in each other at a waypoint that two of them came to, and walk
+    /// through each other as their ways cross.
     /// </summary>
     public bool KeepApart { get; init; }
 
@@ -250,7 +251,10 @@ public class AnimalAIControl : Component
         if (distance < 2 * walker.TurnRadius * side)
             pace = MathF.Min(pace, 1f / walker.MaxGait);
         float climb = walker.Fly ? Maths.Clamp(towards.Y / MathF.Max(1, distance), -1, 1) : 0;
-        walker.Move(Heading(walker, flat.Normalized, distance) * pace + Vector3.UnitY * climb);
+        var heading = Heading(walker, flat.Normalized, distance);
+        if (KeepApart && !walker.Fly && !walker.Swim)
+            heading = HerdRoom.Steer(this, walker, heading);
+        walker.Move(heading * pace + Vector3.UnitY * climb);
     }
 
     /// <summary>

@@ -1,9 +1,10 @@
 namespace Pellomar.Engine;
 
 /// <summary>
-/// Keeps the walkers of one herd, those that keep apart under one parent, a body's room from one another where they stand:
-/// one that comes to a place where another already stands stops at its side, and two that stand in each other (born at one
-/// spot, or come to it together) step apart. On their way they may pass close, as a herd does.
+/// Keeps the walkers of one herd, those that keep apart under one parent, a body's room from one another: one that comes to
+/// a place where another already stands stops at its side, two that stand in each other (born at one spot, or come to it
+/// together) step apart, and one whose way would take it into another, walking or standing, turns aside in time and goes
+/// round it, each passing the other on its own right where they meet head on.
 /// </summary>
 internal static class HerdRoom
 {
@@ -33,6 +34,12 @@ internal static class HerdRoom
 
     /// <summary>How near a herd-mate that stands at a walker's spot the walker comes before it stops at its side.</summary>
     public const float Beside = 1.1f;
+
+    /// <summary>Seconds ahead that a walker looks for a herd-mate that its way would take it into.</summary>
+    public const float LookAhead = 1.5f;
+
+    /// <summary>How hard a walker turns from a herd-mate in its way, against keeping to its own heading.</summary>
+    private const float Turn = 2;
 
     public static void Join(AnimalAIControl walker)
     {
@@ -79,6 +86,58 @@ internal static class HerdRoom
         }
 
         return way;
+    }
+
+    /// <summary>
+    /// The flat heading that takes a walker on towards where <paramref name="heading"/> points without going into a
+    /// herd-mate: each mate that the two courses would bring within the two bodies' room over the next
+    /// <see cref="LookAhead"/> seconds turns it away from where that mate will be, the harder the nearer and the sooner; and
+    /// from a mate already within that room it goes no nearer, sliding past at its side or waiting. Zero is a wait.
+    /// </summary>
+    public static Vector3 Steer(AnimalAIControl walker, Animal animal, Vector3 heading)
+    {
+        float room = Room(animal), speed = MathF.Max(animal.Velocity.Flat.Length(), 0.5f);
+        var (here, mine, away) = (animal.Transform.Position.Flat, heading * speed, Vector3.Zero);
+        var herd = MatesOf(animal);
+        foreach (var other in herd)
+        {
+            if (!IsMate(walker, animal, other, out var mate))
+                continue;
+            var (apart, closing) = (mate.Transform.Position.Flat - here, mate.Velocity.Flat - mine);
+            float rooms = room + Room(mate);
+            if (apart.LengthSquared() > MathF.Pow(rooms + 2 * speed * LookAhead, 2))
+                continue;
+            float soon = closing.LengthSquared() > 1e-6f ? Maths.Clamp(-Vector3.Dot(apart, closing) / closing.LengthSquared(), 0, LookAhead) : 0;
+            var nearest = apart + closing * soon;
+            float gap = nearest.Length();
+            if (gap >= rooms)
+                continue;
+            // Met dead ahead, it goes by on its right, as the other does on its own.
+            var from = gap > 1e-3f ? -nearest / gap : Vector3.Cross(Vector3.UnitY, heading);
+            away += from * ((rooms - gap) / rooms / (1 + soon));
+        }
+
+        if (away == Vector3.Zero)
+            return heading;
+        var steered = heading + away * Turn;
+        // A body turns as it walks, not on the spot: with a mate close before its nose it slows while it turns away.
+        float pace = 1;
+        var facing = animal.Transform.Forward.Flat.Normalized;
+        foreach (var other in herd)
+        {
+            if (!IsMate(walker, animal, other, out var mate))
+                continue;
+            var apart = mate.Transform.Position.Flat - here;
+            float distance = apart.Length(), rooms = room + Room(mate);
+            if (distance >= rooms || distance < 1e-3f)
+                continue;
+            float towards = Vector3.Dot(steered, apart) / distance;
+            if (towards > 0)
+                steered -= apart / distance * towards;
+            pace = MathF.Min(pace, 1 - Maths.Clamp01(Vector3.Dot(facing, apart) / distance) * (rooms - distance) / rooms * 2);
+        }
+
+        return steered.LengthSquared() > 1e-4f ? steered.Normalized * MathF.Max(pace, 0) : Vector3.Zero;
     }
 
     /// <summary>Whether a herd-mate stands at <paramref name="spot"/> and this walker has come to its side.</summary>

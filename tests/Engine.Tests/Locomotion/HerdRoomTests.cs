@@ -1,6 +1,6 @@
 namespace Pellomar.Engine.Tests;
 
-/// <summary>The creatures of one herd stand apart where they stop, not in one another.</summary>
+/// <summary>The creatures of one herd stand apart where they stop, and go round one another on the way, not through.</summary>
 public sealed class HerdRoomTests : EngineTest
 {
     /// <summary>A body a little over a metre and a half long, its head reaching 0.8 m out before its feet.</summary>
@@ -87,5 +87,47 @@ public sealed class HerdRoomTests : EngineTest
 
         // Two seconds is longer than two of one herd take to step apart; at no frame of it do these two part.
         Holds(() => Closest(two) < 0.01f, 2, "they stepped apart");
+    }
+
+    /// <summary>
+    /// Ways that would take a walker through a herd-mate: head on, across at right angles, and past one standing on the line.
+    /// Two of one herd keep most of their room the whole way and still get where they were going; two of two herds, which
+    /// keep no room from each other, go through each other, as the walk is laid out to make them.
+    /// </summary>
+    [Theory]
+    [InlineData("head on", true)]
+    [InlineData("across", true)]
+    [InlineData("past one standing", true)]
+    [InlineData("head on", false)]
+    public void Herd_mates_whose_ways_cross_go_round_each_other_and_get_there(string ways, bool oneHerd)
+    {
+        Runtime.Provide<IGround>(new FlatGround());
+        var herd = new Entity("Herd").Transform;
+        (Vector3 From, Vector3? To)[] walks = ways switch
+        {
+            "head on" => [(new(0, 0, 0), new(0, 0, 14)), (new(0, 0, 14), new(0, 0, 0))],
+            "across" => [(new(0, 0, 0), new(0, 0, 14)), (new(-7, 0, 7), new(7, 0, 7))],
+            _ => [(new(0, 0, 0), new(0, 0, 14)), (new(0, 0, 7), null)],
+        };
+        var mates = walks.Select((walk, i) => Mate(oneHerd || i == 0 ? herd : new Entity("Other herd").Transform, walk.From)).ToArray();
+        foreach (var ((_, to), (animal, walker)) in walks.Zip(mates))
+        {
+            if (to is not { } goal)
+                continue;
+            animal.Transform.Rotation = Quaternion.Looking(goal - animal.Transform.Position);
+            walker.SetTarget(goal);
+        }
+
+        float closest = float.MaxValue;
+        RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Closest([.. mates.Select(mate => mate.Animal)]));
+            return walks.Zip(mates).All(pair => pair.First.To is not { } goal || Vector3.Distance(pair.Second.Animal.Transform.Position.Flat, goal.Flat) < 1.5f);
+        }, 30, "a walker never got where it was going");
+
+        if (oneHerd)
+            Assert.True(closest > 0.75f * Rooms, $"{ways}, they came {closest:0.00} m apart");
+        else
+            Assert.True(closest < 0.25f * Rooms, $"{ways}, two of two herds kept {closest:0.00} m apart");
     }
 }
