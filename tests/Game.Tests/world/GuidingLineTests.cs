@@ -55,4 +55,50 @@ public sealed class GuidingLineTests : FoundationTest
         drawer.StopDisplayingPath();
         Assert.False(line.Enabled);
     }
+
+    /// <summary>A line told to lie on the ground alone runs under a body that stands on its way, not over its back.</summary>
+    [Fact]
+    public void A_line_laid_on_the_ground_alone_runs_under_a_body_on_its_way()
+    {
+        new Entity("Ground") { Layer = Layers.Ground }.Add(new BoxCollider { Size = new(20, 1, 20), Center = new(0, -0.5f, 0) });
+        new Entity("Deer") { Layer = Layers.Default }.Add(new BoxCollider { Size = new(1, 1.2f, 1.5f), Center = new(2, 0.6f, 0) });
+        var guide = new Entity("Guide");
+        var drawer = guide.Add(new LineNavPathDrawer { lineRenderer = Line(guide), resolution = 4, offsetAboveGround = 0.2f, groundLayers = LayerMask.Of(Layers.Ground) });
+        Step();
+        drawer.AddPoints([Vector3.Zero, new(4, 0, 0)]);
+        drawer.StartDisplayNavPath();
+
+        var line = drawer.lineRenderer;
+        Assert.Equal(new Vector3(2, 0.2f, 0), line.GetPoint(2));
+        Assert.All(Enumerable.Range(0, line.PointCount), i => Assert.Equal(0.2f, line.GetPoint(i).Y, 3));
+    }
+
+    /// <summary>
+    /// The waypoint's line goes as far as the ground can be walked, and on from there straight across a gap, as between
+    /// islands, but not up a face too steep to climb to a shelf out of reach: there it ends at the face's foot.
+    /// </summary>
+    [Fact]
+    public void The_waypoints_line_goes_on_across_a_gap_but_not_up_a_face_too_steep_to_climb()
+    {
+        var ground = new Entity("Ground").Add<NavigationSurface>();
+        ground.Entity.AddChild("Floor", new Vector3(0, -0.5f, 0)).Add(new BoxCollider { Size = new(40, 1, 40) });
+        ground.Entity.AddChild("Shelf", new Vector3(0, 3.5f, 17)).Add(new BoxCollider { Size = new(40, 7, 6) });
+        ground.Entity.AddChild("Face").Add<MeshCollider>().SetTriangles([new(-20, 0, 10), new(20, 0, 10), new(20, 7, 14), new(-20, 7, 14)], [0, 3, 2, 0, 2, 1]);
+        ground.Entity.AddChild("Island", new Vector3(-30, -0.5f, 0)).Add(new BoxCollider { Size = new(10, 1, 10) });
+        var guide = new Entity("Guide");
+        var guiding = guide.Add(new WaypointGuide
+        {
+            walkable = guide.Add(new DrawNavPath { line = Line(guide) }),
+            straight = guide.AddChild("Straight").Add(new LineNavPathDrawer { lineRenderer = Line(guide.AddChild("Line")) }),
+            waypoint = new Entity("Waypoint").Transform,
+        });
+        Step();
+
+        var acrossTheGap = guiding.Corners(new(0, 0, -10), new(-30, 0, 0), walker: null);
+        Assert.Equal(new Vector3(-30, 0, 0), acrossTheGap[^1]);
+
+        var upTheFace = guiding.Corners(new(0, 0, -10), new(0, 7, 17), walker: null);
+        Assert.InRange(upTheFace[^1].Z, 8, 10.5f);
+        Assert.True(upTheFace.All(corner => corner.Y < 1), $"the line climbs the face to {upTheFace[^1]}");
+    }
 }

@@ -19,6 +19,9 @@ public static class WaypointPath
     }, repeats: true));
 
     private const int Length = 256, Across = 128;
+
+    /// <summary>Metres over the ground that the line lies, its points a metre apart: enough to clear the ground between them.</summary>
+    private const float OverTheGround = 0.2f;
     private const float ArmSlant = 0.35f;
 
     /// <summary>How far one texel moves the chevron's slanted edge, in the picture's units of length.</summary>
@@ -35,8 +38,14 @@ public static class WaypointPath
         var straight = guide.AddChild("Straight");
         guide.Add(new WaypointGuide
         {
-            walkable = walkable.Add(new DrawNavPath { line = Line(walkable), offsetAboveGround = 0.6f, offsetFromIndicator = 1.5f }),
-            straight = straight.Add(new LineNavPathDrawer { lineRenderer = Line(straight), offsetAboveGround = 0.6f }),
+            walkable = walkable.Add(new DrawNavPath { line = Line(walkable), offsetAboveGround = OverTheGround, offsetFromIndicator = 1.5f }),
+            // Laid close over the ground alone, not over the animals on it, so that it runs under their bodies.
+            straight = straight.Add(new LineNavPathDrawer
+            {
+                lineRenderer = Line(straight),
+                offsetAboveGround = OverTheGround,
+                groundLayers = LayerMask.Of(Layers.Ground, Layers.LargeDetails),
+            }),
             waypoint = waypoint,
         });
     }

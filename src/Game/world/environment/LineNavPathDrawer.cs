@@ -12,6 +12,9 @@ public sealed class LineNavPathDrawer : Component
     public Routine? animatePathRoutine;
     public float xAnimationSpeed, yAnimationSpeed;
 
+    /// <summary>What the points are laid on: by default the default layer; a line that bodies walk along lays itself on the ground alone.</summary>
+    public LayerMask groundLayers = LayerMask.Of(Layers.Default);
+
     public void StartDisplayNavPath()
     {
         DisplayPath();
@@ -44,8 +47,9 @@ public sealed class LineNavPathDrawer : Component
     }
 
     /// <summary>
-    /// Each point dropped on what lies below it within ten metres, or onto the terrain. Zones that only sense who enters
-    /// them are not ground: a ray that began inside one would lay the line at its own start, three metres up.
+    /// Each point dropped on what lies below it within ten metres, of <see cref="groundLayers"/>, or onto the terrain. Zones
+    /// that only sense who enters them are not ground: a ray that began inside one would lay the line at its own start,
+    /// three metres up.
     /// </summary>
     private IEnumerable<Vector3> GroundPath()
     {
@@ -57,7 +61,7 @@ public sealed class LineNavPathDrawer : Component
             for (int k = 0; k < count; k++)
             {
                 var point = i + 1 < points.Count ? Vector3.Lerp(points[i], points[i + 1], k / (float)steps) : points[i];
-                if (Physics.Raycast(new Ray(point + Vector3.UnitY * 3, -Vector3.UnitY), out var hit, 10, LayerMask.Of(Layers.Default), triggers: false))
+                if (Physics.Raycast(new Ray(point + Vector3.UnitY * 3, -Vector3.UnitY), out var hit, 10, groundLayers, triggers: false))
                     yield return hit.Point + Vector3.UnitY * offsetAboveGround;
                 else
                     yield return point with { Y = (terrain?.GroundHeight(point) ?? point.Y) + offsetAboveGround };
