@@ -31,13 +31,14 @@ public sealed class OffersPageJourneyTests
     }
 
     /// <summary>
-    /// At each window size the offers' and the bundles' rows span the page's panel: the first bundle stands whole beside the
-    /// dragon (and the chests), the next card shows in part at the row's right edge, so that the row reads as one that
-    /// scrolls, and nothing on the page is cut off.
+    /// At each window size the offers', the bundles' and the moonstones' rows span the page's panel: the first bundle (or
+    /// pack) stands whole beside the dragon (and the chests), the next card shows in part at the row's right edge, so that the
+    /// row reads as one that scrolls, and nothing on the page is cut off.
     /// </summary>
     [Theory]
     [InlineData("Offers")]
     [InlineData("Bundles")]
+    [InlineData("Moonstones")]
     public void The_shops_row_spans_the_panel_and_shows_the_next_card_in_part_at_every_size(string tab)
     {
         using var world = new TestWorld();
@@ -46,6 +47,13 @@ public sealed class OffersPageJourneyTests
         MenuPage page;
         if (tab == "Offers")
             page = Offers(world, client);
+        else if (tab == "Moonstones")
+        {
+            ShopVisit.TapAndSettle(world, client, tab);
+            world.RunUntil(() => client.Get(() => Scenes.FindAll<GemPage>().SingleOrDefault()?._grid.Children.Count > 3), 20);
+            page = client.Get(() => Scenes.FindAll<GemPage>().Single());
+            ShopVisit.UntilListed(world, client, () => client.Get(() => ((GemPage)page)._grid.Children.Count));
+        }
         else
         {
             ShopVisit.TapAndSettle(world, client, tab);
@@ -60,11 +68,16 @@ public sealed class OffersPageJourneyTests
             client.Do(() => Display.Resize(width, height));
             client.RunUntilScreenAtRest();
             ShopVisit.Picture(client, $"shop-{tab.ToLowerInvariant()}-row-{width}x{height}");
-            var (row, panel, first, cards) = client.Get(() => (view.ScreenRect,
-                page.Entity.GetAllInChildren<Widget>().First(widget => widget.Entity.Name == "Panel").ScreenRect,
-                page.Entity.GetAllInChildren<BundleCard>().OrderBy(card => card.Transform.Position.X).First().Require<Widget>().ScreenRect,
-                page.Entity.GetAllInChildren<BundleCard>().Select(card => card.Require<Widget>().ScreenRect)
-                    .Concat(page.Entity.GetAllInChildren<SummonCard>().Select(card => card.Require<Widget>().ScreenRect)).ToList()));
+            var (row, panel, first, cards) = client.Get(() =>
+            {
+                // The cards that sell: the bundles (and the summons beside them), or the moonstone packs; never the meat's row.
+                var selling = page is GemPage gems
+                    ? [.. gems._grid.Children.Select(card => card.Entity.Require<Widget>())]
+                    : page.Entity.GetAllInChildren<BundleCard>().Select(card => card.Require<Widget>()).ToList();
+                return (view.ScreenRect, page.Entity.GetAllInChildren<Widget>().First(widget => widget.Entity.Name == "Panel").ScreenRect,
+                    selling.OrderBy(card => card.Transform.Position.X).First().ScreenRect,
+                    selling.Select(card => card.ScreenRect).Concat(page.Entity.GetAllInChildren<SummonCard>().Select(card => card.Require<Widget>().ScreenRect)).ToList());
+            });
             var size = $"{width}x{height}";
             Assert.True(row.X >= panel.X && row.XMax <= panel.XMax && row.Width >= 0.9f * panel.Width, $"{size}: the row {row} does not span the panel {panel}");
             Assert.True(first.X >= row.X && first.XMax <= row.XMax, $"{size}: the first bundle's card {first} is cut by the row's edge {row}");

@@ -6,19 +6,25 @@ namespace Pellomar.Content.Shop.UI;
 /// <summary>The moonstone page: the store's packs of moonstones in a row that scrolls, and the meat packs in a row under them.</summary>
 public static class GemPageTemplate
 {
+    /// <summary>
+    /// The packs' row spans the page's panel as the shop's other rows do, five packs whole and the sixth peeking in under the
+    /// soft right edge: narrower, it stood off the panel's left and cut the fifth pack.
+    /// </summary>
+    private const float RowWidth = OffersPageTemplates.ViewWidth;
+
     private static readonly Vector2 CardSize = new(280, 440);
     private static readonly Vector2 MeatSize = new(280, 350);
 
     public static readonly Prefab<GemPage> Prefab = MenuPageTemplates.Page("Moonstones Page", body =>
     {
-        var area = body.Add("Packs", new Widget { Size = new(1400, CardSize.Y + 20) });
+        var area = body.Add("Packs", new Widget { Size = new(RowWidth, CardSize.Y + 20) });
         var row = new Entity("Row", area.Transform) { Layer = Layers.Widget }.Add(new Stack
         {
-            Axis = Axis.Horizontal, Gap = 16, Cross = CrossAlign.Center, Main = MainAlign.Start, FitLength = true, Size = new(1400, CardSize.Y + 20),
+            Axis = Axis.Horizontal, Gap = 16, Cross = CrossAlign.Center, Main = MainAlign.Start, FitLength = true, Size = new(RowWidth, CardSize.Y + 20),
         });
         var view = new Entity("List", area.Transform) { Layer = Layers.Widget }.Add(new ScrollView
         {
-            Content = row, Movement = ScrollMovement.Horizontal, Clipping = PanelClipping.Soft, Softness = new(24, 0), Size = new(1400, CardSize.Y + 20),
+            Content = row, Movement = ScrollMovement.Horizontal, Clipping = PanelClipping.Soft, Softness = new(24, 0), Size = new(RowWidth, CardSize.Y + 20),
         });
         row.Transform.SetParent(view.Transform, keepWorldPose: false);
         view.Entity.Add<HitBox>();

@@ -11,7 +11,10 @@ namespace Pellomar.Content.Shop.UI;
 /// </summary>
 public static class OffersPageTemplates
 {
-    private const float ViewWidth = 1600, ViewHeight = 760;
+    /// <summary>The shop's rows span the page's panel (1644 wide), the card after those shown whole peeking in under the soft edge.</summary>
+    internal const float ViewWidth = 1600;
+
+    private const float ViewHeight = 760;
     public const float CellWidth = 460;
 
     public static readonly Prefab<OffersPage> Offers = MenuPageTemplates.Page("Offers Page", body =>
