@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Pellomar.Content.AI;
+using Pellomar.Content.UI;
 using TovanGames.Tutorial;
 
 namespace Pellomar.Content.Quests;
@@ -161,6 +162,7 @@ public static class TutorialGrounds
         Zone(cliff, "Jump to the top", ledge, 2.4f, top + new Vector3(0, 0.1f, 1.2f));
 
         var foot = Goal(grounds, "Cliff Foot Goal", CliffFootAt - Centre);
+        MarkOnTheGround(foot.Entity, TutorialRoom.Ground(CliffFootAt));
         var goals = new Entity("Cliff Goals", grounds.Transform) { Active = false };
         var onLedge = Goal(goals, "Cliff Ledge Goal", ledge, new(3, 1.5f, 1.8f));
         var onTop = Goal(goals, "Cliff Top Goal", top, new(4, 1.5f, 3));
@@ -173,6 +175,19 @@ public static class TutorialGrounds
         node.Add(new ResourceNode { resourceCollectionUI = World.ResourcePopupTemplate.Prefab });
         _ = field;
         return (foot, goals, onLedge, onTop);
+    }
+
+    /// <summary>
+    /// The ring that marks on the ground the place a lesson sends the cub to ("the marked area"): it shows while the goal is
+    /// raised, and pulses gently so that it reads as a place to go to and not a stain on the grass.
+    /// </summary>
+    private static void MarkOnTheGround(Entity goal, Vector3 ground)
+    {
+        var mark = new Entity("Marked Area", goal.Transform);
+        mark.Transform.Position = ground + new Vector3(0, 0.3f, 0);
+        var ring = mark.Add(new Decal { Radius = 1.4f, Reach = 1.5f });
+        ring.SharedMaterial.SetColor("_Color", Theme.Amber.WithAlpha(0.8f));
+        mark.Add(new ProjectorSizeTweener { speed = 0.6f, growthPercentage = 0.2f });
     }
 
     private static ResourceRarity CliffHerbs() => new()

@@ -121,7 +121,11 @@ public sealed class OpeningLessonsJourney
         ash.RunUntilScreenAtRest();
         Shot(ash, "cliff");
         var foot = ash.Get(() => Task<ContextZoneTask>()._firstZoneEntryGoal!.Transform.Position);
+        // The area the words speak of is marked on the ground while they send the cub to it, and the mark goes once it is there.
+        bool Marked() => ash.Get(() => Task<ContextZoneTask>()._firstZoneEntryGoal!.GetInChildren<Decal>() is { IsActiveAndEnabled: true });
+        Assert.True(Marked(), "no mark on the ground where the words send the cub");
         WalkTo(world, ash, () => foot, () => Shows(ash, "Tap on the icon to interact with the context zone.") && IconShows(ash), "the cliff's foot and its icon");
+        Assert.False(Marked(), "the mark stayed on the ground after the cub came to it");
         // The jump's button keeps off the HUD, as the other icons over the world do.
         Assert.True(ash.Get(() => Scenes.FindAll<WorldInteractionCollider>().Any(zone => zone.spawnedButton is { } button && button.Exists() && button.follow.keepClear.Count > 0)),
             "the jump's button keeps clear of nothing");
