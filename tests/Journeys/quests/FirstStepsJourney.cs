@@ -357,6 +357,22 @@ public sealed class FirstStepsJourney
         world.UntilTheScreenIsFree(client);
     }
 
+    /// <summary>The tale's first page offers the skip on itself when its paw is held, as the lessons' box does, and the skip holds.</summary>
+    [Fact]
+    public void The_tales_held_paw_offers_the_skip_on_its_page()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = IntoTheRoom(world);
+        ash.RunUntil(() => Shows(ash, TutorialRoom.Tale[0]), 30, "the tale's first page");
+        ash.RunUntilScreenAtRest();
+        HoldThePawForTheOffer(ash);
+        Assert.True(ash.Get(() => TutorialDialogue.Instance!._skipContainer!.Transform.IsWithin(TutorialDialogue.Instance._introTextContainer!.Transform)),
+            "the offer stands on the tale's page");
+        ash.Tap("Skip");
+        ash.RunUntil(() => ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60);
+        Assert.Equal(TutorialManager.Finished, Stored(world, ash));
+    }
+
     [Fact]
     public void Quitting_after_the_wild_cats_resumes_at_the_next_lesson_and_the_held_paw_skips_the_rest()
     {
