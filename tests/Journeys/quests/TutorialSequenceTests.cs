@@ -625,6 +625,44 @@ public sealed class TutorialSequenceTests
         Assert.True(Vector2.Dot(points, toward) > 0.9f, $"the arrow at {root} points {points}, the goal above the words lies {toward}");
     }
 
+    /// <summary>
+    /// An icon over a herb or an object, where the arrow for a goal off the screen stands at its edge: the arrow stood over the
+    /// icon and hid it; it moves off, still pointing the way.
+    /// </summary>
+    [Fact]
+    public void The_arrow_at_the_edge_keeps_off_the_icons_over_the_world()
+    {
+        using var world = new TestWorld();
+        var (client, arrow, goal) = ArrowShownForAGoal(world);
+        var (width, height) = client.Get(() => (Display.Width, Display.Height));
+        client.Do(() =>
+        {
+            var ray = Camera.Main!.ScreenToRay(new Vector2(1.6f * width, 0.3f * height));
+            goal.Transform.Position = ray.Origin + ray.Direction * 12 - Vector3.UnitY;
+        });
+        UntilTheArrowRests(client);
+        var before = ArrowOnScreen(client).Box;
+
+        // An icon stands where the arrow stood, among the icons that the plates keep off.
+        var icon = client.Get(() =>
+        {
+            var follow = arrow._follow;
+            Widget stand = Content.UI.Kit.Icon(follow.Transform.Parent!.Entity.Get<Widget>()!, "herb", 100);
+            stand.Transform.LocalPosition = follow.Transform.LocalPosition;
+            PlayerNameManager.Instance!.playerNameUIParent.Entity.Get<PlateStacker>()!.icons.Add(stand);
+            return stand;
+        });
+        UntilTheArrowRests(client);
+        client.RunUntilScreenAtRest();
+        var (root, points, box, pinned, _) = ArrowOnScreen(client);
+        var rect = client.Get(() => icon.VisibleScreenRect);
+        client.Screenshot().Save(Path.Combine(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "quests")).FullName, "arrow-clear-of-an-icon.png"));
+        Assert.True(before.Overlaps(rect), $"the icon {rect} stands where the arrow {before} stood");
+        Assert.True(pinned, "the arrow for a goal off the screen stands at its edge");
+        Assert.False(box.Overlaps(rect), $"the arrow {box} stands on the icon {rect}");
+        Assert.True(root.X > 0.5f * width && points.X > 0.9f, $"the arrow at {root} pointing {points} no longer shows the way off the right of the screen");
+    }
+
     /// <summary>Opens or folds the chapter tracker at the screen's left with a tap on its tab, as a player would.</summary>
     private static void SlideTheTracker(TestClient client, bool open)
     {

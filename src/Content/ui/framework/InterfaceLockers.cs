@@ -95,8 +95,8 @@ public sealed class InterfaceLockers : IContentPack
     /// icons are drawn under and the words and the wheels' buttons would hide; the plates, the marker, the icons and the words
     /// keep off the chapter tracker too: the lessons after the glade's first fight spoke over its claim for the chapter won.
     /// The arrow keeps off the tracker's open panel, whose words and claim it stood on at the screen's edge (the slim tab it
-    /// may brush), and at the edge off the lesson's words, under which it showed no way; over its point it stays, and the
-    /// words make way for it.
+    /// may brush), and at the edge off the lesson's words, under which it showed no way, and off the icons over herbs and
+    /// objects, which it hid; over its point it stays, and the words make way for it.
     /// </summary>
     private static void KeepOffTheHud(Widget hud, Widget?[] controls)
     {
@@ -110,13 +110,15 @@ public sealed class InterfaceLockers : IContentPack
         Widget?[] overTheWorld = [.. widgets, trackerPanel, tracker?.FindDeep(Quests.QuestTrackerTemplate.HandleName)?.Entity.Get<Widget>()];
         // The plates keep off the lessons' words over the world too: the den's lesson stood at the top right for the whole
         // first hour, over the plate of the creature the player marked.
+        var arrow = TutorialArrow.Instance?._follow;
         foreach (var stacker in hud.Entity.GetAllInChildren<PlateStacker>(includeInactive: true))
-            stacker.keepClear.Add([.. overTheWorld, TutorialDialogue.Instance?._dialogueContainer]);
-        if (TutorialArrow.Instance?._follow is { } arrow)
         {
-            arrow.keepClear.Add([.. widgets, trackerPanel]);
-            arrow.keepClearWhilePinned.Add(TutorialDialogue.Instance?._dialogueContainer);
+            stacker.keepClear.Add([.. overTheWorld, TutorialDialogue.Instance?._dialogueContainer]);
+            arrow?.keepClearWhilePinned.Also(stacker.icons);
         }
+
+        arrow?.keepClear.Add([.. widgets, trackerPanel]);
+        arrow?.keepClearWhilePinned.Add(TutorialDialogue.Instance?._dialogueContainer);
 
         TutorialDialogue.Instance?.hud.Add(overTheWorld);
         if (Scenes.Find<MapPlayerLocationWorld>(includeInactive: true) is { } map)
