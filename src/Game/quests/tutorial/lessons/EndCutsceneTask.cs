@@ -14,8 +14,11 @@ public sealed class EndCutsceneTask : TutorialTask
     public required Entity _skyCamera;
     public float _startDelay = 1;
 
+    private bool _leaving;
+
     public override void OnStarted()
     {
+        _leaving = false;
         base.OnStarted();
         GiveMoonstones();
         MarkAsCompleted();
@@ -49,12 +52,32 @@ public sealed class EndCutsceneTask : TutorialTask
         SetPlayerAge(100, true);
         _skyCamera.Active = true;
         this.PerformActionAfterDelay(() => _fader?.Fade(false, 3), 1);
-        this.PerformActionAfterDelay(() =>
+        this.PerformActionAfterDelay(LeaveForTheWorld, 4);
+    }
+
+    private void LeaveForTheWorld()
+    {
+        _leaving = true;
+        AnalyticsEventLogger.LogMinorTutorialStep(14);
+        OnCompleted();
+        RoomHandling.LoadIntoPVE(false, true);
+    }
+
+    /// <summary>
+    /// Cut short (the console's skip), the shot goes to the open world at once, as its end would. Its timers would otherwise
+    /// go on under the next lesson: the fade to black would come on, and the way out that clears it would be lost once the
+    /// lessons finished, which leaves the window black.
+    /// </summary>
+    public override void OnCompleted()
+    {
+        if (_leaving || Completed)
         {
-            AnalyticsEventLogger.LogMinorTutorialStep(14);
-            OnCompleted();
-            RoomHandling.LoadIntoPVE(false, true);
-        }, 4);
+            base.OnCompleted();
+            return;
+        }
+
+        StopAllRoutines();
+        LeaveForTheWorld();
     }
 
     /// <summary>A player brought back past the closing shot has a grown animal; the scene's own event is not raised here.</summary>
