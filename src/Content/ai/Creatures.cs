@@ -105,12 +105,19 @@ public sealed class Creatures : IContentPack
     ];
 
     /// <summary>
+    /// The share of its top speed at which a creature goes from stop to stop: a walk, the first of its three gaits. A little
+    /// under it, at 0.3, its walk was mixed with a tenth of its stand, whose long round slowed the walk's swing to under half
+    /// its pace: it shuffled, its feet left behind and stepped on in short steps between its strides.
+    /// </summary>
+    public const float Amble = 1f / 3;
+
+    /// <summary>
     /// Prey grazes from waypoint to waypoint and runs from any player animal that comes close. Its amble from one to the next
-    /// at a third of its pace takes about as long as it then stands and grazes, so a herd is seen grazing about half the time,
-    /// each creature on its own round.
+    /// at a walk takes about as long as it then stands and grazes, so a herd is seen grazing about half the time, each
+    /// creature on its own round.
     /// </summary>
     public static ImmutableArray<BehaviourBase> PreyBehaviours { get; } =
-        [new RunBehaviour { name = "Run" }, new PatrolBehaviour { name = "Patrol", waitTime = 20, maxSpeedDefault = 0.3f }];
+        [new RunBehaviour { name = "Run" }, new PatrolBehaviour { name = "Patrol", waitTime = 20, maxSpeedDefault = Amble }];
 
     /// <summary>
     /// A fighter patrols until a player alerts it; then it chases its target, uses its skills when their conditions allow,
@@ -119,7 +126,7 @@ public sealed class Creatures : IContentPack
     public static ImmutableArray<BehaviourBase> FighterBehaviours(AnimalTypes species, List<AbilityModule> skills) =>
     [
         new AttackBehaviour { name = "Attack", _targetModule = new OnlineAITargetModule { name = "Zone Players" }, abilities = [.. skills, Bite(species)] },
-        new PatrolBehaviour { name = "Patrol", waitTime = 2, maxSpeedDefault = 0.3f },
+        new PatrolBehaviour { name = "Patrol", waitTime = 2, maxSpeedDefault = Amble },
     ];
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Pellomar.Content.AI;
+
 namespace Pellomar.Content.Tests;
 
 public sealed class AnimalMotionTests
@@ -97,6 +99,47 @@ public sealed class AnimalMotionTests
         Assert.True(plants >= 4, $"only {plants} footfalls in a second");
         Assert.InRange(slide, 0, 0.01f);
         Assert.InRange(sink, 0, 0.01f);
+    }
+
+    /// <summary>
+    /// A herd goes from stop to stop at its amble, and strides as it walks, its feet down as often a metre: at 0.3 of its
+    /// top speed its walk was mixed with a tenth of its stand, whose long round slowed the walk's swing to under half its
+    /// pace, and the feet it left behind were stepped on in short steps between, a fifth to a third more of them a metre.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Deer)]
+    [InlineData(AnimalTypes.Horse)]
+    [InlineData(AnimalTypes.Wolf)]
+    public void A_creature_ambling_between_stops_steps_as_often_as_at_a_walk(AnimalTypes type)
+    {
+        float Footfalls(float share)
+        {
+            using var runtime = new Runtime();
+            using var scope = runtime.Enter();
+            var (animal, poser) = PosedOnFlatGround(runtime, type);
+            animal.MaxGait = 3;
+            animal.Move(Vector3.UnitZ * share);
+            for (int i = 0; i < 60; i++)
+                runtime.Step(1 / 30f);
+            var down = new bool[4];
+            int falls = 0;
+            var from = animal.Transform.Position;
+            for (int i = 0; i < 120; i++)
+            {
+                runtime.Step(1 / 30f);
+                for (int corner = 0; corner < 4; corner++)
+                {
+                    bool planted = poser.IsPlanted(corner);
+                    falls += planted && !down[corner] ? 1 : 0;
+                    down[corner] = planted;
+                }
+            }
+
+            return falls / Vector3.Distance(from, animal.Transform.Position);
+        }
+
+        float walk = Footfalls(1 / 3f), amble = Footfalls(Creatures.Amble);
+        Assert.InRange(amble / walk, 0.9f, 1.1f);
     }
 
     /// <summary>
