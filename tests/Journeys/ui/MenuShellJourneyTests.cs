@@ -74,6 +74,36 @@ public sealed class MenuShellJourneyTests
     }
 
     /// <summary>
+    /// Escape goes back from a page reached inside the menu, and closes the menu on the page that the player's opening
+    /// showed: the menu opens again on the page last shown, and there the key that opened it closes it.
+    /// </summary>
+    [Fact]
+    public void Escape_goes_back_from_a_page_reached_inside_the_menu_and_closes_it_on_the_page_it_opened_on()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        MenuPages Page() => client.Get(() => MenuSystem.Instance!.CurrentPageType);
+        client.RunUntilSettled("Menu");
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        client.Tap("Map");
+        client.RunUntilMenuAtRest();
+        client.Press(Key.Escape);
+        client.RunUntilMenuAtRest();
+        Assert.Equal(MenuPages.Animal, Page());
+
+        client.Tap("Map");
+        client.RunUntilMenuAtRest();
+        client.Tap("Close");
+        client.RunUntilMenuShut();
+        client.EscapeToTheMenu();
+        client.RunUntilMenuAtRest();
+        Assert.Equal(MenuPages.Map, Page());
+        client.Press(Key.Escape);
+        client.RunUntilMenuShut();
+    }
+
+    /// <summary>
     /// A page that lets the world show behind the menu lays its title on a plate, which a bright sky would otherwise wash
     /// out; a page on the menu's own background keeps the title bare.
     /// </summary>

@@ -36,8 +36,11 @@ public sealed class MenuKeys : Component
         // menu put away under it would leave the lesson waiting on a button that is gone.
         else if (LessonHoldsThePage())
             return;
-        // With the sidebar held, as in the first steps, there is no page to go back to: Escape closes, as the cross does.
-        else if (menu.CurrentPageType is MenuPages.Animal or MenuPages.Closed || menu.NavButtonsDisabled)
+        // With the sidebar held, as in the first steps, there is no page to go back to: Escape closes, as the cross does. So
+        // it does on the page that the player's own opening showed: the menu opens again on the page last shown, and Escape
+        // there, the key that opened it, led to the animal page instead of closing it. A page that the game led to, as a
+        // message's button does, goes back to the animal page first, as its back arrow does.
+        else if (menu.CurrentPageType is MenuPages.Animal or MenuPages.Closed || menu.NavButtonsDisabled || menu.OnPlayersOpeningPage)
             menu.Hide();
         else
             menu.OnBackButton();

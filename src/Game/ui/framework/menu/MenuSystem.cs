@@ -105,6 +105,15 @@ public sealed class MenuSystem : Component
 
     public bool CurrentIsSubMenu => _currentIsSubMenu;
 
+    /// <summary>
+    /// Whether the current page is the one that the player's own opening of the menu showed (the page last shown, or the
+    /// one set to open next), with no other page since: the player came to it from the world, not from another page.
+    /// </summary>
+    public bool OnPlayersOpeningPage { get; private set; }
+
+    /// <summary>Set while the player's own opening shows its page.</summary>
+    private bool playerOpening;
+
     /// <summary>The page shown before the current one, or the last page shown before the menu closed.</summary>
     public MenuPages PreviousPageShown { get; private set; } = MenuPages.Closed;
 
@@ -137,7 +146,15 @@ public sealed class MenuSystem : Component
         var page = _nextPageToOpen != MenuPages.Closed ? _nextPageToOpen
             : PreviousPageShown != MenuPages.Closed ? PreviousPageShown
             : DefaultMenu;
-        ShowPage(page);
+        playerOpening = true;
+        try
+        {
+            ShowPage(page);
+        }
+        finally
+        {
+            playerOpening = false;
+        }
     }
 
     public void SetNextPageToOpen(MenuPages page) => _nextPageToOpen = Redirect(page);
@@ -367,6 +384,7 @@ public sealed class MenuSystem : Component
         }
 
         _currentIsSubMenu = isSubMenu;
+        OnPlayersOpeningPage = old is null && playerOpening;
         TweenInPage(instance);
         CurrentPage = instance;
         if (template.Type == MenuPages.Animal)
