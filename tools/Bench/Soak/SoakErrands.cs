@@ -51,6 +51,8 @@ public sealed partial class SoakPlayer
             yield return step;
         foreach (var step in met && !CompanionNameWaits() ? ConfirmRewards().Concat(UntilPast("the new companion's name", CompanionNameWaits, 10)) : [])
             yield return step;
+        if (!met && Alive)
+            Console.Error.WriteLine($"soak: {profile}'s companion name field: {WhyNot("TextBox")}");
         if (met)
         {
             // A name the field does not take first: the popup stays, and the companion keeps its name.
