@@ -285,6 +285,9 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     {
         if (!Game.Get(() => MenuSystem.Instance is { Showing: true }))
         {
+            // A message in the dialogue box (a new animal to claim in the shop) stands over the menu's paw: it is closed first.
+            foreach (var step in Game.Get(() => TutorialDialogue.Instance?.IsShowingDialogue == true) && Reachable("Close") ? Tap("Close").Concat(Frames(0.6f)) : [])
+                yield return step;
             foreach (var step in Tap("Menu"))
                 yield return step;
             if (!met)

@@ -40,12 +40,13 @@ public sealed partial class SoakPlayer
         if (Form is null)
             Game.Do(() => SpiritManager.SetMostRecentSpirit(SpiritManager.Get(SpiritSkins.RavenEthereal)));
         var was = Form;
-        // What the game presents meanwhile (a reward's summary come late, a new resource, a page it opens) stands over the
+        // What the game presents meanwhile (a reward's summary come late, a new resource, a page it opens, a message) stands over the
         // HUD: the player takes it in and closes it, and looks for the button again.
         bool Ready() => Reachable("Spirit") && Game.Get(() => Scenes.FindAll<SpiritButtonsUI>().All(button => !button.CoolingDown));
         for (var waited = 0; waited < 10 && Alive && !Ready(); waited++)
         {
-            var over = Game.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true);
+            var over = Game.Get(() => MenuSystem.Instance is { Showing: true } || FullScreenPopupManager.Instance?.HasActivePopup == true
+                || TutorialDialogue.Instance?.IsShowingDialogue == true);
             foreach (var step in (over ? Rest() : []).Concat(Until("the spirit button", Ready, 1, quiet: true)))
                 yield return step;
         }
