@@ -22,10 +22,20 @@ public static class TutorialGrounds
     public const byte RabbitsGroup = 62, PackGroup = 63;
 
     /// <summary>
+    /// Where the colony grazes, east and north of the grounds' middle: on the level meadow in the middle of the grounds. On
+    /// the hillside north of it a cub that stood still after its kill leaned its back along the slope, as if frozen in a leap,
+    /// and the camera looked down on it from above.
+    /// </summary>
+    public static Vector2 ColonyAt { get; } = new(-1, 0);
+
+    /// <summary>Where the cub's first walk in ends: far enough from the colony that the lesson's walk up to it is a real one.</summary>
+    private static Vector2 CubGoalAt { get; } = new(-14, -7);
+
+    /// <summary>
     /// The colony of the first hunt. Its rabbits answer to the name that the second hunt's arrow looks for, so that the
     /// arrow hangs over a live rabbit, which runs where it will, and not over the colony's middle, which they may have left.
     /// </summary>
-    public static Creatures.Herd Rabbits => new("Rabbit Colony", At(-2, 12), AnimalTypes.Rabbit, Creatures.Kind.Prey, 4, (1, 1), 6, RespawnTime: 12,
+    public static Creatures.Herd Rabbits => new("Rabbit Colony", At(ColonyAt.X, ColonyAt.Y), AnimalTypes.Rabbit, Creatures.Kind.Prey, 4, (1, 1), 6, RespawnTime: 12,
         CreatureName: KillRabbitTask.RabbitName, Spread: 1);
 
     /// <summary>The hyenas that the crossing sneaks past: far too strong for a cub, and keeping to their own corner.</summary>
@@ -109,14 +119,14 @@ public static class TutorialGrounds
             Grounds = grounds,
             Walls = walls,
             Barrier = barrier,
-            CubEntry = Point(grounds, "Cub Entry", new(-16, -8), towards: new(-11, -5)),
-            CubGoal = Point(grounds, "Cub Goal", new(-11, -5), towards: new(-2, 12)),
+            CubEntry = Point(grounds, "Cub Entry", new(-16, -8), towards: CubGoalAt),
+            CubGoal = Point(grounds, "Cub Goal", CubGoalAt, towards: ColonyAt),
             // A few strides from where he stops, so that he stands there by the time the lesson turns to his face.
             WolfEntry = Point(grounds, "Dire Wolf Entry", new(-11, 1), towards: new(-9, -2)),
-            WolfGoal = Point(grounds, "Dire Wolf Goal", new(-9, -2), towards: new(-11, -5)),
+            WolfGoal = Point(grounds, "Dire Wolf Goal", new(-9, -2), towards: CubGoalAt),
             CubCamera = TutorialRoomCamera(grounds, "Cub Walks In", new(-5, 2.2f, -13), new(-12, 0.5f, -6)),
             WolfCamera = Watching(TutorialRoomCamera(grounds, "Dire Wolf Arrives", new(-5, 1.6f, 3.5f), new(-10, 0.8f, 0)), wolf.Transform),
-            ColonyCamera = TutorialRoomCamera(grounds, "Rabbit Colony", new(-10, 3.5f, 1), new(-2, 0.3f, 12)),
+            ColonyCamera = TutorialRoomCamera(grounds, "Rabbit Colony", new(-8, 3.5f, -9), new(ColonyAt.X, 0.3f, ColonyAt.Y)),
             RabbitsPoint = rabbits,
             StealthSpawn = Point(grounds, "Stealth Start", new(1, -14), towards: new(9, -11)),
             WolfStealthSpawn = Point(grounds, "Dire Wolf Stealth Start", new(1, -11), towards: new(10, -11)),

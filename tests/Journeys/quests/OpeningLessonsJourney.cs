@@ -76,6 +76,14 @@ public sealed class OpeningLessonsJourney
         Assert.True(until(), $"the cub's hunt did not bring {what}");
     }
 
+    /// <summary>Degrees that the played animal's back rises from its hips to its chest.</summary>
+    private static float BackRise(TestClient client) => client.Get(() =>
+    {
+        var body = PlayerReferences.LocalPlayer!.Transform;
+        var back = body.FindDeep(BodyParts.Chest)!.Position - body.FindDeep(BodyParts.Hips)!.Position;
+        return MathF.Atan2(back.Y, new Vector2(back.X, back.Z).Length()) * 180 / MathF.PI;
+    });
+
     internal static void Continue(TestWorld world, TestClient client, string words, string? shot = null)
     {
         client.RunUntil(() => Shows(client, words), 20, words);
@@ -209,6 +217,10 @@ public sealed class OpeningLessonsJourney
             .Alive.Any(rabbit => rabbit.Entity == over && rabbit.Damageable is { IsDead: false })), "the arrow hangs over a live rabbit");
         Hunt(world, ash, () => ash.Get(() => Task<KillRabbitTask>().Completed), "the second kill");
         ash.RunUntil(() => FirstStepsJourney.Stored(world, ash, OpeningLessons.Sequence) >= 1, 10);
+        // The colony grazes on level ground: on the hillside a cub that stood still after its kill leaned back along the
+        // slope, reading as a leap frozen for as long as the praise stayed.
+        ash.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Velocity.Length() < 0.05f), 5, "the cub standing after its kill");
+        Assert.True(BackRise(ash) < 25, $"the cub standing after its kill leans its back {BackRise(ash):0} degrees up from its hips");
 
         Continue(world, ash, "Well done!");
         ClimbTheCliff(world, ash);
@@ -536,13 +548,16 @@ public sealed class OpeningLessonsJourney
                 && new[] { plate.HealthBar?.Get<Widget>(), plate.nameLabel }.Any(part => part is { IsVisible: true } && part.ScreenRect.Overlaps(box)));
         });
         // Near the cub, where its plate shows, and as high as it takes to stand under the words where they stand now: a
-        // rabbit in mid-leap, held there.
-        var under = ash.Get(() =>
-        {
-            var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
-            var ray = Camera.Main!.ScreenToRay(new Vector2(box.Center.X, box.Y + box.Height * 0.2f));
-            return ray.Origin + ray.Direction * 6;
-        });
+        // rabbit in mid-leap, held there. The plate stands over the body by as much as the view makes it, so one look at
+        // where it stands sets the body where its plate comes under the words' middle.
+        var box = ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
+        Vector3 Through(Vector2 screen) => ash.Get(() => Camera.Main!.ScreenToRay(screen) is var ray ? ray.Origin + ray.Direction * 6 : default);
+        var aim = new Vector2(box.Center.X, box.Y + box.Height * 0.2f);
+        ash.Do(() => rabbit.Transform.Position = Through(aim));
+        world.Step();
+        world.Step();
+        var plateAt = ash.Get(() => Scenes.FindAll<PlayerHudDisplayInformation>().First(plate => ReferenceEquals(plate.hudsAnimal, rabbit)).HealthBar!.Get<Widget>()!.ScreenRect.Center);
+        var under = Through(aim + (box.Center - plateAt));
         var (hidden, covered) = (0f, false);
         for (var step = 0; step < 120 && hidden < 2; step++)
         {
