@@ -132,6 +132,10 @@ public sealed class OpeningLessonsJourney
         // The area the words speak of is marked on the ground while they send the cub to it, and the mark goes once it is there.
         bool Marked() => ash.Get(() => Task<ContextZoneTask>()._firstZoneEntryGoal!.GetInChildren<Decal>() is { IsActiveAndEnabled: true });
         Assert.True(Marked(), "no mark on the ground where the words send the cub");
+        // Up to the crag's face from the meadow before it, as the arrow leads from the colony, so that the jump's icon stands
+        // ahead and not beside the cub, which may have ended its hunt anywhere round the colony.
+        var before = foot + new Vector3(0, 0, 5);
+        WalkTo(world, ash, () => before, () => Vector3.Distance(PlayerAt(ash) with { Y = 0 }, before with { Y = 0 }) < 1.5f, "the meadow before the crag");
         WalkTo(world, ash, () => foot, () => Shows(ash, "Tap on the icon to interact with the context zone.") && IconShows(ash), "the cliff's foot and its icon");
         Assert.False(Marked(), "the mark stayed on the ground after the cub came to it");
         // The jump's button keeps off the HUD, as the other icons over the world do.
