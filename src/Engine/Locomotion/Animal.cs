@@ -465,6 +465,13 @@ public class Animal : Component
         var ground = StandsOn;
         float hip = Height * scale;
         HasRay = ground.Probe(position + Vector3.UnitY * hip, hip * 3 + 0.5f * scale, out var hit);
+        if (!HasRay && Solids.OutOfBurial(ground, ref position))
+        {
+            start = position;
+            WalkMode.Footing = float.NaN;
+            HasRay = ground.Probe(position + Vector3.UnitY * hip, hip * 3 + 0.5f * scale, out hit);
+        }
+
         GroundRay = hit;
         float water = ground.WaterLevel(position);
         SwimMode.Update(position, water, hip, hit);

@@ -69,12 +69,41 @@ internal sealed class AnimalSolids(Animal animal)
         if ((position - start).Flat.LengthSquared() < 1e-12f)
             return position;
 
-        float allowed = Animal.StepUp * animal.ScaleFactor, burial = ground.Burial(position);
-        if (burial <= allowed || burial <= (allowed = MathF.Max(allowed, ground.Burial(start))))
+        float allowed = Animal.StepUp * animal.ScaleFactor, burial = Depth(ground, position);
+        if (burial <= allowed || burial <= (allowed = MathF.Max(allowed, Depth(ground, start))))
             return position;
 
         var upright = start with { Y = position.Y };
         settled = new(float.NaN);
-        return ground.Burial(upright) <= allowed ? upright : start;
+        return Depth(ground, upright) <= allowed ? upright : start;
+    }
+
+    /// <summary>
+    /// How deep the feet are in the ground: no deeper than under the land that a probe from over them meets, as a step
+    /// looks ahead. On steep land a terrain's smooth heights stand well over its collider's triangles, which are drawn and
+    /// which the feet walk on; measured from the smooth heights alone, every step along the triangles went more than a step
+    /// deep, and a wolf that stood there was held fast whatever way it turned. Something solid met instead, as a cave's
+    /// rock that runs into the mountain, is no way into the land.
+    /// </summary>
+    private float Depth(IGround ground, Vector3 feet)
+    {
+        float burial = ground.Burial(feet), scale = animal.ScaleFactor, reach = (animal.Height + Animal.StepUp) * scale;
+        return ground.Probe(feet + Vector3.UnitY * reach, reach * 3, out var under) && !animal.IsSolid(under)
+            ? MathF.Min(burial, under.Point.Y - feet.Y) : burial;
+    }
+
+    /// <summary>
+    /// Brings up onto the ground a body that is inside it, deeper than its probes look down from: put there, or left there
+    /// by ground that has gone from under it. It found no ground, and would have fallen out of the world.
+    /// </summary>
+    public bool OutOfBurial(IGround ground, ref Vector3 position)
+    {
+        float burial = ground.Burial(position);
+        if (!(burial > 0))
+            return false;
+
+        position.Y += burial;
+        settled = new(float.NaN);
+        return true;
     }
 }

@@ -315,6 +315,34 @@ public sealed class AnimalTests : EngineTest
         Assert.InRange(wolf.Transform.Position.Z, -0.5f, 0.5f);
     }
 
+    /// <summary>
+    /// Put deeper inside the ground than its probes look down from, on the level or on a slope, standing or falling, it
+    /// comes up onto the ground and stands there, where it found no ground and fell out of the world.
+    /// </summary>
+    [Theory]
+    [InlineData(-5, 1, false)]
+    [InlineData(-5, 40, true)]
+    [InlineData(20, 6, false)]
+    public void Put_inside_the_ground_it_comes_up_onto_it(float z, float depth, bool falling)
+    {
+        var slope = new Slope(20);
+        var wolf = Spawn(slope);
+        var inside = new Vector3(0, -slope.Burial(new Vector3(0, 0, z)) - depth, z);
+        wolf.Transform.Position = inside;
+        if (falling)
+        {
+            // Dropped from high up first, so that it is falling fast when it is put there.
+            wolf.Transform.Position = inside with { Y = 500 };
+            Step(60, 1 / 30f);
+            wolf.Transform.Position = inside;
+        }
+
+        Step(3, 1 / 30f);
+        Assert.True(wolf.Grounded);
+        Assert.False(wolf.Falling);
+        Assert.InRange(slope.Burial(wolf.Transform.Position), -0.01f, 0.01f);
+    }
+
     [Fact]
     public void At_the_foot_of_a_cliff_of_height_field_ground_it_stops_instead_of_walking_into_it()
     {
