@@ -49,6 +49,7 @@ public static class OpeningLessons
         grounds.CliffFoot.OnPlayerEnter = zone.OnCrawlZoneEntered;
         grounds.CliffLedge.OnPlayerEnter = zone.OnFirstJumpCompleted;
         grounds.CliffTop.OnPlayerEnter = zone.OnCrawlFinished;
+        grounds.CliffTopArea.OnPlayerExit = zone.OnCrawlLeft;
         var stealth = new StealthTask
         {
             _direStealthDemoGoal = grounds.WolfDemoGoal, _direStealthDemoCamera = grounds.DemoCamera, _firstStealthGoal = grounds.FirstSneakGoal.Entity,

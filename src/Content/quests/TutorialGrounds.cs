@@ -93,6 +93,9 @@ public static class TutorialGrounds
         public required Entity CliffGoals { get; init; }
         public required PlayerGoalTrigger CliffLedge { get; init; }
         public required PlayerGoalTrigger CliffTop { get; init; }
+
+        /// <summary>The whole of the top, always raised: it tells of a cub that leaves it, by a fall or a jump down.</summary>
+        public required PlayerGoalTrigger CliffTopArea { get; init; }
     }
 
     public static Parts Build(Entity parent, TutorialDireWolf wolf)
@@ -145,6 +148,7 @@ public static class TutorialGrounds
             CliffGoals = cliff.Goals,
             CliffLedge = cliff.Ledge,
             CliffTop = cliff.Top,
+            CliffTopArea = cliff.TopArea,
         };
     }
 
@@ -161,7 +165,7 @@ public static class TutorialGrounds
     /// A crag of the grounds to climb by its context zones: from its foot a jump lands on a ledge, and from the ledge a second
     /// jump on the top, where herbs grow. Its goals tell the zone lesson of each stage.
     /// </summary>
-    private static (PlayerGoalTrigger Foot, Entity Goals, PlayerGoalTrigger Ledge, PlayerGoalTrigger Top) Cliff(Entity grounds)
+    private static (PlayerGoalTrigger Foot, Entity Goals, PlayerGoalTrigger Ledge, PlayerGoalTrigger Top, PlayerGoalTrigger TopArea) Cliff(Entity grounds)
     {
         var cliff = new Entity("Cliff", grounds.Transform);
         var ledge = Block(cliff, "Ledge", CliffLedgeAt, new(5, LedgeHeight, 3), 0);
@@ -176,6 +180,9 @@ public static class TutorialGrounds
         var goals = new Entity("Cliff Goals", grounds.Transform) { Active = false };
         var onLedge = Goal(goals, "Cliff Ledge Goal", ledge, new(3, 1.5f, 1.8f));
         var onTop = Goal(goals, "Cliff Top Goal", top, new(4, 1.5f, 3));
+        // Past the top's edges by a little and high over it, so that a cub at the brink or leaping up on it is still there,
+        // and one a drop lower, on the ledge or the ground, is not.
+        var topArea = Goal(cliff, "Cliff Top Area", top - new Vector3(0, 0.6f, 0), new(7.5f, 5, 6.5f));
 
         var herbs = new Entity("Cliff Herbs", cliff.Transform);
         var field = herbs.Add(new ResourceController { resourceSO = CliffHerbs(), numToSpawn = 100 });
@@ -184,7 +191,7 @@ public static class TutorialGrounds
         node.Add(new SphereCollider { Radius = World.MeadowResources.TriggerRadius, IsTrigger = true });
         node.Add(new ResourceNode { resourceCollectionUI = World.ResourcePopupTemplate.Prefab });
         _ = field;
-        return (foot, goals, onLedge, onTop);
+        return (foot, goals, onLedge, onTop, topArea);
     }
 
     /// <summary>

@@ -125,12 +125,23 @@ public sealed class OpeningLessonsJourney
     {
         Continue(world, ash, ContextZoneTask.IntroWords, "zones");
         Continue(world, ash, "These zones can be seen by their circular icon.");
+        UpTheCliff(world, ash, shots: true);
+        GatherTheHerbs(world, ash);
+    }
+
+    private static bool MarkedAtTheFoot(TestClient ash) =>
+        ash.Get(() => Task<ContextZoneTask>()._firstZoneEntryGoal!.GetInChildren<Decal>() is { IsActiveAndEnabled: true });
+
+    /// <summary>From the words that send the cub to the marked area, up the crag by its two jumps to the words on its top.</summary>
+    private static void UpTheCliff(TestWorld world, TestClient ash, bool shots)
+    {
         ash.RunUntil(() => Shows(ash, "Move closer to the marked area to reveal the zone icon."), 10);
         ash.RunUntilScreenAtRest();
-        Shot(ash, "cliff");
+        if (shots)
+            Shot(ash, "cliff");
         var foot = ash.Get(() => Task<ContextZoneTask>()._firstZoneEntryGoal!.Transform.Position);
         // The area the words speak of is marked on the ground while they send the cub to it, and the mark goes once it is there.
-        bool Marked() => ash.Get(() => Task<ContextZoneTask>()._firstZoneEntryGoal!.GetInChildren<Decal>() is { IsActiveAndEnabled: true });
+        bool Marked() => MarkedAtTheFoot(ash);
         Assert.True(Marked(), "no mark on the ground where the words send the cub");
         // Up to the crag's face from the meadow before it, as the arrow leads from the colony, so that the jump's icon stands
         // ahead and not beside the cub, which may have ended its hunt anywhere round the colony.
@@ -145,7 +156,8 @@ public sealed class OpeningLessonsJourney
         Assert.Equal(1, IconsShown(ash));
         // Until the first jump the arrow stays on the zone, for a cub that came into it facing away from its icon.
         Assert.True(ash.Get(() => TutorialArrow.Instance!.IsShowing), "the arrow left the zone before its jump");
-        Shot(ash, "jump-icon");
+        if (shots)
+            Shot(ash, "jump-icon");
         ash.Tap(InteractionIconTemplate.PictureName);
         ash.RunUntil(() => Shows(ash, "Make your way to the top of the cliff."), 10, "the ledge");
         Assert.False(ash.Get(() => TutorialArrow.Instance!.IsShowing), "the arrow stayed after the jump");
@@ -153,18 +165,51 @@ public sealed class OpeningLessonsJourney
         ash.RunUntil(() => IconShows(ash) && ash.Get(() => PlayerReferences.LocalPlayer!.Animal!.Grounded), 5, "the second jump icon");
         ash.RunUntilSettled(InteractionIconTemplate.PictureName);
         Assert.Equal(1, IconsShown(ash));
-        Shot(ash, "ledge");
+        if (shots)
+            Shot(ash, "ledge");
         ash.Tap(InteractionIconTemplate.PictureName);
         ash.RunUntil(() => Shows(ash, "Resources can also be gathered by using context zones."), 10, "the top");
         Assert.True(PlayerAt(ash).Y > ash.Get(() => TutorialRoom.Ground(TutorialGrounds.CliffTopAt).Y) + TutorialGrounds.TopHeight - 0.5f, "the cub stands on the top");
         ash.RunUntilScreenAtRest();
-        Shot(ash, "cliff-top");
+        if (shots)
+            Shot(ash, "cliff-top");
+    }
+
+    private static void GatherTheHerbs(TestWorld world, TestClient ash)
+    {
         var herbs = ash.Get(() => Scenes.FindNamed("Cliff Herbs")!.Get<ResourceController>()!.inUseNodes.Single());
         var at = ash.Get(() => herbs.Transform.Position);
         WalkTo(world, ash, () => at, () => ash.Get(() => herbs.currentInteraction is { } icon && icon.Exists()), "the herbs");
         ash.RunUntilSettled(InteractionIconTemplate.PictureName);
         ash.Tap(InteractionIconTemplate.PictureName);
         ash.RunUntil(() => ash.Get(() => Task<ContextZoneTask>().Completed), 15, "the herbs gathered");
+    }
+
+    /// <summary>
+    /// The herbs grow only on the crag's top: a cub that leaves it before gathering them is sent back to the first zone, with
+    /// its mark and the arrow, and climbs again to the herbs. It used to be left with the words about resources and nothing
+    /// to show it the way up.
+    /// </summary>
+    [Fact]
+    public void A_cub_that_leaves_the_cliff_top_before_the_herbs_is_shown_the_way_back_up()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = BackAtTheContextZones(world);
+        Continue(world, ash, ContextZoneTask.IntroWords);
+        Continue(world, ash, "These zones can be seen by their circular icon.");
+        UpTheCliff(world, ash, shots: false);
+
+        // Off the top's east side, down to the grounds' floor.
+        var beside = ash.Get(() => TutorialRoom.Ground(TutorialGrounds.CliffTopAt + new Vector2(6, 0)));
+        WalkTo(world, ash, () => beside, () => PlayerAt(ash).Y < beside.Y + 1, "the ground beside the cliff");
+        ash.RunUntil(() => Shows(ash, "Move closer to the marked area to reveal the zone icon."), 5, "the words that send the cub back to the zone");
+        Assert.True(ash.Get(() => TutorialArrow.Instance!.IsShowing && TutorialArrow.Instance._follow.target == Task<ContextZoneTask>()._firstZoneEntryGoal.Transform),
+            "no arrow over the first zone");
+        Assert.True(MarkedAtTheFoot(ash), "no mark at the cliff's foot");
+        Shot(ash, "cliff-way-back");
+
+        UpTheCliff(world, ash, shots: false);
+        GatherTheHerbs(world, ash);
     }
 
     /// <summary>A new cub in the room, through the story card and the dire wolf's words, to the words that send it to the colony.</summary>

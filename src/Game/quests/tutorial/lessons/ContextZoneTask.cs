@@ -11,6 +11,9 @@ public sealed class ContextZoneTask : TutorialTask
     public required Entity _firstZoneEntryGoal;
     public required Entity _firstZoneExitGoal;
 
+    /// <summary>From the end of the climb until a resource is gathered: the lesson waits for the herbs on the top.</summary>
+    private bool _awaitingResource;
+
     private Vector3 RightCentre => _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
 
     public override void OnStarted()
@@ -59,13 +62,28 @@ public sealed class ContextZoneTask : TutorialTask
     {
         _firstZoneEntryGoal.Active = false;
         _firstZoneExitGoal.Active = false;
+        _awaitingResource = true;
         _dialogue?.ShowDialogue("Resources can also be gathered by using context zones.");
         ResourceInventory.onResourceCollected -= OnResourceCollected;
         ResourceInventory.onResourceCollected += OnResourceCollected;
     }
 
+    /// <summary>
+    /// The scene reports that the player left the zone's end (the cliff's top) before gathering anything there. The herbs
+    /// grow only up there, and nothing else shows the way back, so the lesson sends the cub to the first zone again, with
+    /// its mark and the arrow, and the climb's own steps follow as before.
+    /// </summary>
+    public void OnCrawlLeft()
+    {
+        if (!_awaitingResource || Completed)
+            return;
+        _awaitingResource = false;
+        PromptMoveToZone();
+    }
+
     private void OnResourceCollected(ResourceNames resource, int amount)
     {
+        _awaitingResource = false;
         ResourceInventory.onResourceCollected -= OnResourceCollected;
         _dialogue?.Hide(false);
         OnCompleted();
