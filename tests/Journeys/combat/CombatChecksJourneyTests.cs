@@ -1,3 +1,5 @@
+using System.Globalization;
+using Pellomar.Content.Combat;
 using Pellomar.Journeys.Session;
 
 namespace Pellomar.Journeys.Combat;
@@ -38,11 +40,13 @@ public sealed class CombatChecksJourneyTests
 
     /// <summary>
     /// The boars stand still where they are put, before the caster, and are made tough enough on both clients to count every
-    /// hit they take.
+    /// hit they take. The rest of the herd stands still too, well behind the caster, so that no boar wanders in to bite the
+    /// caster or take a hit meant for the placed ones.
     /// </summary>
     private static List<byte> PlaceBoars(TestWorld world, TestClient ash, TestClient birch, params Vector3[] offsets)
     {
-        var ids = ash.Get(() => Point(ash).idLookUp.Keys.OrderBy(id => id).Take(offsets.Length).ToList());
+        var herd = ash.Get(() => Point(ash).idLookUp.Keys.OrderBy(id => id).ToList());
+        var ids = herd.Take(offsets.Length).ToList();
         foreach (var client in new[] { ash, birch })
         {
             client.Do(() =>
@@ -59,18 +63,19 @@ public sealed class CombatChecksJourneyTests
         ash.Do(() =>
         {
             var me = PlayerReferences.LocalPlayer!.Transform;
-            for (var i = 0; i < ids.Count; i++)
+            for (var i = 0; i < herd.Count; i++)
             {
-                var boar = Point(ash).idLookUp[ids[i]];
+                var boar = Point(ash).idLookUp[herd[i]];
                 boar.AIHandler!.Enabled = false;
                 boar.AnimalAI!.ClearTarget();
-                boar.Transform.Position = EnemySpawnPoint.OnGround(me.Position + offsets[i]);
+                var offset = i < offsets.Length ? offsets[i] : new Vector3(3 * (i - offsets.Length), 0, -14);
+                boar.Transform.Position = EnemySpawnPoint.OnGround(me.Position + offset);
                 boar.Transform.Forward = -Vector3.UnitZ;
             }
 
             GameCamera.instance?.RecenterNow();
         });
-        world.RunUntil(() => ids.All(id => Vector3.Distance(ash.Get(() => Point(ash).idLookUp[id].Transform.Position), birch.Get(() => Point(birch).idLookUp[id].Transform.Position)) < 0.2f),
+        world.RunUntil(() => herd.All(id => Vector3.Distance(ash.Get(() => Point(ash).idLookUp[id].Transform.Position), birch.Get(() => Point(birch).idLookUp[id].Transform.Position)) < 0.2f),
             5, "the boars where they were put on both clients");
         ash.RunUntilCameraAtRest();
         return ids;
@@ -95,10 +100,14 @@ public sealed class CombatChecksJourneyTests
         Assert.Same(boar, client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget));
     }
 
-    /// <summary>Runs the world and counts each boar's falls in health on the caster's client.</summary>
-    private static Dictionary<byte, List<float>> Hits(TestWorld world, TestClient ash, List<byte> ids, float seconds)
+    /// <summary>
+    /// Runs the world and counts each boar's falls in health on the caster's client, from before the cast when it is given,
+    /// so that a strike in the cast's own frames counts at time 0.
+    /// </summary>
+    private static Dictionary<byte, List<float>> Hits(TestWorld world, TestClient ash, List<byte> ids, float seconds, Action? cast = null)
     {
         var last = ids.ToDictionary(id => id, id => BoarHealth(ash, id));
+        cast?.Invoke();
         var hits = ids.ToDictionary(id => id, _ => new List<float>());
         for (var time = 0f; time < seconds; time += world.FrameSeconds)
         {
@@ -184,20 +193,32 @@ public sealed class CombatChecksJourneyTests
         world.RunUntil(() => ids.All(id => BoarHealth(ash, id) == BoarHealth(birch, id)), 2, "both clients agreeing on the boars' health");
     }
 
-    [Fact]
-    public void A_ring_of_wisps_burns_a_boar_at_most_once_every_two_seconds()
+    /// <summary>
+    /// A boar standing on the ring's path is burned as each wisp comes round to it once it is no longer spared: never twice
+    /// within two seconds, and never left waiting longer than a turn of the ring after that, whenever the fox casts.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(0.8f)]
+    [InlineData(1.6f)]
+    public void A_ring_of_wisps_burns_a_boar_at_most_once_every_two_seconds(float castAfter)
     {
         var (world, ash, birch) = AtTheBoars(AnimalTypes.Fox);
         using var _ = world;
         var ids = PlaceBoars(world, ash, birch, new Vector3(0, 0, 1.6f));
         Equip(ash, "Foxfire Ring", 1);
+        var ring = ash.Get(() => (AoeHalo)Me.AbilityManager.abilities[1]!);
+        var (wisps, lasts) = ash.Get(() => ((int)ring.maxHitAmount, ring.duration));
+        var turn = ash.Get(() => 360 / AbilityShots.FoxfireRing.Template.rotationSpeed);
+        // Timed: the moment of the cast is what each row varies.
+        world.Run(castAfter);
 
-        ash.Press(Key.R);
-        // Timed: the burns are counted from a second and a half into the ring's turn.
-        world.Run(1.5f);
-        var hits = Hits(world, ash, ids, 8)[ids[0]];
-        Assert.True(hits.Count >= 2, $"the ring burned the boar {hits.Count} times");
-        Assert.All(hits.Zip(hits.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 2 - 0.05f, $"burns at {pair.First:0.00} and {pair.Second:0.00}"));
+        var hits = Hits(world, ash, ids, lasts + 0.5f, () => ash.Press(Key.R))[ids[0]];
+        var burns = $"burns at {string.Join(", ", hits.Select(time => time.ToString("0.00", CultureInfo.InvariantCulture)))}";
+        // The boar stands where a wisp appears, so the first burn comes with the cast and two more follow in the ring's time.
+        Assert.True(hits.Count >= 3 && hits.Count <= wisps && hits[0] < 0.1f, burns);
+        Assert.All(hits.Zip(hits.Skip(1), (first, second) => second - first), gap => Assert.True(gap >= 2 - 0.05f && gap <= 2 + turn, burns));
         world.RunUntil(() => BoarHealth(ash, ids[0]) == BoarHealth(birch, ids[0]), 2, "both clients agreeing on the boar's health");
     }
 }
