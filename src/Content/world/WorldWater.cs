@@ -28,7 +28,10 @@ public static class WorldWater
         {
             terrain = terrain,
             spline = Course(),
-            segments = 160,
+            // The bed is carved a length at a time. Below the spring each length falls nearly as far as it runs, and lengths
+            // of four metres left pits between them with sides too steep to climb out of; lengths of a metre, finer than the
+            // ground's grid, carve one even fall.
+            segments = 640,
             widthSegments = 4,
             modifyTerrainHeight = carve,
             terrainTextureIndex = (int)GroundLayer.Gravel,
