@@ -397,6 +397,7 @@ public sealed class CameraCollider : Component, ICameraExtension
 
         // The side that the camera has swung to is tried first, so that it does not cross from side to side.
         var (share, riseTry) = Aside(trying - behindSpots - 1);
+        riseTry = MathF.Min(riseTry, MathF.Max(0, SteepestAside - Elevation(direction)));
         float swingTry = share * (swing < -0.01f ? -1 : 1) * MaxSwing;
         var turned = Turned(direction, swingTry, riseTry);
         float far = Allowed(from, turned, wanted, target);
@@ -416,6 +417,13 @@ public sealed class CameraCollider : Component, ICameraExtension
     }
 
     private const int AsideSpots = 13;
+
+    /// <summary>
+    /// Degrees above the level that a spot round to a side may take the camera, seen from what it looks at. Climbed higher,
+    /// beside a rock with the animal's back to it, it looked straight down on the animal's back and saw nothing of the way
+    /// ahead: a spot swung farther round, even before the animal, shows more of both.
+    /// </summary>
+    private const float SteepestAside = 50;
 
     /// <summary>
     /// The spots tried in a tight place, the least turned first and a level one before a climb, so that the way ahead stays
