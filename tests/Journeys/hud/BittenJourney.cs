@@ -26,15 +26,25 @@ public sealed class BittenJourney
             return nearest;
         });
         var full = ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.MaxHealth);
-        for (var step = 0; step < 20 && ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) == full; step++)
+        bool Bitten() => ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) < full;
+        // Frame by frame, so that the flash is looked at in the frame of the bite and not after it has faded.
+        void RunUnlessBitten(float seconds)
+        {
+            for (var elapsed = 0f; elapsed < seconds && !Bitten(); elapsed += world.FrameSeconds)
+                world.Step();
+        }
+        for (var step = 0; step < 20 && !Bitten(); step++)
         {
             // Small steps on the spot keep the raccoon's attention without walking away from it.
-            ash.Hold(step % 2 == 0 ? Key.W : Key.S, 0.15f);
+            var key = step % 2 == 0 ? Key.W : Key.S;
+            ash.KeyDown(key);
+            RunUnlessBitten(0.15f);
+            ash.KeyUp(key);
             ash.Do(() => FirstFightJourney.TurnTo(PlayerReferences.LocalPlayer!.Transform, raccoon.Transform));
-            world.Run(0.4f);
+            RunUnlessBitten(0.4f);
         }
 
-        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) < full, 10);
+        world.RunUntil(Bitten, 10);
         var (flash, arrowAlpha, arrow, towards) = ash.Get(() =>
         {
             var indicator = Scenes.FindAll<DamageIndicator>().Single();
