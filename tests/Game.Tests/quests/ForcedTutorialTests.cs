@@ -28,6 +28,7 @@ public sealed class ForcedTutorialTests
     [InlineData(true, null, true, "0/17", "Use the joystick to move")]
     [InlineData(true, "[1,1,1,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", true, "3/17", "Tap on animal to target")]
     [InlineData(true, "[1,2,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0]", true, "1/17", "Zoom the camera in and out")]
+    [InlineData(true, "[1,1,1,1,1,0,0,0,0,0,0,0,0,0,0,0,0]", true, "5/17", "Use an ability: tap its button or press its key")]
     [InlineData(true, "[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", true, "17/17", "")]
     [InlineData(false, null, false, "", "")]
     [InlineData(false, "[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", false, "", "")]

@@ -41,7 +41,7 @@ public static class LessonsFrench
         ("Zoom the camera in and out", "Rapprochez et éloignez la caméra"),
         ("Tap on animal to target", "Touchez un animal pour le cibler"),
         ("Tap the action button for a normal attack", "Touchez le bouton d'action pour une attaque normale"),
-        ("Hold the Attack Button and drag out", "Gardez le bouton d'attaque enfoncé et glissez vers l'extérieur"),
+        (ForcedTutorialUIManager.OpenSkillsWords, "Utilisez une compétence : touchez son bouton ou appuyez sur sa touche"),
         ("Hover over the skill to select then release", "Survolez la compétence pour la choisir, puis relâchez"),
         ("Release to Use Skill", "Relâchez pour utiliser la compétence"),
         ("Open the quest menu to view available tasks", "Ouvrez le menu des quêtes pour voir les tâches disponibles"),

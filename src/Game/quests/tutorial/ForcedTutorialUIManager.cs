@@ -32,6 +32,8 @@ public sealed class ForcedTutorialUIManager : Component
     /// </summary>
     private float? _finishedLeft;
 
+    public const string OpenSkillsWords = "Use an ability: tap its button or press its key";
+
     /// <summary>What the checklist asks of the player for an action, in words a player reads: no input's name run into them.</summary>
     public static string Instruction(ForcedTutorialChecks check) => check switch
     {
@@ -40,7 +42,9 @@ public sealed class ForcedTutorialUIManager : Component
         ForcedTutorialChecks.ZoomCamera => "Zoom the camera in and out",
         ForcedTutorialChecks.LockAim => "Tap on animal to target",
         ForcedTutorialChecks.NormalAttack => "Tap the action button for a normal attack",
-        ForcedTutorialChecks.OpenSkills => "Hold the Attack Button and drag out",
+        // A phone opens its skills by holding the attack button and dragging out; here each ability has a button and a key of
+        // its own, and using one ticks this step and the two after it together.
+        ForcedTutorialChecks.OpenSkills => OpenSkillsWords,
         ForcedTutorialChecks.DragOver => "Hover over the skill to select then release",
         ForcedTutorialChecks.Projectile => "Release to Use Skill",
         ForcedTutorialChecks.OpenQuest => "Open the quest menu to view available tasks",
