@@ -143,11 +143,15 @@ public sealed class StoryChapters : IContentPack
         return [.. living.Where(herd => Vector2.Distance(herd.At, start) <= nearest + QuarryReach)];
     }
 
-    /// <summary>Each animal's story, told a line a chapter: the first line opens it, the rest come round in turn.</summary>
+    /// <summary>
+    /// Each animal's story, told a line a chapter: the first line opens it, the rest come round in turn. The wolf's opens on
+    /// its tutorial's wild cats, the one chapter of its story fought in the glade.
+    /// </summary>
     public static readonly ImmutableDictionary<AnimalTypes, ImmutableArray<string>> Story = new Dictionary<AnimalTypes, ImmutableArray<string>>
     {
         [AnimalTypes.Wolf] =
         [
+            "Wild cats have come into the pack's glade. Drive them out as the dire wolf taught you, and stand up to the great one that follows them.",
             "The dire wolf has taught you the first lessons of the pack. Now the wild is yours to learn: hunt, grow strong, and one day lead a pack of your own.",
             "The meadow is only the beginning. Hunt what lives beyond it, and let the wild learn the name of a new wolf.",
             "A wolf alone is strong; a wolf with a pack is stronger. Grow, gather, and make the land your own.",
@@ -192,6 +196,6 @@ public sealed class StoryChapters : IContentPack
     public static string Telling(AnimalTypes animal, int level)
     {
         var story = Story[animal];
-        return level <= 1 ? story[0] : story[1 + (level - 2) % (story.Length - 1)];
+        return level <= 0 ? story[0] : story[1 + (level - 1) % (story.Length - 1)];
     }
 }

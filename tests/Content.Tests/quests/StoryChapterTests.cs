@@ -53,6 +53,19 @@ public sealed class StoryChapterTests
     }
 
     [Fact]
+    public void Each_chapter_tells_a_line_of_its_own_until_the_story_comes_round()
+    {
+        foreach (var animal in StoryChapters.Playable)
+        {
+            var story = StoryChapters.Story[animal];
+            var told = StoryChapters.Chapters(animal).Select(chapter => chapter.questDescription).ToList();
+            // The opening line and every other line are each told once before any comes round again.
+            Assert.Equal(story, told.Take(story.Length));
+            Assert.Equal(told[1], told[story.Length]);
+        }
+    }
+
+    [Fact]
     public void Every_story_line_and_task_text_has_its_french()
     {
         var french = Content.UI.QuestsFrench.Terms().Select(term => term.English).ToHashSet();

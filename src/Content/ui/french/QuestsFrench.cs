@@ -5,6 +5,8 @@ public static class QuestsFrench
 {
     public static (string English, string French)[] Terms() =>
     [
+        ("Wild cats have come into the pack's glade. Drive them out as the dire wolf taught you, and stand up to the great one that follows them.",
+            "Des chats sauvages sont entrés dans la clairière de la meute. Chassez-les comme le loup géant vous l'a appris, et tenez tête au grand qui les suit."),
         ("The dire wolf has taught you the first lessons of the pack. Now the wild is yours to learn: hunt, grow strong, and one day lead a pack of your own.",
             "Le loup géant vous a appris les premières leçons de la meute. À vous maintenant de découvrir la nature : chassez, devenez fort et menez un jour votre propre meute."),
         ("The meadow is only the beginning. Hunt what lives beyond it, and let the wild learn the name of a new wolf.",
