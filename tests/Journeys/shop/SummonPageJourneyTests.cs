@@ -134,6 +134,26 @@ public sealed class SummonPageJourneyTests
     }
 
     [Fact]
+    public void Each_cards_title_stands_between_its_two_shines_and_neither_lies_under_the_chances_button()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Summon");
+        var cards = ShopVisit.SummonCards(world, client, atLeast: 2);
+        client.RunUntilScreenAtRest();
+        ShopVisit.Picture(client, "summon-card-shines");
+
+        foreach (var card in cards)
+        {
+            var (shines, title, chances, face) = client.Get(() => (card._frames._shines.Select(shine => shine.ScreenRect).ToList(), card._title.ScreenRect,
+                card.Transform.FindDeep("Chances")!.Entity.Get<Widget>()!.ScreenRect, card.Get<Panel>()!.ScreenRect));
+            Assert.True(shines[0].XMax <= title.X && title.XMax <= shines[1].X, $"the title at {title} runs into its shines at {shines[0]} and {shines[1]}");
+            Assert.All(shines, shine => Assert.False(shine.Overlaps(chances), $"a shine at {shine} lies under the chances button at {chances}"));
+            Assert.All(shines, shine => Assert.True(shine.X >= face.X && shine.XMax <= face.XMax, $"a shine at {shine} stands off the card at {face}"));
+        }
+    }
+
+    [Fact]
     public void A_card_lent_again_after_the_winged_summon_shows_its_own_frame_and_not_the_winged_grey()
     {
         using var world = new TestWorld();

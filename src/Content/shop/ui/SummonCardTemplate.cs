@@ -12,6 +12,8 @@ public static class SummonCardTemplate
 
     private static readonly Vector2 Stage = new(400, 270);
 
+    private const float TitleWidth = 290;
+
     /// <summary>The middle of the stage, where the animals live, from the card's centre.</summary>
     private static readonly Vector2 StageAt = new(0, 136);
 
@@ -72,8 +74,10 @@ public static class SummonCardTemplate
         time.Place(Align.Center);
         var offer = Offer(card);
         var buy = Buy(card);
+        // The chances button sits on the stage's top left corner, across from the ribbon, and leaves the title's row to the
+        // title and its two shines.
         var info = card.GameIconButton("info", 56, "Chances");
-        info.Require<Widget>().Place(Align.TopLeft, new(14, -14), Align.TopLeft);
+        info.Require<Widget>().Place(Align.Center, StageAt + new Vector2((-Stage.X / 2) + 36, (Stage.Y / 2) - 36));
         info.Require<Widget>().Depth = 9;
 
         var summon = root.Add(new SummonCard
@@ -154,10 +158,11 @@ public static class SummonCardTemplate
         };
     }
 
+    /// <summary>A glint beside the title's box, its sparkle on the words' side.</summary>
     private static UISprite Shine(Panel card, int side)
     {
-        var shine = card.Picture(ShopArt.Shine, new(56, 18));
-        shine.Place(Align.Top, new(side * 186, -44), Align.Top);
+        var shine = card.Picture(ShopArt.Shine, new(44, 22));
+        shine.Place(Align.Top, new(side * ((TitleWidth / 2) + 28), -42), Align.Top);
         (shine.Depth, shine.Flip) = (6, side < 0 ? Flip.Horizontally : Flip.None);
         return shine;
     }
@@ -167,9 +172,9 @@ public static class SummonCardTemplate
         var glow = card.Picture(ThemeArt.Glow, new(380, 90), Color.White);
         glow.Place(Align.Top, new(0, -8), Align.Top);
         (glow.Depth, glow.Alpha) = (5, 0.35f);
-        // The words stop short of the two shines beside them (inner ends 158 units from the middle), which ran through
-        // a long title's ends like a line struck through it.
-        var title = card.Fitted("", new(290, 52), Theme.HeadingSize, Theme.Cream);
+        // The words stop short of the two shines beside them, which ran through a long title's ends like a line struck
+        // through it.
+        var title = card.Fitted("", new(TitleWidth, 52), Theme.HeadingSize, Theme.Cream);
         title.Place(Align.Top, new(0, -26), Align.Top);
         (title.Depth, title.Bold) = (6, true);
         title.Shadowed();
