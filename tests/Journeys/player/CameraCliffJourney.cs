@@ -6,8 +6,8 @@ using TovanGames.Tutorial;
 namespace Pellomar.Journeys.Player;
 
 /// <summary>
-/// The camera round the training grounds' crag: wherever the cub stands by its blocks of rock and whichever way it faces,
-/// the view looks at it from behind or beside, and never straight down on its back.
+/// The camera round the training grounds' crag and under their walls: wherever the cub stands by the rock and whichever
+/// way it faces, the view looks at it from behind or beside, and never straight down on its back.
 /// </summary>
 public sealed class CameraCliffJourney
 {
@@ -26,7 +26,7 @@ public sealed class CameraCliffJourney
     });
 
     [Fact]
-    public void Beside_the_crag_the_view_never_looks_straight_down_on_the_cub()
+    public void Beside_the_crag_and_the_walls_the_view_never_looks_straight_down_on_the_cub()
     {
         using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
         var ash = FirstStepsJourney.IntoTheRoom(world);
@@ -36,8 +36,13 @@ public sealed class CameraCliffJourney
         OpeningLessonsJourney.Continue(world, ash, "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.");
         ash.RunUntilCameraAtRest(behind: false, seconds: 30);
 
-        // At the foot, on the ledge's and the top's sides, and behind the top: with its back, its side or its face to the rock.
-        var spots = new Vector2[] { new(-10, -9.5f), new(-6.8f, -13), new(-13.2f, -13), new(-5.5f, -17.5f), new(-14.5f, -17.5f), new(-10, -21), new(-6, -15) };
+        // At the foot, on the ledge's and the top's sides, and behind the top, and under the grounds' walls: with its back, its
+        // side or its face to the rock.
+        var spots = new Vector2[]
+        {
+            new(-10, -9.5f), new(-6.8f, -13), new(-13.2f, -13), new(-5.5f, -17.5f), new(-14.5f, -17.5f), new(-10, -21), new(-6, -15),
+            new(-16, 14), new(8, 22),
+        };
         var (worst, where) = (0f, "");
         foreach (var spot in spots)
         {
@@ -59,6 +64,6 @@ public sealed class CameraCliffJourney
         StandAt(ash, TutorialGrounds.At(-6.8f, -13), 90);
         ash.RunUntilCameraAtRest(behind: false);
         ash.Screenshot().Save(Path.Combine(Shots, "beside-the-ledge.png"));
-        Assert.True(worst > -55, $"Beside the crag {where} the view looked {-worst:0} degrees down.");
+        Assert.True(worst > -55, $"Beside the rock {where} the view looked {-worst:0} degrees down.");
     }
 }
