@@ -50,9 +50,11 @@ public sealed class SunsetLightTests(Offscreen offscreen) : IClassFixture<Offscr
     }
 
     /// <summary>
-    /// Flat ground whose every texel the map says is hidden from the sun. With the sun well up, the map takes most of the
-    /// sun's light off it; a degree over the horizon, as the sun's shadows fade, it takes off much less. Before, it took the
-    /// same share at every height of the sun, so the hills' shadows stayed on after the shadow map's had gone.
+    /// Flat ground whose every texel the map says is hidden from the sun, against the same ground in the open. With the sun
+    /// well up, the map takes most of the sun's light off it; a degree over the horizon, as the sun's shadows fade, it takes
+    /// off much less. Before, it took the same share at every height of the sun, so the hills' shadows stayed on after the
+    /// shadow map's had gone. Ground in the open takes the share of the sun that its colours are set for, and the whole of it
+    /// as the sun sets.
     /// </summary>
     [Theory]
     [InlineData(GraphicsQuality.Lowest)]
@@ -60,20 +62,27 @@ public sealed class SunsetLightTests(Offscreen offscreen) : IClassFixture<Offscr
     public void The_hills_shadow_fades_with_the_sun_as_it_sets(int level)
     {
         var (up, low) = (HiddenShare(level, 12, 1), HiddenShare(level, 1, 30));
-        Assert.True(up > 0.55f, $"12° up, the hills' shadow takes only {up:0.00} of the sun's light");
-        Assert.True(low < 0.5f, $"1° up, the hills' shadow still takes {low:0.00} of the sun's light");
+        Assert.True(up.Hidden > 0.55f, $"12° up, the hills' shadow takes only {up.Hidden:0.00} of the sun's light");
+        Assert.True(low.Hidden < 0.5f, $"1° up, the hills' shadow still takes {low.Hidden:0.00} of the sun's light");
+        Assert.InRange(up.Open, 0.2f, 0.5f);
+        Assert.True(low.Open > up.Open + 0.2f, $"1° up, ground in the open takes only {low.Open:0.00} of the sun's light");
     }
 
-    /// <summary>The share of the sun's light on the ground that the hills' shadow takes off it.</summary>
-    private float HiddenShare(int level, float sunDegrees, float intensity)
+    /// <summary>
+    /// The share of the sun's light that the hills' shadow takes off ground it hides, against ground in the open; and the
+    /// share of the sun's whole light that ground in the open takes.
+    /// </summary>
+    private (float Hidden, float Open) HiddenShare(int level, float sunDegrees, float intensity)
     {
-        float share = 0;
+        (float, float) share = default;
         offscreen.InRuntime(runtime =>
         {
             GraphicsQuality.Level = level;
             GraphicsQuality.Shadows = false;
             var hidden = new Texture(1, 1, PixelFormat.Red) { Name = "Hidden" };
-            ShaderGlobals.SetTexture(HeightmapShadow.OcclusionGlobal, hidden);
+            var lit = new Texture(1, 1, PixelFormat.Red) { Name = "Lit" };
+            lit.Pixels[0] = 255;
+            lit.MarkChanged();
             ShaderGlobals.SetVector(HeightmapShadow.ScaleOffsetGlobal, new Vector4(1 / 64f, 1 / 64f, 0.5f, 0.5f));
             Light? sun = null;
             Scenes.LoadNow(new SceneDefinition("Hills", 0, scene =>
@@ -86,10 +95,12 @@ public sealed class SunsetLightTests(Offscreen offscreen) : IClassFixture<Offscr
                 ground.Add(new Terrain { Data = new TerrainData(33, new Vector3(64, 10, 64)) });
             }));
             Camera.Main!.Transform.SetPose(new Vector3(0, 3, 0), Quaternion.Looking(new Vector3(0, -0.5f, 1)));
-            float Ground(float light, bool hills)
+            float Ground(float light, Texture? hills)
             {
                 sun!.Intensity = light;
-                ShaderGlobals.SetKeyword(HeightmapShadow.ShadowsKeyword, hills);
+                ShaderGlobals.SetKeyword(HeightmapShadow.ShadowsKeyword, hills is not null);
+                if (hills is not null)
+                    ShaderGlobals.SetTexture(HeightmapShadow.OcclusionGlobal, hills);
                 offscreen.Frame(runtime);
                 var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
                 float sum = 0;
@@ -98,9 +109,10 @@ public sealed class SunsetLightTests(Offscreen offscreen) : IClassFixture<Offscr
                 return sum / (picture.Width / 2);
             }
 
-            var (dark, open, shaded) = (Ground(0, false), Ground(intensity, false), Ground(intensity, true));
-            Assert.True(open - dark > 0.05f, $"the sun {sunDegrees}° up brightens the ground by only {open - dark}");
-            share = (open - shaded) / (open - dark);
+            var (dark, whole) = (Ground(0, null), Ground(intensity, null));
+            var (open, shaded) = (Ground(intensity, lit), Ground(intensity, hidden));
+            Assert.True(open - dark > 0.02f, $"the sun {sunDegrees}° up brightens the ground by only {open - dark}");
+            share = ((open - shaded) / (open - dark), (open - dark) / (whole - dark));
         }, 320, 240);
         return share;
     }

@@ -16,6 +16,8 @@ uniform vec4 _CliffColor = vec4(0.52, 0.47, 0.42, 1.0);
 uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _TerrainShadowOcclusion;
 uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
+// The share of the sun's direct light that lit ground takes.
+uniform float _GroundSun = 0.3;
 
 // The share of its shadows that the sun casts at its height: the hills' own shadows fade with it as the shadow map's do.
 // Under the horizon every texel is hidden from the sun, and would darken what little light the ground still gets.
@@ -87,6 +89,16 @@ float stoneBeds(vec3 world)
     return 1.0 + ripple(world.y * 0.1 + tilt + bend) * clamp(0.06 + 0.09 * tilt, 0.0, 0.13);
 }
 
+#ifdef _TERRAIN_SHADOWS_ON
+// The ground's colours are set for a share of the sun's light, not the whole of it: lit ground takes that share, and a hill's
+// own shadow and a caster's darken it further. As the shadows fade with the sun's height, so does the share, and under the
+// horizon the ground takes what little light there is whole.
+float hillShadow(float shadow, float lit)
+{
+    return min(shadow, mix(1.0, lit, 0.7 * u_SunShadows)) * mix(1.0, _GroundSun, u_SunShadows);
+}
+#endif
+
 void main()
 {
     vec3 n = normalize(v_Normal);
@@ -140,13 +152,13 @@ void main()
 #ifdef VERTEX_LIGHT
     float shadow = sunShadowAt(v_ShadowAt);
 #ifdef _TERRAIN_SHADOWS_ON
-    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, v_HillSpot).r, 0.7 * u_SunShadows));
+    shadow = hillShadow(shadow, texture(_TerrainShadowOcclusion, v_HillSpot).r);
 #endif
 #else
     float shadow = sunShadow(v_World, n);
 #ifdef _TERRAIN_SHADOWS_ON
     vec2 spot = v_World.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw;
-    shadow = min(shadow, mix(1.0, texture(_TerrainShadowOcclusion, spot).r, 0.7 * u_SunShadows));
+    shadow = hillShadow(shadow, texture(_TerrainShadowOcclusion, spot).r);
 #endif
 #endif
 #ifdef VERTEX_LIGHT

@@ -29,13 +29,37 @@ public sealed class TerrainShadowTests : FoundationTest
         Assert.All(occlusion, texel => Assert.Equal(255, texel));
     }
 
-    [Fact]
-    public void A_texel_starts_its_ray_at_the_square_of_its_height_and_a_low_light_is_hidden()
+    [Theory]
+    [InlineData("flat ground under a low sun", 0.05f, 0.01f, 0f, false, true)]
+    [InlineData("a hill to the east with the sun beyond it", 0.05f, 0.01f, 0f, true, false)]
+    [InlineData("a hill to the east with the sun to the north", 0f, 0.01f, 0.05f, true, true)]
+    [InlineData("a hill to the east with the sun high over it", 0.05f, 0.2f, 0f, true, true)]
+    public void A_texel_is_lit_unless_higher_ground_stands_between_it_and_the_sun(string where, float x, float y, float z, bool hill, bool lit)
     {
-        var occlusion = Run(8, Heights(8, (_, _) => 0.5f), new Vector3(0.05f, 0.01f, 0), steps: 4);
-        Assert.Equal(0, occlusion[3 * 8 + 3]);
-        var lit = Run(8, Heights(8, (_, _) => 0.5f), new Vector3(0.05f, 0.3f, 0), steps: 4);
-        Assert.Equal(255, lit[3 * 8 + 3]);
+        // Before, the ray left from the square of the texel's height, under the ground, and so flat ground was in shadow;
+        // and it crossed the map with the light's east and north exchanged, so a hill to the east hid the sun in the north.
+        var heights = Heights(16, (column, _) => hill && column == 10 ? 0.9f : 0.3f);
+        var occlusion = Run(16, heights, new Vector3(x, y, z), steps: 12);
+        Assert.True((occlusion[5 * 16 + 5] == 255) == lit, where);
+    }
+
+    [Fact]
+    public void The_ground_shows_each_shadow_with_its_edge_spread_over_a_few_texels_and_the_rest_as_it_was()
+    {
+        // Every texel is lit or not, and each stands for about a metre: read straight, a hill's shadow came out in steps.
+        const int size = 16;
+        var occlusion = new byte[size * size];
+        for (int k = 0; k < occlusion.Length; k++)
+            occlusion[k] = k % size < 8 ? (byte)0 : (byte)255;
+        var (across, soft) = (new byte[occlusion.Length], new byte[occlusion.Length]);
+        new HeightmapShadowJob(32, new Vector2(1f / size), Vector3.UnitY, new Int2(size, size), new float[occlusion.Length], occlusion)
+            .Soften(across, soft);
+
+        for (int row = 0; row < size; row++)
+        {
+            var line = soft.AsSpan(row * size, size).ToArray();
+            Assert.Equal([0, 0, 0, 0, 0, 0, 51, 102, 153, 204, 255, 255, 255, 255, 255, 255], line.Select(b => (int)b));
+        }
     }
 
     [Fact]
@@ -45,7 +69,7 @@ public sealed class TerrainShadowTests : FoundationTest
         // height (or past the buffer on the last row) in place of the hill on the edge.
         const int size = 4;
         var heights = new float[size * size];
-        heights[size - 1] = 1;
+        heights[(size - 1) * size] = 1;
         var occlusion = Run(size, heights, new Vector3(0.5f, 0.05f, 0), steps: 2);
         Assert.Equal(0, occlusion[0]);
     }

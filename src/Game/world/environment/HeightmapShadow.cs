@@ -18,6 +18,8 @@ public sealed class HeightmapShadow : Component
     public byte[]? occlusion;
     public float[]? heightmap;
 
+    // The map as the ground shows it, its edges softened, and the first pass of that softening.
+    private byte[]? soft, across;
     private Task? running;
     private Routine? routine;
 
@@ -28,7 +30,7 @@ public sealed class HeightmapShadow : Component
             return;
 
         Complete();
-        Job(-light.Transform.Forward).Run();
+        Work(Job(-light.Transform.Forward));
         Upload();
     }
 
@@ -45,6 +47,7 @@ public sealed class HeightmapShadow : Component
         }
 
         occlusion = new byte[resolution * resolution];
+        (soft, across) = (new byte[occlusion.Length], new byte[occlusion.Length]);
         occlusionTexture = new Texture(resolution, resolution, PixelFormat.Red) { Name = "Terrain shadows" };
         ShaderGlobals.SetTexture(OcclusionGlobal, occlusionTexture);
         var (size, position) = (terrainData.Size, terrain.Position);
@@ -58,7 +61,7 @@ public sealed class HeightmapShadow : Component
         ShaderGlobals.SetKeyword(ShadowsKeyword, false);
         routine?.Stop();
         Complete();
-        (heightmap, occlusion) = (null, null);
+        (heightmap, occlusion, soft, across) = (null, null, null, null);
     }
 
     private IEnumerator<Wait> Recalculate()
@@ -67,7 +70,7 @@ public sealed class HeightmapShadow : Component
         {
             var size = terrainData.Size;
             var job = Job(-light.Transform.Forward / size);
-            running = Task.Run(job.Run);
+            running = Task.Run(() => Work(job));
 
             // The first map is worked out while the rest of the scene is built, and is in place before its first picture.
             if (first)
@@ -87,6 +90,12 @@ public sealed class HeightmapShadow : Component
         return new HeightmapShadowJob(steps, new Vector2(1f / resolution), lightDir, new Int2(resolution, resolution), heightmap!, occlusion!);
     }
 
+    private void Work(HeightmapShadowJob job)
+    {
+        job.Run();
+        job.Soften(across!, soft!);
+    }
+
     private void Complete()
     {
         running?.Wait();
@@ -95,10 +104,10 @@ public sealed class HeightmapShadow : Component
 
     private void Upload()
     {
-        if (occlusion is null || occlusionTexture is null)
+        if (soft is null || occlusionTexture is null)
             return;
 
-        occlusion.CopyTo(occlusionTexture.Pixels, 0);
+        soft.CopyTo(occlusionTexture.Pixels, 0);
         occlusionTexture.MarkChanged();
     }
 }

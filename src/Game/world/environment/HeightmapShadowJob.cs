@@ -16,8 +16,11 @@ public readonly record struct HeightmapShadowJob(int steps, Vector2 scale, Vecto
             return;
         }
 
+        // The ray leaves from the ground itself, and across the ground as the light crosses it: the column is the terrain's
+        // x and the row its z. Started from the square of the height, it set out under the ground and nearly every texel
+        // saw a hill; with the two across the ground exchanged, the hills cast their shadows mirrored about the diagonal.
         float h = heightmap[column * width + row];
-        var p = new Vector3(row * scale.X, h * h, column * scale.Y);
+        var p = new Vector3(column * scale.X, h, row * scale.Y);
         bool shadowed = false;
         for (int step = 0; step < steps; step++)
         {
@@ -26,13 +29,45 @@ public readonly record struct HeightmapShadowJob(int steps, Vector2 scale, Vecto
                 break;
 
             // A coordinate of exactly 1 would index one texel past the edge: the last texel stands for it.
-            int sampleRow = Math.Min((int)(p.Z * heightmapSize.Y), heightmapSize.Y - 1);
             int sampleColumn = Math.Min((int)(p.X * heightmapSize.X), width - 1);
-            if (heightmap[sampleRow * width + sampleColumn] >= p.Y)
+            int sampleRow = Math.Min((int)(p.Z * heightmapSize.Y), heightmapSize.Y - 1);
+            if (heightmap[sampleColumn * width + sampleRow] >= p.Y)
                 shadowed = true;
         }
 
         occlusion[k] = shadowed ? (byte)0 : (byte)255;
+    }
+
+    /// <summary>
+    /// How many texels to either side an edge of the shadow is spread over: each texel is lit or not, about a metre across,
+    /// and a hill's shadow drawn from them straight came out in steps along its edge.
+    /// </summary>
+    public const int SoftRadius = 2;
+
+    /// <summary>
+    /// The shadows with their edges spread over a few metres, into <paramref name="soft"/>: the average over a square of
+    /// texels round each one, a row at a time along each axis of the map (<paramref name="across"/> holds the first pass).
+    /// </summary>
+    public void Soften(byte[] across, byte[] soft)
+    {
+        int size = heightmapSize.X;
+        var lit = occlusion;
+        Jobs.For(size, row => Average(lit, across, row * size, 1, size));
+        Jobs.For(size, column => Average(across, soft, column, size, size));
+    }
+
+    /// <summary>A running mean of <see cref="SoftRadius"/> to either side along one line of the map, held at its ends.</summary>
+    private static void Average(byte[] from, byte[] into, int start, int stride, int count)
+    {
+        const int Width = SoftRadius * 2 + 1;
+        int sum = from[start] * (SoftRadius + 1);
+        for (int i = 1; i <= SoftRadius; i++)
+            sum += from[start + Math.Min(i, count - 1) * stride];
+        for (int i = 0; i < count; i++)
+        {
+            into[start + i * stride] = (byte)((sum + Width / 2) / Width);
+            sum += from[start + Math.Min(i + SoftRadius + 1, count - 1) * stride] - from[start + Math.Max(i - SoftRadius, 0) * stride];
+        }
     }
 
     /// <summary>Runs every texel, spread over the cores in batches of 64.</summary>
