@@ -24,7 +24,7 @@ public sealed class FirstStepsJourney
 
     private static bool InRoom(TestClient client) => client.Get(() => TutorialManager.IsTutorial && PlayerReferences.LocalPlayer is not null);
 
-    private static float FromRoom(TestClient client) => client.Get(() =>
+    internal static float FromRoom(TestClient client) => client.Get(() =>
         Vector2.Distance(new(PlayerReferences.LocalPlayer!.Transform.Position.X, PlayerReferences.LocalPlayer.Transform.Position.Z), TutorialRoom.Centre));
 
     private static T Task<T>() where T : TutorialTask => Scenes.FindAll<T>(includeInactive: true).Single();
@@ -509,41 +509,5 @@ public sealed class FirstStepsJourney
         ash.Tap("Continue");
         ash.RunUntil(() => ash.Get(() => TutorialArrow.Instance!.IsShowing), 5);
         Assert.NotNull(Nearest(ash, AnimalTypes.Cougar));
-    }
-
-    /// <summary>
-    /// The console's skips through the room's lessons, quick on one another up to the first chest, leave the screen clear in
-    /// the open world. The closing shot's own timers went on under the next lesson: its fade to black came on, and its way
-    /// out to the open world, which clears it, was lost with the finished lessons, so that the window stayed black.
-    /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Quick_skips_past_the_closing_shot_and_the_first_chest_leave_the_screen_clear_in_the_open_world(bool closingShotFading)
-    {
-        using var world = new TestWorld { Tutorial = true };
-        var ash = IntoTheRoom(world);
-        static string Running() => TutorialManager.Instance?.activeSequence?.RunningTask?.Entity.Name ?? "none";
-        bool Dark() => ash.Get(() => ScreenFader.Instance is { _panel.Alpha: > 0 });
-        void Skip()
-        {
-            var running = ash.Get(Running);
-            ash.Do(() => Assert.True(DevConsole.Execute("tutorial_skip_task")));
-            ash.RunUntil(() => ash.Get(Running) != running, 5, "the lesson after " + running);
-        }
-
-        while (ash.Get(Running) != "Closing Shot")
-            Skip();
-        if (closingShotFading)
-            ash.RunUntil(Dark, 10, "the closing shot's fade begun");
-        Skip();
-        if (!closingShotFading)
-            ash.RunUntil(Dark, 10, "the screen darkening");
-        ash.Do(() => Assert.True(DevConsole.Execute("tutorial_skip_task")));
-
-        ash.RunUntil(() => !Dark() && ash.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null
-            && !UILocker.EverythingLocked), 30, "the screen clear in the open world");
-        world.Holds(() => !Dark(), 5, "the screen staying clear");
-        Assert.True(FromRoom(ash) > 60, "the wolf stands in the open world, away from the room");
     }
 }
