@@ -145,7 +145,7 @@ public static class BackendAuthenticationManager
         {
             CheckTag(playerProfile.Profile);
             marker = 1;
-            Log.Debug("Setting up Display Name");
+            Log.Info("Setting up Display Name");
             IdentityInfo.DisplayName = playerProfile.Profile.DisplayName ?? "";
             IdentityInfo.TotalValueToDateInUSD = playerProfile.Profile.TotalValueToDateInUSD ?? 0;
             DataManager.titleData = new(playerProfile.TitleData);
