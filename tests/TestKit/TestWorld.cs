@@ -214,23 +214,37 @@ public sealed class TestWorld : IDisposable
     public void Run(float seconds) => Step(Maths.CeilToInt(seconds / FrameSeconds - 0.001f));
 
     /// <summary>
-    /// Steps until the condition holds, and fails after <paramref name="seconds"/> of simulated time. Returns the simulated
-    /// seconds it took, for a step whose length is what is checked.
+    /// Steps until the condition holds, and fails after <paramref name="seconds"/> of simulated time, saying what it waited
+    /// for. Returns the simulated seconds it took, for a step whose length is what is checked.
     /// </summary>
     public float RunUntil(
         Func<bool> condition, float seconds = 30,
-        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "")
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "") =>
+        StepUntil(condition, seconds) ?? throw NotTrue(seconds, description);
+
+    /// <summary>
+    /// Steps until the condition holds or <paramref name="seconds"/> of simulated time have passed, whichever comes first,
+    /// and says whether it held: for a wait that may rightly run out, as a key pressed again until what it does has come
+    /// of it, or a look frame by frame that stops at the frame it looks for.
+    /// </summary>
+    public bool RunUntilOrAfter(Func<bool> condition, float seconds) => StepUntil(condition, seconds) is not null;
+
+    /// <summary>The simulated seconds stepped until the condition held, or none if it did not within <paramref name="seconds"/>.</summary>
+    private float? StepUntil(Func<bool> condition, float seconds)
     {
-        var elapsed = 0f;
-        for (; !condition(); elapsed += FrameSeconds)
+        for (var elapsed = 0f; ; elapsed += FrameSeconds)
         {
+            if (condition())
+                return elapsed;
             if (elapsed >= seconds)
-                throw new TimeoutException($"Not true after {seconds} s: {description}\n{string.Join('\n', clients.Select(c => c.Log.Tail()))}");
+                return null;
             Step();
         }
-
-        return elapsed;
     }
+
+    /// <summary>What a wait that ran out says: what it waited for, and the end of every client's log.</summary>
+    private TimeoutException NotTrue(float seconds, string description) =>
+        new($"Not true after {seconds} s: {description}\n{string.Join('\n', clients.Select(c => c.Log.Tail()))}");
 
     /// <summary>Steps for <paramref name="seconds"/> of simulated time, and fails on the first frame where the condition does not hold.</summary>
     public void Holds(
@@ -279,7 +293,7 @@ public sealed class TestWorld : IDisposable
         for (var elapsed = 0f; ; elapsed += FrameSeconds)
         {
             if (elapsed >= seconds)
-                throw new TimeoutException($"Not true after {seconds} s: {description}\n{string.Join('\n', clients.Select(c => c.Log.Tail()))}");
+                throw NotTrue(seconds, description);
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
             foreach (var client in clients)
                 client.Step(FrameSeconds);

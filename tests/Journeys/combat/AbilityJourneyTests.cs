@@ -62,8 +62,7 @@ public sealed class AbilityJourneyTests
         {
             client.RunUntilMenuAtRest();
             client.Press(Key.Escape);
-            for (var waited = 0f; waited < 2 && client.Get(() => MenuSystem.Instance is { Showing: true }); waited += world.FrameSeconds)
-                world.Step();
+            world.RunUntilOrAfter(() => client.Get(() => MenuSystem.Instance is not { Showing: true }), 2);
         }
 
         Assert.False(client.Get(() => MenuSystem.Instance is { Showing: true }), "the menu closed");
@@ -228,8 +227,7 @@ public sealed class AbilityJourneyTests
         }
 
         // Every shot, ring, sentry, trap, razor, rock and marker that the casts put in the world is gone within six seconds.
-        for (var waited = 0f; waited < 6 && (ash.Get(AbilityObjects) > 0 || birch.Get(AbilityObjects) > 0); waited += world.FrameSeconds)
-            world.Step();
+        world.RunUntilOrAfter(() => ash.Get(AbilityObjects) == 0 && birch.Get(AbilityObjects) == 0, 6);
         foreach (var client in new[] { ash, birch })
         {
             var left = client.Get(() => string.Join(", ", LeftBehind().Select(thing => thing.Entity.Name)));

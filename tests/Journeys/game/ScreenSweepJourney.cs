@@ -608,8 +608,7 @@ public sealed partial class ScreenSweepJourney
     /// </summary>
     private static void UntilTaken(TestWorld world, TestClient client, Func<bool> taken, float pause)
     {
-        for (var waited = 0f; waited < pause && !taken(); waited += world.FrameSeconds)
-            world.Step();
+        world.RunUntilOrAfter(taken, pause);
         client.RunUntilPopupsAtRest();
     }
 

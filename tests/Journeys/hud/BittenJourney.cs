@@ -28,11 +28,7 @@ public sealed class BittenJourney
         var full = ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.MaxHealth);
         bool Bitten() => ash.Get(() => PlayerReferences.LocalPlayer!.Unit!.Health) < full;
         // Frame by frame, so that the flash is looked at in the frame of the bite and not after it has faded.
-        void RunUnlessBitten(float seconds)
-        {
-            for (var elapsed = 0f; elapsed < seconds && !Bitten(); elapsed += world.FrameSeconds)
-                world.Step();
-        }
+        void RunUnlessBitten(float seconds) => world.RunUntilOrAfter(Bitten, seconds);
         for (var step = 0; step < 20 && !Bitten(); step++)
         {
             // Small steps on the spot keep the raccoon's attention without walking away from it.

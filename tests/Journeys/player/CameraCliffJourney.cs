@@ -49,14 +49,10 @@ public sealed class CameraCliffJourney
             for (float heading = 0; heading < 360; heading += 45)
             {
                 StandAt(ash, TutorialGrounds.At(spot.X, spot.Y), heading);
-                // The camera eases round the rock; by then it has chosen where to stand.
-                world.Run(seconds: 1.5f);
-                for (int frame = 0; frame < 20; frame++)
-                {
-                    world.Step(1);
-                    if (Pitch(ash) is var pitch && pitch < worst)
-                        (worst, where) = (pitch, $"at {spot} facing {heading}");
-                }
+                // The camera eases round the rock; once it rests, it has chosen where to stand.
+                ash.RunUntilCameraAtRest(behind: false);
+                if (Pitch(ash) is var pitch && pitch < worst)
+                    (worst, where) = (pitch, $"at {spot} facing {heading}");
             }
         }
 

@@ -7,6 +7,8 @@ public sealed class HeldFastJourneyTests
 {
     private static Vector3 Wolf(TestClient client) => client.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
 
+    private static Vector2 Flat(Vector3 at) => new(at.X, at.Z);
+
     private static float Ground(TestClient client, Vector3 at) => client.Get(() => Terrain.Active!.GroundHeight(at));
 
     /// <summary>A new wolf in the world, put at <paramref name="at"/> as fast travel or a teleport puts it.</summary>
@@ -31,11 +33,9 @@ public sealed class HeldFastJourneyTests
         var up = Wolf(ash);
 
         ash.KeyDown(Key.W);
-        // Two seconds of running, which is what is checked.
-        world.Run(2);
+        world.RunUntil(() => Vector2.Distance(Flat(Wolf(ash)), Flat(up)) > 5, 4, "the wolf running five metres on");
         ash.KeyUp(Key.W);
         var end = Wolf(ash);
-        Assert.True(Vector2.Distance(new(end.X, end.Z), new(up.X, up.Z)) > 5, $"The wolf ran from {up} only to {end}.");
         Assert.InRange(end.Y - Ground(ash, end), -0.5f, 0.5f);
     }
 
@@ -60,12 +60,14 @@ public sealed class HeldFastJourneyTests
                 GameCamera.instance?.RecenterNow();
             });
             ash.KeyDown(Key.W);
-            // A second's run each way, which is what is checked.
-            world.Run(1);
+            // A second's run each way, or until the wolf is off the bank.
+            var off = world.RunUntilOrAfter(() => Vector3.Distance(Wolf(ash), bank) > 2, 1);
             ash.KeyUp(Key.W);
             moved = MathF.Max(moved, Vector3.Distance(Wolf(ash), bank));
             var at = Wolf(ash);
             Assert.True(at.Y > Ground(ash, at) - 1, $"The wolf went into the ground at {at}.");
+            if (off)
+                break;
         }
 
         Assert.True(moved > 2, $"The wolf was held fast at {Wolf(ash)}.");

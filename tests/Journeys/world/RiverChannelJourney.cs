@@ -24,7 +24,8 @@ public sealed class RiverChannelJourney
         Vector3 Walk(Vector3 from, Func<Vector3, Vector3> heading)
         {
             client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = from);
-            world.Run(seconds: 0.3f);
+            client.RunUntil(() => PlayerReferences.LocalPlayer!.Animal is { } wolf && (wolf.Swim
+                || wolf is { Grounded: true, HasRay: true } && MathF.Abs(wolf.Transform.Position.Y - wolf.GroundRay.Point.Y) < 0.05f), 3, "the wolf down where it was put");
             for (int step = 0; step < 480; step++)
             {
                 var way = heading(Position());
