@@ -524,9 +524,10 @@ public sealed class AbilitiesJourneyTests
     }
 
     /// <summary>
-    /// The line from a prerequisite to the node under it runs through the prerequisite's rank and name, and is drawn in pieces
-    /// that keep off their letters, the whole breadth of each piece with its corners: on the middle card and on the shrunk side
-    /// cards, whose names grow, in English and in French, for every animal's trees, on a 4:3 window and on a wide one.
+    /// The line from a prerequisite to the node under it passes the prerequisite's rank and name, and is drawn in pieces that
+    /// keep off their letters, the whole breadth of each piece with its corners, yet shows most of the way between the two discs
+    /// and reaches the node's: on the middle card and on the shrunk side cards, whose names grow, in English and in French, for
+    /// every animal's trees, on a 4:3 window and on a wide one.
     /// </summary>
     [Theory]
     [MemberData(nameof(PlayableAnimals.Each), MemberType = typeof(PlayableAnimals))]
@@ -590,7 +591,14 @@ public sealed class AbilitiesJourneyTests
                     .Select(label => (label.PlainText, Letters: InterfaceDriver.LettersOnScreen(label))).ToList();
                 links++;
                 // The dim track is drawn the whole length of the piece, under its fill.
-                foreach (var piece in node.lines.Select(line => line.ParentWidget ?? line).Where(piece => piece.IsVisible))
+                var shown = node.lines.Select(line => line.ParentWidget ?? line).Where(piece => piece.IsVisible).ToList();
+                float way = Vector3.Distance(parent.Transform.LocalPosition, node.Transform.LocalPosition) - (parent.Require<Widget>().Width + node.Require<Widget>().Width) / 2;
+                float drawn = shown.Sum(piece => piece.Height);
+                // How far short of the node's disc the line stops.
+                float shy = shown.Count == 0 ? way : shown.Min(piece => Vector3.Distance(piece.Transform.LocalPosition, node.Transform.LocalPosition) - piece.Height / 2) - node.Require<Widget>().Width / 2;
+                if (drawn < way * 0.75f || shy > 1)
+                    faults.Add($"{at}: the line to \"{node.abilityScriptable?.abilityName}\" shows {drawn:0} of the {way:0} units between the discs");
+                foreach (var piece in shown)
                 {
                     var root = piece.Root!;
                     for (int step = 0; step <= 20; step++)

@@ -22,6 +22,12 @@ public static class AbilitiesPageTemplate
     /// <summary>How far apart the rows of a tree stand.</summary>
     private const float RowPitch = 154;
 
+    /// <summary>How far the two nodes of a tree's second row stand out from its middle.</summary>
+    private const float Spread = 150;
+
+    /// <summary>How wide the name under a node that a line leaves may run, before it takes a second line.</summary>
+    private const float BranchNameWidth = 140;
+
     /// <summary>How far the middle of the cards stands above the page's.</summary>
     private const float CardsUp = 20;
 
@@ -236,14 +242,8 @@ public static class AbilitiesPageTemplate
         var lines = holder.Add("Lines", new Widget { Size = holder.Size });
         for (int i = 0; i < abilities.Count; i++)
         {
-            var (depth, column, columns) = Place(i);
-            // The second row stands wide enough apart that the root's name under it runs between the two nodes.
-            float spacing = MathF.Min(240, (CardWidth - 80) / columns);
-            // The rows stand far enough apart that a name, under the rank that hangs clear of its disc, keeps off the discs
-            // of the row below.
-            var at = new Vector2((column - (columns - 1) / 2f) * spacing, 140 - depth * RowPitch);
-            // A name may run as wide as its row leaves room, so that it takes a second line only where the nodes crowd.
-            var node = AbilityNodes.Node(holder, abilities[i].abilityName, showName: true, nameWidth: spacing - 16);
+            var at = Spot(i, abilities.Count);
+            var node = AbilityNodes.Node(holder, abilities[i].abilityName, showName: true, nameWidth: NameWidth(i, abilities.Count));
             node.Transform.LocalPosition = new(at, 0);
             node.abilityScriptable = abilities[i];
             if (node.Transform.Find("Ability Name")?.Entity.Get<UILabel>() is { } name)
@@ -259,6 +259,37 @@ public static class AbilitiesPageTemplate
         }
 
         return holder.Entity.Add(new AbilityUISkillTree { allAbilitySkills = nodes, abilityType = type, animalType = animal, colors = AbilityInformationScriptable.Require(type) });
+    }
+
+    /// <summary>
+    /// Where node i of the tree stands: the root at the top, its two in the second row far out to either side, so that the line
+    /// to each leaves the root's disc at a slant and runs past the rank and name under it, and a lone third row's node in the
+    /// middle, where the line from the left one comes down inwards, clear of that one's name, and the node keeps off both names.
+    /// A fuller tree spreads its lower rows evenly.
+    /// </summary>
+    private static Vector2 Spot(int index, int count)
+    {
+        var (depth, column, columns) = Place(index);
+        float y = 140 - depth * RowPitch;
+        if (depth == 1)
+            return new(column == 0 ? -Spread : Spread, y);
+        if (depth == 2 && count == 4)
+            return new(0, y);
+        return new((column - (columns - 1) / 2f) * (CardWidth - 80) / columns, y);
+    }
+
+    /// <summary>
+    /// How wide a node's name may run: narrow enough under a node with a line leaving it that the line passes the name's
+    /// corner, and otherwise as wide as its row leaves room for, so that it takes a second line only where it must.
+    /// </summary>
+    private static float NameWidth(int index, int count)
+    {
+        if (2 * index + 1 < count)
+            return BranchNameWidth;
+        var (depth, _, columns) = Place(index);
+        if (depth == 1)
+            return 2 * (CardWidth / 2 - 20 - Spread);
+        return depth == 2 && count == 4 ? 2 * Spread - AbilityNodes.Size : (CardWidth - 80) / columns - 16;
     }
 
     /// <summary>Where node i of a binary tree stands: its depth, its place in that row, and how many the row holds.</summary>

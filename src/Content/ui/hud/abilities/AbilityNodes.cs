@@ -8,7 +8,7 @@ public static class AbilityNodes
     /// <summary>How far the dark rim round a node's disc reaches past the node's own size, on each side.</summary>
     public const float RimWidth = 4;
 
-    /// <summary>A node; its name, when shown, is at least a little wider than the node, or <paramref name="nameWidth"/> wide.</summary>
+    /// <summary>A node; its name, when shown, is <paramref name="nameWidth"/> wide, or without one a little wider than the node.</summary>
     public static AbilityUISkill Node(Widget parent, string name, float size = Size, bool showName = true, float nameWidth = 0)
     {
         var holder = parent.Add(name, new Widget { Size = new(size, size) });
@@ -46,7 +46,7 @@ public static class AbilityNodes
         if (showName)
         {
             // A long name, as some run in French, takes a second line under the first rather than shrinking past reading.
-            var title = holder.Fitted("", new(MathF.Max(size + 60, nameWidth), 46), 18, Theme.Cream, Align.Top);
+            var title = holder.Fitted("", new(nameWidth > 0 ? nameWidth : size + 60, 46), 18, Theme.Cream, Align.Top);
             (title.Entity.Name, title.SingleLine) = ("Ability Name", false);
             // Hung by its top from the rank's foot, so that a name grown back to full size on a shrunk card grows away from the
             // rank over it.

@@ -123,8 +123,9 @@ public class AbilityCard : Component
     }
 
     /// <summary>
-    /// Whether the node's name, grown by <paramref name="growth"/>, keeps off every other node's disc and its new mark, and
-    /// off the other names grown alike, in the tree's own units.
+    /// Whether the node's name, grown by <paramref name="growth"/>, keeps off every other node's disc and its new mark, off the
+    /// other names grown alike, and off the lines that leave its own disc for the nodes under it, which would otherwise be
+    /// broken round it down to stubs, in the tree's own units.
     /// </summary>
     private static bool Clear(AbilityUISkill node, List<AbilityUISkill> nodes, float growth)
     {
@@ -143,6 +144,8 @@ public class AbilityCard : Component
             if (other.newIcon is { } mark && mark.Entity.Active && own.Overlaps(Moved(mark.LocalRect, centre + Flat(mark.Transform.LocalPosition))))
                 return false;
             if (Letters(other, growth) is { } theirs && own.Overlaps(theirs))
+                return false;
+            if (other.requiredToUnlockSkill == node && AbilityUISkillTree.LineRunsThrough(node, other, own))
                 return false;
         }
 

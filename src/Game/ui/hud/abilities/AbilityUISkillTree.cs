@@ -111,6 +111,17 @@ public class AbilityUISkillTree : Component
         }
     }
 
+    /// <summary>Whether the line from a prerequisite's disc to a node's, with its breadth and margin, would run through a box.</summary>
+    public static bool LineRunsThrough(AbilityUISkill parent, AbilityUISkill node, Rect box)
+    {
+        if (node.lines.Count == 0)
+            return false;
+        var from = Flat(parent.Transform.LocalPosition);
+        var between = Flat(node.Transform.LocalPosition) - from;
+        float length = between.Length();
+        return length > 0 && Crossing(from, between / length, Grown(box, LineMargin + HalfWidth(node.lines[0]))) is { } crossing && crossing.From < length;
+    }
+
     private static float Rim(AbilityUISkill node) => node.Require<Widget>().Width / 2;
 
     private static float HalfWidth(Sprite line) => (line.ParentWidget ?? line).Width / 2;
