@@ -26,14 +26,11 @@ public sealed class EconomyBenchmark : IBenchmark, IConfigurable
 
     public void Configure(IReadOnlyList<string> options)
     {
-        if (options.Count > 0)
-            minutes = float.Parse(options[0], CultureInfo.InvariantCulture);
-        if (options.Count > 1)
-            every = float.Parse(options[1], CultureInfo.InvariantCulture);
-        if (options.Count > 2)
-            bundlePrice = int.Parse(options[2], CultureInfo.InvariantCulture);
-        if (options.Count > 3)
-            signIns = options[3] != "0";
+        var settings = new OrderedSettings(options);
+        minutes = settings.Float(0, minutes);
+        every = settings.Float(1, every);
+        bundlePrice = settings.Int(2, bundlePrice);
+        signIns = settings.Switch(3, signIns);
     }
 
     public void Run(Action<string, double> report)
@@ -107,12 +104,12 @@ public sealed class EconomyBenchmark : IBenchmark, IConfigurable
                 }
                 else
                 {
-                    // Still held fast: it goes where a herd of its level lives, as the map's fast travel takes a player.
+                    // Still held fast: it runs for where a herd of its level lives, nearest the meadow.
                     var level = client.Get(() => PlayerReferences.LocalPlayer?.Unit?.Level ?? 1);
                     var herd = Content.AI.Creatures.Herds.Where(herd => herd.Kind != Content.AI.Creatures.Kind.Giant && herd.Levels.Item1 <= level && herd.Levels.Item2 >= level - 2)
                         .OrderBy(herd => Vector2.Distance(new(herd.Position.X, herd.Position.Z), Content.World.WorldPlan.Meadow)).FirstOrDefault() ?? Content.AI.Creatures.Herds[0];
-                    Console.Error.WriteLine($"economy: off to {herd.Name}");
-                    client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(herd.Position + new Vector3(6, 0, 0)));
+                    var there = player.RunTo(herd.Position, reach: 12, mostSeconds: MathF.Min(every, minutes - Minute()) * 60);
+                    Console.Error.WriteLine($"economy: off to {herd.Name}, {(there ? "reached" : "not reached")} by {Minute():0.0} min");
                 }
             }
 
@@ -144,7 +141,7 @@ public sealed class EconomyBenchmark : IBenchmark, IConfigurable
 
     private static int Held(TestClient client, CurrencyTypes type) => client.Get(() => CurrencyInventory.GetCurrency(type));
 
-    /// <summary>The tale read, the first lesson begun, the lesson box's paw held three seconds and the skip taken: the open world.</summary>
+    /// <summary>The tale read, the first lesson begun, the lesson box's paw held until it offers the skip, and the skip taken: the open world.</summary>
     private static void SkipTheTutorial(TestWorld world, TestClient client)
     {
         for (var page = 0; page < TutorialRoom.Tale.Length; page++)
@@ -160,9 +157,8 @@ public sealed class EconomyBenchmark : IBenchmark, IConfigurable
         client.RunUntilSteady(Paw);
         var paw = Paw();
         client.PointerDown(paw);
-        world.Run(3.2f);
+        client.RunUntil(() => client.VisibleTexts().Contains("Skip the tutorial?"), 5, "the offer to skip while the paw is held");
         client.PointerUp(paw);
-        client.RunUntil(() => client.VisibleTexts().Contains("Skip the tutorial?"), 2, "the offer to skip");
         client.Tap("Skip");
         world.RunUntil(() => client.Get(() => !TutorialManager.IsTutorial && RoomClient.InRoom && !RoomClient.OfflineMode && PlayerReferences.LocalPlayer is not null), 60, "the open world");
         world.UntilTheScreenIsFree(client);

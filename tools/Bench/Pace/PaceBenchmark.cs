@@ -25,14 +25,11 @@ public sealed class PaceBenchmark : IBenchmark, IConfigurable
 
     public void Configure(IReadOnlyList<string> options)
     {
-        if (options.Count > 0)
-            chapters = int.Parse(options[0], CultureInfo.InvariantCulture);
-        if (options.Count > 1)
-            chapterMinutes = float.Parse(options[1], CultureInfo.InvariantCulture);
-        if (options.Count > 2)
-            firstChapter = int.Parse(options[2], CultureInfo.InvariantCulture);
-        if (options.Count > 3)
-            bossMinutes = float.Parse(options[3], CultureInfo.InvariantCulture);
+        var settings = new OrderedSettings(options);
+        chapters = settings.Int(0, chapters);
+        chapterMinutes = settings.Float(1, chapterMinutes);
+        firstChapter = settings.Int(2, firstChapter);
+        bossMinutes = settings.Float(3, bossMinutes);
     }
 
     public void Run(Action<string, double> report)

@@ -257,6 +257,56 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         return new Boss(giant.Name, level, played - start, felled, Deaths - deathsBefore);
     }
 
+    /// <summary>
+    /// Puts right what keeps the wolf from what it is after, and says whether there was any: it fell, or it ran in at the
+    /// den's door in the world, as a wolf chasing its quarry past the door may.
+    /// </summary>
+    private bool SetBack()
+    {
+        if (Dead)
+            Recover();
+        else if (InTheDen)
+            LeaveTheDen();
+        else
+            return false;
+        return true;
+    }
+
+    private bool InTheDen => client.Get(() => RoomManager.IsDen);
+
+    /// <summary>
+    /// Runs out of the den through its passage, as a player does who ran in at its door, and waits for the world round the
+    /// wolf again. The herds and the resources lie in the world: in the den, striding towards them only ran the wolf into
+    /// the den's walls, and a run of the economy earned nothing more from the minute it went in.
+    /// </summary>
+    private void LeaveTheDen()
+    {
+        Vector3? Door() => client.Get(() => Scenes.FindAll<ForceSceneLoader>().FirstOrDefault(door => door.sceneToLoad == SceneNames.World)?.Transform.Position);
+        // The den is dug round the wolf as it comes down: its way out stands once the room does.
+        played += world.RunUntil(() => Door() is not null, 30, "the den's way out");
+        ClearTheScreen();
+        var (last, stuck) = (Wolf, 0);
+        for (var strides = 0; strides < 200 && InTheDen && Door() is { } door; strides++)
+            Stride(door, ref last, ref stuck);
+        played += world.RunUntil(() => client.Get(() => !RoomManager.IsDen && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 60, "the world round the wolf again");
+        ClearTheScreen();
+    }
+
+    /// <summary>Runs to the place, stride by stride, until it is within <paramref name="reach"/> metres of it or the time runs out; says whether it got there.</summary>
+    public bool RunTo(Vector3 place, float reach, float mostSeconds)
+    {
+        var (last, stuck, end) = (Wolf, 0, played + mostSeconds);
+        while (Vector2.Distance(new(Wolf.X, Wolf.Z), new(place.X, place.Z)) > reach)
+        {
+            if (played > end)
+                return false;
+            if (!SetBack())
+                Stride(place, ref last, ref stuck);
+        }
+
+        return true;
+    }
+
     /// <summary>A fallen wolf waits to stand again, pressing what the screen offers.</summary>
     private void Recover()
     {
@@ -276,11 +326,8 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         var preyHealth = 0;
         while (!client.Get(until))
         {
-            if (Dead)
-            {
-                Recover();
+            if (SetBack())
                 continue;
-            }
 
             var wolfLevel = Level;
             prey = client.Get(() =>
@@ -417,11 +464,8 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         var (unreached, aimedAt, stepsAtStart) = (new HashSet<ResourceNode>(), (ResourceNode?)null, sidesteps);
         while (!client.Get(until))
         {
-            if (Dead)
-            {
-                Recover();
+            if (SetBack())
                 continue;
-            }
 
             var node = client.Get(() =>
             {
