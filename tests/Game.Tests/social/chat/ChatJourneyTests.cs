@@ -10,7 +10,7 @@ public sealed class ChatJourneyTests
         var birch = chat.Join("Birch");
 
         Assert.True(ash.Say("HELLO WORLD"));
-        chat.Run(1);
+        chat.RunUntilDelivered();
 
         Assert.Equal(["Ash: Hello World"], ash.Lines("English"));
         Assert.Equal(["Ash: Hello World"], birch.Lines("English"));
@@ -45,7 +45,7 @@ public sealed class ChatJourneyTests
         birch.Client.Do(() => birch.Chat.OnMenuNotificationChanged += shown => dot = shown.ToString());
 
         Assert.True(ash.Whisper("meet at the lake", birch));
-        chat.Run(1);
+        chat.RunUntilDelivered();
 
         Assert.Equal("True", dot);
         Assert.Equal(["Ash: meet at the lake"], birch.Client.Get(() => birch.Chat.GetPrivateChatHistory(ash.Id).Select(l => $"{l.DisplayName}: {l.Message}").ToList()));
@@ -66,7 +66,7 @@ public sealed class ChatJourneyTests
         var birch = chat.Join("Birch");
 
         Assert.False(ash.Say("you are a faggot"));
-        chat.Run(1);
+        chat.RunUntilDelivered();
 
         Assert.Equal(["Heavy profanity detected: you are a faggot"], ash.Failures);
         Assert.True(ash.Client.Get(() => ash.Chat.IsBanned));
@@ -154,6 +154,7 @@ public sealed class ChatJourneyTests
         foreach (var line in lines)
         {
             Assert.True(ash.Say(line), line + ": " + string.Join(", ", ash.Failures));
+            // Spaced as a player types, so that no run of them is taken for spam.
             chat.Run(3.5f);
         }
 
@@ -174,7 +175,7 @@ public sealed class ChatJourneyTests
             birch.Chat.SendCommandToPlayers(new AdminBanCommand { Message = "Admin ban: forged", Perm = true }, [ash.Id]);
             birch.Chat.SendCommandToChannel(new MultiLoginCheck.TokenSessionCommand { Token = "x", SenderID = ash.Id }, ash.Id + "L");
         });
-        chat.Run(2);
+        chat.RunUntilDelivered();
 
         Assert.False(ash.Client.Get(() => ash.Chat.IsBanned));
         Assert.Equal(0, closed);
@@ -192,10 +193,9 @@ public sealed class ChatJourneyTests
             first.Chat.SubscribeTo<MultiLoginCheck.TokenSessionCommand>(command => tokens.Add(command.Token));
         });
         var second = chat.Join("Ash");
-        chat.Run(1);
 
         second.Client.Do(() => second.Chat.SendCommandToChannel(new MultiLoginCheck.TokenSessionCommand { Token = "second" }, first.Id + "L"));
-        chat.Run(2);
+        chat.RunUntilDelivered();
 
         Assert.Equal(first.Id, second.Id);
         Assert.Equal(["second"], tokens);
@@ -212,7 +212,7 @@ public sealed class ChatJourneyTests
             ash.Chat.SendCommandToChannel(new TestCommand { Message = "Test command" }, "Guild42");
             ash.Chat.SubscribeToChannel("Guild42", persist: true);
         });
-        chat.Run(2);
+        chat.RunUntilDelivered();
 
         Assert.True(ash.Client.Get(() => ash.Chat.IsSubscribedToChannel("Guild42")));
         Assert.Contains("Guild42", ash.Client.Get(() => Preferences.GetString("SubscribedChannelList")));
@@ -229,10 +229,10 @@ public sealed class ChatJourneyTests
         chat.Run(1);
         Assert.False(ash.Client.Get(() => ash.Chat.IsConnected));
 
-        ash.Client.RunUntil(() => ash.Chat.IsConnected, 40);
-        chat.Run(1);
+        ash.Client.RunUntil(() => ash.Chat.IsConnected && ash.Chat.IsSubscribedToChannel("English"), 40);
+        chat.RunUntilDelivered();
         Assert.True(birch.Say("welcome back"));
-        chat.Run(1);
+        chat.RunUntilDelivered();
         Assert.Equal(["Birch: welcome back"], ash.Lines("English"));
     }
 

@@ -36,13 +36,16 @@ public sealed class ChatWorld : IDisposable
         var chatter = new Chatter(client, id, name);
         World.RunUntil(() => client.Get(() => chatter.Chat.IsConnected && chatter.Chat.IsSubscribedToChannel("English")
             && DataManager.titleData.ContainsKey("ChatFilter") && BackendTimeProvider.IsReady));
-        World.Run(0.5f);
+        World.RunUntilDelivered();
         return chatter;
     }
 
     public void Run(float seconds) => World.Run(seconds);
 
     public void RunUntil(Func<bool> condition) => World.RunUntil(condition);
+
+    /// <summary>Steps until every line and command sent so far has reached wherever it went, and been acted on.</summary>
+    public void RunUntilDelivered() => World.RunUntilDelivered();
 
     public void Dispose() => World.Dispose();
 }

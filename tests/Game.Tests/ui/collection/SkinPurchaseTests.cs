@@ -40,6 +40,13 @@ public sealed class SkinPurchaseTests
             World.Game.Run(0.5f);
         }
 
+        /// <summary>Steps through the wait after a claim until the screen is given back, and what it asked of the backend is answered.</summary>
+        public void UntilTheScreenIsBack()
+        {
+            World.Game.World.RunUntil(() => !UILocker.EverythingLocked, SkinPurchase.WaitSeconds + 2, "the screen given back");
+            World.Game.Settle();
+        }
+
         public void Dispose() => World.Dispose();
     }
 
@@ -52,7 +59,7 @@ public sealed class SkinPurchaseTests
         Assert.Equal(0, claim.Page.GetSkinPrice());
 
         claim.Page.OnDirectPurchaseButton();
-        claim.World.Game.Run(3);
+        claim.UntilTheScreenIsBack();
 
         Assert.Equal(0, claim.CharacterGrants);
         Assert.Single(claim.Grants);
@@ -74,7 +81,7 @@ public sealed class SkinPurchaseTests
         Assert.Empty(claim.Grants);
 
         claim.Page.OnDirectPurchaseButton();
-        claim.World.Game.Run(3);
+        claim.UntilTheScreenIsBack();
         Assert.Equal(["C2"], AnimalManager.GetAllAnimals().Where(animal => animal.AnimalType == AnimalTypes.Fox).Select(animal => animal.characterId));
         Assert.False(UILocker.EverythingLocked);
     }
@@ -90,7 +97,7 @@ public sealed class SkinPurchaseTests
         Assert.True(UILocker.EverythingLocked);
         claim.Page.OnHiding();
         claim.Page.Entity.Active = false;
-        claim.World.Game.Run(3);
+        claim.UntilTheScreenIsBack();
 
         Assert.False(UILocker.EverythingLocked);
         Assert.Single(AnimalManager.GetAllAnimals(), animal => animal.AnimalType == AnimalTypes.Fox);
