@@ -21,7 +21,7 @@ public sealed class PlayerRoomTests
         // Birch sends Ash's jump call for Ash's wolf: neither copy may move.
         birch.Client.Do(() => birch.Other.NetworkView!.Call(nameof(PlayerManager.JumpRPC), Audience.All));
         birch.Client.Do(() => birch.Other.NetworkView!.Call(nameof(PlayerManager.FlyRPC), Audience.All));
-        world.Run(0.5f);
+        world.RunUntilDelivered();
         Assert.False(birch.Client.Get(() => birch.Other.Animal!.InJump));
         Assert.False(ash.Client.Get(() => ash.Own.Animal!.InJump || ash.Own.Animal.Fly));
     }
@@ -62,8 +62,7 @@ public sealed class PlayerRoomTests
             return first.Position;
         });
         birch.Client.Do(() => birch.Own.Transform.Position = point);
-        world.Run(1);
-        Assert.True(ash.Client.Get(() => Vector3.Distance(ash.Other.Transform.Position, point)) < 0.3f, "Ash sees Birch on the spawn point");
+        ash.Client.RunUntil(() => Vector3.Distance(ash.Other.Transform.Position, point) < 0.3f, 3, "Ash sees Birch on the spawn point");
 
         float DieAndComeBack()
         {
@@ -80,7 +79,7 @@ public sealed class PlayerRoomTests
         Assert.True(fromPoint < 4, $"Ash came back {fromPoint:0.00} m from the spawn point");
 
         birch.Client.Do(() => birch.Own.Transform.Position = point + new Vector3(12, 0, 0));
-        world.Run(1);
+        ash.Client.RunUntil(() => Vector3.Distance(ash.Other.Transform.Position, point) > 11, 3, "Ash sees Birch leave the spawn point");
         Assert.True(DieAndComeBack() < 0.3f, "with the point free, Ash comes back on it");
     }
 

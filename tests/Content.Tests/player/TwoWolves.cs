@@ -14,8 +14,10 @@ internal static class TwoWolves
     {
         var clients = InTheWorld(world);
         var players = WolvesOfBoth(clients, level, apart);
-        // Time for each camera to reach its wolf and listen to the other's group.
-        world.Run(2);
+        // Each camera at rest behind its wolf, and each client listening to the other's group.
+        foreach (var client in clients)
+            client.RunUntilCameraAtRest();
+        world.RunUntilDelivered();
         return (new(clients[0], players[0, 0], players[0, 1]), new(clients[1], players[1, 1], players[1, 0]));
     }
 

@@ -8,7 +8,7 @@ public sealed class CharacterCreationTests
     private static CharacterCreationNew OpenCreation(AccountFixture game)
     {
         Scenes.Load(Content.Session.CharacterScene.Name);
-        game.Run(1);
+        game.World.RunUntil(() => Scenes.FindAll<CharacterSelectMenu>().Count > 0, 5, "the character scene loaded");
         Scenes.FindAll<CharacterSelectMenu>().Single().StartMenus();
         return Scenes.FindAll<CharacterCreationNew>().Single();
     }
@@ -82,8 +82,7 @@ public sealed class CharacterCreationTests
             Assert.NotEqual(typed, creation.playerNameInput.Text);
         if (reason is not null)
         {
-            game.Run(3.6f);
-            Assert.Equal(rules, creation.nameRequirements.text);
+            game.World.RunUntil(() => creation.nameRequirements.text == rules, 5, "the rules shown again");
         }
     }
 
