@@ -3,7 +3,8 @@ namespace Pellomar.Engine;
 /// <summary>
 /// Walks, or flies, an animal to a target point or transform and tells who asked when it gets there. Subclasses replace
 /// the reached test, the targeting and the disabling; disabling stops the walk. It heads straight for the target, and when
-/// something solid stops it, it feels to either side for a way round and takes that for a moment.
+/// something solid stops it, it feels to either side for a way round and takes that for a moment. In the air it does not
+/// steer.
 /// </summary>
 public class AnimalAIControl : Component
 {
@@ -225,6 +226,12 @@ public class AnimalAIControl : Component
             ClearTarget();
             return;
         }
+
+        // A body off the ground and not on the wing has no footing to turn or push from: it carries on the way it left the
+        // ground, and takes up the walk, or stands as there, once it has landed. Steered through the air, a leap or a fall
+        // bent round to follow its quarry.
+        if (walker.IsInAir)
+            return;
 
         if (IsReached())
         {

@@ -588,6 +588,30 @@ public sealed class AnimalTests : EngineTest
         RunUntil(() => control.IsReached() && wolf.Velocity.Length() < 0.1f, 6, "at rest at the spot");
     }
 
+    /// <summary>
+    /// A walker sent off a height, as a wolf chasing its quarry over a drop: in the air it keeps the way it went, though its
+    /// quarry runs off to a side, and takes up the chase once it has landed.
+    /// </summary>
+    [Fact]
+    public void The_navigation_control_does_not_steer_a_falling_body_and_walks_on_once_it_lands()
+    {
+        var wolf = Spawn();
+        var control = wolf.Entity.Add(new AnimalAIControl());
+        control.SetTarget(new Vector3(0, 0, 40));
+        RunUntil(() => wolf.Velocity.Length() > 0.9f * wolf.Gaits[^1].Speed, 5, "a gallop");
+        var left = wolf.Transform.Position with { Y = 20 };
+        wolf.Transform.Position = left;
+        control.SetTarget(left with { X = left.X + 30, Y = 0 });
+        Step();
+        Assert.True(wolf.IsInAir);
+
+        RunUntil(() => wolf.Grounded, 3, "the landing");
+        var landedAt = wolf.Transform.Position;
+        Assert.True(landedAt.Z - left.Z > 2, $"it carried on forward from {left} to {landedAt}");
+        Assert.InRange(landedAt.X - left.X, -0.05f, 0.05f);
+        RunUntil(() => control.IsReached(), 12, "the new target after the landing");
+    }
+
     [Fact]
     public void The_player_interrupts_a_walk_only_while_the_control_is_on()
     {
