@@ -19,6 +19,12 @@ public sealed class WaypointGuide : Component
     /// <summary>Metres between the animal and the start of the line.</summary>
     private const float StartAhead = 1.5f;
 
+    /// <summary>Metres down the slope from an animal on ground too steep to walk that the walkable ground is looked for.</summary>
+    private const float FloorReach = 30;
+
+    /// <summary>How near walkable ground must lie for a way to be found from a point, as the routes take it.</summary>
+    private const float WalkableNear = 3;
+
     public required DrawNavPath walkable;
     public required LineNavPathDrawer straight;
     public required Transform waypoint;
@@ -69,6 +75,11 @@ public sealed class WaypointGuide : Component
     internal List<Vector3> Corners(Vector3 from, Vector3 to, Animal? walker)
     {
         List<Vector3> corners = Navigation.CalculatePath(from, to, path) && path.Corners.Count >= 2 ? [.. path.Corners] : [from];
+        // Standing on ground too steep to walk, as a cone's flank or a bank, the animal has no walkable ground under it to
+        // set out from: the line first runs down the slope, the way the animal slides, to the first ground that it can walk,
+        // and on from there.
+        if (corners.Count < 2 && DownTheSlope(from) is { Count: > 0 } slide && Navigation.CalculatePath(slide[^1], to, path))
+            corners = [from, .. slide, .. path.Corners];
         if (path.Status == PathStatus.Complete && corners.Count >= 2)
             return corners;
 
@@ -76,6 +87,30 @@ public sealed class WaypointGuide : Component
         if (Vector3.Distance(on, corners[^1]) > 0.01f)
             corners.Add(on);
         return corners;
+    }
+
+    /// <summary>
+    /// Points a metre apart straight down the slope from a point on ground too steep to walk, up to the first that walkable
+    /// ground lies near; none when there is none within <see cref="FloorReach"/>. The nearest walkable ground may lie up the
+    /// slope, on a shelf or the rim above, where the animal cannot climb.
+    /// </summary>
+    private List<Vector3> DownTheSlope(Vector3 from)
+    {
+        var terrain = Terrain.Active;
+        var points = new List<Vector3>();
+        var at = from;
+        for (int i = 0; i < FloorReach / MetresPerPoint; i++)
+        {
+            if (GroundUnder(at + Vector3.UnitY * GroundReach, 2 * GroundReach, terrain) is not { } ground || ground.Normal.Flat.Length() < 1e-3f)
+                return [];
+            at += ground.Normal.Flat.Normalized * MetresPerPoint;
+            at.Y = GroundUnder(at + Vector3.UnitY * GroundReach, 2 * GroundReach, terrain)?.Height ?? ground.Height;
+            points.Add(at);
+            if (Navigation.SamplePosition(at, out _, WalkableNear))
+                return points;
+        }
+
+        return [];
     }
 
     /// <summary>The corners with points between them no further apart than <see cref="MetresPerPoint"/>, each to be laid on the ground.</summary>
