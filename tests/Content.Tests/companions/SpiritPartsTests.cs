@@ -77,14 +77,11 @@ public sealed class SpiritPartsTests
         var (form, parts) = Wear(client, SpiritSkinContent.Build(member));
         bool Shown() => client.Get(() => parts.Values.All(part => part.Entity.IsActiveInScene));
 
-        world.Run(0.1f);
-        Assert.True(Shown());
+        world.RunUntil(Shown, 1, "the parts shown with the body");
         client.Do(() => form.SetVisibility(false));
-        world.Run(0.1f);
-        Assert.False(Shown());
+        world.RunUntil(() => !Shown(), 1, "the parts hidden with the body");
         client.Do(() => form.SetVisibility(true));
-        world.Run(0.1f);
-        Assert.True(Shown());
+        world.RunUntil(Shown, 1, "the parts shown again with the body");
 
         client.Do(() =>
         {

@@ -148,8 +148,9 @@ public sealed class CameraRulesTests
             IdentityInfo.CurrentCharacterID = bear.CharacterId;
             Scenes.LoadNow(Content.World.WorldScene.Name);
         });
-        world.Run(0.5f);
         Assert.NotEqual(presets[AnimalTypes.Wolf].middleRig.radius, presets[AnimalTypes.Bear].middleRig.radius);
-        Assert.Equal((presets[AnimalTypes.Bear].middleRig.height, presets[AnimalTypes.Bear].middleRig.radius), Middle());
+        var bear = (presets[AnimalTypes.Bear].middleRig.height, presets[AnimalTypes.Bear].middleRig.radius);
+        // The camera and its settings are made anew as the world loads.
+        world.RunUntil(() => client.Get(() => GameCamera.instance?.GetCameraSettings()?.GetMiddleRigSettings() is { } rig && (rig.height, rig.radius) == bear), 5, "the view framed as a bear is");
     }
 }

@@ -107,10 +107,11 @@ public sealed class QuestManagerTests
         game.Game.World.RunUntil(() => claimed, 30);
         var chest = Assert.Single(ChestsManager.AllUnopenedOfType<QuestChest>());
         Assert.Equal(1, chest.QuestLevel);
-        game.Game.Run(5);
-        game.Settle();
         // The level reaches the item itself, so that the chest is the same after a restart.
-        Assert.Equal("1", game.Animals.Items[chest.ItemInstance!.ItemInstanceId].CustomData?.GetValueOrDefault(QuestChest.LEVEL_KEY));
+        string? Stored() => game.Animals.Items[chest.ItemInstance!.ItemInstanceId].CustomData?.GetValueOrDefault(QuestChest.LEVEL_KEY);
+        game.Game.World.RunUntil(() => Stored() is not null, 10, "the chest's level stored on its item");
+        game.Settle();
+        Assert.Equal("1", Stored());
     }
 
     [Fact]

@@ -103,7 +103,7 @@ public sealed class ChestsManagerTests
         ChestsManager.Open(gold, null, message => refused = message);
         Assert.Equal("This chest is already being opened. Please wait.", refused);
         game.Animals.Game.World.RunUntil(() => ChestsManager.AllUnopened.Count == 1, 30);
-        game.Animals.Game.World.Run(1);
+        game.Animals.Game.Settle();
         // The opened chests' items leave the game's inventory as they left the server's.
         Assert.Single(ItemInventory.AllPlayerItems, item => item.ItemClass == ChestsInventory.CHEST_CLASS);
 
