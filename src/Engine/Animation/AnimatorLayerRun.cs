@@ -23,6 +23,11 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
         public AnimatorState State = state;
         public float Time = time;
         public float From = time - 1e-6f;
+
+        /// <summary>Where the state began, and the seconds it has played since: the time of a clip on its own clock.</summary>
+        public float Start = time;
+        public float Seconds;
+        public float SecondsFrom = -1e-6f;
     }
 
     public AnimatorLayer Layer => layer;
@@ -95,10 +100,15 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
         scratch.Clear();
         playing.State.Motion.Collect(animator, weight, scratch);
         foreach (var (clip, share) in scratch)
-            into.Add((clip, ClipTime(clip, playing.Time), share));
+            into.Add((clip, ClipTime(clip, OwnTime(clip, playing)), share));
     }
 
     private static float ClipTime(Clip clip, float time) => clip.Loops ? time - MathF.Floor(time) : Maths.Clamp01(time);
+
+    /// <summary>The runs that a clip has played of its state: the state's own, or those of its own clock.</summary>
+    private static float OwnTime(Clip clip, Playing playing, bool before = false) => !clip.OwnClock || clip.Length <= 0
+        ? before ? playing.From : playing.Time
+        : playing.Start + (before ? playing.SecondsFrom : playing.Seconds) / clip.Length;
 
     private void Move(Animator animator, ref Playing playing, float step, float weight)
     {
@@ -106,6 +116,8 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
         float rate = SpeedOf(animator, playing.State) / (length > 0 ? length : 1);
         playing.From = playing.Time;
         playing.Time += step * rate;
+        playing.SecondsFrom = playing.Seconds;
+        playing.Seconds += step * SpeedOf(animator, playing.State);
         if (weight <= 0 || (playing.Time <= playing.From && step > 0))
             return;
 
@@ -119,25 +131,26 @@ internal sealed class AnimatorLayerRun(AnimatorLayer layer, int index)
             for (int track = 0; track < clip.Tracks.Count; track++)
             {
                 var (curve, apply) = clip.Tracks[track];
-                apply(animator.Entity, curve.Evaluate(ClipTime(clip, playing.Time)));
+                apply(animator.Entity, curve.Evaluate(ClipTime(clip, OwnTime(clip, playing))));
             }
         }
     }
 
     private void RaiseEvents(Animator animator, Clip clip, Playing playing, float weight)
     {
-        if (clip.Events.Count == 0 || playing.Time <= playing.From)
+        float from = OwnTime(clip, playing, before: true), to = OwnTime(clip, playing);
+        if (clip.Events.Count == 0 || to <= from)
             return;
 
-        int firstRun = clip.Loops ? (int)MathF.Floor(playing.From) : 0;
-        int lastRun = clip.Loops ? (int)MathF.Floor(playing.Time) : 0;
+        int firstRun = clip.Loops ? (int)MathF.Floor(from) : 0;
+        int lastRun = clip.Loops ? (int)MathF.Floor(to) : 0;
         for (int run = firstRun; run <= lastRun; run++)
         {
             for (int e = 0; e < clip.Events.Count; e++)
             {
                 var clipEvent = clip.Events[e];
                 float at = run + clipEvent.Time;
-                if (at > playing.From && at <= playing.Time)
+                if (at > from && at <= to)
                     animator.Raise(new(clipEvent, playing.State.Name, index, weight));
             }
         }

@@ -9,10 +9,33 @@ public sealed class BlendTree(string parameter, params (float Threshold, Motion 
 
     public IReadOnlyList<(float Threshold, Motion Motion)> Children => children;
 
+    /// <summary>
+    /// The two clips' lengths mixed by their shares; but where one of them keeps its own clock, the other alone times the
+    /// blend, so that a walk eased in from a standstill steps at its own pace.
+    /// </summary>
     public override float LengthFor(Animator animator)
     {
         var (low, high, t) = Span(animator);
-        return float.Lerp(children[low].Motion.LengthFor(animator), children[high].Motion.LengthFor(animator), t);
+        Motion below = children[low].Motion, above = children[high].Motion;
+        if (below.RunsOnOwnClock && !above.RunsOnOwnClock && t > 0)
+            return above.LengthFor(animator);
+        if (above.RunsOnOwnClock && !below.RunsOnOwnClock && t < 1)
+            return below.LengthFor(animator);
+        return float.Lerp(below.LengthFor(animator), above.LengthFor(animator), t);
+    }
+
+    public override bool RunsOnOwnClock
+    {
+        get
+        {
+            foreach (var (_, motion) in children)
+            {
+                if (!motion.RunsOnOwnClock)
+                    return false;
+            }
+
+            return true;
+        }
     }
 
     public override void Collect(Animator animator, float weight, List<(Clip Clip, float Weight)> into)

@@ -184,6 +184,13 @@ public sealed class BodyPoser : Component
         /// <summary>On its way to a footfall of a stride.</summary>
         public bool Striding;
 
+        /// <summary>
+        /// Come down from a stride since the body last stood. Until each foot on a side has, the legs there swing from where
+        /// the standing body had them, not from where the pace puts them down, and how near they pass says nothing of the
+        /// strides to come.
+        /// </summary>
+        public bool Strode;
+
         /// <summary>How long its own step takes, and how far ahead of its resting place it lands.</summary>
         public float StepSeconds, StepReach;
 
@@ -599,7 +606,7 @@ public sealed class BodyPoser : Component
                 foot.Aside = Aside(place + forward * (Ahead(signal) * scale), feet[corner - 2], LiftsInTime(pose.Feet[corner - 2], signal), corner == 2 ? -1 : 1, forward, scale);
             place += foot.Aside + Outward(corner, forward) * ((corner < 2 ? -foot.Spread : foot.Spread) * scale);
             if (standing)
-                foot.Spread = 0;
+                (foot.Spread, foot.Strode) = (0, false);
             var was = foot.At;
             if (unseen || Vector3.DistanceSquared(foot.At, place) > Lost * Lost * hipHeight * hipHeight * scale * scale)
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.At) = (false, false, 0, place, place);
@@ -672,6 +679,11 @@ public sealed class BodyPoser : Component
             ref var fore = ref feet[side];
             ref var hind = ref feet[2 + side];
             if (fore.Lower < 0 || fore.Paw < 0 || fore.Sole is null || hind.Lower < 0 || hind.Paw < 0 || hind.Sole is null)
+                continue;
+
+            // The first stride from a stand, a catch-up step behind it, brings a hind foot forward early from where it stood:
+            // a track drawn out for that one pass kept a walking body's hind feet wide for seconds after.
+            if (!fore.Strode || !hind.Strode)
                 continue;
 
             var (elbow, wrist, foreSole) = (Rig.Bones[fore.Lower].Position, Rig.Bones[fore.Paw].Position, fore.Sole.Position);
@@ -880,7 +892,7 @@ public sealed class BodyPoser : Component
 
             if (!foot.Planted)
                 FootGround(ground, place, scale, out foot.Plant);
-            (foot.Planted, foot.Striding, foot.Lifted) = (true, false, foot.Plant);
+            (foot.Planted, foot.Strode, foot.Striding, foot.Lifted) = (true, foot.Strode || foot.Striding, false, foot.Plant);
             return foot.Plant;
         }
 

@@ -13,6 +13,14 @@ public sealed class Clip(string name, float length) : Motion
 
     public bool Loops { get; init; }
 
+    /// <summary>
+    /// A body at rest, which in a blend with paces runs on its own seconds and leaves the blend's time to them: timed
+    /// together, a long rest mixed into a walk slowed the steps far below the pace of the body, and its feet shuffled.
+    /// </summary>
+    public bool OwnClock { get; init; }
+
+    public override bool RunsOnOwnClock => OwnClock;
+
     /// <summary>In time order.</summary>
     public IReadOnlyList<ClipEvent> Events { get; init; } = [];
 

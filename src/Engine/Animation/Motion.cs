@@ -8,4 +8,7 @@ public abstract class Motion
 
     /// <summary>Adds the clips that play, with their shares of <paramref name="weight"/>.</summary>
     public abstract void Collect(Animator animator, float weight, List<(Clip Clip, float Weight)> into);
+
+    /// <summary>Whether it keeps time of its own within a blend, rather than the pace that the blend sets.</summary>
+    public virtual bool RunsOnOwnClock => false;
 }

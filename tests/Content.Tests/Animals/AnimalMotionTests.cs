@@ -112,34 +112,59 @@ public sealed class AnimalMotionTests
     [InlineData(AnimalTypes.Wolf)]
     public void A_creature_ambling_between_stops_steps_as_often_as_at_a_walk(AnimalTypes type)
     {
-        float Footfalls(float share)
-        {
-            using var runtime = new Runtime();
-            using var scope = runtime.Enter();
-            var (animal, poser) = PosedOnFlatGround(runtime, type);
-            animal.MaxGait = 3;
-            animal.Move(Vector3.UnitZ * share);
-            for (int i = 0; i < 60; i++)
-                runtime.Step(1 / 30f);
-            var down = new bool[4];
-            int falls = 0;
-            var from = animal.Transform.Position;
-            for (int i = 0; i < 120; i++)
-            {
-                runtime.Step(1 / 30f);
-                for (int corner = 0; corner < 4; corner++)
-                {
-                    bool planted = poser.IsPlanted(corner);
-                    falls += planted && !down[corner] ? 1 : 0;
-                    down[corner] = planted;
-                }
-            }
+        var (walk, amble) = (Paced(type, 1 / 3f, 4), Paced(type, Creatures.Amble, 4));
+        Assert.InRange(amble.Falls / amble.Metres / (walk.Falls / walk.Metres), 0.9f, 1.1f);
+    }
 
-            return falls / Vector3.Distance(from, animal.Transform.Position);
+    /// <summary>
+    /// Slower than its walk, as a giant patrols at a quarter of its top speed or a herd-mate slows for the last two metres
+    /// to its stop, a body mixes its walk with its stand, and still swings its legs at its walk's rate, in shorter strides:
+    /// its footsteps, which its footfall sounds follow, come as often a second as at a walk, and its feet come down as
+    /// often as its footsteps. Timed with the stand's long round, a mammoth at a quarter of its speed stepped once a second
+    /// against five at its walk, and its feet, left behind, shuffled on in seven quick steps of their own between.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Mammoth, 0.25f)]
+    [InlineData(AnimalTypes.Bear, 0.25f)]
+    [InlineData(AnimalTypes.Deer, 1 / 9f)]
+    [InlineData(AnimalTypes.Wolf, 1 / 9f)]
+    public void A_body_slower_than_its_walk_steps_at_its_walk_s_rate(AnimalTypes type, float share)
+    {
+        var (walk, slow) = (Paced(type, 1 / 3f, 6), Paced(type, share, 6));
+        Assert.True(slow.Steps > 0.9f * walk.Steps, $"{slow.Steps / 6:0.00} footsteps a second slow, against {walk.Steps / 6:0.00} at a walk");
+        Assert.True(slow.Falls < 1.15f * slow.Steps, $"{slow.Falls / 6:0.00} footfalls a second slow, against {slow.Steps / 6:0.00} footsteps");
+    }
+
+    /// <summary>
+    /// A posed body sent on at <paramref name="share"/> of its top speed over its three gaits, and once it has gone two
+    /// seconds, over the next <paramref name="seconds"/>: its motion's footsteps, the times that a foot came down, and the
+    /// metres it went.
+    /// </summary>
+    private static (int Steps, int Falls, float Metres) Paced(AnimalTypes type, float share, float seconds)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var (animal, poser) = PosedOnFlatGround(runtime, type);
+        animal.MaxGait = 3;
+        animal.Move(Vector3.UnitZ * share);
+        for (int i = 0; i < 60; i++)
+            runtime.Step(1 / 30f);
+        int steps = 0, falls = 0;
+        animal.Animator!.EventRaised += raised => steps += raised.Name == "Step" ? 1 : 0;
+        var down = new bool[4];
+        var from = animal.Transform.Position;
+        for (int i = 0; i < seconds * 30; i++)
+        {
+            runtime.Step(1 / 30f);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                bool planted = poser.IsPlanted(corner);
+                falls += planted && !down[corner] ? 1 : 0;
+                down[corner] = planted;
+            }
         }
 
-        float walk = Footfalls(1 / 3f), amble = Footfalls(Creatures.Amble);
-        Assert.InRange(amble / walk, 0.9f, 1.1f);
+        return (steps, falls, Vector3.Distance(from, animal.Transform.Position));
     }
 
     /// <summary>

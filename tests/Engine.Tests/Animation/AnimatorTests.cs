@@ -159,6 +159,30 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(0.625f, animator.GetCurrentAnimatorStateInfo(0).Length, 3);
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.9f)]
+    public void A_walk_eased_in_from_a_long_rest_steps_at_its_own_pace_while_the_rest_keeps_its_own_time(float pace)
+    {
+        var rest = new Clip("Rest", 14) { Loops = true, OwnClock = true };
+        var walk = new Clip("Walk", 0.8f) { Loops = true, Events = [new(0.5f, "Step")] };
+        var animator = new Entity("Deer").Add(new Animator());
+        animator.Graph = new("Moves", [AnimatorParameter.Float("Vertical")],
+            [new AnimatorLayer("Base", [new AnimatorState("Move", new BlendTree("Vertical", (0, rest), (1, walk)))])]);
+        var steps = 0;
+        animator.EventRaised += e => steps += e.Name == "Step" ? 1 : 0;
+        animator.SetFloat("Vertical", pace);
+        for (int frame = 0; frame < 70; frame++)
+            animator.Advance(0.1f);
+
+        // Seven seconds: the walk's own pace steps eight or nine times, where timed with the rest it stepped one to three times.
+        Assert.Equal(0.8f, animator.GetCurrentAnimatorStateInfo(0).Length, 3);
+        Assert.InRange(steps, 8, 9);
+        var clips = new List<(Clip Clip, float Time, float Weight)>();
+        animator.CollectClips(0, clips);
+        Assert.Equal(0.5f, clips.Single(c => c.Clip == rest).Time, 2);
+    }
+
     [Fact]
     public void A_new_graph_keeps_the_values_of_the_parameters_that_it_shares()
     {

@@ -7,6 +7,7 @@ public static class BodyMotions
     public static Clip Idle { get; } = new("Idle", 6)
     {
         Loops = true,
+        OwnClock = true,
         Pose = (pose, t) =>
         {
             pose.Shift(BodyParts.Chest, new Vector3(0, 0.004f * pose.Size * Cycle.Wave(t, 4), 0));

@@ -38,6 +38,7 @@ public static class GrazeMotions
     public static Clip Graze(float neck, float tip, Vector3 neckLine) => new("Graze", Seconds)
     {
         Loops = true,
+        OwnClock = true,
         Pose = (pose, t) =>
         {
             float down = HeadDown(t), up = 1 - down;
