@@ -8,17 +8,29 @@ namespace Pellomar.Gallery;
 /// The walk, trot and gallop of the five playable animals, the three largest creatures, the rhino and the camel, eight
 /// frames a tenth of a second apart in a row for each pace, seen from the side as it goes by over a floor ruled across
 /// every half metre: a foot that is down stays on its line, and a limb that passes through the body shows in the frame
-/// where it does.
+/// where it does. The slow sheet films the paces under a walk, where the body's stand mixes into its walk.
 /// </summary>
 internal static class GaitFilm
 {
     private const int Width = 240, Height = 160, Frames = 8, Caption = 20;
     private const float FrameSeconds = 1 / 30f, Apart = 0.1f;
-    private static readonly string[] Paces = ["walk", "trot", "gallop"];
 
-    public static int Take(string filter)
+    /// <summary>A row of the sheet: the pace that the body is sent at, as a share of its top speed over so many gaits, filmed after so long.</summary>
+    private sealed record Row(string Name, int Gait, float Share, float After);
+
+    private static readonly Row[] Paces = [new("walk", 1, 1, 2), new("trot", 2, 1, 2), new("gallop", 3, 1, 2)];
+
+    /// <summary>
+    /// Slower than a walk, where its stand mixes in: setting off from a stand into a walk, a giant's patrol at a quarter of
+    /// its top speed, and a herd's amble slowed for the last metres to its stop.
+    /// </summary>
+    private static readonly Row[] SlowPaces =
+        [new("setting off", 3, 1 / 3f, 0), new("a quarter of its top speed", 3, 0.25f, 2), new("slowing for its stop", 3, 1 / 9f, 2)];
+
+    public static int Take(string filter, bool slow = false)
     {
-        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", "gaits"));
+        var paces = slow ? SlowPaces : Paces;
+        string folder = Path.GetFullPath(Path.Combine(GalleryRun.RepositoryRoot(), "artifacts", slow ? "gaits-slow" : "gaits"));
         Directory.CreateDirectory(folder);
         using var surface = GlSurface.OpenHidden();
         using var renderer = new Renderer(surface.Gl, surface.IsSoftware);
@@ -27,20 +39,20 @@ internal static class GaitFilm
         foreach (var type in species)
         {
             string path = Path.Combine(folder, $"{type}.png");
-            using var sheet = new SKBitmap(Width * Frames, Caption + Paces.Length * Height);
+            using var sheet = new SKBitmap(Width * Frames, Caption + paces.Length * Height);
             using var canvas = new SKCanvas(sheet);
             canvas.Clear(new SKColor(0x20, 0x3a, 0x3a));
             using var font = new SKFont(SKTypeface.Default, 14);
             using var ink = new SKPaint { Color = new SKColor(0xf4, 0xec, 0xd8), IsAntialias = true };
-            canvas.DrawText($"{type}: walk, trot and gallop, a frame every {Apart:0.0} s", 6, 15, SKTextAlign.Left, font, ink);
-            for (int gait = 1; gait <= Paces.Length; gait++)
+            canvas.DrawText($"{type}: {string.Join(", ", paces.Select(row => row.Name))}, a frame every {Apart:0.0} s", 6, 15, SKTextAlign.Left, font, ink);
+            for (int row = 0; row < paces.Length; row++)
             {
-                var frames = Film(renderer, type, gait);
+                var frames = Film(renderer, type, paces[row]);
                 for (int i = 0; i < frames.Count; i++)
                 {
                     using var bitmap = Bitmap(frames[i]);
                     using var image = SKImage.FromBitmap(bitmap);
-                    canvas.DrawImage(image, SKRect.Create(i * Width, Caption + (gait - 1) * Height, Width, Height), new SKSamplingOptions(SKFilterMode.Linear));
+                    canvas.DrawImage(image, SKRect.Create(i * Width, Caption + row * Height, Width, Height), new SKSamplingOptions(SKFilterMode.Linear));
                 }
             }
 
@@ -51,8 +63,8 @@ internal static class GaitFilm
         return GalleryRun.ShadersFailed(renderer);
     }
 
-    /// <summary>One body set going at a pace until it is well into it, then a picture every tenth of a second.</summary>
-    private static List<Picture> Film(Renderer renderer, AnimalTypes type, int gait)
+    /// <summary>One body set going at a pace until it is well into it (or from the moment it sets off), then a picture every tenth of a second.</summary>
+    private static List<Picture> Film(Renderer renderer, AnimalTypes type, Row pace)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 7, InlineJobs = true });
         GameContent.Install(runtime);
@@ -64,8 +76,8 @@ internal static class GaitFilm
         {
             root = scene.Add(type.ToString());
             var animal = AnimalModels.Create(root, type);
-            animal.MaxGait = gait;
-            animal.Move(Vector3.UnitZ);
+            animal.MaxGait = pace.Gait;
+            animal.Move(Vector3.UnitZ * pace.Share);
         }));
 
         var scene = Scenes.Active;
@@ -83,9 +95,9 @@ internal static class GaitFilm
         float distance = length * 2.4f;
         eye.Add(new Camera { FieldOfView = 30, Near = distance * 0.05f, Far = distance * 6, Clear = CameraClear.Color, Background = Color.Hex(0xc9d6cf) });
 
-        // Two seconds to set off and settle into the pace, then the film.
+        // Time to set off and settle into the pace, then the film.
         var pictures = new List<Picture>();
-        int settle = (int)(2 / FrameSeconds), apart = (int)MathF.Round(Apart / FrameSeconds);
+        int settle = (int)MathF.Round(pace.After / FrameSeconds), apart = (int)MathF.Round(Apart / FrameSeconds);
         for (int frame = 0; frame < settle + Frames * apart; frame++)
         {
             runtime.Step(FrameSeconds);
