@@ -259,9 +259,8 @@ public class AnimalAIControl : Component
             pace = MathF.Min(pace, 1f / walker.MaxGait);
         float climb = walker.Fly ? Maths.Clamp(towards.Y / MathF.Max(1, distance), -1, 1) : 0;
         var heading = Heading(walker, flat.Normalized, distance);
-        if (KeepApart && !walker.Fly && !walker.Swim)
-            heading = HerdRoom.Steer(this, walker, heading);
-        walker.Move(heading * pace + Vector3.UnitY * climb);
+        var move = KeepApart && !walker.Fly && !walker.Swim ? HerdRoom.Steer(this, walker, heading, pace) : heading * pace;
+        walker.Move(move + Vector3.UnitY * climb);
     }
 
     /// <summary>

@@ -89,12 +89,19 @@ internal static class HerdRoom
     }
 
     /// <summary>
-    /// The flat heading that takes a walker on towards where <paramref name="heading"/> points without going into a
-    /// herd-mate: each mate that the two courses would bring within the two bodies' room over the next
-    /// <see cref="LookAhead"/> seconds turns it away from where that mate will be, the harder the nearer and the sooner; and
-    /// from a mate already within that room it goes no nearer, sliding past at its side or waiting. Zero is a wait.
+    /// The least move that still turns a body, so little that it barely steps forward as it turns on its spot: below it
+    /// a body with a herd-mate close before its nose, slowed to nothing, never turned away from it.
     /// </summary>
-    public static Vector3 Steer(AnimalAIControl walker, Animal animal, Vector3 heading)
+    private const float TurnOnTheSpot = 0.02f;
+
+    /// <summary>
+    /// The flat move, at <paramref name="pace"/>, that takes a walker on towards where <paramref name="heading"/> points
+    /// without going into a herd-mate: each mate that the two courses would bring within the two bodies' room over the next
+    /// <see cref="LookAhead"/> seconds turns it away from where that mate will be, the harder the nearer and the sooner; and
+    /// from a mate already within that room it goes no nearer, sliding past at its side, turning away on the spot from one
+    /// close before its nose, or waiting. Zero is a wait.
+    /// </summary>
+    public static Vector3 Steer(AnimalAIControl walker, Animal animal, Vector3 heading, float pace)
     {
         float room = Room(animal), speed = MathF.Max(animal.Velocity.Flat.Length(), 0.5f);
         var (here, mine, away) = (animal.Transform.Position.Flat, heading * speed, Vector3.Zero);
@@ -118,10 +125,11 @@ internal static class HerdRoom
         }
 
         if (away == Vector3.Zero)
-            return heading;
+            return heading * pace;
         var steered = heading + away * Turn;
-        // A body turns as it walks, not on the spot: with a mate close before its nose it slows while it turns away.
-        float pace = 1;
+        // A body turns as it walks: with a mate close before its nose it slows while it turns away, down to turning on its
+        // spot.
+        float slowed = 1;
         var facing = animal.Transform.Forward.Flat.Normalized;
         foreach (var other in herd)
         {
@@ -134,10 +142,10 @@ internal static class HerdRoom
             float towards = Vector3.Dot(steered, apart) / distance;
             if (towards > 0)
                 steered -= apart / distance * towards;
-            pace = MathF.Min(pace, 1 - Maths.Clamp01(Vector3.Dot(facing, apart) / distance) * (rooms - distance) / rooms * 2);
+            slowed = MathF.Min(slowed, 1 - Maths.Clamp01(Vector3.Dot(facing, apart) / distance) * (rooms - distance) / rooms * 2);
         }
 
-        return steered.LengthSquared() > 1e-4f ? steered.Normalized * MathF.Max(pace, 0) : Vector3.Zero;
+        return steered.LengthSquared() > 1e-4f ? steered.Normalized * MathF.Max(pace * slowed, TurnOnTheSpot) : Vector3.Zero;
     }
 
     /// <summary>Whether a herd-mate stands at <paramref name="spot"/> and this walker has come to its side.</summary>

@@ -53,6 +53,23 @@ public sealed class HerdRoomTests : EngineTest
         Holds(() => two.Zip(stood).All(pair => Vector3.Distance(pair.First.Transform.Position, pair.Second) < 0.05f), 1, "they went on walking");
     }
 
+    /// <summary>
+    /// A walker that sets off from a stop with a herd-mate standing close before its nose, its way behind it, turns round
+    /// and goes: it waited with its nose in the other, slowed to nothing for the mate ahead, and so never turned away, until
+    /// the other moved on, if ever.
+    /// </summary>
+    [Fact]
+    public void A_walker_that_sets_off_facing_a_herd_mate_close_before_it_turns_away_and_gets_there()
+    {
+        Runtime.Provide<IGround>(new FlatGround());
+        var herd = new Entity("Herd").Transform;
+        Mate(herd, new(0, 0, 0.6f));
+        var (animal, walker) = Mate(herd, Vector3.Zero);
+        var goal = new Vector3(0, 0, -8);
+        walker.SetTarget(goal);
+        RunUntil(() => Vector3.Distance(animal.Transform.Position.Flat, goal) < 1.5f, 10, "the walker never set off");
+    }
+
     [Fact]
     public void A_walker_taken_from_a_pool_into_a_herd_is_one_of_that_herd_to_those_already_in_it()
     {
