@@ -38,7 +38,7 @@ public sealed class PlayerAnimalTests
         var moved = client.Get(() => player.Transform.Position - start);
         Assert.True(moved.Flat.Length() > 4, $"moved only {moved}");
 
-        world.Run(1);
+        client.RunUntilCameraAtRest();
         client.Do(() =>
         {
             var camera = GameCamera.instance!.Transform.Position;
