@@ -100,8 +100,9 @@ public sealed class SummonCinematicJourneyTests
     }
 
     /// <summary>
-    /// Escape over a popup that came up over the summon is the popup's: one that closes from its shade closes, one that does
-    /// not, as the news, stays, and the summon plays on under both. With nothing over it, Escape skips the summon.
+    /// Escape over a popup that came up over the summon is the popup's: one that closes from its shade closes, the news, which
+    /// does not, goes by its "Continue", a question with no answer for the key stays, and the summon plays on under all three.
+    /// With nothing over it, Escape skips the summon.
     /// </summary>
     [Fact]
     public void Escape_goes_to_a_popup_over_the_summon_and_skips_the_summon_only_with_none_over_it()
@@ -117,9 +118,17 @@ public sealed class SummonCinematicJourneyTests
             client.RunUntilPopupOpen<PatchNotePopup>();
             client.Press(Key.Escape);
             client.RunUntilPopupsAtRest();
-            Assert.Equal(!closes, client.Get(() => popup.Exists()));
+            Assert.False(client.Get(() => popup.Exists()));
             Assert.Null(watch.ended);
         }
+
+        client.Do(RateUsPopup.ResetRatingHistory);
+        client.Do(() => RateUsPopup.PromptRating());
+        var question = client.RunUntilPopupOpen<RateUsPopup>();
+        client.Press(Key.Escape);
+        client.RunUntilPopupsAtRest();
+        Assert.True(client.Get(() => question.Exists()));
+        Assert.Null(watch.ended);
 
         client.Do(() => FullScreenPopupManager.Instance!.CloseActive());
         client.RunUntilPopupsAtRest();

@@ -39,6 +39,39 @@ public sealed class EntryJourneyTests
         MenuVisit.Picture(client, "entry-queued-page");
     }
 
+    /// <summary>
+    /// The patch notes and the rating prompt are not closed by a tap beside them, and Escape gives what their own buttons give:
+    /// on the notes it is their "Continue", and the entry goes on past them; on the prompt's question, whose answers are
+    /// both choices, it does nothing, and once the prompt shows its cross, it closes it as the cross does.
+    /// </summary>
+    [Fact]
+    public void Escape_on_a_popup_that_waits_for_an_answer_gives_its_button_that_only_sends_it_away()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.AtTheCoats(world, "ash", "Hfang");
+        client.Tap("Create");
+        world.ConfirmTheNewAnimal(client, news: true);
+        world.UntilTheScreenIsFree(client);
+        client.RunUntilPopupOpen<PatchNotePopup>(30);
+        client.Press(Key.Escape);
+        client.RunUntil(() => Scenes.FindAll<EntryPopups>().Single().Finished);
+        client.RunUntilPopupsAtRest();
+        Assert.DoesNotContain("What's New", client.VisibleTexts());
+        client.RunUntilMenuAtRest();
+
+        client.Do(RateUsPopup.ResetRatingHistory);
+        Assert.True(client.Get(RateUsPopup.PromptRating));
+        client.RunUntilPopupOpen<RateUsPopup>();
+        client.Press(Key.Escape);
+        client.RunUntilPopupsAtRest();
+        Assert.Contains("Are you enjoying Pellomar?", client.VisibleTexts());
+        client.Tap("Yes!");
+        client.RunUntilShown("Glad to hear it!");
+        client.Press(Key.Escape);
+        client.RunUntilPopupsAtRest();
+        Assert.False(client.Get(() => FullScreenPopupManager.Instance!.HasActivePopup));
+    }
+
     [Fact]
     public void The_den_runs_the_same_chain_it_fades_in_and_opens_the_page_left_for_it_and_otherwise_nothing()
     {

@@ -121,7 +121,7 @@ public static class SpiritPopupTemplates
         var name = body.Heading("");
         body.Spacer();
         var close = body.GamePrimaryButton("Wonderful!", "check", 320);
-        var popup = new NewSpiritPopup { _skinName = name, _wallpaper = wallpaper, _model = group, _glowParticles = glow };
+        var popup = new NewSpiritPopup { _skinName = name, _wallpaper = wallpaper, _model = group, _glowParticles = glow, backKeyAnswers = [close] };
         close.SetHandler(popup.Close);
         return popup;
     }, title: "A new spirit!");

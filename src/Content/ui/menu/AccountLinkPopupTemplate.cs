@@ -59,6 +59,8 @@ public static class AccountLinkPopupTemplate
             linkButton = linkButton, useProviderButton = use, keepThisButton = keep, selectBackButton = selectBack,
             errorBackButton = errorBack, linkedOkButton = linkedOk, restartButton = restart, alreadyLinkedOkButton = alreadyOk,
             loginExistingButton = existingButton, loginExistingCancelButton = existingCancel, cancelButton = linkCancel,
+            // Each page's way back, or its "OK" where it only tells; the restart after a sign-in is the player's to choose.
+            backKeyAnswers = [linkCancel, selectBack, errorBack, linkedOk, alreadyOk, existingCancel],
         };
     });
 

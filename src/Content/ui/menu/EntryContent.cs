@@ -16,7 +16,7 @@ public sealed class EntryContent : IContentPack
         var row = body.Row(height: Theme.ButtonHeight);
         row.Main = MainAlign.Center;
         var close = row.GamePrimaryButton("Continue", width: 320);
-        var popup = new PatchNotePopup { _text = text, _title = title };
+        var popup = new PatchNotePopup { _text = text, _title = title, backKeyAnswers = [close] };
         close.SetHandler(popup.Close);
         return popup;
     }, title: "What's New");

@@ -84,7 +84,7 @@ public static class NoticePopupTemplates
         });
         body.Spacer();
         var read = body.GamePrimaryButton("OK", "check", 320);
-        return new AdminMessagePopup { _message = text, _button = read };
+        return new AdminMessagePopup { _message = text, _button = read, backKeyAnswers = [read] };
     }, title: "A Message for You");
 
     public static void Register(AssetRegistry assets)

@@ -59,7 +59,7 @@ public static class NewResourcePopupTemplate
         return new NewResourcePopup
         {
             _itemName = name, _rarity = rarity, _quantity = quantity, _rarityBG = ribbon, _sprite = icon, _vipPointsSprite = vip, _frame = frame,
-            _glowParticles = glow, _ribbon = ends, _okButton = ok, _okAllButton = all, _buttonGrid = row,
+            _glowParticles = glow, _ribbon = ends, _okButton = ok, _okAllButton = all, _buttonGrid = row, backKeyAnswers = [ok],
         };
     }, title: "New Reward");
 }

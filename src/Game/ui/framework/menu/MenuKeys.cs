@@ -3,8 +3,8 @@ using TovanGames.Tutorial;
 namespace TovanGames;
 
 /// <summary>
-/// Escape goes back: it skips a reward's cinematic, closes the popup on top when it may be closed, leaves a page, or opens and
-/// closes the menu.
+/// Escape goes back: it skips a reward's cinematic, closes the popup on top when it may be closed or gives the answer of one
+/// that must be answered that only sends it away, leaves a page, or opens and closes the menu.
 /// </summary>
 public sealed class MenuKeys : Component
 {
@@ -19,14 +19,14 @@ public sealed class MenuKeys : Component
         if (menu.GachaSkipButton is { Entity.IsActiveInScene: true } skip)
         {
             if (FullScreenPopupManager.Instance is { HasActivePopup: true } over)
-                over.OnOverlayPressed();
+                Back(over);
             else
                 skip.Click();
         }
         else if (menu.ShallowHidden)
             return;
         else if (FullScreenPopupManager.Instance is { HasActivePopup: true } popups)
-            popups.OnOverlayPressed();
+            Back(popups);
         else if (!menu.Showing)
         {
             if (MenuButtonWouldTakeATap())
@@ -47,6 +47,35 @@ public sealed class MenuKeys : Component
     }
 
     /// <summary>
+    /// The key on a popup: a popup that the overlay closes closes as on a tap there; on one that must be answered, the key
+    /// presses its cross or the answer that it gives the key, whichever is on screen and would take a tap there, so that a
+    /// lesson's lock or a popup still sliding keeps it as it keeps a finger.
+    /// </summary>
+    private static void Back(FullScreenPopupManager popups)
+    {
+        if (popups.ActivePopup is not { } top)
+            return;
+        if (top.OverlayCloses)
+        {
+            popups.OnOverlayPressed();
+            return;
+        }
+
+        foreach (var answer in top.BackKeyButtons)
+        {
+            if (answer.Exists() && !answer.Disabled && answer.Widget is { } widget && WouldTakeATap(widget))
+            {
+                answer.Click();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Whether a tap in the middle of a widget, where it shows, would reach it.</summary>
+    private static bool WouldTakeATap(Widget widget) =>
+        widget.IsVisible && UIInput.HitTest(widget.VisibleScreenRect.Center) is { } hit && hit.Transform.IsWithin(widget.Transform);
+
+    /// <summary>
     /// Whether a lesson holds the page: the lock layer lets only one element through, the one that a lesson's step waits on,
     /// or a lesson under way has locked every input while its words tell of the page, as the quests page's before its claim.
     /// </summary>
@@ -62,9 +91,6 @@ public sealed class MenuKeys : Component
         if (!UILocker.EverythingLocked)
             return true;
 
-        if (UILocker.Instance?.GetGeneralGameHUDLocker()?.openMenuButton?.Get<Widget>() is not { IsVisible: true } button)
-            return false;
-
-        return UIInput.HitTest(button.VisibleScreenRect.Center) is { } hit && hit.Transform.IsWithin(button.Transform);
+        return UILocker.Instance?.GetGeneralGameHUDLocker()?.openMenuButton?.Get<Widget>() is { } button && WouldTakeATap(button);
     }
 }

@@ -21,6 +21,16 @@ public class FullScreenPopupWindow : Component
     /// <summary>What the close button and the overlay do instead of closing.</summary>
     public Action? CloseOverride { get; set; }
 
+    /// <summary>
+    /// On a popup that must be answered, the answers that only send it away or step back, as the news's "Continue" or a page's
+    /// "Back": the back key presses whichever of them is on screen. An answer that commits the player to something is never
+    /// one of them, and with none on screen the key leaves the popup be.
+    /// </summary>
+    public List<UIButtonBase> backKeyAnswers = [];
+
+    /// <summary>The buttons that the back key may press on this popup, the cross first when the popup shows it.</summary>
+    public IEnumerable<UIButtonBase> BackKeyButtons => _closeButton is { } close ? [close, .. backKeyAnswers] : backKeyAnswers;
+
     protected static FullScreenPopupManager? _PopupManager => FullScreenPopupManager.Instance;
 
     /// <summary>
