@@ -51,6 +51,30 @@ public sealed class CompanionShopJourneyTests
         Assert.Equal(1, client.Get(() => CompanionDatabase.PlayerCompanions.Count));
     }
 
+    /// <summary>
+    /// A purchase answered while the world reloads, as after a lost connection, finds no popups to name the companion in: the
+    /// naming waits for the world's, and the loadout opens once the companion is named.
+    /// </summary>
+    [Fact]
+    public void A_companion_bought_as_the_world_reloads_is_named_once_the_world_is_back()
+    {
+        using var world = new TestWorld();
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        CompanionData? bought = null;
+        client.Do(() => CompanionDatabase.Grant(CompanionDatabase.FindScriptable("Owl_Common")!, record => bought = record));
+        world.RunUntil(() => bought is not null, 10, "the owl granted");
+
+        client.Do(() => RoomHandling.LoadIntoPVE(false, true));
+        world.RunUntil(() => client.Get(() => FullScreenPopupManager.Instance is null), 10, "the world gone, and its popups with it");
+        client.Do(() => CompanionCollectionPage.OnPurchased(bought!));
+        var naming = client.RunUntilPopupOpen<EditCompanionPopup>(120);
+        Assert.Same(bought, client.Get(() => naming.Companion));
+
+        client.RunUntilSettled("Confirm");
+        client.Tap("Confirm");
+        world.RunUntil(() => client.Get(() => MenuSystem.Instance?.CurrentPageType) == MenuPages.CompanionLoadout, 10, "the loadout open");
+    }
+
     [Fact]
     public void The_world_view_brings_the_companion_out_beside_a_wolf_in_the_players_coat_and_going_back_restores_the_shop()
     {

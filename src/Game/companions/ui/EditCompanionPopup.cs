@@ -35,6 +35,28 @@ public sealed class EditCompanionPopup : FullScreenPopupWindow
         return popup;
     }
 
+    /// <summary>
+    /// As <see cref="ShowNewObtained"/>, for a server's answer that may come while a new scene loads, as after a lost
+    /// connection, with no popups to show it in: the naming then waits for the next scene's popups, so that a companion just
+    /// bought is still named. <paramref name="shown"/> is handed the popup, or none when it could not be made.
+    /// </summary>
+    public static void ShowNewObtainedOnceItCan(CompanionData companion, Action<EditCompanionPopup?> shown)
+    {
+        if (FullScreenPopupManager.Instance is not null)
+        {
+            shown(ShowNewObtained(companion));
+            return;
+        }
+
+        EnumeratorObject.DDOLInstance.StartRoutine(OnceThereArePopups(companion, shown));
+    }
+
+    private static IEnumerator<Wait> OnceThereArePopups(CompanionData companion, Action<EditCompanionPopup?> shown)
+    {
+        yield return Wait.While(() => FullScreenPopupManager.Instance is null);
+        shown(ShowNewObtained(companion));
+    }
+
     public static EditCompanionPopup? ShowEdit(CompanionData companion)
     {
         if (CreateInstance() is not { } popup)

@@ -85,13 +85,19 @@ public sealed class BuyVipButton : Component
 
     private static void ShowFrom(List<Companions.CompanionData> companions, int index, Action? OnAllShown)
     {
-        if (index >= companions.Count || EditCompanionPopup.ShowNewObtained(companions[index]) is not { } popup)
+        if (index >= companions.Count)
         {
             OnAllShown?.Invoke();
             return;
         }
 
-        popup.OnDestroyed += () => ShowFrom(companions, index + 1, OnAllShown);
+        EditCompanionPopup.ShowNewObtainedOnceItCan(companions[index], popup =>
+        {
+            if (popup is null)
+                OnAllShown?.Invoke();
+            else
+                popup.OnDestroyed += () => ShowFrom(companions, index + 1, OnAllShown);
+        });
     }
 
     private void OnPopupShowing(bool showing)

@@ -401,18 +401,24 @@ public sealed class CompanionCollectionPage : MenuPage
     {
         FullscreenLoader.Instance?.Show("Please wait...");
         UILocker.SetEverythingLocked(true, true);
-        EnumeratorObject.Instance.PerformActionAfterDelay(() => CompanionDatabase.Purchase(companion, record =>
-        {
-            Unlock();
-            if (EditCompanionPopup.ShowNewObtained(record) is { } popup)
-                popup.OnDestroyed += () => MenuSystem.Instance?.ShowPage(MenuPages.CompanionLoadout);
-            else
-                MenuSystem.Instance?.ShowPage(MenuPages.CompanionLoadout);
-        }, message =>
+        EnumeratorObject.Instance.PerformActionAfterDelay(() => CompanionDatabase.Purchase(companion, OnPurchased, message =>
         {
             TutorialDialogue.Instance?.ShowMessage(new StringParams("Unable to purchase. {[A]}", message), null);
             Unlock();
         }, currency), PurchaseWaitSeconds);
+    }
+
+    /// <summary>A companion bought is named, then the loadout opens to equip it; a naming that must wait for popups waits.</summary>
+    internal static void OnPurchased(CompanionData record)
+    {
+        Unlock();
+        EditCompanionPopup.ShowNewObtainedOnceItCan(record, popup =>
+        {
+            if (popup is not null)
+                popup.OnDestroyed += () => MenuSystem.Instance?.ShowPage(MenuPages.CompanionLoadout);
+            else
+                MenuSystem.Instance?.ShowPage(MenuPages.CompanionLoadout);
+        });
     }
 
     private static void Unlock()
