@@ -193,18 +193,6 @@ public sealed class UILocker : UILockBase
 
     public void SetQuestInfoButton(bool selectable, bool visible) => _generalGameHUD?.SetQuestInfoButton(selectable, visible);
 
-    /// <summary>Opens and holds the quest panel that slides out beside the quest button, or closes it.</summary>
-    public void ToggleQuestInfoPanel(bool open)
-    {
-        if (Sprites?.questInfoButton?.Transform.Parent?.Parent is not { } holder
-            || holder.Entity.GetInChildren<SlideOutMenu>(includeInactive: true) is not { } panel)
-            return;
-        if (open)
-            panel.OpenAndLock();
-        else
-            panel.Close();
-    }
-
     public void SetPlayerMenuButton(bool selectable, bool visible)
     {
         if (Sprites?.playerMenuButton?.Entity.Get<HitBox>() is { } hit)
