@@ -63,6 +63,9 @@ public static class GameCameraRig
             ClearAhead = 1.8f,
             ClearAheadSpread = 0.65f,
             ClearAheadLayers = LayerMask.Of(Layers.Default, Layers.LargeDetails, World.WorldLayers.Trees, World.WorldLayers.Figures),
+            // Another animal, however big, it looks through as that thins out, but it never stands inside one: with a great
+            // cat at the wolf's back, it stood in the cat's body and showed a paw and the inside of its fur.
+            BodyLayers = LayerMask.Of(Layers.HitDetection),
         });
         rigEntity.Add(new CameraGroundClearance());
         rigEntity.Add(new SightFader());

@@ -118,7 +118,7 @@ public static class TutorialRoom
         {
             var angle = i * 2 * MathF.PI / sides;
             var at = centre + new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * radius;
-            var wall = new Entity($"Wall {i:00}", (i == gateSide ? gate : walls).Transform);
+            var wall = new Entity($"Wall {i:00}", (i == gateSide ? gate : walls).Transform) { Layer = WorldLayers.Barriers };
             wall.Transform.Position = Ground(at) + new Vector3(0, 4, 0);
             wall.Transform.Rotation = Quaternion.Looking(new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)));
             wall.Add(new BoxCollider { Size = new(length, 16, 1) });

@@ -13,4 +13,10 @@ public static class WorldLayers
     /// they stand clear of the spawn points' lines of sight, so that no new arrival's camera starts inside one.
     /// </summary>
     public const int Figures = 17;
+
+    /// <summary>
+    /// Invisible walls that keep an animal in a place, such as the tutorial's glade: solid to every animal, but not in the
+    /// camera's way, as there is nothing there to see; against one the camera came right up to the animal.
+    /// </summary>
+    public const int Barriers = 18;
 }

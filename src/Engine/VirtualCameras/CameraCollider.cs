@@ -108,6 +108,16 @@ public sealed class CameraCollider : Component, ICameraExtension
     /// <summary>The layers that must keep clear of the lens; the ground before it is only the view.</summary>
     public LayerMask ClearAheadLayers { get; set; } = LayerMask.Of(Engine.Layers.Default, Engine.Layers.LargeDetails);
 
+    /// <summary>
+    /// The layers of animals' bodies, which the camera looks through (they thin out before it) but never stands in: where
+    /// its ball would stand inside one, as when a big cat comes up behind the animal, it comes in along the line to stand
+    /// before the body instead. None by default.
+    /// </summary>
+    public LayerMask BodyLayers { get; set; } = LayerMask.None;
+
+    /// <summary>The animal that the camera follows, whose own body it may stand in: something else hides the animal then.</summary>
+    public Transform? Own { get; set; }
+
     /// <summary>Degrees that the camera may swing round to a side of what it looks at, in a place too tight to stand behind.</summary>
     public float MaxSwing { get; set; } = 120;
 
@@ -159,7 +169,10 @@ public sealed class CameraCollider : Component, ICameraExtension
     }
 
     /// <summary>How far out from <paramref name="from"/> along <paramref name="direction"/> the camera's ball can go.</summary>
-    private float Allowed(Vector3 from, Vector3 direction, float wanted, Transform target)
+    private float Allowed(Vector3 from, Vector3 direction, float wanted, Transform target) =>
+        OutOfBodies(from, direction, AllowedBySolids(from, direction, wanted, target), target);
+
+    private float AllowedBySolids(Vector3 from, Vector3 direction, float wanted, Transform target)
     {
         if (!Cast(from, Radius, direction, wanted, target, out float reach))
             return wanted;
@@ -174,6 +187,39 @@ public sealed class CameraCollider : Component, ICameraExtension
         return Cast(from, Radius * Thin, direction, wanted, target, out reach)
             ? MathF.Max(Least, reach - Radius * (1 - Thin))
             : IsInside(from + direction * wanted, target) ? MathF.Max(Least, wanted - Radius * (1 - Thin)) : wanted;
+    }
+
+    /// <summary>Metres that <see cref="OutOfBodies"/> comes in by at each try.</summary>
+    private const float BodyStep = 0.1f;
+
+    /// <summary>
+    /// The farthest out along <paramref name="direction"/>, no farther than <paramref name="reach"/>, at which the camera's
+    /// ball stands in no body: the reach itself where it stands in none, else where the ball, coming in from there, has
+    /// left the body, before it. Where the way in leads through bodies right up to what the camera looks at, the least
+    /// distance, from which the spots round to a side are looked for.
+    /// </summary>
+    private float OutOfBodies(Vector3 from, Vector3 direction, float reach, Transform target)
+    {
+        if (BodyLayers == LayerMask.None)
+            return reach;
+        for (float at = reach; at > BodyStep; at -= BodyStep)
+        {
+            if (!InBody(from + direction * at, Radius, target))
+                return at;
+        }
+
+        return MathF.Min(reach, 0.05f);
+    }
+
+    /// <summary>Whether a ball at <paramref name="point"/> touches the body of an animal other than the one followed.</summary>
+    private bool InBody(Vector3 point, float radius, Transform target)
+    {
+        Physics.OverlapSphere(point, radius, touching, BodyLayers, triggers: true);
+        var inside = false;
+        foreach (var collider in touching)
+            inside = inside || !collider.Transform.IsWithin(target.Root) && (Own is not { } own || !collider.Transform.IsWithin(own));
+        touching.Clear();
+        return inside;
     }
 
     private bool Cast(Vector3 from, float radius, Vector3 direction, float wanted, Transform target, out float reach)
@@ -582,6 +628,6 @@ public sealed class CameraCollider : Component, ICameraExtension
 
         // The list is only the query's room: kept filled, it would hold a place the camera has left.
         touching.Clear();
-        return inside;
+        return inside || BodyLayers != LayerMask.None && InBody(point, Radius * 0.9f, target);
     }
 }

@@ -19,7 +19,7 @@ public sealed class CameraColliderTests : EngineTest
         brain = new Entity("Main Camera").Add(new CameraBrain());
         camera = new Entity("Behind").Add(new VirtualCamera { LookAt = wolf });
         camera.Transform.Position = new(0, 1, -8);
-        collider = camera.Entity.Add(new CameraCollider { Radius = Radius });
+        collider = camera.Entity.Add(new CameraCollider { Radius = Radius, BodyLayers = LayerMask.Of(Layers.HitDetection) });
     }
 
     private static BoxCollider Wall(Vector3 at, Vector3 size, bool trigger = false, int layer = Layers.Default)
@@ -71,7 +71,12 @@ public sealed class CameraColliderTests : EngineTest
         { "a wall beside the line", new(2, 1, -4), new(1, 10, 1), false, Layers.Default, -8.01f, -7.99f },
         { "a trigger between", new(0, 1, -3), new(10, 10, 0.5f), true, Layers.Default, -8.01f, -7.99f },
         { "a wall on a layer the camera ignores", new(0, 1, -3), new(10, 10, 0.5f), false, Layers.Water, -8.01f, -7.99f },
+        { "an animal's body between", new(0, 1, -3), new(2, 2, 2), true, Layers.HitDetection, -8.01f, -7.99f },
+        { "an animal's body round the camera", new(0, 1, -8), new(2, 2, 3), true, Layers.HitDetection, -6.5f + Radius - 0.01f, -6.5f + Radius + BodyStep },
     };
+
+    /// <summary>How far the camera may stand before a body it was held out of, past the ball's own width.</summary>
+    private const float BodyStep = 0.11f;
 
     [Theory]
     [MemberData(nameof(Standing))]
@@ -84,6 +89,17 @@ public sealed class CameraColliderTests : EngineTest
 
         Assert.True(track[^1] >= lowest && track[^1] <= highest, $"With {what} the camera settled at z {track[^1]}, not in [{lowest}, {highest}].");
         Assert.True(Turns(track) == 0, $"With {what} the camera rocked: {string.Join(", ", track)}");
+    }
+
+    [Fact]
+    public void The_followed_animal_s_own_body_does_not_hold_the_camera_out()
+    {
+        var own = new Entity("Followed");
+        Wall(new(0, 1, -8), new(2, 2, 3), trigger: true, layer: Layers.HitDetection).Transform.SetParent(own.Transform);
+        collider.Own = own.Transform;
+        var track = Track(1);
+
+        Assert.All(track, z => Assert.Equal(-8, z, 2));
     }
 
     [Fact]

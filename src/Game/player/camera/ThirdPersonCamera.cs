@@ -216,6 +216,7 @@ public sealed class ThirdPersonCamera : Component
             return;
 
         var owner = camera.GetOwnerTransform();
+        collider.Own = owner;
         var facing = owner.Forward.Flat;
         if (facing.LengthSquared() < 1e-6f)
             return;
