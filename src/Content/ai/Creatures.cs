@@ -30,12 +30,17 @@ public sealed class Creatures : IContentPack
 
         /// <summary>A fighter three times its size that rises from the ground before it wakes.</summary>
         Giant,
+
+        /// <summary>
+        /// A fighter that comes for whoever stands in its lair, as a lesson's boss does, once it has stood a moment to be seen.
+        /// </summary>
+        Boss,
     }
 
     /// <summary>
     /// One spawn point: its name, where it lies, what lives there, how many, at what levels, over what zone, how soon a fallen
     /// one comes back, how strong its creatures are against their kind, and the abilities they use before their bite, most
-    /// urgent first. A herd on ground of its own above the terrain (an island) gives the height of that ground. A giant may
+    /// urgent first. A herd on ground of its own above the terrain (an island) gives the height of that ground. A giant or a boss may
     /// strike with a blow of its own in place of its kind's bite: its cooldown in seconds and its damage in percent; and it may
     /// use its skills at a share of their damage, so that the strength that gives it a long fight's health does not make every
     /// skill as much deadlier. Its creatures go from stop to stop over a share of its zone (<see cref="GrazingGround"/> for a
@@ -129,6 +134,21 @@ public sealed class Creatures : IContentPack
         new PatrolBehaviour { name = "Patrol", waitTime = 2, maxSpeedDefault = Amble },
     ];
 
+    /// <summary>Seconds that a boss stands where it arrived, to be seen and announced, before it comes for the players.</summary>
+    public const float BossArrival = 3;
+
+    /// <summary>
+    /// A boss stands a moment where it arrived; then every player in its lair is its quarry at full alert, standing still or
+    /// not, and it chases the one it picks, uses its skills when their conditions allow and bites whenever it can reach.
+    /// It patrols only while its lair is empty.
+    /// </summary>
+    public static ImmutableArray<BehaviourBase> BossBehaviours(List<AbilityModule> skills, AbilityModule strike) =>
+    [
+        new EmptyBehaviour { name = "Arriving", delay = BossArrival },
+        new AttackBehaviour { name = "Attack", _targetModule = new EventTargetModule { name = "Lair Players" }, abilities = [.. skills, strike] },
+        new PatrolBehaviour { name = "Patrol", waitTime = 2, maxSpeedDefault = Amble },
+    ];
+
     /// <summary>
     /// A giant is a boss: it waits for its two attacks from its spawn point, and in its first life it stands a moment once it
     /// has risen and roars before it fights. A stun, when something lays one on it, holds it ahead of the fight.
@@ -151,7 +171,7 @@ public sealed class Creatures : IContentPack
         canUseForStoppingDistance = true,
     };
 
-    /// <summary>A giant's own strike in place of its kind's bite, cast like the bite whenever it reaches.</summary>
+    /// <summary>A giant's or a boss's own strike in place of its kind's bite, cast like the bite whenever it reaches.</summary>
     public static AbilityModule Blow(AnimalTypes species, float cooldown, float damage)
     {
         var module = Bite(species);
@@ -207,6 +227,8 @@ public sealed class Creatures : IContentPack
         {
             Kind.Prey => PreyBehaviours,
             Kind.Giant => GiantBehaviours(Modules(library, [Skill.BattleRoar])[0]),
+            Kind.Boss => BossBehaviours(Modules(library, herd.Skills.IsDefault ? [] : herd.Skills, herd.Position),
+                herd.Blow is { } strike ? Blow(herd.Species, strike.Cooldown, strike.Damage) : Bite(herd.Species)),
             _ => FighterBehaviours(herd.Species, Modules(library, herd.Skills.IsDefault ? [] : herd.Skills, herd.Position)),
         }, herd.Kind == Kind.Giant ? herd.Name : null);
 

@@ -37,8 +37,14 @@ public static class TutorialRoom
     public static Creatures.Herd Cats => new("Glade Wild Cats", Centre + new Vector2(6, 7), AnimalTypes.Cougar, Creatures.Kind.Fighter, 2, (1, 1),
         Radius - 2, RespawnTime: 100000, StatScaling: 0.4f, Spread: 1);
 
-    public static Creatures.Herd Boss => new("Great Wild Cat", Centre + new Vector2(7, 6), AnimalTypes.Cougar, Creatures.Kind.Fighter, 1, (2, 2),
-        Radius - 2, RespawnTime: 100000, StatScaling: 0.6f, Spread: 1);
+    /// <summary>
+    /// The great one, a boss that comes for the cub. Five times its kind's strength gives it the health of a fight of some
+    /// ten bites, and it strikes with a slow blow at a small share of that strength: a new cub that bites back wins with
+    /// about half its health left, more if it tends its wounds with its new ability, and one that falls comes back to a cat
+    /// still wounded.
+    /// </summary>
+    public static Creatures.Herd Boss => new("Great Wild Cat", Centre + new Vector2(7, 6), AnimalTypes.Cougar, Creatures.Kind.Boss, 1, (2, 2),
+        Radius - 2, RespawnTime: 100000, StatScaling: 5f, Spread: 1, Blow: (2.5f, 6));
 
     public static Vector3 Ground(Vector2 at) => new(at.X, WorldShape.Height(at.X, at.Y), at.Y);
 

@@ -43,6 +43,17 @@ public sealed class StatController : IStatController, IHealthManager
         Health = Stats[IdentityStatType.MaxHealth];
     }
 
+    /// <summary>
+    /// Makes the unit's present size its own, as at construction: a body made bigger after its stats were set up, as a
+    /// lesson's boss is, would otherwise shrink back over the next frames to the size it had then.
+    /// </summary>
+    public void TakeOwnScale()
+    {
+        var scale = Unit.Transform.LocalScale.X;
+        baseScale = targetScale = scale;
+        targetScaleClamped = Clamp(scale);
+    }
+
     public int MaxHealth
     {
         get => overrideMaxHealth ? overrideMaxHealthVal : RoundEven(Stats[IdentityStatType.MaxHealth] * MaxLifeMod);

@@ -33,6 +33,7 @@ public sealed class DefeatBossTask : TutorialTask
         if (boss.Damageable is { } damageable)
             damageable.OnDamaged += OnBossDamaged;
         boss.Transform.LocalScale = new Vector3(BossScale);
+        boss.Unit?.StatController?.TakeOwnScale();
         _bossCam.Active = true;
         _following = StartRoutine(FollowBoss(boss));
         var spot = _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
