@@ -105,11 +105,17 @@ public sealed partial class SoakPlayer
             yield return step;
         if (point is not { } at)
             yield break;
+        // A screen that takes no taps for a moment (a reward being granted locks it) is waited out, as a player waits.
+        foreach (var step in UntilUncovered(at))
+            yield return step;
+        if (!met)
+            yield break;
+        var before = Game.Get(() => TapState(at));
         foreach (var step in Click(at).Concat(Frames(0.6f)).Concat(Tap("Dig")))
             yield return step;
         if (!met)
         {
-            Stall($"a tap on the wall at {wall} offered no dig: {missed}, the tap's ray met {Game.Get(() => RayAt(at))}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            Stall($"a tap on the wall at {wall} offered no dig: {missed}; as it was tapped, {before}; now {Game.Get(() => TapState(at))}; sees {string.Join(" | ", Game.VisibleTexts())}");
             yield break;
         }
 
@@ -164,17 +170,22 @@ public sealed partial class SoakPlayer
             yield return step;
     }
 
-    /// <summary>What a tap at that point of the screen meets in the den, as the den's tap looks: the widget over it, or the ray's first body.</summary>
-    private static string RayAt(Vector2 at)
+    /// <summary>
+    /// What a tap at that point of the screen meets in the den, as the den's tap looks: the widget over it, or the ray's first
+    /// body and how far from the camera; and what else decides whether the den offers a dig.
+    /// </summary>
+    private static string TapState(Vector2 at)
     {
+        var state = $"menu showing {MenuSystem.Instance?.Showing}, a wheel open {UIContextWheelManager.Instance?.ActiveWheel()}, the box shown {DenBuilder.Instance?.Box?.Active}, "
+            + $"the wolf's action {PlayerReferences.LocalPlayer?.Animal?.ActionID}, ";
         if (UIInput.HitTest(at) is { } widget)
-            return $"the widget {widget.Transform}";
+            return state + $"the tap lands on the widget {widget.Transform}";
         if (Camera.Main is not { } camera)
-            return "no camera";
+            return state + "no camera";
         var ray = camera.ScreenToRay(at);
-        return Physics.Raycast(ray, out var hit, 100, LayerMask.Of(Layers.Ground, Layers.Context))
-            ? $"{hit.Collider.Entity.Transform} on layer {hit.Collider.Entity.Layer} at {hit.Point}"
-            : "nothing";
+        return state + (Physics.Raycast(ray, out var hit, 100, LayerMask.Of(Layers.Ground, Layers.Context))
+            ? $"the tap's ray met {hit.Collider.Entity.Transform} on layer {hit.Collider.Entity.Layer} at {hit.Point}, {hit.Distance:0.0} m from the camera"
+            : "the tap's ray met nothing");
     }
 
     private bool DigPanelOpen() => Alive && Game.VisibleTexts().Contains("Dig a Wall");
@@ -218,8 +229,35 @@ public sealed partial class SoakPlayer
             yield break;
         }
 
+        foreach (var step in UntilUncovered(new Vector2(screen.X, screen.Y)))
+            yield return step;
+        if (!met)
+            yield break;
         foreach (var step in Click(new Vector2(screen.X, screen.Y)).Concat(Frames(0.6f)))
             yield return step;
+    }
+
+    /// <summary>
+    /// Steps until no widget covers that point of the screen, so that a tap there reaches the world; a stall if one still
+    /// does. A message in the dialogue box that comes up over it (what the den says on the way in) is closed first.
+    /// </summary>
+    private IEnumerable<bool> UntilUncovered(Vector2 at)
+    {
+        bool Uncovered() => Game.Get(() => UIInput.HitTest(at) is null);
+        foreach (var step in Until("the world to take a tap", Uncovered, 1, quiet: true))
+            yield return step;
+        if (met)
+            yield break;
+        if (Game.Get(() => TutorialDialogue.Instance?.IsShowingDialogue == true) && Reachable("Close"))
+        {
+            foreach (var step in Tap("Close").Concat(Frames(0.6f)))
+                yield return step;
+        }
+
+        foreach (var step in Until("the world to take a tap", Uncovered, 5, quiet: true))
+            yield return step;
+        if (!met && Alive)
+            Stall($"a tap on the world at {at} stays covered by {Game.Get(() => UIInput.HitTest(at)?.Transform.ToString())}; {Game.Get(Popups)}");
     }
 
     /// <summary>

@@ -34,11 +34,14 @@ public sealed partial class SoakPlayer
 
         CompanionData? bought = null;
         string? refused = null;
+        EditCompanionPopup? naming = null;
+        var answeredIn = "";
         // As the companions' page buys one: paid, then presented to be named.
         Game.Do(() => CompanionDatabase.Purchase(companion, data =>
         {
             bought = data;
-            EditCompanionPopup.ShowNewObtained(data);
+            naming = EditCompanionPopup.ShowNewObtained(data);
+            answeredIn = $"the scene {Scenes.Active.Name}, {(FullScreenPopupManager.Instance is null ? "no" : "a")} popups' manager";
         }, error => refused = error, currency));
         foreach (var step in Until("a companion bought", () => bought is not null || refused is not null, 20))
             yield return step;
@@ -52,7 +55,7 @@ public sealed partial class SoakPlayer
         foreach (var step in met && !CompanionNameWaits() ? ConfirmRewards().Concat(UntilPast("the new companion's name", CompanionNameWaits, 10)) : [])
             yield return step;
         if (!met && Alive)
-            Console.Error.WriteLine($"soak: {profile}'s companion name field: {WhyNot("TextBox")}");
+            Console.Error.WriteLine($"soak: {profile}'s companion name field: {WhyNot("TextBox")}; answered in {answeredIn}, its popup {(naming is null ? "never made" : Game.Get(() => naming.Exists()) ? "still there" : "gone")}, now in the scene {Game.Get(() => Scenes.Active.Name)}");
         if (met)
         {
             // A name the field does not take first: the popup stays, and the companion keeps its name.
