@@ -66,6 +66,9 @@ public static class GameCameraRig
             // Another animal, however big, it looks through as that thins out, but it never stands inside one: with a great
             // cat at the wolf's back, it stood in the cat's body and showed a paw and the inside of its fur.
             BodyLayers = LayerMask.Of(Layers.HitDetection),
+            // Those of a bear's bulk and up: a wolf's or a rabbit's goes out at the lens, and held out of a colony of rabbits
+            // the camera came right up to the cub, whose body then hid.
+            LeastBody = 0.28f,
         });
         rigEntity.Add(new CameraGroundClearance());
         rigEntity.Add(new SightFader());

@@ -115,6 +115,13 @@ public sealed class CameraCollider : Component, ICameraExtension
     /// </summary>
     public LayerMask BodyLayers { get; set; } = LayerMask.None;
 
+    /// <summary>
+    /// Metres of half the thickness under which a body does not hold the camera out: so small, it covers little of the view
+    /// even at the lens, and goes out there, while held out of a crowd of them, as of a colony of rabbits round the animal,
+    /// the camera would be pushed right up to the animal. 0 counts every body.
+    /// </summary>
+    public float LeastBody { get; set; }
+
     /// <summary>The animal that the camera follows, whose own body it may stand in: something else hides the animal then.</summary>
     public Transform? Own { get; set; }
 
@@ -217,7 +224,11 @@ public sealed class CameraCollider : Component, ICameraExtension
         Physics.OverlapSphere(point, radius, touching, BodyLayers, triggers: true);
         var inside = false;
         foreach (var collider in touching)
-            inside = inside || !collider.Transform.IsWithin(target.Root) && (Own is not { } own || !collider.Transform.IsWithin(own));
+        {
+            inside = inside || !collider.Transform.IsWithin(target.Root) && (Own is not { } own || !collider.Transform.IsWithin(own))
+                && collider.Bounds.Size is var size && MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= 2 * LeastBody;
+        }
+
         touching.Clear();
         return inside;
     }

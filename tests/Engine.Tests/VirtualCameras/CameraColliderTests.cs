@@ -19,7 +19,7 @@ public sealed class CameraColliderTests : EngineTest
         brain = new Entity("Main Camera").Add(new CameraBrain());
         camera = new Entity("Behind").Add(new VirtualCamera { LookAt = wolf });
         camera.Transform.Position = new(0, 1, -8);
-        collider = camera.Entity.Add(new CameraCollider { Radius = Radius, BodyLayers = LayerMask.Of(Layers.HitDetection) });
+        collider = camera.Entity.Add(new CameraCollider { Radius = Radius, BodyLayers = LayerMask.Of(Layers.HitDetection), LeastBody = 0.5f });
     }
 
     private static BoxCollider Wall(Vector3 at, Vector3 size, bool trigger = false, int layer = Layers.Default)
@@ -73,6 +73,7 @@ public sealed class CameraColliderTests : EngineTest
         { "a wall on a layer the camera ignores", new(0, 1, -3), new(10, 10, 0.5f), false, Layers.Water, -8.01f, -7.99f },
         { "an animal's body between", new(0, 1, -3), new(2, 2, 2), true, Layers.HitDetection, -8.01f, -7.99f },
         { "an animal's body round the camera", new(0, 1, -8), new(2, 2, 3), true, Layers.HitDetection, -6.5f + Radius - 0.01f, -6.5f + Radius + BodyStep },
+        { "a small animal's body round the camera", new(0, 1, -8), new(0.8f, 0.8f, 0.8f), true, Layers.HitDetection, -8.01f, -7.99f },
     };
 
     /// <summary>How far the camera may stand before a body it was held out of, past the ball's own width.</summary>
