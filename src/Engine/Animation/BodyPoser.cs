@@ -81,6 +81,9 @@ public sealed class BodyPoser : Component
     /// <summary>How fast, in hips' heights a second, the memory of how near the legs on a side came fades.</summary>
     private const float CrowdingFades = 0.1f;
 
+    /// <summary>The least share of its cycle that a foot is down at a walk, where at least two feet always bear the body.</summary>
+    private const float WalkingDuty = 0.5f;
+
     /// <summary>The most, as a share of the hips' height, that a foot's track is drawn in or out to keep its legs apart.</summary>
     private const float MostSpread = 0.12f;
 
@@ -185,11 +188,11 @@ public sealed class BodyPoser : Component
         public bool Striding;
 
         /// <summary>
-        /// Come down from a stride since the body last stood. Until each foot on a side has, the legs there swing from where
-        /// the standing body had them, not from where the pace puts them down, and how near they pass says nothing of the
-        /// strides to come.
+        /// Last came down from a step of its own, taken to catch up with a body that had gone on without it, as one that sets
+        /// off from a stand does, and not from a stride: its next swing sets out from further forward than a stride's, and
+        /// how near that takes it to the other leg on its side says nothing of the strides to come.
         /// </summary>
-        public bool Strode;
+        public bool CaughtUp;
 
         /// <summary>How long its own step takes, and how far ahead of its resting place it lands.</summary>
         public float StepSeconds, StepReach;
@@ -606,7 +609,7 @@ public sealed class BodyPoser : Component
                 foot.Aside = Aside(place + forward * (Ahead(signal) * scale), feet[corner - 2], LiftsInTime(pose.Feet[corner - 2], signal), corner == 2 ? -1 : 1, forward, scale);
             place += foot.Aside + Outward(corner, forward) * ((corner < 2 ? -foot.Spread : foot.Spread) * scale);
             if (standing)
-                (foot.Spread, foot.Strode) = (0, false);
+                foot.Spread = 0;
             var was = foot.At;
             if (unseen || Vector3.DistanceSquared(foot.At, place) > Lost * Lost * hipHeight * hipHeight * scale * scale)
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.At) = (false, false, 0, place, place);
@@ -681,9 +684,11 @@ public sealed class BodyPoser : Component
             if (fore.Lower < 0 || fore.Paw < 0 || fore.Sole is null || hind.Lower < 0 || hind.Paw < 0 || hind.Sole is null)
                 continue;
 
-            // The first stride from a stand, a catch-up step behind it, brings a hind foot forward early from where it stood:
-            // a track drawn out for that one pass kept a walking body's hind feet wide for seconds after.
-            if (!fore.Strode || !hind.Strode)
+            // At a walk a swing that sets out from a step of its own, as the first from a stand, brings a hind foot forward
+            // early: a track drawn out for that one pass kept a walking body's hind feet wide for seconds after. At a trot or a
+            // gallop the legs on a side that reach past each other do so every stride, the first as the rest, and the track
+            // that the first pass draws is what keeps the second clear.
+            if ((fore.CaughtUp || hind.CaughtUp) && pose!.Feet[2 + side].Duty >= WalkingDuty)
                 continue;
 
             var (elbow, wrist, foreSole) = (Rig.Bones[fore.Lower].Position, Rig.Bones[fore.Paw].Position, fore.Sole.Position);
@@ -886,13 +891,14 @@ public sealed class BodyPoser : Component
             if (pace >= 0 && (foot.Planted ? gap > lag : foot.Striding && gap > within + (foot.SwingStep > 1 / 3f ? foot.Moved / scale : 0)))
             {
                 float seconds = SettleSeconds * MathF.Min(1, gap / CatchUp);
+                foot.CaughtUp = foot.Planted;
                 (foot.Planted, foot.Striding, foot.Settle, foot.Lifted, foot.StepSeconds, foot.StepReach) = (false, false, float.Epsilon, at, seconds, signal.Reach);
                 return Settling(ground, place, scale, ref foot);
             }
 
             if (!foot.Planted)
                 FootGround(ground, place, scale, out foot.Plant);
-            (foot.Planted, foot.Strode, foot.Striding, foot.Lifted) = (true, foot.Strode || foot.Striding, false, foot.Plant);
+            (foot.Planted, foot.CaughtUp, foot.Striding, foot.Lifted) = (true, foot.CaughtUp && !foot.Striding, false, foot.Plant);
             return foot.Plant;
         }
 

@@ -29,13 +29,13 @@ public sealed class AnimalMotionTests
         return (animal, poser, hips, standing);
     }
 
-    /// <summary>A posed wolf that has gone straight ahead at a gait for two seconds, stepped at a frame rate.</summary>
-    private static (Animal Wolf, BodyPoser Poser) SettledIntoGait(Runtime runtime, int gait, int fps, AnimalTypes type = AnimalTypes.Wolf)
+    /// <summary>A posed wolf that has gone straight ahead at a gait for two seconds (or so many), stepped at a frame rate.</summary>
+    private static (Animal Wolf, BodyPoser Poser) SettledIntoGait(Runtime runtime, int gait, int fps, AnimalTypes type = AnimalTypes.Wolf, float seconds = 2)
     {
         var (wolf, poser) = PosedOnFlatGround(runtime, type);
         wolf.MaxGait = gait;
         wolf.Move(Vector3.UnitZ);
-        for (int i = 0; i < 2 * fps; i++)
+        for (int i = 0; i < seconds * fps; i++)
             runtime.Step(1f / fps);
         return (wolf, poser);
     }
@@ -837,6 +837,19 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
+    /// A moose that sets off from a stand into a trot has its legs clear of each other from its second stride on: the track
+    /// that its first stride's legs drew apart is what keeps the next ones clear. Where that first pass was not learnt from,
+    /// as a walk's is not, its lower legs went through each other for a second longer, 0.02 hip heights apart.
+    /// </summary>
+    [Fact]
+    public void A_moose_setting_off_into_a_trot_has_its_legs_clear_from_its_second_stride()
+    {
+        var (apart, _, skins) = LowerLegs(AnimalTypes.Moose, 2, after: 1);
+        Assert.True(apart > 0.09f, $"from its second stride the moose's lower legs on one side come within {apart:0.000} hip heights of each other");
+        Assert.True(skins > 0, $"from its second stride the moose's lower legs on one side go {-skins:0.000} hip heights into each other");
+    }
+
+    /// <summary>
     /// A wolf that slows from a trot to a walk takes its hind feet back in toward its walking track as its legs pass well
     /// clear again: it walked on with its trot's wider track until it next stood still.
     /// </summary>
@@ -871,11 +884,12 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
-    /// How near, in hip heights, the lower legs on each side come to each other over two seconds of a pace well under way,
-    /// how far apart the hind feet go, and how near the skins of the lower halves of the legs on a side come, by the
-    /// thickness of the pieces that the body was built from (below 0 where they go into each other).
+    /// How near, in hip heights, the lower legs on each side come to each other over two seconds of a pace well under way
+    /// (or from so many seconds after setting off), how far apart the hind feet go, and how near the skins of the lower
+    /// halves of the legs on a side come, by the thickness of the pieces that the body was built from (below 0 where they go
+    /// into each other).
     /// </summary>
-    private static (float Apart, float HindTrack, float Skins) LowerLegs(AnimalTypes type, int gait)
+    private static (float Apart, float HindTrack, float Skins) LowerLegs(AnimalTypes type, int gait, float after = 2)
     {
         var plan = Species.Of(type).Plan(type.ToString());
         TaperedCapsule Piece(string bone) => plan.Pieces.First(piece => plan.Bones[piece.Bone].Name == bone);
@@ -908,7 +922,7 @@ public sealed class AnimalMotionTests
 
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        var (animal, _) = SettledIntoGait(runtime, gait, 30, type);
+        var (animal, _) = SettledIntoGait(runtime, gait, 30, type, after);
         var body = animal.Entity.Transform;
         // The lower legs: the forearm and cannon, the shin and hock down to the sole.
         (Vector3, Vector3)[] Lower(string corner)
