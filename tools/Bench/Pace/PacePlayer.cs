@@ -78,28 +78,40 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         deadline = start + mostSeconds;
         Notes.Clear();
         var log = new List<string>();
-        var quest = client.Get(() => Quests.CurrentQuestActive!);
+        // The chapter as the game holds it now: a spawn of the wolf (after a fall, or out of the den) loads it afresh from what
+        // was saved, as new objects, and progress from then on goes to those. Held from the chapter's start, a task given after
+        // that was given to a copy that no longer counted, and a hunt waited for a copy that never finished.
+        QuestScriptable? Live() => client.Get(() => Quests.CurrentQuestActive);
+        bool Done() => client.Get(() => Live() is { Complete: true });
         var level = client.Get(() => CharacterManager.CurrentCharacterLevel);
-        var tasks = client.Get(() => quest.taskList.ToList());
+        var tasks = client.Get(() => Live()!.taskList.ToList());
         log.Add("tasks: " + string.Join(", ", tasks.Select(task => client.Get(() => Describe(task)))) + $"; the wolf at {Wolf}, level {Level}; "
             + client.Get(() => $"menu {MenuSystem.Instance?.Showing}, locked {UILocker.EverythingLocked}, popup {FullScreenPopupManager.Instance?.HasActivePopup}, revealing {LootBoxManager.Instance?.Revealing}, {(InterfaceDriver.FindVisible("Target") is not null ? "target shown" : "no target")}") + "; shows " + string.Join(" | ", client.VisibleTexts().Take(20)));
         var given = 0;
-        while (played - start < mostSeconds && client.Get(() => !quest.Complete))
+        while (played - start < mostSeconds && !Done())
         {
             BetweenTasks?.Invoke();
-            if (client.Get(() => quest.Complete))
+            if (Done())
                 break;
-            var task = client.Get(() => quest.taskList.First(task => !task.Complete));
+            if (client.Get(() => Live()?.taskList.FindIndex(task => !task.Complete)) is not (>= 0 and var index))
+            {
+                Run(1);
+                continue;
+            }
+
+            TaskData? Task() => client.Get(() => Live()?.taskList.ElementAtOrDefault(index));
+            bool Finished() => client.Get(() => Task() is not { Complete: false });
+            var task = Task()!;
             var before = played;
             bool done;
             try
             {
-                done = client.Get(() => task) switch
+                done = task switch
                 {
-                    KillAnimalTaskData kill => Hunt(kind: client.Get(() => kill.animalType), minLevel: client.Get(() => kill.minLevel), until: () => task.Complete),
-                    CollectResourceTaskData => Gather(until: () => task.Complete),
-                    DealDamageTaskData or HaveLevelTaskData => Hunt(kind: null, minLevel: 0, until: () => task.Complete),
-                    UpgradeSkillTaskData => Upgrade(until: () => task.Complete),
+                    KillAnimalTaskData kill => Hunt(kind: client.Get(() => kill.animalType), minLevel: client.Get(() => kill.minLevel), until: Finished),
+                    CollectResourceTaskData => Gather(until: Finished),
+                    DealDamageTaskData or HaveLevelTaskData => Hunt(kind: null, minLevel: 0, until: Finished),
+                    UpgradeSkillTaskData => Upgrade(until: Finished),
                     _ => false,
                 };
             }
@@ -113,11 +125,11 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 continue;
             }
 
-            if (!done && client.Get(() => !task.Complete))
+            if (!done && !Finished() && Task() is { } open)
             {
                 // A kind this player does not play: finished as play would finish it, and counted apart.
-                log.Add($"given: {client.Get(() => Describe(task))} at {Minutes(played - start)}");
-                client.Do(() => task.ProgressInQuest(task.NeededProgress));
+                log.Add($"given: {client.Get(() => Describe(open))} at {Minutes(played - start)}");
+                client.Do(() => open.ProgressInQuest(open.NeededProgress));
                 given++;
             }
             else
@@ -126,9 +138,9 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
             }
         }
 
-        if (client.Get(() => !quest.Complete))
+        if (!Done())
         {
-            log.Add($"out of time at {Wolf}, {sidesteps} steps aside so far; open: {string.Join(", ", client.Get(() => quest.taskList.Where(task => !task.Complete).Select(task => $"{Describe(task)} at {task.CurrentProgress}").ToList()))}");
+            log.Add($"out of time at {Wolf}, {sidesteps} steps aside so far; open: {string.Join(", ", client.Get(() => Live()?.taskList.Where(task => !task.Complete).Select(task => $"{Describe(task)} at {task.CurrentProgress}").ToList() ?? []))}");
             return new Chapter(played - start, false, tasks.Count - given, given, log);
         }
 
@@ -258,8 +270,9 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     }
 
     /// <summary>
-    /// Puts right what keeps the wolf from what it is after, and says whether there was any: it fell, or it ran in at the
-    /// den's door in the world, as a wolf chasing its quarry past the door may.
+    /// Puts right what keeps the wolf from what it is after, and says whether there was any: it fell, it ran in at the den's
+    /// door in the world, as a wolf chasing its quarry past the door may, or a message that holds every control until it is
+    /// put away stands over the world, as the news of a newly opened animal does.
     /// </summary>
     private bool SetBack()
     {
@@ -267,6 +280,8 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
             Recover();
         else if (InTheDen)
             LeaveTheDen();
+        else if (client.Get(() => UILocker.EverythingLocked) && Dismissals.Any(Reachable))
+            ClearTheScreen();
         else
             return false;
         return true;
