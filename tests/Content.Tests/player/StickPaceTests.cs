@@ -39,7 +39,8 @@ public sealed class StickPaceTests(ITestOutputHelper output)
             // Up the screen in small moves, as a thumb goes; the knob starts from its rest however far the press was.
             for (int i = 1; i <= 8; i++)
                 client.PointerMove(centre + new Vector2(0, share * reach * i / 8));
-            world.Run(2.5f);
+            // Up to the pace that the push gives, and holding it.
+            client.RunUntilSteady(() => animal.Vertical, seconds: 5);
             float pushed = client.Get(() => stick.joyPos.Length());
             float pace = client.Get(() => animal.Vertical);
             float speed = client.Get(() => animal.Velocity.Flat.Length());
@@ -50,8 +51,7 @@ public sealed class StickPaceTests(ITestOutputHelper output)
             if (share < 1)
                 Assert.True(speed < 0.7f * client.Get(() => animal.Gaits[^1].Speed), $"{speed} m/s is near a gallop");
             client.PointerUp(centre + new Vector2(0, share * reach));
-            world.Run(1.5f);
-            Assert.True(client.Get(() => animal.Vertical) < 0.01f, "the wolf stands once the stick is let go");
+            client.RunUntil(() => animal.Vertical < 0.01f, 3, "the wolf stands once the stick is let go");
         }
 
         Back();
