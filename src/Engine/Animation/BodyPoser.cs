@@ -84,8 +84,11 @@ public sealed class BodyPoser : Component
     /// <summary>The least share of its cycle that a foot is down at a walk, where at least two feet always bear the body.</summary>
     private const float WalkingDuty = 0.5f;
 
-    /// <summary>The most, as a share of the hips' height, that a foot's track is drawn in or out to keep its legs apart.</summary>
-    private const float MostSpread = 0.12f;
+    /// <summary>
+    /// The most, as a share of the hips' height, that a foot's track is drawn in or out to keep its legs apart: a trotting
+    /// camel's long legs on its short body need a good deal more than a wolf's.
+    /// </summary>
+    private const float MostSpread = 0.16f;
 
     private readonly List<(Clip Clip, float Time, float Weight)> clips = [];
     private readonly Foot[] feet = new Foot[4];

@@ -817,6 +817,22 @@ public sealed class AnimalMotionTests
     }
 
     /// <summary>
+    /// A deer's and a camel's thin legs, whose lines may pass nearer than thick ones' do, pass with their skins clear at a
+    /// trot and a gallop: a trotting camel's lower legs went into each other, its tracks drawn apart no further than a
+    /// wolf's need.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Deer, 2)]
+    [InlineData(AnimalTypes.Deer, 3)]
+    [InlineData(AnimalTypes.Camel, 2)]
+    [InlineData(AnimalTypes.Camel, 3)]
+    public void A_thin_legged_body_s_lower_legs_pass_with_their_skins_clear_at_a_run(AnimalTypes type, int gait)
+    {
+        var (_, _, skins) = LowerLegs(type, gait);
+        Assert.True(skins > 0, $"at gait {gait} the {type}'s lower legs on one side go {-skins:0.000} hip heights into each other");
+    }
+
+    /// <summary>
     /// At a walk, where the forefoot has long gone, the hind feet keep to their own lines, as wide apart as they stand. An
     /// elephant's and a mammoth's, on a body too short for their pillar legs, went out round their round forefeet as far as
     /// a track is ever drawn, 0.24 hip heights wider.
