@@ -48,7 +48,8 @@ public sealed class CameraTurnTests
             time += world.FrameSeconds;
         }
 
-        world.Run(0.5f);
+        // The view comes to rest where the drag took it.
+        client.RunUntilSteady(() => (around.EulerAngles.Y, rig.YAxis));
         return client.Get(() => (Maths.DeltaAngle(heading, around.EulerAngles.Y), rig.YAxis - height));
     }
 
