@@ -33,6 +33,8 @@ public sealed partial class ScreenSweepJourney
                 found.Add($"\"{text}\" holds an unfilled tag ({label.Transform})");
             if (text.Trim().Length > 0 && DrawnHeight(label) < SmallestReadable)
                 found.Add($"\"{text}\" shrank to {DrawnHeight(label):0.0} px, too small to read ({label.Transform})");
+            if (Words(text) is > 0 and var words && label.LineCount > words)
+                found.Add($"\"{text}\" takes {label.LineCount} lines for fewer words, so a word is cut in two ({label.Transform})");
             foreach (var word in text.Split([' ', '\n', '\t', ',', ':', '(', ')', '!', '?'], StringSplitOptions.RemoveEmptyEntries))
             {
                 if (KeyLike().IsMatch(word))
@@ -370,6 +372,13 @@ public sealed partial class ScreenSweepJourney
 
     /// <summary>The fewest pixels a letter may stand high on the screen, after its label shrank to fit and the interface to the window.</summary>
     private const float SmallestReadable = 6;
+
+    /// <summary>
+    /// The most lines a text may take without a word cut in two: one for each word or part of a word after a hyphen or a
+    /// slash, where a line may break, and one for each line break, which may leave a line empty.
+    /// </summary>
+    private static int Words(string text) =>
+        text.Split([' ', '\n', '\t', '-', '/'], StringSplitOptions.RemoveEmptyEntries).Length + text.Count(c => c == '\n');
 
     /// <summary>How high the label's letters draw on the screen, in pixels.</summary>
     private static float DrawnHeight(Label label) =>

@@ -114,8 +114,9 @@ public static class CompanionShopTemplate
         (selected.Type, selected.BorderScale, selected.Depth, selected.Entity.Name) = (SpriteType.Sliced, 0.45f, -1, "Selected");
         selected.Stretch();
         var frame = round.Entity.Add(new CompanionFrame { _uiModel = model, _background = background, _selectedFrame = selected });
-        // Two lines where a name needs them, as the longer ones do in French.
-        var name = button.Add("Name", new UILabel { FontSize = Theme.BodySize - 4, Color = Theme.Cream, Size = new(ListWidth - 140, 64), Alignment = Align.Left, MinScale = 0.6f });
+        // Two lines where a name needs them, as the longer ones do in French, broken only between words: a long one word
+        // name, as "Éléphanteau", shrinks rather than leave its last letter alone on a line.
+        var name = button.Add("Name", new UILabel { FontSize = Theme.BodySize - 4, Color = Theme.Cream, Size = new(ListWidth - 140, 64), Alignment = Align.Left, MinScale = 0.6f, WholeWords = true });
         name.Place(Align.TopLeft, new(122, -8), Align.TopLeft);
         name.Shadowed();
         // The discount and the time left share the bottom line, each in its own part of it, so a long time never runs
