@@ -43,6 +43,9 @@ public static class OpeningLessons
         var zone = new ContextZoneTask
         {
             _firstZoneEntryGoal = grounds.CliffFoot.Entity, _firstZoneExitGoal = grounds.CliffGoals,
+            // A cub that comes back to this lesson starts before the crag and faces it, not at the hunt's entry, where it
+            // stood with the crag behind it.
+            _playerSpawn = grounds.CliffSpawn,
             // The hunt ends with the HUD put away; the zones' icons stand in it.
             _OnEntryState = () => UILocker.Instance?.ShowGameHUD(true),
         };

@@ -89,6 +89,9 @@ public static class TutorialGrounds
         public required PlayerGoalTrigger GladeGoal { get; init; }
         public required PlayerGoalTrigger CliffFoot { get; init; }
 
+        /// <summary>Where a cub that comes back to the crag's lesson stands: on the meadow before the crag's foot, facing it.</summary>
+        public required Transform CliffSpawn { get; init; }
+
         /// <summary>The goals on the cliff, raised together: the ledge of the first jump and the top.</summary>
         public required Entity CliffGoals { get; init; }
         public required PlayerGoalTrigger CliffLedge { get; init; }
@@ -145,6 +148,7 @@ public static class TutorialGrounds
             BushCart = bushCart,
             GladeGoal = Goal(grounds, "Into The Glade", new(Radius + 5, 0)),
             CliffFoot = cliff.Foot,
+            CliffSpawn = Point(grounds, "Cliff Start", CliffFootAt - Centre + new Vector2(0, 6), towards: CliffFootAt - Centre),
             CliffGoals = cliff.Goals,
             CliffLedge = cliff.Ledge,
             CliffTop = cliff.Top,

@@ -212,6 +212,24 @@ public sealed class OpeningLessonsJourney
         GatherTheHerbs(world, ash);
     }
 
+    /// <summary>
+    /// A cub that comes back to the crag's lesson starts on the meadow before the crag, facing it and seen from behind, so
+    /// that the words about the zones speak of what is in view. It used to start at the hunt's entry, with the crag behind it.
+    /// </summary>
+    [Fact]
+    public void A_cub_back_at_the_crags_lesson_starts_before_the_crag_facing_it()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = BackAtTheContextZones(world);
+        ash.RunUntilCameraAtRest();
+        var (at, facing, looking) = ash.Get(() => (PlayerAt(ash), PlayerReferences.LocalPlayer!.Transform.Forward with { Y = 0 }, Camera.Main!.Transform.Forward with { Y = 0 }));
+        var crag = ash.Get(() => TutorialRoom.Ground(TutorialGrounds.CliffLedgeAt));
+        var toCrag = Vector3.Normalize((crag - at) with { Y = 0 });
+        Assert.True(Vector3.Distance(at with { Y = 0 }, crag with { Y = 0 }) < 12, $"the cub starts at {at}, far from the crag at {crag}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(facing), toCrag) > 0.9f, $"the cub faces {facing}, the crag lies {toCrag}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(looking), toCrag) > 0.8f, $"the camera looks {looking}, the crag lies {toCrag}");
+    }
+
     /// <summary>A new cub in the room, through the story card and the dire wolf's words, to the words that send it to the colony.</summary>
     private static TestClient ToTheColony(TestWorld world)
     {
