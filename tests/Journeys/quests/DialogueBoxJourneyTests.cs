@@ -30,6 +30,60 @@ public sealed class DialogueBoxJourneyTests
         Assert.False(client.Get(() => TutorialDialogue.Instance!.IsShowingDialogue));
     }
 
+    /// <summary>
+    /// The box is as wide as its words and its buttons need, with their margins, and never wider than built: a "Well done!"
+    /// over its Continue, or two short lines, used to stand in the middle of a box built for three lines and two answers.
+    /// Whatever its width, the words stay inside it.
+    /// </summary>
+    [Fact]
+    public void The_box_is_as_wide_as_its_words_and_buttons_need()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        (string Words, string? Button, bool Question)[] cases =
+        [
+            ("Well done!", "Continue", false),
+            ("Move closer to the rabbits to get into position.", null, false),
+            ("Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.", "Continue", false),
+            ("Are you sure you want to enter your den?", null, true),
+        ];
+        var faults = new List<string>();
+        foreach (var (words, button, question) in cases)
+        {
+            client.Do(() =>
+            {
+                var box = TutorialDialogue.Instance!;
+                if (question)
+                    box.PromptConfirmation(words, null, null);
+                else if (button is not null)
+                    box.ShowDialogue(words, Scenes.Find<UIFetcher>(includeInactive: true)!.dialogueRightCentre.Position, Vector3.Zero, () => { }, button);
+                else
+                    box.ShowDialogue(words, Scenes.Find<UIFetcher>(includeInactive: true)!.dialogueRightCentre.Position);
+            });
+            client.RunUntilShown(words);
+            client.RunUntilScreenAtRest();
+            var (box, letters, widest, margin, built) = client.Get(() =>
+            {
+                var dialogue = TutorialDialogue.Instance!;
+                var shown = new[] { dialogue._dialogueButton, dialogue._yesButton, dialogue._noButton }.Where(b => b.Entity.Active)
+                    .Select(b => b.Widget!.VisibleScreenRect).ToList();
+                var buttons = shown.Count == 0 ? 0 : shown.Max(r => r.XMax) - shown.Min(r => r.X);
+                var scale = dialogue._dialogueContainer.VisibleScreenRect.Width / dialogue._dialogueContainer.Size.X;
+                return (dialogue._dialogueContainer.VisibleScreenRect, InterfaceDriver.LettersOnScreen(dialogue._dialogueLabel), buttons,
+                    (dialogue.FullWidth - dialogue._dialogueLabel.Size.X) * scale, dialogue.FullWidth * scale);
+            });
+            var needed = MathF.Max(letters.Width + margin, widest + margin);
+            if (box.Width > MathF.Max(needed, built * 0.7f) + 12)
+                faults.Add($"\"{words}\": the box {box.Width:0} wide where its words ({letters.Width:0}) and buttons ({widest:0}) need {needed:0}");
+            if (letters.X < box.X || letters.XMax > box.XMax)
+                faults.Add($"\"{words}\": the words {letters} stand out of the box {box}");
+            client.Do(() => TutorialDialogue.Instance!.Hide(true));
+            client.RunUntil(() => client.Get(() => TutorialDialogue.Instance!._panel.Alpha < 0.01f), 3, "the box gone");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_question_runs_only_the_answer_tapped_and_paged_lines_end_in_their_callback_once()
     {

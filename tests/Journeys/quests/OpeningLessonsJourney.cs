@@ -615,16 +615,32 @@ public sealed class OpeningLessonsJourney
                 && new[] { plate.HealthBar?.Get<Widget>(), plate.nameLabel }.Any(part => part is { IsVisible: true } && part.ScreenRect.Overlaps(box)));
         });
         // Near the cub, where its plate shows, and as high as it takes to stand under the words where they stand now: a
-        // rabbit in mid-leap, held there. The plate stands over the body by as much as the view makes it, so one look at
-        // where it stands sets the body where its plate comes under the words' middle.
+        // rabbit in mid-leap, held there. The plate stands over the body by as much as the view makes it, so a few looks at
+        // where it stands set the body where its plate comes under the words' middle, and nearer the camera where the way
+        // there runs into the ground.
         var box = ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
-        Vector3 Through(Vector2 screen) => ash.Get(() => Camera.Main!.ScreenToRay(screen) is var ray ? ray.Origin + ray.Direction * 6 : default);
+        Vector3 Through(Vector2 screen) => ash.Get(() =>
+        {
+            var ray = Camera.Main!.ScreenToRay(screen);
+            var at = ray.Origin + ray.Direction * 6;
+            for (var reach = 6f; reach > 1.5f && at.Y < TutorialRoom.Ground(new Vector2(at.X, at.Z)).Y + 0.3f; reach -= 0.5f)
+                at = ray.Origin + ray.Direction * reach;
+            return at;
+        });
+        Vector2? PlateAt() => ash.Get(() => Scenes.FindAll<PlayerHudDisplayInformation>().FirstOrDefault(plate => ReferenceEquals(plate.hudsAnimal, rabbit))?.HealthBar?.Get<Widget>()?.ScreenRect.Center);
         var aim = new Vector2(box.Center.X, box.Y + box.Height * 0.2f);
-        ash.Do(() => rabbit.Transform.Position = Through(aim));
-        world.Step();
-        world.Step();
-        var plateAt = ash.Get(() => Scenes.FindAll<PlayerHudDisplayInformation>().First(plate => ReferenceEquals(plate.hudsAnimal, rabbit)).HealthBar!.Get<Widget>()!.ScreenRect.Center);
-        var under = Through(aim + (box.Center - plateAt));
+        var under = Through(aim);
+        for (var look = 0; look < 4; look++)
+        {
+            ash.Do(() => rabbit.Transform.Position = under);
+            world.Step();
+            world.Step();
+            if (PlateAt() is not { } plate || Vector2.Distance(plate, box.Center) < 20)
+                break;
+            aim += box.Center - plate;
+            under = Through(aim);
+        }
+
         var (hidden, covered) = (0f, false);
         for (var step = 0; step < 120 && hidden < 2; step++)
         {
@@ -634,7 +650,7 @@ public sealed class OpeningLessonsJourney
             covered |= hidden > 0;
         }
 
-        Assert.True(covered, "the rabbit's plate never came under the words");
+        Assert.True(covered, $"the rabbit's plate never came under the words {box}: it stood at {PlateAt()}");
         Assert.True(hidden < 2, "the words stood over the marked rabbit's plate for two seconds");
     }
 

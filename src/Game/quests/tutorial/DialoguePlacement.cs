@@ -58,8 +58,8 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
             shown.Add(animal);
     }
 
-    /// <summary>As wide as the box was built, or as it stands where it was not built by the scene.</summary>
-    private float Widest => dialogue.FullWidth > 0 ? dialogue.FullWidth : dialogue._dialogueContainer.Size.X;
+    /// <summary>As wide as the box needs for what it shows, or as it stands where it was not built by the scene.</summary>
+    private float Widest => dialogue.WordsWidth;
 
     /// <summary>
     /// The place nearest the goal where the box covers neither what it points at, nor the played animal while the world is in
@@ -71,15 +71,15 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
     {
         var obstacles = Obstacles(pointed);
         var panels = HudInPlane();
-        var height = dialogue._dialogueContainer.Size.Y;
+        var (height, widest) = (dialogue._dialogueContainer.Size.Y, Widest);
         if (obstacles.Count == 0 && panels.Count == 0)
-            return (KeepOnScreen(goal, dialogue._dialogueContainer.Size with { X = Widest }), Widest);
+            return (KeepOnScreen(goal, dialogue._dialogueContainer.Size with { X = widest }), widest);
 
         // A banner is drawn over the box and would hide its words: the box stands anywhere else first.
         List<Rect> banner = BannerReach() is { } reach && InPlane(reach) is { } band ? [band] : [];
         (Vector2 Spot, float Width, (float, float, float) Covers)? best = null;
         const float step = 40;
-        for (var width = Widest; width >= MathF.Min(Widest, dialogue._narrowestWidth > 0 ? dialogue._narrowestWidth : Widest); width -= step)
+        for (var width = widest; width >= MathF.Min(widest, dialogue._narrowestWidth > 0 ? dialogue._narrowestWidth : widest); width -= step)
         {
             var (spot, covers) = ClearSpotAt(goal, new Vector2(width, height), obstacles, panels, banner);
             // Wider first: a narrower box is taken only for what it clears.

@@ -146,6 +146,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         _dialogueLabel.SetTextWithTerms(message.String, message.Params);
         _dialogueLabel.Alpha = alpha;
         BalanceLines();
+        Refit(false);
     }
 
     /// <summary>
@@ -279,6 +280,27 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>As wide as the box was built; 0 where the scene did not build it.</summary>
     internal float FullWidth => _fullWidth;
 
+    /// <summary>
+    /// As wide as the box needs to be for what it shows: its words on as many lines as they take at its full width, and its
+    /// buttons, each with the margins round them, and no wider than it was built. Built for three lines and two answers, the
+    /// box stood half empty round a "Well done!" or two short lines.
+    /// </summary>
+    internal float WordsWidth
+    {
+        get
+        {
+            if (_fullWidth <= 0)
+                return _dialogueContainer.Size.X;
+
+            BalancedLines.Balance(_dialogueLabel, _fullWidth - _wordsMargin);
+            var words = MathF.Ceiling(_dialogueLabel.TextSize.X) + _wordsMargin;
+            var buttons = _yesButton.Entity.Active || _noButton.Entity.Active ? _narrowestWidth
+                : _dialogueButton.Entity.Active ? (_dialogueButton.Widget?.Size.X ?? 0) + _wordsMargin : 0;
+            BalanceLines();
+            return Math.Clamp(MathF.Max(words, buttons), MathF.Min(2 * _wordsMargin, _fullWidth), _fullWidth);
+        }
+    }
+
     /// <summary>The box and its words take a width; the words keep their margins and wrap to it.</summary>
     private void SetWidth(float width)
     {
@@ -401,8 +423,8 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         Rest(new Vector2(local.X + offset.X, local.Y + offset.Y), null, offset.Z);
     }
 
-    /// <summary>As wide as the box was built, or as it stands where it was not built by the scene.</summary>
-    private float Widest => _fullWidth > 0 ? _fullWidth : _dialogueContainer.Size.X;
+    /// <summary>As wide as the box needs for what it shows, or as it stands where it was not built by the scene.</summary>
+    private float Widest => WordsWidth;
 
     /// <summary>A message or a question waits in the middle of the dimmed screen, whatever it stands over.</summary>
     private void Centre()
@@ -677,16 +699,26 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>The box takes the height of what it shows; a placed box that changed its shape finds its spot again.</summary>
     private void Fit(bool buttons)
     {
-        if (_wordsOnlyHeight <= 0 || _fullHeight <= 0)
-            return;
-
-        var height = buttons ? _fullHeight : _wordsOnlyHeight;
-        if (_dialogueContainer.Size.Y == height)
-            return;
-
+        var height = _wordsOnlyHeight <= 0 || _fullHeight <= 0 ? _dialogueContainer.Size.Y : buttons ? _fullHeight : _wordsOnlyHeight;
+        var taller = _dialogueContainer.Size.Y != height;
         _dialogueContainer.Size = _dialogueContainer.Size with { Y = height };
+        Refit(taller);
+    }
+
+    /// <summary>
+    /// The box takes the width its words and buttons need; a placed box whose shape changed finds its spot again, for that
+    /// shape, and a message in the middle of the screen stays there.
+    /// </summary>
+    private void Refit(bool reshaped)
+    {
+        var width = WordsWidth;
+        if (!reshaped && MathF.Abs(width - _dialogueContainer.Size.X) <= 1)
+            return;
+
         if (IsShowingDialogue && _placing is null && _resting is { } rest)
             MoveTo(Placement.ClearSpot(rest.Goal, rest.Pointed), rest.Z);
+        else
+            SetWidth(width);
     }
 
     private void Press(OnPress? callback)
