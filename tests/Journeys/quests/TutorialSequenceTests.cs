@@ -367,6 +367,40 @@ public sealed class TutorialSequenceTests
         Assert.False(At(Sideways(edgeShare + 0.1f), 0, 10).Pinned, "well inside the margin the arrow hangs over its point");
     }
 
+    /// <summary>
+    /// A thing beside the camera and above its eye, as the arrow's point over a goal is to a low camera in the grass, that
+    /// passes from just ahead of the camera to just behind it as the player turns about turns the arrow a little at a time and
+    /// keeps it on the thing's side: it used to swing from pointing up at the screen's top to pointing down at its side.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f, 3f)]
+    [InlineData(-2f, 2.5f)]
+    [InlineData(3f, -1f)]
+    public void An_arrow_for_a_thing_passing_beside_the_camera_turns_with_it_without_a_swing(float right, float up)
+    {
+        using var world = new TestWorld();
+        var (client, _, goal) = ArrowShownForAGoal(world);
+        Vector2? last = null;
+        var swings = new List<string>();
+        for (var ahead = 1.5f; ahead >= -1.5f; ahead -= 0.25f)
+        {
+            client.Do(() =>
+            {
+                var eye = Camera.Main!.Transform;
+                goal.Transform.Position = eye.Position + eye.Right * right + eye.Up * up + eye.Forward * ahead - Vector3.UnitY;
+            });
+            UntilTheArrowRests(client);
+            var (at, points, _, pinned, middle) = ArrowOnScreen(client);
+            Assert.True(pinned, $"the thing {ahead} m ahead keeps the arrow at the edge");
+            Assert.True(MathF.Sign(points.X) == MathF.Sign(right), $"the thing {ahead} m ahead, {right} m to the right, has the arrow point {points}");
+            if (last is { } before && Vector2.Dot(before, points) < MathF.Cos(float.DegreesToRadians(45)))
+                swings.Add($"{ahead + 0.25f} m to {ahead} m ahead: the arrow swung from {before} to {points}");
+            last = points;
+        }
+
+        Assert.True(swings.Count == 0, string.Join("\n", swings));
+    }
+
     [Fact]
     public void Out_of_view_the_arrow_stands_at_the_screens_edge_pointing_the_way_and_back_in_view_it_hangs_over_its_thing_again()
     {

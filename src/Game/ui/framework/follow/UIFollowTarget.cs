@@ -196,7 +196,10 @@ public class UIFollowTarget : Component
         // Behind the camera the projection is mirrored; a point there is shown the way it lies over the ground as the camera
         // faces, down the screen and to its side, which is the way the stick and the keys walk to it: a thing behind and to
         // the right stands at the foot of the screen's right, pointing down and right, and one right behind at its foot.
-        var way = ahead ? new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height) : Behind(camera, point);
+        var beside = camera.Orthographic ? 0 : ahead ? Beside(camera, point) : 1;
+        var way = beside <= 0 ? new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height) : Behind(camera, point);
+        if (beside is > 0 and < 1)
+            way = Blend(new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height), way, beside);
         if (way.LengthSquared() < 1e-6f)
             way = -Vector2.UnitY;
 
@@ -204,12 +207,32 @@ public class UIFollowTarget : Component
         var scale = MathF.Min(way.X == 0 ? float.PositiveInfinity : reach.X / MathF.Abs(way.X),
             way.Y == 0 ? float.PositiveInfinity : reach.Y / MathF.Abs(way.Y));
         var at = way * scale;
-        pointAhead = ahead ? ToParent(p) : null;
+        // Near the camera's plane the view's point runs far off the screen: the element moved off a widget turns along the way.
+        pointAhead = beside <= 0 ? ToParent(p) : null;
         PlaceAt(new Vector3(0.5f + at.X / width, 0.5f + at.Y / height, 1));
         // The element's foot (its local down) turned along the way.
         Transform.LocalRotation = FootToward(way);
         StepOffWidgets();
     }
+
+    /// <summary>How far from the camera's heading, in degrees, a point ahead starts to be shown the way a point behind is.</summary>
+    private const float BesideFrom = 70;
+
+    /// <summary>
+    /// How far a point ahead of the camera is shown the way a point behind is, from 0 well ahead to 1 at the camera's plane, so
+    /// that the two ways meet there. Close to that plane the view's way is all but the point's height over or under the eye: a
+    /// point beside the camera and over its eye, as the arrow's over a goal is to a low camera, put the arrow at the screen's
+    /// top, pointing up, while just ahead, and at its side, pointing down, once just behind.
+    /// </summary>
+    private static float Beside(Camera camera, Vector3 point)
+    {
+        var to = point - camera.Transform.Position;
+        float depth = Vector3.Dot(to, camera.Transform.Forward), across = (to - camera.Transform.Forward * depth).Length();
+        return Math.Clamp((MathF.Atan2(across, depth) * 180 / MathF.PI - BesideFrom) / (90 - BesideFrom), 0, 1);
+    }
+
+    private static Vector2 Blend(Vector2 seen, Vector2 behind, float share) =>
+        seen.LengthSquared() < 1e-6f || behind.LengthSquared() < 1e-6f ? behind : Vector2.Lerp(Vector2.Normalize(seen), Vector2.Normalize(behind), share);
 
     /// <summary>Where a point behind the camera lies on the ground as the camera faces: across to its right, and back (down the screen).</summary>
     private static Vector2 Behind(Camera camera, Vector3 point)
