@@ -22,6 +22,12 @@ const float KeptShadowSharpness = 600.0;
 uniform sampler2DShadow u_ShadowMap;
 #endif
 uniform float u_ShadowStrength;
+// The share of its shadows that the sun casts at its height: the hills' own shadows fade with it as the shadow map's do.
+// Under the horizon every texel is hidden from the sun, and would darken what little light the ground still gets.
+uniform float u_SunShadows;
+// Which texels of the ground the hills hide from the sun (terrain.glsl), and where the world lies on that map.
+uniform sampler2D _TerrainShadowOcclusion;
+uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
 // Where the view reads the shadow map, in the map's texture coordinates: the middle and how many times the map's width
 // that reach is. The edge fade follows this rather than the map's own edge, so that a kept map drawn over a larger area
 // can be redrawn around a moved camera without shadows entering or leaving at its edge.
@@ -61,6 +67,13 @@ float skySide(vec3 n, vec3 toSun)
     return side * (0.35 + 0.1 * side);
 }
 
+// How much of the sun reaches a spot that the hills' map marks as hidden (0) or lit (1): in a hill's shadow the sun's light
+// falls as far as in a caster's, and it fades with the sun's height as the shadows do.
+float hillHidden(float lit)
+{
+    return mix(1.0, lit, 0.7 * u_SunShadows);
+}
+
 // Warm sun that wraps softly round the forms, cool sky light in the shade, and the lamps, in the parts that shade() puts
 // together: what reaches a point whatever the sun's shadow (the sky's light and the lamps), what the sun gives a surface of
 // that colour, and the sun's glint on a glossy one, which the shadow dims.
@@ -86,6 +99,15 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
         vec3 h = normalize(l + v);
         shine = SUN_COLOR * pow(max(dot(n, h), 0.0), 8.0 + gloss * 90.0) * gloss * 0.5;
     }
+#if defined(KEPTSHADOWS) && defined(_TERRAIN_SHADOWS_ON) && !defined(OWN_HILL_SHADOW)
+    // The lowest level's kept map leaves the ground out, as a low sun drew the ground's own shadows into it in hard bands
+    // that stepped with its texels: what stands on the ground takes the hills' shadow from their own map, at its foot, as
+    // the ground beside it does. A caster's shadow darkens it further. Grass does without: read at every blade's vertices,
+    // the map cost the lowest level's moving frame more than all the rest of this.
+    float hidden = hillHidden(textureLod(_TerrainShadowOcclusion, world.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw, 0.0).r);
+    sunlit *= hidden;
+    shine *= hidden;
+#endif
 }
 
 // The sky's light round an animal's outline: it keeps a dark coat's shape against dark ground by dusk and by night, and

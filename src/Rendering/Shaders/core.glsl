@@ -1,5 +1,5 @@
 // The game's own lit look for animals, props and scenery.
-#pragma keywords _EMISSION _VERTEX_EMISSION _ALPHATEST_ON _ALPHABLEND_ON _LIGHTING_OFF _WIND
+#pragma keywords _EMISSION _VERTEX_EMISSION _ALPHATEST_ON _ALPHABLEND_ON _LIGHTING_OFF _WIND _TERRAIN_SHADOWS_ON
 #if defined(LOWQUALITY) && !defined(SHADOWCASTER) && !defined(OUTLINE) && !defined(_LIGHTING_OFF)
 #define VERTEX_LIGHT
 #endif

@@ -4,6 +4,8 @@
 #if defined(LOWQUALITY) && !defined(SHADOWCASTER)
 #define VERTEX_LIGHT
 #endif
+// The ground reads the hills' map at each pixel, below, and takes it its own way.
+#define OWN_HILL_SHADOW
 #include "common.glsl"
 
 uniform sampler2D _IdMap;
@@ -14,14 +16,8 @@ uniform float _Tiling = 64.0;
 uniform float _TerrainTiling = 0.25;
 uniform vec4 _CliffColor = vec4(0.52, 0.47, 0.42, 1.0);
 uniform vec4 _Color = vec4(1.0);
-uniform sampler2D _TerrainShadowOcclusion;
-uniform vec4 _TerrainShadowScaleOffset = vec4(0.0);
 // The share of the sun's direct light that lit ground takes.
 uniform float _GroundSun = 0.3;
-
-// The share of its shadows that the sun casts at its height: the hills' own shadows fade with it as the shadow map's do.
-// Under the horizon every texel is hidden from the sun, and would darken what little light the ground still gets.
-uniform float u_SunShadows;
 
 // How much of a spot is the stone of a steep face, from its ground and its normal. Snow is the one ground that is near
 // white in every channel; it clings to all but the sheerest faces.
@@ -95,7 +91,7 @@ float stoneBeds(vec3 world)
 // horizon the ground takes what little light there is whole.
 float hillShadow(float shadow, float lit)
 {
-    return min(shadow, mix(1.0, lit, 0.7 * u_SunShadows)) * mix(1.0, _GroundSun, u_SunShadows);
+    return min(shadow, hillHidden(lit)) * mix(1.0, _GroundSun, u_SunShadows);
 }
 #endif
 
