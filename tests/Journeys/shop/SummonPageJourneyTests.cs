@@ -171,6 +171,28 @@ public sealed class SummonPageJourneyTests
         Assert.Contains(spirits, card => featured.Contains(card) && client.Get(() => !card.Info!.UseWingedFrame));
     }
 
+    /// <summary>A spirit summon's chances stand in a popup as tall as its rows of spirits, with no empty room under them.</summary>
+    [Fact]
+    public void A_spirit_summons_chances_popup_ends_under_its_last_row_of_spirits()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Summon");
+        client.Tap("Spirits");
+        var card = ShopVisit.SummonCards(world, client, atLeast: 1).First(each => client.Get(() => each.Info!.HasSpirits));
+        client.Do(() => card.Transform.FindDeep("Chances")!.Entity.Get<UIButtonBase>()!.Click());
+        var popup = client.RunUntilPopupOpen<UnboxingChancePopup>();
+        ShopVisit.Settle(world, client);
+        ShopVisit.Picture(client, "summon-spirit-chances");
+
+        var (frame, tiles) = client.Get(() => (popup.Transform.Find("Frame")!.Entity.Get<Widget>()!.ScreenRect,
+            Scenes.FindAll<SkinChanceUI>().Where(tile => tile.Entity.IsActiveInScene).Select(tile => tile.Get<Widget>()!.ScreenRect).ToList()));
+        Assert.NotEmpty(tiles);
+        float lowest = tiles.Min(tile => tile.Y), tile = tiles[0].Height;
+        Assert.True(lowest - frame.Y < tile * 0.6f, $"the popup reaches {lowest - frame.Y:0} px under its last row of spirits, whose tiles are {tile:0} px tall");
+        Assert.True(lowest > frame.Y, "the last row of spirits stands past the popup's foot");
+    }
+
     [Fact]
     public void A_summons_chances_popup_shows_for_each_rarity_what_a_hundred_thousand_draws_of_its_table_give()
     {

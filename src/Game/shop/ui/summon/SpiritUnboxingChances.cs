@@ -27,4 +27,18 @@ public sealed class SpiritUnboxingChances : Component
         _grid.Reposition();
         _scrollView.ResetPosition();
     }
+
+    /// <summary>How tall the rows of spirits now listed stand, with the room round them.</summary>
+    public float RowsHeight
+    {
+        get
+        {
+            int shown = _grid.Transform.Children.Count;
+            int rows = (shown + Math.Max(1, _grid.MaxPerLine) - 1) / Math.Max(1, _grid.MaxPerLine);
+            return rows * _grid.CellHeight + 2 * Margin;
+        }
+    }
+
+    /// <summary>The room above the first row and below the last.</summary>
+    private const float Margin = 10;
 }
