@@ -13,7 +13,8 @@ public static class Frames
     public static Stack PopupFrame(this Widget parent, string? title, Vector2 size)
     {
         var frame = parent.Add("Frame", new Panel { Size = size }).Stretch();
-        frame.Panel();
+        // The popup's face takes the taps that miss its buttons, so that only a tap on the shade around it closes it.
+        frame.Panel().Entity.Add(new HitBox());
         if (title is not null)
         {
             var ribbon = frame.Picture(ThemeArt.Round, new(size.X * 0.62f, 78), Theme.AmberDeep);

@@ -117,6 +117,27 @@ public sealed class PopupStackTests
     }
 
     [Fact]
+    public void A_tap_on_a_popup_away_from_its_buttons_leaves_it_open()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() => InterfaceBench.Confirmation(client, "Closable").Show(true));
+        client.RunUntilPopupsAtRest();
+        // Its heading, and the empty corners of its face on the side away from the close button.
+        var face = client.Get(() => FullScreenPopupManager.Instance!.ActivePopup!.Entity.GetAllInChildren<Panel>().First(panel => panel.Name == "Frame").ScreenRect);
+        foreach (var point in new[] { client.Get(() => InterfaceDriver.FindVisible("Closable")!.ScreenRect.Center), face.Min + new Vector2(30, 30), new Vector2(face.X + 30, face.YMax - 30) })
+        {
+            client.Click(point);
+            client.RunUntilPopupsAtRest();
+            Assert.True(InterfaceBench.Count(client) == 1, $"a tap at {point} on the popup {face} closed it");
+        }
+
+        client.Click(new Vector2(20, 20));
+        client.RunUntilPopupsAtRest();
+        Assert.Equal(0, InterfaceBench.Count(client));
+    }
+
+    [Fact]
     public void A_tap_just_after_the_last_popup_has_gone_is_not_caught_by_the_fading_shade()
     {
         using var world = new TestWorld();
