@@ -88,6 +88,37 @@ public sealed class OffersPageJourneyTests
         }
     }
 
+    /// <summary>
+    /// The rewards of every bundle, the four of the value bundle and the five of the tribal one too, stand clear of the
+    /// card's description above them and of its price and countdown below.
+    /// </summary>
+    [Fact]
+    public void A_bundles_rewards_leave_its_description_and_price_uncovered()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Bundles");
+        ShopVisit.TapAndSettle(world, client, "Bundles");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<BundlesPage>().SingleOrDefault()?.Cards.Count > 3), 20);
+        var page = client.Get(() => Scenes.FindAll<BundlesPage>().Single());
+        ShopVisit.UntilListed(world, client, () => client.Get(() => page.Cards.Count));
+        client.RunUntilScreenAtRest();
+
+        var cards = client.Get(() => page.Cards.Select(card => (card.Info!.ID, Rewards: card._contentsGrid.Transform.Children.Select(frame => frame.Entity.Require<Widget>().ScreenRect).ToList(),
+            Words: card._description.ScreenRect, Price: card._cost.Transform.Parent!.Entity.Require<Widget>().ScreenRect,
+            Countdown: card._timeleftGroup.Active ? card._timeleft.Transform.Parent!.Entity.Require<Widget>().ScreenRect : (Rect?)null)).ToList());
+        Assert.Contains(cards, card => card.Rewards.Count > 3);
+        foreach (var (id, rewards, words, price, countdown) in cards)
+        {
+            foreach (var reward in rewards)
+            {
+                Assert.False(reward.Overlaps(words), $"{id}: a reward {reward} covers the description {words}");
+                Assert.False(reward.Overlaps(price), $"{id}: a reward {reward} covers the price {price}");
+                Assert.False(countdown is { } pill && reward.Overlaps(pill), $"{id}: a reward {reward} covers the countdown {countdown}");
+            }
+        }
+    }
+
     [Fact]
     public void The_offers_page_shows_its_chests_and_offers_the_fox_tale_reads_its_price_and_saving_and_a_bundle_bought_leaves_the_offers()
     {

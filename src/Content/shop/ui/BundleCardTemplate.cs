@@ -13,6 +13,7 @@ public static class BundleCardTemplate
 {
     public static readonly Vector2 Size = new(440, 720);
     private static readonly Vector2 ImageSize = new(404, 230);
+    private const float ContentsRoom = 176;
 
     /// <summary>Each theme's picture: the colours of its sky and the signs that stand on it.</summary>
     public static readonly ImmutableArray<(string Id, int Top, int Bottom, string Sign, string Second)> Themes =
@@ -54,7 +55,12 @@ public static class BundleCardTemplate
         var description = card.Fitted("", new(Size.X - 40, 56), Theme.SmallSize, Theme.CreamDim);
         description.Place(Align.Top, new(0, -312), Align.Top);
         (description.SingleLine, description.Fit, description.Depth) = (false, LabelFit.Shrink, 3);
-        var contents = card.Add("Contents", new Grid { CellWidth = 120, CellHeight = 118, MaxPerLine = 3, GridPivot = Align.Center, Depth = 3 });
+        // The contents keep to the room between the description and the countdown's pill: a bundle of more than one line
+        // of rewards shrinks its lines into it.
+        var contents = card.Add("Contents", new Grid
+        {
+            CellWidth = 120, CellHeight = 118, MaxPerLine = 3, GridPivot = Align.Center, Depth = 3, Size = new(Size.X - 40, ContentsRoom),
+        });
         contents.Place(Align.Center, new(0, -96));
         // The ribbon and the contents button stand on the picture, in its own panel, so that it never covers them.
         var info = image.GameIconButton("info", 54, "Bundle Contents");

@@ -56,6 +56,7 @@ public sealed class BundleCard : Component
         }
 
         _contentsGrid.Reposition();
+        FitContents(info.Rewards.Count);
         _cost.ignoreTranslate = _originalCost.ignoreTranslate = true;
         _cost.text = info.MoonstoneCost.ToString(CultureInfo.InvariantCulture);
         _discount.SetTextWithTerms("{[A]}% Off", info.PercentageSaved.ToString(CultureInfo.InvariantCulture));
@@ -66,6 +67,19 @@ public sealed class BundleCard : Component
         if (info.HasActiveOffer)
             StartRoutine(Countdown(info));
         _bundleInfoButton.SetHandler(OnInfoButton);
+    }
+
+    /// <summary>
+    /// Shrinks the grid of rewards, lines and frames alike, when its lines would stand taller than the room that the card
+    /// keeps for them (the grid's own height): a bundle of many rewards would otherwise cover its description and its price.
+    /// </summary>
+    private void FitContents(int rewards)
+    {
+        var perLine = _contentsGrid.MaxPerLine > 0 ? _contentsGrid.MaxPerLine : Math.Max(rewards, 1);
+        var height = (rewards + perLine - 1) / perLine * _contentsGrid.CellHeight;
+        var room = _contentsGrid.Size.Y;
+        var scale = room > 0 && height > room ? room / height : 1;
+        _contentsGrid.Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 
     /// <summary>
