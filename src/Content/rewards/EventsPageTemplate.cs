@@ -15,12 +15,13 @@ public sealed class EventsPageTemplate : IContentPack
     private static readonly Vector2 CardSize = new(1540, 800);
     private const float Tier = EventCard.TierWidth;
     private const float SlotScale = 0.78f;
+    private const float MarkerLabelWidth = 120;
 
     public static readonly Prefab ProgressArrow = new("Tier Marker", root =>
     {
         root.Layer = Layers.Widget;
         var marker = root.Add(new UISprite { SpriteName = "arrow_reached", Size = new(46, 46) });
-        var label = marker.Fitted("0", new(120, 34), Theme.SmallSize, Theme.Cream);
+        var label = marker.Fitted("0", new(MarkerLabelWidth, 34), Theme.SmallSize, Theme.Cream);
         label.ignoreTranslate = true;
         label.Place(Align.Top, new(0, 4), Align.Bottom);
         label.Shadowed();
@@ -86,7 +87,8 @@ public sealed class EventsPageTemplate : IContentPack
         view.Entity.Add<HitBox>();
         var content = view.Content;
         content.Transform.SetParent(view.Transform, keepWorldPose: false);
-        content.Size = new(Tier * 10 + 40, 640);
+        // Room past the last tier for its marker's points, which stand centred over the bar's end.
+        content.Size = new(Tier * 10 + 20 + MarkerLabelWidth / 2 + 10, 640);
         var bar = content.Bar(0, Theme.Amber, width: Tier * 10, height: 30);
         bar.Place(Align.TopLeft, new(20, -112), Align.Left);
         var skip = content.Bar(0, Theme.Sky, width: Tier * 10, height: 30);

@@ -37,6 +37,28 @@ public sealed class WeeklyPassJourneyTests
     }
 
     [Fact]
+    public void The_pass_dragged_to_its_end_shows_the_last_tiers_points_whole()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        client.RunUntil(() => WeeklyEventsManager.Instance.Events.Count == 1, 10);
+        OpenEvents(world, client);
+        var view = client.Get(() => Scenes.FindAll<EventCard>().Single()._scrollView.VisibleScreenRect);
+        client.Drag(view.Center + new Vector2(view.Width / 3, 0), view.Center - new Vector2(view.Width, 0));
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, "pass-at-its-end");
+
+        var (points, shown, whole) = client.Get(() =>
+        {
+            var label = Scenes.FindAll<EventCard>().Single()._progressArrows.Transform.Children[^1].Entity.GetInChildren<Label>()!;
+            return (label.PlainText, label.VisibleScreenRect, label.ScreenRect);
+        });
+        Assert.Equal("3300", points);
+        Assert.True(shown.Width >= whole.Width - 1, $"the last tier's \"{points}\" shows {shown} of {whole}");
+    }
+
+    [Fact]
     public void Battle_points_reach_a_tier_light_the_events_dot_a_claim_holds_over_a_restart_and_a_skip_of_three_tiers_costs_150()
     {
         using var world = new TestWorld();
