@@ -257,5 +257,52 @@ public sealed class AbilityLessonJourney
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
-}
 
+    /// <summary>
+    /// A player who skipped the tutorial and plays the fox first opens the abilities page as the fox: the welcome points at
+    /// the fox's own first survival skill, and a tap on it leads on, where it had pointed at the wolf's, hidden under the
+    /// fox's, and held the locked page for good.
+    /// </summary>
+    [Fact]
+    public void A_skipper_who_plays_the_fox_is_led_through_the_fox_abilities_and_not_held_on_the_page()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = Quests.FirstStepsJourney.IntoTheRoom(world);
+        Quests.FirstStepsJourney.ReadTheTale(world, ash);
+        ash.RunUntil(() => ash.VisibleTexts().Contains(DefeatAnimalsTask.ArrivalWords), 15, "the wild cats' arrival");
+        Quests.FirstStepsJourney.SkipTheTutorial(world, ash);
+        Player.CharacterSteps.Grant(world, ash, ash.Get(() => AnimalReward.With(AllFoxSkins.B)));
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Characters");
+        ash.Tap("Characters");
+        ash.RunUntilShown("In this menu, you can switch between the different animal characters that you have unlocked");
+        ash.Tap("Continue");
+        ash.RunUntilSettled("Play Fox");
+        ash.Tap("Play Fox");
+        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)AnimalTypes.Fox, 30);
+        world.UntilTheScreenIsFree(ash);
+
+        ash.OpenTheMenu();
+        ash.RunUntilSettled("Abilities");
+        ash.Tap("Abilities");
+        ash.RunUntilSettled("Welcome to the new ability system!");
+        ash.Tap("Continue");
+        const string Select = "Tap to select an ability.";
+        ash.RunUntil(() => ash.VisibleTexts() is var texts && (texts.Contains(Select) || texts.Contains("Ability Award")), 10, "the award or the walk");
+        if (!ash.VisibleTexts().Contains(Select))
+        {
+            ash.RunUntilSettled("OK", 15);
+            ash.Tap("OK");
+            ash.RunUntilSettled("Continue");
+            ash.Tap("Continue");
+        }
+
+        ash.RunUntilShown(Select);
+        Assert.Equal(AnimalTypes.Fox, ash.Get(() => Page().RegenerateSkill!.Get<AbilityUISkill>()!.skillTree!.animalType));
+        ash.Screenshot().Save(Path.Combine(Shots, "fox-select.png"));
+        ash.Click(ash.Get(() => Page().RegenerateSkill!.Container.Get<Widget>()!.VisibleScreenRect.Center));
+        ash.RunUntil(() => ash.VisibleTexts() is var texts && (texts.Contains("Use ability points to unlock new abilities.") || texts.Contains("Equip selected abilities by tapping slots.")),
+            10, "the walk gone on from the fox's skill");
+        Assert.DoesNotContain(Select, ash.VisibleTexts());
+    }
+}

@@ -12,9 +12,26 @@ public class AbilitiesPage : MenuPage
 
     private UIButtonReference? _regenerateSkill;
 
-    /// <summary>The first node of the survival tree, where the tutorials point.</summary>
-    public UIButtonReference? RegenerateSkill =>
-        _regenerateSkill ??= SurvivalCard.GetInChildren<AbilityUISkillTree>(includeInactive: true)?.allAbilitySkills.FirstOrDefault()?.Get<UIButtonReference>();
+    /// <summary>
+    /// The first node of the survival tree, where the tutorials point. The card holds a tree for each animal, and only the
+    /// played animal's shows: the first one found, the wolf's, stands hidden under a fox, and a lesson that waited for a tap
+    /// on it held the page locked for good. The node is looked up again when the played animal is another.
+    /// </summary>
+    public UIButtonReference? RegenerateSkill
+    {
+        get
+        {
+            if (_regenerateSkill?.Get<AbilityUISkill>()?.skillTree?.animalType != manager.currentAnimal)
+                _regenerateSkill = SurvivalTree()?.allAbilitySkills.FirstOrDefault()?.Get<UIButtonReference>();
+            return _regenerateSkill;
+        }
+    }
+
+    private AbilityUISkillTree? SurvivalTree()
+    {
+        var trees = SurvivalCard.GetAllInChildren<AbilityUISkillTree>(includeInactive: true);
+        return trees.Find(tree => tree.animalType == manager.currentAnimal) ?? trees.FirstOrDefault();
+    }
 
     protected override void OnCreated()
     {
