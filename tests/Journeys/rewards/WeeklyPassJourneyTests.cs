@@ -36,13 +36,20 @@ public sealed class WeeklyPassJourneyTests
         client.RunUntilSaved();
     }
 
+    /// <summary>A new wolf in the world, its entry's popups done and the week's pass loaded.</summary>
+    private static TestClient NewWolfWithTheWeeksPass(TestWorld world)
+    {
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
+        client.RunUntil(() => WeeklyEventsManager.Instance.Events.Count == 1, 10);
+        return client;
+    }
+
     [Fact]
     public void The_pass_dragged_to_its_end_shows_the_last_tiers_points_whole()
     {
         using var world = new TestWorld();
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
-        client.RunUntil(() => WeeklyEventsManager.Instance.Events.Count == 1, 10);
+        var client = NewWolfWithTheWeeksPass(world);
         OpenEvents(world, client);
         var view = client.Get(() => Scenes.FindAll<EventCard>().Single()._scrollView.VisibleScreenRect);
         client.Drag(view.Center + new Vector2(view.Width / 3, 0), view.Center - new Vector2(view.Width, 0));
@@ -62,9 +69,7 @@ public sealed class WeeklyPassJourneyTests
     public void Battle_points_reach_a_tier_light_the_events_dot_a_claim_holds_over_a_restart_and_a_skip_of_three_tiers_costs_150()
     {
         using var world = new TestWorld();
-        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
-        world.RunUntil(() => client.Get(() => Scenes.FindAll<EntryPopups>().SingleOrDefault()?.Finished == true), 60);
-        client.RunUntil(() => WeeklyEventsManager.Instance.Events.Count == 1, 10);
+        var client = NewWolfWithTheWeeksPass(world);
         Assert.False(client.Get(() => DotNotificationManager.CheckStatus(MenuPages.Events)));
 
         Gain(world, client, 100);
