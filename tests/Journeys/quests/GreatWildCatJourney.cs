@@ -3,10 +3,10 @@ using TovanGames.Tutorial;
 namespace Pellomar.Journeys.Quests;
 
 /// <summary>
-/// The glade's boss fought as a new player fights it, with the keys and the mouse: the great wild cat comes for the cub
-/// that waits where the lesson left it, the player turns the view to it and bites it, tending the cub's wounds when they
-/// run deep, until it falls and the lesson ends. It stands at its great size all the while, and the camera never stands
-/// inside its body.
+/// The glade's boss fought as a new player fights it, with the keys and the mouse: the great wild cat stands while its
+/// arrival is read, then comes for the cub that waits where the lesson left it; the player turns the view to it and bites
+/// it, tending the cub's wounds when they run deep, until it falls and the lesson ends. It stands at its great size all the
+/// while, and the camera never stands inside its body.
 /// </summary>
 public sealed class GreatWildCatJourney
 {
@@ -29,6 +29,8 @@ public sealed class GreatWildCatJourney
         var boss = ash.Get(() => task._enemyPool.GetAnyUnit()!);
         var cub = ash.Get(() => PlayerReferences.LocalPlayer!.Unit!);
         var full = ash.Get(() => cub.MaxHealth);
+        // While the player reads of its arrival, it stands where it came and lets the cub be.
+        world.Holds(() => ash.Get(() => cub.Health) == full, 5, "the cub unharmed while the great cat's arrival is read");
         ash.Tap("Continue");
 
         // The cub waits where it stands: the great cat comes to it and strikes.

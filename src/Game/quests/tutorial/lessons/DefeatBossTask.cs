@@ -34,6 +34,9 @@ public sealed class DefeatBossTask : TutorialTask
             damageable.OnDamaged += OnBossDamaged;
         boss.Transform.LocalScale = new Vector3(BossScale);
         boss.Unit?.StatController?.TakeOwnScale();
+        // It stands where it arrived while the close-up announces it, and comes for the cub once the words are read: left
+        // to its mind, it fought the cub under its own announcement, with the close-up looking away from the cub.
+        Hold(boss, true);
         _bossCam.Active = true;
         _following = StartRoutine(FollowBoss(boss));
         var spot = _sprites?.dialogueRightCentre.Position ?? Vector3.Zero;
@@ -43,6 +46,7 @@ public sealed class DefeatBossTask : TutorialTask
         _dialogue?.ShowDialogue(ArrivalWords, spot, Vector3.Zero, () =>
         {
             StopRoutine(_following);
+            Hold(boss, false);
             _bossCam.Active = false;
             _arrow?.SetTarget(boss.Transform, 2.5f);
             _arrow?.Show();
@@ -61,6 +65,21 @@ public sealed class DefeatBossTask : TutorialTask
 
             yield return Wait.NextFrame;
         }
+    }
+
+    /// <summary>Holds the boss's mind still, or lets it go.</summary>
+    private static void Hold(UnitReferences boss, bool held)
+    {
+        if (boss.Exists() && boss.AIHandler is { } mind)
+            mind.Enabled = !held;
+    }
+
+    /// <summary>Besides the base's, lets the boss go, should the lesson end while its arrival is still being read.</summary>
+    public override void Cleanup()
+    {
+        base.Cleanup();
+        if (_boss is { } boss)
+            Hold(boss, false);
     }
 
     public void OnBossDamaged(int damage, DirectionalAttack attack) => AnalyticsEventLogger.LogMinorTutorialStep(11);
