@@ -20,7 +20,9 @@ internal static class OneWolf
             Scenes.Find<TouchJoystick>()!.controlledAnimal = spawned.ControllerInput;
             return spawned;
         });
-        world.Run(1);
+        // Dropped half a metre over the grass: it lands, and the camera settles behind it.
+        client.RunUntil(() => wolf.Animal!.Grounded && !wolf.Animal.InJump, 5, "the wolf on the grass");
+        client.RunUntilCameraAtRest();
         return (client, wolf);
     }
 

@@ -52,8 +52,12 @@ public static class ScarfAccessory
         var rest = body.Levels[0];
         var cloth = Sew(cut, Edges(rest.Positions, rest.Skin, cut, neck)).Build("Scarf", [.. body.Bones.Select(bone => Matrix4x4.CreateTranslation(-bone.Head))]);
 
-        // Each point of the cloth moves as the skin nearest it does, so the neck never bends out through it.
-        cloth.Skin = [.. cloth.Positions.Select(point => rest.Skin[Nearest(rest.Positions, point)])];
+        // Each point of the band moves as the neck's skin nearest it does, so the neck never bends out through it; nearest
+        // of all the skin, a point by the jaw or the shoulders would follow those and lag the neck as it turns. The point
+        // hanging over the chest moves with the chest.
+        var neckSkin = Enumerable.Range(0, rest.Positions.Length).Where(v => OnNeck(rest.Skin[v], neck)).ToArray();
+        var everywhere = Enumerable.Range(0, rest.Positions.Length).ToArray();
+        cloth.Skin = [.. cloth.Positions.Select(point => rest.Skin[Nearest(rest.Positions, InBand(cut, point) ? neckSkin : everywhere, point)])];
         cloth.BlendShapes = [.. rest.Shapes.Select(shape =>
         {
             var shaped = Sew(cut, Edges([.. rest.Positions.Select((p, v) => p + shape.Offset(v))], rest.Skin, cut, neck)).Positions;
@@ -67,7 +71,7 @@ public static class ScarfAccessory
     {
         public float Band => 0.3f * Length;
         public float Thick => 0.035f * Length;
-        public float Margin => 0.035f * Length;
+        public float Margin => 0.05f * Length;
     }
 
     /// <summary>How far the neck reaches at the band's upper and lower edges.</summary>
@@ -156,10 +160,10 @@ public static class ScarfAccessory
         return filled;
     }
 
-    private static int Nearest(Vector3[] positions, Vector3 point)
+    private static int Nearest(Vector3[] positions, int[] among, Vector3 point)
     {
-        int best = 0;
-        for (int v = 1; v < positions.Length; v++)
+        int best = among[0];
+        foreach (var v in among)
         {
             if (Vector3.DistanceSquared(positions[v], point) < Vector3.DistanceSquared(positions[best], point))
                 best = v;
@@ -167,6 +171,10 @@ public static class ScarfAccessory
 
         return best;
     }
+
+    /// <summary>Whether a point of the cloth lies in the band round the neck, edges and thickness included.</summary>
+    private static bool InBand(Cut cut, Vector3 point) =>
+        MathF.Abs(Vector3.Dot(point - cut.Frame.Centre, cut.Frame.Axis)) <= cut.Band / 2 + cut.Thick;
 
     private static bool OnNeck(BoneWeights skin, int neck) =>
         (skin.Bone0 == neck && skin.Weights.X >= 0.5f) || (skin.Bone1 == neck && skin.Weights.Y >= 0.5f);
