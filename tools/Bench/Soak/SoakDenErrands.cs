@@ -70,31 +70,15 @@ public sealed partial class SoakPlayer
         // The player stands before a wall with the camera behind it; a wall that the camera does not show ahead, in the
         // view, is passed over for the next.
         Vector2? point = null;
-        var wall = Vector3.Zero;
+        var (wall, away) = (Vector3.Zero, Vector3.Zero);
         foreach (var (rock, back) in RocksToDig().Take(3))
         {
-            Game.Do(() =>
-            {
-                var wolf = PlayerReferences.LocalPlayer!.Transform;
-                wolf.Position = (rock + back * 4.5f) with { Y = 0.6f };
-                wolf.Rotation = Quaternion.Looking(-back);
-                GameCamera.instance?.SnapFollowersToPlayer();
-                GameCamera.instance?.RecenterNow();
-            });
-            foreach (var step in Frames(1))
+            foreach (var step in StandBefore(rock, back, 4.5f))
                 yield return step;
             if (!Alive)
                 yield break;
-            point = Game.Get<Vector2?>(() =>
-            {
-                // Between two scenes there is no camera to look through.
-                if (Camera.Main is not { } camera)
-                    return null;
-                var seen = camera.WorldToViewport(rock with { Y = 2.5f });
-                var screen = camera.WorldToScreen(rock with { Y = 2.5f });
-                return seen is { Z: > 0, X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f } ? new Vector2(screen.X, screen.Y) : null;
-            });
-            wall = rock;
+            point = Game.Get(() => PointOn(rock));
+            (wall, away) = (rock, back);
             if (point is not null)
                 break;
         }
@@ -113,6 +97,20 @@ public sealed partial class SoakPlayer
         var before = Game.Get(() => TapState(at));
         foreach (var step in Click(at).Concat(Frames(0.6f)).Concat(Tap("Dig")))
             yield return step;
+        // The tap reaches so far from the camera, which stands further back behind a grown animal: told to come closer, the
+        // player steps up to the wall and taps it again.
+        if (!met && Alive && Game.VisibleTexts().Contains(DenBuilder.TooFar))
+        {
+            foreach (var step in StandBefore(wall, away, 2.5f))
+                yield return step;
+            if (Alive && Game.Get(() => PointOn(wall)) is { } nearer)
+            {
+                (at, before) = (nearer, Game.Get(() => TapState(nearer)));
+                foreach (var step in UntilUncovered(at).Concat(Click(at)).Concat(Frames(0.6f)).Concat(Tap("Dig")))
+                    yield return step;
+            }
+        }
+
         if (!met)
         {
             Stall($"a tap on the wall at {wall} offered no dig: {missed}; as it was tapped, {before}; now {Game.Get(() => TapState(at))}; sees {string.Join(" | ", Game.VisibleTexts())}");
@@ -142,6 +140,31 @@ public sealed partial class SoakPlayer
 
         foreach (var step in CloseDigPanel())
             yield return step;
+    }
+
+    /// <summary>Puts the player this far before a wall, facing it, with the camera behind.</summary>
+    private IEnumerable<bool> StandBefore(Vector3 rock, Vector3 back, float distance)
+    {
+        Game.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!.Transform;
+            wolf.Position = (rock + back * distance) with { Y = 0.6f };
+            wolf.Rotation = Quaternion.Looking(-back);
+            GameCamera.instance?.SnapFollowersToPlayer();
+            GameCamera.instance?.RecenterNow();
+        });
+        return Frames(1);
+    }
+
+    /// <summary>Where on the screen the wall's face is drawn, when the camera shows it ahead, well inside the view.</summary>
+    private static Vector2? PointOn(Vector3 rock)
+    {
+        // Between two scenes there is no camera to look through.
+        if (Camera.Main is not { } camera)
+            return null;
+        var seen = camera.WorldToViewport(rock with { Y = 2.5f });
+        var screen = camera.WorldToScreen(rock with { Y = 2.5f });
+        return seen is { Z: > 0, X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f } ? new Vector2(screen.X, screen.Y) : null;
     }
 
     /// <summary>A panel left open stands over the den, where the next wall's tap would land on it: it is closed by its cross.</summary>
