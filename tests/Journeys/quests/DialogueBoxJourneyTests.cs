@@ -1,4 +1,5 @@
 using Pellomar.Journeys.Interface;
+using TovanGames.Companions;
 using TovanGames.Tutorial;
 
 namespace Pellomar.Journeys.Quests;
@@ -28,6 +29,35 @@ public sealed class DialogueBoxJourneyTests
         client.RunUntil(() => closed == 1, 5, "the message's callback");
         Assert.False(client.Get(() => UILocker.EverythingLocked));
         Assert.False(client.Get(() => TutorialDialogue.Instance!.IsShowingDialogue));
+    }
+
+    /// <summary>
+    /// A message that waits while a popup comes up over it, as the shop's word of a new animal to claim under a new
+    /// companion's name, steps aside with its dim: the popup takes its taps and is answered, and the message comes back,
+    /// dimmed, to be closed. Its dim used to stay over the popup and take every tap, with the message's button aside.
+    /// </summary>
+    [Fact]
+    public void A_message_steps_aside_with_its_dim_for_a_popup_opened_over_it_and_comes_back_after()
+    {
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        client.Do(() => TutorialDialogue.Instance!.ShowMessage(new StringParams("A new animal waits for you in the shop."), null));
+        client.RunUntilSettled("Close");
+        client.Do(() => RewardGranter.Grant(new CompanionReward(CompanionDatabase.FindScriptable("Owl_Common")!) { Source = "Store" },
+            rewards => RewardShower.Show(rewards, null)));
+        client.RunUntilSettled("TextBox");
+        Assert.True(client.Reachable("TextBox"), "the dim stands over the new companion's name");
+
+        client.Tap("TextBox");
+        for (var i = 0; i < 30; i++)
+            client.Press(Key.Backspace);
+        client.Type("Moonwing");
+        client.Tap("Confirm");
+        client.RunUntilSettled("Close");
+        Assert.Contains("A new animal waits for you in the shop.", client.VisibleTexts());
+        Assert.True(client.Get(() => TutorialDialogue.Instance!._overlay.IsVisible), "the message comes back dimmed");
+        client.Tap("Close");
+        client.RunUntil(() => !client.Get(() => TutorialDialogue.Instance!.IsShowingDialogue), 5, "the message closed");
     }
 
     /// <summary>

@@ -32,6 +32,9 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>How many popups stood open under the box when it was shown: one opened over it hides it until it closes.</summary>
     private int _popupsUnder;
 
+    /// <summary>Whether the screen is dimmed behind the box, as behind a message or a question; the dim goes aside with the box.</summary>
+    private bool _dimmed;
+
     /// <summary>Where a placed box was asked to stand and what it points at, so that it can make way for a banner and come back.</summary>
     private (Vector2 Goal, Widget? Pointed, float Z)? _resting;
 
@@ -112,6 +115,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     {
         this.SafeStopRoutine(_placing);
         _placing = null;
+        _dimmed = false;
         _overlay.Entity.Active = false;
         FullScreenPopupManager.Instance?.OnPopupShowing?.Invoke(true);
         IsShowingDialogue = true;
@@ -403,6 +407,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
 
     public void ShowOverlay(bool show)
     {
+        _dimmed = show;
         _overlay.Entity.Active = show;
         _overlay.Get<HitBox>()?.Enabled = show;
     }
@@ -586,6 +591,11 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         var aside = IsShowingDialogue && ((_overWorld && MenuSystem.Instance is { Showing: true }) || PopupOpenedOver());
         if (_dialogueContainer.Entity.Active == aside)
             _dialogueContainer.Entity.Active = !aside;
+        // The dim behind a message steps aside with it. Left over a popup opened on top, as a new companion's name asked for
+        // while the shop's message waited, it took every tap meant for the popup, and the message's own button was aside too.
+        var dim = _dimmed && !aside;
+        if (_overlay.Entity.Active != dim)
+            _overlay.Entity.Active = dim;
 
         // A banner that comes while the box is up takes the top of the screen; the box makes way, and comes back after. The
         // HUD that comes back takes the screen's edges, and the box makes way for it as it comes, as it does for the arrow.
