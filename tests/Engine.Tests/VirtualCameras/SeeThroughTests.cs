@@ -85,6 +85,35 @@ public sealed class SeeThroughTests : EngineTest
         Assert.Equal(1, stone.Tint.A);
     }
 
+    /// <summary>
+    /// The wolf walks into the bush before it: thinned, the bush would lay a screen of dark dots over the wolf and the ground
+    /// round it, so it goes out in the first frame, while another bush in the way still only thins; walked out, it comes back.
+    /// </summary>
+    [Fact]
+    public void A_bush_that_the_animal_stands_in_goes_out_altogether_and_comes_back_once_it_walks_out()
+    {
+        bushes.Add(new Vector3(0, 1, -2), Quaternion.Identity, 1.5f);
+        Run(0.5f);
+        Assert.Equal(0.3f, Bush(new(0, 1, -2)), 3);
+
+        wolf.Position = new(0, 1, -2);
+        camera.Transform.Position = new(0, 1, -10);
+        Step();
+        Assert.Equal(0, Bush(new(0, 1, -2)), 3);
+        Run(0.5f);
+        Assert.Equal(0, Bush(new(0, 1, -2)), 3);
+        Assert.Equal(0.3f, Bush(new(0, 1, -4)), 3);
+
+        wolf.Position = new(0, 1, 0);
+        camera.Transform.Position = new(0, 1, -8);
+        Run(0.5f);
+        Assert.Equal(0.3f, Bush(new(0, 1, -2)), 3);
+        wolf.Position = new(6, 1, 0);
+        camera.Transform.Position = new(6, 1, -8);
+        Run(0.5f);
+        Assert.Equal(1, Bush(new(0, 1, -2)));
+    }
+
     public static TheoryData<string, Vector3, Vector3, bool> Sightlines => new()
     {
         // A crown of 4 by 8 by 4 metres standing on the ground at the origin, its lowest quarter bare trunk.

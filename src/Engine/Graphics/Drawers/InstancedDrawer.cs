@@ -62,7 +62,8 @@ public sealed class InstancedDrawer : Drawer
     /// each moves by at most <paramref name="step"/> of its opacity. An instance is in the way where the segment passes
     /// within <paramref name="margin"/> of the ellipsoid filling the part of its box that <paramref name="shape"/> keeps.
     /// One that holds <paramref name="from"/> within <paramref name="lens"/>, as the crown that the camera stands in, goes
-    /// out altogether. Only the cells near the segment are looked at.
+    /// out altogether, and so does one that holds <paramref name="to"/> within <paramref name="margin"/>, as the bush that the
+    /// animal stands in. Only the cells near the segment are looked at.
     /// </summary>
     public void ThinOutAlong(Vector3 from, Vector3 to, float margin, float lens, SightShape shape, float opacity, float step) =>
         ThinOutAlong(new SightLines(from, to, margin, lens), shape, opacity, step);
@@ -79,6 +80,9 @@ public sealed class InstancedDrawer : Drawer
 
         var from = sight.From;
         Scan(from, sight.To, sight.Margin, shape, mark: true, above: 2, sight.Lens);
+        // A bush that the animal stands in is no more a view of the animal than a crown is from among its leaves: thinned,
+        // it laid a screen of dark dots over the animal and the ground round it, so it goes out at once as well.
+        Scan(sight.To, sight.To, 0, shape, mark: true, above: 2, sight.Margin);
         for (int ball = 1; ball <= sight.BesideBalls; ball++)
         {
             var (centre, radius) = sight.Beside(ball);
