@@ -146,8 +146,18 @@ public sealed partial class SoakPlayer
             yield return step;
         if (!met)
             yield break;
-        foreach (var step in Frames(1).Concat(Click(Game.Get(() => MissingCurrencyPopup.instance!.cards.button.Require<Widget>().VisibleScreenRect.Center))))
+        // The question slides in, and the interface takes no tap while it slides: its button is tapped once it is at rest.
+        Widget? Button() => MissingCurrencyPopup.instance?.cards.button.Require<Widget>();
+        foreach (var step in Until("the bundle's question at rest", () => Game.Get(() => FullScreenPopupManager.Instance is { Sliding: false }), 5))
             yield return step;
+        foreach (var step in met ? TapWidget(Button) : [])
+            yield return step;
+        if (!met)
+        {
+            Stall($"the bundle's button cannot be reached: {missed}; {Game.Get(Popups)}");
+            yield break;
+        }
+
         Did("bundles bought");
         foreach (var step in ConfirmRewards())
             yield return step;

@@ -283,18 +283,24 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     /// <summary>Opens the menu from the world, as its button does; <see cref="met"/> tells whether it opened.</summary>
     private IEnumerable<bool> OpenMenu()
     {
-        if (!Game.Get(() => MenuSystem.Instance is { Showing: true }))
+        bool Open() => Game.Get(() => MenuSystem.Instance is { Showing: true, notAvailable: false });
+        // The menu takes no tap for half a second after it closed, and a message that comes up a moment after (a new animal
+        // to claim in the shop) takes the tap and locks the screen: the player closes the message and taps the paw again.
+        for (var tries = 0; tries < 2 && Alive && !Game.Get(() => MenuSystem.Instance is { Showing: true }); tries++)
         {
-            // A message in the dialogue box (a new animal to claim in the shop) stands over the menu's paw: it is closed first.
             foreach (var step in Game.Get(() => TutorialDialogue.Instance?.IsShowingDialogue == true) && Reachable("Close") ? Tap("Close").Concat(Frames(0.6f)) : [])
+                yield return step;
+            foreach (var step in Until("the menu to take a tap", () => Game.Get(() => MenuSystem.Instance is not { notAvailable: true }), 2, quiet: true))
                 yield return step;
             foreach (var step in Tap("Menu"))
                 yield return step;
             if (!met)
                 yield break;
+            foreach (var step in Until("the menu", Open, 1, quiet: true))
+                yield return step;
         }
 
-        foreach (var step in Until("the menu", () => Game.Get(() => MenuSystem.Instance is { Showing: true, notAvailable: false }), 5))
+        foreach (var step in Until("the menu", Open, 5))
             yield return step;
     }
 
