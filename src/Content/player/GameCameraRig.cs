@@ -63,8 +63,9 @@ public static class GameCameraRig
             ClearAhead = 1.8f,
             ClearAheadSpread = 0.65f,
             ClearAheadLayers = LayerMask.Of(Layers.Default, Layers.LargeDetails, World.WorldLayers.Trees, World.WorldLayers.Figures),
-            // Another animal, however big, it looks through as that thins out, but it never stands inside one: with a great
-            // cat at the wolf's back, it stood in the cat's body and showed a paw and the inside of its fur.
+            // A big animal holds it out as a rock does, coming between it and the wolf or where it would stand: with a great
+            // cat at the wolf's back, it stood in the cat's body and showed a paw and the inside of its fur, or behind it with
+            // the cat's legs and belly over the wolf. One that stands against the wolf, as it bites, thins out instead.
             BodyLayers = LayerMask.Of(Layers.HitDetection),
             // Those of a bear's bulk and up: a wolf's or a rabbit's goes out at the lens, and held out of a colony of rabbits
             // the camera came right up to the cub, whose body then hid.

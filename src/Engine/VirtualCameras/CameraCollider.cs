@@ -9,6 +9,7 @@ namespace Pellomar.Engine;
 public sealed class CameraCollider : Component, ICameraExtension
 {
     private readonly List<Collider> touching = [];
+    private readonly List<Collider> beside = [];
     private readonly List<(float Swing, float Rise)> behind = [];
     private float distance = float.PositiveInfinity;
     private float speed;
@@ -109,9 +110,9 @@ public sealed class CameraCollider : Component, ICameraExtension
     public LayerMask ClearAheadLayers { get; set; } = LayerMask.Of(Engine.Layers.Default, Engine.Layers.LargeDetails);
 
     /// <summary>
-    /// The layers of animals' bodies, which the camera looks through (they thin out before it) but never stands in: where
-    /// its ball would stand inside one, as when a big cat comes up behind the animal, it comes in along the line to stand
-    /// before the body instead. None by default.
+    /// The layers of animals' bodies, whose trigger shapes hold the camera out as solids do: where one stands between the
+    /// camera and what it looks at, or where the camera would stand inside one, as when a big cat comes up behind the
+    /// animal, the camera comes in along the line to stand before it. None by default.
     /// </summary>
     public LayerMask BodyLayers { get; set; } = LayerMask.None;
 
@@ -177,7 +178,7 @@ public sealed class CameraCollider : Component, ICameraExtension
 
     /// <summary>How far out from <paramref name="from"/> along <paramref name="direction"/> the camera's ball can go.</summary>
     private float Allowed(Vector3 from, Vector3 direction, float wanted, Transform target) =>
-        OutOfBodies(from, direction, AllowedBySolids(from, direction, wanted, target), target);
+        OutOfBodies(from, direction, BeforeBodies(from, direction, AllowedBySolids(from, direction, wanted, target), target), target);
 
     private float AllowedBySolids(Vector3 from, Vector3 direction, float wanted, Transform target)
     {
@@ -218,20 +219,57 @@ public sealed class CameraCollider : Component, ICameraExtension
         return MathF.Min(reach, 0.05f);
     }
 
-    /// <summary>Whether a ball at <paramref name="point"/> touches the body of an animal other than the one followed.</summary>
-    private bool InBody(Vector3 point, float radius, Transform target)
+    /// <summary>
+    /// The nearest along <paramref name="direction"/>, no farther than <paramref name="reach"/>, that the camera's ball can
+    /// go before a body between it and what it looks at, as before a rock: a big animal come up behind the followed one
+    /// would fill the view, its legs and belly over the animal. A body that already touches the ball where the camera looks
+    /// from stands against the animal, beside it rather than in the way, and is left to thin out.
+    /// </summary>
+    private float BeforeBodies(Vector3 from, Vector3 direction, float reach, Transform target)
+    {
+        if (BodyLayers == LayerMask.None || reach <= BodyStep)
+            return reach;
+
+        Physics.OverlapSphere(from, Radius, beside, BodyLayers, triggers: true);
+        Physics.OverlapCapsule(from, from + direction * reach, Radius, touching, BodyLayers, triggers: true);
+        var any = false;
+        foreach (var collider in touching)
+            any = any || Counts(collider, target) && !beside.Contains(collider);
+        touching.Clear();
+        if (any)
+        {
+            for (float at = BodyStep; at < reach; at += BodyStep)
+            {
+                if (InBody(from + direction * at, Radius, target, beside))
+                {
+                    reach = MathF.Max(0.05f, at - BodyStep);
+                    break;
+                }
+            }
+        }
+
+        beside.Clear();
+        return reach;
+    }
+
+    /// <summary>
+    /// Whether a ball at <paramref name="point"/> touches the body of an animal other than the one followed, leaving out those
+    /// in <paramref name="besides"/>.
+    /// </summary>
+    private bool InBody(Vector3 point, float radius, Transform target, List<Collider>? besides = null)
     {
         Physics.OverlapSphere(point, radius, touching, BodyLayers, triggers: true);
         var inside = false;
         foreach (var collider in touching)
-        {
-            inside = inside || !collider.Transform.IsWithin(target.Root) && (Own is not { } own || !collider.Transform.IsWithin(own))
-                && collider.Bounds.Size is var size && MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= 2 * LeastBody;
-        }
-
+            inside = inside || Counts(collider, target) && besides?.Contains(collider) != true;
         touching.Clear();
         return inside;
     }
+
+    /// <summary>A body that holds the camera out: neither the followed animal's own nor too small.</summary>
+    private bool Counts(Collider collider, Transform target) =>
+        !collider.Transform.IsWithin(target.Root) && (Own is not { } own || !collider.Transform.IsWithin(own))
+        && collider.Bounds.Size is var size && MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= 2 * LeastBody;
 
     private bool Cast(Vector3 from, float radius, Vector3 direction, float wanted, Transform target, out float reach)
     {

@@ -71,7 +71,9 @@ public sealed class CameraColliderTests : EngineTest
         { "a wall beside the line", new(2, 1, -4), new(1, 10, 1), false, Layers.Default, -8.01f, -7.99f },
         { "a trigger between", new(0, 1, -3), new(10, 10, 0.5f), true, Layers.Default, -8.01f, -7.99f },
         { "a wall on a layer the camera ignores", new(0, 1, -3), new(10, 10, 0.5f), false, Layers.Water, -8.01f, -7.99f },
-        { "an animal's body between", new(0, 1, -3), new(2, 2, 2), true, Layers.HitDetection, -8.01f, -7.99f },
+        { "an animal's body between", new(0, 1, -3), new(2, 2, 2), true, Layers.HitDetection, -2 + Radius - 0.01f, -2 + Radius + BodyStep },
+        { "an animal's body against the animal", new(0, 1, -1), new(2, 2, 2), true, Layers.HitDetection, -8.01f, -7.99f },
+        { "a small animal's body between", new(0, 1, -3), new(0.8f, 0.8f, 0.8f), true, Layers.HitDetection, -8.01f, -7.99f },
         { "an animal's body round the camera", new(0, 1, -8), new(2, 2, 3), true, Layers.HitDetection, -6.5f + Radius - 0.01f, -6.5f + Radius + BodyStep },
         { "a small animal's body round the camera", new(0, 1, -8), new(0.8f, 0.8f, 0.8f), true, Layers.HitDetection, -8.01f, -7.99f },
     };

@@ -38,11 +38,17 @@ public sealed class GreatWildCatJourney
         Assert.Equal(DefeatBossTask.BossScale, ash.Get(() => boss.Transform.LocalScale.X), 2);
 
         // Come round behind the cub, where the camera stands, the cat's body holds the camera out before it.
+        // Nor does its body stand between the camera and the cub for longer than the camera takes to come in before it.
         var faults = new List<string>();
+        var covered = 0f;
         void Look()
         {
             if (ash.Get(() => boss.Exists() && boss.Unit is { Health: > 0 } && InTheBody(boss, Camera.Main!.Transform.Position)))
                 faults.Add(ash.Get(() => $"the camera at {Camera.Main!.Transform.Position:0.00} stood in the great cat at {boss.Transform.Position:0.00}"));
+            covered = ash.Get(() => boss.Exists() && boss.Unit is { Health: > 0 } && Covers(boss, Camera.Main!.Transform.Position, GameCamera.instance!.GetTargetFollower()!.Position))
+                ? covered + world.FrameSeconds : 0;
+            if (covered > 0.25f)
+                faults.Add(ash.Get(() => $"the great cat at {boss.Transform.Position:0.00} stood between the camera at {Camera.Main!.Transform.Position:0.00} and the cub"));
         }
 
         ash.Do(() =>
@@ -52,6 +58,23 @@ public sealed class GreatWildCatJourney
         });
         world.Step();
         Look();
+
+        // Held a moment across the line between the camera and the cub, it holds the camera in before it, as a rock would.
+        ash.Do(() =>
+        {
+            boss.AIHandler!.Enabled = false;
+            var (eye, seen) = (Camera.Main!.Transform.Position, GameCamera.instance!.GetTargetFollower()!.Position);
+            var across = Vector3.Normalize(Vector3.Cross(seen - eye, Vector3.UnitY));
+            var between = seen + Vector3.Normalize((eye - seen) with { Y = 0 }) * 1.4f;
+            boss.Transform.SetPose(between with { Y = cub.Transform.Position.Y }, Quaternion.Looking(across));
+        });
+        for (var frame = 0; frame * world.FrameSeconds < 0.6f; frame++)
+        {
+            world.Step();
+            Look();
+        }
+
+        ash.Do(() => boss.AIHandler!.Enabled = true);
 
         var lowest = full;
         for (var step = 0; step < 400 && !ash.Get(() => task.Completed); step++)
@@ -92,6 +115,20 @@ public sealed class GreatWildCatJourney
         Assert.True(lowest > 0, "the great wild cat killed the cub that fought it");
         Assert.True(lowest < full * 0.9f, $"the great wild cat hardly fought back: the cub's health went no lower than {lowest} of {full}");
         ash.RunUntil(() => Shows(ash, "You receive XP from defeating animals."), 10);
+    }
+
+    /// <summary>
+    /// Whether a creature's trunk stands on the line from the camera to what it looks at, short of the last half metre, where
+    /// a creature stands against the cub rather than in the way.
+    /// </summary>
+    private static bool Covers(UnitReferences creature, Vector3 eye, Vector3 seen)
+    {
+        var way = seen - eye;
+        if (way.Length() < 0.6f)
+            return false;
+        var found = new List<Collider>();
+        Physics.OverlapCapsule(eye, seen - Vector3.Normalize(way) * 0.5f, 0.05f, found, LayerMask.Of(Layers.HitDetection));
+        return found.Any(collider => collider.Transform.IsWithin(creature.Transform));
     }
 
     /// <summary>Whether a point lies in a creature's trunk, the shape its hits are taken on.</summary>
