@@ -76,15 +76,16 @@ public sealed class EconomyBenchmark : IBenchmark, IConfigurable
         player.BetweenTasks = Look;
         Look();
         // The story's chapters while the wolf makes its way through them in reasonable time; a chapter that holds it longer
-        // (a quarry it cannot reach) is put aside for hunting near its level, which pays as a kill does.
+        // (a quarry it cannot reach) is put aside for hunting near its level, which pays as a kill does. One claimed is
+        // through, however long it took: its last task done just on time, the claim ran past, and the story stopped there.
         while (Minute() < minutes)
         {
             var most = MathF.Min(chapterMinutes, minutes - Minute());
             var chapter = player.PlayTheChapter(most * 60);
             Console.Error.WriteLine($"economy: at {Minute():0.0} min: {chapter.Log[^1]}");
-            if (chapter.Finished && chapter.Seconds < most * 60 - 1 && !Fallen())
+            if (chapter.Finished && !Fallen())
                 continue;
-            foreach (var line in chapter.Log.Concat(player.Notes.TakeLast(6)))
+            foreach (var line in chapter.Log.Concat(player.Notes.TakeLast(30)))
                 Console.Error.WriteLine($"economy: chapter {client.Get(() => CharacterManager.CurrentCharacterLevel)}: {line}");
             break;
         }

@@ -18,8 +18,11 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     /// <summary>Within this of its quarry the wolf marks it with a tap, as a player does once it is near and in view.</summary>
     private const float MarkReach = 14;
 
-    /// <summary>Buttons that put away what a chest or a notice presents.</summary>
-    private static readonly string[] Dismissals = ["Confirm", "OK All", "OK", "Wonderful!", "Continue", "Close"];
+    /// <summary>Metres over the ground beneath it above which a herd lives on the sky islands, out of reach on foot.</summary>
+    private const float SkyHeight = 40;
+
+    /// <summary>What a player taps to put away what stands over the world; last, the answer to a question it never meant to ask.</summary>
+    private static readonly string[] Dismissals = ["Confirm", "OK All", "OK", "Wonderful!", "Continue", "Close", "No"];
 
     private float played;
     private int sidesteps;
@@ -271,8 +274,8 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
 
     /// <summary>
     /// Puts right what keeps the wolf from what it is after, and says whether there was any: it fell, it ran in at the den's
-    /// door in the world, as a wolf chasing its quarry past the door may, or a message that holds every control until it is
-    /// put away stands over the world, as the news of a newly opened animal does.
+    /// door in the world, as a wolf chasing its quarry past the door may, a message that holds every control until it is
+    /// put away stands over the world, as the news of a newly opened animal does, or the menu or a popup is open.
     /// </summary>
     private bool SetBack()
     {
@@ -280,7 +283,8 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
             Recover();
         else if (InTheDen)
             LeaveTheDen();
-        else if (client.Get(() => UILocker.EverythingLocked) && Dismissals.Any(Reachable))
+        else if ((client.Get(() => UILocker.EverythingLocked) && Dismissals.Any(Reachable))
+            || client.Get(() => MenuSystem.Instance?.Showing == true || FullScreenPopupManager.Instance?.HasActivePopup == true))
             ClearTheScreen();
         else
             return false;
@@ -342,7 +346,12 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         while (!client.Get(until))
         {
             if (SetBack())
+            {
+                // Past its time, even with something still over the world that will not go away.
+                if (played > deadline)
+                    return false;
                 continue;
+            }
 
             var wolfLevel = Level;
             prey = client.Get(() =>
@@ -372,6 +381,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 {
                     if (Herd(herd => herd.Species == sought && herd.Levels.Item2 >= minLevel) is not { } herd)
                         return false;
+                    NoteTheWay(herd, sought);
                     Stride(herd, ref last, ref stuck);
                     continue;
                 }
@@ -382,6 +392,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 // Nothing near the wolf's level about: off to the nearest herd that lives at it.
                 if (Herd(herd => herd.Species != AnimalTypes.Wolf && herd.Levels.Item1 <= wolfLevel + 1) is not { } herd)
                     return false;
+                NoteTheWay(herd, null);
                 Stride(herd, ref last, ref stuck);
                 continue;
             }
@@ -393,7 +404,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
             if (played >= nextNote)
             {
                 nextNote = played + 30;
-                Notes.Add($"{Minutes(played)}: after {client.Get(() => prey.animalType)} level {client.Get(() => prey.Level)} at {away:0.0} m, health {client.Get(() => prey.Health)}, marked {client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget is not null)}, walking {client.Get(() => PlayerReferences.LocalPlayer!.AnimalAI is { Enabled: true })}");
+                Notes.Add($"{Minutes(played)}: after {client.Get(() => prey.animalType)} level {client.Get(() => prey.Level)} at {away:0.0} m, health {client.Get(() => prey.Health)}, marked {client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget is not null)}, walking {client.Get(() => PlayerReferences.LocalPlayer!.AnimalAI is { Enabled: true })}, in view {client.Get(() => TargetList.ActiveInView.Any(t => t is BaseAnimalTargetable b && b.References?.Unit == prey))}, the wolf at {Wolf}, it at {place}{client.Get(() => TutorialDialogue.Instance is { IsShowingDialogue: true } box ? $", the box says \"{box.CurrentText}\"" : "")}, locked {client.Get(() => UILocker.EverythingLocked)}");
             }
 
             if (away > MarkReach)
@@ -409,7 +420,9 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 Run(3 * world.FrameSeconds);
                 var point = client.Get(() => Camera.Main is { } camera && prey.Exists()
                     ? camera.WorldToScreen(prey.Transform.Position + new Vector3(0, 0.5f, 0)) : new Vector3(0, 0, -1));
-                if (point.Z > 0)
+                // A player taps the creature where it shows, never the interface drawn over it: a tap on a creature behind
+                // the moonstone chip opened the store, and the next ones asked for a purchase.
+                if (point.Z > 0 && OnTheWorld(new Vector2(point.X, point.Y)))
                 {
                     client.Click(new Vector2(point.X, point.Y));
                     played += 2 * world.FrameSeconds;
@@ -452,6 +465,19 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         return true;
     }
 
+    /// <summary>Every half minute on the way to a herd, where it lives and where the wolf is.</summary>
+    private void NoteTheWay(Vector3 herd, AnimalTypes? kind)
+    {
+        if (played < nextNote)
+            return;
+        nextNote = played + 30;
+        Notes.Add($"{Minutes(played)}: off to a herd{(kind is { } sought ? " of " + sought : "")} at {herd}, {Vector3.Distance(Wolf, herd):0.0} m off, the wolf at {Wolf}, {sidesteps} steps aside");
+    }
+
+    /// <summary>Whether a tap at the point lands on the world: on the screen, and on no part of the interface.</summary>
+    private bool OnTheWorld(Vector2 point) => client.Get(() =>
+        point.X >= 0 && point.Y >= 0 && point.X <= Display.Width && point.Y <= Display.Height && UIInput.HitTest(point) is null);
+
     /// <summary>The creature the wolf has marked, or none.</summary>
     private Unit? Marked() => client.Get(() => (PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget as BaseAnimalTargetable)?.References?.Unit);
 
@@ -459,13 +485,18 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     private static bool Counts(Unit unit, AnimalTypes? kind, int minLevel, int wolfLevel) =>
         unit.Health > 0 && (kind is { } asked ? unit.animalType == asked && unit.Level >= minLevel : unit.Level <= wolfLevel + 1);
 
-    /// <summary>Where the nearest herd lives that the hunt can use (giants only when it asks for one), or none.</summary>
+    /// <summary>
+    /// Where the nearest herd lives that the hunt can use (giants only when it asks for one), or none. The herds of the sky
+    /// islands are reached through their portal, which this player never takes: striding for them, it stood under the
+    /// griffins' island for a whole chapter.
+    /// </summary>
     private Vector3? Herd(Func<Content.AI.Creatures.Herd, bool> fits)
     {
         var at = Wolf;
         var herds = Content.AI.Creatures.Herds
             .Where(herd => (herd.Kind != Content.AI.Creatures.Kind.Giant || bossHunt) && fits(herd))
             .Select(herd => client.Get(() => herd.Position))
+            .Where(place => client.Get(() => Terrain.Active is not { } ground || place.Y < ground.GroundHeight(place) + SkyHeight))
             .OrderBy(place => Vector3.DistanceSquared(place, at)).ToList();
         return herds.Count > 0 ? herds[0] : null;
     }
@@ -480,7 +511,12 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         while (!client.Get(until))
         {
             if (SetBack())
+            {
+                // Past its time, even with something still over the world that will not go away.
+                if (played > deadline)
+                    return false;
                 continue;
+            }
 
             var node = client.Get(() =>
             {
