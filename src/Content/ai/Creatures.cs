@@ -222,7 +222,7 @@ public sealed class Creatures : IContentPack
         for (var i = 0; i < 4; i++)
             _ = new Entity($"Waypoint {i:00}", waypoints.Transform);
         var spawnPoint = herd.Kind == Kind.Giant ? new SpiritChestSpawnPoint() : new OnlineEnemyPooledSpawnPoint();
-        // A giant goes by its own name over its head, where the others go by their kind's.
+        // A giant or a boss goes by its own name over its head, where the others go by their kind's.
         spawnPoint.enemyTemplate = Template(herd.CreatureName ?? herd.Name + " Creature", herd.Species, herd.Kind == Kind.Prey ? 2 : 1, herd.Kind switch
         {
             Kind.Prey => PreyBehaviours,
@@ -230,7 +230,7 @@ public sealed class Creatures : IContentPack
             Kind.Boss => BossBehaviours(Modules(library, herd.Skills.IsDefault ? [] : herd.Skills, herd.Position),
                 herd.Blow is { } strike ? Blow(herd.Species, strike.Cooldown, strike.Damage) : Bite(herd.Species)),
             _ => FighterBehaviours(herd.Species, Modules(library, herd.Skills.IsDefault ? [] : herd.Skills, herd.Position)),
-        }, herd.Kind == Kind.Giant ? herd.Name : null);
+        }, herd.Kind is Kind.Giant or Kind.Boss ? herd.Name : null);
 
         // Each giant draws one of its skills by its seed, and its blow or the bite.
         if (spawnPoint is SpiritChestSpawnPoint giants)

@@ -44,7 +44,7 @@ public static class TutorialRoom
     /// still wounded.
     /// </summary>
     public static Creatures.Herd Boss => new("Great Wild Cat", Centre + new Vector2(7, 6), AnimalTypes.Cougar, Creatures.Kind.Boss, 1, (2, 2),
-        Radius - 2, RespawnTime: 100000, StatScaling: 5f, Spread: 1, Blow: (2.5f, 6));
+        Radius - 2, RespawnTime: 100000, StatScaling: 5f, Spread: 1, Blow: (2.5f, 5));
 
     public static Vector3 Ground(Vector2 at) => new(at.X, WorldShape.Height(at.X, at.Y), at.Y);
 

@@ -1,3 +1,4 @@
+using Pellomar.Content.Quests;
 using TovanGames.Tutorial;
 
 namespace Pellomar.Journeys.Quests;
@@ -36,6 +37,7 @@ public sealed class GreatWildCatJourney
         // The cub waits where it stands: the great cat comes to it and strikes.
         ash.RunUntil(() => ash.Get(() => cub.Health) < full, 15, "the great wild cat striking the cub that waits");
         Assert.Equal(DefeatBossTask.BossScale, ash.Get(() => boss.Transform.LocalScale.X), 2);
+        Assert.Equal(TutorialRoom.Boss.Name, ash.Get(() => boss.EnemyBase!.AnimalName));
 
         // Come round behind the cub, where the camera stands, the cat's body holds the camera out before it.
         // Nor does its body stand between the camera and the cub for longer than the camera takes to come in before it.
