@@ -5,7 +5,8 @@ namespace Pellomar.Journeys.Shop;
 /// <summary>The shop's pieces that no screen uses, as the developer console reaches them.</summary>
 public sealed class ShopConsoleJourneyTests
 {
-    private static void Console(TestClient client, string line) => client.Do(() =>
+    /// <summary>Runs a line in the developer console, as a developer build's player would type it.</summary>
+    internal static void Console(TestClient client, string line) => client.Do(() =>
     {
         DevConsole.Enabled = true;
         DevConsole.RegisterAll();
