@@ -1084,24 +1084,28 @@ public sealed unsafe class Renderer : IDisposable
         bool grass = order.Material.Shader == Shaders.Grass;
         float reach = grass ? order.Material.GetVector("_WaveAndDistance", new Vector4(0, 0, 0, 60)).W * quality.DrawDistance : viewer.ReachOf(order.Layer);
         bool thins = grass && GraphicsQuality.Level == GraphicsQuality.Lowest && !orthographic;
+        // The kept map leaves the ground out where the hills have a map of their own (see ShadowPass): each tuft takes its
+        // hills' shadow from that map, read once at its root and handed to its blades in its tint's alpha.
+        var hills = grass && !quality.LiveShadows ? HillShade.Current() : default;
         var bounds = order.Mesh.Bounds;
         for (int i = order.First; i < order.First + order.Count; i++)
         {
             ref readonly var placement = ref instances[i];
             if (!viewer.Sees(bounds.Transformed(placement), reach))
                 continue;
+            var root = placement.Translation;
+            var tint = hills.InPlace ? new Color(1, 1, 1, hills.LitAt(root)) : Color.White;
             if (!thins)
             {
-                collector.AddInstance(order.Mesh, order.Material, placement);
+                collector.AddInstance(order.Mesh, order.Material, placement, tint);
                 continue;
             }
 
-            var root = placement.Translation;
             float kept = GrassKept(Vector3.Distance(root, viewer.Position) / reach);
             if (kept >= 1)
-                collector.AddInstance(order.Mesh, order.Material, placement);
+                collector.AddInstance(order.Mesh, order.Material, placement, tint);
             else if (Chance(root) < kept)
-                collector.AddInstance(order.Mesh, order.Material, Widened(placement, 1 / MathF.Sqrt(kept)));
+                collector.AddInstance(order.Mesh, order.Material, Widened(placement, 1 / MathF.Sqrt(kept)), tint);
         }
     }
 

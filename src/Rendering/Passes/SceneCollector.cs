@@ -54,6 +54,10 @@ internal sealed class SceneCollector(ShaderLibrary shaders) : IDrawSink
     public void AddInstance(Mesh mesh, Material material, in Matrix4x4 placement) =>
         Add(DrawKind.Mesh, null, mesh, material, null, placement, Color.White, 0);
 
+    /// <summary>An instance with a tint of its own, which its shader reads as it will (grass: its hills' shade in alpha).</summary>
+    public void AddInstance(Mesh mesh, Material material, in Matrix4x4 placement, Color tint) =>
+        Add(DrawKind.Mesh, null, mesh, material, null, placement, tint, 0);
+
     public void AddSkinned(SkinnedDrawer drawer, Mesh mesh)
     {
         if (!SkipsSkinned && (!ForShadows || CastsShadow(drawer.SharedMaterial)))

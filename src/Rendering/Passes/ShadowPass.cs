@@ -30,9 +30,6 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
 
     private static readonly Vector3 WholeMap = new(0.5f, 0.5f, 1);
 
-    /// <summary>The keyword that the world's map of the hills' own shadows turns on while it is in place.</summary>
-    private const string HillShadowsKeyword = "_TERRAIN_SHADOWS_ON";
-
     private FrameTarget? map;
     private int drawnAt = -1000;
     private Vector3 drawnToward;
@@ -106,7 +103,7 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         // The kept map's texels stretch over metres of ground along a low sun's rays, and the ground's shadows on itself came
         // out of it in hard bands that stepped with them. Where the hills have their own map, the ground and what stands on it
         // take the hills' shadows from that one, softly, and the kept map holds only what stands on the ground.
-        bool hillsApart = !live && ShaderGlobals.HasKeyword(HillShadowsKeyword);
+        bool hillsApart = !live && ShaderGlobals.HasKeyword(HillShade.Keyword);
         foreach (var each in Drawing.Drawers)
         {
             if (each.CastsShadows && !(hillsApart && each is Terrain) && collector.Viewer.SeesLayer(each.Entity.Layer)

@@ -102,8 +102,8 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
 #if defined(KEPTSHADOWS) && defined(_TERRAIN_SHADOWS_ON) && !defined(OWN_HILL_SHADOW)
     // The lowest level's kept map leaves the ground out, as a low sun drew the ground's own shadows into it in hard bands
     // that stepped with its texels: what stands on the ground takes the hills' shadow from their own map, at its foot, as
-    // the ground beside it does. A caster's shadow darkens it further. Grass does without: read at every blade's vertices,
-    // the map cost the lowest level's moving frame more than all the rest of this.
+    // the ground beside it does. A caster's shadow darkens it further. Grass takes it once a tuft, from the renderer (see
+    // grass.glsl): read at every blade's vertices, the map cost the lowest level's moving frame more than all the rest of this.
     float hidden = hillHidden(textureLod(_TerrainShadowOcclusion, world.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw, 0.0).r);
     sunlit *= hidden;
     shine *= hidden;

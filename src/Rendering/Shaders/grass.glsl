@@ -134,6 +134,11 @@ void main()
     v_Color = vec4(blade * mix(1.0, ground, _GroundBlend * (1.0 - a_Uv.y * 0.6)), a_Color.a);
 #ifdef VERTEX_LIGHT
     lightVertex(v_World, v_Normal, 0.0);
+    // Where the lowest level's kept map leaves the ground out, the renderer reads the hills' map once at the tuft's root
+    // and hands it over in the tint's alpha (1 everywhere else): the tuft takes the hills' shadow as the ground round it.
+    float hills = hillHidden(a_Tint.a);
+    v_Sunlit *= hills;
+    v_Shine *= hills;
 #endif
     gl_Position = u_ViewProjection * world;
 }
