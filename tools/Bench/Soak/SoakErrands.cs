@@ -117,7 +117,8 @@ public sealed partial class SoakPlayer
     private IEnumerable<bool> BuyBundle()
     {
         Game.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 2000));
-        foreach (var step in ShopTab("Bundles", () => Game.Get(() => Scenes.FindAll<BundlesPage>().SingleOrDefault()?.Cards.Count > 3)))
+        // A bundle bought leaves the page, so one who has bought most of them finds only a few cards there.
+        foreach (var step in ShopTab("Bundles", () => Game.Get(() => Scenes.FindAll<BundlesPage>().SingleOrDefault()?.Cards.Count > 0)))
             yield return step;
         if (!met)
             yield break;
