@@ -48,10 +48,12 @@ public sealed class AbilityLessonJourney
 
     /// <summary>
     /// The lesson's words that point at the first survival skill leave the rest of its tree in view, the abilities and names
-    /// the player is choosing among, the slots they are equipped in and the menu's sidebar, on a squarer window as on a wide one.
+    /// the player is choosing among, the card's header, the slots they are equipped in and the menu's sidebar, on a squarer
+    /// window as on a wide one.
     /// </summary>
     [Theory]
     [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void The_words_that_point_at_the_first_skill_leave_its_tree_in_view(int width, int height)
     {
@@ -77,9 +79,11 @@ public sealed class AbilityLessonJourney
                 .Select(name => (What: $"\"{name.PlainText}\"", Rect: InterfaceDriver.LettersOnScreen(name)));
             var slots = Page().manager.uiAbilitySlots.allAbilitySlots.Select(slot => slot.Get<Widget>()!).Where(slot => slot.IsVisible)
                 .Select(slot => (What: slot.Transform.ToString(), Rect: slot.ScreenRect));
+            var header = tree.GetInParents<AbilityCard>()!.title.Transform.Parent!.Entity.Get<Widget>()!;
+            var card = new[] { (What: "the card's header", Rect: header.ScreenRect) };
             var sidebar = MenuSystem.Instance!._mainSidebar.Transform.Children.Select(column => column.Entity.Get<Widget>()).OfType<Widget>()
                 .Where(column => column.IsVisible).Select(column => (What: $"the sidebar's {column.Transform}", Rect: column.ScreenRect));
-            return discs.Concat(names).Concat(slots).Concat(sidebar).Where(part => part.Rect.Overlaps(box)).Select(part => $"the words {box} cover {part.What}").ToList();
+            return discs.Concat(names).Concat(card).Concat(slots).Concat(sidebar).Where(part => part.Rect.Overlaps(box)).Select(part => $"the words {box} cover {part.What}").ToList();
         });
         Assert.True(covered.Count == 0, string.Join("\n", covered));
     }

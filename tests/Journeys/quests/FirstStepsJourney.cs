@@ -233,6 +233,21 @@ public sealed class FirstStepsJourney
         client.RunUntil(() => Shows(client, "Here you can view your quest progress and story."), 8);
         // Escape over the lesson's words about the page leaves the page up: the claim that follows needs it.
         client.RunUntilShown("Here you can view your quest progress and story.");
+        // The words about the page leave in view what they speak of.
+        var covered = client.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!._dialogueContainer.ScreenRect;
+            var page = Scenes.Find<QuestPage>()!;
+            var (info, chest) = (page._infoBox, page._infoBox._rewards);
+            var labels = new[] { info._chapterNumber, info._chapterDescription, info._objectivesCompleted, chest._label }.Where(label => label.IsVisible)
+                .Select(label => (What: $"\"{label.PlainText}\"", Rect: InterfaceDriver.LettersOnScreen(label)));
+            var rows = page._taskGrid.Transform.Children.Select(row => row.Entity.Get<Widget>()).OfType<Widget>().Where(row => row.IsVisible)
+                .Select(row => (What: $"the objective {row.Transform}", Rect: row.ScreenRect));
+            var parts = new[] { (What: "the chest", Rect: chest._chestSprite.ScreenRect), (What: "the progress bar", Rect: info._progressBar.Get<Widget>()!.ScreenRect) };
+            return labels.Concat(rows).Concat(parts).Where(part => part.Rect.Overlaps(box)).Select(part => $"the words {box} cover {part.What}").ToList();
+        });
+        client.Screenshot().Save(Path.Combine(Shots, "room-quests-page.png"));
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
         client.Press(Key.Escape);
         Assert.True(client.Get(() => MenuSystem.Instance is { Showing: true, CurrentPageType: MenuPages.Quests }), "Escape put the quests page away under the lesson's words");
         client.Tap("Close");

@@ -432,9 +432,18 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private float Widest => WordsWidth;
 
     /// <summary>A message or a question waits in the middle of the dimmed screen, whatever it stands over.</summary>
+    /// <summary>The middle of the screen, or the clear spot nearest it where the lesson asked to keep parts of the page in view.</summary>
     private void Centre()
     {
         _resting = _asked = null;
+        if (Placement.KeptClear.Count > 0)
+        {
+            // It rests there until it hides, so that the button it takes next finds the spot again for the taller box.
+            _resting = (Vector2.Zero, null, 0);
+            MoveTo(Placement.ClearSpot(Vector2.Zero, null), 0);
+            return;
+        }
+
         SetWidth(Widest);
         MoveTo(Vector2.Zero, 0);
     }

@@ -38,7 +38,18 @@ public sealed class QuestTask : TutorialTask
     private void ExplainPage()
     {
         _locker?.LockEverything(true, false);
+        if (Scenes.Find<QuestPage>() is { } page)
+            KeepPageInView(page);
         _dialogue?.ShowMessage("Here you can view your quest progress and story.", PromptClaim);
+    }
+
+    /// <summary>The words about the page leave in view what they speak of: the chapter, its progress, its objectives and its chest.</summary>
+    private void KeepPageInView(QuestPage page)
+    {
+        var (info, chest) = (page._infoBox, page._infoBox._rewards);
+        _dialogue?.KeepClearOf(info._shieldNumber, info._chapterNumber, info._chapterDescription, info._objectivesCompleted, info._progressBar.Get<Widget>(),
+            chest._chestSprite, chest._label, chest._claimButton.Get<Widget>(), chest._viewContentsButton.Get<Widget>());
+        _dialogue?.KeepClearOf([.. page._taskGrid.Transform.Children.Select(row => row.Entity.Get<Widget>())]);
     }
 
     private void PromptClaim()

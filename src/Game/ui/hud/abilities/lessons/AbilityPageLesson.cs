@@ -37,6 +37,8 @@ public abstract class AbilityPageLesson : TutorialTask
         {
             foreach (var node in tree.allAbilitySkills)
                 _dialogue?.KeepClearOf(node.Get<Widget>(), AbilityUISkillTree.NameOf(node));
+            // And the card's header, which names the tree the skill belongs to.
+            _dialogue?.KeepClearOf(tree.GetInParents<AbilityCard>()?.title.Transform.Parent?.Entity.Get<Widget>());
         }
         _dialogue?.ShowDialogue(text, skill.Transform.Position, new Vector3(0, 400, 0));
         if (lockFirst)
