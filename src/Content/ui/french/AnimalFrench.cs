@@ -11,6 +11,7 @@ public static class AnimalFrench
         ("Cougar", "Puma"),
         ("Dragon", "Dragon"),
         ("Wild Cat", "Chat sauvage"),
+        ("Great Wild Cat", "Grand chat sauvage"),
         ("Common", "Commun"),
         ("Rare", "Rare"),
         ("Mythic", "Mythique"),
