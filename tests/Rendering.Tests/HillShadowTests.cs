@@ -23,8 +23,8 @@ public sealed class HillShadowTests(Offscreen offscreen) : IClassFixture<Offscre
     {
         offscreen.InRuntime(runtime =>
         {
-            var camera = Ground(level, hillsMap ? Hills(255) : null, ridge: true);
-            Settle(runtime);
+            var camera = Ground(level, hillsMap ? 255 : null, ridge: true);
+            offscreen.SettleShadows(runtime);
             float behind = Seen(camera, new Vector3(4, 0, 10)), before = Seen(camera, new Vector3(-10, 0, 10));
             if (ridgeShades)
                 Assert.True(behind < before * 0.92f, $"the ridge casts no shadow behind it: {behind} against {before} before it");
@@ -51,8 +51,8 @@ public sealed class HillShadowTests(Offscreen offscreen) : IClassFixture<Offscre
             (float, float) seen = default;
             offscreen.InRuntime(runtime =>
             {
-                var camera = Ground(level, Hills(hills), ridge: false, grass);
-                Settle(runtime);
+                var camera = Ground(level, hills, ridge: false, grass);
+                offscreen.SettleShadows(runtime);
                 // The post's face turned to the sun, which lies to its -x side, or the tuft's middle; and the ground beside.
                 seen = (Seen(camera, grass ? new Vector3(0, 0.3f, 10.3f) : new Vector3(-0.31f, 1.5f, 10)), Seen(camera, new Vector3(3, 0, 10)));
             }, 320, 240);
@@ -105,16 +105,11 @@ public sealed class HillShadowTests(Offscreen offscreen) : IClassFixture<Offscre
     /// Flat ground (with a ridge along z at x = -1 if asked) and a post at (0, 0, 10), or a tuft of grass there, the sun 15°
     /// up to the -x side.
     /// </summary>
-    private static Camera Ground(int level, Texture? hills, bool ridge, bool grass = false)
+    private static Camera Ground(int level, byte? hills, bool ridge, bool grass = false)
     {
         GraphicsQuality.Level = level;
         GraphicsQuality.Shadows = true;
-        ShaderGlobals.SetKeyword(HeightmapShadow.ShadowsKeyword, hills is not null);
-        if (hills is not null)
-        {
-            ShaderGlobals.SetTexture(HeightmapShadow.OcclusionGlobal, hills);
-            ShaderGlobals.SetVector(HeightmapShadow.ScaleOffsetGlobal, new Vector4(1 / 64f, 1 / 64f, 0.5f, 0.5f));
-        }
+        Scenery.Hills(hills);
 
         Camera? camera = null;
         Scenes.LoadNow(new SceneDefinition("Hills", 0, scene =>
@@ -146,28 +141,6 @@ public sealed class HillShadowTests(Offscreen offscreen) : IClassFixture<Offscre
         }));
         camera!.Transform.SetPose(new Vector3(-3, 25, 0), Quaternion.Looking(new Vector3(0, -25, 10)));
         return camera;
-    }
-
-    /// <summary>The hills' map as one texel: 255 where they leave the sun, 0 where they hide it.</summary>
-    private static Texture Hills(byte lit)
-    {
-        var texture = new Texture(1, 1, PixelFormat.Red) { Name = "Hills" };
-        texture.Pixels[0] = lit;
-        texture.MarkChanged();
-        return texture;
-    }
-
-    /// <summary>Draws until the sun's map has been drawn, and once more to show what it holds.</summary>
-    private void Settle(Runtime runtime)
-    {
-        for (int i = 0; i < 40; i++)
-        {
-            offscreen.Frame(runtime);
-            if (offscreen.Renderer.ShadowTriangles > 0)
-                break;
-        }
-
-        offscreen.Frame(runtime);
     }
 
     private float Seen(Camera camera, Vector3 point)

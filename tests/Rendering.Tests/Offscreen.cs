@@ -53,6 +53,19 @@ public sealed class Offscreen : IDisposable
         Renderer.Capture(Display.Width, Display.Height);
     }
 
+    /// <summary>Draws until the sun's map has been drawn, and once more to show what it holds.</summary>
+    public void SettleShadows(Runtime runtime)
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            Frame(runtime);
+            if (Renderer.ShadowTriangles > 0)
+                break;
+        }
+
+        Frame(runtime);
+    }
+
     public void Dispose()
     {
         Renderer.Dispose();

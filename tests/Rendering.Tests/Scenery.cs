@@ -25,6 +25,23 @@ internal static class Scenery
         return entity.Add(new MeshDrawer { Mesh = Primitives.Cube, SharedMaterial = material ?? Materials.Unlit(Color.White) });
     }
 
+    /// <summary>
+    /// Puts in place the hills' map of the ground they hide from the sun, as one texel over 64 m round the origin (255 where
+    /// they leave the sun, 0 where they hide it), or takes it away.
+    /// </summary>
+    public static void Hills(byte? lit)
+    {
+        ShaderGlobals.SetKeyword(HeightmapShadow.ShadowsKeyword, lit is not null);
+        if (lit is not byte value)
+            return;
+
+        var texture = new Texture(1, 1, PixelFormat.Red) { Name = "Hills" };
+        texture.Pixels[0] = value;
+        texture.MarkChanged();
+        ShaderGlobals.SetTexture(HeightmapShadow.OcclusionGlobal, texture);
+        ShaderGlobals.SetVector(HeightmapShadow.ScaleOffsetGlobal, new Vector4(1 / 64f, 1 / 64f, 0.5f, 0.5f));
+    }
+
     /// <summary>A floor and a post on it, the sun that many degrees over the horizon to the -x side, its light along +x.</summary>
     public static Camera LowSunPost(float sunDegrees)
     {

@@ -18,6 +18,8 @@ uniform mat4 u_ShadowMatrix;
 // The lowest level's kept map, softened as it is drawn: see shadowsoft.glsl, whose sharpness this must match.
 uniform sampler2D u_ShadowMap;
 const float KeptShadowSharpness = 600.0;
+// The depth of a texel of the kept map that no caster covers.
+const float KeptClear = 0.99999;
 #else
 uniform sampler2DShadow u_ShadowMap;
 #endif
@@ -150,8 +152,28 @@ float sunShadowAt(vec3 c)
         return 1.0;
     float lit = 0.0;
 #ifdef KEPTSHADOWS
+#ifdef GROUND_RECEIVER
+    // The ground is left out of the kept map while the hills have their own, so the texels round a caster's shadow see only
+    // the cleared map behind it: against that far a depth every texel not wholly covered read lit, and the blur's share was
+    // lost, so that a long shadow under a low sun came out hard, in notches as long as a texel stretches along the rays.
+    // Such a texel gives the ground beside the caster its share, as it would with the ground drawn; the four texels round
+    // the point are each weighed so before they are blended, as the filter cannot blend texels that keep different depths.
+    vec2 size = vec2(textureSize(u_ShadowMap, 0));
+    vec2 at = c.xy * size - 0.5;
+    ivec2 base = ivec2(floor(at));
+    vec2 f = at - floor(at);
+    ivec2 last = ivec2(size) - 1;
+    vec4 each;
+    for (int i = 0; i < 4; i++)
+    {
+        vec2 k = texelFetch(u_ShadowMap, clamp(base + ivec2(i & 1, i >> 1), ivec2(0), last), 0).rg;
+        each[i] = k.g >= KeptClear ? k.r : clamp(k.r * exp(min(KeptShadowSharpness * (k.g - c.z), 80.0)), 0.0, 1.0);
+    }
+    lit = mix(mix(each.x, each.y, f.x), mix(each.z, each.w, f.x), f.y);
+#else
     vec2 kept = texture(u_ShadowMap, c.xy).rg;
     lit = clamp(kept.r * exp(min(KeptShadowSharpness * (kept.g - c.z), 80.0)), 0.0, 1.0);
+#endif
 #elif defined(LOWQUALITY) || !defined(FRAGMENT)
     lit = texture(u_ShadowMap, c);
 #else

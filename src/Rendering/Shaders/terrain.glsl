@@ -6,6 +6,8 @@
 #endif
 // The ground reads the hills' map at each pixel, below, and takes it its own way.
 #define OWN_HILL_SHADOW
+// Nor is it ever a caster's own face, lit round its outline in the kept map: it takes the share of the texels there.
+#define GROUND_RECEIVER
 #include "common.glsl"
 
 uniform sampler2D _IdMap;
