@@ -312,7 +312,8 @@ public sealed class Creatures : IContentPack
         // The tutorial room's checklist marks the animals to target by their tag.
         root.Tag = ForcedTutorialUIManager.AnimalTag;
         root.Add(new Animator());
-        AnimalModels.Create(root, type);
+        // A creature stops at a played animal's head and body, or slides past them, as at a rock.
+        AnimalModels.Create(root, type).SolidLayers |= LayerMask.Of(WorldLayers.Bodies);
         root.Add(new NetworkedAnimalAIControl { sendsPerSecond = sendsPerSecond, KeepApart = true });
         root.Add(new OnlineAIDamageReceiver());
         root.Add(new OnlineAttacker());

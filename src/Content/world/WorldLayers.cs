@@ -19,4 +19,10 @@ public static class WorldLayers
     /// camera's way, as there is nothing there to see; against one the camera came right up to the animal.
     /// </summary>
     public const int Barriers = 18;
+
+    /// <summary>
+    /// The head and body of a played animal: solid to the creatures of the world, which stop at it or slide along it rather
+    /// than walk through it, and to nothing else, so that neither the ground, the camera nor the player's own walk meets them.
+    /// </summary>
+    public const int Bodies = 19;
 }

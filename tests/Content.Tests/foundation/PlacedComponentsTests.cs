@@ -154,7 +154,6 @@ public sealed class PlacedComponentsTests
     {
         ["TovanGames.HuntingButton"] = "it opens the den's panel of hunting jobs, and the den offers no hunts: its timed jobs are never made",
         ["TovanGames.CameraFocusTransform"] = "a child framed in place of its object's root; every body that the camera follows is framed from its root",
-        ["TovanGames.PlayerColliderManager"] = "it switches an animal's head and body colliders off in an emote; ours has only the triggers that hits and targets find, which stay on",
         ["TovanGames.UndyingEnemy"] = "a kind of creature that never goes back to its spawn point, and no creature of the world is one",
         ["TovanGames.ClearChildrenOnPlay"] = "it clears children that a scene was saved with; content builds each tree as it should stand",
         ["TovanGames.DigDeeper"] = "the views show the children of an object that bears it one by one, and no view of ours has such a group",
