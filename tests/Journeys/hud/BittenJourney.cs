@@ -31,13 +31,13 @@ public sealed class BittenJourney
         void RunUnlessBitten(float seconds) => world.RunUntilOrAfter(Bitten, seconds);
         for (var step = 0; step < 20 && !Bitten(); step++)
         {
-            // Small steps on the spot keep the raccoon's attention without walking away from it.
-            var key = step % 2 == 0 ? Key.W : Key.S;
-            ash.KeyDown(key);
-            RunUnlessBitten(0.15f);
-            ash.KeyUp(key);
+            // Steps up to the raccoon keep its attention: one that wanders round the wolf's body, a length off, pays no heed
+            // to a wolf that only steps on the spot.
             ash.Do(() => FirstFightJourney.TurnTo(PlayerReferences.LocalPlayer!.Transform, raccoon.Transform));
+            ash.KeyDown(Key.W);
             RunUnlessBitten(0.4f);
+            ash.KeyUp(Key.W);
+            RunUnlessBitten(0.3f);
         }
 
         world.RunUntil(Bitten, 10);
