@@ -40,6 +40,44 @@ public sealed class SummonPageJourneyTests
     }
 
     [Fact]
+    public void From_the_claim_to_the_cinematic_every_frame_is_under_the_loader_or_the_black_and_the_loader_is_gone_once_it_plays()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Summon");
+        ShopVisit.SummonCards(world, client, atLeast: 5);
+        var started = false;
+        client.Do(() => SummonSequence.OnStarted += () => started = true);
+        client.Tap("Claim");
+
+        // The page is covered by the loader's dim (once it has come up) or by the reveal's black, never by neither.
+        float Cover() => client.Get(() => Math.Max(FullscreenLoader.Instance!.Entity.Require<Panel>().Alpha, ScreenFader.Instance!._panel.Alpha));
+        world.RunUntil(() => Cover() >= 0.99f, 5);
+
+        // The cinematic's scene is held back for half a second, as long as it takes to come in on a player's machine.
+        SceneLoad? held = null;
+        var heldFrames = 0;
+        var frames = 0;
+        while (!started && frames++ < 40 * 30)
+        {
+            world.Step();
+            client.Do(() =>
+            {
+                if (held is null && LootBoxManager.Instance!.GachaScene.loadedScene is { IsDone: false } load)
+                    (held = load).AllowActivation = false;
+                else if (held is { AllowActivation: false } && ++heldFrames >= 15)
+                    held.AllowActivation = true;
+            });
+            Assert.True(Cover() >= 0.99f, $"the bare page shows {frames} frames after the loader came up: cover {Cover()}");
+        }
+
+        Assert.True(started);
+        Assert.NotNull(held);
+        world.RunUntil(() => !client.Get(() => FullscreenLoader.Instance!.IsShowing), 2);
+        ShopVisit.Picture(client, "summon-reveal-started");
+    }
+
+    [Fact]
     public void A_protected_summon_asks_to_be_opened_is_paid_once_and_counts_its_protections_down()
     {
         using var world = new TestWorld();

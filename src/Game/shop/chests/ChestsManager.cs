@@ -168,8 +168,14 @@ public static class ChestsManager
         batch.RemoveAll(chest => champions.Contains(chest));
         Open(batch, granted =>
         {
+            // The reveal takes the loader down once its black covers the page.
+            if (LootBoxManager.Instance is { } reveal)
+            {
+                reveal.ProcessRewards(granted, Finish, playFullSequence: false);
+                return;
+            }
+
             FullscreenLoader.Instance?.Hide();
-            LootBoxManager.Instance?.ProcessRewards(granted, Finish, playFullSequence: false);
         }, message =>
         {
             FullscreenLoader.Instance?.Hide();

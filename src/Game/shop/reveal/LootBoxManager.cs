@@ -23,6 +23,9 @@ public sealed class LootBoxManager : Component
     private List<Reward> _rewards = [];
     private Action? _OnFinished;
 
+    /// <summary>The caller's busy screen, left up until the reveal's black covers the page so that the page never shows between.</summary>
+    private bool _holdingLoader;
+
     /// <summary>Reveals asked for while another was running, each played in turn once the one before has finished.</summary>
     private readonly Queue<(List<Reward> Rewards, Action? OnFinished, bool PlayFullSequence)> _waiting = new();
 
@@ -55,12 +58,14 @@ public sealed class LootBoxManager : Component
     /// Plays one reveal, or keeps it for later while another one runs: a second chest granted while the first one's
     /// rewards are presented (an event's pending rewards beside the entry's chests, a world event's chest over a quest's)
     /// would otherwise play its cinematic under them, and the first one's summary and callback would be the second's.
+    /// A full-screen loader that the caller put up for the grant is taken over: it stays until the screen is dark.
     /// </summary>
     public void ProcessRewards(List<Reward> rewards, Action? OnFinished, bool playFullSequence)
     {
         if (Revealing)
         {
             _waiting.Enqueue((rewards, OnFinished, playFullSequence));
+            FullscreenLoader.Instance?.Hide();
             return;
         }
 
@@ -73,7 +78,13 @@ public sealed class LootBoxManager : Component
         SummonSequence.OnStarted += StartedSequence;
         SummonSequence.OnEnded -= EndedSequence;
         SummonSequence.OnEnded += EndedSequence;
-        ScreenFader.Instance?.Fade(false, 0.5f);
+        // A loader up as the reveal starts is its caller's wait for it: it goes once the screen is dark, or at the
+        // latest as the cinematic starts.
+        _holdingLoader = FullscreenLoader.Instance is { IsShowing: true };
+        if (ScreenFader.Instance is { } fader)
+            fader.Fade(false, 0.5f, ReleaseLoader);
+        else
+            ReleaseLoader();
         UILocker.SetEverythingLocked(true, false);
         EnableSun();
         GachaScene.RunLoad(null);
@@ -125,8 +136,18 @@ public sealed class LootBoxManager : Component
         return reward is ResourceReward && index > 0 ? rarities[index - 1] : rarities[index];
     }
 
+    private void ReleaseLoader()
+    {
+        if (!_holdingLoader)
+            return;
+
+        _holdingLoader = false;
+        FullscreenLoader.Instance?.Hide();
+    }
+
     private void StartedSequence()
     {
+        ReleaseLoader();
         UILocker.SetEverythingLocked(false, false);
         MenuSystem.Instance?.SetShallowHide(true);
         SkyboxController.instance?.ChangeWeather(weather);

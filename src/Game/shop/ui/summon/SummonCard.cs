@@ -204,8 +204,11 @@ public sealed partial class SummonCard : Component
 
     private static void OnRewardGranted(SummonInfo info, List<Reward> granted)
     {
-        FullscreenLoader.Instance?.Hide();
-        LootBoxManager.Instance?.ProcessRewards(granted, null, playFullSequence: true);
+        // The reveal takes the loader down once its black covers the page.
+        if (LootBoxManager.Instance is { } reveal)
+            reveal.ProcessRewards(granted, null, playFullSequence: true);
+        else
+            FullscreenLoader.Instance?.Hide();
         info.IsVisible = false;
         info.IsVisible = true;
     }

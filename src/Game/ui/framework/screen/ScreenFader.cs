@@ -26,15 +26,23 @@ public sealed class ScreenFader : Component
 
     public float FadeSpeed => _fadeSpeed;
 
-    /// <summary>Fading in clears the screen from black; fading out darkens it from clear.</summary>
-    public void Fade(bool fadingIn, float fadeTime)
+    /// <summary>
+    /// Fading in clears the screen from black; fading out darkens it from clear. <paramref name="onComplete"/> runs once the
+    /// fade has ended, and not at all when a later fade drops it.
+    /// </summary>
+    public void Fade(bool fadingIn, float fadeTime, Action? onComplete = null)
     {
         if (_panel is not { } panel)
+        {
+            onComplete?.Invoke();
             return;
+        }
 
         Stop();
         panel.Alpha = fadingIn ? 1 : 0;
         _currentFade = panel.DoWidgetTweenAlpha(fadingIn ? 0 : 1, Duration(fadeTime));
+        if (onComplete is not null)
+            _currentFade.OnComplete(onComplete);
     }
 
     public void SetVisibility(float visibility)
