@@ -36,6 +36,7 @@ public sealed class WorldInteraction : IContentPack
         var terrain = scene.Roots.Select(root => root.Entity.Get<Terrain>()).First(found => found is not null)!;
         ResourceContent.PlacePool(scene);
         MeadowResources.Place(scene, terrain);
+        WaystoneResources.Place(scene, terrain);
         WorldMapPoints.Place(scene, terrain);
         WorldHunts.Place(scene);
         CaveCrawls.Place(scene);

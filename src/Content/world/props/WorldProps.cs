@@ -293,6 +293,7 @@ public static class WorldProps
         (WorldMapPlaces.DenEntrance, DenClearing),
         (WorldPlan.Showcase, WorldPlan.ShowcaseRadius + 2),
         .. MeadowResources.Places().Select(place => (place, 3f)),
+        .. WaystoneResources.Places().Select(place => (place, 3f)),
         (Quests.TutorialRoom.Centre, Quests.TutorialRoom.Radius + 3),
         (Quests.TutorialGrounds.Centre, Quests.TutorialGrounds.Radius + 3),
     ];
