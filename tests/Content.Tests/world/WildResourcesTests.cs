@@ -25,6 +25,13 @@ public sealed class WildResourcesTests
             Assert.All(fields, field => Assert.NotEmpty(field.inUseNodes));
             var kinds = fields.SelectMany(field => field.resourceSO!.allResourceRarityInfo.Keys).ToHashSet();
             Assert.Equal(Enum.GetValues<ResourceNames>().ToHashSet(), kinds);
+
+            // The wild's fields spawn and roll from draws of their own, leaving the game's shared stream where it was.
+            var wildField = fields.First(field => field.Entity.Name == "Birch Wood resources");
+            var shared = GameRandom.State;
+            wildField.SetupResources(100, null);
+            Assert.Equal(shared, GameRandom.State);
+            Assert.Equal(wildField.allNodes.Count, wildField.inUseNodes.Count);
         });
     }
 }

@@ -18,8 +18,10 @@ public sealed class CompanionGatherJourneyTests
         ash.RunUntil(() => CompanionOwner.LocalPlayer!.Companions.Count == 1, 5, "the raven out");
 
         // The wolf stands two metres from a resource with nothing else within five.
-        var node = ash.Get(() => Scenes.FindAll<ResourceNode>().First(each => each.IsAvailable
-            && Scenes.FindAll<ResourceNode>().All(other => other == each || Vector3.Distance(other.Transform.Position, each.Transform.Position) > 8)));
+        // The nearest such to where the wolf came in, in the meadow rather than out by some far waystone.
+        var node = ash.Get(() => Scenes.FindAll<ResourceNode>().Where(each => each.IsAvailable
+                && Scenes.FindAll<ResourceNode>().All(other => other == each || Vector3.Distance(other.Transform.Position, each.Transform.Position) > 8))
+            .MinBy(each => Vector3.Distance(each.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position))!);
         ash.Do(() =>
         {
             var wolf = PlayerReferences.LocalPlayer!;

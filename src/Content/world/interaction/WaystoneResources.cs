@@ -62,7 +62,8 @@ public static class WaystoneResources
         foreach (var (stone, places) in Fields())
         {
             var field = scene.Add(stone + " resources");
-            field.Add(new ResourceController { resourceSO = Rarity(stone), numToSpawn = 50 });
+            // Each field draws from a stream of its own, so the wild's fields leave the meadow's and everything else's draws as they were.
+            field.Add(new ResourceController { resourceSO = Rarity(stone), numToSpawn = 50, random = Rng.OfName(stone + " resources") });
             for (int i = 0; i < places.Length; i++)
             {
                 var node = field.AddChild($"Resource node {i}");

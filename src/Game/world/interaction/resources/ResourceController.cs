@@ -17,6 +17,12 @@ public class ResourceController : Component
     public bool spawnOnStart = true;
     public bool autoReSpawn = true;
 
+    /// <summary>
+    /// The field's own draws for where it spawns and what each place rolls, so that a field takes nothing from the game's
+    /// shared stream and shifts nothing that draws after it; the shared stream when the field has none.
+    /// </summary>
+    public Rng? random;
+
     /// <summary>The share that the field was last set up with, which may be another than it was authored with.</summary>
     public float SpawnedShare { get; private set; }
 
@@ -54,11 +60,15 @@ public class ResourceController : Component
 
     private void SpawnRandomUnused()
     {
-        var node = notUsedNodes[GameRandom.Range(0, notUsedNodes.Count)];
+        var node = notUsedNodes[Range(0, notUsedNodes.Count)];
         node.SpawnNode();
         inUseNodes.Add(node);
         notUsedNodes.Remove(node);
     }
+
+    internal int Range(int min, int max) => random?.Range(min, max) ?? GameRandom.Range(min, max);
+
+    internal float Draw() => random?.Value ?? GameRandom.Value;
 
     public float GetRemainingAmount() => allNodes.Count == 0 ? 0 : (float)inUseNodes.Count / allNodes.Count * 100;
 

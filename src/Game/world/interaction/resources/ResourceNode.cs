@@ -88,16 +88,16 @@ public class ResourceNode : Component, IGatherNode
 
         currentInstantiate = null;
 
-        if (Controller?.resourceSO is not { } rarity)
+        if (Controller is not { resourceSO: { } rarity } field)
             return;
 
-        resourceName = rarity.Roll(GameRandom.Value);
+        resourceName = rarity.Roll(field.Draw());
         if (ResourceObjectScriptable.Instance.GetResourceTemplate(resourceName) is not { } template)
             return;
 
         currentInstantiate = template.Instantiate(Transform.Position, Quaternion.Identity, Transform);
         var range = rarity.allResourceRarityInfo.GetValueOrDefault(resourceName)?.amountToSpawn ?? new Int2(0, 0);
-        amount = range.Y > range.X ? GameRandom.Range(range.X, range.Y) : range.X;
+        amount = range.Y > range.X ? field.Range(range.X, range.Y) : range.X;
         currentInstantiate.Setup(amount);
 
         if (Physics.Raycast(new Ray(Transform.Position + Vector3.UnitY, -Vector3.UnitY), out var hit, 3, LayerMask.Of(Layers.Ground), triggers: false))
