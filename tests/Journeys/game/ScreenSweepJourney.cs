@@ -118,8 +118,9 @@ public sealed partial class ScreenSweepJourney
         var words = box._dialogueContainer.ScreenRect;
         foreach (var (name, part) in Hud.HudLayoutJourneyTests.PartsOn(camera.PixelWidth, camera.PixelHeight))
         {
+            // A sliver a pixel thin is the rounding between the box's units and the screen's, not a part hidden.
             var covered = part.Entity.GetAllInChildren<Widget>().Where(widget => widget.IsVisible && widget.ScreenRect.Overlaps(words))
-                .Select(widget => widget.ScreenRect.Intersection(words)).ToList();
+                .Select(widget => widget.ScreenRect.Intersection(words)).Where(rect => rect.Width > 1.5f && rect.Height > 1.5f).ToList();
             if (covered.Count > 0)
                 yield return $"the lesson's words {words} cover the HUD's {name} by {covered.Max(rect => rect.Width):0}x{covered.Max(rect => rect.Height):0} px";
         }
