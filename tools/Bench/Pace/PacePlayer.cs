@@ -18,6 +18,15 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     /// <summary>Within this of its quarry the wolf marks it with a tap, as a player does once it is near and in view.</summary>
     private const float MarkReach = 14;
 
+    /// <summary>Looks at a quarry that the bite's walk has brought no nearer after which the player takes the stick: about four seconds of bites.</summary>
+    private const int BitesWithNoWay = 10;
+
+    /// <summary>Within this of a herd's home, flat, the wolf has come to the herd and sees what lives there.</summary>
+    private const float HerdReached = 8;
+
+    /// <summary>How long a herd with nothing at the hunt's level is passed by: longer than its creatures take to come back.</summary>
+    private const float PassedBySeconds = 300;
+
     /// <summary>Metres over the ground beneath it above which a herd lives on the sky islands, out of reach on foot.</summary>
     private const float SkyHeight = 40;
 
@@ -26,6 +35,17 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
 
     private float played;
     private int sidesteps;
+
+    /// <summary>The quarry last walked after, the nearest the wolf came to it, and the looks since then that brought it no nearer.</summary>
+    private Unit? walkedAfter;
+    private float closest;
+    private int noWay;
+
+    /// <summary>The side of the last step aside (1 right, -1 left), and the steps aside in a row that made no way.</summary>
+    private int asideSide = -1, asideMisses;
+
+    /// <summary>Herds of the hunts near the wolf's level found with none of their creatures at it, passed by until the time played given.</summary>
+    private readonly Dictionary<Vector3, float> passedBy = [];
 
     /// <summary>Chests whose reveal had not ended a minute after the claim.</summary>
     public int revealsLeft;
@@ -205,7 +225,12 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         if (stuck < 3)
             return;
 
-        var aside = ++sidesteps % 2 == 0 ? 80 : -80;
+        // The side that made way is kept, as a player keeps along a bank until it is round it; a step aside that made none
+        // tries the other side, and after a try at each, turns further. Turned back to the place after each step and
+        // stepping to either side by turns, a wolf swimming against the steep bank of the river's run under the spring
+        // stood still for ten minutes: both steps met the bank, where a wider turn downstream swam out.
+        sidesteps++;
+        var aside = asideSide * (80 + 50 * Math.Min(asideMisses / 2, 2));
         client.Do(() =>
         {
             var wolf = PlayerReferences.LocalPlayer!.Transform;
@@ -214,6 +239,16 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         });
         Hold(Key.W, 0.6f);
         Press(Key.Space);
+        if (Vector3.DistanceSquared(Wolf, now) < 0.25f)
+        {
+            asideSide = -asideSide;
+            asideMisses++;
+        }
+        else
+        {
+            asideMisses = 0;
+        }
+
         stuck = 0;
     }
 
@@ -389,9 +424,18 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
 
             if (prey is null)
             {
-                // Nothing near the wolf's level about: off to the nearest herd that lives at it.
-                if (Herd(herd => herd.Species != AnimalTypes.Wolf && herd.Levels.Item1 <= wolfLevel + 1) is not { } herd)
+                // Nothing near the wolf's level about: off to the nearest herd that lives at it. One reached whose creatures
+                // all came out above that level is passed by for a while: a level-12 wolf stood for half an hour among the
+                // volcano's camels, all three of them at level 15, waiting for one of 13.
+                if (Herd(herd => herd.Species != AnimalTypes.Wolf && herd.Levels.Item1 <= wolfLevel + 1
+                        && (!passedBy.TryGetValue(herd.Position, out var until) || played > until)) is not { } herd)
                     return false;
+                if (Vector2.Distance(new(Wolf.X, Wolf.Z), new(herd.X, herd.Z)) < HerdReached)
+                {
+                    passedBy[herd] = played + PassedBySeconds;
+                    continue;
+                }
+
                 NoteTheWay(herd, null);
                 Stride(herd, ref last, ref stuck);
                 continue;
@@ -407,7 +451,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 Notes.Add($"{Minutes(played)}: after {client.Get(() => prey.animalType)} level {client.Get(() => prey.Level)} at {away:0.0} m, health {client.Get(() => prey.Health)}, marked {client.Get(() => PlayerReferences.LocalPlayer!.TargetingManager!.CurrentTarget is not null)}, walking {client.Get(() => PlayerReferences.LocalPlayer!.AnimalAI is { Enabled: true })}, in view {client.Get(() => TargetList.ActiveInView.Any(t => t is BaseAnimalTargetable b && b.References?.Unit == prey))}, the wolf at {Wolf}, it at {place}{client.Get(() => TutorialDialogue.Instance is { IsShowingDialogue: true } box ? $", the box says \"{box.CurrentText}\"" : "")}, locked {client.Get(() => UILocker.EverythingLocked)}");
             }
 
-            if (away > MarkReach)
+            if (away > MarkReach || WalkMakesNoWay(prey, away))
             {
                 Stride(place, ref last, ref stuck);
                 continue;
@@ -463,6 +507,22 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether the walk to the quarry that the bite starts has brought the wolf no nearer for a while, so that the player takes
+    /// the stick, as a player does whose animal walks on the spot: bitten from the spring's pool, a rhino on the bank above
+    /// kept the wolf paddling against the bank for the rest of the run.
+    /// </summary>
+    private bool WalkMakesNoWay(Unit prey, float away)
+    {
+        if (prey != walkedAfter)
+            (walkedAfter, closest, noWay) = (prey, away, 0);
+        else if (away < closest - 0.3f)
+            (closest, noWay) = (away, 0);
+        else if (away > BiteReach)
+            noWay++;
+        return noWay >= BitesWithNoWay;
     }
 
     /// <summary>Every half minute on the way to a herd, where it lives and where the wolf is.</summary>
