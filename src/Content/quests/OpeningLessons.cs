@@ -42,7 +42,7 @@ public static class OpeningLessons
         hunt._OnEntryState = () => EnterGrounds(hunt, grounds, room);
         var zone = new ContextZoneTask
         {
-            _firstZoneEntryGoal = grounds.CliffFoot.Entity, _firstZoneExitGoal = grounds.CliffGoals,
+            _firstZoneEntryGoal = grounds.CliffFoot.Entity, _firstZoneExitGoal = grounds.CliffGoals, _firstZone = grounds.CliffFootZone,
             // A cub that comes back to this lesson starts before the crag and faces it, not at the hunt's entry, where it
             // stood with the crag behind it.
             _playerSpawn = grounds.CliffSpawn,

@@ -89,6 +89,9 @@ public static class TutorialGrounds
         public required PlayerGoalTrigger GladeGoal { get; init; }
         public required PlayerGoalTrigger CliffFoot { get; init; }
 
+        /// <summary>The crag's first context zone, the jump to the ledge, whose icon the lesson asks the cub to tap.</summary>
+        public required WorldInteractionCollider CliffFootZone { get; init; }
+
         /// <summary>Where a cub that comes back to the crag's lesson stands: on the meadow before the crag's foot, facing it.</summary>
         public required Transform CliffSpawn { get; init; }
 
@@ -148,6 +151,7 @@ public static class TutorialGrounds
             BushCart = bushCart,
             GladeGoal = Goal(grounds, "Into The Glade", new(Radius + 5, 0)),
             CliffFoot = cliff.Foot,
+            CliffFootZone = cliff.FootZone,
             CliffSpawn = Point(grounds, "Cliff Start", CliffFootAt - Centre + new Vector2(0, 6), towards: CliffFootAt - Centre),
             CliffGoals = cliff.Goals,
             CliffLedge = cliff.Ledge,
@@ -169,14 +173,14 @@ public static class TutorialGrounds
     /// A crag of the grounds to climb by its context zones: from its foot a jump lands on a ledge, and from the ledge a second
     /// jump on the top, where herbs grow. Its goals tell the zone lesson of each stage.
     /// </summary>
-    private static (PlayerGoalTrigger Foot, Entity Goals, PlayerGoalTrigger Ledge, PlayerGoalTrigger Top, PlayerGoalTrigger TopArea) Cliff(Entity grounds)
+    private static (PlayerGoalTrigger Foot, WorldInteractionCollider FootZone, Entity Goals, PlayerGoalTrigger Ledge, PlayerGoalTrigger Top, PlayerGoalTrigger TopArea) Cliff(Entity grounds)
     {
         var cliff = new Entity("Cliff", grounds.Transform);
         var ledge = Block(cliff, "Ledge", CliffLedgeAt, new(5, LedgeHeight, 3), 0);
         var top = Block(cliff, "Top", CliffTopAt, new(6.5f, TopHeight, 5.5f), 1);
         // The foot's zone stops short of the ledge's face, and the ledge's lies on its top, out of reach from the ground, so
         // that the cub stands in one zone at a time and sees one icon: the jump it can make from where it stands.
-        Zone(cliff, "Jump to the ledge", TutorialRoom.Ground(CliffFootAt), 3, ledge + new Vector3(0, 0.1f, 0.4f));
+        var footZone = Zone(cliff, "Jump to the ledge", TutorialRoom.Ground(CliffFootAt), 3, ledge + new Vector3(0, 0.1f, 0.4f));
         Zone(cliff, "Jump to the top", ledge, 2.4f, top + new Vector3(0, 0.1f, 1.2f));
 
         var foot = Goal(grounds, "Cliff Foot Goal", CliffFootAt - Centre);
@@ -195,7 +199,7 @@ public static class TutorialGrounds
         node.Add(new SphereCollider { Radius = World.MeadowResources.TriggerRadius, IsTrigger = true });
         node.Add(new ResourceNode { resourceCollectionUI = World.ResourcePopupTemplate.Prefab });
         _ = field;
-        return (foot, goals, onLedge, onTop, topArea);
+        return (foot, footZone, goals, onLedge, onTop, topArea);
     }
 
     /// <summary>
@@ -249,7 +253,7 @@ public static class TutorialGrounds
     /// of air over the floor that the animal stands on there, as deep (north to south) as given, so that it reaches no
     /// floor above or below.
     /// </summary>
-    private static void Zone(Entity cliff, string name, Vector3 floor, float depth, Vector3 to)
+    private static WorldInteractionCollider Zone(Entity cliff, string name, Vector3 floor, float depth, Vector3 to)
     {
         var spot = new Entity(name, cliff.Transform) { Layer = Layers.IgnoreRays };
         spot.Transform.Position = floor + new Vector3(0, ZoneReach / 2 - ZoneFooting, 0);
@@ -259,7 +263,7 @@ public static class TutorialGrounds
         button.Transform.Position = floor + ((to - floor) with { Y = 0 }) * 0.25f + new Vector3(0, 0.3f, 0);
         var landing = new Entity(name + " landing", cliff.Transform);
         landing.Transform.Position = to;
-        spot.Add(new WorldInteractionCollider
+        return spot.Add(new WorldInteractionCollider
         {
             targetPoint = landing.Transform, buttonTarget = button.Transform, buttonTemplate = World.InteractionIconTemplate.Prefab,
             interactionType = WorldInteractionTypes.Jump,

@@ -115,7 +115,7 @@ public sealed class OpeningLessonsJourney
 
     private static T Task<T>() where T : TutorialTask => Scenes.FindAll<T>(includeInactive: true).Single();
 
-    private static bool IconShows(TestClient client) => IconsShown(client) > 0;
+    internal static bool IconShows(TestClient client) => IconsShown(client) > 0;
 
     private static int IconsShown(TestClient client) =>
         client.Get(() => Scenes.FindAll<WorldInteractionScript>().Count(icon => icon.wildImage.IsVisible));
@@ -154,8 +154,8 @@ public sealed class OpeningLessonsJourney
             "the jump's button keeps clear of nothing");
         ash.RunUntilSettled(InteractionIconTemplate.PictureName);
         Assert.Equal(1, IconsShown(ash));
-        // Until the first jump the arrow stays on the zone, for a cub that came into it facing away from its icon.
-        Assert.True(ash.Get(() => TutorialArrow.Instance!.IsShowing), "the arrow left the zone before its jump");
+        // With the icon in sight the arrow stands aside; it shows the way to the icon only while the icon is out of sight.
+        Assert.False(ash.Get(() => TutorialArrow.Instance!.IsShowing), "the arrow stays up beside the icon");
         if (shots)
             Shot(ash, "jump-icon");
         ash.Tap(InteractionIconTemplate.PictureName);
@@ -840,7 +840,7 @@ public sealed class OpeningLessonsJourney
     }
 
     /// <summary>A cub saved past its first hunt, launched again: it comes back to the context zones' lesson, at its first words.</summary>
-    private static TestClient BackAtTheContextZones(TestWorld world)
+    internal static TestClient BackAtTheContextZones(TestWorld world)
     {
         var first = FirstStepsJourney.IntoTheRoom(world);
         first.RunUntil(() => Shows(first, KillRabbitTask.StoryWords), 20, "the story card");

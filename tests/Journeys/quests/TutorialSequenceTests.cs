@@ -316,8 +316,8 @@ public sealed class TutorialSequenceTests
 
     /// <summary>
     /// A thing nearly straight behind the camera, swaying half a metre to either side as the wolf steps a metre about, keeps
-    /// the arrow at the screen's foot, pointing down, with no hop across the screen; a thing clearly to one side takes it to
-    /// that side; a point lingering at the edge's margin keeps it at the edge.
+    /// the arrow at the side of the screen it stood at, pointing out of it, with no hop across the screen; a thing clearly to
+    /// the other side takes it there; a point lingering at the edge's margin keeps it at the edge.
     /// </summary>
     [Fact]
     public void An_arrow_for_a_thing_right_behind_the_camera_or_at_the_margin_settles_instead_of_hopping()
@@ -343,10 +343,10 @@ public sealed class TutorialSequenceTests
         var behind = At(0, 0, -6, 0.3f);
         for (var sway = 0; sway < 8; sway++)
         {
-            var (pinned, _, at, points) = At(sway % 2 == 0 ? -0.5f : 0.5f, 0, -6);
+            var (pinned, side, at, points) = At(sway % 2 == 0 ? -0.5f : 0.5f, 0, -6);
             Assert.True(pinned, "a thing right behind keeps the arrow at the edge");
-            Assert.True(points.Y < -0.95f, $"a thing right behind has the arrow point down the screen, not {points}");
-            Assert.True(Vector2.Distance(at, behind.At) < 120, $"the arrow at {at} stays by the screen's foot at {behind.At} as the thing sways");
+            Assert.True(side == 1 && points.X > 0.95f, $"a thing right behind keeps the arrow at the right, pointing out of it, not at {at} pointing {points}");
+            Assert.True(Vector2.Distance(at, behind.At) < 120, $"the arrow at {at} stays by its spot at {behind.At} as the thing sways");
         }
 
         var left = At(-3, 0, -6, 0.3f);
@@ -414,9 +414,9 @@ public sealed class TutorialSequenceTests
             (new(-40, 0, 10), -Vector2.UnitX),
             (new(25, 18, 10), Vector2.Zero),
             (new(0, -30, 10), Vector2.Zero),
-            (new(-2, 0, -10), Vector2.Normalize(new(-2, -10))),
-            (new(2, 0, -10), Vector2.Normalize(new(2, -10))),
-            (new(-10, 0, -2), Vector2.Normalize(new(-10, -2))),
+            (new(-2, 0, -10), -Vector2.UnitX),
+            (new(2, 0, -10), Vector2.UnitX),
+            (new(-10, 0, -2), -Vector2.UnitX),
             (new(1, -1, 12), null),
         ];
         foreach (var (place, way) in cases)
@@ -445,7 +445,8 @@ public sealed class TutorialSequenceTests
             }
 
             Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= middle.X * 2 && box.YMax <= middle.Y * 2, $"the arrow {box} stands on the screen for the goal at {place}");
-            // Ahead, it points from the screen's middle to the goal; behind, to the side the player should turn to.
+            // Ahead, it points from the screen's middle to the goal; behind, out of the side nearest the way round to it, which is
+            // the way the player turns the view to bring it round.
             var toward = ahead ? Vector2.Normalize(screen - middle) : expected;
             Assert.True(Vector2.Dot(points, toward) > 0.97f, $"the arrow points {points}, the goal at {place} lies {toward}");
             Assert.True(Vector2.Dot(Vector2.Normalize(at - middle), toward) > 0.97f, $"the arrow at {at} stands toward the goal at {place}");

@@ -11,6 +11,12 @@ public sealed class ContextZoneTask : TutorialTask
     public required Entity _firstZoneEntryGoal;
     public required Entity _firstZoneExitGoal;
 
+    /// <summary>The first zone, whose icon the lesson asks the cub to tap: the arrow shows the way to it while it is out of sight.</summary>
+    public required WorldInteractionCollider _firstZone;
+
+    /// <summary>From the cub's coming to the first zone until its jump: the lesson waits for the icon to be tapped.</summary>
+    private bool _seekingIcon;
+
     /// <summary>From the end of the climb until a resource is gathered: the lesson waits for the herbs on the top.</summary>
     private bool _awaitingResource;
 
@@ -32,6 +38,7 @@ public sealed class ContextZoneTask : TutorialTask
 
     private void PromptMoveToZone()
     {
+        _seekingIcon = false;
         _dialogue?.ShowDialogue("Move closer to the marked area to reveal the zone icon.");
         if (_firstZoneEntryGoal is { } entry)
         {
@@ -46,20 +53,51 @@ public sealed class ContextZoneTask : TutorialTask
 
     public void OnCrawlZoneEntered()
     {
-        // The arrow stays on the zone until its jump: a cub that ran into the zone facing away from the crag, with the icon
-        // behind the camera, or that wandered out of it again, is shown the way back to the icon the words ask it to tap.
         _firstZoneEntryGoal.Active = false;
+        _seekingIcon = true;
+        PointAtTheIcon();
         _dialogue?.ShowDialogue("Tap on the icon to interact with the context zone.");
     }
 
     public void OnFirstJumpCompleted()
     {
+        _seekingIcon = false;
         _arrow?.Hide();
         _dialogue?.ShowDialogue("Make your way to the top of the cliff.");
     }
 
+    protected override void OnUpdate()
+    {
+        if (_seekingIcon)
+            PointAtTheIcon();
+    }
+
+    /// <summary>
+    /// The arrow stays until the zone's jump, on the icon itself rather than the marked area: a cub that ran into the zone
+    /// facing away from the crag, with the icon behind the camera, or that wandered out of it again, is shown the way to the
+    /// icon the words ask it to tap, and the arrow stands aside while the icon is in sight. Over the marked area, high over a
+    /// cub standing in it, the arrow pointed at the sky or at the cub's feet and never at the icon.
+    /// </summary>
+    private void PointAtTheIcon()
+    {
+        if (_arrow is not { } arrow)
+            return;
+
+        if (_firstZone.spawnedButton is { } icon && icon.Exists() && icon.Entity.IsActiveInScene && icon.follow.Visable)
+        {
+            if (arrow.IsShowing)
+                arrow.Hide();
+            return;
+        }
+
+        if (arrow._follow.target != _firstZone.buttonTarget)
+            arrow.SetTarget(_firstZone.buttonTarget, 1);
+        arrow.Show();
+    }
+
     public void OnCrawlFinished()
     {
+        _seekingIcon = false;
         _firstZoneEntryGoal.Active = false;
         _firstZoneExitGoal.Active = false;
         _awaitingResource = true;

@@ -71,6 +71,9 @@ public class UIFollowTarget : Component
     /// <summary>Where a pinned element's point stands in the parent's units while it is ahead of the camera.</summary>
     private Vector2? pointAhead;
 
+    /// <summary>The side of the screen a pinned element last stood at for a point beside or behind the camera, 1 for the right; 0 before any.</summary>
+    private int shownSide;
+
     /// <summary>Where the element was last placed before its nudge, in its parent's units.</summary>
     public Vector2 Placed { get; private set; }
 
@@ -193,26 +196,57 @@ public class UIFollowTarget : Component
             return;
         }
 
-        // Behind the camera the projection is mirrored; a point there is shown the way it lies over the ground as the camera
-        // faces, down the screen and to its side, which is the way the stick and the keys walk to it: a thing behind and to
-        // the right stands at the foot of the screen's right, pointing down and right, and one right behind at its foot.
+        // Ahead, the element stands where the line from the screen's middle toward the point meets the margin. Behind the
+        // camera it stands at the side nearest the way round to the point, as a clamped marker does (the projection there is
+        // mirrored), at the height the point lies, its foot turned to that side: the way the view turns, by a drag or a turn
+        // of the animal, to bring the point round into sight. Close to the camera's plane the two meet.
+        var side = camera.Orthographic ? 0 : Side(camera, point);
         var beside = camera.Orthographic ? 0 : ahead ? Beside(camera, point) : 1;
-        var way = beside <= 0 ? new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height) : Behind(camera, point);
-        if (beside is > 0 and < 1)
-            way = Blend(new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height), way, beside);
-        if (way.LengthSquared() < 1e-6f)
-            way = -Vector2.UnitY;
+        var seen = new Vector2((p.X - 0.5f) * width, (p.Y - 0.5f) * height);
+        if (seen.LengthSquared() < 1e-6f)
+            seen = -Vector2.UnitY;
+        var edge = new Vector2(0.5f - margin.X, 0.5f - margin.Y);
+        var at = OnMargin(seen, edge * new Vector2(width, height));
+        var way = seen;
+        if (beside > 0)
+        {
+            // The height share of the point as the camera sees it, with the mirroring behind undone: 1 over the eye, 0 under it.
+            var high = ahead ? Maths.Clamp01(p.Y) : 1 - Maths.Clamp01(p.Y);
+            var sideAt = new Vector2(side * edge.X * width, Math.Clamp(high - 0.5f, -edge.Y, edge.Y) * height);
+            at = Vector2.Lerp(at, sideAt, beside);
+            way = Vector2.Lerp(Vector2.Normalize(seen), new Vector2(side, 0), beside);
+            if (way.LengthSquared() < 1e-6f)
+                way = new Vector2(side, 0);
+        }
 
-        var reach = new Vector2((0.5f - margin.X) * width, (0.5f - margin.Y) * height);
-        var scale = MathF.Min(way.X == 0 ? float.PositiveInfinity : reach.X / MathF.Abs(way.X),
-            way.Y == 0 ? float.PositiveInfinity : reach.Y / MathF.Abs(way.Y));
-        var at = way * scale;
         // Near the camera's plane the view's point runs far off the screen: the element moved off a widget turns along the way.
         pointAhead = beside <= 0 ? ToParent(p) : null;
         PlaceAt(new Vector3(0.5f + at.X / width, 0.5f + at.Y / height, 1));
         // The element's foot (its local down) turned along the way.
         Transform.LocalRotation = FootToward(way);
         StepOffWidgets();
+    }
+
+    /// <summary>Where the line from the screen's middle along a way, in pixels, meets the margin, as an offset from the middle.</summary>
+    private static Vector2 OnMargin(Vector2 way, Vector2 reach) => way * MathF.Min(
+        way.X == 0 ? float.PositiveInfinity : reach.X / MathF.Abs(way.X), way.Y == 0 ? float.PositiveInfinity : reach.Y / MathF.Abs(way.Y));
+
+    /// <summary>How many degrees past straight behind the camera a point must lie before a pinned element crosses to the other side.</summary>
+    private const float SideHold = 10;
+
+    /// <summary>
+    /// The side of the camera the point lies on, 1 for the right: the way round to it. A point nearly straight behind keeps the
+    /// side it was shown on until it lies clearly to the other, so that one swaying across the line as the animal steps about
+    /// does not send the element from one side of the screen to the other and back.
+    /// </summary>
+    private int Side(Camera camera, Vector3 point)
+    {
+        var to = point - camera.Transform.Position;
+        float across = Vector3.Dot(to, camera.Transform.Right), depth = Vector3.Dot(to, camera.Transform.Forward);
+        var clear = depth >= 0 || MathF.Abs(across) > -depth * MathF.Tan(SideHold * MathF.PI / 180);
+        if (shownSide == 0 || (clear && across != 0))
+            shownSide = across < 0 ? -1 : 1;
+        return shownSide;
     }
 
     /// <summary>How far from the camera's heading, in degrees, a point ahead starts to be shown the way a point behind is.</summary>
@@ -222,26 +256,13 @@ public class UIFollowTarget : Component
     /// How far a point ahead of the camera is shown the way a point behind is, from 0 well ahead to 1 at the camera's plane, so
     /// that the two ways meet there. Close to that plane the view's way is all but the point's height over or under the eye: a
     /// point beside the camera and over its eye, as the arrow's over a goal is to a low camera, put the arrow at the screen's
-    /// top, pointing up, while just ahead, and at its side, pointing down, once just behind.
+    /// top, pointing up, while just ahead, and at its side once just behind.
     /// </summary>
     private static float Beside(Camera camera, Vector3 point)
     {
         var to = point - camera.Transform.Position;
         float depth = Vector3.Dot(to, camera.Transform.Forward), across = (to - camera.Transform.Forward * depth).Length();
         return Math.Clamp((MathF.Atan2(across, depth) * 180 / MathF.PI - BesideFrom) / (90 - BesideFrom), 0, 1);
-    }
-
-    private static Vector2 Blend(Vector2 seen, Vector2 behind, float share) =>
-        seen.LengthSquared() < 1e-6f || behind.LengthSquared() < 1e-6f ? behind : Vector2.Lerp(Vector2.Normalize(seen), Vector2.Normalize(behind), share);
-
-    /// <summary>Where a point behind the camera lies on the ground as the camera faces: across to its right, and back (down the screen).</summary>
-    private static Vector2 Behind(Camera camera, Vector3 point)
-    {
-        var to = point - camera.Transform.Position;
-        var right = camera.Transform.Right with { Y = 0 };
-        // A camera looking straight down has no heading of its own: the top of its picture stands for ahead.
-        var forward = camera.Transform.Forward with { Y = 0 } is { } flat && flat.LengthSquared() > 1e-6f ? flat : camera.Transform.Up with { Y = 0 };
-        return new Vector2(Vector3.Dot(to, Vector3.Normalize(right)), -MathF.Abs(Vector3.Dot(to, Vector3.Normalize(forward))));
     }
 
     private static Quaternion FootToward(Vector2 way) => Quaternion.Around(Vector3.UnitZ, MathF.Atan2(way.X, -way.Y) * 180 / MathF.PI);
