@@ -5,7 +5,13 @@ public sealed class ScreenFaderTests : FoundationTest
     private ScreenFader Fader()
     {
         var panel = new Entity("Cover").Add(new Panel());
-        return new Entity("Fader").Add(new ScreenFader { _panel = panel, _fadeSpeed = 0.5f, _text = new Entity("Words", panel.Transform).Add(new UILabel()) });
+        return new Entity("Fader").Add(new ScreenFader
+        {
+            _panel = panel,
+            _fadeSpeed = 0.5f,
+            _text = new Entity("Words", panel.Transform).Add(new UILabel()),
+            _cover = new Entity("Picture", panel.Transform).Add(new UISprite { Color = Color.Black }),
+        });
     }
 
     [Fact]
@@ -22,6 +28,31 @@ public sealed class ScreenFaderTests : FoundationTest
         Assert.Equal(1, fader._panel.Alpha);
         fader.SetVisibility(-2);
         Assert.Equal(0, fader._panel.Alpha);
+    }
+
+    /// <summary>
+    /// A cover in a scene's last colour clears from where it stands and is black again after; a fade asked for meanwhile
+    /// drops it and fades in black.
+    /// </summary>
+    [Fact]
+    public void A_cover_in_another_colour_clears_from_its_own_alpha_and_leaves_the_fades_black()
+    {
+        var fader = Fader();
+        fader.Cover(new Color(1, 1, 1, 0.6f));
+        Assert.True(fader.Covering);
+        Assert.Equal((0.6f, Color.White), (fader._panel.Alpha, fader._cover!.Color));
+        var cleared = false;
+        fader.Clear(0.5f, () => cleared = true);
+        Step();
+        Assert.InRange(fader._panel.Alpha, 0.3f, 0.6f);
+        Run(0.55f);
+        Assert.True(cleared && !fader.Covering);
+        Assert.Equal((0f, Color.Black), (fader._panel.Alpha, fader._cover.Color));
+
+        fader.Cover(Color.White);
+        fader.Fade(fadingIn: false, fadeTime: 0.5f);
+        Assert.False(fader.Covering);
+        Assert.Equal((0f, Color.Black), (fader._panel.Alpha, fader._cover.Color));
     }
 
     [Fact]

@@ -29,6 +29,48 @@ public sealed class ChestOpeningJourneyTests
         Assert.Equal(opened + 1, client.Get(() => StatisticManager.GetStatistic(ChestsManager.StatisticName)));
     }
 
+    /// <summary>
+    /// A bronze chest bought on the offers page, watched on every frame from its opening to its first card: the page is never
+    /// seen bare, being covered in turn by the loader, the black, the chest's scene, the white the scene ends in and the card,
+    /// over which that white then clears.
+    /// </summary>
+    [Fact]
+    public void From_a_bought_chests_opening_to_its_first_card_the_page_never_shows_bare()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        client.Do(() => CurrencyInventory.AddCurrency(CurrencyTypes.HardCurrency, 500));
+        ShopVisit.Uploaded(world, client);
+        ShopVisit.Open(world, client, "Offers");
+        world.RunUntil(() => client.Get(() => Scenes.FindAll<TovanGames.UI.OffersPage>().SingleOrDefault()?.HasOffers == true), 20);
+        var chest = client.Get(() => Scenes.FindAll<TovanGames.UI.OffersPage>().Single()._bronzeChestCard._buySingle.Button.Require<Widget>());
+        client.RunUntilTakesTaps(chest);
+        client.Click(client.Get(() => chest.VisibleScreenRect.Center));
+        client.RunUntilShown("Open Bronze Chest");
+        client.Click(client.Get(() => MissingCurrencyPopup.instance!.cards.button.Require<Widget>().VisibleScreenRect.Center));
+
+        float Cover() => client.Get(() => Math.Max(FullscreenLoader.Instance!.Entity.Require<Panel>().Alpha, ScreenFader.Instance!._panel.Alpha));
+        bool SceneShows() => client.Get(() => SummonSequence.instance is not null && !GameCamera.instance!._camera.Enabled);
+        bool CardAtRest() => client.Get(() => FullScreenPopupManager.Instance is { Sliding: false, ActivePopup: { } card } && card.Transform.LocalPosition.Y == 0);
+        // The purchase's own wait goes with its popup; the chest's opening then waits behind a loader of its own.
+        world.RunUntil(() => client.Get(() => FullscreenLoader.Instance!.Text == "Opening all chests...") && Cover() >= 0.99f, 10, "the chest's loader up over the page");
+        var (frames, sawScene) = (0, false);
+        while (!(sawScene && CardAtRest()) && frames++ < 30 * 30)
+        {
+            world.Step();
+            sawScene |= SceneShows();
+            Assert.True((sawScene && CardAtRest()) || SceneShows() || Cover() >= 0.99f,
+                $"the bare page shows {frames} frames after the loader came up (cover {Cover():0.00}, the scene {(sawScene ? "played" : "not yet played")})");
+        }
+
+        Assert.True(sawScene && CardAtRest(), "the chest's scene played and its first card came to rest");
+        Assert.Contains("A new animal!", client.VisibleTexts());
+        // The white the scene ended in clears from over the card, and later fades are black again.
+        world.RunUntil(() => Cover() <= 0.001f, 3, "the white cleared from over the card");
+        Assert.Equal(Color.Black, client.Get(() => ScreenFader.Instance!._cover!.Color));
+        MenuVisit.Picture(client, "chest-first-card");
+    }
+
     [Fact]
     public void A_gold_chest_gives_an_animal_and_four_more_and_of_twelve_held_chests_two_stay_for_later()
     {

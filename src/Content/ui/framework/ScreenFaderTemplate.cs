@@ -13,11 +13,12 @@ public static class ScreenFaderTemplate
         root.Order = Order;
         var panel = root.Add("Cover", new Panel { UseSortingOrder = true, SortingOrder = 300 });
         panel.Stretch();
-        panel.Picture(ThemeArt.White, Vector2.Zero, Color.Black).Stretch(-8);
+        var cover = panel.Picture(ThemeArt.White, Vector2.Zero, Color.Black);
+        cover.Stretch(-8);
         var caption = panel.Fitted("", new(1400, 80), Theme.HeadingSize, Theme.Cream);
         caption.Place(Align.Center).Shadowed();
         caption.Alpha = 0;
         panel.Alpha = fadeInOnAwake ? 1 : 0;
-        return entity.Add(new ScreenFader { _panel = panel, _text = caption, _fadeSpeed = 0.5f, _fadeInOnAwake = fadeInOnAwake, _fadeAwakeSpeed = 1.5f });
+        return entity.Add(new ScreenFader { _panel = panel, _text = caption, _cover = cover, _fadeSpeed = 0.5f, _fadeInOnAwake = fadeInOnAwake, _fadeAwakeSpeed = 1.5f });
     }
 }

@@ -169,6 +169,10 @@ public sealed class LootBoxManager : Component
 
     private void EndedSequence()
     {
+        // The scene ends in white, and the first card takes a moment to drop in: the white stays over the page meanwhile.
+        var last = SummonSequence.instance?.BlackScreen.Tint;
+        if (ScreenFader.Instance is { } fader && last is { A: > 0 } sheet)
+            fader.Cover(sheet);
         UILocker.SetEverythingLocked(false, false);
         MenuSystem.Instance?.SetShallowHide(false);
         if (previousWeather is { } before)
@@ -185,6 +189,22 @@ public sealed class LootBoxManager : Component
 
         var shown = _rewards.Count > 3 ? _rewards.Where(reward => reward is AnimalReward or SpiritReward).ToList() : _rewards;
         RewardShower.Show(shown, Continue);
+        if (ScreenFader.Instance is { Covering: true })
+            StartRoutine(UncoverOnceShown());
+    }
+
+    /// <summary>The longest that the scene's last colour waits for the first card, so that a card that never comes leaves no white screen.</summary>
+    public const float LongestCover = 3;
+
+    /// <summary>Clears the scene's last colour from over the first card once it stands still, or once nothing is left to show.</summary>
+    private IEnumerator<Wait> UncoverOnceShown()
+    {
+        yield return Wait.NextFrame;
+        for (var waited = 0f; waited < LongestCover && Revealing && FullScreenPopupManager.Instance is { } popups
+            && (popups.Sliding || popups.ActivePopup is null); waited += Time.UnscaledDelta)
+            yield return Wait.NextFrame;
+        if (ScreenFader.Instance is { Covering: true } fader)
+            fader.Clear(fader.FadeSpeed);
     }
 
     private void Continue()

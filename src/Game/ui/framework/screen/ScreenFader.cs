@@ -2,7 +2,8 @@ namespace TovanGames;
 
 /// <summary>
 /// Darkens and clears the whole screen with a black layer, on the unscaled clock so that it also runs while the game is
-/// slowed or stopped. Each fade starts from its own start value; a new fade drops the running one and its actions.
+/// slowed or stopped. Each fade starts from its own start value; a new fade drops the running one and its actions. The
+/// layer can also stand in another colour for a moment, as the white that a reveal's scene ends in, and clear from there.
 /// </summary>
 public sealed class ScreenFader : Component
 {
@@ -19,6 +20,9 @@ public sealed class ScreenFader : Component
 
     /// <summary>A caption on the black layer, as for a time skip.</summary>
     public required UILabel _text;
+
+    /// <summary>The layer's picture, black but while it stands in for another colour.</summary>
+    public Widget? _cover;
 
     public static ScreenFader? Instance => Singleton<ScreenFader>.Current;
 
@@ -39,6 +43,7 @@ public sealed class ScreenFader : Component
         }
 
         Stop();
+        Blacken();
         panel.Alpha = fadingIn ? 1 : 0;
         _currentFade = panel.DoWidgetTweenAlpha(fadingIn ? 0 : 1, Duration(fadeTime));
         if (onComplete is not null)
@@ -48,7 +53,34 @@ public sealed class ScreenFader : Component
     public void SetVisibility(float visibility)
     {
         Stop();
+        Blacken();
         _panel.Alpha = Maths.Clamp01(visibility);
+    }
+
+    /// <summary>
+    /// Covers the screen at once as <paramref name="colour"/> does, its alpha the cover's, so that what a scene showed last
+    /// stays on screen while the scene goes. <see cref="Clear"/> takes it away.
+    /// </summary>
+    public void Cover(Color colour)
+    {
+        Stop();
+        _cover?.Color = colour with { A = 1 };
+        _panel.Alpha = Maths.Clamp01(colour.A);
+        Covering = true;
+    }
+
+    /// <summary>Whether the cover of <see cref="Cover"/> still stands, no fade having been asked for since.</summary>
+    public bool Covering { get; private set; }
+
+    /// <summary>Clears the cover from where it stands; once it is clear the layer is black again for the fades to come.</summary>
+    public void Clear(float fadeTime, Action? onComplete = null)
+    {
+        Stop();
+        _currentFade = _panel.DoWidgetTweenAlpha(0, Duration(fadeTime)).OnComplete(() =>
+        {
+            Blacken();
+            onComplete?.Invoke();
+        });
     }
 
     public void FadeLabel(bool fadingIn, float fadeTime)
@@ -70,6 +102,7 @@ public sealed class ScreenFader : Component
             return;
 
         Stop();
+        Blacken();
         var half = Duration(fadeTime) * 0.5f;
         _currentFade = panel.DoWidgetTweenAlpha(1, half).OnComplete(() =>
         {
@@ -95,5 +128,8 @@ public sealed class ScreenFader : Component
     {
         _currentFade?.Kill();
         _currentFade = null;
+        Covering = false;
     }
+
+    private void Blacken() => _cover?.Color = Color.Black;
 }
