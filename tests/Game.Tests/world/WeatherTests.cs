@@ -78,7 +78,7 @@ public sealed class WeatherTests : FoundationTest
     }
 
     [Fact]
-    public void The_sun_turns_in_steps_and_hands_the_night_to_the_moon()
+    public void The_sun_turns_in_steps_behind_a_running_clock_follows_a_set_one_at_once_and_hands_the_night_to_the_moon()
     {
         var (_, sun, light) = Scene(Plain(Color.White));
         var clock = TimeController.Instance!;
@@ -89,10 +89,15 @@ public sealed class WeatherTests : FoundationTest
         var noon = light.Transform.Forward;
         AssertFacing(Quaternion.Euler(0, -90, 0), light);
 
+        clock.IsTicking = true;
+        Run(9.5f);
+        Assert.Equal(noon, light.Transform.Forward);
+        Run(1);
+        Assert.NotEqual(noon, light.Transform.Forward);
+
+        clock.IsTicking = false;
         clock.SetTimeManually(0.1f);
         Step();
-        Assert.Equal(noon, light.Transform.Forward);
-        Run(10);
         AssertFacing(Quaternion.Euler(90 + 18, -90, 0), light);
     }
 

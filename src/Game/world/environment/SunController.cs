@@ -21,6 +21,9 @@ public sealed class SunController : Component
 
     private readonly WeatherFade fade = new();
 
+    /// <summary>The evaluated time that the sun was last turned to; none before its first turn.</summary>
+    private float turnedTo = float.NaN;
+
     public static SunController? instance => Singleton<SunController>.Current;
 
     public WeatherData? CurrentWeather => weatherData;
@@ -63,18 +66,30 @@ public sealed class SunController : Component
     protected override void OnUpdate()
     {
         nextUpdateTime -= Time.Delta;
-        if (nextUpdateTime > 0)
+        if (nextUpdateTime > 0 && !ClockJumped())
             return;
 
         nextUpdateTime = sunUpdateInterval;
 
-        float e = controller.EvaulatedTime;
+        float e = turnedTo = controller.EvaulatedTime;
         bool day = controller.IsDay;
         if (sunFlare is not null)
             sunFlare.Enabled = day;
         sun.Transform.EulerAngles = (day ? sunRotation : new Vector3(90, -90, 0)) + sunAxis * e;
         if (!fade.changingWeather && weatherData is not null)
             sun.Color = weatherData.sunColor.Evaluate(controller.GradientTime);
+    }
+
+    /// <summary>
+    /// The sun steps along behind a running clock, but a clock set to another time (a lesson's, an event's, the console's
+    /// shift) or glided there takes it along at once: otherwise the world would stay lit from where the sun stood, by the
+    /// moon's light at a noon sky, until its next step.
+    /// </summary>
+    private bool ClockJumped()
+    {
+        float moved = MathF.Abs(controller.EvaulatedTime - turnedTo);
+        float step = sunUpdateInterval * controller.timeScale / TimeController.SecondsPerDay;
+        return MathF.Min(moved, 1 - moved) > 2 * step;
     }
 
     private void Blend(WeatherData from, WeatherData to, float c)
