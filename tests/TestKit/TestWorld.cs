@@ -207,7 +207,7 @@ public sealed class TestWorld : IDisposable
     {
         Clock.Advance(span);
         foreach (var client in clients)
-            client.Do(() => BackendTimeProvider.SetTime(span));
+            client.Do(() => BackendTimeProvider.FollowServer(span));
         Step();
     }
 

@@ -64,8 +64,15 @@ public sealed class CheatManager : Component
     }
 
     /// <summary>Moves this client's server clock, and so every timer that reads it; the backend's own clock stays.</summary>
-    public void IncreaseTime(int days, int hours, int minutes, int seconds) =>
+    public void IncreaseTime(int days, int hours, int minutes, int seconds)
+    {
         BackendTimeProvider.SetTime(new TimeSpan(days, hours, minutes, seconds));
+
+        // The world's day takes the server clock only as it starts and on resume: it follows the shift now, unless
+        // something holds the time of day where it is.
+        if (TimeController.Instance is { IsTicking: true } day)
+            day.SetToRealTime();
+    }
 
     public void OnCanPlayAsAny() { }
 

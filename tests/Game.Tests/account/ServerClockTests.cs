@@ -103,17 +103,49 @@ public sealed class ServerClockTests
     }
 
     [Fact]
-    public void The_developers_time_shift_moves_the_server_clock_either_way()
+    public void The_developers_time_shift_moves_the_server_clock_either_way_for_good_and_is_no_drift()
     {
-        using var game = ClockAt(Fetched);
+        // The server's clock agrees with the phone's here, so that a shift is all the difference between them.
+        var fetched = new DateTime(2026, 5, 13, 12, 0, 0, DateTimeKind.Utc);
+        using var game = ClockAt(fetched);
         game.World.RunUntil(() => BackendTimeProvider.IsReady);
+        game.Run(11);
         var cheats = new Entity("Cheats").Add(new CheatManager { _noclipCam = new Entity("Free camera").Add<VirtualCamera>() });
         var before = BackendTimeProvider.Now();
 
         cheats.IncreaseTime(1, 2, 0, 0);
         Assert.Equal(26, (BackendTimeProvider.Now() - before).TotalHours, 2);
-        cheats.IncreaseTime(0, -2, 0, 0);
-        Assert.Equal(24, (BackendTimeProvider.Now() - before).TotalHours, 2);
+        cheats.IncreaseTime(0, -2, 0, 30);
+        Assert.Equal((24 * 3600) + 30, (BackendTimeProvider.Now() - before).TotalSeconds, 0.1);
+        game.Run(1);
+        Assert.DoesNotContain(game.Client.Log.Lines, line => line.Contains("Time difference quitting game"));
+        Assert.False(BackendTimeProvider.Instance.isPulling);
+
+        // A fetch, as after a stalled frame or on resume, keeps the shift: the server answers with its own time.
+        BackendTimeProvider.Instance.GetServerTimer();
+        game.Settle();
+        Assert.True(BackendTimeProvider.IsReady);
+        Assert.Equal(fetched.AddDays(1).AddSeconds(31), BackendTimeProvider.Now(), TimeSpan.FromSeconds(0.1));
+        game.Run(11);
+        Assert.False(BackendTimeProvider.Instance.isPulling);
+        Assert.DoesNotContain(game.Client.Log.Lines, line => line.Contains("Time difference quitting game"));
+    }
+
+    [Fact]
+    public void A_clock_counting_a_long_session_from_one_fetch_keeps_the_phones_pace()
+    {
+        using var game = ClockAt(Fetched);
+        game.World.RunUntil(() => BackendTimeProvider.IsReady);
+        game.Run(11);
+        // Half a day of play since the fetch, with no stalled frame or resume to fetch again.
+        var clock = BackendTimeProvider.Instance;
+        clock.serverTime -= TimeSpan.FromHours(12);
+        clock.afterSeconds += 12 * 3600;
+        var before = BackendTimeProvider.Now();
+
+        game.Run(60);
+        Assert.Equal(60, (BackendTimeProvider.Now() - before).TotalSeconds, 0.1);
+        Assert.False(clock.isPulling);
     }
 
     [Fact]
@@ -141,8 +173,8 @@ public sealed class ServerClockTests
         using var game = ClockAt(Fetched);
         game.World.RunUntil(() => BackendTimeProvider.IsReady);
         game.Run(11);
-        // The server lies behind the phone here, so a jump back drifts further away.
-        BackendTimeProvider.SetTime(TimeSpan.FromSeconds(-25));
+        // The server lies behind the phone here, so the phone's clock set on drifts further away.
+        game.World.Clock.Advance(TimeSpan.FromSeconds(25));
         game.Step();
 
         Assert.Contains(game.Client.Log.Lines, line => line.Contains("Time difference quitting game"));

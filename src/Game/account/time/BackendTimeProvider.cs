@@ -24,7 +24,10 @@ public sealed class BackendTimeProvider : Component
 
     public DateTime serverTime;
     public TimeSpan currentTimeDifference;
-    public float afterSeconds;
+
+    // Counted in double precision: a float of some thousands of seconds takes a frame's sixtieth of a second in steps
+    // too coarse for it, and a clock counting a long session from one fetch would fall tens of seconds behind the phone's.
+    public double afterSeconds;
     public bool isPulling;
     public bool isReady;
     public bool maxWhenPulling;
@@ -33,6 +36,9 @@ public sealed class BackendTimeProvider : Component
     private bool hasFetched;
 
     private bool stopped;
+
+    /// <summary>The developer's shift of this client's clock, which every fetch after it keeps.</summary>
+    private TimeSpan shift;
 
     private static State My => Runtime.Local<State>();
 
@@ -107,8 +113,20 @@ public sealed class BackendTimeProvider : Component
 
     public static bool TimeHasPassed(DateTime time) => time < Now();
 
-    /// <summary>Developer tool: moves the clock by the span at once.</summary>
-    public static void SetTime(TimeSpan timeSpan) => Instance.serverTime += timeSpan;
+    /// <summary>
+    /// Developer tool: moves the clock by the span at once, and for good: the fetches that follow keep the shift. The drift
+    /// check measures from the shifted clock, so a shift is never taken for a phone's clock gone wrong.
+    /// </summary>
+    public static void SetTime(TimeSpan timeSpan)
+    {
+        var clock = Instance;
+        clock.serverTime += timeSpan;
+        clock.shift += timeSpan;
+        clock.currentTimeDifference += timeSpan;
+    }
+
+    /// <summary>The server's own clock moved on by the span, and the phone's with it: the clock follows, as its next fetch would.</summary>
+    internal static void FollowServer(TimeSpan span) => Instance.serverTime += span;
 
     /// <summary>Fetches again, as on resume.</summary>
     public void GetServerTimer() => SessionStart();
@@ -191,7 +209,7 @@ public sealed class BackendTimeProvider : Component
         EnumeratorObject.DDOLInstance.PerformActionAfterDelay(() => isPulling = stopped, HoldSeconds);
         isReady = hasFetched = true;
         afterSeconds = 1;
-        serverTime = DateTime.SpecifyKind(fetched, DateTimeKind.Utc);
+        serverTime = DateTime.SpecifyKind(fetched, DateTimeKind.Utc) + shift;
         currentTimeDifference = serverTime - PhoneUtcNow;
         var waiting = My.oncePulled;
         My.oncePulled = null;
