@@ -358,6 +358,8 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
                 enemy.seed = seed;
                 var healthRatio = enemy.SetupStats(level);
                 enemy.SetupSizeDifference(levelRange, healthRatio);
+                // The stats read the body's size before it grew or shrank to its level: left so, it would ease back there.
+                references.Unit?.StatController?.TakeOwnScale();
             }
 
             if (health > 0 && references.Unit is { } unit)

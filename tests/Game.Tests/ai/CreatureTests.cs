@@ -329,4 +329,21 @@ public sealed class CreatureTests : CombatTest
         creature.EnemyBase!.SetupSizeDifference((low, high), health);
         Assert.Equal(scale, creature.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void A_herd_creature_keeps_the_size_its_level_gave_it_as_it_lives()
+    {
+        var point = OwnedPoint(maxEnemies: 0, levels: (1, 9));
+        // A pooled body comes back at its last life's size, and each life's stats are read before its own.
+        foreach (var seed in new byte[] { 3, 7, 11 })
+        {
+            var creature = point.SpawnOne(0, seed)!;
+            var born = creature.Transform.LocalScale.X;
+            Assert.NotEqual(1, born, 3);
+            Run(1);
+            Assert.Equal(born, creature.Transform.LocalScale.X, 3);
+            point.RemoveEnemy(creature, true);
+            Step();
+        }
+    }
 }
