@@ -297,11 +297,12 @@ public sealed partial class ScreenSweepJourney
             if (group._portrait || group._stage is not { IsVisible: true } stage || group.ActiveModel is not { IsActiveInScene: true } model
                 || group._popupOffset.LocalPosition != Vector3.Zero || group._offset.LocalPosition != Vector3.Zero)
                 continue;
-            // A cub is measured as drawn, since its bones are scaled by its growth and fill only part of its resting box.
-            var rigs = group._config.Age < 100 ? model.GetAllInChildren<BodyRig>(includeInactive: true) : [];
+            // A cub is measured as drawn, since its bones are scaled by its growth and fill only part of its resting box; so is
+            // what it wears, which its bones carry down to where its small neck stands.
+            var cub = group._config.Age < 100;
             var corners = model.GetAllInChildren<SkinnedDrawer>().Where(body => body.IsActiveAndEnabled)
-                .Select(body => rigs.FirstOrDefault(rig => rig.Skin == body) is { } rig
-                    ? PlayerUIGroupManager.PosedBox(rig, body.Transform).Transformed(body.Transform.LocalToWorld)
+                .Select(body => cub && PlayerUIGroupManager.PosedBox(body, body.Transform) is { } posed
+                    ? posed.Transformed(body.Transform.LocalToWorld)
                     : body.RestBounds)
                 .SelectMany(box => Enumerable.Range(0, 8).Select(corner => stage.Root!.WorldToScreen(new Vector3(
                     (corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z))))
@@ -511,6 +512,33 @@ public sealed partial class ScreenSweepJourney
         });
         ash.RunUntilScreenAtRest();
         Assert.Contains(LessonFaults(ash), fault => fault.Contains("cover the menu's", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_sweep_measures_a_cub_in_its_tile_and_the_scarf_it_wears_as_drawn_and_sees_one_slid_out_of_it()
+    {
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        // A row of the rewards history, its tile showing a wolf cub that wears a scarf: the scarf at rest stands where a grown
+        // wolf's neck would, above the cub's head.
+        var frame = client.Get(() =>
+        {
+            var root = new Entity("Rewards").Add(new UIRoot());
+            root.Order = 600;
+            var tile = Content.Rewards.RewardsHistoryPageTemplate.Row.Instantiate(root.Transform).GetInChildren<ResourceFrame>()!;
+            var cub = AnimalReward.With(AllWolfSkins.I);
+            cub.Age = 1;
+            tile.Show(cub);
+            return tile;
+        });
+        client.RunUntilScreenAtRest();
+        Assert.True(client.Get(() => frame._animalModel.ActiveModel!.GetAllInChildren<SkinnedDrawer>().Count(drawer => drawer.IsActiveAndEnabled)) > 1, "the cub wears nothing");
+        var faults = client.Get(() => ModelsOffTheirStage().ToList());
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        client.Do(() => frame._animalModel.ActiveModel!.Transform.LocalPosition += new Vector3(frame._animalModel._stage!.Size.X * 0.7f, 0, 0));
+        world.Step(2);
+        Assert.Contains(client.Get(() => ModelsOffTheirStage().ToList()), fault => fault.Contains("of itself inside its box", StringComparison.Ordinal));
     }
 
     /// <summary>

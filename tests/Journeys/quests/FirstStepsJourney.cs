@@ -67,7 +67,8 @@ public sealed class FirstStepsJourney
     /// <summary>
     /// Runs at the nearest creature of the kind with the forward key held, turned towards it as it goes, and bites it once
     /// close until it falls. The key stays down through the chase, as a player's would: let go between short presses, the
-    /// animal never got past a trot, and prey that runs off kept ahead of it however long it was chased.
+    /// animal never got past a trot, and prey that runs off kept ahead of it however long it was chased. Hunting
+    /// <paramref name="once"/>, it stays on the first until that one falls, even where another of its herd comes nearer.
     /// </summary>
     internal static void HuntDown(TestWorld world, TestClient client, AnimalTypes kind, bool once = false)
     {
@@ -75,7 +76,8 @@ public sealed class FirstStepsJourney
         var running = false;
         for (var step = 0; step < 1000; step++)
         {
-            if (Nearest(client, kind) is not { } prey || once && prey != first)
+            var prey = once ? client.Get(() => first is { Health: > 0, Entity.Active: true } ? first : null) : Nearest(client, kind);
+            if (prey is null)
             {
                 if (running)
                     client.KeyUp(Key.W);

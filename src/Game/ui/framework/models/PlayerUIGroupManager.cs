@@ -463,7 +463,7 @@ public sealed class PlayerUIGroupManager : Component
             onHead[bone] = bone == head || (parent >= 0 && parent < bone && onHead[parent]);
         }
 
-        return Skinned(rig, root, turn, skin => (onHead[skin.Bone0] ? skin.Weights.X : 0) + (onHead[skin.Bone1] ? skin.Weights.Y : 0)
+        return Skinned(rig.Skin, root, turn, skin => (onHead[skin.Bone0] ? skin.Weights.X : 0) + (onHead[skin.Bone1] ? skin.Weights.Y : 0)
             + (onHead[skin.Bone2] ? skin.Weights.Z : 0) + (onHead[skin.Bone3] ? skin.Weights.W : 0) >= 0.5f) is var (box, seen)
             ? (box, seen.Center)
             : null;
@@ -476,24 +476,28 @@ public sealed class PlayerUIGroupManager : Component
     public static (Vector3 Middle, Vector3 Extent) SeenBox(BodyRig rig, Transform root, Quaternion turn) => Turned(PosedBox(rig, root), turn);
 
     /// <summary>The box round the whole skin as it is drawn now, in the space of <paramref name="root"/>.</summary>
-    public static Bounds PosedBox(BodyRig rig, Transform root) =>
-        rig.Skin.Mesh is { Skin.Length: > 0 } && Skinned(rig, root, Quaternion.Identity, _ => true) is var (box, _)
-            ? box
-            : Bounds.Of(rig.Body.Levels[^1].Positions);
+    public static Bounds PosedBox(BodyRig rig, Transform root) => PosedBox(rig.Skin, root) ?? Bounds.Of(rig.Body.Levels[^1].Positions);
+
+    /// <summary>
+    /// The box round a skinned mesh as its bones hold it now, in the space of <paramref name="root"/>: what a body wears, as a
+    /// scarf bound to its neck, goes where a cub's grown bones take it; none for a mesh that no bones carry.
+    /// </summary>
+    public static Bounds? PosedBox(SkinnedDrawer skin, Transform root) =>
+        skin.Mesh is { Skin.Length: > 0 } && Skinned(skin, root, Quaternion.Identity, _ => true) is var (box, _) ? box : null;
 
     /// <summary>The boxes round the posed vertices that <paramref name="keep"/> takes, unturned and turned; none when it takes none.</summary>
-    private static (Bounds Box, Bounds Seen)? Skinned(BodyRig rig, Transform root, Quaternion turn, Func<BoneWeights, bool> keep)
+    private static (Bounds Box, Bounds Seen)? Skinned(SkinnedDrawer skin, Transform root, Quaternion turn, Func<BoneWeights, bool> keep)
     {
-        var mesh = rig.Skin.Mesh!;
+        var mesh = skin.Mesh!;
         var toRoot = root.WorldToLocal;
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         var (seenMin, seenMax) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        var bones = rig.Skin.BoneMatrices();
+        var bones = skin.BoneMatrices();
         for (var vertex = 0; vertex < mesh.Positions.Length; vertex++)
         {
             if (!keep(mesh.Skin[vertex]))
                 continue;
-            var posed = Vector3.Transform(rig.Skin.PosedVertex(vertex, bones), toRoot);
+            var posed = Vector3.Transform(skin.PosedVertex(vertex, bones), toRoot);
             var seen = Vector3.Transform(posed, turn);
             (min, max) = (Vector3.Min(min, posed), Vector3.Max(max, posed));
             (seenMin, seenMax) = (Vector3.Min(seenMin, seen), Vector3.Max(seenMax, seen));
