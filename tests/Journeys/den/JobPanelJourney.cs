@@ -132,6 +132,26 @@ public sealed class JobPanelJourney
         Assert.True(time.XMax <= panel.XMax - 6, $"the time left ends at {time.XMax}, the panel at {panel.XMax}");
     }
 
+    /// <summary>A cub whose growing is skipped on its popup is drawn grown there at once, not left at the size it was shown.</summary>
+    [Fact]
+    public void A_cub_whose_growing_is_skipped_is_drawn_grown_in_its_popup()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var cub = DenSteps.Wolf(world, ash, GenderEnum.Female, cub: true);
+        ash.Do(() => EditAnimalPopup.ShowEdit(cub));
+        UntilTheJobShows(ash, cub);
+        Assert.True(ModelAge(ash) < AnimalIdentity.Adult, $"the cub drawn at age {ModelAge(ash)}");
+
+        ash.Tap("Finish Job");
+        ash.RunUntilShown("You skipped the growing time and your cub is now fully grown!");
+        Assert.Equal(AnimalIdentity.Adult, ash.Get(() => (int)cub.Age));
+        Assert.Equal(AnimalIdentity.Adult, ModelAge(ash));
+    }
+
+    private static int ModelAge(TestClient client) =>
+        client.Get(() => (int)Scenes.FindAll<EditAnimalJobInfo>().Single(info => info.Entity.IsActiveInScene).uiAnimal!._config.Age);
+
     /// <summary>
     /// A skip of at most 15 moonstones is free to a VIP, with its own button; without VIP the same skip goes through the skip
     /// popup, and the moonstones are taken once. A cancel prompt opened in a job's last ten seconds closes by itself.

@@ -96,6 +96,18 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
             body.SetAge();
             body.ApplyAnimalCustomisation();
         }
+
+        ShowAge();
+    }
+
+    /// <summary>
+    /// The popup's model takes the animal's age, as a skip or the end of a job leaves it. The model wears an identity of its
+    /// own, so aging its body by that copy would leave a cub just grown drawn as the cub it was.
+    /// </summary>
+    private void ShowAge()
+    {
+        if (_animal is { } animal && uiAnimal.OrNull() is { } model && model._config.Age != Math.Min((int)animal.Age, 100))
+            model.SetAge(animal.Age);
     }
 
     public void OnShadowTraining() => OnGrowing();
@@ -205,7 +217,7 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
 
             ProcessState();
             if (job is DiggingJob or TrainingJob)
-                Body?.SetAge();
+                ShowAge();
             yield break;
         }
     }
@@ -239,7 +251,7 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
             var left = end - now;
             timeSlider.Value = (float)(left.TotalSeconds / Math.Max(1, AgeManager.TotalTimeSpan(animal).TotalSeconds));
             jobTimeLabel.text = StaticTimeConverter.TimeFormat(left);
-            Body?.SetAge();
+            ShowAge();
             yield return Wait.Seconds(1);
         }
     }
@@ -360,7 +372,7 @@ public sealed class EditAnimalJobInfo : Component, IJobProcessor
     {
         var free = TutorialManager.CanSkipGrowing || MissingCurrencyPopup.WatchedAd || _skippedWithVIP;
         AgeManager.HCAge(animal, !free);
-        Body?.SetAge();
+        ShowAge();
         if (RoomManager.cubIsActive && RoomManager.cubInWorld == animal.instanceId)
             PlayerReferences.LocalPlayer?.CubManager?.CancelTraining();
         ProcessState();
