@@ -493,6 +493,75 @@ public sealed class OpeningLessonsJourney
         Assert.False(dangerous || demo, "the lesson's cameras off");
     }
 
+    /// <summary>
+    /// Each of the grounds' lessons skipped in turn by the developer's console, while one of its own shots is up or its first
+    /// words wait (and the others at once), leaves no view and no hidden control of its own behind: in the glade, once the
+    /// first wild cat has been announced, the camera follows the cub again and the stick and the bite are there. A crossing
+    /// skipped at its pack left the pack's camera on and the stick hidden for the rest of the room, and one skipped at its
+    /// bushes had the bushes' ride come on after the skip and stay.
+    /// </summary>
+    [Theory]
+    [InlineData("First Hunt", "the dire wolf's arrival")]
+    [InlineData("First Hunt", "the colony's shot")]
+    [InlineData("Stealth", "the stealth lesson's first wait")]
+    [InlineData("Stealth", "the wolf's sneak")]
+    [InlineData("Crossing", "the pack's shot")]
+    [InlineData("Crossing", "the bushes' ride")]
+    [InlineData("Winter", "the walk into the winter")]
+    public void A_lesson_skipped_during_its_shots_leaves_the_glade_seen_from_behind_the_cub_with_its_controls(string lesson, string moment)
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        static string Running() => TutorialManager.Instance?.activeSequence is { RunningTask: { } task } ? task.Entity.Name : "none";
+        Func<bool> stage = moment switch
+        {
+            "the dire wolf's arrival" => () => Task<KillRabbitTask>()._direWolfCamera.Active,
+            "the colony's shot" => () => Task<KillRabbitTask>()._cam.Active,
+            "the wolf's sneak" => () => Task<StealthTask>()._direStealthDemoCamera.Active,
+            "the pack's shot" => () => Task<StealthTestTask>()._enemyCam.Active,
+            "the bushes' ride" => () => Task<StealthTestTask>()._bushDollyCam.Active,
+            _ => () => true,
+        };
+        foreach (var next in new[] { "First Hunt", "Cliff", "Stealth", "Crossing", "Winter" })
+        {
+            ash.RunUntil(() => ash.Get(Running) == next, 30, $"the lesson {next}");
+            if (next == lesson)
+            {
+                if (moment is "the colony's shot" or "the dire wolf's arrival")
+                {
+                    ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
+                    ash.RunUntilSettled("Continue");
+                    ash.Tap("Continue");
+                }
+
+                if (moment == "the colony's shot")
+                    Continue(world, ash, "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.");
+                if (moment == "the wolf's sneak")
+                    Continue(world, ash, StealthTask.StealthWords);
+                if (moment == "the bushes' ride")
+                    Continue(world, ash, StealthTestTask.PackWords);
+                ash.RunUntil(() => ash.Get(stage), 20, moment);
+            }
+
+            ash.Do(() => Assert.True(DevConsole.Execute("tutorial_skip_task")));
+        }
+
+        WaitForTheGroundsBehind(world, ash);
+        ash.Tap(OpeningLessons.GroundsBehindAnswer);
+        FirstStepsJourney.ReadTheTale(world, ash);
+        Continue(world, ash, DefeatAnimalsTask.ArrivalWords);
+        Continue(world, ash, "Attack the wild cat so we can re-claim the land.");
+        ash.RunUntil(() => ash.Get(() => TutorialArrow.Instance!.IsShowing), 5, "the arrow over the wild cat");
+        // The words fade as the HUD comes back and the camera returns to the cub.
+        ash.RunUntilScreenAtRest();
+        ash.RunUntilCameraAtRest(behind: false);
+        Shot(ash, $"skipped-{lesson}-{moment}".Replace(' ', '-').Replace("'", ""));
+        (bool, bool) Controls() => ash.Get(() => Scenes.Find<UIFetcher>(includeInactive: true) is { } hud ? (hud.joystickKnob?.IsVisible == true, hud.attackPhysical.IsVisible) : default);
+        world.RunUntilOrAfter(() => Controls() == (true, true), 5);
+        Assert.Equal((true, true), Controls());
+        Assert.Null(ash.Get(() => Scenes.FindAll<VirtualCamera>().FirstOrDefault(camera => camera.IsActiveAndEnabled && camera.Priority >= 100)?.Entity.Name));
+    }
+
     /// <summary>The grounds' closing message, which holds the screen and the tale until it is answered.</summary>
     private static void WaitForTheGroundsBehind(TestWorld world, TestClient ash)
     {

@@ -187,8 +187,13 @@ public sealed class TutorialSequence : Component
 
     public void SkipTask()
     {
-        if (RunningTask is { } task)
-            task.OnCompleted();
+        if (RunningTask is not { } task)
+            return;
+
+        // As the whole skip does: the lessons put their arrow away as they move on, and one skipped would leave it over the
+        // next lesson, pointing at what that lesson never asks for.
+        TutorialArrow.Instance?.Hide();
+        task.OnCompleted();
     }
 
     public void Restart()

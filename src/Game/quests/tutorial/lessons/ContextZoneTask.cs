@@ -127,5 +127,17 @@ public sealed class ContextZoneTask : TutorialTask
         OnCompleted();
     }
 
+    /// <summary>
+    /// A lesson ended before its steps were through, as a skip ends it, takes its goals with it: the cub walking into the
+    /// crag's marked area in a later lesson would bring this lesson's words and arrow back over that one.
+    /// </summary>
+    public override void Cleanup()
+    {
+        base.Cleanup();
+        _seekingIcon = false;
+        _firstZoneEntryGoal.Active = false;
+        _firstZoneExitGoal.Active = false;
+    }
+
     protected override void OnDestroyed() => ResourceInventory.onResourceCollected -= OnResourceCollected;
 }

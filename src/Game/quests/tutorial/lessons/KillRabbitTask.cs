@@ -59,6 +59,12 @@ public sealed class KillRabbitTask : TutorialTask
         StopAllRoutines();
         if (_storyShowing)
             OnStoryRead(false);
+        // Nor any of its shots: one left on was the view for the rest of the room, with the cub out of it.
+        _cubCamera.Active = false;
+        _direWolfCamera.Active = false;
+        _cam.Active = false;
+        _direWolf?.EnableFaceCam(false);
+        _camera?.BlendSpeed = 1;
         Tweens.KillById(this);
         // A second hunt left unfinished no longer answers the player's marks with the arrow, nor counts their kills.
         _PlayerManager?.Unit?.OnAnimalKilled -= OnSufficientRabbitsKilled;

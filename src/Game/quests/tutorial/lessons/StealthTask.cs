@@ -107,11 +107,13 @@ public sealed class StealthTask : TutorialTask
 
     /// <summary>
     /// A lesson ended before its steps were through, as a skip ends it, takes its goals and views with it: a goal left live
-    /// would run the lesson's next step on whatever lesson the cub walks into it in, and turn its camera on for good.
+    /// would run the lesson's next step on whatever lesson the cub walks into it in, and turn its camera on for good. Its
+    /// shots still waiting go too, or the dire wolf's close-up would come on after the skip and stay.
     /// </summary>
     public override void Cleanup()
     {
         base.Cleanup();
+        StopAllRoutines();
         _firstStealthGoal.Active = false;
         _stealthTestGoal.Active = false;
         _direStealthDemoCamera.Active = false;

@@ -66,6 +66,21 @@ public sealed class StealthTestTask : TutorialTask
         OnCompleted();
     }
 
+    /// <summary>
+    /// A crossing ended before its steps were through, as a skip ends it, takes its views with it and gives the stick back: the
+    /// pack's or the bushes' camera left on, and the stick hidden, stayed so for the rest of the room, and a ride along the
+    /// bushes still waiting came on after the skip.
+    /// </summary>
+    public override void Cleanup()
+    {
+        base.Cleanup();
+        StopAllRoutines();
+        _enemyCam.Active = false;
+        _bushDollyCam.Active = false;
+        _playerGoal.Active = false;
+        _locker?.SetMovement(true, true);
+    }
+
     public override void CompletedState()
     {
         base.CompletedState();
