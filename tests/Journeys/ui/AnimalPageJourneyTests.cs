@@ -156,6 +156,59 @@ public sealed class AnimalPageJourneyTests
     }
 
     /// <summary>
+    /// A spirit form worn over the wolf is longer or taller than it, and the camera's orbit is the wolf's: on the page the
+    /// whole form, as its skin is posed now, stands inside the frame onto the world and under the companions' slots, where a
+    /// boar's legs stood past the frame's foot and a griffin's and a kangaroo's heads behind the slots. Back in its own body
+    /// the wolf is framed as before, and the world's camera keeps its zoom.
+    /// </summary>
+    [Theory]
+    [InlineData(SpiritSkins.BoarEmber, 1280, 720)]
+    [InlineData(SpiritSkins.BoarEmber, 1024, 768)]
+    [InlineData(SpiritSkins.GriffinEthereal, 1280, 720)]
+    [InlineData(SpiritSkins.KangarooEthereal, 1024, 768)]
+    public void A_spirit_form_worn_stands_whole_in_the_frame_under_the_companions_slots(SpiritSkins member, int width, int height)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        client.Do(() => Display.Resize(width, height));
+        var zoom = client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ZoomScale);
+        client.Do(() => SpiritManager.Grant(SpiritReward.With(member), null));
+        world.RunUntil(() => client.Get(() => SpiritManager.OwnsAnySpirits), 5);
+        client.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.PlayAsSpirit(SpiritManager.Get(member)));
+        client.RunUntil(() => !PlayerReferences.LocalPlayer!.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled, 5, "the change over");
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        FramingAtRest(client);
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, $"animal-page-{member}-{width}x{height}");
+
+        var (drawn, frame, slots) = client.Get(() =>
+        {
+            var camera = Camera.Main!;
+            var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (var body in PlayerReferences.LocalPlayer!.PlayerManager!.CurrentSpirit!.Entity.GetAllInChildren<SkinnedDrawer>().Where(body => body.IsActiveAndEnabled && body.Mesh is not null))
+            {
+                var bones = body.BoneMatrices();
+                for (var vertex = 0; vertex < body.Mesh!.Positions.Length; vertex++)
+                {
+                    var at = camera.WorldToScreen(body.PosedVertex(vertex, bones));
+                    (low, high) = (Vector2.Min(low, new(at.X, at.Y)), Vector2.Max(high, new(at.X, at.Y)));
+                }
+            }
+
+            var page = Scenes.FindAll<AnimalPage>().Single();
+            var under = page._equipCompanions._slots.Select(slot => slot.Entity.Require<Widget>().ScreenRect.Y).Min();
+            return (Rect.Between(low, high), page._window!.ScreenRect, under);
+        });
+        Assert.True(drawn.X >= frame.X && drawn.XMax <= frame.XMax && drawn.Y >= frame.Y, $"{member}: the form drawn at {drawn} stands past its frame {frame}");
+        Assert.True(drawn.YMax <= slots, $"{member}: the form drawn at {drawn} reaches the companions' slots, whose foot is at {slots}");
+
+        client.Press(Key.Escape);
+        client.RunUntilMenuAtRest();
+        Assert.Equal(zoom, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ZoomScale));
+    }
+
+    /// <summary>
     /// The den's waystone stands where the page's turned camera would be, so that the camera is held in front of it, nearer
     /// the wolf than its orbit: the page's view opens by as much, and the wolf still stands whole in its frame instead of
     /// filling it with its head and chest.

@@ -29,7 +29,10 @@ public sealed class AnimalPage : MenuPage
     /// </summary>
     public required Widget _window;
 
-    /// <summary>How far the middle of the animal's body shows below the point the camera aims at, as a share of the screen's height.</summary>
+    /// <summary>
+    /// How far the middle of the animal's body shows below the point the camera aims at, as a share of the screen's height:
+    /// a wolf's, taken until the body shown has been measured on the screen.
+    /// </summary>
     public float _bodyBelowAim = 0.062f;
 
     /// <summary>How far round the animal the camera turns, and how high between the orbits it sits.</summary>
@@ -64,6 +67,13 @@ public sealed class AnimalPage : MenuPage
     private (int Width, int Height)? _framedFor;
 
     private void Frame(GameCamera camera)
+    {
+        _aimAboveBody = null;
+        _body = null;
+        Reframe(camera);
+    }
+
+    private void Reframe(GameCamera camera)
     {
         var (heights, across) = Framing();
         camera.SetScreenXY(heights, across);
@@ -120,10 +130,136 @@ public sealed class AnimalPage : MenuPage
         if (_framedFor is not { } framed || _window.Root is not { } root || GameCamera.instance is not { } camera)
             return;
         if (framed != (root.Camera.PixelWidth, root.Camera.PixelHeight))
+        {
             Frame(camera);
-        else
-            KeepWhole(camera.GetThirdPersonCamera());
+            return;
+        }
+
+        KeepWhole(camera.GetThirdPersonCamera());
+        FitBody(camera);
     }
+
+    /// <summary>
+    /// The body drawn now and the box round it in the animal's own space, and while a spirit form is worn the box round the
+    /// animal's own body, for which the camera's orbit and the page's framing are made.
+    /// </summary>
+    private (SkinnedDrawer Drawer, Bounds Box, Bounds? Own)? _body;
+
+    /// <summary>How far the point the camera aims at stands above the middle of the body on the screen, once measured.</summary>
+    private float? _aimAboveBody;
+
+    /// <summary>
+    /// How much further back than the reach of its box alone the camera stands from a form larger than the animal: a box
+    /// is no outline, and a tall form fills more of the room than the wolf's long box does.
+    /// </summary>
+    public float _formRoom = 1.15f;
+
+    /// <summary>The camera's zoom before the page drew it back for a large body, given back as the page hides.</summary>
+    private float? _zoomBefore;
+
+    /// <summary>
+    /// The camera's orbit is made for the animal's own body, but a spirit form worn over it may be longer or taller: the
+    /// camera draws back by as much as the form reaches further across the view or up it than the animal's own body, and
+    /// aims so that the middle of what is drawn is the room's under the companions' slots, where a boar's legs stood past
+    /// the frame and a griffin filled it, wings behind the slots.
+    /// </summary>
+    private void FitBody(GameCamera camera)
+    {
+        if (Camera.Main is not { PixelHeight: > 0 } view || PlayerReferences.LocalPlayer is not { } player
+            || Measured(player.Transform) is not { } body || camera.GetThirdPersonCamera() is not { FreeLook.LookAt: { } aim } third)
+            return;
+
+        _zoomBefore ??= third.ZoomScale;
+        if (body.Own is not { } own)
+        {
+            // The animal in its own body stands as the page's framing was drawn up for it.
+            third.ZoomScale = _zoomBefore.Value;
+            if (_aimAboveBody is not null)
+            {
+                _aimAboveBody = null;
+                Reframe(camera);
+            }
+
+            return;
+        }
+
+        var toWorld = player.Transform.LocalToWorld;
+        var turn = view.Transform.Rotation;
+        var (up, across) = (turn * Vector3.UnitY, turn * Vector3.UnitX);
+        float larger = MathF.Max(Span(body.Box, toWorld, up) / MathF.Max(Span(own, toWorld, up), 1e-3f),
+            Span(body.Box, toWorld, across) / MathF.Max(Span(own, toWorld, across), 1e-3f));
+        third.ZoomScale = _zoomBefore.Value * (larger > 1.02f ? larger * _formRoom : 1);
+
+        // Where the point aimed at shows against the body's middle: the camera aims so that the middle is the room's. A body
+        // that reaches behind the camera, while the camera draws back, is not read.
+        if (OnScreen(view, toWorld, body.Box) is not { } drawn)
+            return;
+        float above = (view.WorldToScreen(aim.Position).Y - drawn.Center.Y) / view.PixelHeight;
+        if (_aimAboveBody is not { } kept || MathF.Abs(kept - above) > 0.004f)
+        {
+            _aimAboveBody = above;
+            Reframe(camera);
+        }
+    }
+
+    /// <summary>How far a box in a space reaches along a way in the world.</summary>
+    private static float Span(Bounds box, Matrix4x4 toWorld, Vector3 way)
+    {
+        var (low, high) = (float.MaxValue, float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            float along = Vector3.Dot(Corner(box, corner, toWorld), way);
+            (low, high) = (MathF.Min(low, along), MathF.Max(high, along));
+        }
+
+        return high - low;
+    }
+
+    private static Vector3 Corner(Bounds box, int corner, Matrix4x4 toWorld) => Vector3.Transform(new Vector3(
+        (corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z), toWorld);
+
+    /// <summary>The body of the played animal as it is drawn now, its spirit form's while it wears one; measured again when it changes.</summary>
+    private (SkinnedDrawer Drawer, Bounds Box, Bounds? Own)? Measured(Transform animal)
+    {
+        if (_body is { Drawer.IsActiveAndEnabled: true } kept)
+            return kept;
+
+        var drawn = animal.Entity.GetAllInChildren<SkinnedDrawer>().Where(drawer => drawer.IsActiveAndEnabled && drawer.Mesh is not null).ToList();
+        if (drawn.Count == 0)
+            return _body = null;
+
+        var box = Boxed(animal, drawn);
+        var own = animal.Find(OwnBody)?.Entity.GetAllInChildren<SkinnedDrawer>(includeInactive: true).Where(drawer => drawer.Mesh is not null).ToList();
+        return _body = (drawn[0], box, own is { Count: > 0 } && !own.Contains(drawn[0]) ? Boxed(animal, own) : null);
+    }
+
+    /// <summary>Where the animal's own body hangs under it, beside the spirit forms it may wear.</summary>
+    public const string OwnBody = "Model";
+
+    /// <summary>The box round resting shapes in the animal's own axes, so that a body turned in the world is boxed as tightly.</summary>
+    private static Bounds Boxed(Transform animal, List<SkinnedDrawer> drawers)
+    {
+        var toAnimal = animal.WorldToLocal;
+        return drawers.Select(drawer => drawer.Mesh!.Bounds.Transformed(drawer.Transform.LocalToWorld * toAnimal)).Aggregate((all, one) => all.Including(one));
+    }
+
+    /// <summary>The rectangle on the screen that a box in a space covers; none while a corner of it lies behind the camera.</summary>
+    private static Rect? OnScreen(Camera view, Matrix4x4 toWorld, Bounds box)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = view.WorldToScreen(Corner(box, corner, toWorld));
+            if (point.Z < view.Near)
+                return null;
+            (low, high) = (Vector2.Min(low, new(point.X, point.Y)), Vector2.Max(high, new(point.X, point.Y)));
+        }
+
+        return Rect.Between(low, high);
+    }
+
+    private float SlotsFoot(Rect frame) => _equipCompanions._slots.Select(slot => slot.Get<Widget>()).OfType<Widget>().Where(slot => slot.IsActiveAndEnabled)
+        .Select(slot => slot.ScreenRect.Y).DefaultIfEmpty(frame.YMax).Min();
 
     /// <summary>
     /// Where on the screen the camera aims: the middle of the frame's room under the companions' slots along its top, less
@@ -137,11 +273,9 @@ public sealed class AnimalPage : MenuPage
         // The page slides in sideways, so only the frame's height on the screen is read while it moves; across, it stands
         // where the page will, the same share of the width at every shape of window.
         var frame = window.ScreenRect;
-        var top = _equipCompanions._slots.Select(slot => slot.Get<Widget>()).OfType<Widget>().Where(slot => slot.IsActiveAndEnabled)
-            .Select(slot => slot.ScreenRect.Y).DefaultIfEmpty(frame.YMax).Min();
-        float middle = (frame.Y + Math.Clamp(top, frame.Y, frame.YMax)) / 2;
+        float middle = (frame.Y + Math.Clamp(SlotsFoot(frame), frame.Y, frame.YMax)) / 2;
         float fromTop = 1 - (middle / root.Camera.PixelHeight);
-        float height = Maths.Clamp01(fromTop - (_bodyBelowAim * Shown));
+        float height = Maths.Clamp01(fromTop - (_aimAboveBody ?? (_bodyBelowAim * Shown)));
         return ([height, height, height], _cameraScreenX);
     }
 
@@ -149,6 +283,9 @@ public sealed class AnimalPage : MenuPage
     {
         _equipCompanions.OnSlotSelected -= OpenLoadout;
         _framedFor = null;
+        if (_zoomBefore is { } zoom && GameCamera.instance is { } drawnBack)
+            drawnBack.GetThirdPersonCamera().ZoomScale = zoom;
+        _zoomBefore = null;
         if (_fieldOfView is { } authored && GameCamera.instance is { } camera)
             camera.GetThirdPersonCamera().FOV = authored;
         _fieldOfView = null;
