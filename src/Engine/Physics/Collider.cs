@@ -33,6 +33,12 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Goes about the level with what carries it, step by step, as an animal's body does: it is held in the tree with room
+    /// round it, as a trigger is, so that a step does not put it in again each time.
+    /// </summary>
+    public bool Roams { get; init; }
+
     /// <summary>Where the shape sits in the entity's own space.</summary>
     public Vector3 Center { get; set; }
 

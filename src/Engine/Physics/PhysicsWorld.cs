@@ -336,8 +336,20 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
                 box = shape.WorldBoundingBox;
             }
 
-            if (!Within(box, tree.Nodes[node].ExpandedBox))
+            if (Within(box, tree.Nodes[node].ExpandedBox))
+                continue;
+
+            if (shape is RoamingShape roaming)
+            {
+                roaming.Roomy = true;
                 tree.Update(shape);
+                roaming.Roomy = false;
+                shape.UpdateWorldBoundingBox(0);
+            }
+            else
+            {
+                tree.Update(shape);
+            }
         }
     }
 
@@ -347,14 +359,14 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     /// <summary>
     /// Puts a body where its transform is. Jitter's own setters each put every shape of the body in the tree again and
-    /// drop its contacts, so the pose is set at once, and a body of triggers alone, which never meets the solver, only
-    /// has its shapes refitted by whoever moved it.
+    /// drop its contacts, so the pose is set at once, and a body of triggers alone, which never meets the solver, or one
+    /// that roams, which keeps room in the tree, only has its shapes refitted by whoever moved it.
     /// </summary>
-    private static void Pose(RigidBody body, Vector3 position, Quaternion rotation, bool triggersOnly)
+    private static void Pose(RigidBody body, Vector3 position, Quaternion rotation, bool refitOnly)
     {
         ref var data = ref body.Data;
         data.Orientation = rotation;
-        if (triggersOnly)
+        if (refitOnly)
             data.Position = position;
         else
             body.Position = position;
@@ -586,6 +598,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         foreach (var shape in made)
         {
             var placed = collider.IsTrigger ? new TriggerShape(shape, local.Translation, ToJitter(local))
+                : collider.Roams ? new RoamingShape(shape, local.Translation, ToJitter(local))
                 : IsIdentity(local) ? shape : new TransformedShape(shape, local.Translation, ToJitter(local));
             collider.shapes.Add(placed);
             byShape[placed.ShapeId] = collider;
@@ -719,7 +732,7 @@ internal sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         }
 
         if (collider.holder is { } body)
-            Pose(body, transform.Position, transform.Rotation, collider.IsTrigger);
+            Pose(body, transform.Position, transform.Rotation, collider.IsTrigger || collider.Roams);
     }
 
     private static bool Same(in Matrix4x4 a, in Matrix4x4 b) =>

@@ -289,6 +289,34 @@ public sealed class AnimalSolidsTests : EngineTest
         Assert.InRange(wolf.Transform.Position.Z, 6 - 0.2f - 0.36f, 6 - 0.2f - 0.34f);
     }
 
+    /// <summary>
+    /// Something that roams, as another animal's body does, comes across the way before a walking wolf a step at a time, or
+    /// at once from far off: the wolf stops at it where it stands then, and never walks into it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_roaming_body_that_comes_into_a_walking_wolfs_way_stops_it(bool stepping)
+    {
+        var wolf = Wolf(Vector3.Zero, Vector3.UnitZ);
+        wolf.MaxGait = 1;
+        float face = 0.35f + 1.5f;
+        var other = Placed("Other", new Vector3(stepping ? -3 : 0, 1, stepping ? face + 0.2f : -50));
+        other.Add(new BoxCollider { Size = new(1, 2, 0.4f), Roams = true });
+        wolf.Move(Vector3.UnitZ);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            if (stepping)
+                other.Transform.Position = new Vector3(MathF.Min(0, -3 + 0.12f * frame), 1, face + 0.2f);
+            else if (frame == 10)
+                other.Transform.Position = new Vector3(0, 1, face + 0.2f);
+            Step();
+            Assert.True(wolf.Transform.Position.Z + 0.35f <= face + 0.01f, $"the wolf walked {wolf.Transform.Position.Z + 0.35f - face:0.00} m into what came before it");
+        }
+
+        Assert.True(wolf.Blocked);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(0.15f)]
