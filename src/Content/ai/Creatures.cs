@@ -301,6 +301,19 @@ public sealed class Creatures : IContentPack
     }
 
     /// <summary>
+    /// A creature's body and how it moves, on its root. It stops at a played animal's head and body, or slides past them, as
+    /// at a rock, and at every other creature's, each of which does the same at its own: no body walks through another.
+    /// </summary>
+    public static Animal Body(Entity root, AnimalTypes type)
+    {
+        var animal = AnimalModels.Create(root, type);
+        animal.SolidLayers |= LayerMask.Of(WorldLayers.Bodies);
+        var (head, body) = BodySolids.Add(root);
+        BodySolids.Fit(head, body, animal);
+        return animal;
+    }
+
+    /// <summary>
     /// A creature: the body, its mover and combat parts on the root, and beneath it the creature's base and AI driver. Each
     /// herd has a template of its own, so that a pooled body never changes spawn points. Prey, which bolts, tells the other
     /// clients where it is twice as often as a fighter. A creature with boss states is driven by the boss's mind.
@@ -312,8 +325,7 @@ public sealed class Creatures : IContentPack
         // The tutorial room's checklist marks the animals to target by their tag.
         root.Tag = ForcedTutorialUIManager.AnimalTag;
         root.Add(new Animator());
-        // A creature stops at a played animal's head and body, or slides past them, as at a rock.
-        AnimalModels.Create(root, type).SolidLayers |= LayerMask.Of(WorldLayers.Bodies);
+        Body(root, type);
         root.Add(new NetworkedAnimalAIControl { sendsPerSecond = sendsPerSecond, KeepApart = true });
         root.Add(new OnlineAIDamageReceiver());
         root.Add(new OnlineAttacker());

@@ -77,37 +77,14 @@ public static class PlayerPrefabs
     /// <summary>The head and body that creatures walk up to and round, sized to the species once its body is built.</summary>
     private static void AddSolids(Entity root)
     {
-        var head = root.AddChild("Head Solid");
-        var body = root.AddChild("Body Solid");
-        head.Layer = body.Layer = World.WorldLayers.Bodies;
-        // The capsule stands along its own up, so the head's lies along the way the animal faces.
-        head.Transform.LocalRotation = Quaternion.Around(Vector3.UnitX, 90);
-        root.Add(new PlayerColliderManager { head = head.Add(new CapsuleCollider { Radius = 0.1f, Height = 0.2f }), body = body.Add(new CapsuleCollider { Radius = 0.1f, Height = 0.2f }) });
+        var (head, body) = World.BodySolids.Add(root);
+        root.Add(new PlayerColliderManager { head = head, body = body });
     }
 
-    /// <summary>
-    /// The head and body as the species walks into things: the body its standing capsule from a step over the feet to its
-    /// back, the head out along its muzzle to the nose. A species whose head stays within its body has its head there too.
-    /// </summary>
     private static void FitSolids(Entity root, Animal animal)
     {
-        if (root.Get<PlayerColliderManager>() is not { head: CapsuleCollider head, body: CapsuleCollider body })
-            return;
-
-        var shape = new UprightBody(animal.Settings.Radius, Animal.StepUp, MathF.Max(animal.Settings.Top, Animal.StepUp + 2 * animal.Settings.Radius), animal.Settings.Head);
-        (body.Radius, body.Height) = (shape.Radius, shape.Top - shape.Bottom);
-        body.Transform.LocalPosition = new Vector3(0, (shape.Top + shape.Bottom) / 2, 0);
-        var muzzle = shape.Head;
-        if (muzzle.Radius > 0 && muzzle.Reach > muzzle.Radius)
-        {
-            (head.Radius, head.Height) = (muzzle.Radius, muzzle.Reach + muzzle.Radius);
-            head.Transform.LocalPosition = new Vector3(0, muzzle.Height, (muzzle.Reach - muzzle.Radius) / 2);
-        }
-        else
-        {
-            (head.Radius, head.Height) = (body.Radius, body.Radius * 2);
-            head.Transform.LocalPosition = body.Transform.LocalPosition;
-        }
+        if (root.Get<PlayerColliderManager>() is { head: CapsuleCollider head, body: CapsuleCollider body })
+            World.BodySolids.Fit(head, body, animal);
     }
 
     /// <summary>The animal's voice and steps, heard from where it stands; the local player's range wakes the animals near it.</summary>
