@@ -116,7 +116,7 @@ internal static class GaitFilm
     }
 
     /// <summary>A pale floor the length of the run, ruled across every half metre in a darker line.</summary>
-    private static void Floor(Scene scene, float size)
+    internal static void Floor(Scene scene, float size)
     {
         const float Run = 80, Rule = 0.5f;
         var floor = scene.Add("Studio floor", new Vector3(0, -0.003f, Run / 2 - 10));
@@ -132,7 +132,7 @@ internal static class GaitFilm
     }
 
     /// <summary>A picture drawn at twice the size, halved by averaging, for smooth edges in a small cell.</summary>
-    private static Picture Half(Picture whole)
+    internal static Picture Half(Picture whole)
     {
         int w = whole.Width / 2, h = whole.Height / 2;
         var pixels = new byte[w * h * 4];
@@ -157,14 +157,14 @@ internal static class GaitFilm
         return new Picture(w, h, pixels);
     }
 
-    private static SKBitmap Bitmap(Picture picture)
+    internal static SKBitmap Bitmap(Picture picture)
     {
         var bitmap = new SKBitmap(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         System.Runtime.InteropServices.Marshal.Copy(picture.Pixels, 0, bitmap.GetPixels(), picture.Pixels.Length);
         return bitmap;
     }
 
-    private static void Save(SKBitmap sheet, string path)
+    internal static void Save(SKBitmap sheet, string path)
     {
         using var image = SKImage.FromBitmap(sheet);
         using var data = image.Encode(SKEncodedImageFormat.Png, 90);

@@ -15,7 +15,8 @@ using Pellomar.Gallery;
 // artifacts/shadows/ravine-drift/; "--shadows dusk" the meadow and the birch wood as the sun sets, to artifacts/shadows/ ("--shadows dawn" as it rises, "--shadows nightfall" from sunset into the night);
 // "--gaits [name]" the walk, trot and gallop of the playable animals and the largest creatures, eight side frames a
 // tenth of a second apart for each pace, to artifacts/gaits/ ("--gaits slow [name]" setting off, a giant's patrol and a
-// herd's last metres to its stop, to artifacts/gaits-slow/); "--water" the lake and the ford from their shores at noon,
+// herd's last metres to its stop, to artifacts/gaits-slow/; "--gaits herd [name]" three of a big species' herd whose ways
+// cross, at each pace, to artifacts/gaits-herd/); "--water" the lake and the ford from their shores at noon,
 // dusk, moonrise and night at the lowest and the usual levels, to artifacts/water/; "--border" the lake's view of the border
 // mountains and the ravine's walls at noon, dusk and night at the same two levels, to artifacts/border/.
 return args switch
@@ -27,6 +28,7 @@ return args switch
     ["--views", .. var rest] => CreatureViews.Take(rest is [var species, ..] ? species : "", flying: rest is [_, "flying", ..], eating: rest is [_, "eating", ..],
         grazing: rest is [_, "grazing", ..]),
     ["--herds", .. var rest] => HerdPicture.Take(rest is [var species, ..] ? species : ""),
+    ["--gaits", "herd", .. var rest] => HerdFilm.Take(rest is [var species, ..] ? species : ""),
     ["--gaits", "slow", .. var rest] => GaitFilm.Take(rest is [var species, ..] ? species : "", slow: true),
     ["--gaits", .. var rest] => GaitFilm.Take(rest is [var species, ..] ? species : ""),
     ["--shadows"] => ShadowSheet.Take(),
