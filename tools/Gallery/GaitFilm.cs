@@ -84,11 +84,7 @@ internal static class GaitFilm
         var body = root!.GetInChildren<SkinnedDrawer>()!.RestBounds;
         float length = MathF.Max(body.Size.Z, body.Size.Y);
         Floor(scene, length);
-        var sun = scene.Add("Studio sun");
-        sun.Transform.Rotation = Quaternion.Euler(50, 30, 0);
-        sun.Add(new Light { Color = new Color(1, 0.92f, 0.78f), Intensity = 1 });
-        Atmosphere.Current.FogEnabled = false;
-        Atmosphere.Current.Ambient = new Color(0.46f, 0.48f, 0.54f);
+        Light(scene, 50);
         var eye = scene.Add("Studio camera");
         eye.Tag = Camera.MainTag;
         // The body fills about half the frame's width.
@@ -113,6 +109,16 @@ internal static class GaitFilm
 
         runtime.Quit();
         return pictures;
+    }
+
+    /// <summary>A warm sun at <paramref name="height"/> degrees over the floor, soft light round it and no fog.</summary>
+    internal static void Light(Scene scene, float height)
+    {
+        var sun = scene.Add("Studio sun");
+        sun.Transform.Rotation = Quaternion.Euler(height, 30, 0);
+        sun.Add(new Light { Color = new Color(1, 0.92f, 0.78f), Intensity = 1 });
+        Atmosphere.Current.FogEnabled = false;
+        Atmosphere.Current.Ambient = new Color(0.46f, 0.48f, 0.54f);
     }
 
     /// <summary>A pale floor the length of the run, ruled across every half metre in a darker line.</summary>

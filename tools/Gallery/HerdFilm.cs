@@ -92,11 +92,7 @@ internal static class HerdFilm
 
         var scene = Scenes.Active;
         GaitFilm.Floor(scene, 2);
-        var sun = scene.Add("Studio sun");
-        sun.Transform.Rotation = Quaternion.Euler(55, 30, 0);
-        sun.Add(new Light { Color = new Color(1, 0.92f, 0.78f), Intensity = 1 });
-        Atmosphere.Current.FogEnabled = false;
-        Atmosphere.Current.Ambient = new Color(0.46f, 0.48f, 0.54f);
+        GaitFilm.Light(scene, 55);
         var eye = scene.Add("Studio camera");
         eye.Tag = Camera.MainTag;
         var at = new Vector3(-Way * 0.15f, Way * 0.75f, -Way * 0.3f);
