@@ -148,17 +148,25 @@ internal static class HerdRoom
         return steered.LengthSquared() > 1e-4f ? steered.Normalized * MathF.Max(pace * slowed, TurnOnTheSpot) : Vector3.Zero;
     }
 
-    /// <summary>Whether a herd-mate stands at <paramref name="spot"/> and this walker has come to its side.</summary>
+    /// <summary>
+    /// Whether a herd-mate stands at <paramref name="spot"/>, or is nearer it on its own way there, and this walker has come
+    /// to its side. Two that make for one spot from either side would otherwise each stop at the other's nose, never there,
+    /// and walk round it for as long as their way lasts: the one further off stands aside and lets the other have it.
+    /// </summary>
     public static bool AtTheSideOfOneAt(AnimalAIControl walker, Animal animal, Vector3 spot)
     {
         float room = Room(animal);
+        var here = animal.Transform.Position.Flat;
         foreach (var other in MatesOf(animal))
         {
-            if (!other.Standing || !IsMate(walker, animal, other, out var mate))
+            if (!IsMate(walker, animal, other, out var mate))
                 continue;
             float rooms = room + Room(mate);
-            var at = mate.Transform.Position;
-            if (Vector3.Distance(at.Flat, spot.Flat) < rooms && Vector3.Distance(at.Flat, animal.Transform.Position.Flat) < Beside * rooms)
+            var at = mate.Transform.Position.Flat;
+            float there = Vector3.Distance(at, spot.Flat);
+            if (there >= rooms || Vector3.Distance(at, here) >= Beside * rooms)
+                continue;
+            if (other.Standing || (other.HasTarget && Vector3.Distance(other.Destination.Flat, spot.Flat) < rooms && there < Vector3.Distance(here, spot.Flat)))
                 return true;
         }
 

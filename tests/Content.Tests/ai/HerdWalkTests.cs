@@ -66,6 +66,25 @@ public sealed class HerdWalkTests
         return deepest;
     }
 
+    /// <summary>The parent of a herd, on level ground or a hillside.</summary>
+    private static Transform Herd(Runtime runtime, bool hillside)
+    {
+        runtime.Provide<IGround>(hillside ? new Hillside(14) : new FlatGround());
+        return new Entity("Herd").Transform;
+    }
+
+    /// <summary>One of the herd, built as the world's creatures are, walking where it is sent at a share of its top speed.</summary>
+    private static (Outline Outline, AnimalAIControl Walker) Mate(Transform herd, AnimalTypes type, float share, Vector3 at, Quaternion facing, float scale = 1)
+    {
+        var root = new Entity(type.ToString(), herd);
+        root.Transform.LocalScale = new Vector3(scale);
+        root.Transform.SetPose(at, facing);
+        var outline = Outline.Of(Creatures.Body(root, type), type);
+        var walker = root.Add(new AnimalAIControl { KeepApart = true, StoppingDistance = 1, SlowingDistance = 2 });
+        walker.MaxSpeed = share * 3;
+        return (outline, walker);
+    }
+
     /// <summary>The herds of the world's big animals, and how fast they go: a patrol's amble, a trot, and a flight at a run.</summary>
     public static TheoryData<AnimalTypes, float, bool> Walks()
     {
@@ -93,21 +112,14 @@ public sealed class HerdWalkTests
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        runtime.Provide<IGround>(hillside ? new Hillside(14) : new FlatGround());
-        var herd = new Entity("Herd").Transform;
+        var herd = Herd(runtime, hillside);
         var chance = new Random(7 + (int)type);
         Vector3[] stops = [.. Enumerable.Range(0, 5).Select(i => Quaternion.Around(Vector3.UnitY, i * 72 + chance.Next(30)) * Vector3.UnitZ * (4 + chance.Next(7)))];
         float[] scales = [1, 1.12f, 0.9f];
         var mates = scales.Select((scale, i) =>
         {
-            var root = new Entity($"{type} {i}", herd);
-            root.Transform.LocalScale = new Vector3(scale);
-            root.Transform.Position = stops[i] * 0.5f;
-            root.Transform.Rotation = Quaternion.Around(Vector3.UnitY, chance.Next(360));
-            Creatures.Body(root, type);
-            var walker = root.Add(new AnimalAIControl { KeepApart = true, StoppingDistance = 1, SlowingDistance = 2 });
-            walker.MaxSpeed = share * 3;
-            return (Outline: Outline.Of(root.Get<Animal>()!, type), Walker: walker, Next: i, Pause: 0f);
+            var (outline, walker) = Mate(herd, type, share, stops[i] * 0.5f, Quaternion.Around(Vector3.UnitY, chance.Next(360)), scale);
+            return (Outline: outline, Walker: walker, Next: i, Pause: 0f);
         }).ToArray();
 
         float deepest = 0, at = 0;
@@ -154,18 +166,13 @@ public sealed class HerdWalkTests
     {
         using var runtime = new Runtime();
         using var scope = runtime.Enter();
-        runtime.Provide<IGround>(hillside ? new Hillside(14) : new FlatGround());
-        var herd = new Entity("Herd").Transform;
+        var herd = Herd(runtime, hillside);
         (Vector3 From, Vector3 To)[] ways = [(new(-7, 0, 0), new(7, 0, 0)), (new(7, 0, 0.4f), new(-7, 0, 0.4f)), (new(0.3f, 0, -7), new(0.3f, 0, 7))];
         var mates = ways.Select(way =>
         {
-            var root = new Entity(type.ToString(), herd);
-            root.Transform.SetPose(way.From, Quaternion.Looking(way.To - way.From));
-            Creatures.Body(root, type);
-            var walker = root.Add(new AnimalAIControl { KeepApart = true, StoppingDistance = 1, SlowingDistance = 2 });
-            walker.MaxSpeed = share * 3;
-            walker.SetTarget(way.To);
-            return (Outline: Outline.Of(root.Get<Animal>()!, type), Walker: walker);
+            var mate = Mate(herd, type, share, way.From, Quaternion.Looking(way.To - way.From));
+            mate.Walker.SetTarget(way.To);
+            return mate;
         }).ToArray();
 
         float deepest = 0;
@@ -181,6 +188,30 @@ public sealed class HerdWalkTests
 
         Assert.All(mates, mate => Assert.True(mate.Walker.IsReached(), $"a {type} never got past the others"));
         Assert.True(deepest < Touch, $"two {type} bodies went {deepest:0.00} m into each other");
+    }
+
+    /// <summary>
+    /// Two of a herd sent to one stop from either side, as a patrol sends them, both come to it: the one further off stands at
+    /// the other's side. Solid to each other, each stopped at the other's nose, neither there, and they went round and round
+    /// the stop for as long as they were sent to it.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Rhino)]
+    [InlineData(AnimalTypes.Moose)]
+    [InlineData(AnimalTypes.Horse)]
+    public void Two_sent_to_one_stop_from_either_side_both_come_to_it(AnimalTypes type)
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var herd = Herd(runtime, hillside: false);
+        var stop = new Vector3(0, 0, 1);
+        var two = new[] { new Vector3(-6, 0, 0.5f), new Vector3(6, 0, 1.5f) }.Select(at => Mate(herd, type, 0.2f, at, Quaternion.Looking(stop - at)).Walker).ToArray();
+        foreach (var walker in two)
+            walker.SetTarget(stop);
+
+        for (int frame = 0; frame < 20 * 30 && !two.All(walker => walker.IsReached() && walker.Animal!.Velocity.Flat.Length() < 0.05f); frame++)
+            runtime.Step(1 / 30f);
+        Assert.All(two, walker => Assert.True(walker.IsReached(), $"a {type} {walker.RemainingDistance:0.00} m from the stop never came to it"));
     }
 
     /// <summary>Metres that two bodies may press into each other, as flanks do that brush in passing.</summary>
