@@ -21,6 +21,15 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     /// <summary>Looks at a quarry that the bite's walk has brought no nearer after which the player takes the stick: about four seconds of bites.</summary>
     private const int BitesWithNoWay = 10;
 
+    /// <summary>Within this, flat, the wolf heads straight for a place; farther off, along the walkable way.</summary>
+    private const float DirectWithin = 25;
+
+    /// <summary>Within this, flat, a turn of the way counts as reached.</summary>
+    private const float CornerReached = 3;
+
+    /// <summary>Seconds played after which the way is looked up again, as the wolf may have strayed from it.</summary>
+    private const float RouteSeconds = 15;
+
     /// <summary>Within this of a herd's home, flat, the wolf has come to the herd and sees what lives there.</summary>
     private const float HerdReached = 8;
 
@@ -40,6 +49,11 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     private Unit? walkedAfter;
     private float closest;
     private int noWay;
+
+    /// <summary>The walkable way's turns still ahead, the place it leads to, and when it is looked up again.</summary>
+    private List<Vector3> route = [];
+    private Vector3 routeTo;
+    private float routeUntil;
 
     /// <summary>The side of the last step aside (1 right, -1 left), and the steps aside in a row that made no way.</summary>
     private int asideSide = -1, asideMisses;
@@ -217,7 +231,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     /// </summary>
     private void Stride(Vector3 place, ref Vector3 last, ref int stuck)
     {
-        Face(place);
+        Face(Along(place));
         Hold(Key.W, 0.3f);
         var now = Wolf;
         stuck = Vector3.DistanceSquared(now, last) < 0.04f ? stuck + 1 : 0;
@@ -251,6 +265,33 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
 
         stuck = 0;
     }
+
+    /// <summary>
+    /// Where to head for a place far off: the next turn of the walkable way there, as the guide line to a pin on the map
+    /// shows it, or the place itself where it is near or no way is found. Straight at a far herd, the wolf ran into the
+    /// ravine's wall on its way to the right cave's bears and stepped to and fro under it for the rest of the chapter.
+    /// </summary>
+    private Vector3 Along(Vector3 place)
+    {
+        var at = Wolf;
+        if (Flat(at, place) < DirectWithin)
+            return place;
+        if (route.Count == 0 || Flat(routeTo, place) > 5 || played > routeUntil)
+        {
+            (routeTo, routeUntil) = (place, played + RouteSeconds);
+            route = client.Get(() =>
+            {
+                var path = new NavigationPath();
+                return Navigation.CalculatePath(at, place, path) && path.Corners.Count >= 2 ? path.Corners.Skip(1).ToList() : [];
+            });
+        }
+
+        while (route.Count > 0 && Flat(at, route[0]) < CornerReached)
+            route.RemoveAt(0);
+        return route.Count > 0 ? route[0] : place;
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
 
     private bool Dead => client.Get(() => PlayerReferences.LocalPlayer?.Unit is not { Health: > 0 });
 
