@@ -237,6 +237,59 @@ public sealed class DialogueBoxJourneyTests
         }
     }
 
+    /// <summary>
+    /// Two of the HUD's widgets with room between them for the box but not for its margins as well, as the battle points and
+    /// the fifth ability's button leave at a wide window: words asked to stand over the upper one take the room between,
+    /// midway and clear of both, where they stood a sliver over one of them.
+    /// </summary>
+    [Fact]
+    public void Words_with_room_between_two_of_the_huds_widgets_but_no_margins_stand_midway_clear_of_both()
+    {
+        const string words = "Earn enough XP to level up your animal and become stronger!";
+        const float low = 150, spare = 10;
+        using var world = new TestWorld();
+        var client = InterfaceBench.Start(world);
+        client.Do(() =>
+        {
+            Display.Resize(1280, 720);
+            Content.Quests.DialogueBox.Place();
+        });
+        world.Step(2);
+        var (upper, lower) = client.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!;
+            box.ShowDialogue(words, Vector3.Zero, Vector3.Zero, () => { });
+            // Across the screen above and below a band as tall as the box with its button, and a few units more.
+            var high = low + box._dialogueContainer.Size.Y + spare;
+            var top = box._masterPanel.Size.Y / 2;
+            var root = new Entity("Bands").Add(new UIRoot());
+            UISprite Band(float from, float to)
+            {
+                var band = Content.UI.Kit.Picture(root, Content.UI.ThemeArt.White, new(4000, to - from), Content.UI.Theme.Ink.WithAlpha(0.5f));
+                band.Transform.LocalPosition = new Vector3(0, (from + to) / 2, 0);
+                return band;
+            }
+
+            var (above, below) = (Band(high, top), Band(-top, low));
+            box.hud.Add(above, below);
+            return (above, below);
+        });
+        client.Do(() =>
+        {
+            var box = TutorialDialogue.Instance!;
+            var at = box._masterPanel.Transform.PointToWorld(new Vector3(0, box._masterPanel.Size.Y / 2 - 100, 0));
+            box.ShowDialogue(words, at, Vector3.Zero, () => { });
+        });
+        client.RunUntil(() => TutorialDialogue.Instance!._dialogueLabel.Alpha > 0.99f && !Tweens.IsTweening(TutorialDialogue.Instance._dialogueContainer.Transform), 5, "the words at rest");
+        var (shown, ceiling, floor) = client.Get(() =>
+        {
+            var placement = TutorialDialogue.Instance!.Placement;
+            return (placement.InPlane(TutorialDialogue.Instance._dialogueContainer.ScreenRect)!.Value, placement.InPlane(upper.ScreenRect)!.Value.Y,
+                placement.InPlane(lower.ScreenRect)!.Value.YMax);
+        });
+        Assert.True(shown.Y > floor + 2 && shown.YMax < ceiling - 2, $"the words at {shown} between {floor} and {ceiling}");
+    }
+
     private static bool DimCatches(TestClient client, Vector2 point) =>
         client.Get(() => UIInput.HitTest(point) is { } hit && hit.Transform.IsWithin(TutorialDialogue.Instance!._overlay.Transform));
 }

@@ -114,13 +114,14 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
             up.Add(obstacle.Y - half.Y - reach.Y - gap);
         }
 
-        // Where two edges leave room for the box but not for its margins as well, it stands midway between them: over a page
-        // of the menu alone, whose parts stand still, where the world's moving animal would send the box from one such gap
-        // to another.
+        // Where two edges leave room for the box but not for its margins as well, it stands midway between them: between the
+        // parts of a page of the menu, or the HUD's widgets over the world, which stand still. Paired with the world's moving
+        // animal, the box would go from one such gap to another as it moves.
         var (tall, wide) = (size.Y + reach.Y, size.X + reach.X);
-        foreach (var below in MenuSystem.Instance is { Showing: true } ? edges : [])
+        var still = MenuSystem.Instance is { Showing: true } ? edges : panels;
+        foreach (var below in still)
         {
-            foreach (var above in edges)
+            foreach (var above in still)
             {
                 if (above.Y - below.YMax is var room && room >= tall && room < tall + 2 * gap)
                     up.Add((below.YMax + above.Y - reach.Y) / 2);
