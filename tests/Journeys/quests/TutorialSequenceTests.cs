@@ -454,6 +454,42 @@ public sealed class TutorialSequenceTests
     }
 
     /// <summary>
+    /// A thing behind the camera and to its right, while the lesson's words stand at the screen's right with the fight's
+    /// buttons under them and the currencies over them, has the arrow stand as near the right edge as they let it, clear of
+    /// all of them, pointing right: with the whole edge held it stood over an ability's button there.
+    /// </summary>
+    [Fact]
+    public void An_arrow_at_a_side_that_the_hud_and_the_words_fill_stands_clear_of_them_pointing_out_of_that_side()
+    {
+        using var world = new TestWorld();
+        var (client, arrow, goal) = ArrowShownForAGoal(world);
+        const string words = "Tap on the icon to interact with the context zone.";
+        client.Do(() => TutorialDialogue.Instance!.ShowDialogue(words, Scenes.Find<UIFetcher>(includeInactive: true)!.dialogueRightCentre.Position));
+        client.RunUntilShown(words);
+        foreach (var up in new[] { -2f, 0, 2 })
+        {
+            client.Do(() =>
+            {
+                var eye = Camera.Main!.Transform;
+                goal.Transform.Position = eye.Position + eye.Right * 3 + eye.Up * up - eye.Forward * 6 - Vector3.UnitY;
+            });
+            UntilTheArrowRests(client);
+            var (at, points, _, pinned, middle) = ArrowOnScreen(client);
+            Assert.True(pinned && points.X > 0.9f && at.X > middle.X * 1.3f, $"the thing {up} m up, behind and to the right: the arrow at {at}, pointing {points}");
+            var covered = client.Get(() =>
+            {
+                var follow = arrow._follow;
+                var frame = follow.Transform.Parent!.Entity.Get<Widget>()!;
+                var self = follow.Get<Widget>()!;
+                var here = new Vector2(follow.Transform.LocalPosition.X, follow.Transform.LocalPosition.Y);
+                var box = Rect.Between(here - self.Size / 2, here + self.Size / 2);
+                return follow.keepClearWhilePinned.Boxes(frame, 0, asking: self).Count(widget => widget.Overlaps(box));
+            });
+            Assert.True(covered == 0, $"the thing {up} m up: the arrow at {at} stands on {covered} of the HUD's widgets or the words");
+        }
+    }
+
+    /// <summary>
     /// The arrow that comes to stand under a lesson's words, over a goal behind them or at the screen's edge where they
     /// stand, has the words make way: the player reads them while looking for the way the arrow points.
     /// </summary>

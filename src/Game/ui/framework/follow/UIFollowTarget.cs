@@ -287,7 +287,7 @@ public class UIFollowTarget : Component
         var half = new Vector2(self.Size.Length() / 2);
         var start = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
         var middle = frame.LocalRect.Center;
-        if (Pinned && SlideAlongEdge(start, half, frame.LocalRect, boxes, turn))
+        if (Pinned && (SlideAlongEdge(start, half, frame.LocalRect, boxes, turn) || SlideFurtherIn(start, half, frame.LocalRect, boxes, turn)))
             return;
 
         const int steps = 40;
@@ -329,14 +329,45 @@ public class UIFollowTarget : Component
     /// it pointed. Moved in toward the middle, it stood beside the widget pointing out of the screen from its middle, and
     /// read as pointing at the widget. False when the edge has no clear spot.
     /// </summary>
-    private bool SlideAlongEdge(Vector2 start, Vector2 half, Rect frame, List<Rect> boxes, bool turn)
+    private bool SlideAlongEdge(Vector2 start, Vector2 half, Rect frame, List<Rect> boxes, bool turn) =>
+        SlideAlong(start, AlongEdge(start, frame), half, frame, boxes, turn);
+
+    /// <summary>At a side an element slides up and down; at the top or the foot, across.</summary>
+    private static Vector2 AlongEdge(Vector2 start, Rect frame)
+    {
+        var from = start - frame.Center;
+        return MathF.Abs(from.X) / frame.Width >= MathF.Abs(from.Y) / frame.Height ? Vector2.UnitY : Vector2.UnitX;
+    }
+
+    /// <summary>
+    /// A pinned element whose whole edge is held, by the HUD's buttons and panels and the lesson's words along a side, stands
+    /// as near that edge as it can: on a line a little further in, and the next, sliding along each as along the edge. Moved
+    /// in toward the screen's middle instead, it found no spot past the words and stayed over a button at the edge.
+    /// </summary>
+    private bool SlideFurtherIn(Vector2 start, Vector2 half, Rect frame, List<Rect> boxes, bool turn)
+    {
+        var along = AlongEdge(start, frame);
+        var across = new Vector2(along.Y, along.X);
+        var inward = -across * MathF.Sign(Vector2.Dot(start - frame.Center, across));
+        var reach = Vector2.Dot(frame.Size, across) * 0.3f;
+        for (var inset = 16f; inset <= reach; inset += 16)
+        {
+            if (SlideAlong(start + inward * inset, along, half, frame, boxes, turn, placeAtStart: true))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool SlideAlong(Vector2 start, Vector2 along, Vector2 half, Rect frame, List<Rect> boxes, bool turn, bool placeAtStart = false)
     {
         if (!Blocked(Rect.Between(start - half, start + half), boxes))
+        {
+            if (placeAtStart)
+                StandAlong(start, turn);
             return true;
+        }
 
-        var from = start - frame.Center;
-        // At a side it slides up and down; at the top or the foot, across.
-        var along = MathF.Abs(from.X) / frame.Width >= MathF.Abs(from.Y) / frame.Height ? Vector2.UnitY : Vector2.UnitX;
         var low = Vector2.Dot(frame.Min + half, along);
         var high = Vector2.Dot(frame.Max - half, along);
         var here = Vector2.Dot(start, along);
@@ -355,14 +386,20 @@ public class UIFollowTarget : Component
                 if (Blocked(Rect.Between(spot - half, spot + half), boxes))
                     continue;
 
-                Transform.LocalPosition = new Vector3(spot, 0);
-                if (turn && pointAhead is { } point && Vector2.DistanceSquared(point, spot) > 1)
-                    Transform.LocalRotation = FootToward(point - spot);
+                StandAlong(spot, turn);
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>Stands at a spot along or near the edge, turned toward its point when that is ahead and else the way it pointed.</summary>
+    private void StandAlong(Vector2 spot, bool turn)
+    {
+        Transform.LocalPosition = new Vector3(spot, 0);
+        if (turn && pointAhead is { } point && Vector2.DistanceSquared(point, spot) > 1)
+            Transform.LocalRotation = FootToward(point - spot);
     }
 
     private static bool Blocked(Rect box, List<Rect> boxes)
