@@ -47,10 +47,14 @@ public static class ShopSeed
             ("Dualism", "Dualism Fox Bundle", 1400), ("Tribal", "Tribal Bundle", 1950), ("EyeTiger", "Eye of the Tiger", 550), ("Dragon", "The Earth Scorcher", 5750),
         }.Select(bundle => new CatalogItem { ItemId = bundle.Id, ItemClass = "Bundle", DisplayName = bundle.Title, VirtualCurrencyPrices = Price(bundle.Price) });
 
-    /// <summary>Meat sold for moonstones, dearer by the meat than missing meat is priced, cheaper the bigger the pack.</summary>
+    /// <summary>
+    /// Meat sold for moonstones, dearer by the meat than missing meat is priced, cheaper the bigger the pack. The moonstone page
+    /// sets the packs out by their ids in falling order, so the amounts in the ids are padded to one length: unpadded, 3000 came
+    /// before 10000 and 1000 last.
+    /// </summary>
     public static readonly ImmutableArray<(string Id, int Meat, int Moonstones)> MeatPackTable =
     [
-        ("MeatPack1000", 1000, 25), ("MeatPack3000", 3000, 60), ("MeatPack10000", 10000, 150),
+        ("MeatPack01000", 1000, 25), ("MeatPack03000", 3000, 60), ("MeatPack10000", 10000, 150),
     ];
 
     private static IEnumerable<CatalogItem> MeatPacks() => MeatPackTable.Select(pack => new CatalogItem

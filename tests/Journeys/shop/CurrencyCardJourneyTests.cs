@@ -25,10 +25,13 @@ public sealed class CurrencyCardJourneyTests
         ShopVisit.Open(world, client, "Offers");
         client.Tap("Moonstones");
         var page = Page(world, client);
-        var meat = client.Get(() => page.meatItems.Single(card => card.productID == "MeatPack1000"));
+        var meat = client.Get(() => page.meatItems.Single(card => card.productID == "MeatPack01000"));
         var gems = client.Get(() => page.MoonstoneCards.First(card => card.Entity.Active));
         Assert.Equal((true, false, false), client.Get(() => Dress(meat)));
         Assert.Equal((false, true), client.Get(() => Dress(gems) is var dress ? (dress.Meat, dress.Gem) : default));
+        // The meat packs run from the biggest to the smallest, as the moonstone packs above them do.
+        var amounts = client.Get(() => page.meatItems.OrderBy(card => card.Get<Widget>()!.VisibleScreenRect.X).Select(card => card.Item!.Bundle!.BundledVirtualCurrencies[CurrencyInventory.SOFTCURRENCY]).ToList());
+        Assert.Equal([10000u, 3000u, 1000u], amounts);
         ShopVisit.Picture(client, "moonstone-page-cards");
 
         var (moonstones, meatBefore) = client.Get(() => (CurrencyInventory.HardCurrency, CurrencyInventory.SoftCurrency));
@@ -42,10 +45,10 @@ public sealed class CurrencyCardJourneyTests
         // A pack that the icon table does not know is left off the page rather than shown without its picture.
         client.Do(() =>
         {
-            GeneralIconNames.Instance.BundleLookup.Remove("MeatPack3000");
-            var card = page.meatItems.Single(card => card.productID == "MeatPack3000");
+            GeneralIconNames.Instance.BundleLookup.Remove("MeatPack03000");
+            var card = page.meatItems.Single(card => card.productID == "MeatPack03000");
             card.SetupMeat(card.Item!, "60");
         });
-        Assert.False(client.Get(() => page.meatItems.Single(card => card.Entity.Name == "MeatPack3000").Entity.Active));
+        Assert.False(client.Get(() => page.meatItems.Single(card => card.Entity.Name == "MeatPack03000").Entity.Active));
     }
 }
