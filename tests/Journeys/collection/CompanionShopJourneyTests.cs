@@ -1,5 +1,6 @@
 using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
+using Pellomar.Journeys.Shop;
 using TovanGames.Companions;
 
 namespace Pellomar.Journeys.Collection;
@@ -51,6 +52,16 @@ public sealed class CompanionShopJourneyTests
         Assert.Equal(1, client.Get(() => CompanionDatabase.PlayerCompanions.Count));
     }
 
+    /// <summary>A new wolf in the world that has just been granted a barn owl, as a purchase grants it before it is named.</summary>
+    private static (TestClient Client, CompanionData Owl) AnOwlGranted(TestWorld world)
+    {
+        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        CompanionData? bought = null;
+        client.Do(() => CompanionDatabase.Grant(CompanionDatabase.FindScriptable("Owl_Common")!, record => bought = record));
+        world.RunUntil(() => bought is not null, 10, "the owl granted");
+        return (client, bought!);
+    }
+
     /// <summary>
     /// A purchase answered while the world reloads, as after a lost connection, finds no popups to name the companion in: the
     /// naming waits for the world's, and the loadout opens once the companion is named.
@@ -59,20 +70,52 @@ public sealed class CompanionShopJourneyTests
     public void A_companion_bought_as_the_world_reloads_is_named_once_the_world_is_back()
     {
         using var world = new TestWorld();
-        var client = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        CompanionData? bought = null;
-        client.Do(() => CompanionDatabase.Grant(CompanionDatabase.FindScriptable("Owl_Common")!, record => bought = record));
-        world.RunUntil(() => bought is not null, 10, "the owl granted");
+        var (client, bought) = AnOwlGranted(world);
 
         client.Do(() => RoomHandling.LoadIntoPVE(false, true));
         world.RunUntil(() => client.Get(() => FullScreenPopupManager.Instance is null), 10, "the world gone, and its popups with it");
-        client.Do(() => CompanionCollectionPage.OnPurchased(bought!));
+        client.Do(() => CompanionCollectionPage.OnPurchased(bought));
         var naming = client.RunUntilPopupOpen<EditCompanionPopup>(120);
         Assert.Same(bought, client.Get(() => naming.Companion));
 
         client.RunUntilSettled("Confirm");
         client.Tap("Confirm");
         world.RunUntil(() => client.Get(() => MenuSystem.Instance?.CurrentPageType) == MenuPages.CompanionLoadout, 10, "the loadout open");
+    }
+
+    /// <summary>
+    /// The world reloads, as after a lost connection, while a companion just bought waits for its name: its popup goes with
+    /// the world, and once the world is back the companion is asked its name again, where it had kept the one it was given
+    /// at random. The name typed then is the companion's, also after a restart.
+    /// </summary>
+    [Fact]
+    public void A_companion_whose_naming_goes_with_the_world_as_it_reloads_is_asked_its_name_again_once_the_world_is_back()
+    {
+        using var world = new TestWorld();
+        var (client, bought) = AnOwlGranted(world);
+        client.Do(() => CompanionCollectionPage.OnPurchased(bought));
+        var first = client.RunUntilPopupOpen<EditCompanionPopup>(20);
+
+        client.Do(() => RoomHandling.LoadIntoPVE(false, true));
+        world.RunUntil(() => client.Get(() => !first.Exists()), 10, "the naming gone with its world");
+        var again = client.RunUntilPopupOpen<EditCompanionPopup>(120);
+        Assert.Equal("New Companion", client.Get(() => again._popupTitle.text));
+        Assert.Equal(client.Get(() => bought.BackendID), client.Get(() => again.Companion!.BackendID));
+
+        client.RunUntilSettled("Confirm");
+        client.Tap("TextBox");
+        client.Press(Key.End);
+        for (var i = 0; i < 30; i++)
+            client.Press(Key.Backspace);
+        client.Type("Hootwing");
+        client.Tap("Confirm");
+        world.RunUntil(() => client.Get(() => !again.Exists()), 10, "the name taken");
+        Assert.Equal("Hootwing", client.Get(() => CompanionDatabase.PlayerCompanions.Single().GivenName));
+        // Named once: nothing asks again.
+        world.Holds(() => client.Get(() => Scenes.FindAll<EditCompanionPopup>().Count == 0), 1);
+
+        client = ShopVisit.Restart(world, client);
+        Assert.Equal("Hootwing", client.Get(() => CompanionDatabase.PlayerCompanions.Single().GivenName));
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public sealed class EditCompanionPopup : FullScreenPopupWindow
     private CompanionData? _companion;
     private bool _playBurstParticles;
 
+    /// <summary>A companion just obtained, to be named here, and whether a good name has been given it.</summary>
+    private bool _isNew, _named;
+
     public CompanionData? Companion => _companion;
 
     public static EditCompanionPopup? CreateInstance() => FullScreenPopupManager.Instance?.CreateInstance<EditCompanionPopup>();
@@ -68,7 +71,7 @@ public sealed class EditCompanionPopup : FullScreenPopupWindow
 
     public void Setup(CompanionData companion, bool isNew)
     {
-        _companion = companion;
+        (_companion, _isNew, _named) = (companion, isNew, false);
         _popupTitle.text = isNew ? "New Companion" : "Edit Companion";
         _nameInput.SetName(companion.GivenName);
         _model.Show(companion.Scriptable);
@@ -105,7 +108,30 @@ public sealed class EditCompanionPopup : FullScreenPopupWindow
             return;
         if (_nameInput.NameWasChanged && companion.IsPlayerOwned)
             companion.ChangeName(_nameInput.InputtedName);
+        _named = true;
         Close();
+    }
+
+    /// <summary>
+    /// A new companion's popup goes without a name only with its scene, as the world reloads after a lost connection: the
+    /// companion is then asked its name again once the player is back in a world, where it had kept the name it was given
+    /// at random.
+    /// </summary>
+    protected override void OnPopupDestroyed()
+    {
+        base.OnPopupDestroyed();
+        if (_isNew && !_named && _companion is { IsPlayerOwned: true } companion && !Entity.Runtime.IsQuitting)
+            EnumeratorObject.DDOLInstance.StartRoutine(AskAgain(companion));
+    }
+
+    private static IEnumerator<Wait> AskAgain(CompanionData companion)
+    {
+        // The scene that took the popup goes at the end of its frame, its popups with it.
+        yield return Wait.NextFrame;
+        yield return Wait.While(() => FullScreenPopupManager.Instance is null || PlayerReferences.LocalPlayer is null);
+        // The player's companions may have been read afresh meanwhile: the record the game holds now is the one named.
+        if (CompanionDatabase.PlayerCompanions.FirstOrDefault(owned => owned.BackendID == companion.BackendID) is { } current)
+            ShowNewObtained(current);
     }
 
     private void ShowTyped(string name) => _givenName.text = name;
