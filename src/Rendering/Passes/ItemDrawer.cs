@@ -101,7 +101,7 @@ internal sealed unsafe class ItemDrawer
                 Bind(item.Material, item.Overrides, colorWrites: extra != Variant.ShadowCaster, forceDepth: extra == Variant.ShadowCaster);
             DrawOne(items, i, run);
             if (shader.HasOutline && extra == Variant.None && item.Kind is DrawKind.Mesh or DrawKind.Skinned
-                && GetFloat(item, "_OutlineWidth") > 0 && Use(shader.Program, item.Mask | (ulong)(variant | Variant.Outline), view))
+                && GetFloat(item, "_OutlineWidth") > 0 && OutlineShows(item) && Use(shader.Program, item.Mask | (ulong)(variant | Variant.Outline), view))
             {
                 Bind(item.Material, item.Overrides, colorWrites: true, forceDepth: false, cull: FaceCulling.Front);
                 DrawOne(items, i, run);
@@ -207,6 +207,14 @@ internal sealed unsafe class ItemDrawer
 
     private static float GetFloat(in DrawItem item, string name) =>
         item.Overrides is { } block && block.TryGetVector(name, out var own) ? own.X : item.Material.GetFloat(name);
+
+    /// <summary>
+    /// Whether a body's outline shows at all. A body fading into hiding, or a companion fading in, keeps its outline's width
+    /// with a colour wholly see-through: drawn all the same, that unseen ring marked itself as body, and the ground marks
+    /// under it (the lowest level's shadow blot, a target's ring) left a bright band round the legs in a hard outline.
+    /// </summary>
+    private static bool OutlineShows(in DrawItem item) =>
+        (item.Overrides is { } block && block.TryGetVector("_OutlineColor", out var own) ? own.W : item.Material.GetVector("_OutlineColor", Vector4.UnitW).W) > 0;
 
     private static int RunLength(ReadOnlySpan<DrawItem> items, int start)
     {
