@@ -454,6 +454,31 @@ public sealed class TutorialSequenceTests
     }
 
     /// <summary>
+    /// A thing ahead whose point comes back just inside the screen's top, under the compass, has the arrow stand aside of the compass
+    /// at the top pointing along the edge toward it, or up: it pointed down across the screen at the compass, a way into the
+    /// picture that led nowhere.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.45f)]
+    [InlineData(0.56f)]
+    public void An_arrow_slid_aside_of_a_panel_at_the_edge_never_points_back_into_the_screen(float across)
+    {
+        using var world = new TestWorld();
+        var (client, _, goal) = ArrowShownForAGoal(world);
+        // Past the top first, then back in just under the edge: the arrow stays at the edge until its point is well in.
+        foreach (var up in new[] { 1.05f, 0.86f })
+        {
+            client.Do(() => goal.Transform.Position = Camera.Main!.ViewportToWorld(new Vector3(across, up, 12)) - Vector3.UnitY);
+            UntilTheArrowRests(client);
+        }
+
+        var (at, points, _, pinned, middle) = ArrowOnScreen(client);
+        Assert.True(pinned && at.Y > middle.Y * 1.6f, $"the arrow at {at} stands at the top");
+        Assert.True(points.Y > -0.05f, $"the arrow at {at} points {points}, back into the screen");
+    }
+
+    /// <summary>
     /// A thing behind the camera and to its right, while the lesson's words stand at the screen's right with the fight's
     /// buttons under them and the currencies over them, has the arrow stand as near the right edge as they let it, clear of
     /// all of them, pointing right: with the whole edge held it stood over an ability's button there.

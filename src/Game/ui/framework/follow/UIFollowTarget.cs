@@ -361,10 +361,12 @@ public class UIFollowTarget : Component
 
     private bool SlideAlong(Vector2 start, Vector2 along, Vector2 half, Rect frame, List<Rect> boxes, bool turn, bool placeAtStart = false)
     {
+        var across = new Vector2(along.Y, along.X);
+        var outward = across * MathF.Sign(Vector2.Dot(start - frame.Center, across));
         if (!Blocked(Rect.Between(start - half, start + half), boxes))
         {
             if (placeAtStart)
-                StandAlong(start, turn);
+                StandAlong(start, outward, turn);
             return true;
         }
 
@@ -386,7 +388,7 @@ public class UIFollowTarget : Component
                 if (Blocked(Rect.Between(spot - half, spot + half), boxes))
                     continue;
 
-                StandAlong(spot, turn);
+                StandAlong(spot, outward, turn);
                 return true;
             }
         }
@@ -394,12 +396,23 @@ public class UIFollowTarget : Component
         return false;
     }
 
-    /// <summary>Stands at a spot along or near the edge, turned toward its point when that is ahead and else the way it pointed.</summary>
-    private void StandAlong(Vector2 spot, bool turn)
+    /// <summary>
+    /// Stands at a spot along or near the edge, turned toward its point when that is ahead and else the way it pointed, but
+    /// never back into the screen: a point just inside the edge's margin under a panel, the compass at the top, turned the
+    /// element slid aside of the panel to point down across the screen at it, which read as a way into the picture; it points
+    /// along the edge toward the point instead.
+    /// </summary>
+    private void StandAlong(Vector2 spot, Vector2 outward, bool turn)
     {
         Transform.LocalPosition = new Vector3(spot, 0);
-        if (turn && pointAhead is { } point && Vector2.DistanceSquared(point, spot) > 1)
-            Transform.LocalRotation = FootToward(point - spot);
+        if (!turn || pointAhead is not { } point || Vector2.DistanceSquared(point, spot) <= 1)
+            return;
+
+        var way = point - spot;
+        if (Vector2.Dot(way, outward) < 0)
+            way -= outward * Vector2.Dot(way, outward);
+        if (way.LengthSquared() > 1)
+            Transform.LocalRotation = FootToward(way);
     }
 
     private static bool Blocked(Rect box, List<Rect> boxes)
