@@ -356,8 +356,11 @@ public class OnlineEnemyPooledSpawnPoint : EnemySpawnPoint, IViewObserver
             if (references.EnemyBase is { } enemy)
             {
                 enemy.seed = seed;
-                var healthRatio = enemy.SetupStats(level);
-                enemy.SetupSizeDifference(levelRange, healthRatio);
+                enemy.SetupStats(level);
+                // The size difference reads a creature in half levels across its herd's range: of a herd of levels 3 to 6, a
+                // level 5 stands at the middle size and a level 6 at the largest. Given the share of the stats its health took,
+                // about a quarter, it left every creature of every herd at the smallest size, all alike.
+                enemy.SetupSizeDifference(levelRange, level * 0.5f);
                 // The stats read the body's size before it grew or shrank to its level: left so, it would ease back there.
                 references.Unit?.StatController?.TakeOwnScale();
             }

@@ -331,6 +331,24 @@ public sealed class CreatureTests : CombatTest
     }
 
     [Fact]
+    public void A_herds_creatures_stand_larger_the_higher_their_level_within_its_range()
+    {
+        var point = OwnedPoint(maxEnemies: 0, levels: (3, 6));
+        var sizes = new Dictionary<int, float>();
+        for (var seed = 0; seed < 24; seed++)
+        {
+            var creature = point.SpawnOne(0, (byte)seed)!;
+            sizes[creature.Unit!.Level] = creature.Transform.LocalScale.X;
+            point.RemoveEnemy(creature, true);
+            Step();
+        }
+
+        // Of levels 3 to 6: the two lowest stand the smallest, a level 5 the middle size and a level 6 the largest.
+        Assert.Equal([3, 4, 5, 6], sizes.Keys.Order());
+        Assert.Equal([0.8f, 0.8f, 1f, 1.2f], sizes.OrderBy(size => size.Key).Select(size => MathF.Round(size.Value, 3)));
+    }
+
+    [Fact]
     public void A_herd_creature_keeps_the_size_its_level_gave_it_as_it_lives()
     {
         var point = OwnedPoint(maxEnemies: 0, levels: (1, 9));
