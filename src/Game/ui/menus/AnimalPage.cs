@@ -152,7 +152,7 @@ public sealed class AnimalPage : MenuPage
     /// How much further back than the reach of its box alone the camera stands from a form larger than the animal: a box
     /// is no outline, and a tall form fills more of the room than the wolf's long box does.
     /// </summary>
-    public float _formRoom = 1.15f;
+    public float _formRoom = 1.25f;
 
     /// <summary>The camera's zoom before the page drew it back for a large body, given back as the page hides.</summary>
     private float? _zoomBefore;
@@ -236,11 +236,25 @@ public sealed class AnimalPage : MenuPage
     /// <summary>Where the animal's own body hangs under it, beside the spirit forms it may wear.</summary>
     public const string OwnBody = "Model";
 
-    /// <summary>The box round resting shapes in the animal's own axes, so that a body turned in the world is boxed as tightly.</summary>
+    /// <summary>
+    /// The box round the bodies as their bones pose them now, in the animal's own axes: a spirit form's bones may stand it
+    /// larger than its resting shape, and a body turned in the world is boxed as tightly as one that is not.
+    /// </summary>
     private static Bounds Boxed(Transform animal, List<SkinnedDrawer> drawers)
     {
         var toAnimal = animal.WorldToLocal;
-        return drawers.Select(drawer => drawer.Mesh!.Bounds.Transformed(drawer.Transform.LocalToWorld * toAnimal)).Aggregate((all, one) => all.Including(one));
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var drawer in drawers)
+        {
+            var bones = drawer.BoneMatrices();
+            for (var vertex = 0; vertex < drawer.Mesh!.Positions.Length; vertex++)
+            {
+                var at = Vector3.Transform(drawer.PosedVertex(vertex, bones), toAnimal);
+                (min, max) = (Vector3.Min(min, at), Vector3.Max(max, at));
+            }
+        }
+
+        return Bounds.Between(min, max);
     }
 
     /// <summary>The rectangle on the screen that a box in a space covers; none while a corner of it lies behind the camera.</summary>
