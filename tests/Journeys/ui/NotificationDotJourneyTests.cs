@@ -49,4 +49,26 @@ public sealed class NotificationDotJourneyTests
         ash.RunUntilMenuShut();
         Assert.False(PawDot(ash));
     }
+
+    /// <summary>
+    /// The settings tab lights only for what waits on the settings page, a support answer: the day's login reward, or any other
+    /// page's call for attention, leaves it dark, since the player would find nothing there to do.
+    /// </summary>
+    [Fact]
+    public void The_settings_tab_stays_dark_for_other_pages_and_lights_for_its_own()
+    {
+        using var world = new TestWorld();
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.Do(() => DotNotificationManager.ChangeMenuTab(MenuPages.LoginRewards, true));
+        ash.OpenTheMenu();
+        ash.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Settings));
+        ash.RunUntilPageAtRest(MenuPages.Settings);
+        Assert.False(SettingsTabDot(ash));
+
+        ash.Do(() => DotNotificationManager.ChangeMenuTab(MenuPages.Settings, true));
+        ash.RunUntil(() => SettingsTabDot(ash), 5, "the settings tab lit");
+    }
+
+    private static bool SettingsTabDot(TestClient client) => client.Get(() =>
+        MenuSystem.Instance!._mainSidebar.SubNavButtons.Single(tab => tab.PageTemplate?.Type == MenuPages.Settings)._notificationDot._notifDot is { IsVisible: true });
 }

@@ -189,6 +189,9 @@ public static class MenuSidebar
             DeselectedIconBottom = Theme.CreamDim,
             SelectedIconTop = Theme.Cream,
             SelectedIconBottom = Theme.Amber,
+            // Every other tab's dot follows its page; the settings tab keeps this one, which lights for a support answer
+            // waiting there. Left to light for any page, it called the player to a page with nothing to do.
+            _dotType = MenuPages.Settings,
         });
     }
 }

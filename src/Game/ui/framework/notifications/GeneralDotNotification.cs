@@ -16,12 +16,25 @@ public sealed class GeneralDotNotification : Component
         Dot?.Entity.Active = marked;
     }
 
+    /// <summary>
+    /// A dot hides by putting its own object away, and a component whose object is put away before its first frame never
+    /// starts: a tab's dot checked dark as its tab was made would never light again. So it listens from its making too.
+    /// </summary>
+    protected override void OnCreated() => Subscribe();
+
     protected override void OnStarted()
     {
         Dot?.Entity.Active = false;
+        Subscribe();
+        Check();
+    }
+
+    private void Subscribe()
+    {
+        if (subscribed)
+            return;
         subscribed = true;
         DotNotificationManager.onTabChanged += Check;
-        Check();
     }
 
     protected override void OnDestroyed()
