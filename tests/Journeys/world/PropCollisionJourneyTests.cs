@@ -18,7 +18,8 @@ public sealed class PropCollisionJourneyTests
             .SelectMany(solid => solid.Placements.Where(placement => placement.Scale >= smallest).Select(placement => (solid, solid.Transform.PointToWorld(solid.MiddleOf(placement)))))
             .MinBy(pair => Vector3.DistanceSquared(pair.Item2.Flat, near.Flat));
 
-    private static bool Clear(Animal animal) => Physics.IsClear(animal.Transform.Position, animal.Body, animal.SolidLayers);
+    /// <summary>Whether the animal touches nothing solid but its own body, which a creature carries for its mates to meet.</summary>
+    private static bool Clear(Animal animal) => Physics.IsClear(animal.Transform.Position, animal.Body, animal.SolidLayers, animal.Transform);
 
     /// <summary>Whether the animal is held up by something of the kind: stopped, with it within a hand's breadth of its body.</summary>
     private static bool HeldBy(Animal animal, string kind)
