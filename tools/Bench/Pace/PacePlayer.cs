@@ -557,11 +557,13 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     /// </summary>
     private bool WalkMakesNoWay(Unit prey, float away)
     {
-        if (prey != walkedAfter)
+        // Within reach the wolf bites, and the count starts again: kept from a walk before, it had the wolf striding after a
+        // fleeing horse at a metre and a half for minutes, never biting.
+        if (prey != walkedAfter || away <= BiteReach)
             (walkedAfter, closest, noWay) = (prey, away, 0);
         else if (away < closest - 0.3f)
             (closest, noWay) = (away, 0);
-        else if (away > BiteReach)
+        else
             noWay++;
         return noWay >= BitesWithNoWay;
     }
