@@ -280,8 +280,9 @@ public sealed class PlateStackingJourney
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var first = PlateJourneyTests.StandBesideADeer(world, ash, metres: 6);
 
-        // Three hurt deer in a row ahead, a third of a metre apart, as a pack in a fight stands: each then sways to and
-        // fro by a quarter of a metre, out of step with the others, so which is nearest keeps changing.
+        // Three hurt deer side by side ahead, facing the wolf flank to flank, as a pack in a fight stands: their bodies are
+        // solid to one another, so they stand a body's width apart across and a tenth of a metre apart in depth. Each then
+        // sways to and fro by a quarter of a metre, out of step with the others, so which is nearest keeps changing.
         var (wolf, ahead, right) = ash.Get(Ahead);
         var herd = ash.Get(() =>
         {
@@ -297,13 +298,15 @@ public sealed class PlateStackingJourney
             return deer;
         });
         Assert.Equal(3, herd.Count);
+        var across = ash.Get(() => herd.Max(deer =>
+            deer.Transform.FindDeep("Body Solid")!.Entity.Get<CapsuleCollider>()!.Radius * deer.Transform.WorldScale.X) * 2 + 0.1f);
         void Stand(float time) => ash.Do(() =>
         {
             for (var i = 0; i < herd.Count; i++)
             {
-                var at = wolf + ahead * (7 + 0.3f * i + 0.25f * MathF.Sin(time * 5 + i * 2.1f)) + right * (0.3f * i - 0.3f);
+                var at = wolf + ahead * (7 + 0.1f * i + 0.25f * MathF.Sin(time * 5 + i * 2.1f)) + right * (across * (i - 1));
                 herd[i].Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
-                herd[i].Transform.Rotation = Quaternion.Looking(right);
+                herd[i].Transform.Rotation = Quaternion.Looking(-ahead);
             }
         });
         Stand(0);
