@@ -92,5 +92,8 @@ public sealed class TerrainShadowTests : FoundationTest
 
         shadow.Enabled = false;
         Assert.False(ShaderGlobals.HasKeyword(HeightmapShadow.ShadowsKeyword));
+        // Its buffers are let go: asked to work the map out now, it has nothing to work on and keeps the last one shown.
+        shadow.Generate();
+        Assert.All(shadow.occlusionTexture!.Pixels, texel => Assert.Equal(255, texel));
     }
 }

@@ -23,10 +23,13 @@ public sealed class HeightmapShadow : Component
     private Task? running;
     private Routine? routine;
 
-    /// <summary>Works the shadows out now, waiting for the result. The light's direction is used as it is, not scaled.</summary>
+    /// <summary>
+    /// Works the shadows out now, waiting for the result. The light's direction is used as it is, not scaled. While the
+    /// component is disabled its buffers are let go, and there is nothing to work on.
+    /// </summary>
     public void Generate()
     {
-        if (terrainData is null)
+        if (terrainData is null || heightmap is null)
             return;
 
         Complete();
