@@ -37,6 +37,8 @@ internal sealed class FreeRewards(TestWorld world, TestClient client)
     {
         if (!client.Get(() => MenuSystem.Instance!.Showing))
         {
+            // A grant just made may hold the interface under its lock for a moment: the paw is tapped once it is uncovered.
+            world.RunUntil(() => client.Reachable("Menu"), 30, "the menu's paw uncovered");
             client.OpenTheMenu();
             client.RunUntilMenuAtRest();
         }
