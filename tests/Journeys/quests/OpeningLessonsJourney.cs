@@ -349,6 +349,39 @@ public sealed class OpeningLessonsJourney
     }
 
     /// <summary>
+    /// Words whose Continue the pointer has come to rest on hold still under it, though what they keep clear of comes under
+    /// them, so that the tap lands; once the pointer leaves, they make way.
+    /// </summary>
+    [Fact]
+    public void Words_hold_still_under_a_pointer_resting_on_their_continue_and_make_way_once_it_leaves()
+    {
+        using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ash.RunUntil(() => Shows(ash, KillRabbitTask.StoryWords), 20, "the story card");
+        ash.RunUntilScreenAtRest();
+        ash.Tap("Continue");
+        const string words = "Quiet now, there is a colony of rabbits ahead. Wolves need to prey on rabbits, they are essential to our survival.";
+        ash.RunUntil(() => Shows(ash, words), 20, words);
+        ash.RunUntilSettled("Continue");
+        var box = () => ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.ScreenRect);
+        var rest = box();
+
+        ash.PointerMove(ash.PointOf("Continue"));
+        // Something the words keep clear of comes to stand under them.
+        ash.Do(() =>
+        {
+            var dialogue = TutorialDialogue.Instance!;
+            var block = new Entity("In the way", dialogue._masterPanel.Transform).Add(new Sprite { Size = dialogue._dialogueContainer.Size / 2 });
+            block.Transform.LocalPosition = dialogue._dialogueContainer.Transform.LocalPosition;
+            dialogue.KeepClearOf(block);
+        });
+        world.Holds(() => Vector2.Distance(box().Center, rest.Center) < 2, 2, $"the words stayed under the pointer, at {rest}");
+
+        ash.PointerMove(new Vector2(4, 4));
+        ash.RunUntil(() => Vector2.Distance(box().Center, rest.Center) > 20, 5, "the words making way once the pointer left");
+    }
+
+    /// <summary>
     /// The first rabbit's plate breaks when it dies and is gone before the dire wolf's words: the broken bar does not stay over
     /// the body, neither while the lesson takes the HUD away nor once it gives it back.
     /// </summary>

@@ -38,6 +38,11 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>Where a placed box was asked to stand and what it points at, so that it can make way for a banner and come back.</summary>
     private (Vector2 Goal, Widget? Pointed, float Z)? _resting;
 
+    /// <summary>The pointer moved or pressed on the box since it found its spot: the player reaches for its button.</summary>
+    private bool _reachedFor;
+
+    private Vector2 _pointerWas;
+
     /// <summary>Where the last placed words were asked to stand, kept while the box hides, for words shown without a place.</summary>
     private (Vector2 Goal, Widget? Pointed, float Z)? _asked;
 
@@ -234,6 +239,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     private void Rest(Vector2 goal, Widget? pointed, float z)
     {
         _resting = _asked = (goal, pointed, z);
+        _reachedFor = false;
         Watch.Settled();
         MoveTo(Placement.ClearSpot(goal, pointed), z);
     }
@@ -606,6 +612,14 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         if (_overlay.Entity.Active != dim)
             _overlay.Entity.Active = dim;
 
+        // A box whose button the pointer has come to rest on holds still under it: the player's tap has begun, and the box
+        // gliding off as the camera drew back after a kill, or as the great cat turned under it, took the tap with it. A
+        // pointer left where the last box was answered has reached for nothing yet, until it moves or presses.
+        var (on, pointer) = (AwaitsTap && PointerOnBox(), Input.Pointer);
+        _reachedFor = on && (_reachedFor || pointer != _pointerWas || Input.PointerHeld);
+        _pointerWas = pointer;
+        var reachedFor = _reachedFor;
+
         // A banner that comes while the box is up takes the top of the screen; the box makes way, and comes back after. The
         // HUD that comes back takes the screen's edges, and the box makes way for it as it comes, as it does for the arrow.
         if (IsShowingDialogue && _placing is null && _resting is { } rest)
@@ -613,7 +627,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
             var (banner, hud, arrow) = (Watch.BannerCame(), Watch.HudCame(), Watch.ArrowCame());
             if (banner)
                 MoveTo(Placement.ClearSpot(rest.Goal, rest.Pointed), rest.Z);
-            else if (hud || arrow)
+            else if ((hud || arrow) && !reachedFor)
                 MoveIfElsewhere(rest);
         }
 
@@ -621,7 +635,7 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         // one has come free. A box that waits for a tap keeps its button under the player's pointer: for the controls alone,
         // which the player needs only after the tap, it takes no more than a nudge, as when the camera draws back after a
         // kill and frees a spot across the screen.
-        var covered = Watch.CoveredTooLong(IsShowingDialogue && _placing is null && _resting is not null, Time.UnscaledDelta);
+        var covered = Watch.CoveredTooLong(IsShowingDialogue && _placing is null && _resting is not null && !reachedFor, Time.UnscaledDelta);
         if (covered != DialogueWatch.Covering.Nothing && _resting is { } moved)
             MoveIfElsewhere(moved, covered == DialogueWatch.Covering.Hud && AwaitsTap ? Nudge : float.PositiveInfinity);
     }
@@ -636,6 +650,10 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         _popupsUnder = Math.Min(_popupsUnder, open);
         return open > _popupsUnder;
     }
+
+    /// <summary>Whether the pointer stands on the box, with nothing over it there.</summary>
+    private bool PointerOnBox() =>
+        _dialogueContainer.Entity.IsActiveInScene && UIInput.Hovered is { } over && over.Transform.IsWithin(_dialogueContainer.Transform);
 
     /// <summary>How far a box that waits for a tap may move and still have its button under a tap aimed at it.</summary>
     private float Nudge => 0.25f * (_dialogueButton.Widget?.Size.Y ?? 0);
