@@ -23,7 +23,7 @@ public sealed class ShopConsoleJourneyTests
         world.RunUntil(() => client.Get(() => CurrencyInventory.HardCurrency) >= 100);
         var (meat, moonstones) = client.Get(() => (CurrencyInventory.SoftCurrency, CurrencyInventory.HardCurrency));
 
-        Console(client, "backend_buy MeatPack1000");
+        Console(client, "backend_buy MeatPack01000");
         world.RunUntil(() => client.Get(() => CurrencyInventory.SoftCurrency) == meat + 1000);
         Assert.Equal(moonstones - 25, client.Get(() => CurrencyInventory.HardCurrency));
         Assert.Empty(client.Get(() => CurrencyInventory.toChange.Where(change => change.Value != 0).ToList()));
