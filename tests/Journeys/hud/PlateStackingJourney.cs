@@ -273,8 +273,15 @@ public sealed class PlateStackingJourney
         Assert.True(watched >= 5, "the dying plate was seen playing out");
     }
 
-    [Fact]
-    public void The_plates_of_creatures_that_jostle_at_about_one_distance_keep_their_order_in_the_stack_instead_of_trading_places()
+    /// <summary>
+    /// Creatures at about one distance keep their plates' order as they jostle, and as they step nearer together: the stack
+    /// then sinks on the screen and room opens over it under the compass, yet a plate that stood under the stack for want of
+    /// that room stays there, where it jumped over the stack as soon as the room opened by a few units.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_plates_of_creatures_that_jostle_at_about_one_distance_keep_their_order_in_the_stack_instead_of_trading_places(bool stepNearer)
     {
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
@@ -282,7 +289,8 @@ public sealed class PlateStackingJourney
 
         // Three hurt deer side by side ahead, facing the wolf flank to flank, as a pack in a fight stands: their bodies are
         // solid to one another, so they stand a body's width apart across and a tenth of a metre apart in depth. Each then
-        // sways to and fro by a quarter of a metre, out of step with the others, so which is nearest keeps changing.
+        // sways to and fro by a quarter of a metre, out of step with the others, so which is nearest keeps changing; or the
+        // row steps nearer together at a walk, two metres in the two seconds.
         var (wolf, ahead, right) = ash.Get(Ahead);
         var herd = ash.Get(() =>
         {
@@ -304,7 +312,8 @@ public sealed class PlateStackingJourney
         {
             for (var i = 0; i < herd.Count; i++)
             {
-                var at = wolf + ahead * (7 + 0.1f * i + 0.25f * MathF.Sin(time * 5 + i * 2.1f)) + right * (across * (i - 1));
+                var step = stepNearer ? -time : 0.25f * MathF.Sin(time * 5 + i * 2.1f);
+                var at = wolf + ahead * (7 + 0.1f * i + step) + right * (across * (i - 1));
                 herd[i].Transform.Position = at with { Y = Terrain.Active!.GroundHeight(at) };
                 herd[i].Transform.Rotation = Quaternion.Looking(-ahead);
             }
@@ -326,10 +335,10 @@ public sealed class PlateStackingJourney
         for (var frame = 1; frame <= 40; frame++)
         {
             Stand(frame * 0.05f);
-            // The sway is set anew every twentieth of a second, and each pose is looked at.
+            // The pose is set anew every twentieth of a second, and each is looked at.
             world.Run(0.05f);
             if (frame == 20)
-                ash.Screenshot().Save(Path.Combine(Shots, "plates-jostling.png"));
+                ash.Screenshot().Save(Path.Combine(Shots, stepNearer ? "plates-stepping-nearer.png" : "plates-jostling.png"));
             var now = Heights();
             for (var i = 0; i < now.Count; i++)
             {

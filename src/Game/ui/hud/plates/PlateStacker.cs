@@ -259,8 +259,9 @@ public sealed class PlateStacker : Component
     /// <summary>
     /// The cheapest place for plate <paramref name="i"/> that covers neither a nearer plate nor a widget and stays on the
     /// screen. It rises over the nearer plates one at a time, as a stack grows; at each height it may also step aside of
-    /// what it meets, and under a widget, which it cannot rise through, it may also drop below it. Where no place is free,
-    /// it stays on its own spot, drawn under the nearer plates that it overlaps.
+    /// what it meets, and under a widget, which it cannot rise through, it may also drop below it; one already below keeps
+    /// that place in the running. Where no place is free, it stays on its own spot, drawn under the nearer plates that it
+    /// overlaps.
     /// </summary>
     private Vector2 Place(int i)
     {
@@ -271,6 +272,10 @@ public sealed class PlateStacker : Component
             return Inside(i, Vector2.Zero);
 
         var (best, bestCost) = (Vector2.Zero, float.PositiveInfinity);
+        // A plate standing under the stack, for want of room over it, still weighs the place under the stack: the room under
+        // the compass opens and closes by a few units as the animals' heads bob, and the plate jumped over the stack and back.
+        if (plate.follow.nudge.Y < -0.5f)
+            Consider(i, Slide(plate.box, Vector2.Zero, i, -Vector2.UnitY), ref best, ref bestCost);
         var up = Vector2.Zero;
         for (var step = 0; step <= i + widgets.Count; step++)
         {
