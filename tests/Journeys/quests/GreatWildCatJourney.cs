@@ -13,6 +13,36 @@ public sealed class GreatWildCatJourney
 {
     private static bool Shows(TestClient client, string text) => client.VisibleTexts().Contains(text);
 
+    /// <summary>
+    /// On a 4:3 window the fight's later slots wait folded under the "+": the lesson opens them to show the new ability's
+    /// button, and the slot's key tries it there as on a wide window, which brings on the great wild cat.
+    /// </summary>
+    [Fact]
+    public void On_a_square_window_the_new_ability_lesson_opens_the_folded_slots_and_its_key_brings_the_great_wild_cat()
+    {
+        using var world = new TestWorld { Tutorial = true };
+        var ash = FirstStepsJourney.IntoTheRoom(world);
+        ash.Do(() => Display.Resize(1024, 768));
+        FirstStepsJourney.ReadTheTale(world, ash);
+        FirstStepsJourney.FightTheWildCats(world, ash);
+        FirstStepsJourney.UnlockTheFirstAbility(world, ash);
+        ash.RunUntil(() => Shows(ash, UseAbilityTask.TryWords), 10);
+        ash.RunUntilShown(UseAbilityTask.TryWords);
+        var hud = ash.Get(() => UILocker.Instance!.GetGeneralGameHUDLocker()!);
+        Assert.False(ash.Get(() => hud.attackAOE.Entity.IsActiveInScene), "the window is not narrow enough to fold the slots");
+        var option = ash.Get(() => UIFetcher.Instance!.attackFolded.GetInParents<UICombatButtonBase>()!.skillsTweens[0].Entity.Get<Widget>()!);
+        Assert.Equal("Skill 2", ash.Get(() => option.Entity.Name));
+        ash.RunUntil(() => option.IsVisible && option.VisibleScreenRect.Center.X < 1024, 2, "the folded slots opened, the new ability's among them");
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(Path.Combine(AppContext.BaseDirectory, "artifacts", "room-new-ability-folded.png"));
+
+        // The key takes the lesson on at once, not the lesson's own tap a few seconds later.
+        ash.Press(Key.R);
+        ash.RunUntil(() => !Shows(ash, UseAbilityTask.TryWords), 0.5f, "the lesson's words gone at the key");
+        ash.RunUntil(() => Shows(ash, DefeatBossTask.ArrivalWords), 15);
+        Assert.False(ash.Get(() => option.IsVisible), "the opened slots folded away again after the lesson");
+    }
+
     [Fact]
     public void The_great_wild_cat_comes_for_a_cub_that_waits_and_falls_to_its_bites_and_the_camera_never_stands_in_it()
     {
