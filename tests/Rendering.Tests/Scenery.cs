@@ -42,6 +42,16 @@ internal static class Scenery
         ShaderGlobals.SetVector(HeightmapShadow.ScaleOffsetGlobal, new Vector4(1 / 64f, 1 / 64f, 0.5f, 0.5f));
     }
 
+    /// <summary>A skinned body 4 m long and 1 m thick lying along x at the origin, in that colour: across the camera's view.</summary>
+    public static void LyingBody(Scene scene, Color color)
+    {
+        var body = scene.Add("Body");
+        var mesh = new MeshBuilder().Paint(Color.White).Cylinder(new Vector3(-2, 0, 0), new Vector3(2, 0, 0), 0.5f, 0.5f, 48).Build();
+        mesh.Skin = [.. mesh.Positions.Select(_ => BoneWeights.Single(0))];
+        mesh.BindPoses = [Matrix4x4.Identity];
+        body.Add(new SkinnedDrawer { Mesh = mesh, Bones = [body.Transform], SharedMaterial = Materials.Lit(color) });
+    }
+
     /// <summary>A floor and a post on it, the sun that many degrees over the horizon to the -x side, its light along +x.</summary>
     public static Camera LowSunPost(float sunDegrees)
     {

@@ -23,11 +23,7 @@ public sealed class SkyRimTests(Offscreen offscreen)
             Scenery.Camera(scene);
             scene.Roots[0].Entity.Get<Light>()!.Intensity = 0;
             Atmosphere.Current.Ambient = new Color(0.3f, 0.35f, 0.5f, 1);
-            var body = scene.Add("Body");
-            var mesh = new MeshBuilder().Paint(Color.White).Cylinder(new Vector3(-2, 0, 0), new Vector3(2, 0, 0), 0.5f, 0.5f, 48).Build();
-            mesh.Skin = [.. mesh.Positions.Select(_ => BoneWeights.Single(0))];
-            mesh.BindPoses = [Matrix4x4.Identity];
-            body.Add(new SkinnedDrawer { Mesh = mesh, Bones = [body.Transform], SharedMaterial = Materials.Lit(Color.Hex(0x5A3420)) });
+            Scenery.LyingBody(scene, Color.Hex(0x5A3420));
         }, Width, Height, before: () => GraphicsQuality.Level = level);
 
         // Down the middle column: the body's rows, from its back to its belly.

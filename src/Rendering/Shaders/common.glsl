@@ -49,6 +49,10 @@ uniform vec3 u_BodySunColor;
 uniform vec3 u_BodyAmbient;
 #define SUN_COLOR u_BodySunColor
 #define SKY_COLOR u_BodyAmbient
+// The share of the sun's light that comes back onto a body's side away from it, off the sunlit ground and the bright air
+// round it. The land's faces look up at the sky and take the sun whole, but a body's flank away from a high sun took only
+// the sky's light, and a light grey wolf side-on at noon drew as a dark shape on the bright grass.
+const float BodyFill = 0.4;
 #else
 #define SUN_COLOR u_SunColor
 #define SKY_COLOR u_Ambient
@@ -94,7 +98,11 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
     }
     vec3 v = normalize(u_CameraPosition - world);
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-    sunlit = SUN_COLOR * (wrap * wrap * (3.0 - 2.0 * wrap) + rim * 0.12);
+    float sunny = wrap * wrap * (3.0 - 2.0 * wrap);
+    sunlit = SUN_COLOR * (sunny + rim * 0.12);
+#ifdef SKINNED
+    unshadowed += SUN_COLOR * BodyFill * (1.0 - sunny);
+#endif
     shine = vec3(0.0);
     if (gloss > 0.0)
     {
