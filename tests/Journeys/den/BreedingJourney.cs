@@ -136,6 +136,38 @@ public sealed class BreedingJourney
         Assert.Equal(1, again.Get(() => cub.Age));
         world.RunUntil(() => again.Get(() => DenAnimalManager.Instance!.denAnimalDictionary.ContainsKey(cub.instanceId)), 5);
     }
+    /// <summary>What the page asks is judged when Breed is pressed: herbs that came in while it was open count.</summary>
+    [Fact]
+    public void Herbs_gathered_while_the_breeding_page_is_open_let_the_pair_breed_without_a_popup()
+    {
+        using var world = new TestWorld();
+        var (ash, mother, father, _) = DenSteps.PackInTheDen(world);
+        DenSteps.UntilTheAnimalsRest(world, ash);
+        var herbs = ash.Get(() => mother.Skin!.minBreedingCost);
+        ash.Do(() =>
+        {
+            // Grown enough that their coat asks for herbs.
+            (mother.ActualLevel, father.ActualLevel) = (3, 3);
+            herbs.ForEach(resource => ResourceInventory.SubtractResource(resource, ResourceInventory.GetResourceAmount(resource)));
+            CurrencyInventory.ChangeCurrency(CurrencyTypes.SoftCurrency, 1000);
+        });
+        DenSteps.LookAt(ash, ash.Get(() => DenSteps.BodyOf(ash, mother).Transform.Position));
+        ash.RunUntilCameraAtRest();
+        DenSteps.TapAnimal(world, ash, mother);
+        ash.Do(() => CharacterManager.CurrentCharacterLevel = 4);
+        ash.Tap("Breed");
+        ash.RunUntilPageAtRest(MenuPages.Breeding);
+        Assert.Contains(ash.Get(() => Scenes.Find<BreedingChanceUI>()!.resourceGrid.allResources.Values), line => !line.validAmount);
+
+        ash.Do(() => herbs.ForEach(resource => ResourceInventory.AddResource(resource, 10)));
+        ash.Tap("Breed");
+        ash.RunUntilShown("Start this breeding job? You can cancel the job at any time.");
+        Assert.DoesNotContain("Get Missing Resources", ash.VisibleTexts());
+        ash.Tap("Yes");
+        world.RunUntil(() => JobOf(ash, mother) is not null, 5, "the breeding started");
+        Assert.All(herbs, resource => Assert.True(ash.Get(() => ResourceInventory.GetResourceAmount(resource)) < 10));
+    }
+
     /// <summary>
     /// The ongoing page: a VIP finishes a short breeding free, a cancel there gives the meat back, and without VIP the finish
     /// goes through the skip popup and costs its moonstones once; the finished job's cub is collected from there, and the

@@ -79,6 +79,10 @@ public sealed class BreedingChanceUI : Component
         if (female is null || male is null)
             return;
         var softCost = CalculateSoftCost();
+        // The lines were judged when the pair was shown; what came in or went out since must count now, or a player with
+        // enough would be offered to buy nothing.
+        foreach (var line in resourceGrid.allResources.Values)
+            line.ChangeAmount(line.amount);
         var resources = resourceGrid.allResources.ToDictionary(pair => pair.Key, pair => pair.Value.amount);
         List<AnimalIdentity> animals = [male, female];
         if (resourceGrid.allResources.Values.All(line => line.validAmount) && CurrencyInventory.SoftCurrency >= softCost)
