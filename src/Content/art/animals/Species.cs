@@ -203,18 +203,25 @@ public static class Species
         Extras = f => SpeciesParts.Wings(f, 0.62f, wing, feathered: true, shoulder).With(SpeciesParts.Beak(f, beak, beakColor, hook)),
     };
 
-    public static Quadruped Eagle { get; } = Bird(0.85f, 1.2f, Color.Hex(0xF2C230), Color.Hex(0x4A3020)) with
+    public static Quadruped Eagle { get; } = Bird(0.85f, 0.85f, Color.Hex(0xF2C230), Color.Hex(0x4A3020), tail: 0.85f) with
     {
         // It stands tall on its perch, its trunk raised and its legs set under it, where a level trunk had it crouch like a
         // running bird.
         Rear = 40,
         HindLegShift = 0.16f,
-        TailRise = 4,
+        // Its round head sits on a slimmer neck, so that it stands off the body rather than melting into its breast.
+        NeckLength = 0.5f,
+        NeckGirth = 0.72f,
+        TailRise = 14,
         EyeColor = Color.Hex(0xE8B820),
         MaskPlace = MaskPlace.Head,
     };
     public static Quadruped Magpie { get; } = Bird(0.42f, 0.9f, Color.Hex(0x151515), Color.Hex(0x1B2A44), tail: 1.4f, shoulder: Color.Hex(0xF4F4F2), hook: 0.15f) with { MaskPlace = MaskPlace.Flanks };
-    public static Quadruped Raven { get; } = Bird(0.55f, 1.3f, Color.Hex(0x141414), Color.Hex(0x15151A), tail: 0.8f, hook: 0.3f);
+    public static Quadruped Raven { get; } = Bird(0.55f, 1.0f, Color.Hex(0x141414), Color.Hex(0x15151A), tail: 0.8f, hook: 0.3f) with
+    {
+        NeckLength = 0.45f,
+        NeckGirth = 0.75f,
+    };
     public static Quadruped Owl { get; } = Bird(0.6f, 0.6f, Color.Hex(0x5A4A30), Color.Hex(0x7A6244), tail: 0.4f, legs: 0.36f) with
     {
         Earless = false,
