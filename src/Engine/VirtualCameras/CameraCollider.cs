@@ -192,9 +192,37 @@ public sealed class CameraCollider : Component, ICameraExtension
         // a ball's width short of where it meets the wall, even if that is right at what it looks at, rather than in the
         // wall.
         const float Thin = 0.3f, Least = 0.05f;
-        return Cast(from, Radius * Thin, direction, wanted, target, out reach)
-            ? MathF.Max(Least, reach - Radius * (1 - Thin))
+        if (!Cast(from, Radius * Thin, direction, wanted, target, out reach))
+            return IsInside(from + direction * wanted, target) ? MathF.Max(Least, wanted - Radius * (1 - Thin)) : wanted;
+        if (reach > 0.01f)
+            return MathF.Max(Least, reach - Radius * (1 - Thin));
+
+        // Even the thin ball starts in the rock, as when the animal pushes its nose into one: a cast from inside meets the
+        // rock at once whichever way it goes, and held there the camera stood in the animal's head, looking straight down.
+        // Where the way out leads clear of it within a ball's width or two, the camera goes on out from there.
+        if (OutOfSolids(from, direction, Radius * Thin, MathF.Min(wanted, 2 * Radius), target) is not { } clear)
+            return Least;
+        return Cast(from + direction * clear, Radius * Thin, direction, wanted - clear, target, out reach)
+            ? MathF.Max(Least, clear + reach - Radius * (1 - Thin))
             : IsInside(from + direction * wanted, target) ? MathF.Max(Least, wanted - Radius * (1 - Thin)) : wanted;
+    }
+
+    /// <summary>Metres that <see cref="OutOfSolids"/> goes out by at each try.</summary>
+    private const float OutStep = 0.05f;
+
+    /// <summary>
+    /// The nearest out along <paramref name="direction"/>, no farther than <paramref name="farthest"/>, at which a ball of
+    /// <paramref name="radius"/> touches nothing solid; none where it stays in something all the way.
+    /// </summary>
+    private float? OutOfSolids(Vector3 from, Vector3 direction, float radius, float farthest, Transform target)
+    {
+        for (float at = OutStep; at <= farthest; at += OutStep)
+        {
+            if (!InSolid(from + direction * at, radius, target))
+                return at;
+        }
+
+        return null;
     }
 
     /// <summary>Metres that <see cref="OutOfBodies"/> comes in by at each try.</summary>
@@ -662,9 +690,13 @@ public sealed class CameraCollider : Component, ICameraExtension
     }
 
     /// <summary>Whether a camera at <paramref name="point"/> would stand inside something solid (not the target itself).</summary>
-    private bool IsInside(Vector3 point, Transform target)
+    private bool IsInside(Vector3 point, Transform target) =>
+        InSolid(point, Radius * 0.9f, target) || BodyLayers != LayerMask.None && InBody(point, Radius * 0.9f, target);
+
+    /// <summary>Whether a ball at <paramref name="point"/> touches something solid other than the target itself.</summary>
+    private bool InSolid(Vector3 point, float radius, Transform target)
     {
-        Physics.OverlapSphere(point, Radius * 0.9f, touching, Layers, triggers: false);
+        Physics.OverlapSphere(point, radius, touching, Layers, triggers: false);
         var inside = false;
         foreach (var collider in touching)
         {
@@ -677,6 +709,6 @@ public sealed class CameraCollider : Component, ICameraExtension
 
         // The list is only the query's room: kept filled, it would hold a place the camera has left.
         touching.Clear();
-        return inside || BodyLayers != LayerMask.None && InBody(point, Radius * 0.9f, target);
+        return inside;
     }
 }

@@ -78,6 +78,23 @@ public sealed class CameraColliderTests : EngineTest
         { "a small animal's body round the camera", new(0, 1, -8), new(0.8f, 0.8f, 0.8f), true, Layers.HitDetection, -8.01f, -7.99f },
     };
 
+    /// <summary>
+    /// The animal pushed nose first against a rock, so that what the camera looks at stands nearer the rock than the ball is
+    /// wide: the way back from it is open, and the camera stays out there behind the animal.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.02f)]
+    [InlineData(-0.1f)]
+    public void Pressed_nose_first_against_a_rock_the_camera_stays_out_behind_the_animal(float face)
+    {
+        Step();
+        Wall(new(0, 1, face + 2), new(20, 20, 4), layer: Layers.LargeDetails);
+        var track = Track(1);
+
+        Assert.True(track[^1] <= -7.9f, $"With the rock {face} m before what the camera looks at, the camera came in to z {track[^1]}.");
+    }
+
     /// <summary>How far the camera may stand before a body it was held out of, past the ball's own width.</summary>
     private const float BodyStep = 0.11f;
 
