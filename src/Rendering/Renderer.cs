@@ -603,6 +603,7 @@ public sealed unsafe class Renderer : IDisposable
                 int side = Math.Min(probe.Faces.Width, target.Width);
                 gl.CopyTexSubImage3D(TextureTarget.Texture2DArray, 0, 0, 0, face, 0, 0, (uint)side, (uint)side);
                 gl.BindTexture(TextureTarget.Texture2DArray, 0);
+                resources.DrawnInto(probe.Faces);
             }
 
             probe.FaceDrawn();

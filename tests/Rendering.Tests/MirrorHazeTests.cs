@@ -26,6 +26,52 @@ public sealed class MirrorHazeTests(Offscreen offscreen)
         Assert.True(mirrored > 0.7f * wall, $"the mirrored wall is hazed {mirrored:0.00} of the way, the wall itself {wall:0.00}");
     }
 
+    /// <summary>
+    /// One renderer drawing two games in turn, as the tests' pictures of two players are drawn: the water of each mirrors its
+    /// own probe's picture on every frame. Each game's frame let go of the other's copies on the GPU, its probe's faces with
+    /// them, and those faces are drawn nowhere else: the next frame of that game mirrored the plain placeholder sky again but
+    /// for the one face drawn on that frame, and the lake changed from frame to frame.
+    /// </summary>
+    [Fact]
+    public void Each_of_two_games_drawn_in_turn_mirrors_its_own_probe_s_picture_frame_after_frame()
+    {
+        var seen = new List<Color>();
+        offscreen.InRuntime(first =>
+        {
+            using var second = new Runtime(new RuntimeOptions { Seed = 1, InlineJobs = true });
+            void Frame(Runtime runtime)
+            {
+                using var scope = runtime.Enter();
+                runtime.Step(1 / 30f);
+                // Asked again and again, as the game's baking asks, so that a face is drawn on every frame.
+                ReflectionProbe.All[0].RenderProbe();
+                var picture = offscreen.Renderer.Capture(Width, Height);
+                if (runtime == first)
+                    seen.Add(Mean(picture, Row(-5)));
+            }
+
+            GraphicsQuality.Shadows = false;
+            Scenes.LoadNow(new SceneDefinition("Mirror", 0, scene => Scene(scene, hazy: false)));
+            using (second.Enter())
+            {
+                Display.Resize(Width, Height);
+                GraphicsQuality.Shadows = false;
+                Scenes.LoadNow(new SceneDefinition("Mirror", 0, scene => Scene(scene, hazy: false)));
+            }
+
+            // Every face drawn once in each game, then a picture of each in turn.
+            for (int i = 0; i < 14; i++)
+            {
+                Frame(first);
+                Frame(second);
+            }
+        }, Width, Height);
+
+        var settled = seen[7..];
+        Assert.All(settled, color => Assert.True(Redness(color) > 0.45f && MathF.Abs(Redness(color) - Redness(settled[0])) < 0.02f,
+            $"the mirrored wall: {string.Join(", ", settled.Select(c => Redness(c).ToString("0.000")))}"));
+    }
+
     private Picture Shoot(bool hazy)
     {
         Picture? picture = null;

@@ -97,6 +97,16 @@ internal sealed class GpuResources : IDisposable
         return gpu.Handle;
     }
 
+    /// <summary>
+    /// Notes that the renderer drew into the copy of <paramref name="texture"/>, as into a reflection probe's faces: that
+    /// copy holds what could not be uploaded again, and is freed only once it has gone unused for <see cref="KeptSeconds"/>.
+    /// </summary>
+    public void DrawnInto(Texture texture)
+    {
+        if (textures.TryGetValue(texture, out var gpu))
+            gpu.DrawnInto = true;
+    }
+
     public FrameTarget TargetOf(RenderTarget target)
     {
         targetsUsed[target] = Now;
@@ -140,7 +150,12 @@ internal sealed class GpuResources : IDisposable
         return true;
     }
 
-    /// <summary>Frees every copy that has not been used for <paramref name="seconds"/>; 0 frees all but this frame's, as when a scene has gone.</summary>
+    /// <summary>
+    /// Frees every copy that has not been used for <paramref name="seconds"/>; 0 frees all but this frame's, as when a scene
+    /// has gone. A copy drawn into is kept for <see cref="KeptSeconds"/> whatever is asked: freed, it came back as its source
+    /// stands, and a lake out of sight on the frame that a scene came or went, or in a game drawn in turn with another,
+    /// mirrored a plain sky again until its probe had drawn each face anew.
+    /// </summary>
     public void FreeUnused(double seconds)
     {
         Sweep(meshes, seconds);
@@ -184,8 +199,13 @@ internal sealed class GpuResources : IDisposable
         doomed.Clear();
         foreach (var (key, copy) in copies)
         {
-            double lastUsed = copy is GpuMesh mesh ? mesh.LastUsed : ((GpuTexture)(object)copy).LastUsed;
-            if (Unused(lastUsed, seconds))
+            var (lastUsed, kept) = copy switch
+            {
+                GpuMesh mesh => (mesh.LastUsed, seconds),
+                GpuTexture { DrawnInto: true } texture => (texture.LastUsed, Math.Max(seconds, KeptSeconds)),
+                _ => (((GpuTexture)(object)copy).LastUsed, seconds),
+            };
+            if (Unused(lastUsed, kept))
                 doomed.Add(key);
         }
 

@@ -24,6 +24,9 @@ internal sealed unsafe class GpuTexture : IDisposable
     public int Version { get; private set; } = -1;
     public double LastUsed { get; set; } = double.NegativeInfinity;
 
+    /// <summary>Whether the renderer has drawn into this copy, so that it holds what its source does not.</summary>
+    public bool DrawnInto { get; set; }
+
     public void Upload(Texture texture)
     {
         Version = texture.Version;
