@@ -116,13 +116,14 @@ public static class BodyBuilder
         var marks = new Vector4[rough.Length];
         var regions = new Vector3[rough.Length];
         float step = cell * 0.5f;
+        var limbs = Limbs(plan);
         Parallel.For(0, rough.Length, () => new float[plan.Bones.Count], (v, _, distances) =>
         {
             var p = field.Project(rough[v], step, 2);
             positions[v] = p;
             normals[v] = field.Normal(p, step);
             skin[v] = Weigh(field, p, distances, plan.SkinSoftness, plan.Bones);
-            marks[v] = Mark(plan, field, p, normals[v], cell / plan.Cell);
+            marks[v] = Mark(plan, field, p, normals[v], cell / plan.Cell, LimbShare(limbs, skin[v]));
             regions[v] = BodyRegions.Of(plan, p, skin[v]);
             return distances;
         }, _ => { });
@@ -228,10 +229,33 @@ public static class BodyBuilder
         return 0;
     }
 
-    private static Vector4 Mark(BodyPlan plan, DistanceField field, Vector3 p, Vector3 normal, float coarseness)
+    /// <summary>Which of the plan's bones are its legs, feet and arms, or null for a body with none, whose socks go by height alone.</summary>
+    private static bool[]? Limbs(BodyPlan plan)
     {
-        float belly = Maths.SmoothRamp(0.15f, 0.75f, -normal.Y) * Maths.SmoothRamp(plan.SockHeight * 0.9f, plan.SockHeight * 1.6f, p.Y);
-        float socks = Maths.SmoothRamp(plan.SockHeight, plan.SockHeight * 0.65f, p.Y);
+        var limbs = plan.Bones.Select(bone => BodyParts.IsLimb(bone.Name)).ToArray();
+        return limbs.Contains(true) ? limbs : null;
+    }
+
+    /// <summary>How much of a vertex its limbs carry, 0..1; all of it on a body with no limbs.</summary>
+    private static float LimbShare(bool[]? limbs, BoneWeights skin)
+    {
+        if (limbs is null)
+            return 1;
+
+        var w = skin.Weights;
+        return Maths.Clamp01((limbs[skin.Bone0] ? w.X : 0) + (limbs[skin.Bone1] ? w.Y : 0) + (limbs[skin.Bone2] ? w.Z : 0) + (limbs[skin.Bone3] ? w.W : 0));
+    }
+
+    /// <summary>
+    /// The coat's marks at a vertex. The socks are the feet's colour low on the limbs that carry the vertex, not low on the
+    /// body: a bird's long tail or a wingtip that hangs near the ground, or a heavy belly, keeps the colours above it.
+    /// </summary>
+    private static Vector4 Mark(BodyPlan plan, DistanceField field, Vector3 p, Vector3 normal, float coarseness, float limb)
+    {
+        // Low on a limb the belly gives way to the socks; under the body it holds down to the ground.
+        float low = Maths.Lerp(1, Maths.SmoothRamp(plan.SockHeight * 0.9f, plan.SockHeight * 1.6f, p.Y), limb);
+        float belly = Maths.SmoothRamp(0.15f, 0.75f, -normal.Y) * low;
+        float socks = Maths.SmoothRamp(plan.SockHeight, plan.SockHeight * 0.65f, p.Y) * limb;
         float tip = 0;
         // A coarser level's tips are larger, so that a far tail's pale end or a dark mane still shows as a mark of its own on
         // a body a few pixels long, instead of falling between the level's vertices.
