@@ -280,14 +280,19 @@ public sealed partial class SecondLanguageJourney
 
     private static Vector2 Middle(TestClient client, Func<Widget?> widget) => client.Get(() => widget()!.VisibleScreenRect.Center);
 
-    [Fact]
-    public void A_new_animal_in_french_is_told_its_tale_and_led_through_the_tutorial_room_in_french()
+    /// <summary>French lessons run longer than English ones: the room is played on a wide window and on a 4:3 one.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void A_new_animal_in_french_is_told_its_tale_and_led_through_the_tutorial_room_in_french(int width, int height)
     {
         using var world = new TestWorld { Tutorial = true };
         var faults = new List<string>();
         string[] names = ["Ash Fang"];
-        void Looked(TestClient client, string name) => Look(client, name, names, faults);
-        var ash = IntoTheWorldInFrench(world, Looked);
+        void Looked(TestClient client, string name) => Look(client, $"{width}-{name}", names, faults);
+        var ash = world.AddClient("ash");
+        ash.Do(() => Display.Resize(width, height));
+        ash = IntoTheWorldInFrench(world, Looked, ash);
         var tale = TutorialRoom.Tale;
 
         for (var page = 0; page < tale.Length; page++)
@@ -368,6 +373,6 @@ public sealed partial class SecondLanguageJourney
         ash.RunUntil(() => Shows(ash, QuestTask.ClaimWords), 5);
         ash.RunUntilScreenAtRest();
         Looked(ash, "world-claim");
-        Judge(faults, "tutorial-room");
+        Judge(faults, $"tutorial-room-{width}");
     }
 }

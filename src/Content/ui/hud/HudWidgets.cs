@@ -106,7 +106,9 @@ public static class HudWidgets
         (chip.Type, chip.BorderScale, chip.Entity.Name) = (SpriteType.Sliced, 0.58f, currency.ToString());
         chip.Place(Align.TopRight, at - new Vector2(100, 28), Align.Center);
         chip.Entity.Add(new BannerKeepOut());
-        chip.Icon(icon, 60).Transform.LocalPosition = new(-78, 0, 0);
+        // The icon stands within the pill: what keeps off the HUD keeps off the pill, and an icon out past its edge was left
+        // under a lesson's words that stood just clear of the pill.
+        chip.Icon(icon, 60).Transform.LocalPosition = new(-70, 0, 0);
         var amount = chip.Fitted("0", new(130, 40), 28, Theme.Cream, Align.Right);
         amount.Markup = true;
         amount.Transform.LocalPosition = new(16, 0, 0);
