@@ -1,3 +1,4 @@
+using System.Globalization;
 using TovanGames.ChatCommands;
 
 namespace TovanGames;
@@ -66,12 +67,32 @@ public sealed class CheatManager : Component
     /// <summary>Moves this client's server clock, and so every timer that reads it; the backend's own clock stays.</summary>
     public void IncreaseTime(int days, int hours, int minutes, int seconds)
     {
-        BackendTimeProvider.SetTime(new TimeSpan(days, hours, minutes, seconds));
+        var shift = new TimeSpan(days, hours, minutes, seconds);
+        BackendTimeProvider.SetTime(shift);
+        var moved = string.Format(CultureInfo.InvariantCulture, "Server clock moved by {0} to {1:yyyy-MM-dd HH:mm:ss}.", shift, BackendTimeProvider.Now());
 
         // The world's day takes the server clock only as it starts and on resume: it follows the shift now, unless
-        // something holds the time of day where it is.
-        if (TimeController.Instance is { IsTicking: true } day)
-            day.SetToRealTime();
+        // something holds the time of day where it is. Either way the console says so, or a held day would look like a
+        // command that did nothing.
+        switch (TimeController.Instance)
+        {
+            case { IsTicking: true } day:
+                day.SetToRealTime();
+                Log.Info(moved + " The time of day is now " + HourOfDay(day) + ".");
+                break;
+            case { } day:
+                Log.Info(moved + " The time of day is held at " + HourOfDay(day) + " here, so the sky stays.");
+                break;
+            default:
+                Log.Info(moved);
+                break;
+        }
+
+        static string HourOfDay(TimeController day)
+        {
+            var minutes = (int)(day.NormalizedTime * TimeController.MinutesPerDay) % (int)TimeController.MinutesPerDay;
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes / 60, minutes % 60);
+        }
     }
 
     public void OnCanPlayAsAny() { }

@@ -132,6 +132,30 @@ public sealed class ServerClockTests
     }
 
     [Fact]
+    public void The_developers_time_shift_says_where_the_clock_went_and_whether_the_day_follows_it()
+    {
+        using var game = ClockAt(Fetched);
+        game.World.RunUntil(() => BackendTimeProvider.IsReady);
+        game.Run(11);
+        var cheats = new Entity("Cheats").Add(new CheatManager { _noclipCam = new Entity("Free camera").Add<VirtualCamera>() });
+        var day = new Entity("Day").Add(new TimeController());
+        game.Run(1);
+        var before = day.NormalizedTime;
+
+        // Three hours of the server clock are two and a half of the world's days: the sky turns half round.
+        cheats.IncreaseTime(0, 3, 0, 0);
+        Assert.Equal(0.5, (day.NormalizedTime - before + 1) % 1, 2);
+        Assert.Contains(game.Client.Log.Lines, line => line.Contains("Server clock moved by 03:00:00 to ") && line.Contains("The time of day is now "));
+
+        // A lesson holding the hour keeps it, and the console says that rather than nothing.
+        day.IsTicking = false;
+        var held = day.NormalizedTime;
+        cheats.IncreaseTime(0, 2, 0, 0);
+        Assert.Equal(held, day.NormalizedTime);
+        Assert.Contains(game.Client.Log.Lines, line => line.Contains("Server clock moved by 02:00:00 to ") && line.Contains("is held at") && line.Contains("so the sky stays"));
+    }
+
+    [Fact]
     public void A_clock_counting_a_long_session_from_one_fetch_keeps_the_phones_pace()
     {
         using var game = ClockAt(Fetched);
