@@ -17,7 +17,7 @@ public sealed class AnimalSockTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Bodies))]
-    public void Only_the_limbs_take_the_socks(AnimalTypes type, bool socked)
+    public void Only_the_limbs_take_the_socks_and_the_belly_holds_under_the_body(AnimalTypes type, bool socked)
     {
         var body = AnimalBodies.Of(type);
         foreach (var (rest, level) in body.Levels.Select((rest, level) => (rest, level)))
@@ -38,6 +38,13 @@ public sealed class AnimalSockTests
             float feet = low.Length == 0 ? 0 : low.Max(v => rest.Marks[v].Y);
             if (socked)
                 Assert.True(feet > 0.5f, $"{type}, level {level}: the feet take the socks only {feet:0.00}");
+
+            // Off the limbs the belly holds down to the ground: a low breast that no longer takes the socks must not go
+            // bare of both and show the back's colour underneath.
+            var under = Enumerable.Range(0, rest.Positions.Length).Where(v => rest.IsSkin(v) && Limb(v) == 0 && rest.Normals[v].Y < -0.8f).ToArray();
+            var bare = under.Where(v => rest.Marks[v].X < 0.99f).ToArray();
+            Assert.True(bare.Length == 0, $"{type}, level {level}: {bare.Length} of {under.Length} vertices under the body lose the belly, "
+                + $"as on {string.Join(", ", bare.Take(3).Select(BoneOf).Distinct())}");
         }
     }
 }
