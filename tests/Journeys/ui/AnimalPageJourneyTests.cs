@@ -1,3 +1,6 @@
+using Pellomar.Journeys.Companions;
+using TovanGames.Companions;
+
 namespace Pellomar.Journeys.Interface;
 
 public sealed class AnimalPageJourneyTests
@@ -155,6 +158,34 @@ public sealed class AnimalPageJourneyTests
         Assert.True(ears.Y < slots, $"{shape}: the wolf's ears at {ears} reach the companions' slots, whose foot is at {slots}");
     }
 
+    /// <summary>Opens the menu on the animal page and waits for the camera to frame the animal, then takes its picture.</summary>
+    private static void OpenFramed(TestClient client, string picture)
+    {
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        FramingAtRest(client);
+        client.RunUntilScreenAtRest();
+        MenuVisit.Picture(client, picture);
+    }
+
+    /// <summary>The rectangle on the screen that the bodies drawn under an entity cover, as their bones pose them now.</summary>
+    private static Rect DrawnOnScreen(Entity entity)
+    {
+        var camera = Camera.Main!;
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var body in entity.GetAllInChildren<SkinnedDrawer>().Where(body => body.IsActiveAndEnabled && body.Mesh is not null))
+        {
+            var bones = body.BoneMatrices();
+            for (var vertex = 0; vertex < body.Mesh!.Positions.Length; vertex++)
+            {
+                var at = camera.WorldToScreen(body.PosedVertex(vertex, bones));
+                (low, high) = (Vector2.Min(low, new(at.X, at.Y)), Vector2.Max(high, new(at.X, at.Y)));
+            }
+        }
+
+        return Rect.Between(low, high);
+    }
+
     /// <summary>
     /// A spirit form worn over the wolf is longer or taller than it, and the camera's orbit is the wolf's: on the page the
     /// whole form, as its skin is posed now, stands inside the frame onto the world and under the companions' slots, where a
@@ -176,29 +207,13 @@ public sealed class AnimalPageJourneyTests
         world.RunUntil(() => client.Get(() => SpiritManager.OwnsAnySpirits), 5);
         client.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.PlayAsSpirit(SpiritManager.Get(member)));
         client.RunUntil(() => !PlayerReferences.LocalPlayer!.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>()!.Enabled, 5, "the change over");
-        client.OpenTheMenu();
-        client.RunUntilMenuAtRest();
-        FramingAtRest(client);
-        client.RunUntilScreenAtRest();
-        MenuVisit.Picture(client, $"animal-page-{member}-{width}x{height}");
+        OpenFramed(client, $"animal-page-{member}-{width}x{height}");
 
         var (drawn, frame, slots) = client.Get(() =>
         {
-            var camera = Camera.Main!;
-            var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-            foreach (var body in PlayerReferences.LocalPlayer!.PlayerManager!.CurrentSpirit!.Entity.GetAllInChildren<SkinnedDrawer>().Where(body => body.IsActiveAndEnabled && body.Mesh is not null))
-            {
-                var bones = body.BoneMatrices();
-                for (var vertex = 0; vertex < body.Mesh!.Positions.Length; vertex++)
-                {
-                    var at = camera.WorldToScreen(body.PosedVertex(vertex, bones));
-                    (low, high) = (Vector2.Min(low, new(at.X, at.Y)), Vector2.Max(high, new(at.X, at.Y)));
-                }
-            }
-
             var page = Scenes.FindAll<AnimalPage>().Single();
             var under = page._equipCompanions._slots.Select(slot => slot.Entity.Require<Widget>().ScreenRect.Y).Min();
-            return (Rect.Between(low, high), page._window!.ScreenRect, under);
+            return (DrawnOnScreen(PlayerReferences.LocalPlayer!.PlayerManager!.CurrentSpirit!.Entity), page._window!.ScreenRect, under);
         });
         Assert.True(drawn.X >= frame.X && drawn.XMax <= frame.XMax && drawn.Y >= frame.Y, $"{member}: the form drawn at {drawn} stands past its frame {frame}");
         Assert.True(drawn.YMax <= slots, $"{member}: the form drawn at {drawn} reaches the companions' slots, whose foot is at {slots}");
@@ -206,6 +221,40 @@ public sealed class AnimalPageJourneyTests
         client.Press(Key.Escape);
         client.RunUntilMenuAtRest();
         Assert.Equal(zoom, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ZoomScale));
+    }
+
+    /// <summary>
+    /// A companion follows at the animal's side, which the page's turned camera shows at the frame's left: the play-as-cub
+    /// button and the animal's mark stood over a snowman's body. On the page the whole companion, as its skin is posed now,
+    /// stands right of those icons and inside the frame, small or large, on wide and narrow windows.
+    /// </summary>
+    [Theory]
+    [InlineData("Snowman", 1280, 720)]
+    [InlineData("Snowman", 1024, 768)]
+    [InlineData("BabyElephant_Common", 1920, 1080)]
+    [InlineData("BabyElephant_Common", 1024, 768)]
+    public void A_companion_stands_clear_of_the_left_icons_inside_the_frame(string id, int width, int height)
+    {
+        using var world = new TestWorld();
+        var client = CompanionLoadoutJourneyTests.WolfWithCompanions(world, id);
+        client.Do(() => Display.Resize(width, height));
+        client.Do(() =>
+        {
+            CompanionDatabase.ToggleEquipped(CompanionDatabase.PlayerCompanions.Single());
+            CompanionSpawner.Instance.SpawnLocalPlayerCompanions();
+        });
+        client.RunUntil(() => PlayerReferences.LocalPlayer!.CompanionOwner!.Companions.Count == 1, 10, "the companion following");
+        client.RunUntilSettled("Menu");
+        OpenFramed(client, $"animal-page-{id}-{width}x{height}");
+
+        var (drawn, icons, frame) = client.Get(() =>
+        {
+            var page = Scenes.FindAll<AnimalPage>().Single();
+            return (DrawnOnScreen(PlayerReferences.LocalPlayer!.CompanionOwner!.Companions.Single().Entity), page._leftIcons.Where(icon => icon.IsActiveAndEnabled).Max(icon => icon.ScreenRect.XMax), page._window.ScreenRect);
+        });
+        Assert.True(drawn.X >= icons, $"{id}: the companion drawn at {drawn} stands under the left icons, which reach {icons}");
+        // Its foot may sink into the grass at the frame's foot, which the camera's framing of the animal settles.
+        Assert.True(drawn.XMax <= frame.XMax && drawn.YMax <= frame.YMax, $"{id}: the companion drawn at {drawn} stands past its frame {frame}");
     }
 
     /// <summary>

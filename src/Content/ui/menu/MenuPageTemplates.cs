@@ -21,7 +21,7 @@ public static class MenuPageTemplates
         (rim.Type, rim.BorderScale) = (SpriteType.Sliced, 0.4f);
         rim.Stretch();
         var badge = LevelBadge(window);
-        Den.Pages.PlayAsCubTemplate.Place(window);
+        var cub = Den.Pages.PlayAsCubTemplate.Place(window);
         var companions = Companions.EquipCompanionsBoxTemplate.Place(window);
 
         var body = left.Add("Card", new Stack { Axis = Axis.Vertical, Gap = 10, Cross = CrossAlign.Center, Main = MainAlign.Center, Size = new(WindowWidth, 960 - 2 * Theme.Margin - WindowHeight - Theme.Gap) });
@@ -75,7 +75,7 @@ public static class MenuPageTemplates
         {
             _characterInfo = info, _slider = slider, _slideLeftButton = slideLeft, _slideRightButton = slideRight, _editButton = edit,
             _returnToDenButton = den, _spiritButton = spirits, _gulidsButton = guild, _resourcesButton = trade,
-            _equipCompanions = companions, _window = window, _cameraRigHeights = [0.3f, 0.3f, 0.3f], _cameraScreenX = 0.31f, _cameraRotationX = 150, _cameraAxisY = 0.4f,
+            _equipCompanions = companions, _window = window, _leftIcons = [cub.button.Require<Widget>(), badge._animalIcon], _cameraRigHeights = [0.3f, 0.3f, 0.3f], _cameraScreenX = 0.31f, _cameraRotationX = 150, _cameraAxisY = 0.4f,
         };
     });
 

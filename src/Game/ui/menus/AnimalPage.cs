@@ -37,6 +37,18 @@ public sealed class AnimalPage : MenuPage
 
     /// <summary>How far round the animal the camera turns, and how high between the orbits it sits.</summary>
     public float _cameraRotationX = 160;
+
+    /// <summary>The buttons and marks down the frame's left edge, which the animal's companions stand clear of.</summary>
+    public Widget[] _leftIcons = [];
+
+    /// <summary>How far clear of the left edge's icons, in the screen's pixels, the companions stand.</summary>
+    public float _clearOfIcons = 8;
+
+    /// <summary>How far across the screen, as a share of its width, the camera's aim moved so that the companions stand clear of the icons.</summary>
+    private float _acrossForCompanions;
+
+    /// <summary>Each companion's box in its own space, measured once while the page shows.</summary>
+    private readonly Dictionary<Companion, Bounds> _companionBoxes = [];
     public float _cameraAxisY = 0.145f;
 
     protected internal override void OnShowing()
@@ -70,6 +82,8 @@ public sealed class AnimalPage : MenuPage
     {
         _aimAboveBody = null;
         _body = null;
+        (_acrossForCompanions, _companionsShown) = (0, 1);
+        _companionBoxes.Clear();
         Reframe(camera);
     }
 
@@ -121,7 +135,8 @@ public sealed class AnimalPage : MenuPage
     private void KeepWhole(ThirdPersonCamera camera)
     {
         float held = camera.HeldIn;
-        camera.FOV = held >= 0.999f ? _pageFieldOfView : MathF.Min(MathF.Max(_pageFieldOfView, _widestFieldOfView), Wider(_pageFieldOfView, held));
+        float fieldOfView = Wider(_pageFieldOfView, _companionsShown);
+        camera.FOV = held >= 0.999f ? fieldOfView : MathF.Min(MathF.Max(fieldOfView, _widestFieldOfView), Wider(fieldOfView, held));
     }
 
     /// <summary>A window resized while the page shows moves the frame: the camera follows it.</summary>
@@ -137,6 +152,72 @@ public sealed class AnimalPage : MenuPage
 
         KeepWhole(camera.GetThirdPersonCamera());
         FitBody(camera);
+        KeepCompanionsClear(camera);
+    }
+
+    /// <summary>
+    /// A companion follows at the animal's side, and from the page's turned camera the side it keeps shows at the frame's
+    /// left, where the play-as-cub button and the animal's mark stood over it. The animal and its companions are taken as one
+    /// picture that stands between those icons and the list of what the companions give: the camera aims further across to
+    /// bring them clear of the icons, and where they are too wide for the room between, it takes in more of the world
+    /// round them until they fit, as it does for a form too large for the frame.
+    /// </summary>
+    private void KeepCompanionsClear(GameCamera camera)
+    {
+        if (Camera.Main is not { PixelWidth: > 0 } view || PlayerReferences.LocalPlayer is not { CompanionOwner: { } owner } player
+            || _body is not { } body || camera.GetThirdPersonCamera() is not { FreeLook.LookAt: { } aim })
+            return;
+
+        var drawn = new Rect?();
+        foreach (var companion in owner.Companions)
+        {
+            if (companion.Exists() && CompanionBox(companion) is { } box && OnScreen(view, companion.Transform.LocalToWorld, box) is { } rect)
+                drawn = drawn?.Union(rect) ?? rect;
+        }
+
+        var left = float.MinValue;
+        foreach (var icon in _leftIcons)
+        {
+            if (icon.IsActiveAndEnabled)
+                left = MathF.Max(left, icon.ScreenRect.XMax + _clearOfIcons);
+        }
+
+        if (OnScreen(view, player.Transform.LocalToWorld, body.Box) is not { } animal)
+            return;
+
+        (float shift, float shown) = (0, 1);
+        if (drawn is { } companions && left > float.MinValue)
+        {
+            // Read against the point aimed at, and at the size the page showed them, so that a camera still easing to its place
+            // is not taken for where it will stand.
+            var group = companions.Union(animal);
+            float aimAt = view.WorldToScreen(aim.Position).X;
+            var (from, to) = ((group.X - aimAt) / _companionsShown, (group.XMax - aimAt) / _companionsShown);
+            float right = _equipCompanions._buffScroll.Require<Widget>().ScreenRect.X - _clearOfIcons;
+            shown = Math.Clamp((right - left) / MathF.Max(to - from, 1), 0.4f, 1);
+            float across = _cameraScreenX * view.PixelWidth;
+            shift = MathF.Max(0, MathF.Max(across, left - (shown * from)) - across) / view.PixelWidth;
+        }
+
+        if (MathF.Abs(shift - _acrossForCompanions) > 0.003f || MathF.Abs(shown - _companionsShown) > 0.01f)
+        {
+            (_acrossForCompanions, _companionsShown) = (shift, shown);
+            Reframe(camera);
+        }
+    }
+
+    /// <summary>How large the page shows the animal and its companions, so that they fit between the icons and the list beside them.</summary>
+    private float _companionsShown = 1;
+
+    private Bounds? CompanionBox(Companion companion)
+    {
+        if (_companionBoxes.TryGetValue(companion, out var kept))
+            return kept;
+
+        var drawers = companion.Entity.GetAllInChildren<SkinnedDrawer>().Where(drawer => drawer.IsActiveAndEnabled && drawer.Mesh is not null).ToList();
+        if (drawers.Count == 0)
+            return null;
+        return _companionBoxes[companion] = Boxed(companion.Transform, drawers);
     }
 
     /// <summary>
@@ -290,13 +371,15 @@ public sealed class AnimalPage : MenuPage
         float middle = (frame.Y + Math.Clamp(SlotsFoot(frame), frame.Y, frame.YMax)) / 2;
         float fromTop = 1 - (middle / root.Camera.PixelHeight);
         float height = Maths.Clamp01(fromTop - (_aimAboveBody ?? (_bodyBelowAim * Shown)));
-        return ([height, height, height], _cameraScreenX);
+        return ([height, height, height], _cameraScreenX + _acrossForCompanions);
     }
 
     protected internal override void OnHiding()
     {
         _equipCompanions.OnSlotSelected -= OpenLoadout;
         _framedFor = null;
+        (_acrossForCompanions, _companionsShown) = (0, 1);
+        _companionBoxes.Clear();
         if (_zoomBefore is { } zoom && GameCamera.instance is { } drawnBack)
             drawnBack.GetThirdPersonCamera().ZoomScale = zoom;
         _zoomBefore = null;
