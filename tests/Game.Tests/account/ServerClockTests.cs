@@ -109,7 +109,7 @@ public sealed class ServerClockTests
         var fetched = new DateTime(2026, 5, 13, 12, 0, 0, DateTimeKind.Utc);
         using var game = ClockAt(fetched);
         game.World.RunUntil(() => BackendTimeProvider.IsReady);
-        game.Run(11);
+        game.World.RunUntil(() => !BackendTimeProvider.Instance.isPulling);
         var cheats = new Entity("Cheats").Add(new CheatManager { _noclipCam = new Entity("Free camera").Add<VirtualCamera>() });
         var before = BackendTimeProvider.Now();
 
@@ -117,7 +117,8 @@ public sealed class ServerClockTests
         Assert.Equal(26, (BackendTimeProvider.Now() - before).TotalHours, 2);
         cheats.IncreaseTime(0, -2, 0, 30);
         Assert.Equal((24 * 3600) + 30, (BackendTimeProvider.Now() - before).TotalSeconds, 0.1);
-        game.Run(1);
+        // The drift check runs every frame: one is enough to see that it takes the shift for none.
+        game.Step();
         Assert.DoesNotContain(game.Client.Log.Lines, line => line.Contains("Time difference quitting game"));
         Assert.False(BackendTimeProvider.Instance.isPulling);
 
@@ -126,8 +127,7 @@ public sealed class ServerClockTests
         game.Settle();
         Assert.True(BackendTimeProvider.IsReady);
         Assert.Equal(fetched.AddDays(1).AddSeconds(31), BackendTimeProvider.Now(), TimeSpan.FromSeconds(0.1));
-        game.Run(11);
-        Assert.False(BackendTimeProvider.Instance.isPulling);
+        game.World.RunUntil(() => !BackendTimeProvider.Instance.isPulling);
         Assert.DoesNotContain(game.Client.Log.Lines, line => line.Contains("Time difference quitting game"));
     }
 
@@ -136,10 +136,10 @@ public sealed class ServerClockTests
     {
         using var game = ClockAt(Fetched);
         game.World.RunUntil(() => BackendTimeProvider.IsReady);
-        game.Run(11);
+        game.World.RunUntil(() => !BackendTimeProvider.Instance.isPulling);
         var cheats = new Entity("Cheats").Add(new CheatManager { _noclipCam = new Entity("Free camera").Add<VirtualCamera>() });
         var day = new Entity("Day").Add(new TimeController());
-        game.Run(1);
+        game.Step();
         var before = day.NormalizedTime;
 
         // Three hours of the server clock are two and a half of the world's days: the sky turns half round.
@@ -160,15 +160,18 @@ public sealed class ServerClockTests
     {
         using var game = ClockAt(Fetched);
         game.World.RunUntil(() => BackendTimeProvider.IsReady);
-        game.Run(11);
+        game.World.RunUntil(() => !BackendTimeProvider.Instance.isPulling);
         // Half a day of play since the fetch, with no stalled frame or resume to fetch again.
         var clock = BackendTimeProvider.Instance;
         clock.serverTime -= TimeSpan.FromHours(12);
         clock.afterSeconds += 12 * 3600;
         var before = BackendTimeProvider.Now();
+        var phone = game.World.Clock.GetUtcNow();
 
-        game.Run(60);
-        Assert.Equal(60, (BackendTimeProvider.Now() - before).TotalSeconds, 0.1);
+        // A minute by the phone's clock: the count since the fetch must have moved on by as much.
+        game.World.RunUntil(() => game.World.Clock.GetUtcNow() - phone >= TimeSpan.FromMinutes(1), 90);
+        var phoneSeconds = (game.World.Clock.GetUtcNow() - phone).TotalSeconds;
+        Assert.Equal(phoneSeconds, (BackendTimeProvider.Now() - before).TotalSeconds, 0.1);
         Assert.False(clock.isPulling);
     }
 
@@ -177,7 +180,7 @@ public sealed class ServerClockTests
     {
         using var game = ClockAt(Fetched);
         game.World.RunUntil(() => BackendTimeProvider.IsReady);
-        game.Run(11);
+        game.World.RunUntil(() => !BackendTimeProvider.Instance.isPulling);
         var before = BackendTimeProvider.Now();
 
         game.Server.Refuse(BackendErrorCode.ServiceUnavailable);
@@ -196,7 +199,7 @@ public sealed class ServerClockTests
     {
         using var game = ClockAt(Fetched);
         game.World.RunUntil(() => BackendTimeProvider.IsReady);
-        game.Run(11);
+        game.World.RunUntil(() => !BackendTimeProvider.Instance.isPulling);
         // The server lies behind the phone here, so the phone's clock set on drifts further away.
         game.World.Clock.Advance(TimeSpan.FromSeconds(25));
         game.Step();

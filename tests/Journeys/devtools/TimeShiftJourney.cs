@@ -29,7 +29,8 @@ public sealed class TimeShiftJourney
         Assert.DoesNotContain(ash.Log.Lines, line => line.Contains("Time difference quitting game", StringComparison.Ordinal));
 
         // Away and back: the clock fetches the server's own time again, and the day is still the shifted one.
-        world.Run(11);
+        // A resume fetches again only once the hold after the last fetch is over.
+        ash.RunUntil(() => !BackendTimeProvider.Instance.isPulling, 15, "the hold after the clock's fetch over");
         ash.Runtime.SetPaused(true);
         world.Step();
         ash.Runtime.SetPaused(false);
