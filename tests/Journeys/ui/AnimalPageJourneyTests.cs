@@ -168,24 +168,6 @@ public sealed class AnimalPageJourneyTests
         MenuVisit.Picture(client, picture);
     }
 
-    /// <summary>The rectangle on the screen that the bodies drawn under an entity cover, as their bones pose them now.</summary>
-    private static Rect DrawnOnScreen(Entity entity)
-    {
-        var camera = Camera.Main!;
-        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var body in entity.GetAllInChildren<SkinnedDrawer>().Where(body => body.IsActiveAndEnabled && body.Mesh is not null))
-        {
-            var bones = body.BoneMatrices();
-            for (var vertex = 0; vertex < body.Mesh!.Positions.Length; vertex++)
-            {
-                var at = camera.WorldToScreen(body.PosedVertex(vertex, bones));
-                (low, high) = (Vector2.Min(low, new(at.X, at.Y)), Vector2.Max(high, new(at.X, at.Y)));
-            }
-        }
-
-        return Rect.Between(low, high);
-    }
-
     /// <summary>
     /// A spirit form worn over the wolf is longer or taller than it, and the camera's orbit is the wolf's: on the page the
     /// whole form, as its skin is posed now, stands inside the frame onto the world and under the companions' slots, where a
@@ -213,7 +195,7 @@ public sealed class AnimalPageJourneyTests
         {
             var page = Scenes.FindAll<AnimalPage>().Single();
             var under = page._equipCompanions._slots.Select(slot => slot.Entity.Require<Widget>().ScreenRect.Y).Min();
-            return (DrawnOnScreen(PlayerReferences.LocalPlayer!.PlayerManager!.CurrentSpirit!.Entity), page._window!.ScreenRect, under);
+            return (MenuVisit.DrawnOnScreen(PlayerReferences.LocalPlayer!.PlayerManager!.CurrentSpirit!.Entity), page._window!.ScreenRect, under);
         });
         Assert.True(drawn.X >= frame.X && drawn.XMax <= frame.XMax && drawn.Y >= frame.Y, $"{member}: the form drawn at {drawn} stands past its frame {frame}");
         Assert.True(drawn.YMax <= slots, $"{member}: the form drawn at {drawn} reaches the companions' slots, whose foot is at {slots}");
@@ -250,7 +232,7 @@ public sealed class AnimalPageJourneyTests
         var (drawn, icons, frame) = client.Get(() =>
         {
             var page = Scenes.FindAll<AnimalPage>().Single();
-            return (DrawnOnScreen(PlayerReferences.LocalPlayer!.CompanionOwner!.Companions.Single().Entity), page._leftIcons.Where(icon => icon.IsActiveAndEnabled).Max(icon => icon.ScreenRect.XMax), page._window.ScreenRect);
+            return (MenuVisit.DrawnOnScreen(PlayerReferences.LocalPlayer!.CompanionOwner!.Companions.Single().Entity), page._leftIcons.Where(icon => icon.IsActiveAndEnabled).Max(icon => icon.ScreenRect.XMax), page._window.ScreenRect);
         });
         Assert.True(drawn.X >= icons, $"{id}: the companion drawn at {drawn} stands under the left icons, which reach {icons}");
         // Its foot may sink into the grass at the frame's foot, which the camera's framing of the animal settles.

@@ -50,6 +50,24 @@ internal static class MenuVisit
         return Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high));
     }
 
+    /// <summary>The rectangle on the main camera's screen that the bodies drawn under an entity in the world cover, as their bones pose them now.</summary>
+    public static Rect DrawnOnScreen(Entity entity)
+    {
+        var camera = Camera.Main!;
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var body in entity.GetAllInChildren<SkinnedDrawer>().Where(body => body.IsActiveAndEnabled && body.Mesh is not null))
+        {
+            var bones = body.BoneMatrices();
+            for (var vertex = 0; vertex < body.Mesh!.Positions.Length; vertex++)
+            {
+                var at = camera.WorldToScreen(body.PosedVertex(vertex, bones));
+                (low, high) = (Vector2.Min(low, new(at.X, at.Y)), Vector2.Max(high, new(at.X, at.Y)));
+            }
+        }
+
+        return Rect.Between(low, high);
+    }
+
     /// <summary>
     /// Steps until the black that the world fades in from has gone and the HUD stands at rest: a picture taken on entering
     /// the world otherwise shows the fader over it.

@@ -1,3 +1,7 @@
+using Pellomar.Journeys.Companions;
+using Pellomar.Journeys.Den;
+using TovanGames.Companions;
+
 namespace Pellomar.Journeys.Interface;
 
 public sealed class ProfilePageJourneyTests
@@ -49,5 +53,111 @@ public sealed class ProfilePageJourneyTests
         Assert.False(client.Get(() => MenuSystem.Instance!.Showing));
         client.RunUntilSteady(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX);
         Assert.Equal(0.5f, client.Get(() => GameCamera.instance!.GetThirdPersonCamera().ScreenX), 2);
+    }
+
+    /// <summary>
+    /// The close-up stands the played animal whole in the room beside the card, below the page's title and right of the
+    /// sidebar, and the companion and the hunters near it with it: a griffin's head stood over the title, a spirit form in
+    /// the den filled the screen, and a hunter stood half behind the card. Every kind of animal that can be played, at the
+    /// three window sizes.
+    /// </summary>
+    [Theory]
+    [InlineData("Wolf", "", 1280, 720)]
+    [InlineData("Wolf", "griffin", 1280, 720)]
+    [InlineData("Wolf", "hunters", 1920, 1080)]
+    [InlineData("Wolf", "snowman", 1024, 768)]
+    [InlineData("Wolf", "den boar", 1920, 1080)]
+    [InlineData("Fox", "", 1024, 768)]
+    [InlineData("Bear", "", 1280, 720)]
+    [InlineData("Cougar", "", 1920, 1080)]
+    [InlineData("Dragon", "kangaroo", 1920, 1080)]
+    [InlineData("Dragon", "", 1024, 768)]
+    public void The_close_up_stands_the_animal_and_those_beside_it_whole_beside_the_card(string species, string with, int width, int height)
+    {
+        using var world = new TestWorld();
+        var client = with == "snowman" ? CompanionLoadoutJourneyTests.WolfWithCompanions(world, "Snowman") : Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        if (species != "Wolf")
+            Play(world, client, Enum.Parse<AnimalTypes>(species));
+        if (with == "snowman")
+        {
+            client.Do(() =>
+            {
+                CompanionDatabase.ToggleEquipped(CompanionDatabase.PlayerCompanions.Single());
+                CompanionSpawner.Instance.SpawnLocalPlayerCompanions();
+            });
+            client.RunUntil(() => PlayerReferences.LocalPlayer!.CompanionOwner!.Companions.Count == 1, 10, "the companion following");
+        }
+
+        if (with == "hunters")
+            Hunters(world, client, 3);
+        if (with.StartsWith("den", StringComparison.Ordinal))
+            DenSteps.IntoTheDen(world, client);
+        if (with.EndsWith("griffin", StringComparison.Ordinal) || with.EndsWith("boar", StringComparison.Ordinal) || with.EndsWith("kangaroo", StringComparison.Ordinal))
+            WearSpirit(world, client, with.EndsWith("griffin", StringComparison.Ordinal) ? SpiritSkins.GriffinEthereal
+                : with.EndsWith("boar", StringComparison.Ordinal) ? SpiritSkins.BoarEmber : SpiritSkins.KangarooEthereal);
+        client.Do(() => Display.Resize(width, height));
+        client.RunUntilSettled("Menu");
+        client.OpenTheMenu();
+        client.RunUntilSettled("Profile");
+        client.Tap("Profile");
+        client.RunUntilPageAtRest(MenuPages.Account);
+        client.RunUntilSteady(() =>
+        {
+            var at = Camera.Main!.WorldToScreen(GameCamera.instance!.GetThirdPersonCamera().FreeLook.LookAt!.Position);
+            return (at.X, at.Y, GameCamera.instance.GetThirdPersonCamera().FOV);
+        }, tolerance: 0.1f);
+        client.RunUntilScreenAtRest();
+        var shape = $"{species} {with} {width}x{height}";
+        MenuVisit.Picture(client, $"profile-{species}-{with.Replace(' ', '-')}-{width}x{height}");
+
+        var (room, bodies) = client.Get(() =>
+        {
+            var player = PlayerReferences.LocalPlayer!;
+            var near = player.PackManager!.allActivePacks.Where(hunter => Vector3.Distance(hunter.Transform.Position, player.Transform.Position) <= 6).Select(hunter => hunter.Entity);
+            var followers = player.CompanionOwner!.Companions.Select(companion => companion.Entity).Concat(near);
+            return (Scenes.FindAll<ProfileTab>().Single()._window!.ScreenRect,
+                followers.Select(follower => ($"{follower.Name}", MenuVisit.DrawnOnScreen(follower))).Prepend(("the animal", MenuVisit.DrawnOnScreen(player.Entity))).ToList());
+        });
+        if (with == "hunters")
+            Assert.True(bodies.Count > 1, $"{shape}: no hunter stands near the animal");
+        foreach (var (name, drawn) in bodies)
+        {
+            Assert.True(drawn.X >= room.X && drawn.XMax <= room.XMax && drawn.YMax <= room.YMax, $"{shape}: {name} drawn at {drawn} stands past the room {room}");
+            // A follower's feet may sink into the grass at the screen's foot.
+            Assert.True(drawn.Y >= room.Y || name != "the animal", $"{shape}: {name} drawn at {drawn} stands below the room {room}");
+        }
+    }
+
+    /// <summary>Plays an animal of another kind, granted for it, as the characters page would.</summary>
+    private static void Play(TestWorld world, TestClient client, AnimalTypes species)
+    {
+        var animal = Player.CharacterSteps.Grant(world, client, client.Get(() => new AnimalReward(ScriptableSkinIndex.Instance.AllSkins.First(skin => skin.animalType == species))));
+        client.Do(() => SwitchingManager.Instance!.SwitchCharacters(animal));
+        world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)species, 40, "the new kind of animal in the world");
+        world.UntilTheScreenIsFree(client);
+    }
+
+    /// <summary>Other animals of the pack taken along as hunters, come out beside the played one.</summary>
+    private static void Hunters(TestWorld world, TestClient client, int count)
+    {
+        client.Do(() => VIP.CurrentTier = Tier.Gold);
+        var hunters = Enumerable.Range(0, count).Select(_ => DenSteps.Wolf(world, client, GenderEnum.Male)).ToList();
+        client.Do(() =>
+        {
+            foreach (var hunter in hunters)
+                PlayerIdentity.activePackMembers[hunter.instanceId] = hunter;
+            PlayerIdentity.SaveBodyGuardInfo();
+            PlayerReferences.LocalPlayer!.PackManager!.LoadLocalActivePackMembers();
+        });
+        world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count) == count, 15, "the hunters beside the animal");
+    }
+
+    private static void WearSpirit(TestWorld world, TestClient client, SpiritSkins member)
+    {
+        client.Do(() => SpiritManager.Grant(SpiritReward.With(member), null));
+        world.RunUntil(() => client.Get(() => SpiritManager.OwnsAnySpirits), 5);
+        client.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.PlayAsSpirit(SpiritManager.Get(member)));
+        client.RunUntil(() => PlayerReferences.LocalPlayer!.PlayerManager!.CurrentSpirit?.Entity.GetInChildren<SkinnedDrawer>() is { IsActiveAndEnabled: true }
+            && PlayerReferences.LocalPlayer.Transform.Find("Model")!.Entity.GetInChildren<SkinnedDrawer>() is not { IsActiveAndEnabled: true }, 5, "the change over");
     }
 }

@@ -61,9 +61,12 @@ public static class ProfilePageTemplate
         vip.Entity.Active = false;
         var note = card.Caption("Your animal stands beside this card as others see it in the world.");
         (note.Alignment, note.Width) = (Align.Center, 540);
+        // The room onto the world left of the card, which the animal stands whole in; nothing is drawn there but the world.
+        var window = tab.Add("Window", new Widget());
+        window.Anchors = Anchors.Stretch(0, 0, 620 + Theme.Gap, -100);
         tab.Entity.Add(new MenuPlayerInfo { _username = name, _questLevel = chapter, _vip = badge });
         tab.Entity.Active = false;
-        return tab.Entity.Add(new ProfileTab());
+        return tab.Entity.Add(new ProfileTab { _window = window });
     }
 
     public static readonly MenuPageTemplate Template = new(MenuPages.Account, Prefab);

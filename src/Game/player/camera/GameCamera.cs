@@ -253,10 +253,19 @@ public sealed class GameCamera : Component
     /// <summary>Frames the animal in the middle of what the menu's sidebar leaves in view.</summary>
     public void SetScreenXMenuing()
     {
-        _ = ScaleSpace;
-        int width = (int)InterfaceWidth;
-        if (width > 0)
-            _thirdPersonCamera.LerpScreenX((80 + (width - 380) / 2) / (float)width);
+        if (MenuingScreenX is { } across)
+            _thirdPersonCamera.LerpScreenX(across);
+    }
+
+    /// <summary>Where across the screen the menus that show the animal itself stand it; none before the interface has a width.</summary>
+    public float? MenuingScreenX
+    {
+        get
+        {
+            _ = ScaleSpace;
+            int width = (int)InterfaceWidth;
+            return width > 0 ? (80 + (width - 380) / 2) / (float)width : null;
+        }
     }
 
     /// <summary>The width of the interface's scale widget in its own units, or of the screen in the interface's.</summary>
