@@ -285,11 +285,16 @@ public static class TutorialGrounds
     private static PlayerGoalTrigger Goal(Entity grounds, string name, Vector2 at) =>
         Goal(grounds, name, TutorialRoom.Ground(Centre + at) - new Vector3(0, 0.5f, 0), new(3.5f, 4, 3.5f), active: false);
 
+    /// <summary>
+    /// The goal stands where it is laid, on or just into the ground, and its box rises from there: the lessons hang the arrow
+    /// a few metres over a goal, over the place on the ground and not over the middle of the box, which put it half the box
+    /// higher again, out of a cub's view.
+    /// </summary>
     private static PlayerGoalTrigger Goal(Entity parent, string name, Vector3 at, Vector3 size, bool active = true)
     {
         var goal = new Entity(name, parent.Transform) { Active = active, Layer = Layers.IgnoreRays };
-        goal.Transform.Position = at + new Vector3(0, size.Y / 2, 0);
-        goal.Add(new BoxCollider { Size = size, IsTrigger = true });
+        goal.Transform.Position = at;
+        goal.Add(new BoxCollider { Size = size, Center = new Vector3(0, size.Y / 2, 0), IsTrigger = true });
         return goal.Add(new PlayerGoalTrigger());
     }
 

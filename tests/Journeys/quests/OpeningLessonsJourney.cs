@@ -942,13 +942,16 @@ public sealed class OpeningLessonsJourney
     }
 
     /// <summary>A cub saved past its first hunt, launched again: it comes back to the context zones' lesson, at its first words.</summary>
-    internal static TestClient BackAtTheContextZones(TestWorld world)
+    internal static TestClient BackAtTheContextZones(TestWorld world) => BackAtLesson(world, 1, ContextZoneTask.IntroWords);
+
+    /// <summary>A cub saved before one of the grounds' lessons, by its place in the opening, launched again: it comes back to that lesson's first words.</summary>
+    internal static TestClient BackAtLesson(TestWorld world, int lesson, string firstWords)
     {
         var first = FirstStepsJourney.IntoTheRoom(world);
         first.RunUntil(() => Shows(first, KillRabbitTask.StoryWords), 20, "the story card");
         first.Do(() => TutorialManager.GetSavedSequenceData(progress =>
         {
-            progress[OpeningLessons.Sequence] = 1;
+            progress[OpeningLessons.Sequence] = lesson;
             TutorialManager.SaveTutorialData(progress);
         }));
         first.RunUntilSaved();
@@ -956,7 +959,7 @@ public sealed class OpeningLessonsJourney
 
         var ash = world.Launch("ash");
         ash.RunUntil(() => ash.Get(() => TutorialManager.IsTutorial && PlayerReferences.LocalPlayer is not null), 180, "the room");
-        ash.RunUntil(() => Shows(ash, ContextZoneTask.IntroWords), 20, "the context zones' lesson");
+        ash.RunUntil(() => Shows(ash, firstWords), 20, firstWords);
         return ash;
     }
 

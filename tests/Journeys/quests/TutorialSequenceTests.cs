@@ -465,11 +465,13 @@ public sealed class TutorialSequenceTests
     public void An_arrow_slid_aside_of_a_panel_at_the_edge_never_points_back_into_the_screen(float across)
     {
         using var world = new TestWorld();
-        var (client, _, goal) = ArrowShownForAGoal(world);
+        var (client, arrow, goal) = ArrowShownForAGoal(world);
+        // The goal itself up there, with the arrow right on it: an arrow hung over a goal lower in the view comes down to it.
+        client.Do(() => arrow.SetTarget(goal.Transform, 0));
         // Past the top first, then back in just under the edge: the arrow stays at the edge until its point is well in.
         foreach (var up in new[] { 1.05f, 0.86f })
         {
-            client.Do(() => goal.Transform.Position = Camera.Main!.ViewportToWorld(new Vector3(across, up, 12)) - Vector3.UnitY);
+            client.Do(() => goal.Transform.Position = Camera.Main!.ViewportToWorld(new Vector3(across, up, 12)));
             UntilTheArrowRests(client);
         }
 

@@ -68,6 +68,13 @@ public class UIFollowTarget : Component
 
     protected bool mIsVisible = true;
 
+    /// <summary>
+    /// Where the target under an element hanging over it stands, in the parent's units: an element moved off a widget points
+    /// down at the thing it marks. Turned toward the spot it hung at instead, an element moved a little down off the compass
+    /// pointed straight up at the sky.
+    /// </summary>
+    private Vector2? markBelow;
+
     /// <summary>Where a pinned element's point stands in the parent's units while it is ahead of the camera.</summary>
     private Vector2? pointAhead;
 
@@ -178,8 +185,11 @@ public class UIFollowTarget : Component
     {
         float width = camera.PixelWidth, height = camera.PixelHeight;
         var margin = new Vector2(edgeMargin * height / width, edgeMargin);
-        var ahead = p.Z > 0 || camera.Orthographic;
         var inner = Pinned ? margin + new Vector2(edgeHold * height / width, edgeHold) : margin;
+        var foot = point - Vector3.UnitY * yOffset;
+        if (p.Y > 1 - inner.Y)
+            (point, p) = UnderTheTop(camera, foot, point, p, 1 - margin.Y - edgeHold);
+        var ahead = p.Z > 0 || camera.Orthographic;
         Pinned = !(ahead && p.X >= inner.X && p.X <= 1 - inner.X && p.Y >= inner.Y && p.Y <= 1 - inner.Y);
         ApplyVisibility(true);
         foreach (var shown in shownWhilePinned)
@@ -190,6 +200,7 @@ public class UIFollowTarget : Component
 
         if (!Pinned)
         {
+            markBelow = yOffset > 0 && camera.WorldToViewport(foot) is { Z: > 0 } under ? ToParent(under) : null;
             Transform.LocalRotation = Quaternion.Identity;
             PlaceAt(p);
             StepOffWidgets();
@@ -225,6 +236,41 @@ public class UIFollowTarget : Component
         // The element's foot (its local down) turned along the way.
         Transform.LocalRotation = FootToward(way);
         StepOffWidgets();
+    }
+
+    /// <summary>
+    /// A point hung over its target that stands above the screen's top while the target itself stands below it comes down
+    /// toward the target, to the highest spot under the top: the element hangs over the thing it marks, its foot turned down
+    /// at it. From a small animal's low view a goal a few metres off lies well down the screen while the point a few metres
+    /// over it lies far above, and pinned at the top the element pointed up at the sky, away from the goal in plain sight.
+    /// A target that is itself above the top, or behind the camera, leaves the point where it is.
+    /// </summary>
+    private (Vector3 Point, Vector3 Viewport) UnderTheTop(Camera camera, Vector3 foot, Vector3 point, Vector3 p, float top)
+    {
+        if (yOffset <= 0 || !(p.Z > 0 || camera.Orthographic) || InViewUnder(camera, foot, top) is not { } low)
+            return (point, p);
+
+        // Heights over the foot: the lowest is under the top, the highest over it; the screen height of a point on an upright
+        // line ahead of the camera rises with it, so halving the span finds where the line meets the top.
+        float under = 0, over = yOffset;
+        var seen = low;
+        for (var step = 0; step < 14; step++)
+        {
+            var middle = (under + over) / 2;
+            if (InViewUnder(camera, foot + Vector3.UnitY * middle, top) is { } at)
+                (under, seen) = (middle, at);
+            else
+                over = middle;
+        }
+
+        return (foot + Vector3.UnitY * under, seen);
+    }
+
+    /// <summary>Where a point stands in the camera's view while it is ahead of the camera and under a height share of the screen.</summary>
+    private static Vector3? InViewUnder(Camera camera, Vector3 point, float top)
+    {
+        var p = camera.WorldToViewport(point);
+        return (p.Z > 0 || camera.Orthographic) && p.Y <= top ? p : null;
     }
 
     /// <summary>Where the line from the screen's middle along a way, in pixels, meets the margin, as an offset from the middle.</summary>
@@ -320,7 +366,7 @@ public class UIFollowTarget : Component
     {
         Transform.LocalPosition = new Vector3(at, 0);
         if (turn)
-            Transform.LocalRotation = FootToward(Pinned ? start - middle : start - at);
+            Transform.LocalRotation = FootToward(Pinned ? start - middle : (markBelow ?? start) - at);
     }
 
     /// <summary>
