@@ -108,22 +108,57 @@ public sealed class CameraRulesTests
         Assert.Equal(350, CameraRotationOffsets.Mod(-10, 360), 3);
     }
 
+    /// <summary>A grown wolf in the meadow with the zoom's glide at its start cut short, and how far out its middle orbit runs.</summary>
+    private static (TestClient Client, PlayerReferences Wolf, Func<float> Radius) FramedWolf(TestWorld world)
+    {
+        var (client, wolf) = OneWolf.InTheMeadow(world);
+        client.Do(() => Tweens.KillById(CameraZoom.TweenId));
+        world.Step();
+        return (client, wolf, () => client.Get(() => GameCamera.instance!.GetThirdPersonCamera().FreeLook.Middle.Radius));
+    }
+
     /// <summary>A cub is framed as its kind is, from nearer by its size: it fills the view as a grown wolf does, not a corner of it.</summary>
     [Fact]
     public void A_cub_is_framed_nearer_by_its_size()
     {
         using var world = new TestWorld();
-        var (client, wolf) = OneWolf.InTheMeadow(world);
-        float Radius() => client.Get(() => GameCamera.instance!.GetThirdPersonCamera().FreeLook.Middle.Radius);
-        client.Do(() => Tweens.KillById(CameraZoom.TweenId));
-        world.Step();
-        float grown = Radius();
+        var (client, wolf, radius) = FramedWolf(world);
+        float grown = radius();
         var (baby, adult) = client.Get(() => (wolf.AgeBlend!.babyHipHeight, wolf.AgeBlend.adultHipHeight));
         Assert.True(baby > 0 && baby < adult, $"a cub's hips stand {baby} m high, a grown wolf's {adult} m");
 
         client.Do(() => wolf.AgeBlend!.AgeBlendRange = 1);
         world.Step(2);
-        Assert.Equal(grown * MathF.Pow(baby / adult, 0.85f), Radius(), 2);
+        Assert.Equal(grown * MathF.Pow(baby / adult, 0.85f), radius(), 2);
+    }
+
+    /// <summary>
+    /// A spirit form stands at its own size over a cub as over a grown animal, so a cub that wears one is framed by its
+    /// kind's orbit at the form's size, not drawn in to a cub's distance with the form's rump filling the view; and back in
+    /// its own body it is framed as a cub again.
+    /// </summary>
+    [Fact]
+    public void A_cub_that_wears_a_spirit_form_is_framed_at_the_forms_size()
+    {
+        using var world = new TestWorld();
+        var (client, wolf, radius) = FramedWolf(world);
+        float grown = radius();
+        client.Do(() => wolf.AgeBlend!.AgeBlendRange = 1);
+        world.Step(2);
+        float cub = radius();
+        Assert.True(cub < grown * 0.9f, $"a cub is framed from {cub:0.00} m, a grown wolf from {grown:0.00} m");
+
+        client.Do(() => wolf.PlayerManager!.PlayAsSpiritLocally(SpiritManager.Get(SpiritSkins.KangarooEthereal), playEffect: false));
+        world.Step(2);
+        var (form, eye, owner) = client.Get(() => (
+            wolf.PlayerManager!.CurrentSpirit!.Entity.GetInChildren<SkinnedDrawer>(includeInactive: true)!.RestBounds,
+            Camera.Main!.Transform.Position, GameCamera.instance!.GetOwnerPosition()));
+        Assert.Equal(grown, radius(), 2);
+        Assert.True(Vector3.Distance(eye, owner) > form.Extents.Length() + 1, $"the camera stands {Vector3.Distance(eye, owner):0.00} m from a form {form.Size} big");
+
+        client.Do(() => wolf.PlayerManager!.PlayAsSpiritLocally(null, playEffect: false));
+        world.Step(2);
+        Assert.Equal(cub, radius(), 2);
     }
 
     /// <summary>Taking up another kind of animal brings the world back with it, framed as that kind is.</summary>

@@ -33,6 +33,7 @@ public sealed class GameCamera : Component
     private Widget? _uiScaleWidget;
     private Transform? _ageOf;
     private AnimalAgeBlend? _age;
+    private PlayerManager? _wearer;
     private CameraEffects? _effects;
     private Transform? _nullOwnerFallback;
     private Transform? _owner;
@@ -130,14 +131,23 @@ public sealed class GameCamera : Component
 
     /// <summary>
     /// How big the owner stands against a grown animal of its kind, for which the presets are made: its scale, and for a
-    /// cub its hip height against a grown one's.
+    /// cub its hip height against a grown one's. A spirit form keeps its own size whatever the animal under it is, so
+    /// while one is worn it is the form's size: a cub in an elephant's form is framed as the elephant stands, not from
+    /// a cub's distance into the elephant's rump.
     /// </summary>
     public float GetOwnerSize()
     {
         var owner = GetOwnerTransform();
-        float scale = owner.WorldScale.X is > 0.05f and var s ? s : 1;
         if (_ageOf != owner)
+        {
             (_ageOf, _age) = (owner, owner.Entity.GetInParents<AnimalAgeBlend>() ?? owner.Entity.GetInChildren<AnimalAgeBlend>());
+            _wearer = owner.Entity.GetInParents<PlayerManager>();
+        }
+
+        if (_wearer.Exists() && _wearer!.CurrentSpirit.OrNull() is { } form)
+            return form.Entity.Transform.WorldScale.X is > 0.05f and var own ? own : 1;
+
+        float scale = owner.WorldScale.X is > 0.05f and var s ? s : 1;
         if (_age is { adultHipHeight: > 0, babyHipHeight: > 0 } age && age.Exists())
             scale *= float.Lerp(age.babyHipHeight / age.adultHipHeight, 1, age.AgeBlendRangeNormalised);
         return scale;
