@@ -40,18 +40,25 @@ internal sealed class AnimalSwimming(Animal animal)
         animal.WalkMode.Float();
         float floating = FloatLine(water, hip);
         var next = position + travel * dt;
-        if (travel != Vector3.Zero && SteepBank(next, floating, out var bank))
+        if (travel != Vector3.Zero && SteepBank(next, floating, out var bank) && IntoBank(travel, bank))
         {
             // A bank too steep to stand on is no way out of the water: the swimmer paddles along it, or stays against it,
-            // rather than climbing out only to slide straight back in, and out and in again.
+            // rather than climbing out only to slide straight back in, and out and in again. The bank stands in its way as a
+            // rock would, so whatever walks it there looks for another way. Only the way into the bank is held: a swimmer
+            // pressed against one, its feet over the bank's foot, can still turn and paddle off into the open water.
+            animal.Solids.HoldByFace();
             var along = Vectors.ProjectOnPlane(travel, bank.Normal.Flat.Normalized);
             next = position + along * dt;
-            if (SteepBank(next, floating, out _))
+            if (SteepBank(next, floating, out var further) && IntoBank(along, further))
                 next = position;
         }
 
         return next with { Y = Maths.MoveTowards(position.Y, floating, dt * 2 * animal.ScaleFactor) };
     }
+
+    /// <summary>Whether a stroke goes up a bank rather than along it or away from it, by more than a few degrees.</summary>
+    private static bool IntoBank(Vector3 travel, GroundHit bank) =>
+        Vector3.Dot(travel.Flat, bank.Normal.Flat.Normalized) < -0.1f * travel.Flat.Length();
 
     /// <summary>Where the feet hang while the back is at the water line.</summary>
     private float FloatLine(float water, float hip) => water - hip - animal.WaterLine * animal.ScaleFactor;

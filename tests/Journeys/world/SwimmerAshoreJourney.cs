@@ -1,0 +1,48 @@
+using Pellomar.Content.World;
+
+namespace Pellomar.Journeys.World;
+
+/// <summary>
+/// A walk the game drives (to a point, as the bite's walk to its target and a follower's walk are driven too) that starts in
+/// the water against a bank too steep to climb out on: in the river's pool below the spring, pressed against its south
+/// bank, the swimmer's feet over the bank's foot held every stroke, whichever way it turned, and it paddled on the spot for
+/// good.
+/// </summary>
+public sealed class SwimmerAshoreJourney
+{
+    /// <summary>In the pool, against its south bank, where it was held.</summary>
+    private static readonly Vector3 Pool = new(131.4f, 18.6f, 153.3f);
+
+    private static Vector3 Ashore(TestClient client, float heading, float metres) => client.Get(() =>
+        EnemySpawnPoint.OnGround(Pool + new Vector3(MathF.Sin(heading * Maths.DegToRad), 0, MathF.Cos(heading * Maths.DegToRad)) * metres));
+
+    private static float Apart(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
+
+    /// <summary>The wolf put in the pool, facing the land it is sent to, swimming there.</summary>
+    private static void IntoThePool(TestClient client, Vector3 towards)
+    {
+        client.Do(() =>
+        {
+            var wolf = PlayerReferences.LocalPlayer!;
+            wolf.Transform.SetPose(Pool, Quaternion.Looking((towards - Pool) with { Y = 0 }));
+            wolf.Animal!.Move(Vector3.Zero);
+        });
+        client.RunUntil(() => PlayerReferences.LocalPlayer!.Animal!.Swim, 3, $"the wolf swimming in the pool, facing {towards}");
+    }
+
+    /// <summary>Sent, in degrees from north, clockwise, to the land beyond the bank, from south-south-east to west-south-west.</summary>
+    [Theory]
+    [InlineData(160)]
+    [InlineData(180)]
+    [InlineData(205)]
+    [InlineData(250)]
+    public void Sent_from_against_the_pools_steep_bank_to_land_beyond_it_the_wolf_swims_off_and_gets_there(float heading)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "ashfang");
+        var goal = Ashore(client, heading, 40);
+        IntoThePool(client, goal);
+        client.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.NavigateToPoint(goal));
+        client.RunUntil(() => Apart(PlayerReferences.LocalPlayer!.Transform.Position, goal) < 1.5f, 40, $"the wolf sent {heading} degrees from the pool to {goal}");
+    }
+}
