@@ -30,12 +30,13 @@ public sealed class ChestOpeningJourneyTests
     }
 
     /// <summary>
-    /// A bronze chest bought on the offers page, watched on every frame from its opening to its first card: the page is never
-    /// seen bare, being covered in turn by the loader, the black, the chest's scene, the white the scene ends in and the card,
-    /// over which that white then clears.
+    /// A bronze chest bought on the offers page, watched on every frame from the press that buys it to its first card: the page
+    /// is never seen bare, being covered in turn by the purchase's popup, its wait (which stays up as the popup slides out),
+    /// the chest's loader, the black, the chest's scene, the white the scene ends in and the card, over which that white then
+    /// clears.
     /// </summary>
     [Fact]
-    public void From_a_bought_chests_opening_to_its_first_card_the_page_never_shows_bare()
+    public void From_the_press_that_buys_a_chest_to_its_first_card_the_page_never_shows_bare()
     {
         using var world = new TestWorld();
         var client = ShopVisit.InTheWorld(world);
@@ -52,9 +53,19 @@ public sealed class ChestOpeningJourneyTests
         float Cover() => client.Get(() => Math.Max(FullscreenLoader.Instance!.Entity.Require<Panel>().Alpha, ScreenFader.Instance!._panel.Alpha));
         bool SceneShows() => client.Get(() => SummonSequence.instance is not null && !GameCamera.instance!._camera.Enabled);
         bool CardAtRest() => client.Get(() => FullScreenPopupManager.Instance is { Sliding: false, ActivePopup: { } card } && card.Transform.LocalPosition.Y == 0);
-        // The purchase's own wait goes with its popup; the chest's opening then waits behind a loader of its own.
-        world.RunUntil(() => client.Get(() => FullscreenLoader.Instance!.Text == "Opening all chests...") && Cover() >= 0.99f, 10, "the chest's loader up over the page");
-        var (frames, sawScene) = (0, false);
+        bool PurchaseAtRest() => client.Get(() => FullScreenPopupManager.Instance is { Sliding: false, ActivePopup: MissingCurrencyPopup });
+        // The purchase waits over its popup, and its wait stays up as the popup slides out, until the chest's opening waits
+        // behind the loader of its own: the page never shows bare between the two.
+        var frames = 0;
+        while (!(client.Get(() => FullscreenLoader.Instance!.Text == "Opening all chests...") && Cover() >= 0.99f) && frames++ < 30 * 10)
+        {
+            world.Step();
+            Assert.True(PurchaseAtRest() || Cover() >= 0.99f, $"the bare page shows {frames} frames after the purchase was pressed (cover {Cover():0.00})");
+        }
+
+        Assert.True(client.Get(() => FullscreenLoader.Instance!.Text == "Opening all chests...") && Cover() >= 0.99f, "the chest's loader up over the page");
+        var sawScene = false;
+        frames = 0;
         while (!(sawScene && CardAtRest()) && frames++ < 30 * 30)
         {
             world.Step();

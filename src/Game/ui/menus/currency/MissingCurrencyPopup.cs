@@ -50,6 +50,12 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     private string scBundle = "";
     private bool doingPurchases;
     private bool purchaseSuccessful;
+
+    /// <summary>
+    /// Whether what the purchase leads to opens behind a loader of its own, as a chest's opening does: the purchase's wait
+    /// then stays up while the popup slides out, and is handed on to it, where the page showed bare in between.
+    /// </summary>
+    private bool waitHandedOn;
     private int meatFromBundles;
 
     private static Shared My => Runtime.Local<Shared>();
@@ -168,12 +174,14 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
     {
         My.chest = chest;
         My.currentIdentity = null;
-        return Setup("", PageType.Chest, [new Cost(chest.ItemID, true)], () =>
+        var popup = Setup("", PageType.Chest, [new Cost(chest.ItemID, true)], () =>
         {
             if (chest.GetCustomData() is { Count: > 0 } data && RecentlyPurchasedItem is { } bought)
                 ItemInventory.UpdateItemCustomData(bought.ItemInstanceId, data, "", true);
             onSuccess?.Invoke();
         }, "", true);
+        popup?.waitHandedOn = true;
+        return popup;
     }
 
     // TODO(social): the account's name change and name-colour change spend moonstones through this generic card.
@@ -356,6 +364,9 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
             var action = onPressSuccess;
             onPressSuccess = null;
             action?.Invoke();
+            // What the purchase led to took the wait over, or never needed it: the purchase's own goes now.
+            if (waitHandedOn && FullscreenLoader.Instance is { IsShowing: true, Text: PurchaseCard.PleaseWait } wait)
+                wait.Hide();
         }
 
         doingPurchases = false;
@@ -383,6 +394,8 @@ public sealed class MissingCurrencyPopup : FullScreenPopupWindow
         {
             purchaseSuccessful = true;
             LogSpend();
+            if (waitHandedOn)
+                FullscreenLoader.Instance?.Show(PurchaseCard.PleaseWait);
             // What came up while the purchase ran (a reward, a notice) may stand over the popup: paid for, it goes from
             // under it, and what was bought follows. Left on the stack, it came back with the purchase made and nothing of
             // it delivered, asking to be paid again.
