@@ -18,6 +18,7 @@ internal sealed unsafe class ItemDrawer
     private readonly Dictionary<ShaderProgram, int> stamped = new(ReferenceEqualityComparer.Instance);
     private float[] instances = new float[20 * 1024];
     private ShaderProgram? program;
+    private Vector3 towardSun = Vector3.UnitY;
     private Material? material;
     private PropertyBlock? overrides;
     private DrawKind? stencil;
@@ -293,6 +294,11 @@ internal sealed unsafe class ItemDrawer
         gl.BindBufferBase(BufferTargetARB.UniformBuffer, ShaderProgram.BonesBinding, bonesBuffer);
         fixed (float* data = bones)
             gl.BufferSubData(BufferTargetARB.UniformBuffer, 0, (nuint)(count * 16 * sizeof(float)), data);
+        if (program!.BuiltIn("u_BodySunPoint") is >= 0 and var sunPoint)
+        {
+            var point = SunPoint(drawer, mesh);
+            gl.Uniform3(sunPoint, point.X, point.Y, point.Z);
+        }
 
         uint array = gpu.Array;
         if (mesh.BlendShapes.Length > 0)
@@ -301,6 +307,16 @@ internal sealed unsafe class ItemDrawer
         VertexLayout.PointInstances(gl, resources.Instances, index);
         gl.DrawElements(PrimitiveType.Triangles, (uint)gpu.IndexCount, DrawElementsType.UnsignedInt, null);
         Count(gpu.IndexCount / 3);
+    }
+
+    /// <summary>
+    /// A point on the sun's side of the body, as far from its middle as the corners of its box: nothing of the body lies
+    /// between it and the sun, so the sun's map hides it only where something else shades the body where it stands.
+    /// </summary>
+    private Vector3 SunPoint(SkinnedDrawer drawer, Mesh mesh)
+    {
+        var box = mesh.Bounds.Transformed(drawer.BoneMatrix(0));
+        return box.Center + towardSun * box.Extents.Length();
     }
 
     private SkinShape ShapeOf(SkinnedDrawer drawer, Mesh mesh, GpuMesh gpu)
@@ -325,6 +341,7 @@ internal sealed unsafe class ItemDrawer
             (program, material, overrides) = (next, null, null);
         }
 
+        towardSun = -view.SunDirection;
         if (stamped.GetValueOrDefault(next, -1) != view.Version)
         {
             stamped[next] = view.Version;

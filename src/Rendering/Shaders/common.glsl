@@ -53,6 +53,16 @@ uniform vec3 u_BodyAmbient;
 // round it. The land's faces look up at the sky and take the sun whole, but a body's flank away from a high sun took only
 // the sky's light, and a light grey wolf side-on at noon drew as a dark shape on the bright grass.
 const float BodyFill = 0.4;
+// The ground gives back only what it takes: a low sun grazes it, and it takes a high one whole from this far up the sky.
+// The air's glow round a sun on the horizon still gives back some.
+const float BodyFillWholeFrom = 0.5;
+const float BodyFillAtHorizon = 0.6;
+// Moonlit grass gives back little: by night a body's shaded side keeps this much of the fill.
+const float BodyFillByNight = 0.5;
+// A point clear of the body towards the sun, set by the renderer for each body: where the sun's map hides it, the ground
+// round the body lies in shade too, a tree's or a rock's, and gives nothing back onto the body's shaded side.
+uniform vec3 u_BodySunPoint;
+float bodyGroundLight();
 #else
 #define SUN_COLOR u_SunColor
 #define SKY_COLOR u_Ambient
@@ -101,7 +111,7 @@ void lightParts(vec3 n, vec3 world, float gloss, out vec3 unshadowed, out vec3 s
     float sunny = wrap * wrap * (3.0 - 2.0 * wrap);
     sunlit = SUN_COLOR * (sunny + rim * 0.12);
 #ifdef SKINNED
-    unshadowed += SUN_COLOR * BodyFill * (1.0 - sunny);
+    unshadowed += SUN_COLOR * BodyFill * (1.0 - sunny) * bodyGroundLight();
 #endif
     shine = vec3(0.0);
     if (gloss > 0.0)
@@ -150,9 +160,18 @@ vec3 toneMapped(vec3 color)
     return min(color, vec3(0.78)) + 0.22 * (1.0 - exp(-over / 0.22));
 }
 
+// Shadows fade out towards the edge of where the view reads the sun's map.
+float shadowEdgeFade(vec3 c)
+{
+    vec2 read = (c.xy - u_ShadowReach.xy) * u_ShadowReach.z + 0.5;
+    vec2 edge = min(read, 1.0 - read);
+    return clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+}
+
 // Soft shadows at a point of the sun's map: a few taps of the hardware's filtered comparison in a small rotated ring, or at
-// the lowest level one look-up of the softened kept map, or at the next one (and at a vertex) a single filtered comparison.
-float sunShadowAt(vec3 c)
+// the lowest level one look-up of the softened kept map, or at the next one (and at a vertex, or where asked for no ring)
+// a single filtered comparison.
+float sunShadowSampled(vec3 c, bool ring)
 {
     if (u_ShadowStrength <= 0.0)
         return 1.0;
@@ -185,6 +204,8 @@ float sunShadowAt(vec3 c)
 #elif defined(LOWQUALITY) || !defined(FRAGMENT)
     lit = texture(u_ShadowMap, c);
 #else
+    if (!ring)
+        return mix(1.0, texture(u_ShadowMap, c), u_ShadowStrength * shadowEdgeFade(c));
     vec2 texel = 1.5 / vec2(textureSize(u_ShadowMap, 0));
     float turn = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831;
     mat2 r = mat2(cos(turn), sin(turn), -sin(turn), cos(turn));
@@ -194,11 +215,31 @@ float sunShadowAt(vec3 c)
     lit += texture(u_ShadowMap, vec3(c.xy + r * vec2(0.34, 0.94) * texel, c.z));
     lit *= 0.25;
 #endif
-    vec2 read = (c.xy - u_ShadowReach.xy) * u_ShadowReach.z + 0.5;
-    vec2 edge = min(read, 1.0 - read);
-    float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-    return mix(1.0, lit, u_ShadowStrength * fade);
+    return mix(1.0, lit, u_ShadowStrength * shadowEdgeFade(c));
 }
+
+float sunShadowAt(vec3 c)
+{
+    return sunShadowSampled(c, true);
+}
+
+#ifdef SKINNED
+// How much of the fill the ground where the body stands gives back: none in a hill's or a caster's shadow, less under a low
+// sun, and less by moonlight. A body in a tree's shade was lit on its side away from the sun as in the open, as though
+// lit from behind. The fill never reaches a face turned full to the sun, so a body's brightest face is as it was.
+float bodyGroundLight()
+{
+    vec3 l = -u_SunDirection;
+    vec4 p = u_ShadowMatrix * vec4(u_BodySunPoint, 1.0);
+    float lit = sunShadowSampled(p.xyz / p.w, false);
+#if defined(KEPTSHADOWS) && defined(_TERRAIN_SHADOWS_ON)
+    lit *= hillHidden(textureLod(_TerrainShadowOcclusion, u_BodySunPoint.xz * _TerrainShadowScaleOffset.xy + _TerrainShadowScaleOffset.zw, 0.0).r);
+#endif
+    float high = mix(BodyFillAtHorizon, 1.0, smoothstep(0.0, BodyFillWholeFrom, l.y));
+    float night = dot(u_SkySide, l) < 0.0 ? BodyFillByNight : 1.0;
+    return lit * high * night;
+}
+#endif
 
 #ifdef VERTEX_LIGHT
 // The lowest level lights bodies, ground and grass at their vertices instead of at every pixel, which is where a processor
