@@ -337,7 +337,8 @@ public static class BodyBuilder
                 weights.Add(mesh == part.Mesh && part.Weights.Length > 0 ? part.Weights[v] : BoneWeights.Single(part.Bone));
                 marks.Add(new(0, 0, 0, !part.Coated ? 1 : far ? part.FarOpen : part.Open));
                 regions.Add(BodyRegions.None);
-                colors.Add(part.Coated ? default : (mesh.Colors.Length > 0 ? mesh.Colors[v] : Color.White).WithAlpha(part.Plumage ? BodyLevel.PlumageAlpha : 1));
+                var own = mesh.Colors.Length > 0 ? mesh.Colors[v] : Color.White;
+                colors.Add(part.Coated ? default : own.WithAlpha(part.Plumage ? BodyLevel.PlumageAlpha * own.A : 1));
                 owner.Add(a);
             }
         }

@@ -5,7 +5,8 @@ namespace Pellomar.Engine;
 /// it lies on the belly, y on the socks, z on a tip (ears, tail end, muzzle: above 0 one of the coat's tip colour, below 0
 /// one of its second tip colour), w how open it is to the sky (1) or hidden (0).
 /// A vertex of a separate part keeps its own colour in <see cref="Colors"/>; the coat paints those whose alpha is 0. A wing's
-/// carry <see cref="PlumageAlpha"/>: they keep their colour unless the coat names a plumage.
+/// carry <see cref="PlumageAlpha"/>, less as they lie on its flight feathers: they keep their colour unless the coat names a
+/// plumage, and the flight feathers stand apart from the coat's back.
 /// <see cref="Regions"/> places each vertex in the parts that a coat may paint apart: see <see cref="BodyRegions"/>.
 /// </summary>
 public sealed record BodyLevel(
@@ -22,8 +23,34 @@ public sealed record BodyLevel(
     /// <summary>The alpha of a wing's own colour, which a coat's plumage takes the place of.</summary>
     public const float PlumageAlpha = 0.5f;
 
-    /// <summary>The colour of a vertex of a separate part in a coat: its own, or the coat's plumage on a wing.</summary>
-    public static Color Own(Color own, Coat coat) => own.A < 1 && coat.Plumage is { } plumage ? plumage.WithAlpha(1) : own.WithAlpha(1);
+    /// <summary>
+    /// How much darker a wing's flight feathers are than its coverts, or, on a wing lighter than the back it lies on, how
+    /// much nearer white: either way further from the back, so that the folded wing's edge shows on it.
+    /// </summary>
+    public const float FlightShade = 0.5f, FlightLift = 0.3f;
+
+    /// <summary>
+    /// The alpha that a wing's mesh gives a place that lies that much (0 to 1) on its flight feathers; the built body takes
+    /// <see cref="PlumageAlpha"/> times it.
+    /// </summary>
+    public static float FlightFeathersAlpha(float share) => 1 - 0.5f * Math.Clamp(share, 0, 1);
+
+    /// <summary>
+    /// The colour of a vertex of a separate part in a coat: its own, or on a wing the coat's plumage, with its flight
+    /// feathers set apart from the coat's back.
+    /// </summary>
+    public static Color Own(Color own, Coat coat)
+    {
+        if (own.A >= 1)
+            return own;
+        var wing = (coat.Plumage ?? own).WithAlpha(1);
+        float flight = Math.Clamp(2 * (1 - own.A / PlumageAlpha), 0, 1);
+        if (flight <= 0)
+            return wing;
+        return wing.Luminance > coat.Back.Luminance * 1.15f
+            ? Color.Lerp(wing, Color.White, FlightLift * flight)
+            : wing.Scaled(1 - FlightShade * flight);
+    }
 
     /// <summary>
     /// How many vertices, at the end, belong to separate parts rather than the skin. A part that the coat paints, such as an

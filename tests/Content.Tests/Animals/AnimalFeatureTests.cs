@@ -1,3 +1,5 @@
+using Pellomar.Content.Companions;
+
 namespace Pellomar.Content.Tests;
 
 /// <summary>What makes a species itself stands where a player looks for it: on the body, and on every level.</summary>
@@ -188,6 +190,37 @@ public sealed class AnimalFeatureTests
             return Vector3.Dot(p - skin[nearest], normals[nearest]) < 0;
         });
         Assert.True(under == 0, $"{under} of the {type}'s {wing.Length} folded wing's places lie under its skin");
+    }
+
+    /// <summary>
+    /// A bird's folded wing shows as a wing from the side and from above: its flight feathers, along its back edge and over
+    /// the rump, stand well apart from the back it lies on and from its own coverts, darker on a wing as dark as the back and
+    /// lighter on one lighter than it. All of one colour, and that near the back's, a resting bird seen side-on showed no
+    /// wing. A companion's coat, which gives the wing its plumage, keeps the flight feathers apart too.
+    /// </summary>
+    [Theory]
+    [InlineData("Eagle")]
+    [InlineData("Owl")]
+    [InlineData("Dove")]
+    [InlineData("Magpie")]
+    [InlineData("Falcon_T")]
+    [InlineData("Raven_Magpie")]
+    public void A_bird_s_folded_wing_shows_its_flight_feathers_apart_from_its_back(string who)
+    {
+        using var runtime = new Runtime();
+        var (body, coat) = Enum.TryParse<AnimalTypes>(who, out var type)
+            ? (AnimalBodies.Of(type), AnimalCoats.Natural(type))
+            : CompanionTable.Rows.Single(row => row.Id == who) is var row ? (CompanionBodies.Of(row.Type), row.Coat()) : default;
+        var rest = body.Levels[0];
+        var worn = BodyMeshes.Dress(body, coat).Colors;
+        var wing = Enumerable.Range(0, rest.Positions.Length)
+            .Where(v => !rest.IsSkin(v) && body.Bones[rest.Skin[v].Bone0].Name.StartsWith(BodyParts.Wing, StringComparison.Ordinal))
+            .Select(v => worn[v].Luminance).ToArray();
+        Assert.NotEmpty(wing);
+        static float Apart(float a, float b) => MathF.Abs(a - b) / MathF.Max(MathF.Max(a, b), 1e-3f);
+        float back = coat.Back.Luminance, furthest = wing.MaxBy(grey => Apart(grey, back));
+        Assert.True(Apart(furthest, back) >= 0.3f, $"the {who}'s wing is at most {Apart(furthest, back):0.00} apart from its back");
+        Assert.True(Apart(wing.Max(), wing.Min()) >= 0.25f, $"the {who}'s wing is all of one grey, {wing.Min():0.00} to {wing.Max():0.00}");
     }
 
     /// <summary>

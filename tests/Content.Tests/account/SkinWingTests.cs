@@ -23,7 +23,8 @@ public sealed class SkinWingTests
         var body = AnimalBodies.Of(type);
         var rest = body.Levels[0];
         var worn = BodyMeshes.Dress(body, coat).Colors;
-        var wings = Enumerable.Range(0, rest.Colors.Length).Where(v => rest.Colors[v].A is > 0 and < 1).ToList();
+        // The coverts along the arm: the flight feathers beyond them are shaded apart from the back.
+        var wings = Enumerable.Range(0, rest.Colors.Length).Where(v => rest.Colors[v].A == BodyLevel.PlumageAlpha).ToList();
         var own = Enumerable.Range(0, rest.Colors.Length).Where(v => rest.Colors[v].A >= 1).ToList();
 
         Assert.NotEmpty(wings);

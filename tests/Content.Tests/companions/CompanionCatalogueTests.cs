@@ -27,6 +27,7 @@ public sealed class CompanionCatalogueTests
     /// <summary>
     /// A companion's wings are of its own coat, not of its species: the pale blue "Spirit Owl" had a wild owl's tawny wings.
     /// The beak, eyes and face keep their colours, and a coat that names no plumage leaves the wings as the species has them.
+    /// Only the flight feathers are shaded apart; the coverts along the arm are the plumage itself.
     /// </summary>
     [Theory]
     [InlineData(CompanionTypes.Owl, "Owl_T")]
@@ -40,7 +41,7 @@ public sealed class CompanionCatalogueTests
         var rest = body.Levels[0];
         var worn = BodyMeshes.Dress(body, row.Coat()).Colors;
         var plain = BodyMeshes.Dress(body, row.Coat() with { Name = id + " without plumage", Plumage = null }).Colors;
-        var wings = Enumerable.Range(0, rest.Colors.Length).Where(v => rest.Colors[v].A is > 0 and < 1).ToList();
+        var wings = Enumerable.Range(0, rest.Colors.Length).Where(v => rest.Colors[v].A == BodyLevel.PlumageAlpha).ToList();
         var own = Enumerable.Range(0, rest.Colors.Length).Where(v => rest.Colors[v].A >= 1).ToList();
         Assert.NotEmpty(wings);
         static float Apart(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);

@@ -1028,6 +1028,12 @@ public static class SpeciesParts
                 mesh.Colors[v] = Color.Lerp(skin, patch, Maths.SmoothRamp(0.42f, 0.3f, MembraneAlong(v)));
         }
 
+        if (feathered)
+        {
+            for (int v = 0; v < mesh.Colors.Length; v++)
+                mesh.Colors[v] = mesh.Colors[v].WithAlpha(BodyLevel.FlightFeathersAlpha(FlightFeathers(MembraneAlong(v), MembraneAcross(v))));
+        }
+
         return mesh;
     }
 
@@ -1098,6 +1104,17 @@ public static class SpeciesParts
 
     /// <summary>How far off the body, as a share of its size, a laid wing's skin is still bent in onto it.</summary>
     private const float HugReach = 0.2f;
+
+    /// <summary>
+    /// How much a place of a feathered wing lies on its flight feathers, from 0 on the coverts along the arm to 1 on the
+    /// secondaries along the back edge and the primaries of the hand. The coat sets that band apart from the back that the
+    /// folded wing lies on (<see cref="BodyLevel.Own"/>): in one colour with it, a folded wing did not show from the side.
+    /// </summary>
+    private static float FlightFeathers(float along, float across) =>
+        MathF.Max(Maths.SmoothRamp(0.15f, 0.65f, across), Maths.SmoothRamp(0.5f, 0.75f, along) * Maths.SmoothRamp(0, 0.25f, across));
+
+    /// <summary>How far across the wing's skin, from the arm (0) to the back edge (1), a vertex lies.</summary>
+    private static float MembraneAcross(int vertex) => vertex % ((Columns + 1) * (Rows + 1)) / (Columns + 1) / (float)Rows;
 
     /// <summary>Which column of the wing's skin, from the body (0) to the tip, a vertex lies on.</summary>
     private static int MembraneColumn(int vertex) => vertex % (Columns + 1);
