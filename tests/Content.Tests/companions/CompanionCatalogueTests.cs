@@ -53,6 +53,28 @@ public sealed class CompanionCatalogueTests
     }
 
     /// <summary>
+    /// A companion bird's tail does not end in its bill's colour: a bird's tip colour ends its tail, and the falcon's, whose
+    /// tip was the yellow of its bill, ended in a yellow spot, as the sea eagle's and the Chilean eagle's did.
+    /// </summary>
+    [Fact]
+    public void A_companion_eagle_s_tail_ends_in_a_colour_apart_from_its_bill()
+    {
+        using var runtime = new Runtime();
+        var body = CompanionBodies.Of(CompanionTypes.Eagle);
+        var rest = body.Levels[0];
+        // The bill reaches furthest forward of the separate parts, the tail furthest back of the skin.
+        int bill = Enumerable.Range(0, rest.Positions.Length).Where(v => !rest.IsSkin(v)).MaxBy(v => rest.Positions[v].Z);
+        int tail = Enumerable.Range(0, rest.Positions.Length).Where(rest.IsSkin).MinBy(v => rest.Positions[v].Z);
+        Assert.All(CompanionTable.Rows.Where(row => row.Type == CompanionTypes.Eagle), row =>
+        {
+            var worn = BodyMeshes.Dress(body, row.Coat()).Colors;
+            var (end, beak) = (worn[tail], worn[bill]);
+            float apart = MathF.Max(MathF.Abs(end.R - beak.R), MathF.Max(MathF.Abs(end.G - beak.G), MathF.Abs(end.B - beak.B)));
+            Assert.True(apart >= 0.15f, $"the {row.Display}'s tail ends in {end.ToHexRgb()}, its bill {beak.ToHexRgb()}");
+        });
+    }
+
+    /// <summary>
     /// Every spotted coat an owl wears, as a companion or as a spirit form, is speckled as finely as the wild owl's: at the
     /// usual size, a companion barn owl's small body carried one or two large blotches.
     /// </summary>

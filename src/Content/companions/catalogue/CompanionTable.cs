@@ -6,7 +6,8 @@ namespace Pellomar.Content.Companions;
 
 /// <summary>
 /// Every companion, in the order of their skins: a companion's place here is the byte that names it to other players,
-/// so a new one goes at the end.
+/// so a new one goes at the end. A bird's tip colour ends its tail: a bird of yellow bill and dark feet has a pale tip
+/// of its plumage, or its tail ended in a yellow spot like its bill.
 /// </summary>
 public static class CompanionTable
 {
@@ -57,12 +58,12 @@ public static class CompanionTable
         new("Dove_Blue", AllCompanionSkins.DoveBlue, Dove, "Blue Dove", M, 0x4A7AC8, 0x6A94D8, 0xD8E8F8, 0x2A4A8A, 0xFFFFFF, Saddle, 0x2A4A8A, [QuestEfficiency, GatherResources]),
         new("Dove_Common", AllCompanionSkins.DoveCommon, Dove, "Rock Dove", C, 0x8A8E98, 0xA4A8B0, 0xD8DAE0, 0x6A6E78, 0x4A8A7A, Saddle, 0x4A8A7A, [QuestEfficiency]),
         new("Raven_Mehndi", AllCompanionSkins.RavenMehndi, Raven, "Mehndi Raven", R, 0x2A1A14, 0x3A261C, 0x6A4A34, 0x140C0A, 0xC86A2A, Runes, 0xC86A2A, [GatherResources, ResourceFortune]),
-        new("Eagle_Steller", AllCompanionSkins.EagleSteller, Eagle, "Steller's Sea Eagle", R, 0x3A2A1E, 0x4A382A, 0xF2EEE6, 0x221810, 0xF2B22A, Patches, 0xF2EEE6, [GatherResources, AnimalFortune]),
-        new("Eagle_Chilean", AllCompanionSkins.EagleChilean, Eagle, "Chilean Eagle", R, 0x4A4E5A, 0x5E6270, 0xD8D8DE, 0x2A2E38, 0xF2C23A, Stripes, 0x2A2E38, [GatherResources, JumpBoost]),
+        new("Eagle_Steller", AllCompanionSkins.EagleSteller, Eagle, "Steller's Sea Eagle", R, 0x3A2A1E, 0x4A382A, 0xF2EEE6, 0x221810, 0xF2EEE6, Patches, 0xF2EEE6, [GatherResources, AnimalFortune]),
+        new("Eagle_Chilean", AllCompanionSkins.EagleChilean, Eagle, "Chilean Eagle", R, 0x4A4E5A, 0x5E6270, 0xD8D8DE, 0x2A2E38, 0xD8D8DE, Stripes, 0x2A2E38, [GatherResources, JumpBoost]),
         new("Eagle_Bald", AllCompanionSkins.EagleBald, Eagle, "Bald Eagle", R, 0x4A3422, 0x5E4430, 0xF8F4EE, 0x2A1C12, 0xFFFFFF, Saddle, 0xF8F4EE, [GatherResources, AnimalFortune]),
         new("Eagle_Bateleur", AllCompanionSkins.EagleBateleur, Eagle, "Bateleur Eagle", M, 0x1A1A1E, 0x8A5A34, 0xB8B8C0, 0x0E0E10, 0xE83A2A, Patches, 0xE83A2A, [GatherResources, ExtraJump]),
         new("Eagle_Common", AllCompanionSkins.EagleCommon, Eagle, "Golden Eagle", C, 0x6A4A2A, 0x84603A, 0xC8A06A, 0x4A3018, 0xE8C27A, Saddle, 0x4A3018, [GatherResources]),
-        new("Falcon_T", AllCompanionSkins.Falcon, Eagle, "Falcon", R, 0x5A6270, 0x747C8A, 0xF2EAE0, 0x3A404A, 0xF2C23A, Spots, 0x3A404A, [GatherResources, JumpBoost]),
+        new("Falcon_T", AllCompanionSkins.Falcon, Eagle, "Falcon", R, 0x5A6270, 0x747C8A, 0xF2EAE0, 0x3A404A, 0xF2EAE0, Spots, 0x3A404A, [GatherResources, JumpBoost]),
         new("Raven_Skull", AllCompanionSkins.RavenSkull, Raven, "Skull Raven", M, 0x18161A, 0x242228, 0xE8E4DA, 0x0C0A0E, 0xF2F0E8, Patches, 0xE8E4DA, [AnimalFortune, GatherResources]),
         new("Raven_Magpie", AllCompanionSkins.RavenMagpie, Raven, "Magpie", C, 0x161A24, 0xF2F2F2, 0xFFFFFF, 0x0C0E14, 0x2A4A8A, Patches, 0x2A4A8A, [GatherResources]),
         new("Raven_Common", AllCompanionSkins.RavenCommon, Raven, "Raven", C, 0x18181E, 0x22222A, 0x34343E, 0x0C0C10, 0x3A3A5A, Plain, 0x3A3A5A, [GatherResources]),
