@@ -210,10 +210,43 @@ public class Animal : Component
             death = value;
             if (death)
                 StopMoving();
+            LayBody(death);
             SetBool(AnimalParameters.Death, death);
             ActiveSpirit?.OnDeath(death);
             OnDeath?.Invoke(death);
         }
+    }
+
+    /// <summary>The solid colliders that its death switched off, to be switched on again when it lives.</summary>
+    private readonly List<Collider> laidDown = [];
+
+    /// <summary>
+    /// A dead body lies down and makes way: its solid colliders, which stand upright over where it stood, go off as it dies,
+    /// so that no other animal walks into or round what is no longer there. Those it switched off come back with its next
+    /// life; its trigger volumes keep their own state.
+    /// </summary>
+    private void LayBody(bool dead)
+    {
+        if (dead)
+        {
+            foreach (var collider in GetAllInChildren<Collider>())
+            {
+                if (collider.IsTrigger || !collider.Enabled)
+                    continue;
+                collider.Enabled = false;
+                laidDown.Add(collider);
+            }
+
+            return;
+        }
+
+        foreach (var collider in laidDown)
+        {
+            if (collider.Exists())
+                collider.Enabled = true;
+        }
+
+        laidDown.Clear();
     }
 
     /// <summary>Only an animal that can be stunned is.</summary>
@@ -371,6 +404,7 @@ public class Animal : Component
     /// <summary>Everything back as it was made, for an animal that returns from a pool.</summary>
     public void ResetController()
     {
+        LayBody(false);
         death = stun = fly = fall = false;
         Swim = InJump = land = false;
         Grounded = true;

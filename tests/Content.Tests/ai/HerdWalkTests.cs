@@ -214,6 +214,43 @@ public sealed class HerdWalkTests
         Assert.All(two, walker => Assert.True(walker.IsReached(), $"a {type} {walker.RemainingDistance:0.00} m from the stop never came to it"));
     }
 
+    /// <summary>
+    /// A herd-mate sent straight across where another lies dead walks over it without a step aside: a dead body lies down,
+    /// and its upright solids go with its life. Once the other lives again, the walk back goes round it.
+    /// </summary>
+    [Fact]
+    public void A_mate_walks_straight_across_where_another_lies_dead_and_round_it_once_it_lives_again()
+    {
+        using var runtime = new Runtime();
+        using var scope = runtime.Enter();
+        var herd = Herd(runtime, hillside: false);
+        var lying = Mate(herd, AnimalTypes.Buffalo, 0.2f, Vector3.Zero, Quaternion.Looking(Vector3.UnitZ)).Walker.Animal!;
+        var walker = Mate(herd, AnimalTypes.Buffalo, 0.2f, new Vector3(-6, 0, 0), Quaternion.Looking(Vector3.UnitX)).Walker;
+
+        // How far the walk to a point strays aside of the straight line through the other's spot.
+        float Aside(Vector3 to)
+        {
+            walker.SetTarget(to);
+            float widest = 0;
+            for (int frame = 0; frame < 20 * 30 && !walker.IsReached(); frame++)
+            {
+                runtime.Step(1 / 30f);
+                widest = MathF.Max(widest, MathF.Abs(walker.Animal!.Transform.Position.Z));
+            }
+
+            Assert.True(walker.IsReached(), $"the walk to {to} never got there");
+            return widest;
+        }
+
+        lying.Death = true;
+        float overTheDead = Aside(new Vector3(6, 0, 0));
+        Assert.True(overTheDead < 0.05f, $"it stepped {overTheDead:0.00} m aside of a dead body");
+
+        lying.Death = false;
+        float roundTheLiving = Aside(new Vector3(-6, 0, 0));
+        Assert.True(roundTheLiving > lying.Body.Radius, $"it went only {roundTheLiving:0.00} m aside of a living body");
+    }
+
     /// <summary>Metres that two bodies may press into each other, as flanks do that brush in passing.</summary>
     private const float Touch = 0.1f;
 }
