@@ -5,7 +5,8 @@ namespace Pellomar.Content.UI;
 
 /// <summary>
 /// The shapes that the kit is made of, drawn once in white (so that one picture takes any colour) and registered as sprites:
-/// rounded panels, their soft shadow, buttons with a lip, pills, rings, circles, glows, and the band and forked tail of a ribbon.
+/// rounded panels, their soft shadow, buttons with a lip, pills, rings, circles, glows, a halo, and the band and forked tail of a
+/// ribbon.
 /// </summary>
 public static class ThemeArt
 {
@@ -17,6 +18,7 @@ public static class ThemeArt
     public const string Ring = "ui/ring";
     public const string Circle = "ui/circle";
     public const string Glow = "ui/glow";
+    public const string Halo = "ui/halo";
     public const string Shine = "ui/shine";
     public const string White = "ui/white";
     public const string RibbonBand = "ui/ribbon-band";
@@ -36,6 +38,7 @@ public static class ThemeArt
         (Ring, () => Shared(Ring, 120, 120, Borders.All(48), DrawRing)),
         (Circle, () => Shared(Circle, 128, 128, default, canvas => canvas.DrawCircle(64, 64, 62, Fill()))),
         (Glow, () => Shared(Glow, 128, 128, default, DrawGlow)),
+        (Halo, () => Shared(Halo, 128, 128, default, DrawHalo)),
         (White, () => Shared(White, 8, 8, Borders.All(3), canvas => canvas.Clear(SKColors.White))),
         (Shine, () => Shared(Shine, 64, 64, new Borders(24, 2, 24, 24), DrawShine)),
         (RibbonBand, () => Shared(RibbonBand, 96, 144, new Borders(24, 60, 24, 60), DrawRibbonBand)),
@@ -114,6 +117,19 @@ public static class ThemeArt
         paint.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 64), 64,
             [new SKColor(255, 255, 255, 200), new SKColor(255, 255, 255, 60), new SKColor(255, 255, 255, 0)], [0, 0.45f, 1], SKShaderTileMode.Clamp);
         canvas.DrawCircle(64, 64, 64, paint);
+    }
+
+    /// <summary>A round band of light with soft edges, brightest along its middle: the ring that turns behind a thing revealed.</summary>
+    private static void DrawHalo(SKCanvas canvas)
+    {
+        using (var soft = new SKPaint { Color = new SKColor(255, 255, 255, 150), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10 })
+        {
+            soft.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+            canvas.DrawCircle(64, 64, 52, soft);
+        }
+
+        using var core = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+        canvas.DrawCircle(64, 64, 52, core);
     }
 
     private static void DrawShine(SKCanvas canvas)

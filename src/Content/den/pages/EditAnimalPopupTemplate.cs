@@ -112,8 +112,9 @@ public static class EditAnimalPopupTemplate
         var glow = WidgetTemplates.Glow.Instantiate(stage.Transform);
         var glowWidget = glow.Entity.Require<Widget>();
         glowWidget.Depth = 4;
-        glowWidget.Place(Align.Center, new(0, 10));
-        // A halo round the whole animal rather than a frame about its middle.
+        // Behind the middle of the animal's body, which stands low in the stage, feet near its foot: round the whole animal
+        // rather than over its head.
+        glowWidget.Place(Align.Center, new(0, -60));
         glow.Transform.LocalScale = new Vector3(1.3f);
         // The animal is drawn a little longer than its stage is high, so the stage keeps clear of the frame's edge.
         var model = stage.Add("Model", new UIModel { Size = new(400, 400), Depth = 6 }).Place(Align.Center, new(0, -10));

@@ -57,7 +57,7 @@ public static class WidgetTemplates
         root.Layer = Layers.Widget;
         var holder = root.Add(new Widget { Size = new(360, 360) });
         var slow = holder.Picture(ThemeArt.Glow, new(360, 360), Color.White);
-        var fast = holder.Picture(ThemeArt.Ring, new(260, 260), Color.White);
+        var fast = holder.Picture(ThemeArt.Halo, new(260, 260), Color.White);
         fast.Depth = 1;
         var stage = holder.Add("Sparks", new UIModel { Size = new(360, 360), Depth = 2 });
         var sparks = new Entity("Particles", stage.Transform) { Layer = Layers.Widget };
