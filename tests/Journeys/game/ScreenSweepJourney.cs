@@ -347,6 +347,35 @@ public sealed partial class ScreenSweepJourney
             if (worded && (rect.X < edge.X - slack || rect.Y < edge.Y - slack || rect.XMax > edge.XMax + slack || rect.YMax > edge.YMax + slack))
                 yield return $"the button {button.Transform} {rect} reaches out of its popup's frame {edge}";
         }
+
+        // The words of the popup's column, as far as a list inside it shows them: a last row's words hang past the frame's foot
+        // when the column holds more than the frame. The title's ribbon stands outside the column, over the frame's top.
+        if (popup.Entity.GetAllInChildren<Stack>().FirstOrDefault(stack => stack.Entity.Name == "Body" && stack.Transform.Parent?.Entity.Name == "Frame") is not { } column)
+            yield break;
+        foreach (var label in column.Entity.GetAllInChildren<Label>().Where(label => label.IsVisible && label.PlainText.Trim().Length > 0 && label.FinalAlpha > 0.05f))
+        {
+            if (ShownInItsLists(label, column) is not { } words)
+                continue;
+            if (words.X < edge.X - slack || words.Y < edge.Y - slack || words.XMax > edge.XMax + slack || words.YMax > edge.YMax + slack)
+                yield return $"\"{label.PlainText}\" {words} reaches out of its popup's frame {edge}";
+        }
+    }
+
+    /// <summary>Where a label's words show on the screen as the clipping panels between it and <paramref name="column"/> let them; none when they hide them whole.</summary>
+    private static Rect? ShownInItsLists(Label label, Widget column)
+    {
+        var words = Drawn(label);
+        for (var at = label.Transform.Parent; at is not null && at != column.Transform; at = at.Parent)
+        {
+            if (at.Entity.Get<Panel>() is not { Clipping: not PanelClipping.None, IsActiveAndEnabled: true } panel)
+                continue;
+            var clip = ScreenEdges.ClipOnTheScreen(panel);
+            if (!words.Overlaps(clip))
+                return null;
+            words = words.Intersection(clip);
+        }
+
+        return words;
     }
 
     /// <summary>

@@ -79,7 +79,9 @@ public static class ChancePopupTemplates
         return new WingedUnboxingChances { _animalModels = models, _otherOddsTitle = others };
     });
 
-    public static readonly Prefab<StoreChestChancesPopup> StoreChests = Popups.Popup((1100, 980), body =>
+    // Tall enough for its column: the chests, the name, a line of animals, the line over the rewards and their two lines
+    // with each tile's chance under it.
+    public static readonly Prefab<StoreChestChancesPopup> StoreChests = Popups.Popup((1100, 1080), body =>
     {
         var top = body.Row(gap: 40, height: 130);
         (top.Main, top.Width) = (MainAlign.Center, 3 * 130 + 2 * 40);
