@@ -129,6 +129,9 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
             Console.Error.WriteLine($"soak: logged {count} x {line}");
         foreach (var player in team)
             Console.Error.WriteLine($"soak: {player.Profile} did {player.Summary}");
+        var lost = team.SelectMany(player => player.LostTapReasons).GroupBy(pair => pair.Key, pair => pair.Value).Select(reason => (reason.Key, Count: reason.Sum()));
+        foreach (var (reason, count) in lost.OrderByDescending(reason => reason.Count).Take(15))
+            Console.Error.WriteLine($"soak: lost {count} taps, {reason}");
         foreach (var player in team.Where(player => player.Client?.Spawned() != true))
             Console.Error.WriteLine($"soak: {player.Profile} ends out of the world, {player.Whereabouts}");
 
@@ -140,6 +143,7 @@ public sealed class SoakBenchmark : IBenchmark, IConfigurable
         report("left_scenes_held", held.Count);
         report("grants", grants);
         report("stalls", team.Sum(player => player.Stalls));
+        report("lost_taps", team.Sum(player => player.LostTaps));
         report("players_in_world", team.Count(player => player.Client?.Spawned() == true));
         report("real_minutes", watch.Elapsed.TotalMinutes);
     }

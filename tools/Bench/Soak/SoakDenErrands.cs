@@ -303,17 +303,18 @@ public sealed partial class SoakPlayer
             yield break;
 
         var refused = chance.Pick(RefusedNames);
-        foreach (var step in TypeName(refused).Concat(Tap("Confirm")).Concat(Frames(0.5f)))
+        foreach (var step in InTurn(TypeName(refused), Tap("Confirm")).Concat(Frames(0.5f)))
             yield return step;
-        if (Game.Get(() => EditAnimalPopup.Instance is null))
+        if (met && Game.Get(() => EditAnimalPopup.Instance is null))
         {
             Stall($"the cub's popup took the name {refused}");
             yield break;
         }
 
-        Did("names refused");
+        if (met)
+            Did("names refused");
         var name = "Cub" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))));
-        foreach (var step in TypeName(name).Concat(Tap("Confirm")))
+        foreach (var step in InTurn(TypeName(name), Tap("Confirm")))
             yield return step;
         foreach (var step in Until("the cub in the pack", () => Game.VisibleTexts().Contains(name + " has been added to your pack."), 15))
             yield return step;

@@ -36,12 +36,14 @@ public sealed partial class SoakPlayer
         string? refused = null;
         EditCompanionPopup? naming = null;
         var answeredIn = "";
-        // As the companions' page buys one: paid, then presented to be named.
+        // As the companions' page buys one: paid, then presented to be named, once there are popups to name it in. Made at
+        // once, as the page did before, an answer that came while the world loaded again after a lost connection made no
+        // popup at all, and the companion kept the server's name.
         Game.Do(() => CompanionDatabase.Purchase(companion, data =>
         {
             bought = data;
-            naming = EditCompanionPopup.ShowNewObtained(data);
             answeredIn = $"the scene {Scenes.Active.Name}, {(FullScreenPopupManager.Instance is null ? "no" : "a")} popups' manager";
+            EditCompanionPopup.ShowNewObtainedOnceItCan(data, popup => naming = popup);
         }, error => refused = error, currency));
         foreach (var step in Until("a companion bought", () => bought is not null || refused is not null, 20))
             yield return step;
@@ -50,7 +52,7 @@ public sealed partial class SoakPlayer
         Did("companions bought");
 
         // A reward that comes meanwhile (a task's, the pass's) stands over the popup: it is taken first, and the popup is back.
-        foreach (var step in UntilPast("the new companion's name", () => CompanionNameWaits() || RewardOverName(), 10))
+        foreach (var step in UntilPast("the new companion's name", () => CompanionNameWaits() || RewardOnTop(), 10))
             yield return step;
         foreach (var step in met && !CompanionNameWaits() ? ConfirmRewards().Concat(UntilPast("the new companion's name", CompanionNameWaits, 10)) : [])
             yield return step;
@@ -60,13 +62,14 @@ public sealed partial class SoakPlayer
         {
             // A name the field does not take first: the popup stays, and the companion keeps its name.
             var unfit = chance.Pick(RefusedNames);
-            foreach (var step in TypeName(unfit).Concat(Tap("Confirm")).Concat(Frames(0.5f)))
+            foreach (var step in InTurn(TypeName(unfit), Tap("Confirm")).Concat(Frames(0.5f)))
                 yield return step;
-            if (!Naming())
+            // A name that was never typed or confirmed is a lost tap, counted as such, and says nothing of the popup.
+            if (met && !Naming())
             {
                 Stall($"the companion's popup took the name {unfit}");
             }
-            else
+            else if (met)
             {
                 Did("names refused");
             }
@@ -74,11 +77,11 @@ public sealed partial class SoakPlayer
             // A good name then, taken once a reward that came over the popup meanwhile is out of the way.
             for (var attempt = 0; attempt < 3 && Naming(); attempt++)
             {
-                foreach (var step in RewardOverName() ? ConfirmRewards().Concat(Frames(1)) : [])
+                foreach (var step in RewardOnTop() ? ConfirmRewards().Concat(Frames(1)) : [])
                     yield return step;
-                foreach (var step in (CompanionNameWaits() ? TypeName("Pal" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))))).Concat(Tap("Confirm")) : []))
+                foreach (var step in (CompanionNameWaits() ? InTurn(TypeName("Pal" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))))), Tap("Confirm")) : []))
                     yield return step;
-                foreach (var step in Until("the name taken", () => !Naming() || RewardOverName(), 5))
+                foreach (var step in Until("the name taken", () => !Naming() || RewardOnTop(), 5))
                     yield return step;
             }
 
@@ -107,8 +110,8 @@ public sealed partial class SoakPlayer
 
     private bool Naming() => Alive && Game.Get(() => Scenes.FindAll<EditCompanionPopup>().Any(popup => popup.Entity.IsActiveInScene));
 
-    /// <summary>Whether a reward's popup stands on top, over the one that waits beneath it.</summary>
-    private bool RewardOverName() => Alive && Game.Get(() => FullScreenPopupManager.Instance?.ActivePopup is NewResourcePopup or RewardsReceivedPopup);
+    /// <summary>Whether a reward's popup stands on top, over whatever waits beneath it.</summary>
+    private bool RewardOnTop() => Alive && Game.Get(() => FullScreenPopupManager.Instance?.ActivePopup is NewResourcePopup or RewardsReceivedPopup);
 
     /// <summary>Whether the new companion's popup is on top, its name field there to be tapped.</summary>
     private bool CompanionNameWaits() => Alive && Game.VisibleTexts().Contains("New Companion") && Reachable("TextBox");
@@ -397,7 +400,7 @@ public sealed partial class SoakPlayer
             // An animal that a chest gave comes to be named before the chest's other rewards: it is named as a cub is.
             if (NewAnimalWaits())
             {
-                foreach (var step in TypeName("Pup" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))))).Concat(Tap("Confirm")).Concat(Frames(1)))
+                foreach (var step in InTurn(TypeName("Pup" + string.Concat(Enumerable.Range(0, 4).Select(_ => (char)('a' + chance.Range(0, 26))))), Tap("Confirm")).Concat(Frames(1)))
                     yield return step;
                 if (Game.Get(() => TutorialDialogue.Instance?.IsShowingDialogue == true) && Reachable("Close"))
                 {

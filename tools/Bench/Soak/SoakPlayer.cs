@@ -292,7 +292,7 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
                 yield return step;
             foreach (var step in Until("the menu to take a tap", () => Game.Get(() => MenuSystem.Instance is not { notAvailable: true }), 2, quiet: true))
                 yield return step;
-            foreach (var step in Tap("Menu"))
+            foreach (var step in Tap("Menu", done: () => Game.Get(() => MenuSystem.Instance is { Showing: true })))
                 yield return step;
             if (!met)
                 yield break;
@@ -371,13 +371,74 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
     /// <summary>Why the last tap that could not be made was not: the widget hidden, covered, or the menu busy.</summary>
     private string missed = "";
 
-    /// <summary>Taps the widget if a tap can reach it now; <see cref="met"/> tells whether it could.</summary>
-    private IEnumerable<bool> Tap(string textOrName)
+    /// <summary>Seconds that a player gives a button to come within reach (a popup sliding in, a fade going, the menu's half second) before giving the tap up.</summary>
+    private const float TapPatience = 2;
+
+    /// <summary>Whether a tap is taking the rewards that stood over its widget, whose own taps take no rewards of their own.</summary>
+    private bool takingRewards;
+
+    /// <summary>Taps that could not be made, each with what kept it from its widget, and how often.</summary>
+    private readonly Dictionary<string, int> lostTaps = [];
+
+    /// <summary>Taps that could not be made: the widget was hidden, covered or off the screen for as long as a player gives it.</summary>
+    public int LostTaps => lostTaps.Values.Sum();
+
+    /// <summary>Each tap that could not be made, with its reason, and how often.</summary>
+    public IReadOnlyDictionary<string, int> LostTapReasons => lostTaps;
+
+    /// <summary>
+    /// Taps the widget once a tap can reach it, as a player does: one that is still sliding in, fading or under the menu's
+    /// half second is waited for a moment, and a message that the dialogue box lays over it is closed first. A tap that
+    /// still cannot be made is lost, counted and told, with what kept it from its widget, so that what follows on a tap
+    /// that was never sent is not taken for the game's stall. <see cref="met"/> tells whether it was made, or whether what it
+    /// was for came about by itself meanwhile (<paramref name="done"/>), as the menu that a new day's pages open.
+    /// </summary>
+    private IEnumerable<bool> Tap(string textOrName, Func<bool>? done = null)
     {
+        for (var waited = 0f; Alive && !Reachable(textOrName) && waited < TapPatience; waited += world.FrameSeconds)
+        {
+            if (done?.Invoke() == true)
+            {
+                met = true;
+                yield break;
+            }
+
+            if (textOrName != "Close" && Game.Get(() => TutorialDialogue.Instance is { IsShowingDialogue: true }) && Reachable("Close"))
+            {
+                foreach (var step in Click(Game.PointOf("Close")).Concat(Frames(0.6f)))
+                    yield return step;
+                continue;
+            }
+
+            // A reward presented meanwhile (a new resource from a fight, a task's chest) stands over everything else: it is
+            // taken first. Under one, the menu's paw was tapped in vain on every look at a page, minutes on end.
+            if (!takingRewards && RewardOnTop())
+            {
+                takingRewards = true;
+                try
+                {
+                    foreach (var step in ConfirmRewards())
+                        yield return step;
+                }
+                finally
+                {
+                    takingRewards = false;
+                }
+
+                continue;
+            }
+
+            yield return true;
+        }
+
         met = Reachable(textOrName);
         if (!met)
         {
             missed = WhyNot(textOrName);
+            // Said the same way each time, where it lay apart, so that the soak's close adds up the losses of one kind.
+            var reason = (missed.StartsWith('"') ? missed : $"\"{textOrName}\": {missed}").Split(", at <")[0];
+            lostTaps[reason] = lostTaps.GetValueOrDefault(reason) + 1;
+            Console.Error.WriteLine($"soak: lost tap, {profile} on {errand}: {reason}; {Game.Get(Popups)}");
             yield break;
         }
 
