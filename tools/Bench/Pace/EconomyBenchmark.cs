@@ -10,7 +10,9 @@ namespace Pellomar.Bench;
 /// in the menu what is free and due (the pass's tiers, the login page's day and chests, the calendar, the daily quest).
 /// For each stretch it gives what the wolf holds (economy.minN_meat, _moonstones, _battle_points, _chapter), and the
 /// minute at which its moonstones first reach a bundle's price (economy.bundle_minutes, -1 when never), with on the error
-/// stream the moonstones that each way of collecting gave. A focused player's pace: a newcomer earns more slowly.
+/// stream the moonstones that each way of collecting gave. Between tasks it also does the den's work once breeding opens:
+/// a pair bred, the cub collected and named, a grown wolf set to mentor it, and the cub grown up (economy.bred_minutes,
+/// _cub_, _mentored_ and _grown_minutes, -1 when never). A focused player's pace: a newcomer earns more slowly.
 /// </summary>
 public sealed class EconomyBenchmark : IBenchmark, IConfigurable
 {
@@ -48,9 +50,11 @@ public sealed class EconomyBenchmark : IBenchmark, IConfigurable
         if (signIns)
             rewards.LinkTheSignIns();
         var player = new PacePlayer(world, client);
+        var raising = new CubRaising(world, client, Minute);
         var (nextLook, nextReport, bundleAt, stuck) = (0f, every, -1f, 0);
         void Look()
         {
+            raising.TakeCareOf();
             if (Minute() < nextLook)
                 return;
             player.ClearTheScreen();
@@ -132,8 +136,13 @@ public sealed class EconomyBenchmark : IBenchmark, IConfigurable
         report("meat", Held(client, CurrencyTypes.SoftCurrency));
         report("battle_points", Held(client, CurrencyTypes.BattlePoints));
         report("kills", player.Kills);
+        report("ranks_bought", player.RanksBought);
         report("stuck_stretches", stuck);
         report("bundle_minutes", bundleAt);
+        report("bred_minutes", raising.BredAt);
+        report("cub_minutes", raising.CollectedAt);
+        report("mentored_minutes", raising.MentoredAt);
+        report("grown_minutes", raising.GrownAt);
         foreach (var (way, (times, moonstones, meat, points)) in rewards.Collected)
             Console.Error.WriteLine($"economy: {way}, {times} times: {moonstones} moonstones, {meat} meat, {points} battle points");
         foreach (var reward in player.GrantedSince(0))

@@ -32,32 +32,9 @@ internal sealed class FreeRewards(TestWorld world, TestClient client)
         Collected[what] = (sum.Times + 1, sum.Moonstones + now.Moonstones - before.Moonstones, sum.Meat + now.Meat - before.Meat, sum.Points + now.Points - before.Points);
     }
 
-    /// <summary>Opens the menu at a page through its sidebar button and the page's tab.</summary>
-    private void OpenPage(string button, MenuPages page)
-    {
-        if (!client.Get(() => MenuSystem.Instance!.Showing))
-        {
-            // A grant just made may hold the interface under its lock for a moment: the paw is tapped once it is uncovered.
-            world.RunUntil(() => client.Reachable("Menu"), 30, "the menu's paw uncovered");
-            client.OpenTheMenu();
-            client.RunUntilMenuAtRest();
-        }
+    private void OpenPage(string button, MenuPages page) => MenuSteps.OpenPage(world, client, button, page);
 
-        client.RunUntilSettled(button);
-        client.Tap(button);
-        client.RunUntilSettled(page.ToString());
-        client.Tap(page.ToString());
-        client.RunUntilPageAtRest(page);
-    }
-
-    private void ShutTheMenu()
-    {
-        for (var presses = 0; presses < 4 && !client.MenuShut(); presses++)
-        {
-            client.Press(Key.Escape);
-            client.RunUntilMenuAtRest();
-        }
-    }
+    private void ShutTheMenu() => MenuSteps.ShutTheMenu(client);
 
     /// <summary>Answers what a claim put up until nothing has asked for a few seconds: a chest's reveal, the ads' notice, a reward's OK.</summary>
     private void SeeThrough() => ChestReveal.SeeThrough(world, client, Answers, seconds: 60);

@@ -15,6 +15,12 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     /// <summary>Within this of its quarry the wolf bites rather than runs.</summary>
     private const float BiteReach = 1.7f;
 
+    /// <summary>Seconds after a tap on a resource's icon by which its walk has started if it is going to.</summary>
+    private const float TapWalkSeconds = 2;
+
+    /// <summary>Within this, flat, of a resource that its tap could not walk the wolf to, the player taps it again.</summary>
+    private const float ByHandWithin = 1.5f;
+
     /// <summary>Within this of its quarry the wolf marks it with a tap, as a player does once it is near and in view.</summary>
     private const float MarkReach = 14;
 
@@ -23,6 +29,13 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
 
     /// <summary>Within this, flat, the wolf heads straight for a place; farther off, along the walkable way.</summary>
     private const float DirectWithin = 25;
+
+    /// <summary>
+    /// A place nearer than <see cref="DirectWithin"/> but more than this higher or lower is reached along the walkable way:
+    /// the rhinos' shelf by the spring stands 11-13 m over the slope below it, where a wolf that headed straight stood
+    /// striding at its foot for the rest of its chapter.
+    /// </summary>
+    private const float DirectRise = 5;
 
     /// <summary>Within this, flat, a turn of the way counts as reached.</summary>
     private const float CornerReached = 3;
@@ -72,6 +85,9 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     private float deadline = float.PositiveInfinity;
 
     public int Kills { get; private set; }
+
+    /// <summary>Ranks of the ability on E bought with the points that levels and chests gave.</summary>
+    public int RanksBought { get; private set; }
 
     /// <summary>What the player does between one task and the next, such as a look round the menu's free rewards.</summary>
     public Action? BetweenTasks { get; set; }
@@ -128,6 +144,12 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         while (played - start < mostSeconds && !Done())
         {
             BetweenTasks?.Invoke();
+            if (SpendPoints() is > 0 and var ranks)
+            {
+                RanksBought += ranks;
+                log.Add($"ranked up {client.Get(() => StaticAbilityManager.currentActiveAbilities[0]!.abilityName)} {ranks} times, to {client.Get(() => StaticAbilityManager.currentActiveAbilities[0]!.rank)}, at {Minutes(played - start)}");
+            }
+
             if (Done())
                 break;
             if (client.Get(() => Live()?.taskList.FindIndex(task => !task.Complete)) is not (>= 0 and var index))
@@ -183,6 +205,8 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
 
         var claimed = Claim(level);
         log.Add($"claimed: {claimed} at {Minutes(played - start)}, reveal {(revealsLeft > 0 ? "still running a minute on" : "seen through")}; level {Level}, meat {Held(CurrencyTypes.SoftCurrency)}, moonstones {Held(CurrencyTypes.HardCurrency)}, battle points {Held(CurrencyTypes.BattlePoints)}");
+        if (!claimed)
+            log.Add($"not claimed: chapter {client.Get(() => CharacterManager.CurrentCharacterLevel)}, the quest {client.Get(() => Live() is { } quest ? $"complete {quest.Complete}" : "gone")}; {client.Get(() => $"menu {MenuSystem.Instance?.Showing}, locked {UILocker.EverythingLocked}, popup {FullScreenPopupManager.Instance?.ActivePopup?.GetType().Name}")}; shows {string.Join(" | ", client.VisibleTexts().Take(30))}");
         return new Chapter(played - start, claimed, tasks.Count - given, given, log);
     }
 
@@ -274,7 +298,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     private Vector3 Along(Vector3 place)
     {
         var at = Wolf;
-        if (Flat(at, place) < DirectWithin)
+        if (Flat(at, place) < DirectWithin && MathF.Abs(place.Y - at.Y) < DirectRise)
             return place;
         if (route.Count == 0 || Flat(routeTo, place) > 5 || played > routeUntil)
         {
@@ -382,8 +406,35 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         ClearTheScreen();
         var (last, stuck) = (Wolf, 0);
         for (var strides = 0; strides < 200 && InTheDen && Door() is { } door; strides++)
+        {
+            // News that holds every control until it is put away (a new animal to claim in the shop) may come up on the way:
+            // under it the wolf stood ten metres short of the passage for all its strides.
+            if (client.Get(() => UILocker.EverythingLocked) && Dismissals.Any(Reachable))
+                ClearTheScreen();
             Stride(door, ref last, ref stuck);
-        played += world.RunUntil(() => client.Get(() => !RoomManager.IsDen && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null), 60, "the world round the wolf again");
+        }
+
+        bool Out() => client.Get(() => !RoomManager.IsDen && RoomClient.InRoom && PlayerReferences.LocalPlayer is not null);
+        var startedAt = world.Clock.GetUtcNow();
+        var outSoon = world.RunUntilOrAfter(Out, 60);
+        played += (float)(world.Clock.GetUtcNow() - startedAt).TotalSeconds;
+        if (!outSoon)
+        {
+            // Still held short of the passage, the player takes the play page's way into the world.
+            Console.Error.WriteLine($"pace player, at {Minutes(played)}: held in the den at {Wolf}, {(Door() is { } door ? Vector3.Distance(Wolf, door) : float.NaN):0.0} m from its way out; out through the play page");
+            ClearTheScreen();
+            if (Open("Play", MenuPages.Play))
+            {
+                client.Click(client.Get(() =>
+                {
+                    var card = Scenes.FindAll<PlayPage>().Single()._pveCard;
+                    return (card._coopButton.Entity.IsActiveInScene ? card._coopButton : card._goButton).Entity.Get<Widget>()!.VisibleScreenRect.Center;
+                }));
+            }
+
+            played += world.RunUntil(Out, 90, "the world round the wolf again, by the play page");
+        }
+
         ClearTheScreen();
     }
 
@@ -611,6 +662,9 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         // Places the wolf could not make its way to (the herbs on top of the tutorial's crag, which take its jumps), and
         // how many steps aside it has taken toward the one it is after.
         var (unreached, aimedAt, stepsAtStart) = (new HashSet<ResourceNode>(), (ResourceNode?)null, sidesteps);
+        // The node whose tap walked the wolf nowhere: tapped at the foot of the den mouth's hump, the walk to a herb beyond
+        // it stood against the hump until the tap gave up, and the wolf stood there tapping it for the rest of its chapter.
+        ResourceNode? byHand = null;
         while (!client.Get(until))
         {
             if (SetBack())
@@ -657,11 +711,28 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 continue;
             }
 
+            // Once the walk that a tap starts has stood still short of the node, the player runs there itself, and taps it
+            // from beside it.
+            if (byHand == node && Flat(Wolf, place) > ByHandWithin)
+            {
+                Stride(place, ref last, ref stuck);
+                continue;
+            }
+
             var point = client.Get(() => node.currentInteraction!.wildImage.VisibleScreenRect.Center);
+            var from = Wolf;
             client.Click(point);
             played += 2 * world.FrameSeconds;
             for (var waited = 0f; waited < ResourceNode.ClaimFailSafe && !client.Get(() => node.IsCollected || !node.Exists()); waited += 0.25f)
+            {
                 Run(0.25f);
+                if (waited >= TapWalkSeconds && Vector3.Distance(Wolf, from) < 0.3f && Flat(Wolf, place) > ByHandWithin && !client.Get(() => node.IsBeingCollected))
+                {
+                    byHand = node;
+                    break;
+                }
+            }
+
             if (client.Get(() => node.IsCollected))
                 Gathers++;
             ClearTheScreen();
@@ -741,6 +812,49 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         return client.Get(until);
     }
 
+    /// <summary>
+    /// Ranks up the ability that the wolf bites with (its first slot, on E) with the points that its levels and chests gave,
+    /// as a player does who fights with it. Never spent, the points lay unused: a level-10 wolf with 50 of them still bit
+    /// with its first rank, fell to the second of the Pine Wood's level-10 bears every time and ran back from the meadow,
+    /// and the four bears of its chapter took eleven minutes.
+    /// </summary>
+    private int SpendPoints()
+    {
+        bool CanRank() => client.Get(() => StaticAbilityManager.IsLoaded && StaticAbilityManager.GetPackLevelInfo(AbilitySystemStats.skillPoints) >= StaticAbilityManager.RankCost
+            && StaticAbilityManager.currentActiveAbilities.FirstOrDefault() is { rank: > 0, maxUpgraded: false });
+        if (!CanRank())
+            return 0;
+        if (!Open("Abilities", MenuPages.Abilities))
+        {
+            ClearTheScreen();
+            return 0;
+        }
+
+        var node = client.Get(() =>
+        {
+            var bite = StaticAbilityManager.currentActiveAbilities[0]!;
+            return Scenes.FindAll<AbilityUISkill>().FirstOrDefault(skill => skill.skillTree is { } tree && tree.Entity.IsActiveInScene
+                && skill.currentAbility is { } shown && shown.abilityType == bite.abilityType && shown.abilityID == bite.abilityID && skill.Get<Widget>()!.IsVisible);
+        });
+        var ranked = 0;
+        if (node is not null)
+        {
+            client.Click(client.Get(() => node.Get<Widget>()!.ScreenRect.Center));
+            Run(1);
+            for (var ranks = 0; ranks < AllAbilityList.MaxUpgrade && CanRank() && Reachable("Upgrade"); ranks++)
+            {
+                var rank = client.Get(() => StaticAbilityManager.currentActiveAbilities[0]!.rank);
+                client.Tap("Upgrade");
+                for (var waited = 0; waited < 10 && client.Get(() => StaticAbilityManager.currentActiveAbilities[0]!.rank) == rank; waited++)
+                    Run(0.3f);
+                ranked += client.Get(() => StaticAbilityManager.currentActiveAbilities[0]!.rank) - rank;
+            }
+        }
+
+        ClearTheScreen();
+        return ranked;
+    }
+
     /// <summary>Opens the menu on a page through its sidebar, as a player does.</summary>
     public bool Open(string button, MenuPages page)
     {
@@ -769,6 +883,16 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
             {
                 client.Tap("Claim");
                 Run(1.5f);
+                continue;
+            }
+
+            // The tracker offers no claim for a chapter whose last task was a level reached: it hears only of counted
+            // progress, and showed the level task at 13/14 with the wolf at 14. A player who sees the chapter done goes to
+            // the quests page, which shows the claim.
+            if (attempt == 5 && client.Get(() => Quests.CurrentQuestActive is { Complete: true }) && Open("Quests", MenuPages.Quests))
+            {
+                for (var waited = 0; waited < 10 && !Reachable("Claim"); waited++)
+                    Run(0.5f);
                 continue;
             }
 
