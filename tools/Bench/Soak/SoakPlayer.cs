@@ -410,9 +410,10 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
                 continue;
             }
 
-            // A reward presented meanwhile (a new resource from a fight, a task's chest) stands over everything else: it is
-            // taken first. Under one, the menu's paw was tapped in vain on every look at a page, minutes on end.
-            if (!takingRewards && RewardOnTop())
+            // A reward presented meanwhile (a new resource from a fight, a task's chest, a new animal to name) stands over
+            // everything else: it is taken first. Under one, the menu's paw was tapped in vain on every look at a page,
+            // minutes on end.
+            if (!takingRewards && (RewardOnTop() || NewAnimalWaits()))
             {
                 takingRewards = true;
                 try
