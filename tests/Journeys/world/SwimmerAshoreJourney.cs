@@ -1,4 +1,5 @@
 using Pellomar.Content.World;
+using Pellomar.Journeys.Den;
 
 namespace Pellomar.Journeys.World;
 
@@ -44,5 +45,36 @@ public sealed class SwimmerAshoreJourney
         IntoThePool(client, goal);
         client.Do(() => PlayerReferences.LocalPlayer!.PlayerManager!.NavigateToPoint(goal));
         client.RunUntil(() => Apart(PlayerReferences.LocalPlayer!.Transform.Position, goal) < 1.5f, 40, $"the wolf sent {heading} degrees from the pool to {goal}");
+    }
+
+    /// <summary>
+    /// A hunter left in the pool while its player stands on the land a few metres off, too near for it to be brought there at
+    /// once, swims off the bank that holds it and comes up beside its player.
+    /// </summary>
+    [Fact]
+    public void A_hunter_in_the_pool_comes_out_to_its_player_standing_on_the_land_beyond_the_bank()
+    {
+        using var world = new TestWorld();
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        var hunter = DenSteps.Wolf(world, ash, GenderEnum.Male);
+        ash.Do(() =>
+        {
+            PlayerIdentity.activePackMembers[hunter.instanceId] = hunter;
+            PlayerIdentity.SaveBodyGuardInfo();
+            PlayerReferences.LocalPlayer!.PackManager!.LoadLocalActivePackMembers();
+        });
+        ash.RunUntil(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count == 1, 15, "the hunter beside its player");
+        var member = ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks[0]);
+
+        var stand = Ashore(ash, 230, 7);
+        ash.Do(() =>
+        {
+            var facing = Quaternion.Looking((stand - Pool) with { Y = 0 });
+            PlayerReferences.LocalPlayer!.Transform.SetPose(stand, facing);
+            member.Transform.SetPose(Pool, facing);
+        });
+        ash.RunUntil(() => member.Animal!.Swim, 3, "the hunter swimming in the pool");
+        ash.RunUntil(() => !member.Animal!.Swim && Apart(member.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position) < 3, 30,
+            $"the hunter out of the pool beside its player at {stand}");
     }
 }
