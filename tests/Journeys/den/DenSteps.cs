@@ -47,20 +47,27 @@ internal static class DenSteps
     {
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         ash.Do(() => VIP.CurrentTier = Tier.Gold);
-        var hunters = Enumerable.Range(0, 3).Select(_ => Wolf(world, ash, GenderEnum.Male)).ToList();
-        ash.Do(() =>
+        HuntersAlong(world, ash, 3);
+
+        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
+        var ashOnBirch = Player.CharacterSteps.AnimalNamed(birch, "Ash Fang");
+        world.RunUntil(() => birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count) == 3, 15);
+        return (ash, birch, ashOnBirch);
+    }
+
+    /// <summary>Gives the player's wolf that many new male wolves as its hunters and calls them out beside it; answers them.</summary>
+    public static List<UnitReferences> HuntersAlong(TestWorld world, TestClient client, int count)
+    {
+        var hunters = Enumerable.Range(0, count).Select(_ => Wolf(world, client, GenderEnum.Male)).ToList();
+        client.Do(() =>
         {
             foreach (var hunter in hunters)
                 PlayerIdentity.activePackMembers[hunter.instanceId] = hunter;
             PlayerIdentity.SaveBodyGuardInfo();
             PlayerReferences.LocalPlayer!.PackManager!.LoadLocalActivePackMembers();
         });
-        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count) == 3, 15);
-
-        var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
-        var ashOnBirch = Player.CharacterSteps.AnimalNamed(birch, "Ash Fang");
-        world.RunUntil(() => birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count) == 3, 15);
-        return (ash, birch, ashOnBirch);
+        world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count) == count, 15, "the hunters beside their player");
+        return client.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.ToList());
     }
 
     /// <summary>Taps the visible widget of that name inside the open popup of that kind, over any other of the name behind it.</summary>

@@ -53,8 +53,7 @@ public sealed class PlayingTogetherJourney
     {
         var ashOnBirch = Player.CharacterSteps.AnimalNamed(birch, "Ash Fang");
         var birchOnAsh = Player.CharacterSteps.AnimalNamed(ash, "Birch Tail");
-        world.RunUntil(() => ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count) == 1
-            && birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count) == 1, 15, "Ash's hunter in both games");
+        world.RunUntil(() => birch.Get(() => ashOnBirch.PackManager!.allActivePacks.Count) == 1, 15, "Ash's hunter in Birch's game");
         var ashesHunter = ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks[0].Transform);
         var ashesHunterOnBirch = birch.Get(() => ashOnBirch.PackManager!.allActivePacks[0].Transform);
 
@@ -92,13 +91,7 @@ public sealed class PlayingTogetherJourney
         using var world = new TestWorld();
         var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         // A hunter of Ash's follows it; the others hear of a player's hunters as it comes into their world.
-        var hunter = Den.DenSteps.Wolf(world, ash, GenderEnum.Male);
-        ash.Do(() =>
-        {
-            PlayerIdentity.activePackMembers[hunter.instanceId] = hunter;
-            PlayerIdentity.SaveBodyGuardInfo();
-            PlayerReferences.LocalPlayer!.PackManager!.LoadLocalActivePackMembers();
-        });
+        Den.DenSteps.HuntersAlong(world, ash, 1);
         var birch = FirstStartJourney.NewWolfInTheWorld(world, "birch", "Birch Tail");
         world.RunUntil(() => WolvesOf(ash, "Birch Tail") > 0 && WolvesOf(birch, "Ash Fang") > 0, 10, "each player sees the other's wolf");
         Assert.Equal(1, WolvesOf(ash, "Birch Tail"));

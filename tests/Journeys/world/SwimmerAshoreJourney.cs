@@ -56,15 +56,7 @@ public sealed class SwimmerAshoreJourney
     {
         using var world = new TestWorld();
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        var hunter = DenSteps.Wolf(world, ash, GenderEnum.Male);
-        ash.Do(() =>
-        {
-            PlayerIdentity.activePackMembers[hunter.instanceId] = hunter;
-            PlayerIdentity.SaveBodyGuardInfo();
-            PlayerReferences.LocalPlayer!.PackManager!.LoadLocalActivePackMembers();
-        });
-        ash.RunUntil(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count == 1, 15, "the hunter beside its player");
-        var member = ash.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks[0]);
+        var member = DenSteps.HuntersAlong(world, ash, 1).Single();
 
         var stand = Ashore(ash, 230, 7);
         ash.Do(() =>
