@@ -19,7 +19,10 @@ public sealed class DefeatBossTask : TutorialTask
         ShowBoss();
         _enemyPool.Entity.Active = true;
         if (_enemyPool is { } pool)
+        {
+            pool.OnAnimalKilled -= OnAnimalKilled;
             pool.OnAnimalKilled += OnAnimalKilled;
+        }
     }
 
     public void ShowBoss() => StartRoutine(Showing());
@@ -74,10 +77,18 @@ public sealed class DefeatBossTask : TutorialTask
             mind.Enabled = !held;
     }
 
-    /// <summary>Besides the base's, lets the boss go, should the lesson end while its arrival is still being read.</summary>
+    /// <summary>
+    /// Besides the base's, lets the boss go, should the lesson end while its arrival is still being read, and puts its
+    /// close-up away: skipped by the console there, the close-up stayed on over the levelling lesson and the closing shot,
+    /// following the great cat.
+    /// </summary>
     public override void Cleanup()
     {
         base.Cleanup();
+        StopAllRoutines();
+        _following = null;
+        _bossCam.Active = false;
+        _enemyPool.OnAnimalKilled -= OnAnimalKilled;
         if (_boss is { } boss)
             Hold(boss, false);
     }

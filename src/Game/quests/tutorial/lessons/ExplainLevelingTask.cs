@@ -33,6 +33,17 @@ public sealed class ExplainLevelingTask : TutorialTask
         HighlightBar();
     }
 
+    /// <summary>
+    /// Ended before its words, as the console's skip ends it, the lesson does not bring them a second on over the closing
+    /// shot, and the bar stops pulsing.
+    /// </summary>
+    public override void Cleanup()
+    {
+        base.Cleanup();
+        StopAllRoutines();
+        _playerHUDXPBar?.PulseBar(false);
+    }
+
     private void HighlightBar()
     {
         if (_barButton is { } button)

@@ -91,11 +91,20 @@ public sealed class ReadStoryTask : TutorialTask
         return true;
     }
 
+    /// <summary>
+    /// Ended before the tale is told, as the console's skip ends it, the lesson takes its shot and its pages with it: the
+    /// opening shot held the view over the fights, the tale's card stayed up over the wild cat's words and took their
+    /// Continue, and the wait before the first page would bring the card up again.
+    /// </summary>
     public override void Cleanup()
     {
         ClearHighlights();
+        StopAllRoutines();
         _dialogue?.Hide(false);
         _dialogue?.OnIntroTextContinue -= OnIntroContinue;
+        if (_currentParagraphIndex < _storyParagraphs.Length)
+            _dialogue?.ShowIntroText(false);
+        _openingShotCamera.Active = false;
         _locker?.ShowGameHUD(true);
     }
 

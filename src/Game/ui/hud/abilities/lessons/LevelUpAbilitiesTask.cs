@@ -150,9 +150,14 @@ public class LevelUpAbilitiesTask : AbilityPageLesson
         _Menu?.SetNextPageToOpen(MenuPages.Settings);
     }
 
+    /// <summary>
+    /// Ended before its steps are through, as the console's skip ends it, the lesson's waits end with it: its announcement of
+    /// the level came four seconds on over the next lesson, with the interface locked under it.
+    /// </summary>
     public override void Cleanup()
     {
         base.Cleanup();
+        StopAllRoutines();
         _Menu?.onMenuShown -= MenuShown;
         _locker?.SetMenuButtons(true, true);
         _locker?.SetMovement(true, true);
