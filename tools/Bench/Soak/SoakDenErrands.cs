@@ -225,6 +225,10 @@ public sealed partial class SoakPlayer
             yield break;
         }
 
+        // What the den opened on the way in (the shop's page of a new animal to claim) is closed first: tapped under it, the
+        // animal was never reached and its wheel never offered its buttons.
+        foreach (var step in Rest())
+            yield return step;
         var at = Game.Get(() => body.Transform.Position);
         var away = Vector3.Normalize((DenScene.Centre - at) with { Y = 0 } + new Vector3(0.01f, 0, 0));
         var side = Vector3.Cross(Vector3.UnitY, away) * 2.4f;

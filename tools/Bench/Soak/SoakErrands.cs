@@ -175,7 +175,12 @@ public sealed partial class SoakPlayer
         if (!met)
             yield break;
         Game.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.LoginRewards));
-        foreach (var step in Frames(2).Concat(Tap("Collect")))
+        foreach (var step in Frames(2))
+            yield return step;
+        // The page shows its collect only while the day's reward waits; on a day already collected there is nothing to tap.
+        if (!Reachable("Collect"))
+            yield break;
+        foreach (var step in Tap("Collect"))
             yield return step;
         if (!met)
             yield break;
@@ -513,7 +518,9 @@ public sealed partial class SoakPlayer
                 yield break;
             }
 
-            foreach (var step in Frames(2))
+            // What the den shows on the way in (a new animal to claim, which opens the shop's page) comes first, and is put
+            // away, or the den's animals are tapped under it.
+            foreach (var step in Frames(2).Concat(Until("the den's entry", () => Game.Get(() => Scenes.FindAll<EntryPopups>().All(entry => entry.Finished)), 30, quiet: true)).Concat(Rest()))
                 yield return step;
         }
 

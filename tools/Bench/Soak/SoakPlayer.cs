@@ -439,7 +439,9 @@ public sealed partial class SoakPlayer(TestWorld world, SoakFaults faults, strin
             // Said the same way each time, where it lay apart, so that the soak's close adds up the losses of one kind.
             var reason = (missed.StartsWith('"') ? missed : $"\"{textOrName}\": {missed}").Split(", at <")[0];
             lostTaps[reason] = lostTaps.GetValueOrDefault(reason) + 1;
-            Console.Error.WriteLine($"soak: lost tap, {profile} on {errand}: {reason}; {Game.Get(Popups)}");
+            Console.Error.WriteLine($"soak: lost tap, {profile} on {errand}: {reason}; {Game.Get(Popups)}; sees {string.Join(" | ", Game.VisibleTexts().Take(16))}");
+            if (Environment.GetEnvironmentVariable("SOAK_PICTURES") is { Length: > 0 } folder)
+                Game.Screenshot().Save(Path.Combine(folder, $"{profile}-lost-{LostTaps}.png"));
             yield break;
         }
 
