@@ -418,6 +418,37 @@ public sealed class CameraCollider : Component, ICameraExtension
     /// <summary>Degrees above the level that a climb before the land may take the camera, seen from what it looks at.</summary>
     private const float SteepestBeforeTheLand = 70;
 
+    /// <summary>Metres ahead of what the camera looks at, the way the view looks, at which the fall of the land is measured.</summary>
+    private const float LandAhead = 4;
+
+    /// <summary>
+    /// Degrees above the level that a climb before the land may take the camera, seen from what it looks at: no steeper than
+    /// a climb behind the animal goes (<see cref="Steepest"/>) by as much as the land falls away ahead, up to
+    /// <see cref="SteepestBeforeTheLand"/>. Down a face the view looks down the slope with the animal and still shows the
+    /// way on; at the foot of a bank, with the animal's back to it and level land ahead, a climb as steep looked straight
+    /// down on the animal's back, showed nothing of the way ahead, and held there whatever height the player dragged the
+    /// view to. There the camera goes round to a side instead, as with its back to a rock.
+    /// </summary>
+    private float SteepestOverTheLand(Vector3 from, Vector3 direction)
+    {
+        var ahead = -direction.Flat;
+        if (ahead.LengthSquared() < 1e-6f || LandUnder(from) is not { } here || LandUnder(from + Vector3.Normalize(ahead) * LandAhead) is not { } there)
+            return SteepestBeforeTheLand;
+
+        float falls = MathF.Atan2(here - there, LandAhead) * Maths.RadToDeg;
+        return Maths.Clamp(Steepest + falls, MathF.Min(Steepest, SteepestBeforeTheLand), SteepestBeforeTheLand);
+    }
+
+    /// <summary>
+    /// The height of the land, a height field, under <paramref name="point"/>, looked for through whatever stands on it, the
+    /// animal too; none where there is none under it.
+    /// </summary>
+    private float? LandUnder(Vector3 point) =>
+        Physics.Raycast(new Ray(point + Vector3.UnitY, -Vector3.UnitY), out var hit, 40, Layers & LayerMask.Of(Engine.Layers.Ground), triggers: false)
+        && hit.Collider is HeightFieldCollider
+            ? hit.Point.Y
+            : null;
+
     /// <summary>
     /// Degrees of the least climb, from none up to <see cref="SteepestBeforeTheLand"/> above the level, from which the camera stands no
     /// nearer than it may before the land and still sees the animal's legs; none when even the highest leaves it too near.
@@ -431,7 +462,7 @@ public sealed class CameraCollider : Component, ICameraExtension
 
         // Down a face steeper than the way ahead may be kept in view from, the camera climbs on behind the animal, looking
         // down the slope with it, rather than swing out to a side and back as the slope comes and goes.
-        float highest = MaxRise > 0 ? MathF.Max(0, SteepestBeforeTheLand - Elevation(direction)) : 0;
+        float highest = MaxRise > 0 ? MathF.Max(0, SteepestOverTheLand(from, direction) - Elevation(direction)) : 0;
         if (MathF.Abs(swing) < 0.01f && riseGoal > 0.01f && riseGoal <= highest + 0.01f && Serves(riseGoal, 1))
             return riseGoal;
 

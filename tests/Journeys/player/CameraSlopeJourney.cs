@@ -6,7 +6,8 @@ namespace Pellomar.Journeys.Player;
 /// <summary>
 /// The camera on the volcano's steep side, moved by real drags and keys: from below, the lowest orbit looks up the slope to
 /// the rhinos on it; running down the face the view stays behind the wolf; and at the foot, with the face behind the wolf,
-/// a drag down to the lowest orbit brings the view near level instead of leaving it looking down at the ground.
+/// a drag down to the lowest orbit brings the view near level instead of leaving it looking down at the ground, and with
+/// the wolf's back right against a bank of it the view never looks straight down on the wolf and still follows the drags.
 /// </summary>
 public sealed class CameraSlopeJourney
 {
@@ -16,6 +17,13 @@ public sealed class CameraSlopeJourney
     private static void DragToTheLowestOrbit(TestClient client)
     {
         client.Drag(new(420, 120), new(420, 660), 0.5f);
+        client.RunUntilCameraAtRest(behind: false);
+    }
+
+    /// <summary>The same drag the other way: it takes the view to the top orbit.</summary>
+    private static void DragToTheTopOrbit(TestClient client)
+    {
+        client.Drag(new(420, 660), new(420, 120), 0.5f);
         client.RunUntilCameraAtRest(behind: false);
     }
 
@@ -106,5 +114,31 @@ public sealed class CameraSlopeJourney
         Assert.True(OffBehind(ash) < 10, $"The view looks {OffBehind(ash):0} degrees off behind the wolf.");
         Assert.True(ash.Get(() => Vector3.Distance(Camera.Main!.Transform.Position, GameCamera.instance!.GetTargetFollower()!.Position)) > 1.4f,
             "The camera came in against the wolf.");
+    }
+
+    [Fact]
+    public void With_the_wolfs_back_against_a_steep_bank_the_view_never_looks_straight_down_on_it_and_follows_the_drags()
+    {
+        using var world = new TestWorld();
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntilCameraAtRest();
+        // At the volcano's foot the land rises more than two metres within a metre, a wall of earth at the wolf's back, and
+        // lies gentle ahead.
+        var bank = WorldPlan.Volcano + new Vector2(-75, -36);
+        var foot = ash.Get(() =>
+        {
+            var away = Vector3.Normalize(Terrain.Active!.GroundNormal(new Vector3(bank.X, 0, bank.Y)).Flat) * 1.5f;
+            return bank + new Vector2(away.X, away.Z);
+        });
+        StandAt(ash, foot, foot + (foot - bank));
+        ash.RunUntilCameraAtRest(behind: false);
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(Path.Combine(Shots, "back-to-the-bank.png"));
+        float middle = Pitch(ash);
+        Assert.True(middle > -55, $"With its back to the bank the view looks {-middle:0} degrees down on the wolf.");
+
+        DragToTheTopOrbit(ash);
+        float top = Pitch(ash);
+        Assert.True(middle - top > 15, $"Dragged to the top orbit the view went from {-middle:0} to only {-top:0} degrees down.");
     }
 }
