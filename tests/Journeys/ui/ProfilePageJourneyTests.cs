@@ -89,7 +89,11 @@ public sealed class ProfilePageJourneyTests
         }
 
         if (with == "hunters")
-            Hunters(world, client, 3);
+        {
+            client.Do(() => VIP.CurrentTier = Tier.Gold);
+            DenSteps.HuntersAlong(world, client, 3);
+        }
+
         if (with.StartsWith("den", StringComparison.Ordinal))
             DenSteps.IntoTheDen(world, client);
         if (with.EndsWith("griffin", StringComparison.Ordinal) || with.EndsWith("boar", StringComparison.Ordinal) || with.EndsWith("kangaroo", StringComparison.Ordinal))
@@ -97,6 +101,7 @@ public sealed class ProfilePageJourneyTests
                 : with.EndsWith("boar", StringComparison.Ordinal) ? SpiritSkins.BoarEmber : SpiritSkins.KangarooEthereal);
         client.Do(() => Display.Resize(width, height));
         client.RunUntilSettled("Menu");
+        var (fieldOfView, zoom) = client.Get(() => (GameCamera.instance!.GetThirdPersonCamera().FOV, GameCamera.instance.GetThirdPersonCamera().ZoomScale));
         client.OpenTheMenu();
         client.RunUntilSettled("Profile");
         client.Tap("Profile");
@@ -126,6 +131,15 @@ public sealed class ProfilePageJourneyTests
             // A follower's feet may sink into the grass at the screen's foot.
             Assert.True(drawn.Y >= room.Y || name != "the animal", $"{shape}: {name} drawn at {drawn} stands below the room {room}");
         }
+
+        // Out of the menu, the world is seen as it was: the close-up's wider view and its drawing back went with it.
+        for (var presses = 0; presses < 3 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            client.Press(Key.Escape);
+            client.RunUntilMenuAtRest();
+        }
+
+        Assert.Equal((fieldOfView, zoom), client.Get(() => (GameCamera.instance!.GetThirdPersonCamera().FOV, GameCamera.instance.GetThirdPersonCamera().ZoomScale)));
     }
 
     /// <summary>Plays an animal of another kind, granted for it, as the characters page would.</summary>
@@ -135,21 +149,6 @@ public sealed class ProfilePageJourneyTests
         client.Do(() => SwitchingManager.Instance!.SwitchCharacters(animal));
         world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer?.Animal?.Species) == (int)species, 40, "the new kind of animal in the world");
         world.UntilTheScreenIsFree(client);
-    }
-
-    /// <summary>Other animals of the pack taken along as hunters, come out beside the played one.</summary>
-    private static void Hunters(TestWorld world, TestClient client, int count)
-    {
-        client.Do(() => VIP.CurrentTier = Tier.Gold);
-        var hunters = Enumerable.Range(0, count).Select(_ => DenSteps.Wolf(world, client, GenderEnum.Male)).ToList();
-        client.Do(() =>
-        {
-            foreach (var hunter in hunters)
-                PlayerIdentity.activePackMembers[hunter.instanceId] = hunter;
-            PlayerIdentity.SaveBodyGuardInfo();
-            PlayerReferences.LocalPlayer!.PackManager!.LoadLocalActivePackMembers();
-        });
-        world.RunUntil(() => client.Get(() => PlayerReferences.LocalPlayer!.PackManager!.allActivePacks.Count) == count, 15, "the hunters beside the animal");
     }
 
     private static void WearSpirit(TestWorld world, TestClient client, SpiritSkins member)
