@@ -51,8 +51,9 @@ public sealed partial class SoakPlayer
             yield break;
         Did("companions bought");
 
-        // A reward that comes meanwhile (a task's, the pass's) stands over the popup: it is taken first, and the popup is back.
-        foreach (var step in UntilPast("the new companion's name", () => CompanionNameWaits() || RewardOnTop(), 10))
+        // A reward that comes meanwhile (a task's, the pass's) stands over the popup, and a new animal's naming goes before the
+        // companion's: each is taken first, and the popup is back.
+        foreach (var step in UntilPast("the new companion's name", () => CompanionNameWaits() || RewardOnTop() || NewAnimalWaits(), 10))
             yield return step;
         foreach (var step in met && !CompanionNameWaits() ? ConfirmRewards().Concat(UntilPast("the new companion's name", CompanionNameWaits, 10)) : [])
             yield return step;
