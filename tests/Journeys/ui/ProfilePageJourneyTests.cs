@@ -102,6 +102,45 @@ public sealed class ProfilePageJourneyTests
         client.Do(() => Display.Resize(width, height));
         client.RunUntilSettled("Menu");
         var (fieldOfView, zoom) = client.Get(() => (GameCamera.instance!.GetThirdPersonCamera().FOV, GameCamera.instance.GetThirdPersonCamera().ZoomScale));
+        OpenTheProfile(client);
+        var shape = $"{species} {with} {width}x{height}";
+        MenuVisit.Picture(client, $"profile-{species}-{with.Replace(' ', '-')}-{width}x{height}");
+        StandsWholeInTheRoom(client, shape, hunters: with == "hunters");
+
+        // Out of the menu, the world is seen as it was: the close-up's wider view and its drawing back went with it.
+        LeaveTheMenu(client);
+        Assert.Equal((fieldOfView, zoom), client.Get(() => (GameCamera.instance!.GetThirdPersonCamera().FOV, GameCamera.instance.GetThirdPersonCamera().ZoomScale)));
+    }
+
+    /// <summary>
+    /// The den's waystone stands where the close-up's camera would be, so that the camera is held in front of it, nearer the
+    /// animal than its orbit: the view opens by as much, and the wolf still stands whole beside the card instead of filling
+    /// the screen with its head and chest.
+    /// </summary>
+    [Fact]
+    public void With_a_waystone_before_the_close_up_the_animal_still_stands_whole_beside_the_card()
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        OpenTheProfile(client);
+        var (offset, stone) = client.Get(() => (
+            (GameCamera.instance!.GetThirdPersonCamera().FreeLook.Aimed.Position - PlayerReferences.LocalPlayer!.Transform.Position).Flat,
+            FastTravelManager.travelPoints.First(each => each.typeOfPoint == FastTravelPoints.den).Transform.Find("Stone")!.Position));
+        LeaveTheMenu(client);
+
+        // The wolf as it stood, moved so that the stone stands half a metre before where the close-up's camera would be.
+        client.Do(() => PlayerReferences.LocalPlayer!.Transform.Position = EnemySpawnPoint.OnGround(stone + Vector3.Normalize(offset) * 0.5f - offset));
+        client.RunUntilCameraAtRest();
+        OpenTheProfile(client);
+        float held = client.Get(() => GameCamera.instance!.GetThirdPersonCamera().HeldIn);
+        Assert.True(held < 0.85f, $"The stone was to hold the camera in; it stands at {held:P0} of its orbit.");
+        MenuVisit.Picture(client, "profile-stone-before-the-camera");
+        StandsWholeInTheRoom(client, "with the stone before the camera", hunters: false);
+    }
+
+    /// <summary>Opens the menu's Profile page and waits for the close-up to come to rest on the animal.</summary>
+    private static void OpenTheProfile(TestClient client)
+    {
         client.OpenTheMenu();
         client.RunUntilSettled("Profile");
         client.Tap("Profile");
@@ -112,9 +151,20 @@ public sealed class ProfilePageJourneyTests
             return (at.X, at.Y, GameCamera.instance.GetThirdPersonCamera().FOV);
         }, tolerance: 0.1f);
         client.RunUntilScreenAtRest();
-        var shape = $"{species} {with} {width}x{height}";
-        MenuVisit.Picture(client, $"profile-{species}-{with.Replace(' ', '-')}-{width}x{height}");
+    }
 
+    private static void LeaveTheMenu(TestClient client)
+    {
+        for (var presses = 0; presses < 3 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
+        {
+            client.Press(Key.Escape);
+            client.RunUntilMenuAtRest();
+        }
+    }
+
+    /// <summary>The animal, and the companions and hunters near it, drawn whole in the room beside the card.</summary>
+    private static void StandsWholeInTheRoom(TestClient client, string shape, bool hunters)
+    {
         var (room, bodies) = client.Get(() =>
         {
             var player = PlayerReferences.LocalPlayer!;
@@ -123,7 +173,7 @@ public sealed class ProfilePageJourneyTests
             return (Scenes.FindAll<ProfileTab>().Single()._window!.ScreenRect,
                 followers.Select(follower => ($"{follower.Name}", MenuVisit.DrawnOnScreen(follower))).Prepend(("the animal", MenuVisit.DrawnOnScreen(player.Entity))).ToList());
         });
-        if (with == "hunters")
+        if (hunters)
             Assert.True(bodies.Count > 1, $"{shape}: no hunter stands near the animal");
         foreach (var (name, drawn) in bodies)
         {
@@ -131,15 +181,6 @@ public sealed class ProfilePageJourneyTests
             // A follower's feet may sink into the grass at the screen's foot.
             Assert.True(drawn.Y >= room.Y || name != "the animal", $"{shape}: {name} drawn at {drawn} stands below the room {room}");
         }
-
-        // Out of the menu, the world is seen as it was: the close-up's wider view and its drawing back went with it.
-        for (var presses = 0; presses < 3 && client.Get(() => MenuSystem.Instance!.Showing); presses++)
-        {
-            client.Press(Key.Escape);
-            client.RunUntilMenuAtRest();
-        }
-
-        Assert.Equal((fieldOfView, zoom), client.Get(() => (GameCamera.instance!.GetThirdPersonCamera().FOV, GameCamera.instance.GetThirdPersonCamera().ZoomScale)));
     }
 
     /// <summary>Plays an animal of another kind, granted for it, as the characters page would.</summary>
