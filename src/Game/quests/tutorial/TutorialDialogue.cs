@@ -38,6 +38,12 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// <summary>Where a placed box was asked to stand and what it points at, so that it can make way for a banner and come back.</summary>
     private (Vector2 Goal, Widget? Pointed, float Z)? _resting;
 
+    /// <summary>Where the widget that the placed box points at stood when it was placed, in the box's plane.</summary>
+    private Vector2 _pointedFrom;
+
+    /// <summary>The size of the screen, in the box's units, that the box was last laid for.</summary>
+    private Vector2 _laidFor;
+
     /// <summary>The pointer moved or pressed on the box since it found its spot: the player reaches for its button.</summary>
     private bool _reachedFor;
 
@@ -144,7 +150,20 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         // Words without a place of their own take the place asked of the last ones, even after a hide, and look for their
         // clear spot there again: the HUD may have come back over the spot found while it was put away.
         if (_resting is null && _asked is { } asked)
-            Rest(asked.Goal, asked.Pointed is { } pointed && pointed.Exists() ? pointed : null, asked.Z);
+            Rest(GoalOf(asked), asked.Pointed is { } pointed && pointed.Exists() ? pointed : null, asked.Z);
+    }
+
+    /// <summary>
+    /// Where the box was asked to stand, moved on with what it points at: a widget held to an edge of the screen, such as the
+    /// joystick, moves with that edge when the window is resized.
+    /// </summary>
+    private Vector2 GoalOf((Vector2 Goal, Widget? Pointed, float Z) asked) =>
+        asked.Pointed is { } pointed && pointed.Exists() ? asked.Goal + InPanel(pointed) - _pointedFrom : asked.Goal;
+
+    private Vector2 InPanel(Widget widget)
+    {
+        var at = _masterPanel.Transform.PointToLocal(widget.Transform.Position);
+        return new Vector2(at.X, at.Y);
     }
 
     /// <summary>Whether any of the box can be seen now: a box that is out of sight takes its new words at once.</summary>
@@ -231,14 +250,14 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         if (!sprite.Exists() || !IsShowingDialogue)
             yield break;
 
-        var at = _masterPanel.Transform.PointToLocal(sprite.Transform.Position);
-        Rest(new Vector2(at.X + offset.X, at.Y + offset.Y), sprite, offset.Z);
+        Rest(InPanel(sprite) + new Vector2(offset.X, offset.Y), sprite, offset.Z);
     }
 
     /// <summary>Moves the box to the clear spot nearest its goal, held on the screen, and remembers the goal.</summary>
     private void Rest(Vector2 goal, Widget? pointed, float z)
     {
         _resting = _asked = (goal, pointed, z);
+        _pointedFrom = pointed is null ? Vector2.Zero : InPanel(pointed);
         _reachedFor = false;
         Watch.Settled();
         MoveTo(Placement.ClearSpot(goal, pointed), z);
@@ -254,11 +273,12 @@ public sealed class TutorialDialogue : ConfirmationDialogue
     /// A box on show glides to its new spot; one that is out of sight stands there at once, so that as it fades in it does
     /// not sweep over what lies between its last spot and this one, as the level's announcement under a message.
     /// </summary>
-    private void MoveTo(Vector2 spot, float z)
+    private void MoveTo(Vector2 spot, float z, bool atOnce = false)
     {
         SkipOffer.Follow(spot.Y);
+        _laidFor = _masterPanel.Size;
         Tweens.Kill(_dialogueContainer.Transform);
-        if (!OnScreen)
+        if (!OnScreen || atOnce)
         {
             _dialogueContainer.Transform.LocalPosition = new Vector3(spot, z);
             return;
@@ -620,6 +640,12 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         _pointerWas = pointer;
         var reachedFor = _reachedFor;
 
+        // A window resized under a placed box left it laid for the old shape of screen, partly past the edge of a narrower one:
+        // it is laid again for the new one, at once, as the HUD is, and as it would have been laid there. Under the pointer
+        // resting on its button it holds, while it still stands whole on the screen.
+        if (IsShowingDialogue && _placing is null && _resting is { } laid && _masterPanel.Size != _laidFor && !(reachedFor && WholeOnScreen()))
+            LayAgain(laid);
+
         // A banner that comes while the box is up takes the top of the screen; the box makes way, and comes back after. The
         // HUD that comes back takes the screen's edges, and the box makes way for it as it comes, as it does for the arrow.
         if (IsShowingDialogue && _placing is null && _resting is { } rest)
@@ -649,6 +675,30 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         var open = FullScreenPopupManager.Instance?.Count ?? 0;
         _popupsUnder = Math.Min(_popupsUnder, open);
         return open > _popupsUnder;
+    }
+
+    /// <summary>Lays the resting box again for the screen's new size, its goal moved on with what it points at.</summary>
+    private void LayAgain((Vector2 Goal, Widget? Pointed, float Z) laid)
+    {
+        var asked = _asked == _resting;
+        var goal = GoalOf(laid);
+        _resting = (goal, laid.Pointed, laid.Z);
+        if (asked)
+            _asked = _resting;
+        if (laid.Pointed is { } pointed && pointed.Exists())
+            _pointedFrom = InPanel(pointed);
+        Watch.Settled();
+        var place = Placement.ClearSpot(goal, laid.Pointed);
+        SetWidth(place.Width);
+        MoveTo(place.Spot, laid.Z, atOnce: true);
+    }
+
+    /// <summary>Whether the box stands whole on the screen as it is now, with its margins.</summary>
+    private bool WholeOnScreen()
+    {
+        var now = _dialogueContainer.Transform.LocalPosition;
+        var spot = new Vector2(now.X, now.Y);
+        return Vector2.Distance(Placement.KeepOnScreen(spot, _dialogueContainer.Size), spot) < 1;
     }
 
     /// <summary>Whether the pointer stands on the box, with nothing over it there.</summary>
