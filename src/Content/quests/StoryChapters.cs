@@ -16,8 +16,12 @@ public sealed class StoryChapters : IContentPack
     /// <summary>The animals a character can play.</summary>
     public static readonly ImmutableArray<AnimalTypes> Playable = [AnimalTypes.Wolf, AnimalTypes.Fox, AnimalTypes.Bear, AnimalTypes.Cougar, AnimalTypes.Dragon];
 
-    /// <summary>The tutorial's wild cat and the great wild cat that follows it finish a new wolf's first chapter.</summary>
-    public const int TutorialCats = 2;
+    /// <summary>
+    /// The glade's wild cats and the great wild cat that follows them finish a new wolf's first chapter. The chapter's tale ends
+    /// with the great one, so its chest waits for it: asked for fewer, the tracker offered the chest while the dire wolf was still
+    /// teaching the fight.
+    /// </summary>
+    public static int TutorialCats => TutorialRoom.Cats.Count + TutorialRoom.Boss.Count;
 
     /// <summary>From this chapter on, the den's cubs have their part in the story.</summary>
     public const int DenChapter = 5;

@@ -33,7 +33,7 @@ public static class TutorialRoom
         "Before the wild is yours, you must learn to hunt, to fight and to grow. Stay close to the dire wolf: your training begins now.",
     ];
 
-    /// <summary>The two wild cats of the first fight, and the great one at the end: the first chapter of a wolf asks for two.</summary>
+    /// <summary>The two wild cats of the first fight, and the great one at the end: the first chapter of a wolf asks for all three.</summary>
     public static Creatures.Herd Cats => new("Glade Wild Cats", Centre + new Vector2(6, 7), AnimalTypes.Cougar, Creatures.Kind.Fighter, 2, (1, 1),
         Radius - 2, RespawnTime: 100000, StatScaling: 0.4f, Spread: 1);
 
