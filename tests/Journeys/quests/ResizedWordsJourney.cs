@@ -1,3 +1,4 @@
+using Pellomar.Journeys.Interface;
 using TovanGames.Tutorial;
 
 namespace Pellomar.Journeys.Quests;
@@ -28,24 +29,57 @@ public sealed class ResizedWordsJourney
         ash.RunUntilShown(words);
         ash.RunUntilScreenAtRest();
 
+        LaidAgainAtEachSize(ash, "crag", () =>
+        {
+            // The same words as the lesson lays them at this size, to the right of the screen's middle.
+            var box = TutorialDialogue.Instance!;
+            box.Hide(false);
+            box.ShowDialogue(words, UIFetcher.Instance!.dialogueRightCentre.Position, Vector3.Zero);
+        });
+    }
+
+    /// <summary>
+    /// Words that point at one of the HUD's buttons, held to the screen's right edge: as the window is resized the button
+    /// moves with that edge, and the words move on with it, where they would have been laid beside it at the new size.
+    /// </summary>
+    [Fact]
+    public void Words_pointed_at_a_button_held_to_an_edge_move_on_with_it_as_the_window_is_resized()
+    {
+        const string words = "Let's unlock a new ability.";
+        using var world = new TestWorld();
+        var client = MenuVisit.EnterWorld(world);
+        void Show() => client.Do(() =>
+        {
+            var box = TutorialDialogue.Instance!;
+            box.Hide(false);
+            box.ShowDialogue(words, UIFetcher.Instance!.targetButton, new Vector3(-500, 300, 0));
+        });
+
+        Show();
+        client.RunUntilShown(words);
+        client.RunUntilScreenAtRest();
+        LaidAgainAtEachSize(client, "pointed", Show);
+    }
+
+    /// <summary>
+    /// With the words up, the window made 4:3 and then wide again: each time they stand whole on the screen, where the same
+    /// words shown afresh at that size stand.
+    /// </summary>
+    private static void LaidAgainAtEachSize(TestClient client, string name, Action showAfresh)
+    {
+        var words = client.Get(() => TutorialDialogue.Instance!.CurrentText);
         foreach (var (width, height) in new[] { (1024, 768), (1920, 1080) })
         {
-            ash.Do(() => Display.Resize(width, height));
-            ash.RunUntilScreenAtRest();
-            var laid = Box(ash);
-            ash.Screenshot().Save(Path.Combine(Shots, $"resized-words-{width}.png"));
+            client.Do(() => Display.Resize(width, height));
+            client.RunUntilScreenAtRest();
+            var laid = Box(client);
+            client.Screenshot().Save(Path.Combine(Shots, $"resized-words-{name}-{width}.png"));
             Assert.True(laid.X >= 0 && laid.Y >= 0 && laid.XMax <= width && laid.YMax <= height, $"at {width}x{height} the words stand at {laid}, past the screen's edge");
 
-            // The same words as the lesson lays them at this size, to the right of the screen's middle.
-            ash.Do(() =>
-            {
-                var box = TutorialDialogue.Instance!;
-                box.Hide(false);
-                box.ShowDialogue(words, UIFetcher.Instance!.dialogueRightCentre.Position, Vector3.Zero);
-            });
-            ash.RunUntilShown(words);
-            ash.RunUntilScreenAtRest();
-            var fresh = Box(ash);
+            client.Do(showAfresh);
+            client.RunUntilShown(words);
+            client.RunUntilScreenAtRest();
+            var fresh = Box(client);
             Assert.True(Vector2.Distance(laid.Center, fresh.Center) < 8 && MathF.Abs(laid.Width - fresh.Width) < 2,
                 $"at {width}x{height} the resized words stand at {laid}, words laid at this size at {fresh}");
         }
