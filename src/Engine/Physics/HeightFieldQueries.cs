@@ -73,12 +73,21 @@ internal static class HeightFieldQueries
         return false;
     }
 
-    /// <summary>Moves a ball along the ray in steps of half its radius, then narrows down where it first touches.</summary>
+    /// <summary>
+    /// Moves a ball along the ray in steps of half its radius, then narrows down where it first touches. A ball that starts
+    /// against the ground meets it at once, whichever way it goes, as one started against a hull does: told that the way on
+    /// was clear, a camera's ball set off from an animal pressed against a steep bank went on into the bank.
+    /// </summary>
     public static bool SphereCast(HeightFieldCollider field, Vector3 origin, float radius, Vector3 unit, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        if (field.Resolution < 2 || Overlaps(field, origin, radius))
+        if (field.Resolution < 2)
             return false;
+        if (Overlaps(field, origin, radius))
+        {
+            hit = Touching(field, origin, radius, 0);
+            return true;
+        }
 
         var step = MathF.Max(0.05f, MathF.Min(radius * 0.5f, MathF.Min(field.CellSize.X, field.CellSize.Y)));
         var reach = MathF.Min(maxDistance, Vector3.Distance(origin, field.Bounds.ClosestPoint(origin)) + field.Bounds.Size.Length() + radius);
@@ -96,15 +105,20 @@ internal static class HeightFieldQueries
                     before = middle;
             }
 
-            var local = Vector3.Transform(origin + unit * t, Unscaled.Inverse(field.Transform));
-            Gap(field, local, radius, out var onGround);
-            var pose = Unscaled.Pose(field.Transform);
-            var point = Vector3.Transform(onGround, pose);
-            hit = new(field, point, (origin + unit * t - point).Normalized, t);
+            hit = Touching(field, origin + unit * t, radius, t);
             return true;
         }
 
         return false;
+    }
+
+    /// <summary>Where a ball at <paramref name="center"/>, <paramref name="distance"/> along a cast, touches the ground.</summary>
+    private static RaycastHit Touching(HeightFieldCollider field, Vector3 center, float radius, float distance)
+    {
+        var local = Vector3.Transform(center, Unscaled.Inverse(field.Transform));
+        Gap(field, local, radius, out var onGround);
+        var point = Vector3.Transform(onGround, Unscaled.Pose(field.Transform));
+        return new(field, point, (center - point).Normalized, distance);
     }
 
     /// <summary>The ground's nearest point to a point in the field's space; the point itself under the ground.</summary>

@@ -161,6 +161,26 @@ public sealed class PhysicsQueryTests : EngineTest
             Assert.True(MathF.Abs(hit.Distance - touch) < 0.02f, $"A ball cast {what} touched at {hit.Distance}, not {touch}.");
     }
 
+    /// <summary>
+    /// A ball that starts against the ground, as a camera's ball does set off from an animal pressed against a steep bank,
+    /// meets it at once whichever way it goes, as against a hull; a ball clear of it still goes on over it.
+    /// </summary>
+    [Fact]
+    public void A_ball_cast_from_against_the_ground_meets_it_at_once_whichever_way_it_goes()
+    {
+        HeightField(17, new(40, 4, 40), (_, _) => 0.25f).Transform.Position = new(-20, 0, -20);
+        Step();
+
+        foreach (var way in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.Normalize(new Vector3(0, -1, 1)) })
+        {
+            Assert.True(Physics.SphereCast(new(0, 1.2f, 0), 0.3f, way, out var hit, 10, LayerMask.Of(Layers.Ground)), $"A ball against the ground cast {way} met nothing.");
+            Assert.Equal(0, hit.Distance, 3);
+            Assert.Equal(1, hit.Point.Y, 2);
+        }
+
+        Assert.False(Physics.SphereCast(new(0, 1.5f, 0), 0.3f, Vector3.UnitX, out _, 10, LayerMask.Of(Layers.Ground)));
+    }
+
     [Fact]
     public void An_animals_ground_is_found_on_what_comes_goes_or_stands_beside_its_last_look_and_never_on_itself()
     {

@@ -36,6 +36,30 @@ public sealed class CameraSlopeJourney
     private static float OffBehind(TestClient client) => client.Get(() =>
         MathF.Abs(Maths.DeltaAngle(Yaw(Camera.Main!.Transform.Forward), Yaw(PlayerReferences.LocalPlayer!.Transform.Forward))));
 
+    /// <summary>
+    /// A steep bank at the volcano's foot: the land rises more than two metres within a metre, a wall of earth, and lies
+    /// gentle before it.
+    /// </summary>
+    private static Vector2 Bank => WorldPlan.Volcano + new Vector2(-75, -36);
+
+    /// <summary>The spot <paramref name="metres"/> out from the bank, down its slope.</summary>
+    private static Vector2 BeforeTheBank(TestClient client, float metres) => client.Get(() =>
+    {
+        var away = Vector3.Normalize(Terrain.Active!.GroundNormal(new Vector3(Bank.X, 0, Bank.Y)).Flat) * metres;
+        return Bank + new Vector2(away.X, away.Z);
+    });
+
+    /// <summary>A new wolf <paramref name="metres"/> out from the bank, facing it or away from it, with the view at rest.</summary>
+    private static TestClient WolfBeforeTheBank(TestWorld world, float metres, bool facingIt)
+    {
+        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        ash.RunUntilCameraAtRest();
+        var spot = BeforeTheBank(ash, metres);
+        StandAt(ash, spot, facingIt ? Bank : spot + (spot - Bank));
+        ash.RunUntilCameraAtRest(behind: false);
+        return ash;
+    }
+
     /// <summary>Puts the wolf on the ground at <paramref name="spot"/>, facing <paramref name="towards"/>, with the view behind it.</summary>
     private static void StandAt(TestClient client, Vector2 spot, Vector2 towards) => client.Do(() =>
     {
@@ -120,18 +144,7 @@ public sealed class CameraSlopeJourney
     public void With_the_wolfs_back_against_a_steep_bank_the_view_never_looks_straight_down_on_it_and_follows_the_drags()
     {
         using var world = new TestWorld();
-        var ash = FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
-        ash.RunUntilCameraAtRest();
-        // At the volcano's foot the land rises more than two metres within a metre, a wall of earth at the wolf's back, and
-        // lies gentle ahead.
-        var bank = WorldPlan.Volcano + new Vector2(-75, -36);
-        var foot = ash.Get(() =>
-        {
-            var away = Vector3.Normalize(Terrain.Active!.GroundNormal(new Vector3(bank.X, 0, bank.Y)).Flat) * 1.5f;
-            return bank + new Vector2(away.X, away.Z);
-        });
-        StandAt(ash, foot, foot + (foot - bank));
-        ash.RunUntilCameraAtRest(behind: false);
+        var ash = WolfBeforeTheBank(world, 1.5f, facingIt: false);
         ash.RunUntilScreenAtRest();
         ash.Screenshot().Save(Path.Combine(Shots, "back-to-the-bank.png"));
         float middle = Pitch(ash);
@@ -140,5 +153,35 @@ public sealed class CameraSlopeJourney
         DragToTheTopOrbit(ash);
         float top = Pitch(ash);
         Assert.True(middle - top > 15, $"Dragged to the top orbit the view went from {-middle:0} to only {-top:0} degrees down.");
+    }
+
+    [Fact]
+    public void Pressed_against_a_steep_bank_with_the_view_dragged_round_to_it_the_wolf_stays_in_view()
+    {
+        using var world = new TestWorld();
+        var ash = WolfBeforeTheBank(world, 4, facingIt: true);
+        // Up against the bank until it stops the wolf, then the view dragged half way round, to stand where the bank rises.
+        ash.KeyDown(Key.W);
+        var (was, still) = (Vector3.Zero, 0);
+        world.RunUntil(() =>
+        {
+            var at = ash.Get(() => PlayerReferences.LocalPlayer!.Transform.Position);
+            still = Vector3.Distance(at, was) < 0.01f ? still + 1 : 0;
+            was = at;
+            return still >= 10;
+        }, 10, "the wolf stopped by the bank");
+        ash.KeyUp(Key.W);
+        ash.Drag(new(320, 400), new(960, 400), 0.5f);
+        ash.RunUntilCameraAtRest(behind: false);
+        ash.RunUntilScreenAtRest();
+        ash.Screenshot().Save(Path.Combine(Shots, "pressed-against-the-bank-view-round.png"));
+        var (inView, hidden) = ash.Get(() =>
+        {
+            var eye = Camera.Main!.Transform.Position;
+            var middle = GameCamera.instance!.GetTargetFollower()!.Position;
+            var at = Camera.Main.WorldToViewport(middle);
+            return (at.Z > 0 && at.X is > 0 and < 1 && at.Y is > 0 and < 1, Physics.Linecast(eye, middle, out _, LayerMask.Of(Layers.Ground), triggers: false));
+        });
+        Assert.True(inView && !hidden, $"The wolf is {(inView ? "behind the bank" : "out of the view")}.");
     }
 }
