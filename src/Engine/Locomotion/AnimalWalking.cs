@@ -132,9 +132,9 @@ internal sealed class AnimalWalking(Animal animal)
             return next with { Y = ahead.Point.Y };
 
         // The sloping foot of a stone stops the step as its face would: something solid is in the way; so does steep land
-        // ahead of a stone's face that the step was pressed against, as where a slide meets a rock.
-        if (animal.IsSolid(ahead))
-            animal.Solids.HoldByFace();
+        // ahead of a stone's face that the step was pressed against, as where a slide meets a rock. Land too steep to climb
+        // holds it up as a rock does, and whatever walks it there is told so, and goes round.
+        animal.Solids.HoldByFace();
         // Running slantwise at the face, the step goes on along its foot, as long as that step is no climb.
         var facing = ahead.Normal.Flat.Normalized;
         var along = Vectors.ProjectOnPlane(travel, facing);

@@ -280,6 +280,46 @@ public sealed class AnimalTests : EngineTest
         Assert.False(wolf.Sliding);
     }
 
+    /// <summary>
+    /// A swimmer afloat over the foot of a bank too steep to climb out on, in water 1.5 m deep: paddling at the bank it is held
+    /// there, and knows it is held, so that whatever walks it looks for another way; turned round, it paddles off into the
+    /// open water, where every stroke was held whichever way it faced.
+    /// </summary>
+    [Fact]
+    public void A_swimmer_over_a_steep_banks_foot_is_held_going_up_it_and_paddles_off_away_from_it()
+    {
+        var wolf = Spawn(new Slope(60, waterLevel: 1.5f));
+        wolf.Transform.Position = new Vector3(0, 0, -2);
+        RunUntil(() => wolf.Swim && wolf.Velocity.LengthSquared() < 1e-6f, 4, "it never floated at its water line");
+        // Where the bank has come up a little over the feet, as a swim along a curving bank brings it.
+        float floating = wolf.Transform.Position.Y;
+        wolf.Transform.Position = new Vector3(0, floating, (floating + 0.15f) / MathF.Tan(60 * Maths.DegToRad));
+        Step();
+        Assert.True(wolf.Swim, "it should still swim over the bank's foot");
+
+        wolf.Move(Vector3.UnitZ);
+        Run(1);
+        Assert.True(wolf.Transform.Position.Z < (floating + 0.2f) / MathF.Tan(60 * Maths.DegToRad), $"it climbed the bank to {wolf.Transform.Position}");
+        Assert.True(wolf.Blocked, "held by the bank, the swimmer should know it is blocked");
+
+        wolf.Move(-Vector3.UnitZ);
+        RunUntil(() => wolf.Transform.Position.Z < -2, 6, "it never paddled off away from the bank");
+        Assert.True(wolf.Swim);
+    }
+
+    /// <summary>A wolf walking at land too steep to climb stops at its foot, and knows it is held, as at a rock's face.</summary>
+    [Fact]
+    public void Walking_at_land_too_steep_to_climb_it_stops_at_its_foot_and_knows_it_is_held()
+    {
+        var wolf = Spawn(new Slope(60));
+        wolf.Transform.Position = new Vector3(0, 0, -3);
+        wolf.Move(Vector3.UnitZ);
+        Run(3);
+
+        Assert.InRange(wolf.Transform.Position.Z, -1, 0.3f);
+        Assert.True(wolf.Blocked, "held by the steep land, the wolf should know it is blocked, so that a creature goes round");
+    }
+
     [Fact]
     public void On_a_slope_that_it_can_climb_it_stands_where_it_was_put()
     {

@@ -49,16 +49,19 @@ public sealed class SwimmerAshoreJourney
 
     /// <summary>
     /// A hunter left in the pool while its player stands on the land a few metres off, too near for it to be brought there at
-    /// once, swims off the bank that holds it and comes up beside its player.
+    /// once, swims off the bank that holds it and comes up beside its player: to the south-west, where the land is gentle,
+    /// and to the south, up land too steep to climb straight, where it goes round as it would round a rock.
     /// </summary>
-    [Fact]
-    public void A_hunter_in_the_pool_comes_out_to_its_player_standing_on_the_land_beyond_the_bank()
+    [Theory]
+    [InlineData(230)]
+    [InlineData(180)]
+    public void A_hunter_in_the_pool_comes_out_to_its_player_standing_on_the_land_beyond_the_bank(float heading)
     {
         using var world = new TestWorld();
         var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
         var member = DenSteps.HuntersAlong(world, ash, 1).Single();
 
-        var stand = Ashore(ash, 230, 7);
+        var stand = Ashore(ash, heading, 7);
         ash.Do(() =>
         {
             var facing = Quaternion.Looking((stand - Pool) with { Y = 0 });
@@ -66,7 +69,7 @@ public sealed class SwimmerAshoreJourney
             member.Transform.SetPose(Pool, facing);
         });
         ash.RunUntil(() => member.Animal!.Swim, 3, "the hunter swimming in the pool");
-        ash.RunUntil(() => !member.Animal!.Swim && Apart(member.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position) < 3, 30,
+        ash.RunUntil(() => !member.Animal!.Swim && Apart(member.Transform.Position, PlayerReferences.LocalPlayer!.Transform.Position) < 2.5f, 30,
             $"the hunter out of the pool beside its player at {stand}");
     }
 }
