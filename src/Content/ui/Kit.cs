@@ -119,8 +119,8 @@ public static class Kit
         return bar;
     }
 
-    /// <summary>A small pill with an icon and an amount, as at the top of every page.</summary>
-    public static Widget CurrencyChip(this Widget parent, string icon, string amount, float width = 220)
+    /// <summary>A small pill with an icon and an amount, as at the top of every page, and a plus to get more unless <paramref name="add"/> is false.</summary>
+    public static Widget CurrencyChip(this Widget parent, string icon, string amount, float width = 220, bool add = true)
     {
         var chip = parent.Add(icon, new UISprite
         {
@@ -128,7 +128,8 @@ public static class Kit
         });
         chip.Icon(icon, 64).Place(Align.Left, new(-6, 0), Align.Left);
         chip.Fitted(amount, new(width - 110, 44), 30, Theme.Cream, Align.Right).Place(Align.Right, new(-52, 0), Align.Right);
-        chip.IconButton("plus", 44, "Add").Require<Widget>().Place(Align.Right, new(-8, 0), Align.Right);
+        if (add)
+            chip.IconButton("plus", 44, "Add").Require<Widget>().Place(Align.Right, new(-8, 0), Align.Right);
         return chip;
     }
 

@@ -281,4 +281,27 @@ public sealed class BreedingJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("Ongoing Breeding  (0)") && ash.Get(() => Scenes.Find<BreedingSelectPage>()!.Transform.LocalPosition.X) == 0, 5, "the pairing page shows");
         MenuVisit.Picture(ash, "den-breeding-again");
     }
+
+    /// <summary>A French player's breeding page, a pair chosen for it, reads in French from its title to its buttons.</summary>
+    [Fact]
+    public void The_breeding_page_with_a_pair_to_breed_reads_in_french()
+    {
+        using var world = new TestWorld();
+        var ash = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Ash Fang");
+        DenSteps.Wolf(world, ash, GenderEnum.Female);
+        DenSteps.Wolf(world, ash, GenderEnum.Male);
+        ash.Do(() =>
+        {
+            CharacterManager.CurrentCharacterLevel = 4;
+            ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French);
+        });
+        world.RunUntil(() => ash.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null), 10, "the French table loaded");
+        ash.Do(() => MenuSystem.Instance!.ShowPage(MenuPages.Breeding));
+        ash.RunUntilPageAtRest(MenuPages.Breeding);
+        ash.RunUntilScreenAtRest();
+
+        var names = ash.Get(() => AnimalManager.GetAllAnimals().Select(animal => animal.animalName).Append("Ash Fang").ToList());
+        var faults = Game.SecondLanguageJourney.EnglishLeft(ash, names);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Pellomar.Journeys.Interface;
 using Pellomar.Journeys.Session;
+using TovanGames.Companions;
 
 namespace Pellomar.Journeys.Game;
 
@@ -65,6 +66,7 @@ public sealed partial class ScreenSweepJourney
         found.AddRange(HeldButLit());
         found.AddRange(ShadeBeyondItsCard());
         found.AddRange(OutOfThePopup());
+        found.AddRange(WordsIntoTheirNeighbours());
         found.AddRange(ScreenEdges.CutOff());
         found.AddRange(FadedAtTheTopOfItsList());
         found.AddRange(ModelsOffTheirStage());
@@ -358,6 +360,37 @@ public sealed partial class ScreenSweepJourney
                 continue;
             if (words.X < edge.X - slack || words.Y < edge.Y - slack || words.XMax > edge.XMax + slack || words.YMax > edge.YMax + slack)
                 yield return $"\"{label.PlainText}\" {words} reaches out of its popup's frame {edge}";
+        }
+    }
+
+    /// <summary>
+    /// The words of two cells side by side, as two buttons of a row or two tiles of a grid, that run into each other or touch:
+    /// each cell keeps its words to itself, with room between them.
+    /// </summary>
+    private static IEnumerable<string> WordsIntoTheirNeighbours()
+    {
+        // The map's names and its creatures' levels are laid out by the map's own rules, which its journey holds them to.
+        var labels = Scenes.FindAll<Label>()
+            .Where(label => label.IsVisible && label.PlainText.Trim().Length > 0 && label.FinalAlpha > 0.5f && label.Transform.Parent?.Parent is not null
+                && !label.Transform.ToString().Contains("/Map View/Map Window/", StringComparison.Ordinal))
+            .Select(label => (Label: label, Words: Drawn(label))).ToList();
+        foreach (var row in labels.GroupBy(entry => entry.Label.Transform.Parent!.Parent))
+        {
+            var cells = row.ToList();
+            for (var i = 0; i < cells.Count; i++)
+            {
+                for (var j = i + 1; j < cells.Count; j++)
+                {
+                    var (a, b) = (cells[i], cells[j]);
+                    if (a.Label.Transform.Parent == b.Label.Transform.Parent)
+                        continue;
+                    // On one line, with less than a sliver of room between them, or one over the other.
+                    var level = MathF.Min(a.Words.YMax, b.Words.YMax) - MathF.Max(a.Words.Y, b.Words.Y);
+                    var gap = MathF.Max(a.Words.X, b.Words.X) - MathF.Min(a.Words.XMax, b.Words.XMax);
+                    if (level > 1 && gap < 2)
+                        yield return $"\"{a.Label.PlainText}\" {a.Words} runs into \"{b.Label.PlainText}\" {b.Words} beside it ({row.Key})";
+                }
+            }
         }
     }
 
@@ -752,6 +785,10 @@ public sealed partial class ScreenSweepJourney
         world.RunUntil(() => ash.VisibleTexts().Contains("Confirm"), 60);
         Look(ash, $"{tag}-new-animal", faults);
         FirstStartJourney.IntoTheWorld(world, ash);
+        // A companion, as a chest or the shop gives one, so that the companions' pages show one with its name and coat.
+        var owned = new List<CompanionData>();
+        ash.Do(() => CompanionDatabase.Grant(CompanionDatabase.FindScriptable("BabyCougar_Common")!, owned.Add));
+        world.RunUntil(() => owned.Count == 1, 30, "the companion granted");
         if (language != "English")
         {
             ash.OpenTheMenu();
@@ -773,8 +810,8 @@ public sealed partial class ScreenSweepJourney
         {
             Look(client, name, faults);
             if (language != "English")
-                // The animals' own names were drawn for them, as a player might have written them, and stand as they are.
-                faults.AddRange(SecondLanguageJourney.EnglishLeft(client, ["Ash Fang", .. client.Get(() => AnimalManager.GetAllAnimals().Select(animal => animal.animalName).ToList())])
+                // The animals' and the companion's own names were drawn for them, as a player might have written them, and stand as they are.
+                faults.AddRange(SecondLanguageJourney.EnglishLeft(client, ["Ash Fang", owned[0].GivenName, .. client.Get(() => AnimalManager.GetAllAnimals().Select(animal => animal.animalName).ToList())])
                     .Select(fault => name + ": " + fault));
         });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -802,6 +839,14 @@ public sealed partial class ScreenSweepJourney
         look(ash, $"{tag}-wheel");
         ash.Click(OwnAnimal(ash));
         ash.RunUntil(() => UIContextWheelManager.Instance?.ActiveWheel() != true, 5, "the wheel closed");
+
+        // The "i" at the HUD's left fans out the pages it leads to, and folds them back.
+        bool Fanned() => ash.Get(() => Scenes.Find<PopOutButtons>() is { Shown: true, buttonGroup: var group } && group.Get<Widget>()!.Alpha >= 1);
+        ash.Tap(Content.UI.Framework.InfoButtonsTemplate.MainName);
+        ash.RunUntil(Fanned, 5, "the info buttons fanned out");
+        look(ash, $"{tag}-info");
+        ash.Tap(Content.UI.Framework.InfoButtonsTemplate.MainName);
+        ash.RunUntil(() => !ash.Get(() => Scenes.Find<PopOutButtons>()!.Shown), 5, "the info buttons folded");
 
         ash.OpenTheMenu();
         var entries = ash.Get(() =>

@@ -42,7 +42,8 @@ public static class CompanionDetailBoxTemplate
         var upgrade = box.Row(gap: 14, height: Theme.ButtonHeight);
         (upgrade.Main, upgrade.Width) = (MainAlign.Center, Width - 40);
         var levelUp = upgrade.GamePrimaryButton("Level Up", "jump", 250);
-        var cost = upgrade.CurrencyChip("trophy", "30000", 200);
+        // What the next level costs, to read: the way to earn battle points is play, so the chip offers no way to more.
+        var cost = upgrade.CurrencyChip("trophy", "30000", 200, add: false);
         var costLabel = cost.LabelOf();
         var maxed = box.Fitted("Maximum level", new(Width - 40, Theme.ButtonHeight), Theme.BodySize, Theme.Moss);
         maxed.Entity.Active = false;

@@ -101,7 +101,8 @@ public static class InfoButtonsTemplate
         disc.Picture(ThemeArt.Ring, new(OptionSize, OptionSize), Theme.Amber).Type = SpriteType.Sliced;
         disc.Icon(option.Icon, 50).Depth = 1;
         Dot(disc, option.Page);
-        var words = holder.Fitted(option.Text, new(OptionSize + 28, 28), Theme.SmallSize, Theme.Cream);
+        // Narrower than the step between buttons, so that a long name, as in French, leaves room before the next one's.
+        var words = holder.Fitted(option.Text, new(Step - 12, 28), Theme.SmallSize, Theme.Cream);
         words.Shadowed().Transform.LocalPosition = new(0, -OptionSize / 2 - 6, 0);
         var navigator = holder.Entity.Add(new MenuPageNavigator { desiredTab = option.Page });
         // The whole button takes the tap, its words too: its tap box covers the disc and the words under it.

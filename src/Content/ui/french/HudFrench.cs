@@ -6,6 +6,7 @@ public static class HudFrench
     public static (string English, string French)[] Terms() =>
     [
         ("JUMP", "SAUTER"),
+        ("News", "Actualités"),
         (DeathNotice.KilledBy, "Tué par {[A]}"),
         (DeathNotice.Killed, "Vous avez été tué"),
         ("Sit", "S'asseoir"),

@@ -79,7 +79,8 @@ public sealed class EditCompanionPopup : FullScreenPopupWindow
         _levelDisplay.Display(companion);
         _givenName.ignoreTranslate = true;
         _givenName.text = companion.GivenName;
-        _skinName.SetTextWithTerms(companion.SkinName + "{[A]}", $" ({companion.Rarity})");
+        _skinName.translateParameters = true;
+        _skinName.SetTextWithTerms("{[A]} ({[B]})", companion.SkinName, companion.Rarity.ToString());
         var colour = GeneralColourDictionary.RarityText(companion.Rarity);
         (_givenName.Color, _skinName.Color) = (colour, colour);
         if (companion.Scriptable.skin is { } skin)

@@ -26,7 +26,12 @@ public sealed class EnterDenPopup : FullScreenPopupWindow
         return false;
     }
 
-    public void Setup(string actionName) => description.SetTextWithTerms("{[A]} can only be performed inside the den.", actionName);
+    /// <summary>The action is one of the game's own texts, so it reads in the player's language inside the sentence.</summary>
+    public void Setup(string actionName)
+    {
+        description.translateParameters = true;
+        description.SetTextWithTerms("{[A]} can only be performed inside the den.", actionName);
+    }
 
     protected override void OnCreated()
     {

@@ -35,7 +35,8 @@ public sealed class CompanionDetailBox : Component
         _givenName.ignoreTranslate = true;
         _givenName.text = data.GivenName;
         _levelFrame.Display(data);
-        _skinName.SetTextWithTerms(data.SkinName + "{[A]}", " (" + data.Rarity + ")");
+        _skinName.translateParameters = true;
+        _skinName.SetTextWithTerms("{[A]} ({[B]})", data.SkinName, data.Rarity.ToString());
         _skinName.Color = GeneralColourDictionary.RarityText(data.Rarity);
         _model.Show(data.Scriptable);
         _model.Select(true);
