@@ -51,4 +51,24 @@ public sealed class CurrencyCardJourneyTests
         });
         Assert.False(client.Get(() => page.meatItems.Single(card => card.Entity.Name == "MeatPack03000").Entity.Active));
     }
+
+    [Fact]
+    public void A_moonstone_pack_bought_from_the_store_is_listed_in_the_rewards_history_as_from_the_store()
+    {
+        using var world = new TestWorld();
+        var client = ShopVisit.InTheWorld(world);
+        ShopVisit.Open(world, client, "Offers");
+        client.Tap("Moonstones");
+        var page = Page(world, client);
+        var card = client.Get(() => page.MoonstoneCards.First(card => card.Entity.Active));
+        var (price, amount) = client.Get(() => (card.price.text, (int)card.Item!.Bundle!.BundledVirtualCurrencies[CurrencyInventory.HARDCURRENCY]));
+        var before = client.Get(() => CurrencyInventory.HardCurrency);
+        ShopVisit.TapAndSettle(world, client, price);
+        client.Tap("Yes");
+        world.RunUntil(() => client.Get(() => CurrencyInventory.HardCurrency) == before + amount, 20);
+
+        // The moonstones and the VIP points they bring, the newest two entries.
+        var bought = client.Get(() => RewardGranter.GetHistory().TakeLast(2).Select(reward => (reward.Source, reward.GetType().Name)).ToList());
+        Assert.All(bought, entry => Assert.Equal(PurchaseCard.StoreSource, entry.Source));
+    }
 }

@@ -277,9 +277,10 @@ public sealed class PurchaseCard : Component
 
     /// <summary>
     /// What a pack of moonstones brings beside its moonstones: guild points for a player in a guild and VIP points, listed
-    /// with the moonstones themselves and recorded; with <paramref name="grant"/> the points are also given here.
+    /// with the moonstones themselves and recorded; with <paramref name="grant"/> the points are also given here. The rewards
+    /// carry <paramref name="source"/>, which the rewards history shows as where they came from.
     /// </summary>
-    public static List<Reward> OnPostPurchasedMoonstonesRM(int moonstones, bool grant)
+    public static List<Reward> OnPostPurchasedMoonstonesRM(int moonstones, bool grant, string? source = null)
     {
         var rewards = new List<Reward>();
         if (moonstones <= 0)
@@ -298,10 +299,15 @@ public sealed class PurchaseCard : Component
         if (grant)
             VIP.AddPointsForBuyingMoonstones(moonstones);
         rewards.Add(new VIPPointsReward(vipPoints));
+        foreach (var reward in rewards)
+            reward.Source ??= source;
         RewardGranter.UpdateHistory(rewards);
         return rewards;
     }
 
+    /// <summary>Where the rewards history says a pack bought from the store came from; without it the pack read "Unknown" there.</summary>
+    public const string StoreSource = "Store";
+
     public static List<Reward> OnPostPurchasedMoonstonePack(CatalogItem pack) =>
-        OnPostPurchasedMoonstonesRM((int)(pack.Bundle?.BundledVirtualCurrencies.GetValueOrDefault(CurrencyInventory.HARDCURRENCY) ?? 0), true);
+        OnPostPurchasedMoonstonesRM((int)(pack.Bundle?.BundledVirtualCurrencies.GetValueOrDefault(CurrencyInventory.HARDCURRENCY) ?? 0), true, StoreSource);
 }
