@@ -140,22 +140,19 @@ public sealed class AnimalPageJourneyTests
     }, tolerance: 0.1f);
 
     /// <summary>
-    /// The wolf's paws and the tips of its ears show inside the page's frame onto the world, not across its rim, and its ears
-    /// under the companions' slots along the frame's top, not behind them.
+    /// The animal's whole body, every vertex of its skin as posed now, shows inside the page's frame onto the world, its paws
+    /// above the frame's foot, and under the companions' slots along the frame's top, not behind them.
     /// </summary>
     private static void StandsInItsFrame(TestClient client, string shape)
     {
-        var (paws, ears, frame, slots) = client.Get(() =>
+        var (drawn, frame, slots) = client.Get(() =>
         {
-            var animal = PlayerReferences.LocalPlayer!.Transform.Position;
-            var camera = Camera.Main!;
-            var (low, high) = (camera.WorldToScreen(animal), camera.WorldToScreen(animal + new Vector3(0, 1.03f, 0)));
             var page = Scenes.FindAll<AnimalPage>().Single();
             var under = page._equipCompanions._slots.Select(slot => slot.Entity.Require<Widget>().ScreenRect.Y).Min();
-            return (new Vector2(low.X, low.Y), new Vector2(high.X, high.Y), page._window!.ScreenRect, under);
+            return (MenuVisit.DrawnOnScreen(PlayerReferences.LocalPlayer!.Entity), page._window!.ScreenRect, under);
         });
-        Assert.True(frame.Contains(paws) && frame.Contains(ears), $"{shape}: the wolf's paws at {paws} and ears at {ears} stand in its frame {frame}");
-        Assert.True(ears.Y < slots, $"{shape}: the wolf's ears at {ears} reach the companions' slots, whose foot is at {slots}");
+        Assert.True(drawn.X >= frame.X && drawn.XMax <= frame.XMax && drawn.Y >= frame.Y, $"{shape}: the animal drawn at {drawn} stands past its frame {frame}");
+        Assert.True(drawn.YMax <= slots, $"{shape}: the animal drawn at {drawn} reaches the companions' slots, whose foot is at {slots}");
     }
 
     /// <summary>Opens the menu on the animal page and waits for the camera to frame the animal, then takes its picture.</summary>
@@ -267,6 +264,76 @@ public sealed class AnimalPageJourneyTests
         Assert.True(held < 0.85f, $"The stone was to hold the camera in; it stands at {held:P0} of its orbit.");
         StandsInItsFrame(client, "with the stone behind the camera");
         MenuVisit.Picture(client, "animal-page-stone-behind-the-camera");
+    }
+
+    /// <summary>
+    /// The den's camera orbits nearer the animal than the world's, and on a hillside the camera is lifted over the slope
+    /// behind it and looks down: in both the wolf's paws were drawn below the frame's foot. The whole body, as its skin is
+    /// posed now, stands inside the frame and under the companions' slots, for every shape of window.
+    /// </summary>
+    [Theory]
+    [InlineData(AnimalTypes.Wolf, "den", 1280, 720)]
+    [InlineData(AnimalTypes.Wolf, "den", 1024, 768)]
+    [InlineData(AnimalTypes.Bear, "den", 1920, 1080)]
+    [InlineData(AnimalTypes.Wolf, "slope", 1280, 720)]
+    [InlineData(AnimalTypes.Wolf, "slope", 1024, 768)]
+    [InlineData(AnimalTypes.Dragon, "slope", 1920, 1080)]
+    public void In_the_den_and_on_a_slope_the_animal_stands_whole_in_its_frame(AnimalTypes species, string where, int width, int height)
+    {
+        using var world = new TestWorld();
+        var client = Session.FirstStartJourney.NewWolfInTheWorld(world, "ash", "Hfang");
+        if (species != AnimalTypes.Wolf)
+            ProfilePageJourneyTests.Play(world, client, species);
+        client.Do(() => Display.Resize(width, height));
+        client.RunUntilSettled("Menu");
+        if (where == "den")
+            Den.DenSteps.IntoTheDen(world, client);
+        else
+            OnASlope(client);
+        OpenFramed(client, $"animal-page-{species}-{where}-{width}x{height}");
+        if (where == "slope")
+        {
+            float moved = client.Get(() => GameCamera.instance!.GetThirdPersonCamera().FreeLook is var look ? Vector3.Distance(look.State.Position, look.Aimed.Position) : 0);
+            Assert.True(moved > 0.3f, $"The slope behind the camera was to move it off its orbit; it stands {moved:F2} m from it.");
+        }
+
+        StandsInItsFrame(client, $"{species} {where} {width}x{height}");
+    }
+
+    /// <summary>
+    /// Moves the animal to the foot of a hillside, the nearest where the ground under the page's turned camera stands a metre
+    /// or two over its orbit, so that the slope holds the camera in and lifts it.
+    /// </summary>
+    private static void OnASlope(TestClient client)
+    {
+        client.OpenTheMenu();
+        client.RunUntilMenuAtRest();
+        FramingAtRest(client);
+        var offset = client.Get(() => GameCamera.instance!.GetThirdPersonCamera().FreeLook.Aimed.Position - PlayerReferences.LocalPlayer!.Transform.Position);
+        client.Press(Key.Escape);
+        client.RunUntilMenuAtRest();
+        client.Do(() =>
+        {
+            // The nearest spot where the ground under the camera stands a metre and a half over its orbit, on an even rise: half
+            // way to the camera the ground stands half as high.
+            var home = PlayerReferences.LocalPlayer!.Transform.Position;
+            var (best, nearest) = (home, float.MaxValue);
+            for (var x = -300; x <= 300; x += 3)
+            {
+                for (var z = -300; z <= 300; z += 3)
+                {
+                    var foot = EnemySpawnPoint.OnGround(home + new Vector3(x, 0, z));
+                    var (under, halfway) = (EnemySpawnPoint.OnGround(foot + offset.Flat).Y, EnemySpawnPoint.OnGround(foot + (offset.Flat / 2)).Y);
+                    float above = under - (foot.Y + offset.Y);
+                    float distance = Vector3.Distance(foot, home);
+                    if (above is > 1 and < 2 && MathF.Abs(halfway - ((foot.Y + under) / 2)) < 0.3f && distance < nearest)
+                        (best, nearest) = (foot, distance);
+                }
+            }
+
+            PlayerReferences.LocalPlayer.Transform.Position = best;
+        });
+        client.RunUntilCameraAtRest();
     }
 
     [Fact]

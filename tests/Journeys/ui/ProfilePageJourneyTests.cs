@@ -184,7 +184,7 @@ public sealed class ProfilePageJourneyTests
     }
 
     /// <summary>Plays an animal of another kind, granted for it, as the characters page would.</summary>
-    private static void Play(TestWorld world, TestClient client, AnimalTypes species)
+    internal static void Play(TestWorld world, TestClient client, AnimalTypes species)
     {
         var animal = Player.CharacterSteps.Grant(world, client, client.Get(() => new AnimalReward(ScriptableSkinIndex.Instance.AllSkins.First(skin => skin.animalType == species))));
         client.Do(() => SwitchingManager.Instance!.SwitchCharacters(animal));

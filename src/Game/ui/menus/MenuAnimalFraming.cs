@@ -42,6 +42,15 @@ public sealed class MenuAnimalFraming
     /// </summary>
     public float formRoom = 1.25f;
 
+    /// <summary>
+    /// How much of the room's height and width the animal's own body fills at most: the den's nearer orbit, or a slope behind
+    /// the camera that holds it in, draws the animal larger than the room, and the view then opens until it fits.
+    /// </summary>
+    public float bodyFills = 0.9f;
+
+    /// <summary>The least share of its size that the view opens to for the animal's own body: past it the picture bends more than the body is kept whole.</summary>
+    public float smallestBody = 0.7f;
+
     /// <summary>Whether the hunters of the animal's pack that stand near it are framed with it, as well as its companions.</summary>
     public bool withHunters;
 
@@ -56,6 +65,9 @@ public sealed class MenuAnimalFraming
 
     /// <summary>How large the page shows the animal and its followers, so that they fit between the sides.</summary>
     private float _followersShown = 1;
+
+    /// <summary>How large the page shows the animal's own body, so that its outline as drawn fits in the room.</summary>
+    private float _bodyShown = 1;
 
     /// <summary>Each follower's box in its own space, measured once while the page shows.</summary>
     private readonly Dictionary<Entity, Bounds> _followerBoxes = [];
@@ -86,7 +98,7 @@ public sealed class MenuAnimalFraming
     {
         _aimAboveBody = null;
         _body = null;
-        (_acrossForFollowers, _followersShown) = (0, 1);
+        (_acrossForFollowers, _followersShown, _bodyShown) = (0, 1, 1);
         _followerBoxes.Clear();
         Reframe(camera);
     }
@@ -111,7 +123,7 @@ public sealed class MenuAnimalFraming
     public void Release(GameCamera? camera)
     {
         _framedFor = null;
-        (_acrossForFollowers, _followersShown) = (0, 1);
+        (_acrossForFollowers, _followersShown, _bodyShown) = (0, 1, 1);
         _followerBoxes.Clear();
         if (_zoomBefore is { } zoom && camera is not null)
             camera.GetThirdPersonCamera().ZoomScale = zoom;
@@ -155,7 +167,8 @@ public sealed class MenuAnimalFraming
     {
         float held = camera.HeldIn;
         float fieldOfView = Wider(_pageFieldOfView, _followersShown);
-        camera.FOV = held >= 0.999f ? fieldOfView : MathF.Min(MathF.Max(fieldOfView, widestFieldOfView), Wider(fieldOfView, held));
+        float kept = held >= 0.999f ? fieldOfView : MathF.Min(MathF.Max(fieldOfView, widestFieldOfView), Wider(fieldOfView, held));
+        camera.FOV = Wider(kept, _bodyShown);
     }
 
     /// <summary>
@@ -234,7 +247,7 @@ public sealed class MenuAnimalFraming
         if (_followerBoxes.TryGetValue(follower, out var kept))
             return kept;
 
-        var drawers = follower.GetAllInChildren<SkinnedDrawer>().Where(drawer => drawer.IsActiveAndEnabled && drawer.Mesh is not null).ToList();
+        var drawers = Drawn(follower);
         if (drawers.Count == 0)
             return null;
         return _followerBoxes[follower] = Boxed(follower.Transform, drawers);
@@ -255,14 +268,8 @@ public sealed class MenuAnimalFraming
         _zoomBefore ??= third.ZoomScale;
         if (body.Own is not { } own)
         {
-            // The animal in its own body stands as the page's framing was drawn up for it.
             third.ZoomScale = _zoomBefore.Value;
-            if (_aimAboveBody is not null)
-            {
-                _aimAboveBody = null;
-                Reframe(camera);
-            }
-
+            FitOwnBody(camera, view, player, third);
             return;
         }
 
@@ -284,6 +291,58 @@ public sealed class MenuAnimalFraming
             Reframe(camera);
         }
     }
+
+    /// <summary>
+    /// The animal in its own body keeps the camera's orbit, but that orbit stands nearer it in the den, and a slope behind the
+    /// camera holds it nearer still, where the wolf's paws were drawn below the frame's foot: the camera aims so that the
+    /// middle of the body's outline, as its skin is posed and drawn now, is the room's, and where the outline is larger than
+    /// the room the view opens until it fits.
+    /// </summary>
+    private void FitOwnBody(GameCamera camera, Camera view, PlayerReferences player, ThirdPersonCamera third)
+    {
+        if (frame.Root is null || Outline(view, player.Entity) is not { } drawn)
+            return;
+
+        var inside = room(frame.ScreenRect);
+        // Sized again only once the outline leaves a band round the share it is to fill: the camera still eases in or climbs a
+        // slope while the page frames, and chased to the pixel the view would keep opening after it.
+        float fills = MathF.Max(drawn.Height / inside.Height, drawn.Width / inside.Width);
+        float shown = fills > bodyFills + 0.04f || (fills < bodyFills - 0.06f && _bodyShown < 1)
+            ? Math.Clamp(_bodyShown * bodyFills / MathF.Max(fills, 1e-3f), smallestBody, 1)
+            : _bodyShown;
+        // Read against where the camera was asked to show the point it aims at, not where it shows: a camera held in by a slope
+        // climbs and turns over it, and the point aimed at no longer stands where it was asked to.
+        float asked = (1 - third.FreeLook.Blended.ScreenY) * view.PixelHeight;
+        float above = (asked - drawn.Center.Y) / view.PixelHeight;
+        if (MathF.Abs(shown - _bodyShown) > 0.01f || _aimAboveBody is not { } kept || MathF.Abs(kept - above) > 0.004f)
+        {
+            (_bodyShown, _aimAboveBody) = (shown, above);
+            Reframe(camera);
+        }
+    }
+
+    /// <summary>The rectangle on the screen that the bodies drawn under an entity cover, vertex by vertex; none while one lies behind the camera.</summary>
+    private static Rect? Outline(Camera view, Entity entity)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var drawer in Drawn(entity))
+        {
+            var bones = drawer.BoneMatrices();
+            for (var vertex = 0; vertex < drawer.Mesh!.Positions.Length; vertex++)
+            {
+                var point = view.WorldToScreen(drawer.PosedVertex(vertex, bones));
+                if (point.Z < view.Near)
+                    return null;
+                (low, high) = (Vector2.Min(low, new(point.X, point.Y)), Vector2.Max(high, new(point.X, point.Y)));
+            }
+        }
+
+        return low.X <= high.X ? Rect.Between(low, high) : null;
+    }
+
+    /// <summary>The bodies drawn under an entity now.</summary>
+    private static List<SkinnedDrawer> Drawn(Entity entity) =>
+        entity.GetAllInChildren<SkinnedDrawer>().Where(drawer => drawer.IsActiveAndEnabled && drawer.Mesh is not null).ToList();
 
     /// <summary>How far a box in a space reaches along a way in the world.</summary>
     private static float Span(Bounds box, Matrix4x4 toWorld, Vector3 way)
@@ -307,7 +366,7 @@ public sealed class MenuAnimalFraming
         if (_body is { Drawer.IsActiveAndEnabled: true } kept)
             return kept;
 
-        var drawn = animal.Entity.GetAllInChildren<SkinnedDrawer>().Where(drawer => drawer.IsActiveAndEnabled && drawer.Mesh is not null).ToList();
+        var drawn = Drawn(animal.Entity);
         if (drawn.Count == 0)
             return _body = null;
 
