@@ -789,6 +789,9 @@ public sealed partial class ScreenSweepJourney
         var owned = new List<CompanionData>();
         ash.Do(() => CompanionDatabase.Grant(CompanionDatabase.FindScriptable("BabyCougar_Common")!, owned.Add));
         world.RunUntil(() => owned.Count == 1, 30, "the companion granted");
+        // And a spirit form, as a summon gives one, for the spirits' popup to list.
+        ash.Do(() => RewardGranter.Grant(new SpiritReward(SpiritManager.Get(SpiritSkins.BoarEmber)!), _ => { }));
+        world.RunUntil(() => ash.Get(() => SpiritManager.Owns(SpiritSkins.BoarEmber)), 20, "the spirit form granted");
         if (language != "English")
         {
             ash.OpenTheMenu();

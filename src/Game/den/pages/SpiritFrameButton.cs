@@ -25,7 +25,8 @@ public sealed class SpiritFrameButton : UIButtonBase
         Skin = skin;
         _animal.Show(skin);
         _background.Color = GeneralColourDictionary.SpiritBackground;
-        _skinName.ignoreTranslate = true;
+        // A spirit's name is the game's own, "Ember Boar", so it reads in the player's language as a coat's does.
+        _skinName.ignoreTranslate = false;
         _skinName.text = skin.skinDisplayName ?? skin.GetSkinName();
     }
 
