@@ -71,6 +71,13 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
     /// <summary>The side of the last step aside (1 right, -1 left), and the steps aside in a row that made no way.</summary>
     private int asideSide = -1, asideMisses;
 
+    /// <summary>When the wolf last came within reach of what it hunted for its level, and the creatures left for a while, until the time played given.</summary>
+    private float lastNear = float.PositiveInfinity;
+    private readonly Dictionary<Unit, float> givenUp = [];
+
+    /// <summary>Seconds of play after which a creature run after for its level and never reached is left.</summary>
+    private const float GiveUpSeconds = 120;
+
     /// <summary>Herds of the hunts near the wolf's level found with none of their creatures at it, passed by until the time played given.</summary>
     private readonly Dictionary<Vector3, float> passedBy = [];
 
@@ -470,6 +477,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
         var (last, stuck) = (Wolf, 0);
         Unit? prey = null;
         var preyHealth = 0;
+        lastNear = float.PositiveInfinity;
         while (!client.Get(until))
         {
             if (SetBack())
@@ -486,7 +494,7 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 var at = PlayerReferences.LocalPlayer!.Transform.Position;
                 return Scenes.FindAll<Unit>()
                     .Where(unit => unit.Get<PlayerReferences>() is null && unit.Health > 0 && unit.animalType != AnimalTypes.Wolf
-                        && (kind is { } asked ? unit.animalType == asked && unit.Level >= minLevel : unit.Level <= wolfLevel + 1))
+                        && (kind is { } asked ? unit.animalType == asked && unit.Level >= minLevel : unit.Level <= wolfLevel + 1 && !GivenUp(unit)))
                     .OrderBy(unit => Vector3.DistanceSquared(unit.Transform.Position, at)).FirstOrDefault();
             });
             if (played > deadline)
@@ -537,6 +545,8 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
                 continue;
             var place = client.Get(() => prey.Transform.Position);
             var away = Vector3.Distance(Wolf, place);
+            if (kind is null && OutOfReach(prey, away))
+                continue;
             if (played >= nextNote)
             {
                 nextNote = played + 30;
@@ -618,6 +628,31 @@ internal sealed class PacePlayer(TestWorld world, TestClient client)
             noWay++;
         return noWay >= BitesWithNoWay;
     }
+
+    /// <summary>
+    /// Whether a hunt for the wolf's level has run after creatures for so long without coming within reach of one that the
+    /// player leaves this one and those about it for a while: a level-13 wolf hunting for its next level strode for eight
+    /// minutes at the foot of the rhinos' shelf by the spring, which the walkable way does not reach.
+    /// </summary>
+    private bool OutOfReach(Unit prey, float away)
+    {
+        if (away <= MarkReach || played < lastNear)
+        {
+            lastNear = played;
+            return false;
+        }
+
+        if (played - lastNear < GiveUpSeconds)
+            return false;
+        // The creatures about it are left with it: they graze on the same shelf.
+        var place = client.Get(() => prey.Transform.Position);
+        foreach (var unit in client.Get(() => Scenes.FindAll<Unit>().Where(unit => Vector3.Distance(unit.Transform.Position, place) < 25).ToList()))
+            givenUp[unit] = played + PassedBySeconds;
+        lastNear = played;
+        return true;
+    }
+
+    private bool GivenUp(Unit unit) => givenUp.TryGetValue(unit, out var until) && played < until;
 
     /// <summary>Every half minute on the way to a herd, where it lives and where the wolf is.</summary>
     private void NoteTheWay(Vector3 herd, AnimalTypes? kind)
