@@ -24,6 +24,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly Material blot = new Material(Shaders.Decal) { Color = new Color(0.08f, 0.1f, 0.16f, 0.42f) }
         .With("_Fill", 1).With("_RingWidth", 0.5f).WithKeyword("_SOFT");
     private readonly StillWorld still = new();
+    private readonly SunGlide sunGlide = new();
     private readonly StillScenery scenery;
     private FrameTarget? scene, grab, offscreen, bare, kept;
     private const int UnseenWorldEvery = 30;
@@ -398,6 +399,7 @@ public sealed unsafe class Renderer : IDisposable
         composedLayered = false;
         collector.LetGo();
         shadows.LetGo();
+        sunGlide.Forget();
         items.LetGo();
         widgets.LetGo();
         still.LetGo();
@@ -435,14 +437,14 @@ public sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>Where the sun is on the screen (0..1) and how bright its flare, or zero when it shows none.</summary>
-    private static Vector3 FlareOf(Camera camera)
+    private Vector3 FlareOf(Camera camera)
     {
         if (camera.StudioLighting || camera.Orthographic || Light.Sun is not { } sun || sun.Get<LensFlare>() is not { Enabled: true } flare)
             return Vector3.Zero;
 
-        var towards = camera.Transform.Position - sun.Transform.Forward * camera.Far * 0.9f;
+        var towards = camera.Transform.Position - sunGlide.Direction * camera.Far * 0.9f;
         var spot = camera.WorldToViewport(towards);
-        float fade = Maths.Clamp01(-sun.Transform.Forward.Y * 6 + 0.2f);
+        float fade = Maths.Clamp01(-sunGlide.Direction.Y * 6 + 0.2f);
         return spot.Z > 0 ? new Vector3(spot.X, spot.Y, flare.brightness * fade) : Vector3.Zero;
     }
 
@@ -983,8 +985,9 @@ public sealed unsafe class Renderer : IDisposable
         view.ClipSoftness = default;
         if (sun is not null)
         {
-            view.SunDirection = Vector3.Normalize(sun.Transform.Forward);
-            view.SunDiscColor = sun.Color.ToVector3() * sun.Intensity;
+            sunGlide.Follow(sun, Time.UnscaledNow);
+            view.SunDirection = sunGlide.Direction;
+            view.SunDiscColor = sunGlide.Color;
             view.SunColor = view.SunDiscColor * SunHeight.Light(view.SunDirection);
             view.SunFlare = sun.Get<LensFlare>() is { } flare ? flare.Enabled ? flare.brightness : 0 : -1;
         }

@@ -176,6 +176,33 @@ public sealed class StillShadowTests(Offscreen offscreen) : IClassFixture<Offscr
     }
 
     /// <summary>
+    /// The clock set to another hour turns the sun at once, and the kept map is drawn anew on the next frame however young,
+    /// so that the post's shadow falls the new hour's way at once; a turn of the day's own small step waits for the map to
+    /// age. Before, a young map was kept on after the jump, the old hour's shadows on the ground for a second or more.
+    /// </summary>
+    [Fact]
+    public void A_young_kept_shadow_map_is_drawn_anew_once_the_sun_jumps()
+    {
+        offscreen.InRuntime(runtime =>
+        {
+            var camera = Post(runtime);
+            float Floor(float x) => FloorAt(camera, new Vector3(x, 0, 10));
+            offscreen.Frame(runtime);
+            var sun = Light.Sun!.Transform;
+
+            sun.Rotation = Quaternion.Looking(new Vector3(1, -1.03f, 0));
+            offscreen.Frame(runtime);
+            Assert.Equal(0, offscreen.Renderer.ShadowTriangles);
+
+            sun.Rotation = Quaternion.Looking(new Vector3(-1, -1, 0));
+            offscreen.Frame(runtime);
+            Assert.True(offscreen.Renderer.ShadowTriangles > 0, "the kept map was not drawn anew when the sun jumped");
+            var (inShadow, open) = (Floor(-2), Floor(2));
+            Assert.True(inShadow < open * 0.85f, $"the post's new shadow reads {inShadow} beside the open floor's {open}");
+        }, 320, 240);
+    }
+
+    /// <summary>
     /// The camera walks a quarter metre a frame towards a far wall striped with shadows, where they fade out at the end of the
     /// kept map's reach, past drawings of the map: the wall changes no more at the frame of a drawing than at any other.
     /// Before, the faded edge went with the map, so that the shadows there darkened at once each time it was drawn anew.

@@ -18,6 +18,13 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
     private const float SunDrift = 1e-3f;
 
     /// <summary>
+    /// How far the sun's direction may turn before a kept map is drawn again at once, however young (about 1.4°): more than
+    /// the day moves it between two of its steps, so only a set hour or a jump of the clock, whose shadows would otherwise
+    /// stay those of the old hour for as many frames as the map is kept.
+    /// </summary>
+    private const float SunJump = 0.025f;
+
+    /// <summary>
     /// A kept map is redrawn once the camera's shadow centre has moved this share of its reach from where it was drawn.
     /// </summary>
     private const float RedrawShift = 0.1f;
@@ -54,7 +61,8 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
             return;
         }
 
-        var direction = Vector3.Normalize(sun.Transform.Forward);
+        // The sun as the view shows it, gliding between the day's steps, so that its shadows glide with its light.
+        var direction = view.SunDirection;
         // A sun under the horizon shines up from below the ground, which would shadow all that it still lights at once.
         float strength = MathF.Min(1, sun.Intensity) * 0.78f * SunHeight.Shadows(direction);
         if (strength <= 0)
@@ -80,8 +88,9 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         bool moved = Vector3.DistanceSquared(drawnFor, center) > radius * radius * RedrawShift * RedrawShift;
         // A frame count that went back belongs to another runtime drawn by this renderer, whose map shows another scene. A kept
         // map that has aged is drawn again only if its casters or the sun have moved since: each drawing is a long frame.
-        if (!live && softened && !moved && frame >= drawnAt
-            && (frame - drawnAt < StaticRedrawFrames || (Vector3.Distance(direction, drawnToward) < SunDrift && Casters(camera, drawnWith) == drawnCasters)))
+        float turned = Vector3.Distance(direction, drawnToward);
+        if (!live && softened && !moved && frame >= drawnAt && turned < SunJump
+            && (frame - drawnAt < StaticRedrawFrames || (turned < SunDrift && Casters(camera, drawnWith) == drawnCasters)))
         {
             view.ShadowMatrix = ToTexture(drawnWith);
             view.ShadowReach = Reach(drawnWith, center, drawnRadius / radius);
