@@ -74,6 +74,35 @@ public sealed class TerrainShadowTests : FoundationTest
         Assert.Equal(0, occlusion[0]);
     }
 
+    /// <summary>
+    /// A ridge across the middle of the ground, under a low sun: turned by the day's small step the map waits out its
+    /// interval, but the sun set to the other side of the sky puts the ridge's shadow on its other side by the end of that
+    /// frame. Before, the old hour's shadows stayed on the hills until the interval was out.
+    /// </summary>
+    [Fact]
+    public void The_map_is_worked_out_again_at_once_when_the_sun_jumps()
+    {
+        const int size = 33;
+        var data = new TerrainData(size, new Vector3(64, 20, 64));
+        for (int z = 0; z < size; z++)
+            data.Heights[z * size + 16] = 0.6f;
+        var terrain = new Entity("Terrain", null).Add(new Terrain { Data = data });
+        var sun = new Entity("Sun").Add(new Light());
+        sun.Transform.Rotation = Quaternion.Looking(new Vector3(1, -0.2f, 0));
+        var shadow = terrain.Entity.Add(new HeightmapShadow { terrain = terrain, light = sun });
+        Step();
+        var pixels = shadow.occlusionTexture!.Pixels;
+        byte[] first = [.. pixels];
+        Assert.Contains(first, texel => texel < 128);
+
+        sun.Transform.Rotation = Quaternion.Looking(new Vector3(1, -0.21f, 0.005f));
+        Holds(() => pixels.AsSpan().SequenceEqual(first), 1, "the map was worked out again for the day's small step");
+
+        sun.Transform.Rotation = Quaternion.Looking(new Vector3(-1, -0.2f, 0));
+        Step();
+        Assert.False(pixels.AsSpan().SequenceEqual(first), "the map kept the old hour's shadows on the frame that the sun jumped");
+    }
+
     [Fact]
     public void The_component_publishes_the_map_by_the_end_of_its_first_frame_where_the_terrain_lies_and_switches_its_keyword()
     {

@@ -2,12 +2,18 @@ namespace TovanGames;
 
 /// <summary>
 /// Cheap sun shadows that the terrain casts on itself: a texture of which texels see the sun, worked out on other threads
-/// from the heightmap and redone every few seconds as the sun turns.
+/// from the heightmap and redone every few seconds as the sun turns, and at once when it jumps.
 /// </summary>
 public sealed class HeightmapShadow : Component
 {
     public const string OcclusionGlobal = "_TerrainShadowOcclusion", ScaleOffsetGlobal = "_TerrainShadowScaleOffset";
     public const string ShadowsKeyword = "_TERRAIN_SHADOWS_ON";
+
+    /// <summary>
+    /// How far the light's direction may turn before the map is worked out again at once, without waiting out its interval
+    /// (about 1.4°): more than the day turns the sun between two of its steps, so only a set hour or a jump of the clock.
+    /// </summary>
+    public const float LightJump = 0.025f;
 
     public required Terrain terrain;
     public required Light light;
@@ -69,13 +75,15 @@ public sealed class HeightmapShadow : Component
 
     private IEnumerator<Wait> Recalculate()
     {
-        for (bool first = true; IsActiveAndEnabled && light.Exists() && terrainData is not null; first = false)
+        for (bool first = true, jumped = false; IsActiveAndEnabled && light.Exists() && terrainData is not null; first = jumped)
         {
             var size = terrainData.Size;
-            var job = Job(-light.Transform.Forward / size);
+            var toward = light.Transform.Forward;
+            var job = Job(-toward / size);
             running = Task.Run(() => Work(job));
 
-            // The first map is worked out while the rest of the scene is built, and is in place before its first picture.
+            // The first map is worked out while the rest of the scene is built, and is in place before its first picture; so
+            // is the map of a sun that jumped, so that the new hour's picture shows none of the old hour's shadows.
             if (first)
                 yield return Wait.EndOfFrame;
             while (!first && !running.IsCompleted)
@@ -83,9 +91,15 @@ public sealed class HeightmapShadow : Component
 
             Complete();
             Upload();
-            yield return Wait.Seconds(recalculationInterval);
+            // A sun that jumps (the hour set, the clock moved on) would otherwise leave the old hour's shadows on the hills
+            // for as long as the interval.
+            float due = Time.Now + recalculationInterval;
+            yield return Wait.Until(() => Time.Now >= due || !light.Exists() || Jumped(toward));
+            jumped = light.Exists() && Jumped(toward);
         }
     }
+
+    private bool Jumped(Vector3 toward) => Vector3.Distance(light.Transform.Forward, toward) > LightJump;
 
     private HeightmapShadowJob Job(Vector3 lightDir)
     {
