@@ -98,6 +98,7 @@ public sealed class MenuAnimalFraming
     {
         _aimAboveBody = null;
         _body = null;
+        _rim.Clear();
         (_acrossForFollowers, _followersShown, _bodyShown) = (0, 1, 1);
         _followerBoxes.Clear();
         Reframe(camera);
@@ -300,7 +301,7 @@ public sealed class MenuAnimalFraming
     /// </summary>
     private void FitOwnBody(GameCamera camera, Camera view, PlayerReferences player, ThirdPersonCamera third)
     {
-        if (frame.Root is null || Outline(view, player.Entity) is not { } drawn)
+        if (frame.Root is null || Outline(view, Rim(player.Transform)) is not { } drawn)
             return;
 
         var inside = room(frame.ScreenRect);
@@ -321,14 +322,75 @@ public sealed class MenuAnimalFraming
         }
     }
 
-    /// <summary>The rectangle on the screen that the bodies drawn under an entity cover, vertex by vertex; none while one lies behind the camera.</summary>
-    private static Rect? Outline(Camera view, Entity entity)
+    /// <summary>
+    /// The vertices of the bodies drawn for the animal that can stand at the edge of its outline: the furthest along each of
+    /// the ways out from its middle, as posed when they were picked. The whole skin is too many to pose every frame, and
+    /// the body's idle moves do not bring a vertex from inside it to its edge.
+    /// </summary>
+    private List<(SkinnedDrawer Drawer, int[] Vertices)> Rim(Transform animal)
     {
-        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var drawer in Drawn(entity))
+        if (_rim.Count > 0 && _rim.TrueForAll(part => part.Drawer.IsActiveAndEnabled))
+            return _rim;
+
+        _rim.Clear();
+        var toAnimal = animal.WorldToLocal;
+        foreach (var drawer in Drawn(animal.Entity))
         {
             var bones = drawer.BoneMatrices();
-            for (var vertex = 0; vertex < drawer.Mesh!.Positions.Length; vertex++)
+            var posed = new Vector3[drawer.Mesh!.Positions.Length];
+            for (var vertex = 0; vertex < posed.Length; vertex++)
+                posed[vertex] = Vector3.Transform(drawer.PosedVertex(vertex, bones), toAnimal);
+
+            var edge = new HashSet<int>();
+            // Ways out through the cells of a cube five to a side round the middle: a vertex furthest along a way a little off
+            // these still stands within a few pixels of the edge, which the room's share to spare takes up.
+            var middle = Bounds.Between(posed.Aggregate(Vector3.Min), posed.Aggregate(Vector3.Max)).Center;
+            for (var way = 0; way < 125; way++)
+            {
+                var along = new Vector3((way % 5) - 2, ((way / 5) % 5) - 2, (way / 25) - 2);
+                if (along != Vector3.Zero)
+                    edge.UnionWith(Furthest(posed, middle, Vector3.Normalize(along)));
+            }
+
+            _rim.Add((drawer, [.. edge]));
+        }
+
+        return _rim;
+    }
+
+    /// <summary>The vertices furthest along a way, kept in a short list as the skin is read once through.</summary>
+    private static int[] Furthest(Vector3[] posed, Vector3 middle, Vector3 along)
+    {
+        var (kept, reach) = (new int[RimPerWay], new float[RimPerWay]);
+        Array.Fill(reach, float.MinValue);
+        for (var vertex = 0; vertex < posed.Length; vertex++)
+        {
+            float far = Vector3.Dot(posed[vertex] - middle, along);
+            if (far <= reach[^1])
+                continue;
+            var at = RimPerWay - 1;
+            for (; at > 0 && reach[at - 1] < far; at--)
+                (kept[at], reach[at]) = (kept[at - 1], reach[at - 1]);
+            (kept[at], reach[at]) = (vertex, far);
+        }
+
+        return posed.Length < RimPerWay ? kept[..posed.Length] : kept;
+    }
+
+    /// <summary>How many vertices, furthest along each way out, stand for the body's edge there.</summary>
+    private const int RimPerWay = 6;
+
+    /// <summary>The vertices of the animal's body that its outline is read from, picked again when the body drawn changes.</summary>
+    private readonly List<(SkinnedDrawer Drawer, int[] Vertices)> _rim = [];
+
+    /// <summary>The rectangle on the screen that those vertices of the bodies cover, as posed now; none while one lies behind the camera.</summary>
+    private static Rect? Outline(Camera view, List<(SkinnedDrawer Drawer, int[] Vertices)> rim)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var (drawer, vertices) in rim)
+        {
+            var bones = drawer.BoneMatrices();
+            foreach (var vertex in vertices)
             {
                 var point = view.WorldToScreen(drawer.PosedVertex(vertex, bones));
                 if (point.Z < view.Near)
