@@ -24,17 +24,23 @@ public sealed class SunStepTests(Offscreen offscreen) : IClassFixture<Offscreen>
             GraphicsQuality.Shadows = true;
             var clock = Dusk();
             var means = new List<float>();
+            int mapDrawings = 0;
             for (int frame = 0; frame < 600; frame++)
             {
                 runtime.Step(0.1f);
                 var picture = offscreen.Renderer.Capture(Display.Width, Display.Height);
                 means.Add(picture.MeanGrey(0, 0, picture.Width, picture.Height));
+                mapDrawings += offscreen.Renderer.ShadowTriangles > 0 ? 1 : 0;
             }
 
             var steps = means.Zip(means.Skip(1), (a, b) => MathF.Abs(b - a) / a).ToArray();
             float dimmed = 1 - means[^1] / means[0];
             Assert.True(clock.CurrentHour > 17.9f, $"the day stood still at {clock.CurrentHour:0.00} h");
             Assert.True(dimmed > 0.05f, $"the view dimmed only {dimmed:P1} over a minute at dusk");
+            // The lowest level's kept map is drawn for the sun's own steps, once each, and not again each time it ages in the
+            // glide between them: each drawing is a long frame.
+            if (level == GraphicsQuality.Lowest)
+                Assert.InRange(mapDrawings, 2, 10);
             Assert.True(steps.Max() < 0.01f, $"a frame is {steps.Max():P2} darker than the one before, at {Array.IndexOf(steps, steps.Max()) / 10f:0.0} s; the minute dimmed {dimmed:P1}");
         }, 160, 120);
     }

@@ -61,10 +61,9 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
             return;
         }
 
-        // The sun as the view shows it, gliding between the day's steps, so that its shadows glide with its light.
-        var direction = view.SunDirection;
-        // A sun under the horizon shines up from below the ground, which would shadow all that it still lights at once.
-        float strength = MathF.Min(1, sun.Intensity) * 0.78f * SunHeight.Shadows(direction);
+        // A sun under the horizon shines up from below the ground, which would shadow all that it still lights at once. The
+        // shadows fade as the view's sun does, gliding between the day's steps.
+        float strength = MathF.Min(1, sun.Intensity) * 0.78f * SunHeight.Shadows(view.SunDirection);
         if (strength <= 0)
         {
             view.ShadowStrength = 0;
@@ -77,6 +76,9 @@ internal sealed unsafe class ShadowPass(GL gl, ItemDrawer drawer, SceneCollector
         var center = camera.Transform.Position + camera.Transform.Forward * reach * 0.45f;
         float radius = reach * 0.62f;
         bool live = quality.LiveShadows;
+        // A live map follows the view's gliding sun. A kept one is drawn for the sun's own steps, once each: following the
+        // glide it would be drawn again every time it aged, and each drawing is a long frame.
+        var direction = live ? view.SunDirection : Vector3.Normalize(sun.Transform.Forward);
         // The kept map is read softened at half its size, so it moves by whole texels of that.
         float drawnRadius = live ? radius : radius * KeptMargin;
         var lightViewProjection = LightMatrix(direction, center, drawnRadius, live ? quality.ShadowSize : quality.ShadowSize / 2);
