@@ -965,13 +965,18 @@ public sealed class OpeningLessonsJourney
 
     /// <summary>
     /// The words that send the cub to the zone come with the arrow over it, and make way for the arrow as they glide to their
-    /// spot: they come to rest once and stay, where they used to rest over the arrow and glide off it half a second later.
+    /// spot: they come to rest once and stay, where they used to rest over the arrow and glide off it half a second later,
+    /// and clear of the HUD: on a squarer screen they stood over the currency chips, where wrapped onto more lines they fit.
     /// </summary>
-    [Fact]
-    public void The_words_that_send_the_cub_to_the_zone_come_to_rest_once_clear_of_the_arrow()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void The_words_that_send_the_cub_to_the_zone_come_to_rest_once_clear_of_the_arrow(int width, int height)
     {
         using var world = new TestWorld { Tutorial = true, OpeningLessons = true };
         var ash = BackAtTheContextZones(world);
+        ash.Do(() => Display.Resize(width, height));
         Continue(world, ash, ContextZoneTask.IntroWords);
         Continue(world, ash, "These zones can be seen by their circular icon.");
         ash.RunUntil(() => Shows(ash, "Move closer to the marked area to reveal the zone icon."), 10);
@@ -995,8 +1000,16 @@ public sealed class OpeningLessonsJourney
             return still >= 30;
         }, 5, "the words at rest for a second");
         Assert.True(rested.Count == 0, $"the words moved again after coming to rest, at {string.Join(", ", rested)} s");
+        Shot(ash, $"move-closer-{width}x{height}");
         Assert.False(ash.Get(() => TutorialDialogue.Instance!._dialogueContainer.VisibleScreenRect.Overlaps(DialoguePlacement.ShownArrow()!.ScreenRect)),
             "the words stand over the arrow");
+        var (laid, covered) = ash.Get(() =>
+        {
+            var box = TutorialDialogue.Instance!;
+            var rect = box.Placement.InPlane(box._dialogueContainer.ScreenRect)!.Value;
+            return (box._dialogueContainer.ScreenRect, BoxPlacement.Covered(rect, box.hud.Boxes(box._masterPanel, 0)));
+        });
+        Assert.True(covered == 0, $"at {width}x{height} the words at {laid} stand over {covered} units of the HUD");
     }
 
     /// <summary>

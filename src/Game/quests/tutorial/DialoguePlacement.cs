@@ -79,13 +79,14 @@ public sealed class DialoguePlacement(TutorialDialogue dialogue)
         List<Rect> banner = BannerReach() is { } reach && InPlane(reach) is { } band ? [band] : [];
         (Vector2 Spot, float Width, (float, float, float) Covers)? best = null;
         const float step = 40;
-        for (var width = widest; width >= MathF.Min(widest, dialogue._narrowestWidth > 0 ? dialogue._narrowestWidth : widest); width -= step)
+        var narrowest = dialogue.NarrowestWidth is > 0 and var least ? MathF.Min(widest, least) : widest;
+        for (var width = widest; ; width = MathF.Max(width - step, narrowest))
         {
             var (spot, covers) = ClearSpotAt(goal, new Vector2(width, height), obstacles, panels, banner);
             // Wider first: a narrower box is taken only for what it clears.
             if (best is not { } found || covers.CompareTo(found.Covers) < 0)
                 best = (spot, width, covers);
-            if (covers == default)
+            if (covers == default || width <= narrowest)
                 break;
         }
 

@@ -331,6 +331,44 @@ public sealed class TutorialDialogue : ConfirmationDialogue
         }
     }
 
+    /// <summary>
+    /// As narrow as the box may grow to stand clear of what it must leave in view: with its two answers, room for them side by
+    /// side; else as narrow as its words go on more lines at the same size, in the room they have, beside its one button.
+    /// Short words at 4:3 found no spot between the lesson's arrow and the currency chips at the answers' width.
+    /// </summary>
+    internal float NarrowestWidth
+    {
+        get
+        {
+            if (_fullWidth <= 0 || _narrowestWidth <= 0 || _yesButton.Entity.Active || _noButton.Entity.Active)
+                return _narrowestWidth;
+
+            // Measured with no word cut in two: a word too long for the narrower lines would shrink the words.
+            var button = _dialogueButton.Entity.Active ? (_dialogueButton.Widget?.Size.X ?? 0) + _wordsMargin : 0;
+            var cuts = _dialogueLabel.WholeWords;
+            _dialogueLabel.WholeWords = true;
+            _dialogueLabel.Size = _dialogueLabel.Size with { X = _fullWidth - _wordsMargin };
+            var (low, high) = (0f, _fullWidth - _wordsMargin);
+            if (!_dialogueLabel.Overflows)
+            {
+                var scale = _dialogueLabel.AppliedScale;
+                for (var step = 0; step < 10; step++)
+                {
+                    var width = (low + high) / 2;
+                    _dialogueLabel.Size = _dialogueLabel.Size with { X = width };
+                    if (!_dialogueLabel.Overflows && _dialogueLabel.AppliedScale >= scale)
+                        high = width;
+                    else
+                        low = width;
+                }
+            }
+
+            _dialogueLabel.WholeWords = cuts;
+            BalanceLines();
+            return MathF.Min(_narrowestWidth, MathF.Max(MathF.Ceiling(high) + _wordsMargin, button));
+        }
+    }
+
     /// <summary>The box and its words take a width; the words keep their margins and wrap to it.</summary>
     private void SetWidth(float width)
     {
