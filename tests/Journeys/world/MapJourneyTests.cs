@@ -310,10 +310,12 @@ public sealed class MapJourneyTests
     /// <summary>
     /// Every place's name can be read where it is written: on the overview each pill lies on its map's picture and clear of the
     /// others, and on both detailed maps at the zooms a player uses, each name stays on the map's picture, clear of the other
-    /// names and of the markers (waystones, creatures, the den, the wolf), which in turn stay in view.
+    /// names, of the creatures' levels and of the markers (waystones, creatures, the den, the wolf), which in turn stay in
+    /// view, in English and in the longer French names.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
     [InlineData(960, 720)]
     public void Every_place_name_stays_on_its_map_and_clear_of_the_markers_and_the_other_names(int width, int height)
     {
@@ -338,11 +340,27 @@ public sealed class MapJourneyTests
 
         client.Tap("Sunny Meadow");
         client.RunUntilMapAtRest("Sunny Meadow");
-        foreach (var map in new[] { Map.Wilderlands, Map.SkyIslands })
+        // With the creatures' levels shown, as a player hunting for a kill task sees them.
+        client.Tap("Show levels");
+        client.RunUntilShown("Hide levels");
+        foreach (var (language, map) in new[] { ("en", Map.Wilderlands), ("en", Map.SkyIslands), ("fr", Map.Wilderlands), ("fr", Map.SkyIslands) })
         {
+            if (language == "fr" && client.Get(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is null))
+            {
+                client.Do(() => ScriptableLanguageDictionaries.Instance!.SetLanguage(Content.UI.Translations.French));
+                client.RunUntil(() => ScriptableLanguageDictionaries.Instance!.CurrentLanguageObject is not null);
+                client.RunUntilScreenAtRest();
+            }
+
             if (client.Get(() => MapUIManager.ActiveMap) != map)
             {
-                client.Tap(map == Map.SkyIslands ? "Sky Islands" : "Wilderlands");
+                client.Tap((map, language) switch
+                {
+                    (Map.SkyIslands, "fr") => "Îles célestes",
+                    (Map.SkyIslands, _) => "Sky Islands",
+                    (_, "fr") => "Terres sauvages",
+                    _ => "Wilderlands",
+                });
                 client.RunUntilMapAtRest();
             }
 
@@ -361,11 +379,11 @@ public sealed class MapJourneyTests
                 }
 
                 client.RunUntilScreenAtRest();
-                MenuVisit.Picture(client, $"map-names-{map}-{zoom}{(dragged ? "-dragged" : "")}-{width}x{height}");
+                MenuVisit.Picture(client, $"map-names-{language}-{map}-{zoom}{(dragged ? "-dragged" : "")}-{width}x{height}");
                 client.Do(() =>
                 {
                     var screen = MapUIManager.instance!;
-                    var where = $"{map} at zoom {zoom}{(dragged ? ", dragged" : "")}";
+                    var where = $"{language}: {map} at zoom {zoom}{(dragged ? ", dragged" : "")}";
                     // Names are read through the map's window: one cut by its edge reads as another word.
                     var picture = Drawn(screen.mapTexture.ScreenRect, screen.mapView.ScreenRect).Intersection(screen.mapView.ScreenRect);
                     var names = screen.AllRegions.Single(list => list.MapType == map).Regions
@@ -375,6 +393,7 @@ public sealed class MapJourneyTests
                     Assert.True(dragged || names.Count > 0, $"{where}: no name shows");
                     faults.AddRange(Outside(names, picture, where));
                     faults.AddRange(Overlapping(names, markers, where));
+                    faults.AddRange(OverLevels(names, screen, where));
                     faults.AddRange(AwayFromItsPlace(screen, map, where));
                 });
             }
@@ -451,6 +470,18 @@ public sealed class MapJourneyTests
             .Concat(layer.allOnlineAnimals.Select(group => group.animalIcon))
             .Append(screen.denIcon.Entity.Require<Widget>()).Append(screen.playerLocation.Entity.Require<Widget>());
         return widgets.Where(widget => widget.IsVisible).Select(widget => (widget.Transform.ToString(), widget.ScreenRect));
+    }
+
+    /// <summary>A name may lie over a marker's edge, but never over the levels written under a creature: both are words.</summary>
+    private static IEnumerable<string> OverLevels(List<(string Name, Rect Rect)> names, MapUIManager screen, string where)
+    {
+        var levels = screen.pveManager!.allOnlineAnimals.Select(group => group.animalLevel).Where(level => level.IsVisible)
+            .Select(level => (Text: level.PlainText, Rect: Text(level))).ToList();
+        foreach (var (name, rect) in names)
+        {
+            foreach (var level in levels.Where(level => level.Rect.Overlaps(rect)))
+                yield return $"{where}: {name} {rect} lies over the levels \"{level.Text}\" {level.Rect}";
+        }
     }
 
     /// <summary>Each name's box stands nearer its own place than any other place of its map, so that it reads as that place's.</summary>

@@ -406,7 +406,7 @@ public static class MapPageTemplate
         var face = root.Add(new Widget { Size = new(58, 58) });
         var icon = face.Picture(AnimalIcons.Adult(AnimalTypes.Deer), new(54, 54));
         var level = face.Fitted("", new(110, 30), Theme.SmallSize, Theme.Cream);
-        level.Place(Align.Bottom, new(0, -2), Align.Top);
+        level.Place(Align.Bottom, new(0, -MapRegionNames.LevelGap), Align.Top);
         level.Shadowed();
         level.Entity.Active = false;
         // A pinned hunt's mark: a scroll on an amber disc at the head's shoulder.

@@ -28,8 +28,15 @@ public sealed class MapRegionNames(MapUIManager manager)
     private const float SpotCost = 150;
 
     private readonly List<Rect> _markerRects = [];
+    /// <summary>The words the markers write beside themselves, a creature group's levels: a name lying over them would garble both.</summary>
+    private readonly List<Rect> _markerWords = [];
     private readonly List<Rect> _placedNames = [];
     private readonly List<Vector2> _places = [];
+    /// <summary>Each creature group's levels, its head's box, and the levels' box where they stand under the head.</summary>
+    private readonly List<(Label Level, Rect Face, Rect Under)> _levels = [];
+
+    /// <summary>Interface units between a creature's head and its levels, under it or over it.</summary>
+    public const float LevelGap = 2;
 
     /// <summary>
     /// Writes each region's name of the shown map beside its place where it covers the fewest of the markers and of the names
@@ -62,7 +69,30 @@ public sealed class MapRegionNames(MapUIManager manager)
             if (inView)
                 _placedNames.Add(PlaceName(i, name, readable));
         }
+
+        RaiseCoveredLevels();
     }
+
+    /// <summary>
+    /// Where the places crowd, a name may find no spot but over the levels written under a creature nearby: those levels
+    /// then stand over their creature instead, when nothing is written there.
+    /// </summary>
+    private void RaiseCoveredLevels()
+    {
+        foreach (var (level, face, under) in _levels)
+        {
+            var over = Mirrored(under, face);
+            var raise = BoxPlacement.Covered(under, _placedNames) > 0 && BoxPlacement.Covered(over, _placedNames) <= 0
+                && BoxPlacement.Covered(over, _markerRects) <= 0 && BoxPlacement.Covered(over, _markerWords) <= 0;
+            if (raise)
+                level.Place(Align.Top, new(0, LevelGap), Align.Bottom);
+            else
+                level.Place(Align.Bottom, new(0, -LevelGap), Align.Top);
+        }
+    }
+
+    /// <summary>A box turned over a marker's middle: the levels' spot over the creature for their spot under it.</summary>
+    private static Rect Mirrored(Rect box, Rect face) => new(box.X, 2 * face.Center.Y - box.YMax, box.Width, box.Height);
 
     /// <summary>
     /// Where names may stand: on the map's picture, or across the whole window along a side where the picture is smaller than
@@ -96,7 +126,8 @@ public sealed class MapRegionNames(MapUIManager manager)
         // Its own waystone above all stays in view: that is what a player taps to travel there.
         var own = _markerRects.FindAll(marker => marker.Contains(place));
         var (best, _) = BoxPlacement.Least(spots, (rect, i) =>
-            BoxPlacement.Covered(rect, _markerRects) + 3 * BoxPlacement.Covered(rect, own) + 4 * BoxPlacement.Covered(rect, _placedNames) + i * SpotCost
+            BoxPlacement.Covered(rect, _markerRects) + 3 * BoxPlacement.Covered(rect, own)
+            + 4 * (BoxPlacement.Covered(rect, _placedNames) + BoxPlacement.Covered(rect, _markerWords)) + i * SpotCost
             + (Strays(rect, index) ? StrayCost : 0));
 
         name.Transform.LocalPosition = new Vector3(best.Center - place, 0);
@@ -121,6 +152,8 @@ public sealed class MapRegionNames(MapUIManager manager)
     private void CollectMarkerRects(float scale)
     {
         _markerRects.Clear();
+        _markerWords.Clear();
+        _levels.Clear();
         var map = manager.map;
         foreach (var child in map.Children)
         {
@@ -136,21 +169,46 @@ public sealed class MapRegionNames(MapUIManager manager)
             // a faint glow round the wolf's arrow is left out.
             foreach (var widget in child.Entity.GetAllInChildren<Widget>())
             {
-                bool own = widget.Transform == child || widget is Label { PlainText.Length: > 0 };
-                if (!own || widget.Size.X <= 0 || widget.Size.Y <= 0 || widget.Alpha <= 0)
+                bool words = widget is Label { PlainText.Length: > 0 };
+                if (!(words || widget.Transform == child) || widget.Size.X <= 0 || widget.Size.Y <= 0 || widget.Alpha <= 0)
                     continue;
 
-                // All four corners, since a marker may be turned, as the wolf's arrow is.
-                var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-                for (var corner = 0; corner < 4; corner++)
+                var box = LocalBox(widget, scale);
+                if (widget is not Label label)
                 {
-                    var point = map.PointToLocal(widget.WorldCorner(corner));
-                    (min, max) = (Vector2.Min(min, new(point.X, point.Y)), Vector2.Max(max, new(point.X, point.Y)));
+                    _markerRects.Add(box);
+                    continue;
                 }
 
-                _markerRects.Add(Rect.Between(min * scale, max * scale));
+                // Only the letters, written in the middle of their box, which is laid wide enough for the longest levels.
+                var half = box.Size / 2 * (Vector2.Min(label.TextSize, label.Size) / label.Size);
+                var letters = Rect.Between(box.Center - half, box.Center + half);
+                // A creature's levels are weighed where they stand by default, under its head, so that they may rise
+                // over it only for a name that has no other spot.
+                if (child.Entity.Get<MapAnimalIcons>() is { } group && group.animalLevel == label && label.ParentWidget is { } head)
+                {
+                    var face = LocalBox(head, scale);
+                    if (letters.Center.Y > face.Center.Y)
+                        letters = Mirrored(letters, face);
+                    _levels.Add((label, face, letters));
+                }
+
+                _markerWords.Add(letters);
             }
         }
+    }
+
+    /// <summary>A widget's box on the map, from all four corners since a marker may be turned, as the wolf's arrow is.</summary>
+    private Rect LocalBox(Widget widget, float scale)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var point = manager.map.PointToLocal(widget.WorldCorner(corner));
+            (min, max) = (Vector2.Min(min, new(point.X, point.Y)), Vector2.Max(max, new(point.X, point.Y)));
+        }
+
+        return Rect.Between(min * scale, max * scale);
     }
 
     private bool IsRegionMarker(Transform child)
