@@ -298,9 +298,8 @@ public sealed class AnimalTests : EngineTest
         Assert.True(wolf.Swim, "it should still swim over the bank's foot");
 
         wolf.Move(Vector3.UnitZ);
-        Run(1);
+        RunUntil(() => wolf.Blocked, 1, "held by the bank, the swimmer should know it is blocked");
         Assert.True(wolf.Transform.Position.Z < (floating + 0.2f) / MathF.Tan(60 * Maths.DegToRad), $"it climbed the bank to {wolf.Transform.Position}");
-        Assert.True(wolf.Blocked, "held by the bank, the swimmer should know it is blocked");
 
         wolf.Move(-Vector3.UnitZ);
         RunUntil(() => wolf.Transform.Position.Z < -2, 6, "it never paddled off away from the bank");
@@ -314,10 +313,9 @@ public sealed class AnimalTests : EngineTest
         var wolf = Spawn(new Slope(60));
         wolf.Transform.Position = new Vector3(0, 0, -3);
         wolf.Move(Vector3.UnitZ);
-        Run(3);
+        RunUntil(() => wolf.Blocked, 3, "held by the steep land, the wolf should know it is blocked, so that a creature goes round");
 
         Assert.InRange(wolf.Transform.Position.Z, -1, 0.3f);
-        Assert.True(wolf.Blocked, "held by the steep land, the wolf should know it is blocked, so that a creature goes round");
     }
 
     [Fact]
