@@ -83,9 +83,8 @@ public sealed class LessonArrowJourney
                     cub.Rotation = Quaternion.Looking(Vector3.Normalize(towards));
                 GameCamera.instance?.RecenterNow();
             });
+            // A short stride at a time, so the arrow is looked at from every few steps of the way.
             ash.Hold(Key.W, 0.15f);
-            // A player's pace of strides.
-            world.Run(0.05f);
         }
 
         Assert.True(reached(), "the cub came to the goal");
